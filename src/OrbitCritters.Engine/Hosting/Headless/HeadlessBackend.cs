@@ -1,0 +1,53 @@
+using System.Numerics;
+using OrbitCritters.Engine.Rendering;
+
+namespace OrbitCritters.Engine.Hosting.Headless;
+
+/// <summary>
+/// A backend without a window: every frame lasts exactly <see cref="FrameSeconds"/>, input
+/// comes from the script, and drawing is recorded by <see cref="RecordingRenderDevice"/>.
+/// </summary>
+public sealed class HeadlessBackend : IPlatformBackend
+{
+    private bool pointerWasHeld;
+    private bool backQueued;
+
+    public HeadlessBackend(int width = 540, int height = 960)
+    {
+        Device = new RecordingRenderDevice(new Vector2(width, height));
+    }
+
+    /// <summary>Length of one frame; 1/60 s by default.</summary>
+    public double FrameSeconds { get; set; } = 1.0 / 60.0;
+
+    public RecordingRenderDevice Device { get; }
+
+    public IRenderDevice Renderer => Device;
+
+    public bool ShouldClose { get; set; }
+
+    public Vector2 PointerPosition { get; set; }
+
+    public bool PointerHeld { get; set; }
+
+    public bool HasFocus { get; set; } = true;
+
+    public bool Minimized { get; set; }
+
+    /// <summary>Presses the back key once, seen by the next frame.</summary>
+    public void PressBack() => backQueued = true;
+
+    public PlatformFrame PollEvents()
+    {
+        bool pressed = PointerHeld && !pointerWasHeld;
+        bool released = !PointerHeld && pointerWasHeld;
+        pointerWasHeld = PointerHeld;
+        bool back = backQueued;
+        backQueued = false;
+        return new PlatformFrame(FrameSeconds, PointerPosition, PointerHeld, pressed, released, back, HasFocus, Minimized);
+    }
+
+    public void Dispose()
+    {
+    }
+}

@@ -1,0 +1,46 @@
+using System;
+using System.Numerics;
+
+namespace OrbitCritters.Engine.Rendering;
+
+/// <summary>
+/// What the engine draws with. Coordinates are screen pixels of the game area, origin at the
+/// top left, y down; the device places the game area in its window (letterboxed). The device
+/// owns every texture and font it hands out and frees them when disposed.
+/// Main thread only; draw calls are valid between <see cref="BeginFrame"/> and <see cref="EndFrame"/>.
+/// </summary>
+public interface IRenderDevice
+{
+    /// <summary>Size of the game area in pixels.</summary>
+    Vector2 ScreenSize { get; }
+
+    /// <summary>Creates a texture from tightly packed RGBA8 pixels, top row first.</summary>
+    TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba);
+
+    /// <summary>Loads a TTF font file; <paramref name="basePixelSize"/> is the size its glyphs are rasterised at.</summary>
+    FontHandle LoadFont(string path, int basePixelSize);
+
+    /// <summary>Width and height of one line of text at a pixel size.</summary>
+    Vector2 MeasureText(FontHandle font, string text, float pixelSize);
+
+    void BeginFrame(Color clear);
+
+    /// <summary>
+    /// Draws a part of a texture into a destination rectangle rotated by <paramref name="rotationDegrees"/>
+    /// (clockwise on screen) about <paramref name="origin"/>, given in destination pixels from its top left.
+    /// A negative source width or height flips.
+    /// </summary>
+    void DrawTexture(TextureHandle texture, RectF source, RectF destination, Vector2 origin, float rotationDegrees, Color tint);
+
+    void DrawRectangle(RectF rectangle, Color color);
+
+    /// <summary>Draws one line of text with its top left at <paramref name="position"/>.</summary>
+    void DrawText(FontHandle font, string text, Vector2 position, float pixelSize, Color color);
+
+    /// <summary>Limits drawing to a rectangle until <see cref="PopClip"/>.</summary>
+    void PushClip(RectF rectangle);
+
+    void PopClip();
+
+    void EndFrame();
+}

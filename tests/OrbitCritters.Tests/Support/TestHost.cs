@@ -1,0 +1,122 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using OrbitCritters.Engine.Diagnostics;
+using OrbitCritters.Engine.Hosting;
+using OrbitCritters.Engine.Hosting.Headless;
+using OrbitCritters.Engine.Scenes;
+
+namespace OrbitCritters.Tests.Support;
+
+/// <summary>
+/// A headless game for one test: manual clock at 1/60 s, scripted pointer, recorded drawing,
+/// log captured. Disposing resets every static holder so the next test starts clean.
+/// </summary>
+public sealed class TestHost : IDisposable
+{
+    private readonly List<string> logLines = new();
+
+    public TestHost(int width = 540, int height = 960)
+    {
+        GameHost.ResetStatics();
+        Log.WriteToConsole = false;
+        Log.MessageReceived += OnLog;
+        Backend = new HeadlessBackend(width, height);
+        Host = new GameHost(Backend);
+    }
+
+    public HeadlessBackend Backend { get; }
+
+    public GameHost Host { get; }
+
+    public GameLoop Loop => Host.Loop;
+
+    public IReadOnlyList<string> LogLines => logLines;
+
+    /// <summary>Builds a build list from scenes and loads the first one (it exists after one frame).</summary>
+    public TestHost WithScenes(params SceneDefinition[] scenes)
+    {
+        Loop.Scenes.SetBuildList(scenes);
+        return this;
+    }
+
+    public void Frame(int count = 1)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            Host.RunFrame();
+        }
+    }
+
+    /// <summary>Runs frames until <paramref name="seconds"/> of frame time have passed.</summary>
+    public void Advance(double seconds)
+    {
+        int frames = (int)Math.Ceiling((seconds / Backend.FrameSeconds) - 1e-9);
+        Frame(frames);
+    }
+
+    /// <summary>Runs frames until the condition holds; fails naming what it waited for after the time-out in game seconds.</summary>
+    public void RunUntil(Func<bool> condition, string what, double timeoutSeconds = 30)
+    {
+        double waited = 0;
+        while (!condition())
+        {
+            if (waited > timeoutSeconds)
+            {
+                throw new TimeoutException($"Waited {timeoutSeconds} s for {what}.");
+            }
+
+            Host.RunFrame();
+            waited += Backend.FrameSeconds;
+        }
+    }
+
+    /// <summary>Presses and releases the pointer at a point over two frames.</summary>
+    public void Tap(Vector2 at)
+    {
+        Backend.PointerPosition = at;
+        Backend.PointerHeld = true;
+        Frame();
+        Backend.PointerHeld = false;
+        Frame();
+    }
+
+    /// <summary>Drags the pointer from one point to another over a number of frames.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 10)
+    {
+        Backend.PointerPosition = from;
+        Backend.PointerHeld = true;
+        Frame();
+        for (int i = 1; i <= steps; i++)
+        {
+            Backend.PointerPosition = Vector2.Lerp(from, to, i / (float)steps);
+            Frame();
+        }
+
+        Backend.PointerHeld = false;
+        Frame();
+    }
+
+    public bool Logged(string text)
+    {
+        lock (logLines)
+        {
+            return logLines.Contains(text);
+        }
+    }
+
+    public void Dispose()
+    {
+        Log.MessageReceived -= OnLog;
+        Host.Dispose();
+        GameHost.ResetStatics();
+    }
+
+    private void OnLog(LogLevel level, string message, string stackTrace)
+    {
+        lock (logLines)
+        {
+            logLines.Add(message);
+        }
+    }
+}
