@@ -51,6 +51,7 @@ public sealed class GameHost : IDisposable
         ResourceCatalog.Reset();
         GameRandom.Reset();
         PlayerPrefs.Reset();
+        ApplicationSettings.Reset();
     }
 
     public void Dispose()

@@ -1,0 +1,126 @@
+using System;
+using System.Collections.Generic;
+using OrbitCritters.Engine.Diagnostics;
+
+namespace OrbitCritters.Engine.Prefs;
+
+/// <summary>
+/// The game's typed key-value preference store: strings, 32-bit integers and floats
+/// kept in memory and written whole to an <see cref="IPreferenceStorage"/> by <see cref="Save"/>.
+/// Main thread only.
+/// </summary>
+/// <remarks>
+/// Life cycle: the host calls <see cref="Use"/> once at start, before any game code reads a
+/// preference, with the file store in the window or an in-memory store in tests. Setters and
+/// deletions change memory only; nothing reaches the storage until <see cref="Save"/>, so game
+/// code that needs a value to survive a crash calls <see cref="Save"/> after setting it.
+/// A failed save never throws: it is logged, the values stay in memory and the next
+/// <see cref="Save"/> writes them again. Until <see cref="Use"/> is called the store is an
+/// empty in-memory one, which is also what <see cref="Reset"/> returns to between tests.
+/// </remarks>
+public static class PlayerPrefs
+{
+    private static IPreferenceStorage storage = new MemoryPreferenceStorage();
+    private static Dictionary<string, PreferenceValue> entries = new(StringComparer.Ordinal);
+
+    /// <summary>The storage <see cref="Save"/> writes to.</summary>
+    internal static IPreferenceStorage Storage => storage;
+
+    /// <summary>
+    /// Switches to <paramref name="newStorage"/> and replaces every value in memory with what it loads.
+    /// Called by the host at start. Unsaved values of the previous storage are dropped, so do not
+    /// switch storages mid-game. When loading throws, the previous storage and its values stay.
+    /// </summary>
+    public static void Use(IPreferenceStorage newStorage)
+    {
+        ArgumentNullException.ThrowIfNull(newStorage);
+        Dictionary<string, PreferenceValue> loaded = newStorage.Load();
+
+        // Copied so that neither side can change the other's map, and so keys compare ordinally whatever comparer the storage used.
+        entries = new Dictionary<string, PreferenceValue>(loaded, StringComparer.Ordinal);
+        storage = newStorage;
+    }
+
+    /// <summary>Sets <paramref name="key"/> to a string, replacing a value of any kind. Memory only until <see cref="Save"/>.</summary>
+    public static void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        entries[key] = PreferenceValue.FromString(value);
+    }
+
+    /// <summary>The string under <paramref name="key"/>; <paramref name="defaultValue"/> when the key is missing or holds another kind.</summary>
+    public static string GetString(string key, string defaultValue = "")
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return entries.TryGetValue(key, out PreferenceValue value) && value.TryGetString(out string text) ? text : defaultValue;
+    }
+
+    /// <summary>Sets <paramref name="key"/> to an integer, replacing a value of any kind. Memory only until <see cref="Save"/>.</summary>
+    public static void SetInt(string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        entries[key] = PreferenceValue.FromInt(value);
+    }
+
+    /// <summary>The integer under <paramref name="key"/>; <paramref name="defaultValue"/> when the key is missing or holds another kind.</summary>
+    public static int GetInt(string key, int defaultValue = 0)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return entries.TryGetValue(key, out PreferenceValue value) && value.TryGetInt(out int number) ? number : defaultValue;
+    }
+
+    /// <summary>Sets <paramref name="key"/> to a float, replacing a value of any kind. Memory only until <see cref="Save"/>.</summary>
+    public static void SetFloat(string key, float value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        entries[key] = PreferenceValue.FromFloat(value);
+    }
+
+    /// <summary>The float under <paramref name="key"/>; <paramref name="defaultValue"/> when the key is missing or holds another kind (an integer is not widened).</summary>
+    public static float GetFloat(string key, float defaultValue = 0f)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return entries.TryGetValue(key, out PreferenceValue value) && value.TryGetFloat(out float number) ? number : defaultValue;
+    }
+
+    /// <summary>Whether <paramref name="key"/> holds a value of any kind. Keys are case-sensitive.</summary>
+    public static bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return entries.ContainsKey(key);
+    }
+
+    /// <summary>Removes <paramref name="key"/>; nothing when it is missing. Memory only until <see cref="Save"/>.</summary>
+    public static void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        entries.Remove(key);
+    }
+
+    /// <summary>Removes every key, whoever set it. Memory only until <see cref="Save"/>.</summary>
+    public static void DeleteAll() => entries.Clear();
+
+    /// <summary>
+    /// Writes every value to the storage. Call it after changes that must outlive the process; it
+    /// writes the whole map each time, so do not call it every frame. Never throws: a failure is
+    /// logged as a warning and the values stay in memory for the next call.
+    /// </summary>
+    public static void Save()
+    {
+        try
+        {
+            storage.Persist(entries);
+        }
+        catch (Exception exception)
+        {
+            Log.Warning("PlayerPrefs: saving failed, values kept in memory until the next save: " + exception.Message);
+        }
+    }
+
+    /// <summary>Back to an empty in-memory storage with no values. Called by the test host between tests.</summary>
+    internal static void Reset()
+    {
+        storage = new MemoryPreferenceStorage();
+        entries = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+    }
+}

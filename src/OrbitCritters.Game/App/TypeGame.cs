@@ -1,0 +1,9 @@
+namespace OrbitCritters.Game.App;
+
+/// <summary>The game being run.</summary>
+public enum TypeGame
+{
+    None = 0,
+    Main = 1,
+    Fishing = 2,
+}
