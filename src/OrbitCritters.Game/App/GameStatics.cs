@@ -2,6 +2,7 @@ using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Shop;
 using OrbitCritters.Game.State;
+using OrbitCritters.Game.State.Storage;
 
 namespace OrbitCritters.Game.App;
 
@@ -11,7 +12,10 @@ public static class GameStatics
     public static void Reset()
     {
         PlayerData.Reset();
+        SaveController.Reset();
+        SPlayerPrefs.Reset();
         SceneLoading.IdScene = 4;
+        SceneLoading.LineWritten = null;
         PopupSystem.Reset();
         StoreController.Reset();
         QuorvantLocator.Reset();

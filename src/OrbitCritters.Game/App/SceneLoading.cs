@@ -34,6 +34,9 @@ public sealed class SceneLoading : Component
     public float fakeTimeLoad = 1f;
 
     private bool isInitialized;
+
+    /// <summary>Every line written, in order, for tests: several can be written within one frame.</summary>
+    internal static System.Action<string>? LineWritten;
     private float timer;
 
     /// <summary>The value the line shows now, for tests and the view.</summary>
@@ -68,10 +71,13 @@ public sealed class SceneLoading : Component
         }
 
         int percent = ComputePercent(fakeTimeLoad, timer);
+        string line = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}{1}{2}", Localizator.Translate("loading"), percent, '%');
         if (loadingText is not null)
         {
-            loadingText.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}{1}{2}", Localizator.Translate("loading"), percent, '%');
+            loadingText.Value = line;
         }
+
+        LineWritten?.Invoke(line);
     }
 
     private void InitializeMainGameData()

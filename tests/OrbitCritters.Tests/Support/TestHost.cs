@@ -5,6 +5,7 @@ using OrbitCritters.Engine.Diagnostics;
 using OrbitCritters.Engine.Hosting;
 using OrbitCritters.Engine.Hosting.Headless;
 using OrbitCritters.Engine.Scenes;
+using OrbitCritters.Game.App;
 
 namespace OrbitCritters.Tests.Support;
 
@@ -18,7 +19,7 @@ public sealed class TestHost : IDisposable
 
     public TestHost(int width = 540, int height = 960)
     {
-        GameHost.ResetStatics();
+        ResetStatics();
         Log.WriteToConsole = false;
         Log.MessageReceived += OnLog;
         Backend = new HeadlessBackend(width, height);
@@ -109,6 +110,12 @@ public sealed class TestHost : IDisposable
     {
         Log.MessageReceived -= OnLog;
         Host.Dispose();
+        ResetStatics();
+    }
+
+    private static void ResetStatics()
+    {
+        GameStatics.Reset();
         GameHost.ResetStatics();
     }
 

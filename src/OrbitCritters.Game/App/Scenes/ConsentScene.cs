@@ -1,0 +1,19 @@
+using OrbitCritters.Engine.Core;
+using OrbitCritters.Engine.Scenes;
+
+namespace OrbitCritters.Game.App.Scenes;
+
+/// <summary>The first scene: hands over to the init scene.</summary>
+public sealed class ConsentScene : SceneDefinition
+{
+    public ConsentScene()
+        : base(GameScenes.Consent)
+    {
+    }
+
+    public override void Build(Scene scene)
+    {
+        SceneViews.Background(SceneViews.LoadingBackground);
+        new GameObject("PolicyChecker").AddComponent<PolicyChecker>();
+    }
+}

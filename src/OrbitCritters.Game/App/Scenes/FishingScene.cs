@@ -1,0 +1,20 @@
+using OrbitCritters.Engine.Core;
+using OrbitCritters.Engine.Scenes;
+using OrbitCritters.Game.Minigames;
+
+namespace OrbitCritters.Game.App.Scenes;
+
+/// <summary>The fishing game's scene.</summary>
+public sealed class FishingScene : SceneDefinition
+{
+    public FishingScene()
+        : base(GameScenes.Fishing)
+    {
+    }
+
+    public override void Build(Scene scene)
+    {
+        SceneViews.Background(SceneViews.SpaceBackground);
+        new GameObject("MiniGame").AddComponent<MiniGame>();
+    }
+}

@@ -1,0 +1,18 @@
+using OrbitCritters.Engine.Scenes;
+
+namespace OrbitCritters.Game.App.Scenes;
+
+/// <summary>"Report Scene": shown when the saves could not be loaded or initialised.</summary>
+public sealed class ReportScene : SceneDefinition
+{
+    public ReportScene()
+        : base(GameScenes.ReportScene)
+    {
+    }
+
+    public override void Build(Scene scene)
+    {
+        SceneViews.Background(SceneViews.LoadingBackground);
+        SceneViews.Message("Something went wrong while loading your game.\nYour save was kept.");
+    }
+}

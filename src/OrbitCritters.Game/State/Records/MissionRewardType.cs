@@ -1,0 +1,9 @@
+namespace OrbitCritters.Game.State.Records;
+
+/// <summary>What a mission reward pays.</summary>
+public enum MissionRewardType
+{
+    Coins = 0,
+    Diamonds = 1,
+    Creature = 2,
+}

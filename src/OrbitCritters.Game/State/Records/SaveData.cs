@@ -1,0 +1,55 @@
+using System;
+using System.Text.Json.Serialization;
+
+namespace OrbitCritters.Game.State.Records;
+
+/// <summary>
+/// The root game save, stored under "Data". Member order is the stored order.
+/// </summary>
+/// <remarks>
+/// The constructor creates the seven live sections; the three legacy sections stay missing in
+/// memory, are written as records of defaults and are present after any read.
+/// </remarks>
+public sealed class SaveData
+{
+    [JsonInclude]
+    private int version = Constants.VersionSaveData;
+
+    public double FirstSaveSynchronized = -1;
+    public double LastSaveSynchronized = -1;
+    public uint SaveCount;
+    public PlayerResourcesData ResourcesData = new();
+    public PlayerProgressData ProgressData = new();
+    public PlayerStatisticData StatisticData = new();
+    public PlayerTimersData TimersData = new();
+    public PlayerPlanetsData PlanetsData = new();
+    public PlayerAchievementData AchievementData = new();
+    public PlayerVideoAdsData VideoAdsData = new();
+
+    /// <summary>Legacy event section; nothing reads it.</summary>
+    public PlayerEventsData? EventsData;
+
+    public ExperimentData? ExperimentData;
+
+    /// <summary>Legacy graphics settings; nothing reads them.</summary>
+    public PlayerGraphicSettings? GraphicSettings;
+
+    /// <summary>Legacy; the live flag is PlayerResourcesData.NoAds.</summary>
+    public bool NoAds;
+
+    [JsonIgnore]
+    public DateTime LastSave = DateTime.MinValue;
+
+    /// <summary>Legacy volume; the live volumes are their own preference entries.</summary>
+    public float MusicVolume;
+
+    /// <summary>Legacy volume; the live volumes are their own preference entries.</summary>
+    public float SoundVolume;
+
+    /// <summary>The format version this save was written in; the migrations raise it. Not stored itself: it reaches the private stored field.</summary>
+    public int Version
+    {
+        get => version;
+        set => version = value;
+    }
+}

@@ -1,0 +1,119 @@
+using System;
+using System.Collections.Generic;
+using System.Reflection;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+
+namespace OrbitCritters.Game.State.Storage;
+
+/// <summary>
+/// The JSON form of the save records: compact, members in stored order under their field names,
+/// enumerations as integers, numbers that read back bit for bit.
+/// </summary>
+/// <remarks>
+/// <para>Writing: a nested record that is missing in memory is written as a record of defaults, a
+/// missing list or array as [] and a missing text as "". Infinities and NaN, which JSON numbers
+/// cannot carry, are written as the strings "Infinity", "-Infinity" and "NaN".</para>
+/// <para>Reading: the record is made by its constructor and the members present are set; unknown
+/// members are skipped; every nested record is present afterwards. A number too large for a double
+/// or float reads as an infinity, as do the three strings above.</para>
+/// </remarks>
+public static class RecordJson
+{
+    private static readonly JsonSerializerOptions Options = CreateOptions();
+
+    /// <summary>The compact JSON text of <paramref name="record"/>.</summary>
+    public static string Serialize<T>(T record)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        return JsonSerializer.Serialize(record, record.GetType(), Options);
+    }
+
+    /// <summary>
+    /// A new record read from <paramref name="json"/>. Throws <see cref="JsonException"/> when the text
+    /// is not valid JSON for <typeparamref name="T"/>; a JSON null reads as a record of defaults.
+    /// </summary>
+    public static T Deserialize<T>(string json)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        RecordShape shape = RecordShape.Of(typeof(T));
+        object record = JsonSerializer.Deserialize(json, typeof(T), Options) ?? shape.Create();
+        shape.FillMissingRecords(record);
+        return (T)record;
+    }
+
+    private static JsonSerializerOptions CreateOptions()
+    {
+        var options = new JsonSerializerOptions
+        {
+            IncludeFields = true,
+            WriteIndented = false,
+            NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+
+            // Friend ids and versions are plain text, not HTML; keep them readable in the stored JSON.
+            Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { ShapeRecord } },
+        };
+        options.MakeReadOnly();
+        return options;
+    }
+
+    private static void ShapeRecord(JsonTypeInfo typeInfo)
+    {
+        if (typeInfo.Kind != JsonTypeInfoKind.Object || !RecordShape.IsRecordType(typeInfo.Type))
+        {
+            return;
+        }
+
+        RecordShape shape = RecordShape.Of(typeInfo.Type);
+        var byField = new Dictionary<FieldInfo, JsonPropertyInfo>();
+        for (int i = 0; i < typeInfo.Properties.Count; i++)
+        {
+            if (typeInfo.Properties[i].AttributeProvider is FieldInfo field)
+            {
+                byField[field] = typeInfo.Properties[i];
+            }
+        }
+
+        typeInfo.Properties.Clear();
+        for (int i = 0; i < shape.Fields.Count; i++)
+        {
+            FieldInfo field = shape.Fields[i];
+            if (!byField.TryGetValue(field, out JsonPropertyInfo? property))
+            {
+                throw new InvalidOperationException("The serialiser does not see the stored field " + typeInfo.Type.Name + "." + field.Name + ".");
+            }
+
+            property.Order = i;
+            WriteMissingAsDefault(property, field.FieldType);
+            typeInfo.Properties.Add(property);
+        }
+    }
+
+    private static void WriteMissingAsDefault(JsonPropertyInfo property, Type type)
+    {
+        Func<object, object?>? get = property.Get;
+        if (get == null || type.IsValueType)
+        {
+            return;
+        }
+
+        if (type == typeof(string))
+        {
+            property.Get = owner => get(owner) ?? string.Empty;
+        }
+        else if (RecordShape.IsSequenceType(type))
+        {
+            property.Get = owner => get(owner) ?? RecordShape.CreateEmptySequence(type);
+        }
+        else if (RecordShape.IsRecordType(type))
+        {
+            RecordShape nested = RecordShape.Of(type);
+            property.Get = owner => get(owner) ?? nested.Create();
+        }
+    }
+}

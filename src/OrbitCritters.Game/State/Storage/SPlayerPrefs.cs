@@ -1,0 +1,164 @@
+using System;
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using OrbitCritters.Engine.Prefs;
+using OrbitCritters.Services.Device;
+
+namespace OrbitCritters.Game.State.Storage;
+
+/// <summary>
+/// The encrypted preference store: every value is kept in <see cref="PlayerPrefs"/> as Base64 of the
+/// DES-CBC (PKCS7) ciphertext of its UTF-16LE text, under an entry name that is the lower-case hex
+/// MD5 of the caller's key, the salt and the device's unique identifier. Main thread only.
+/// </summary>
+/// <remarks>
+/// <para>The host calls <see cref="Configure"/> once at start, before the saves are loaded. A store
+/// used before that takes the local device and <see cref="SaveStoreSettings.Load()"/>.</para>
+/// <para>Getters never throw for a damaged entry: they answer their default and leave the entry alone.
+/// Setters, <see cref="Encrypt"/>, <see cref="Decrypt"/> and <see cref="GetEncryptSave"/> let failures through.
+/// Every setter flushes the preference store, so a value set survives a crash right after the call.</para>
+/// </remarks>
+public static class SPlayerPrefs
+{
+    private static IDeviceInfo? device;
+    private static SaveStoreSettings? settings;
+
+    /// <summary>Binds the store to a device and to the key, vector and salt to use. Called by the host at start.</summary>
+    public static void Configure(IDeviceInfo deviceInfo, SaveStoreSettings storeSettings)
+    {
+        ArgumentNullException.ThrowIfNull(deviceInfo);
+        ArgumentNullException.ThrowIfNull(storeSettings);
+        device = deviceInfo;
+        settings = storeSettings;
+    }
+
+    private static IDeviceInfo Device => device ??= new LocalDeviceInfo();
+
+    private static SaveStoreSettings Settings => settings ??= SaveStoreSettings.Load();
+
+    /// <summary>The stored entry name of <paramref name="key"/>.</summary>
+    public static string GetEncryptKey(string key) => Md5(key);
+
+    /// <summary>The salted, device-bound digest of <paramref name="s"/> as 32 lower-case hex digits.</summary>
+    public static string Md5(string s)
+    {
+        ArgumentNullException.ThrowIfNull(s);
+        byte[] digest = MD5.HashData(Encoding.UTF8.GetBytes(s + Settings.SecretKey + Device.DeviceUniqueIdentifier));
+        return Convert.ToHexStringLower(digest);
+    }
+
+    public static bool HasKey(string key) => PlayerPrefs.HasKey(GetEncryptKey(key));
+
+    /// <summary>Removes the entry of <paramref name="key"/>; does not flush.</summary>
+    public static void DeleteKey(string key) => PlayerPrefs.DeleteKey(GetEncryptKey(key));
+
+    /// <summary>Removes every entry of the whole preference store, plain entries of other parts included; does not flush.</summary>
+    public static void DeleteAll() => PlayerPrefs.DeleteAll();
+
+    /// <summary>Flushes the preference store.</summary>
+    public static void Save() => PlayerPrefs.Save();
+
+    public static void SetString(string key, string value)
+    {
+        PlayerPrefs.SetString(GetEncryptKey(key), Encrypt(value));
+        PlayerPrefs.Save();
+    }
+
+    public static string GetString(string key, string defaultValue) =>
+        TryReadText(key, out string text) ? text : defaultValue;
+
+    public static void SetInt(string key, int value) => SetString(key, value.ToString(CultureInfo.InvariantCulture));
+
+    public static int GetInt(string key, int defaultValue) =>
+        TryReadText(key, out string text) && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int number)
+            ? number
+            : defaultValue;
+
+    /// <summary>Stores the general text with up to 7 significant digits, in the invariant culture.</summary>
+    public static void SetFloat(string key, float value) => SetString(key, value.ToString("G7", CultureInfo.InvariantCulture));
+
+    public static float GetFloat(string key, float defaultValue) =>
+        TryReadText(key, out string text) && float.TryParse(text, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out float number)
+            ? number
+            : defaultValue;
+
+    /// <summary>Stores "True" or "False".</summary>
+    public static void SetBool(string key, bool value) => SetString(key, value ? "True" : "False");
+
+    /// <summary>"true" or "false" in any letter case, blanks around ignored; anything else gives the default.</summary>
+    public static bool GetBool(string key, bool defaultValue) =>
+        TryReadText(key, out string text) && bool.TryParse(text, out bool flag) ? flag : defaultValue;
+
+    /// <summary>Base64 of the DES ciphertext of <paramref name="s"/>; nothing is stored.</summary>
+    public static string Encrypt(string s)
+    {
+        ArgumentNullException.ThrowIfNull(s);
+        using DES des = CreateCipher();
+        byte[] cipher = des.EncryptCbc(Encoding.Unicode.GetBytes(s), Settings.InitializationVectorSpan, PaddingMode.PKCS7);
+        return Convert.ToBase64String(cipher);
+    }
+
+    /// <summary>The text that <see cref="Encrypt"/> turned into <paramref name="s"/>. Throws for a value that is not such a ciphertext.</summary>
+    public static string Decrypt(string s)
+    {
+        ArgumentNullException.ThrowIfNull(s);
+        using DES des = CreateCipher();
+        byte[] plain = des.DecryptCbc(Convert.FromBase64String(s), Settings.InitializationVectorSpan, PaddingMode.PKCS7);
+        return Encoding.Unicode.GetString(plain);
+    }
+
+    /// <summary>The entry name and value that <see cref="SetString"/> would write for the pair, without writing it.</summary>
+    public static (string EntryName, string EncryptedValue) GetEncryptSave(string prefKey, string prefStr) =>
+        (GetEncryptKey(prefKey), Encrypt(prefStr));
+
+    /// <summary>The stored value of <paramref name="key"/> as it is, before decryption; false when there is no string entry.</summary>
+    internal static bool TryReadRaw(string key, out string entryName, out string raw)
+    {
+        entryName = GetEncryptKey(key);
+        raw = string.Empty;
+        if (!PlayerPrefs.HasKey(entryName))
+        {
+            return false;
+        }
+
+        // A number stored under the name is as unreadable as a bad ciphertext; keep it visible to the caller as text.
+        raw = PlayerPrefs.GetString(entryName, string.Empty);
+        return true;
+    }
+
+    /// <summary>Decrypts <paramref name="raw"/>; false instead of an exception when it is not a ciphertext of ours.</summary>
+    internal static bool TryDecrypt(string raw, out string text)
+    {
+        try
+        {
+            text = Decrypt(raw);
+            return true;
+        }
+        catch (Exception exception) when (exception is FormatException or CryptographicException)
+        {
+            text = string.Empty;
+            return false;
+        }
+    }
+
+    /// <summary>Forgets the device and settings. Called by the test host between tests.</summary>
+    internal static void Reset()
+    {
+        device = null;
+        settings = null;
+    }
+
+    private static bool TryReadText(string key, out string text)
+    {
+        text = string.Empty;
+        return TryReadRaw(key, out _, out string raw) && TryDecrypt(raw, out text);
+    }
+
+    private static DES CreateCipher()
+    {
+        DES des = DES.Create();
+        des.Key = Settings.GetKey();
+        return des;
+    }
+}

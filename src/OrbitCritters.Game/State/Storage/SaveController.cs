@@ -1,0 +1,260 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using System.IO;
+using System.Text;
+using System.Text.Json;
+using OrbitCritters.Engine.Diagnostics;
+using OrbitCritters.Engine.Prefs;
+
+namespace OrbitCritters.Game.State.Storage;
+
+/// <summary>
+/// The static facade through which every save record is written and read: a record becomes compact
+/// JSON (<see cref="RecordJson"/>) stored under a key in <see cref="SPlayerPrefs"/>. Main thread only.
+/// </summary>
+/// <remarks>
+/// <para>Reading decides the form per entry: a text that starts with "{" is JSON, anything else is
+/// tried as the legacy Base64 binary form. The "IsJson" flag is still set before the first JSON write,
+/// as other readers of the store rely on it, but a reader here never trusts it alone: a first
+/// conversion interrupted after "Data" but before "PlayersHistoryData" leaves a legacy history entry
+/// that still reads.</para>
+/// <para>A stored entry that cannot be read is never silently lost: before anything is answered, its
+/// stored value is copied as it is to an entry named "Unreadable_" + entry name + "_" + n (the first
+/// free n; the same value is kept once) and a warning is logged. The same check runs before the first
+/// write of a key in a run that did not read it first, so an autosave cannot overwrite it either.</para>
+/// </remarks>
+public static class SaveController
+{
+    /// <summary>The key of the flag that is true once any record was written as JSON.</summary>
+    public const string saveKeyJson = "IsJson";
+
+    /// <summary>Prefix of the entries that keep unreadable stored values.</summary>
+    public const string KeptAsidePrefix = "Unreadable_";
+
+    // Keys whose stored value was checked (and kept aside when unreadable) during this run.
+    private static readonly HashSet<string> checkedKeys = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Writes <paramref name="serializableObject"/> as JSON under <paramref name="prefKey"/> and flushes.
+    /// True when written; the engine's store logs a refused flush and retries it on the next save.
+    /// </summary>
+    public static bool SavePrefData<T>(string prefKey, T serializableObject)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(prefKey);
+        ArgumentNullException.ThrowIfNull(serializableObject);
+        if (!checkedKeys.Contains(prefKey))
+        {
+            TryLoadPrefData<T>(prefKey);
+        }
+
+        if (!SPlayerPrefs.GetBool(saveKeyJson, false))
+        {
+            SPlayerPrefs.SetBool(saveKeyJson, true);
+        }
+
+        SPlayerPrefs.SetString(prefKey, RecordJson.Serialize(serializableObject));
+        return true;
+    }
+
+    /// <summary>
+    /// The record stored under <paramref name="prefKey"/>, or null when there is none or it cannot be
+    /// read (it is then kept aside). Throws <see cref="JsonException"/> when the entry decrypts to text
+    /// that is not valid JSON for <typeparamref name="T"/>, after keeping it aside.
+    /// </summary>
+    public static T? LoadPrefData<T>(string prefKey)
+        where T : class
+    {
+        PrefDataLoadResult<T> result = TryLoadPrefData<T>(prefKey);
+        if (result.Status == PrefDataStatus.InvalidJson)
+        {
+            throw new JsonException("The stored \"" + prefKey + "\" is not valid JSON for " + typeof(T).Name + "; kept aside as \"" + result.KeptAsideAs + "\".", result.Error);
+        }
+
+        return result.Record;
+    }
+
+    /// <summary>
+    /// Reads the record under <paramref name="prefKey"/> and tells what was found; never throws for
+    /// stored content. An unreadable entry is kept aside first (see <see cref="PrefDataLoadResult{T}.KeptAsideAs"/>).
+    /// </summary>
+    public static PrefDataLoadResult<T> TryLoadPrefData<T>(string prefKey)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(prefKey);
+        checkedKeys.Add(prefKey);
+        if (!SPlayerPrefs.TryReadRaw(prefKey, out string entryName, out string raw))
+        {
+            return new PrefDataLoadResult<T>(PrefDataStatus.Missing, null, null, null);
+        }
+
+        if (!SPlayerPrefs.TryDecrypt(raw, out string text))
+        {
+            string keptAs = KeepAside(prefKey, entryName, raw, "it does not decrypt");
+            return new PrefDataLoadResult<T>(PrefDataStatus.Unreadable, null, keptAs, null);
+        }
+
+        if (text.Length == 0)
+        {
+            return new PrefDataLoadResult<T>(PrefDataStatus.Missing, null, null, null);
+        }
+
+        if (LooksLikeJson(text))
+        {
+            try
+            {
+                return new PrefDataLoadResult<T>(PrefDataStatus.Loaded, RecordJson.Deserialize<T>(text), null, null);
+            }
+            catch (JsonException exception)
+            {
+                string keptAs = KeepAside(prefKey, entryName, raw, "it is not valid JSON: " + exception.Message);
+                return new PrefDataLoadResult<T>(PrefDataStatus.InvalidJson, null, keptAs, exception);
+            }
+        }
+
+        if (LegacyRecordReader.TryRead(text, out T? legacy))
+        {
+            return new PrefDataLoadResult<T>(PrefDataStatus.Loaded, legacy, null, null);
+        }
+
+        // Neither form: once JSON is in use the stored text counts as broken JSON, as before; in a
+        // store that never wrote JSON it is legacy data that cannot be read.
+        if (SPlayerPrefs.GetBool(saveKeyJson, false))
+        {
+            string keptAs = KeepAside(prefKey, entryName, raw, "it is neither JSON nor a legacy record");
+            return new PrefDataLoadResult<T>(PrefDataStatus.InvalidJson, null, keptAs, new JsonException("The stored text is not JSON."));
+        }
+
+        string keptLegacy = KeepAside(prefKey, entryName, raw, "it is not a readable legacy record");
+        return new PrefDataLoadResult<T>(PrefDataStatus.Unreadable, null, keptLegacy, null);
+    }
+
+    /// <summary>
+    /// Reads the record of a development save file, "Saves/SavedData_{key}_{version}.xml" beside the
+    /// game's folder, whose content is the JSON text in UTF-16LE. Throws when the file does not exist.
+    /// </summary>
+    public static T LoadPrefDataFromDisk<T>(string prefKey, string version)
+        where T : class
+    {
+        string path = DiskSavePath(prefKey, version);
+        if (!File.Exists(path))
+        {
+            throw new FileNotFoundException("Save by path " + path + " doesn't exist!", path);
+        }
+
+        return RecordJson.Deserialize<T>(Encoding.Unicode.GetString(File.ReadAllBytes(path)));
+    }
+
+    /// <summary>The entry name and encrypted JSON that <see cref="SavePrefData{T}"/> would store; nothing is written.</summary>
+    public static (string EntryName, string EncryptedValue) GetSaves<T>(string prefKey, T serializableObject)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(serializableObject);
+        return SPlayerPrefs.GetEncryptSave(prefKey, RecordJson.Serialize(serializableObject));
+    }
+
+    public static bool HasSaveGame(string prefKey) => SPlayerPrefs.HasKey(prefKey);
+
+    /// <summary>
+    /// The plain texts of "Data", "PlayersHistoryData", "ExperimnetDataSaveKey" and
+    /// "GameEventSysyemDataSaveKey", each empty when missing or unreadable, joined by blank lines, as UTF-8.
+    /// </summary>
+    public static byte[] GetSaveBytes()
+    {
+        string joined = string.Join(
+            "\n\n",
+            SPlayerPrefs.GetString(Constants.PrefsSaveKey, string.Empty),
+            SPlayerPrefs.GetString(Constants.PrefsPlayersHistorySaveKey, string.Empty),
+            SPlayerPrefs.GetString(Constants.PrefsExperimentDataSaveKey, string.Empty),
+            SPlayerPrefs.GetString(Constants.PrefsGameEventSystemDataSaveKey, string.Empty));
+        return new UTF8Encoding(false).GetBytes(joined);
+    }
+
+    /// <summary>Deletes the "Data" entry; does not flush.</summary>
+    public static void DeleteSaveGame() => SPlayerPrefs.DeleteKey(Constants.PrefsSaveKey);
+
+    /// <summary><paramref name="defaultValue"/> when there is no entry; a present but unreadable one reads as false.</summary>
+    public static bool GetBool(string key, bool defaultValue) => SPlayerPrefs.HasKey(key) ? SPlayerPrefs.GetBool(key, false) : defaultValue;
+
+    /// <summary><paramref name="defaultValue"/> when there is no entry; a present but unreadable one reads as 0.</summary>
+    public static float GetFloat(string key, float defaultValue) => SPlayerPrefs.HasKey(key) ? SPlayerPrefs.GetFloat(key, 0f) : defaultValue;
+
+    /// <summary><paramref name="defaultValue"/> when there is no entry; a present but unreadable one reads as 0.</summary>
+    public static int GetInt(string key, int defaultValue) => SPlayerPrefs.HasKey(key) ? SPlayerPrefs.GetInt(key, 0) : defaultValue;
+
+    /// <summary><paramref name="defaultValue"/> when there is no entry; a present but unreadable one reads as "".</summary>
+    public static string GetString(string key, string defaultValue) => SPlayerPrefs.HasKey(key) ? SPlayerPrefs.GetString(key, string.Empty) : defaultValue;
+
+    public static void SetBool(string key, bool value)
+    {
+        SPlayerPrefs.SetBool(key, value);
+        SPlayerPrefs.Save();
+    }
+
+    public static void SetFloat(string key, float value)
+    {
+        SPlayerPrefs.SetFloat(key, value);
+        SPlayerPrefs.Save();
+    }
+
+    public static void SetInt(string key, int value)
+    {
+        SPlayerPrefs.SetInt(key, value);
+        SPlayerPrefs.Save();
+    }
+
+    public static void SetString(string key, string value)
+    {
+        SPlayerPrefs.SetString(key, value);
+        SPlayerPrefs.Save();
+    }
+
+    public static bool HasKey(string key) => SPlayerPrefs.HasKey(key);
+
+    public static void DeleteKey(string key) => SPlayerPrefs.DeleteKey(key);
+
+    public static void DeleteAll() => SPlayerPrefs.DeleteAll();
+
+    internal static string DiskSavePath(string prefKey, string version) =>
+        Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "Saves", "SavedData_" + prefKey + "_" + version + ".xml"));
+
+    /// <summary>Forgets which keys were checked in this run. Called by the test host between tests.</summary>
+    internal static void Reset() => checkedKeys.Clear();
+
+    private static bool LooksLikeJson(string text)
+    {
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (!char.IsWhiteSpace(text[i]))
+            {
+                return text[i] == '{';
+            }
+        }
+
+        return false;
+    }
+
+    private static string KeepAside(string prefKey, string entryName, string raw, string reason)
+    {
+        string prefix = KeptAsidePrefix + entryName + "_";
+        for (int n = 1; ; n++)
+        {
+            string candidate = prefix + n.ToString(CultureInfo.InvariantCulture);
+            if (PlayerPrefs.HasKey(candidate))
+            {
+                if (string.Equals(PlayerPrefs.GetString(candidate, string.Empty), raw, StringComparison.Ordinal))
+                {
+                    return candidate;
+                }
+
+                continue;
+            }
+
+            PlayerPrefs.SetString(candidate, raw);
+            PlayerPrefs.Save();
+            Log.Warning("SaveController: the stored \"" + prefKey + "\" cannot be read (" + reason + "); its value is kept as \"" + candidate + "\"");
+            return candidate;
+        }
+    }
+}

@@ -1,0 +1,125 @@
+using System.Collections.Generic;
+using OrbitCritters.Engine.Core;
+using OrbitCritters.Engine.Scenes;
+using OrbitCritters.Game.App;
+using OrbitCritters.Game.Services;
+using OrbitCritters.Game.State;
+using OrbitCritters.Tests.Support;
+using Xunit;
+
+namespace OrbitCritters.Tests.Game.App;
+
+[Collection("Static state")]
+public sealed class StartUpTests
+{
+    [Fact]
+    public void StartUp_RunsTheChainToTheMainScene()
+    {
+        using TestHost host = GameTestHost.Start();
+        var seen = new List<int>();
+        host.RunUntil(
+            () =>
+            {
+                int index = SceneManager.ActiveScene.BuildIndex;
+                if (seen.Count == 0 || seen[^1] != index)
+                {
+                    seen.Add(index);
+                }
+
+                return index == 4;
+            },
+            "the main scene");
+
+        Assert.Equal(new[] { -1, 0, 1, 3, 4 }, seen);
+        Assert.True(host.Logged("Start loading 'Loading' scene"));
+        Assert.True(host.Logged("ContinueLoading"));
+        Assert.True(PlayerData.IsInited);
+        Assert.NotNull(GameObject.Find("PopupSystem"));
+    }
+
+    [Fact]
+    public void LoadingLine_JumpsToHalf_WhenNothingLoads_ThenEndsAtFullAsSoonAsTheHeldLoadIsReady()
+    {
+        using TestHost host = GameTestHost.Start();
+        List<string> lines = RecordLoadingLines(host);
+        Assert.Equal("loading0%", lines[0]);
+        Assert.Equal("loading50%", lines[1]);
+        Assert.Equal("loading100%", lines[^1]);
+
+        // The held load reaches 0.9 within a few frames, long before the timer could run down.
+        Assert.True(lines.Count < 10, string.Join(", ", lines));
+    }
+
+    [Fact]
+    public void LoadingLine_StaysAtHalf_WhilePacksLoad()
+    {
+        using TestHost host = GameTestHost.Start();
+        ResourcesManager.IsSomethingLoading = true;
+        host.RunUntil(() => GameObject.FindFirstObjectByType<SceneLoading>() is not null, "the loading scene");
+        host.Advance(2);
+        SceneLoading loading = GameObject.FindFirstObjectByType<SceneLoading>()!;
+        Assert.Equal("loading50%", loading.loadingText!.Value);
+        Assert.NotEqual(4, SceneManager.ActiveScene.BuildIndex);
+
+        ResourcesManager.IsSomethingLoading = false;
+        host.RunUntil(() => SceneManager.ActiveScene.BuildIndex == 4, "the main scene once packs loaded");
+    }
+
+    [Theory]
+    [InlineData(2f, 2f, 0)]
+    [InlineData(2f, 1.75f, 12)]
+    [InlineData(200f, 173f, 14)]
+    [InlineData(1f, 0.63f, 37)]
+    [InlineData(1f, 0f, 100)]
+    [InlineData(1f, -0.5f, 100)]
+    public void ComputePercent_RoundsHalvesToEven(float fakeTimeLoad, float timer, int expected)
+    {
+        Assert.Equal(expected, SceneLoading.ComputePercent(fakeTimeLoad, timer));
+    }
+
+    [Theory]
+    [InlineData(TypeGame.Main, TypeGame.Fishing, 7, 7)]
+    [InlineData(TypeGame.Fishing, TypeGame.Main, 4, 3)]
+    [InlineData(TypeGame.Fishing, TypeGame.None, 0, 3)]
+    public void LoadGame_SetsTheSceneToActivate_AndLoadsTheRightScene(TypeGame from, TypeGame to, int idScene, int loadedIndex)
+    {
+        using TestHost host = GameTestHost.Start();
+        host.RunUntil(() => SceneManager.ActiveScene.BuildIndex == 4, "the main scene");
+        PlayerData.ActiveGame = from;
+        ScenesSwitcher.LoadGame(to);
+        Assert.Equal(idScene, SceneLoading.IdScene);
+        Assert.Equal(to, PlayerData.ActiveGame);
+        host.Frame();
+        Assert.Equal(loadedIndex, SceneManager.ActiveScene.BuildIndex);
+    }
+
+    [Fact]
+    public void ReturnFromFishing_InitialisesThePlayerDataAgain_AndOpensTheMainScene()
+    {
+        using TestHost host = GameTestHost.Start();
+        host.RunUntil(() => SceneManager.ActiveScene.BuildIndex == 4, "the main scene");
+        ScenesSwitcher.LoadGame(TypeGame.Fishing);
+        host.Frame(2);
+        Assert.Equal(7, SceneManager.ActiveScene.BuildIndex);
+        Assert.False(PlayerData.IsAlive);
+        Assert.Equal(TypeGame.Fishing, PlayerData.ActiveGame);
+
+        ScenesSwitcher.LoadGame(TypeGame.Main);
+        host.RunUntil(() => SceneManager.ActiveScene.BuildIndex == 4, "the main scene again");
+        Assert.True(PlayerData.IsAlive);
+    }
+
+    private static List<string> RecordLoadingLines(TestHost host)
+    {
+        var lines = new List<string>();
+        SceneLoading.LineWritten = line =>
+        {
+            if (lines.Count == 0 || lines[^1] != line)
+            {
+                lines.Add(line);
+            }
+        };
+        host.RunUntil(() => SceneManager.ActiveScene.BuildIndex == 4, "the main scene");
+        return lines;
+    }
+}
