@@ -1,3 +1,4 @@
+using OrbitCritters.Engine.Input;
 using OrbitCritters.Engine.Rendering;
 
 namespace OrbitCritters.Engine.Hosting;
@@ -7,8 +8,9 @@ internal static class EngineSystems
 {
     public static void AddDefaultSystems(GameLoop loop, IRenderDevice device)
     {
-        // Pointer events, tweens and drawing are added here as the engine grows.
-        _ = loop;
-        _ = device;
+        // Pointer events first so Update sees this frame's clicks; drawing last so it sees everything.
+        // Other systems (tweens) go between the two.
+        loop.AddSystem(new EventSystem(loop));
+        loop.AddSystem(new RenderSystem(device));
     }
 }

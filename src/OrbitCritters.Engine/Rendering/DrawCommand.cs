@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace OrbitCritters.Engine.Rendering;
 
-/// <summary>One recorded draw call of the headless device.</summary>
+/// <summary>One recorded draw call of the headless device. <see cref="Source"/> is the texture part of a texture draw (negative size: flipped).</summary>
 public readonly record struct DrawCommand(
     DrawCommandKind Kind,
     RectF Rectangle,
@@ -11,4 +11,5 @@ public readonly record struct DrawCommand(
     string? Text,
     float PixelSize,
     float RotationDegrees,
-    Vector2 Origin);
+    Vector2 Origin,
+    RectF Source = default);

@@ -3,7 +3,10 @@ using System.IO;
 using OrbitCritters.Engine.Hosting;
 using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Engine.Resources;
+using OrbitCritters.Game.App.Clock;
 using OrbitCritters.Game.App.Scenes;
+using OrbitCritters.Game.State.Storage;
+using OrbitCritters.Services.Device;
 
 namespace OrbitCritters.Game.App;
 
@@ -19,10 +22,13 @@ public static class GameBootstrap
     public const string Title = "Orbit Critters";
 
     /// <summary>Wires the game into a loop. The first scene is built at the end of the next frame.</summary>
-    public static void Configure(GameLoop loop, IPreferenceStorage storage, string? assetsRoot = null)
+    public static void Configure(GameLoop loop, IPreferenceStorage storage, IDeviceInfo device, string? assetsRoot = null)
     {
         ResourceCatalog.AssetsRoot = assetsRoot ?? Path.Combine(AppContext.BaseDirectory, "assets");
         PlayerPrefs.Use(storage);
+        SPlayerPrefs.Configure(device, SaveStoreSettings.Load());
+        // The clock starts once when the program has loaded; the player data starts it again later.
+        TimeController.Init();
         loop.Scenes.SetBuildList(BuildList.Create());
         loop.Scenes.LoadScene(0);
     }

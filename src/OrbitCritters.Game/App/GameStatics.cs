@@ -1,4 +1,8 @@
+using OrbitCritters.Game.App.Clock;
 using OrbitCritters.Game.App.Popups;
+using OrbitCritters.Game.Events;
+using OrbitCritters.Game.Progression;
+using OrbitCritters.Game.Services.Experiments;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Shop;
 using OrbitCritters.Game.State;
@@ -12,7 +16,15 @@ public static class GameStatics
     public static void Reset()
     {
         PlayerData.Reset();
+        TimeController.Reset();
+        SynchronizedTime.Reset();
+        MainGameController.Reset();
+        GameController.Reset();
         SaveController.Reset();
+        GameEventSystem.Reset();
+        ExperimentsSystem.Reset();
+        TutorialController.Reset();
+        AchievementController.Destroy();
         SPlayerPrefs.Reset();
         SceneLoading.IdScene = 4;
         SceneLoading.LineWritten = null;

@@ -4,7 +4,7 @@ using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Diagnostics;
 using OrbitCritters.Engine.Routines;
 using OrbitCritters.Engine.Scenes;
-using OrbitCritters.Game.App.Views;
+using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Shop;

@@ -1,4 +1,5 @@
 using OrbitCritters.Engine.Scenes;
+using OrbitCritters.Game.App.Clock;
 using OrbitCritters.Game.State;
 
 namespace OrbitCritters.Game.App;
@@ -22,6 +23,8 @@ public static class ScenesSwitcher
         if (PlayerData.ActiveGame == TypeGame.Main)
         {
             // Leaving the main game: its controllers and the player data go before the other game loads.
+            TimeController.Instance.Unsubscribe();
+            MainGameController.StopGame();
             PlayerData.Destroy();
             SceneManager.LoadScene(OtherLoadingScene);
         }

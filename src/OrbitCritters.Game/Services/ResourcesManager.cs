@@ -31,6 +31,18 @@ public static class ResourcesManager
         Log.Info("ResourcesManager Init");
     }
 
+    /// <summary>Starts loading a planet's pack; packs ship with the game, so it is ready at once.</summary>
+    public static void LoadNewPlanetResources(int idNewPlanet)
+    {
+        _ = idNewPlanet;
+        RaiseNewCreaturesLoaded(string.Empty);
+    }
+
+    /// <summary>Unloads the pack of the current planet; nothing to free for packs shipped with the game.</summary>
+    public static void UnloadOldPlanetResources()
+    {
+    }
+
     internal static void RaiseNewCreaturesLoaded(string kinds) => NewCreaturesLoadedEvent?.Invoke(kinds);
 
     internal static void Reset()

@@ -2,54 +2,114 @@ using System;
 using OrbitCritters.Engine.Diagnostics;
 using OrbitCritters.Engine.Scenes;
 using OrbitCritters.Game.App;
+using OrbitCritters.Game.App.Clock;
+using OrbitCritters.Game.Progression;
+using OrbitCritters.Game.Services;
+using OrbitCritters.Game.Services.Experiments;
+using OrbitCritters.Game.State.Records;
+using OrbitCritters.Game.State.Saving;
+using OrbitCritters.Game.State.Storage;
+using OrbitCritters.Game.State.Wrappers;
 
 namespace OrbitCritters.Game.State;
 
 /// <summary>
-/// The static hub of the player's state: loads the saves once, initialises the player data,
-/// and announces when it is ready.
+/// The static hub of the player's state: the save manager with the two root records and the
+/// wrappers through which the game reads and changes them.
 /// </summary>
-public static partial class PlayerData
+/// <remarks>
+/// Per process: not loaded; loaded (<see cref="LoadSaves"/>); initialised (<see cref="Init"/>);
+/// torn down by <see cref="Destroy"/> when the main game is left (the records stay in memory)
+/// and initialised again by the next <see cref="Init"/>.
+/// </remarks>
+public sealed partial class PlayerData
 {
-    private static bool savesLoaded;
+    private static SaveManagerBase? saveManager;
+    private static PlayerData? instance;
     private static bool isInited;
     private static Action? playerDataInitedEvent;
 
+    private PlayerData()
+    {
+    }
+
+    /// <summary>True while a rewarded video is on screen.</summary>
+    public static bool IsRewardShowing { get; set; }
+
+    /// <summary>When false, <see cref="Save"/> does nothing.</summary>
+    public static bool CanSaving { get; set; } = true;
+
+    /// <summary>When true, a bought creature arrives in a creature box.</summary>
+    public static bool IsStoreBoxAvailable { get; set; } = true;
+
     /// <summary>The game being run; the fishing scene and the scene switcher change it.</summary>
     public static TypeGame ActiveGame { get; set; } = TypeGame.Main;
+
+    public static PlayerTimersDataWrapper? DataTimers { get; private set; }
 
     /// <summary>True once <see cref="Init"/> has completed; never cleared.</summary>
     public static bool IsInited => isInited;
 
     /// <summary>True between <see cref="Init"/> and <see cref="Destroy"/>.</summary>
-    public static bool IsAlive { get; private set; }
+    public static bool IsAlive => instance is not null;
 
-    /// <summary>Listeners added after the data is ready are called at once.</summary>
+    public static SaveManagerBase? GetSaveManager => saveManager;
+
+    public static uint GetCountSaves => saveManager?.SaveData?.SaveCount ?? 0;
+
+    public static double GetSyncTimeOfLastSave
+    {
+        get => saveManager?.SaveData?.LastSaveSynchronized ?? 0;
+        set
+        {
+            if (saveManager?.SaveData is { } save)
+            {
+                save.LastSaveSynchronized = value;
+            }
+        }
+    }
+
+    public static double GetTimeOfFirstSave
+    {
+        get => saveManager?.SaveData?.FirstSaveSynchronized ?? 0;
+        set
+        {
+            if (saveManager?.SaveData is { } save)
+            {
+                save.FirstSaveSynchronized = value;
+            }
+        }
+    }
+
+    /// <summary>Listeners added after initialisation are called at once instead of being kept.</summary>
     public static event Action PlayerDataInitedEvent
     {
         add
         {
-            playerDataInitedEvent += value;
             if (isInited)
             {
                 value();
+                return;
             }
+
+            playerDataInitedEvent += value;
         }
 
         remove => playerDataInitedEvent -= value;
     }
 
-    /// <summary>Loads the saves; a second call does nothing. Failures are logged and open the report scene.</summary>
+    /// <summary>Once per process: creates the save manager and loads. Failures are logged and open the report scene.</summary>
     public static void LoadSaves()
     {
-        if (savesLoaded)
+        if (saveManager is not null)
         {
             return;
         }
 
         try
         {
-            savesLoaded = true;
+            saveManager = new SaveManagerAndroid();
+            saveManager.Load();
         }
         catch (Exception exception)
         {
@@ -57,12 +117,22 @@ public static partial class PlayerData
         }
     }
 
-    /// <summary>Builds the player data over the loaded saves. Failures are logged and open the report scene.</summary>
+    /// <summary>Builds the player data over the loaded records; only when loaded and not yet initialised.</summary>
     public static void Init()
     {
+        if (saveManager is null || instance is not null)
+        {
+            return;
+        }
+
+        TimeController.Init();
+        instance = new PlayerData();
         try
         {
-            IsAlive = true;
+            SaveData save = saveManager.SaveData ?? throw new InvalidOperationException("The save could not be read.");
+            ExperimentsSystem.Init(saveManager.HistorySaveData ?? new HistorySaveData(), save);
+            RunSaveMigrators(save);
+            InitWrappers(save);
             isInited = true;
             playerDataInitedEvent?.Invoke();
         }
@@ -72,19 +142,79 @@ public static partial class PlayerData
         }
     }
 
-    /// <summary>Disposes the player data; the saves stay in memory for the next <see cref="Init"/>.</summary>
+    /// <summary>Writes the save, unless saving is disabled or a tutorial scenario runs.</summary>
+    public static void Save(bool forceSaveToCloud)
+    {
+        if (!CanSaving || saveManager is null)
+        {
+            return;
+        }
+
+        if (TutorialController.Instance is { IsTutorialActive: true })
+        {
+            return;
+        }
+
+        TimeController.Save();
+        saveManager.Save(forceSaveToCloud);
+    }
+
+    /// <summary>Tears the hub down when the main game is left; the records stay for the next <see cref="Init"/>.</summary>
     public static void Destroy()
     {
-        IsAlive = false;
+        ResourcesManager.UnloadOldPlanetResources();
+        DestroyWrappers();
+        AchievementController.Destroy();
+        if (TimeController.IsInitialized)
+        {
+            TimeController.Destroy();
+        }
+
+        instance = null;
+    }
+
+    /// <summary>Forgets the marker and deletes the three root entries (no flush).</summary>
+    public static void ClearSaves()
+    {
+        instance = null;
+        SaveController.DeleteKey(Constants.PrefsSaveKey);
+        SaveController.DeleteKey(Constants.PrefsDoubtfulSaveKey);
+        SaveController.DeleteKey(Constants.PrefsPlayersHistorySaveKey);
+    }
+
+    public static void ClearAllSaves() => SaveController.DeleteAll();
+
+    public static void ClearICloud()
+    {
     }
 
     internal static void Reset()
     {
-        savesLoaded = false;
+        DestroyWrappers();
+        saveManager = null;
+        instance = null;
         isInited = false;
-        IsAlive = false;
         playerDataInitedEvent = null;
         ActiveGame = TypeGame.Main;
+        CanSaving = true;
+        IsRewardShowing = false;
+        IsStoreBoxAvailable = true;
+    }
+
+    private static void RunSaveMigrators(SaveData save)
+    {
+        _ = save;
+    }
+
+    private static void InitWrappers(SaveData save)
+    {
+        DataTimers = new PlayerTimersDataWrapper(save.TimersData);
+    }
+
+    private static void DestroyWrappers()
+    {
+        DataTimers?.Dispose();
+        DataTimers = null;
     }
 
     private static void Fail(Exception exception)

@@ -13,7 +13,8 @@ public sealed class ConsentScene : SceneDefinition
 
     public override void Build(Scene scene)
     {
-        SceneViews.Background(SceneViews.LoadingBackground);
+        SceneViews.StartUpBackdrop();
+        SceneViews.Title(SceneViews.Canvas("Canvas"));
         new GameObject("PolicyChecker").AddComponent<PolicyChecker>();
     }
 }

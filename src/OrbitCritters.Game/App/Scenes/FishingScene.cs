@@ -14,7 +14,7 @@ public sealed class FishingScene : SceneDefinition
 
     public override void Build(Scene scene)
     {
-        SceneViews.Background(SceneViews.SpaceBackground);
+        SceneViews.StartUpBackdrop();
         new GameObject("MiniGame").AddComponent<MiniGame>();
     }
 }

@@ -1,5 +1,6 @@
 using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Scenes;
+using OrbitCritters.Engine.Ui;
 
 namespace OrbitCritters.Game.App.Scenes;
 
@@ -13,9 +14,11 @@ public sealed class LoadingScene : SceneDefinition
 
     public override void Build(Scene scene)
     {
-        SceneViews.Background(SceneViews.LoadingBackground);
+        SceneViews.StartUpBackdrop();
+        Canvas canvas = SceneViews.Canvas("Canvas");
+        SceneViews.Title(canvas);
         var loader = new GameObject("SceneLoading").AddComponent<SceneLoading>();
         loader.fakeTimeLoad = 1f;
-        loader.loadingText = SceneViews.LoadingLine();
+        loader.loadingText = SceneViews.LoadingLine(canvas);
     }
 }

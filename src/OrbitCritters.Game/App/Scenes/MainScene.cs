@@ -1,4 +1,7 @@
+using OrbitCritters.Engine.Core;
+using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Engine.Scenes;
+using OrbitCritters.Game.State.Saving;
 
 namespace OrbitCritters.Game.App.Scenes;
 
@@ -12,7 +15,9 @@ public sealed class MainScene : SceneDefinition
 
     public override void Build(Scene scene)
     {
-        SceneViews.Background(SceneViews.SpaceBackground);
+        SceneViews.Backdrop(Color.FromHex("#1B1446"), Color.FromHex("#5A3C8F"));
         SceneViews.Field();
+        new GameObject("AutoSaver").AddComponent<AutoSaver>();
+        new GameObject("MainGameController").AddComponent<MainGameController>();
     }
 }

@@ -12,7 +12,7 @@ public sealed class ReportScene : SceneDefinition
 
     public override void Build(Scene scene)
     {
-        SceneViews.Background(SceneViews.LoadingBackground);
-        SceneViews.Message("Something went wrong while loading your game.\nYour save was kept.");
+        SceneViews.StartUpBackdrop();
+        SceneViews.Message(SceneViews.Canvas("Canvas"), "Something went wrong while loading your game.\nYour save was kept.");
     }
 }

@@ -52,4 +52,13 @@ public sealed class SaveData
         get => version;
         set => version = value;
     }
+
+    /// <summary>Raises an older save to the current version; called right after the save was read.</summary>
+    public void UpdateSave()
+    {
+        if (version < Constants.VersionSaveData)
+        {
+            version = Constants.VersionSaveData;
+        }
+    }
 }

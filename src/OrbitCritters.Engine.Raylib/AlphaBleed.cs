@@ -1,0 +1,55 @@
+using System;
+
+namespace OrbitCritters.Engine.Raylib;
+
+/// <summary>
+/// Gives fully transparent pixels the colour of their visible neighbours. Filtering mixes a
+/// sprite's edge with the pixels just outside it, and with straight alpha those are usually
+/// black, which leaves a dark rim round every soft shape.
+/// </summary>
+internal static class AlphaBleed
+{
+    public static byte[] Apply(ReadOnlySpan<byte> rgba, int width, int height)
+    {
+        byte[] result = rgba[..(width * height * 4)].ToArray();
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                int at = ((y * width) + x) * 4;
+                if (rgba[at + 3] != 0)
+                {
+                    continue;
+                }
+
+                int r = 0;
+                int g = 0;
+                int b = 0;
+                int count = 0;
+                for (int ny = Math.Max(0, y - 1); ny <= Math.Min(height - 1, y + 1); ny++)
+                {
+                    for (int nx = Math.Max(0, x - 1); nx <= Math.Min(width - 1, x + 1); nx++)
+                    {
+                        int n = ((ny * width) + nx) * 4;
+                        if (rgba[n + 3] != 0)
+                        {
+                            r += rgba[n];
+                            g += rgba[n + 1];
+                            b += rgba[n + 2];
+                            count++;
+                        }
+                    }
+                }
+
+                if (count > 0)
+                {
+                    result[at] = (byte)(r / count);
+                    result[at + 1] = (byte)(g / count);
+                    result[at + 2] = (byte)(b / count);
+                }
+            }
+        }
+
+        return result;
+    }
+}

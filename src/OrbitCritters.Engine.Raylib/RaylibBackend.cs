@@ -1,0 +1,147 @@
+using System;
+using System.Numerics;
+using OrbitCritters.Engine.Hosting;
+using OrbitCritters.Engine.Rendering;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace OrbitCritters.Engine.Raylib;
+
+/// <summary>
+/// The desktop window: a portrait Raylib window whose 9:16 game area is letterboxed into any
+/// window shape. The mouse's left button is the single pointer; Escape and the mouse's back
+/// button are the back key. No audio device is opened here.
+/// </summary>
+/// <remarks>
+/// Raylib keeps one window per process, so only one backend may be open at a time; open, drive
+/// and dispose it on one thread. The host calls <see cref="PollEvents"/> once per frame; Raylib
+/// reads window events while it presents, so a frame nobody drew is presented empty to keep
+/// the window answering. Disposing frees the device's textures and fonts, then closes the window.
+/// </remarks>
+public sealed class RaylibBackend : IPlatformBackend
+{
+    private static bool windowOpen;
+
+    private readonly RaylibRenderDevice device;
+    private int appliedFrameRate = int.MinValue;
+    private bool disposed;
+
+    /// <exception cref="InvalidOperationException">No window could be opened (no display or no OpenGL), or one is open already.</exception>
+    public RaylibBackend(RaylibWindowOptions? options = null)
+    {
+        if (windowOpen)
+        {
+            throw new InvalidOperationException("A Raylib window is already open in this process; dispose it first.");
+        }
+
+        options ??= new RaylibWindowOptions();
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        OpenWindow(options);
+        windowOpen = true;
+
+        // Raylib closes the window on Escape unless told otherwise; Escape is our back key.
+        Rl.SetExitKey(KeyboardKey.Null);
+        Rl.SetWindowMinSize(GameAreaLayout.AspectWidth * 20, GameAreaLayout.AspectHeight * 20);
+        device = new RaylibRenderDevice(Rl.GetScreenWidth(), Rl.GetScreenHeight());
+        ApplyFrameRate();
+    }
+
+    public IRenderDevice Renderer => device;
+
+    /// <summary>The render device with its window-only extras (screenshots, frame statistics).</summary>
+    public RaylibRenderDevice Device => device;
+
+    public bool ShouldClose => disposed || Rl.WindowShouldClose();
+
+    /// <summary>The window's client size in pixels.</summary>
+    public Vector2 WindowSize => new(Rl.GetScreenWidth(), Rl.GetScreenHeight());
+
+    /// <summary>Resizes the window; the game area follows from the next <see cref="PollEvents"/>.</summary>
+    public void SetWindowSize(int width, int height)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        Rl.SetWindowSize(width, height);
+    }
+
+    /// <summary>See <see cref="RaylibRenderDevice.TakeScreenshot"/>: written at the end of the next frame drawn.</summary>
+    public void TakeScreenshot(string pngPath) => device.TakeScreenshot(pngPath);
+
+    public PlatformFrame PollEvents()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        device.PresentIfIdle();
+        ApplyFrameRate();
+        device.UpdateLayout(Rl.GetScreenWidth(), Rl.GetScreenHeight());
+
+        Vector2 pointer = GameAreaLayout.ToGameArea(Rl.GetMousePosition(), device.GameArea);
+        bool back = Rl.IsKeyPressed(KeyboardKey.Escape)
+            || Rl.IsMouseButtonPressed(MouseButton.Side)
+            || Rl.IsMouseButtonPressed(MouseButton.Back);
+        return new PlatformFrame(
+            Rl.GetFrameTime(),
+            pointer,
+            Rl.IsMouseButtonDown(MouseButton.Left),
+            Rl.IsMouseButtonPressed(MouseButton.Left),
+            Rl.IsMouseButtonReleased(MouseButton.Left),
+            back,
+            Rl.IsWindowFocused(),
+            Rl.IsWindowMinimized() || Rl.IsWindowHidden());
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+
+        // Unloading needs the GL context, which closing the window destroys.
+        device.Dispose();
+        Rl.CloseWindow();
+        windowOpen = false;
+    }
+
+    private static void OpenWindow(RaylibWindowOptions options)
+    {
+        ConfigFlags flags = default;
+        if (options.Resizable)
+        {
+            flags |= ConfigFlags.ResizableWindow;
+        }
+
+        if (options.VSync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        Rl.SetConfigFlags(options.Multisampling ? flags | ConfigFlags.Msaa4xHint : flags);
+        Rl.InitWindow(options.Width, options.Height, options.Title);
+        if (!Rl.IsWindowReady() && options.Multisampling)
+        {
+            // Some displays (virtual ones among them) offer no multisampled surface.
+            Rl.SetConfigFlags(flags);
+            Rl.InitWindow(options.Width, options.Height, options.Title);
+        }
+
+        if (!Rl.IsWindowReady())
+        {
+            throw new InvalidOperationException("Could not open the game window; a display with OpenGL 3.3 is needed.");
+        }
+    }
+
+    private void ApplyFrameRate()
+    {
+        int target = ApplicationSettings.TargetFrameRate;
+        if (target == appliedFrameRate)
+        {
+            return;
+        }
+
+        appliedFrameRate = target;
+
+        // Raylib reads zero as "no limit"; the game's -1 means the platform default, which is the display's pace.
+        Rl.SetTargetFPS(target > 0 ? target : 0);
+    }
+}

@@ -1,0 +1,154 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Numerics;
+using OrbitCritters.Engine.Rendering;
+using Raylib_cs;
+using Font = Raylib_cs.Font;
+using Image = Raylib_cs.Image;
+using Rl = Raylib_cs.Raylib;
+using Texture2D = Raylib_cs.Texture2D;
+
+namespace OrbitCritters.Engine.Raylib;
+
+/// <summary>The handle tables: textures and fonts live here from creation until the device is disposed.</summary>
+public sealed unsafe partial class RaylibRenderDevice
+{
+    // Index i holds the handle with id i + 1; id 0 is "no texture" and the built-in font.
+    private readonly List<Texture2D> textures = new();
+    private readonly List<Font> fonts = new();
+    private readonly Utf8TextCache textCache = new();
+    private readonly int[] codepoints;
+    private bool disposed;
+
+    /// <summary>Texts held as UTF-8 right now; a label drawn every frame is encoded once.</summary>
+    public int CachedTextCount => textCache.Count;
+
+    public TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (width <= 0 || height <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), $"A texture needs a positive size, not {width} x {height}.");
+        }
+
+        if (rgba.Length < width * height * 4)
+        {
+            throw new ArgumentException("Pixel data is shorter than width x height x 4.", nameof(rgba));
+        }
+
+        Texture2D texture;
+        byte[] bled = AlphaBleed.Apply(rgba, width, height);
+        fixed (byte* pixels = bled)
+        {
+            // The image only borrows the pixels; LoadTextureFromImage copies them to the GPU.
+            var image = new Image
+            {
+                Data = pixels,
+                Width = width,
+                Height = height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Rl.LoadTextureFromImage(image);
+        }
+
+        if (!Rl.IsTextureValid(texture))
+        {
+            throw new InvalidOperationException($"Could not create a {width} x {height} texture.");
+        }
+
+        // Art made for the 1080 x 1920 reference is mostly drawn smaller; mipmaps keep it from shimmering.
+        Rl.GenTextureMipmaps(ref texture);
+        Rl.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Rl.SetTextureWrap(texture, TextureWrap.Clamp);
+        textures.Add(texture);
+        return new TextureHandle(textures.Count);
+    }
+
+    /// <summary>A relative path is taken from the application's folder, where the assets are copied.</summary>
+    public FontHandle LoadFont(string path, int basePixelSize)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        string fullPath = Path.IsPathRooted(path) ? path : Path.Combine(AppContext.BaseDirectory, path);
+        if (!File.Exists(fullPath))
+        {
+            throw new FileNotFoundException($"Font file not found: {fullPath}", fullPath);
+        }
+
+        // Raylib warns about every glyph taller than the base size (accents on capitals); that is expected.
+        Rl.SetTraceLogLevel(TraceLogLevel.Error);
+        Font font = Rl.LoadFontEx(fullPath, basePixelSize, codepoints, codepoints.Length);
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (!Rl.IsFontValid(font) || font.Texture.Id == Rl.GetFontDefault().Texture.Id)
+        {
+            throw new InvalidOperationException($"Could not load the font {fullPath}.");
+        }
+
+        Rl.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        fonts.Add(font);
+        return new FontHandle(fonts.Count);
+    }
+
+    public Vector2 MeasureText(FontHandle font, string text, float pixelSize)
+    {
+        if (string.IsNullOrEmpty(text))
+        {
+            return new Vector2(0f, pixelSize);
+        }
+
+        byte[] utf8 = textCache.Get(text);
+        fixed (byte* bytes = utf8)
+        {
+            Font loaded = GetFont(font);
+            return Rl.MeasureTextEx(loaded, (sbyte*)bytes, pixelSize, Spacing(loaded, pixelSize));
+        }
+    }
+
+    /// <summary>Unloads every texture and font. The backend calls this before it closes the window.</summary>
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        for (int i = 0; i < textures.Count; i++)
+        {
+            Rl.UnloadTexture(textures[i]);
+        }
+
+        for (int i = 0; i < fonts.Count; i++)
+        {
+            Rl.UnloadFont(fonts[i]);
+        }
+
+        textures.Clear();
+        fonts.Clear();
+        textCache.Clear();
+    }
+
+    // Raylib's own bitmap font is drawn with a gap of a tenth of its size; our TTF fonts carry their spacing.
+    private static float Spacing(Font font, float pixelSize) => font.Texture.Id == Rl.GetFontDefault().Texture.Id ? pixelSize / 10f : 0f;
+
+    private bool TryGetTexture(TextureHandle handle, out Texture2D texture)
+    {
+        int index = handle.Id - 1;
+        if (index >= 0 && index < textures.Count)
+        {
+            texture = textures[index];
+            return true;
+        }
+
+        texture = default;
+        return false;
+    }
+
+    /// <summary>The font behind a handle; an unknown handle draws with the built-in font rather than failing a frame.</summary>
+    private Font GetFont(FontHandle handle)
+    {
+        int index = handle.Id - 1;
+        return index >= 0 && index < fonts.Count ? fonts[index] : Rl.GetFontDefault();
+    }
+}

@@ -1,0 +1,253 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using OrbitCritters.Engine.Rendering;
+using Rl = Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+using RlRectangle = Raylib_cs.Rectangle;
+
+namespace OrbitCritters.Engine.Raylib;
+
+/// <summary>
+/// The window's render device. Draws straight into the back buffer with Raylib's 2D calls,
+/// offset into the letterboxed game area and scissored to it, so nothing spills into the bars.
+/// Owns every texture and font it hands out (see the resource half of this class).
+/// </summary>
+/// <remarks>
+/// Only <see cref="RaylibBackend"/> creates one, after the window opened; it must be disposed
+/// before the window closes, because unloading needs the GL context. Main thread only.
+/// </remarks>
+public sealed unsafe partial class RaylibRenderDevice : IRenderDevice, IDisposable
+{
+    private static readonly RlColor Bars = new(0, 0, 0, 255);
+
+    private readonly List<RectF> clips = new(8);
+    private RectF gameArea;
+    private bool frameOpen;
+    private bool presentedSinceLastPoll = true;
+    private Color lastClear = Color.Black;
+    private string? pendingScreenshot;
+    private int rectangles;
+    private int texturesDrawn;
+    private int texts;
+    private int clipsPushed;
+
+    internal RaylibRenderDevice(int windowWidth, int windowHeight)
+    {
+        codepoints = FontCodepoints.Create();
+        UpdateLayout(windowWidth, windowHeight);
+    }
+
+    public Vector2 ScreenSize => new(gameArea.Width, gameArea.Height);
+
+    /// <summary>The game area in window pixels; everything outside it is a black bar.</summary>
+    public RectF GameArea => gameArea;
+
+    /// <summary>Frames finished with <see cref="EndFrame"/> (frames the backend presented on its own not counted).</summary>
+    public int FramesDrawn { get; private set; }
+
+    /// <summary>What the last finished frame drew.</summary>
+    public RaylibFrameStats LastFrame { get; private set; }
+
+    /// <summary>Where the last screenshot was written; null before the first.</summary>
+    public string? LastScreenshotPath { get; private set; }
+
+    public bool ScreenshotPending => pendingScreenshot is not null;
+
+    public void BeginFrame(Color clear)
+    {
+        lastClear = clear;
+        if (!frameOpen)
+        {
+            Rl.BeginDrawing();
+            frameOpen = true;
+        }
+
+        clips.Clear();
+        rectangles = 0;
+        texturesDrawn = 0;
+        texts = 0;
+        clipsPushed = 0;
+        Rl.EndScissorMode();
+        Rl.ClearBackground(Bars);
+
+        // A clear honours the scissor, so this one paints only the game area.
+        ApplyScissor(gameArea);
+        Rl.ClearBackground(ToRaylib(clear));
+    }
+
+    public void DrawTexture(TextureHandle texture, RectF source, RectF destination, Vector2 origin, float rotationDegrees, Color tint)
+    {
+        if (!frameOpen || !TryGetTexture(texture, out Raylib_cs.Texture2D loaded))
+        {
+            return;
+        }
+
+        // Raylib places the origin point at the destination's position; ours is the rectangle's corner.
+        var target = new RlRectangle(gameArea.X + destination.X + origin.X, gameArea.Y + destination.Y + origin.Y, destination.Width, destination.Height);
+        Rl.DrawTexturePro(loaded, new RlRectangle(source.X, source.Y, source.Width, source.Height), target, origin, rotationDegrees, ToRaylib(tint));
+        texturesDrawn++;
+    }
+
+    public void DrawRectangle(RectF rectangle, Color color)
+    {
+        if (!frameOpen)
+        {
+            return;
+        }
+
+        Rl.DrawRectangleRec(new RlRectangle(gameArea.X + rectangle.X, gameArea.Y + rectangle.Y, rectangle.Width, rectangle.Height), ToRaylib(color));
+        rectangles++;
+    }
+
+    public void DrawText(FontHandle font, string text, Vector2 position, float pixelSize, Color color)
+    {
+        if (!frameOpen || string.IsNullOrEmpty(text))
+        {
+            return;
+        }
+
+        Raylib_cs.Font loaded = GetFont(font);
+        byte[] utf8 = textCache.Get(text);
+        fixed (byte* bytes = utf8)
+        {
+            Rl.DrawTextEx(loaded, (sbyte*)bytes, new Vector2(gameArea.X + position.X, gameArea.Y + position.Y), pixelSize, Spacing(loaded, pixelSize), ToRaylib(color));
+        }
+
+        texts++;
+    }
+
+    public void PushClip(RectF rectangle)
+    {
+        if (!frameOpen)
+        {
+            return;
+        }
+
+        RectF inWindow = new(gameArea.X + rectangle.X, gameArea.Y + rectangle.Y, rectangle.Width, rectangle.Height);
+        RectF clip = Intersect(inWindow, clips.Count > 0 ? clips[^1] : gameArea);
+        clips.Add(clip);
+        ApplyScissor(clip);
+        clipsPushed++;
+    }
+
+    public void PopClip()
+    {
+        // An unmatched pop is forgiven: the recording device used by the tests does not count them.
+        if (!frameOpen || clips.Count == 0)
+        {
+            return;
+        }
+
+        clips.RemoveAt(clips.Count - 1);
+        ApplyScissor(clips.Count > 0 ? clips[^1] : gameArea);
+    }
+
+    public void EndFrame()
+    {
+        if (!frameOpen)
+        {
+            return;
+        }
+
+        // Ending the scissor flushes Raylib's batch, so a screenshot sees the whole frame.
+        Rl.EndScissorMode();
+        if (pendingScreenshot is not null)
+        {
+            WriteScreenshot(pendingScreenshot);
+            pendingScreenshot = null;
+        }
+
+        clips.Clear();
+        Rl.EndDrawing();
+        frameOpen = false;
+        presentedSinceLastPoll = true;
+        FramesDrawn++;
+        LastFrame = new RaylibFrameStats(rectangles, texturesDrawn, texts, clipsPushed);
+    }
+
+    /// <summary>
+    /// Saves the window (game area and bars) as a PNG. Called during a frame, the picture is taken
+    /// at its <see cref="EndFrame"/>; called between frames, at the end of the next one. It is never
+    /// read after the buffers swapped, because the back buffer's contents are undefined then.
+    /// </summary>
+    public void TakeScreenshot(string pngPath)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(pngPath);
+        pendingScreenshot = System.IO.Path.GetFullPath(pngPath);
+    }
+
+    /// <summary>Called by the backend when a window event moved or resized the window.</summary>
+    internal void UpdateLayout(int windowWidth, int windowHeight)
+    {
+        RectF fitted = GameAreaLayout.Fit(windowWidth, windowHeight);
+
+        // A minimised window reports no size; the game keeps the area it had.
+        if (fitted.Width > 0 && fitted.Height > 0)
+        {
+            gameArea = fitted;
+        }
+    }
+
+    /// <summary>
+    /// Raylib reads window events while it presents a frame. When the game drew nothing since the
+    /// last poll, the backend presents an empty frame so the window keeps answering.
+    /// </summary>
+    internal void PresentIfIdle()
+    {
+        if (!presentedSinceLastPoll && !frameOpen)
+        {
+            BeginFrame(lastClear);
+            EndFrame();
+            FramesDrawn--;
+        }
+
+        presentedSinceLastPoll = false;
+    }
+
+    private static RlColor ToRaylib(Color color) => new(color.R8, color.G8, color.B8, color.A8);
+
+    private static RectF Intersect(RectF a, RectF b)
+    {
+        float x = MathF.Max(a.X, b.X);
+        float y = MathF.Max(a.Y, b.Y);
+        float right = MathF.Min(a.XMax, b.XMax);
+        float bottom = MathF.Min(a.YMax, b.YMax);
+        return new RectF(x, y, MathF.Max(0f, right - x), MathF.Max(0f, bottom - y));
+    }
+
+    private static void ApplyScissor(RectF rectangle)
+    {
+        int x = (int)MathF.Floor(rectangle.X);
+        int y = (int)MathF.Floor(rectangle.Y);
+        int right = (int)MathF.Ceiling(rectangle.XMax);
+        int bottom = (int)MathF.Ceiling(rectangle.YMax);
+        Rl.BeginScissorMode(x, y, Math.Max(0, right - x), Math.Max(0, bottom - y));
+    }
+
+    private void WriteScreenshot(string path)
+    {
+        string? directory = System.IO.Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(directory))
+        {
+            System.IO.Directory.CreateDirectory(directory);
+        }
+
+        Raylib_cs.Image image = Rl.LoadImageFromScreen();
+        try
+        {
+            if (Rl.ExportImage(image, path))
+            {
+                LastScreenshotPath = path;
+            }
+            else
+            {
+                Diagnostics.Log.Warning($"Could not write the screenshot {path}");
+            }
+        }
+        finally
+        {
+            Rl.UnloadImage(image);
+        }
+    }
+}

@@ -1,0 +1,107 @@
+using System;
+using System.Numerics;
+
+namespace OrbitCritters.Engine.Rendering;
+
+/// <summary>
+/// Draws a rectangle given in a local space (y up) through a local-to-screen matrix (y down),
+/// as the device wants it: an upright destination rotated about its own top left. Passing the
+/// top-left corner as both the position and the rotation origin keeps the result the same
+/// whether a device rotates about the destination's corner or places the origin at it.
+/// </summary>
+internal static class QuadDrawing
+{
+    private const float MinAxis = 1e-6f;
+    private const float UprightDegrees = 0.01f;
+
+    public static void DrawTexture(IRenderDevice device, TextureHandle texture, RectF source, in Matrix3x2 localToScreen, RectF local, Color tint, bool flipX, bool flipY)
+    {
+        if (!Place(localToScreen, local, out RectF destination, out float degrees, out bool mirroredX, out bool mirroredY))
+        {
+            return;
+        }
+
+        if (degrees == 0f && IsOffScreen(device, destination))
+        {
+            return;
+        }
+
+        float sw = flipX != mirroredX ? -source.Width : source.Width;
+        float sh = flipY != mirroredY ? -source.Height : source.Height;
+        device.DrawTexture(texture, new RectF(source.X, source.Y, sw, sh), destination, Vector2.Zero, degrees, tint);
+    }
+
+    public static void DrawSolid(IRenderDevice device, in Matrix3x2 localToScreen, RectF local, Color color)
+    {
+        if (!Place(localToScreen, local, out RectF destination, out float degrees, out _, out _))
+        {
+            return;
+        }
+
+        if (degrees == 0f)
+        {
+            if (!IsOffScreen(device, destination))
+            {
+                device.DrawRectangle(destination, color);
+            }
+
+            return;
+        }
+
+        Sprite white = SpriteFactory.White;
+        device.DrawTexture(white.Texture.GetHandle(device), white.Rect, destination, Vector2.Zero, degrees, color);
+    }
+
+    /// <summary>
+    /// The upright destination of <paramref name="local"/>: its top left on screen, its size in pixels and
+    /// the clockwise screen rotation. A mirrored transform (negative scale) comes back as
+    /// <paramref name="mirroredX"/> or <paramref name="mirroredY"/>, which the caller folds into the source's flip.
+    /// </summary>
+    public static bool Place(in Matrix3x2 m, RectF local, out RectF destination, out float degrees, out bool mirroredX, out bool mirroredY)
+    {
+        var axisX = new Vector2(m.M11, m.M12);
+        var axisY = new Vector2(m.M21, m.M22);
+        float lengthX = axisX.Length();
+        float lengthY = axisY.Length();
+        if (lengthX < MinAxis || lengthY < MinAxis || local.Width <= 0f || local.Height <= 0f)
+        {
+            destination = default;
+            degrees = 0f;
+            mirroredX = false;
+            mirroredY = false;
+            return false;
+        }
+
+        float angle = MathF.Atan2(axisX.Y, axisX.X);
+        var down = new Vector2(-MathF.Sin(angle), MathF.Cos(angle));
+
+        // Local y is up; on an upright screen it points against "down". If it points along it, the
+        // transform mirrors, and the picture must be flipped vertically to come out right.
+        mirroredY = Vector2.Dot(axisY, down) > 0f;
+        mirroredX = false;
+        if (mirroredY && axisX.X < 0f && MathF.Abs(axisX.Y) < lengthX * 1e-4f)
+        {
+            // A plain horizontal mirror reads as a half turn plus a vertical flip; draw it upright instead.
+            angle = 0f;
+            mirroredX = true;
+            mirroredY = false;
+        }
+
+        var corner = new Vector2(mirroredX ? local.XMax : local.X, mirroredY ? local.Y : local.YMax);
+        Vector2 topLeft = Vector2.Transform(corner, m);
+        destination = new RectF(topLeft.X, topLeft.Y, lengthX * local.Width, lengthY * local.Height);
+        degrees = angle * (180f / MathF.PI);
+        if (MathF.Abs(degrees) < UprightDegrees)
+        {
+            degrees = 0f;
+        }
+
+        return true;
+    }
+
+    private static bool IsOffScreen(IRenderDevice device, RectF r)
+    {
+        Vector2 screen = device.ScreenSize;
+        return r.XMax < 0f || r.YMax < 0f || r.X > screen.X || r.Y > screen.Y;
+    }
+}

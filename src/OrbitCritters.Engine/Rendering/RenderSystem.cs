@@ -1,0 +1,215 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using OrbitCritters.Engine.Diagnostics;
+using OrbitCritters.Engine.Hosting;
+using OrbitCritters.Engine.Ui;
+
+namespace OrbitCritters.Engine.Rendering;
+
+/// <summary>
+/// Draws each frame in the render stage: clears to the main camera's background (black without a
+/// camera), draws the world's renderers through <see cref="Camera.Main"/> in sorting order, then
+/// every canvas in its order (laying out stale UI first), and ends the frame.
+/// Renderers and canvases join while enabled on an active object.
+/// </summary>
+/// <remarks>
+/// A steady frame allocates nothing: the lists are kept sorted by an insertion sort (nearly sorted
+/// from the last frame, so linear), and drawing reads cached layouts and text lines.
+/// </remarks>
+public sealed class RenderSystem : IFrameSystem
+{
+    private static readonly Vector2 FallbackScreen = new(1080f, 1920f);
+
+    private readonly List<Renderer> renderers = new();
+    private readonly List<Canvas> canvases = new();
+    private long nextSerial;
+
+    public RenderSystem(IRenderDevice device)
+    {
+        Device = device;
+    }
+
+    /// <summary>The running loop's render system.</summary>
+    public static RenderSystem Current => Find() ?? throw new InvalidOperationException("No render system is running.");
+
+    public IRenderDevice Device { get; }
+
+    /// <summary>Renderers asked to draw in the last frame (enabled on active objects, with a main camera).</summary>
+    public int RenderersDrawn { get; private set; }
+
+    /// <summary>The game area of the running device; 1080 x 1920 without one.</summary>
+    internal static Vector2 CurrentScreenSize => Find()?.Device.ScreenSize ?? FallbackScreen;
+
+    internal int CanvasCount => canvases.Count;
+
+    void IFrameSystem.EarlyUpdate()
+    {
+    }
+
+    void IFrameSystem.PostUpdate()
+    {
+    }
+
+    void IFrameSystem.Render()
+    {
+        Camera? camera = Camera.Main;
+        Device.BeginFrame(camera?.BackgroundColor ?? Color.Black);
+        try
+        {
+            DrawWorld(camera);
+            DrawCanvases();
+        }
+        catch (Exception exception)
+        {
+            // A faulty component must not leave the device inside an unfinished frame.
+            Log.Exception(exception);
+        }
+
+        Device.EndFrame();
+    }
+
+    void IFrameSystem.Reset()
+    {
+        renderers.Clear();
+        canvases.Clear();
+        nextSerial = 0;
+        Camera.ResetAll();
+        SortingLayers.Reset();
+        SpriteFactory.Clear();
+        Font.ClearCache();
+    }
+
+    internal static RenderSystem? Find() => GameLoop.HasCurrent ? GameLoop.Current.GetSystem<RenderSystem>() : null;
+
+    internal long NextSerial() => ++nextSerial;
+
+    internal Canvas GetCanvas(int index) => canvases[index];
+
+    internal void AddRenderer(Renderer renderer)
+    {
+        if (!renderers.Contains(renderer))
+        {
+            renderers.Add(renderer);
+        }
+    }
+
+    internal void RemoveRenderer(Renderer renderer) => renderers.Remove(renderer);
+
+    internal void AddCanvas(Canvas canvas)
+    {
+        if (!canvases.Contains(canvas))
+        {
+            canvases.Add(canvas);
+        }
+    }
+
+    internal void RemoveCanvas(Canvas canvas) => canvases.Remove(canvas);
+
+    /// <summary>Orders canvases back to front: layer, order, then the order they were made.</summary>
+    internal void SortCanvases()
+    {
+        for (int i = 1; i < canvases.Count; i++)
+        {
+            Canvas item = canvases[i];
+            int j = i - 1;
+            while (j >= 0 && CanvasAfter(canvases[j], item))
+            {
+                canvases[j + 1] = canvases[j];
+                j--;
+            }
+
+            canvases[j + 1] = item;
+        }
+    }
+
+    /// <summary>Orders renderers back to front (see <see cref="Renderer"/>).</summary>
+    internal void SortRenderers()
+    {
+        for (int i = 1; i < renderers.Count; i++)
+        {
+            Renderer item = renderers[i];
+            int j = i - 1;
+            while (j >= 0 && RendererAfter(renderers[j], item))
+            {
+                renderers[j + 1] = renderers[j];
+                j--;
+            }
+
+            renderers[j + 1] = item;
+        }
+    }
+
+    private static bool CanvasAfter(Canvas a, Canvas b)
+    {
+        if (a.SortingLayer != b.SortingLayer)
+        {
+            return a.SortingLayer > b.SortingLayer;
+        }
+
+        if (a.SortingOrder != b.SortingOrder)
+        {
+            return a.SortingOrder > b.SortingOrder;
+        }
+
+        return a.Serial > b.Serial;
+    }
+
+    private static bool RendererAfter(Renderer a, Renderer b)
+    {
+        if (a.SortingLayer != b.SortingLayer)
+        {
+            return a.SortingLayer > b.SortingLayer;
+        }
+
+        if (a.SortingOrder != b.SortingOrder)
+        {
+            return a.SortingOrder > b.SortingOrder;
+        }
+
+        // Further away (larger z) draws first, as seen by a camera looking along +z.
+        float za = a.Transform.Position.Z;
+        float zb = b.Transform.Position.Z;
+        if (za != zb)
+        {
+            return za < zb;
+        }
+
+        return a.Serial > b.Serial;
+    }
+
+    private void DrawWorld(Camera? camera)
+    {
+        RenderersDrawn = 0;
+        if (camera is null)
+        {
+            return;
+        }
+
+        SortRenderers();
+        Matrix3x2 worldToScreen = camera.WorldToScreenMatrix;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            Renderer renderer = renderers[i];
+            if (renderer.IsActiveAndEnabled)
+            {
+                renderer.Draw(Device, worldToScreen);
+                RenderersDrawn++;
+            }
+        }
+    }
+
+    private void DrawCanvases()
+    {
+        SortCanvases();
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            Canvas canvas = canvases[i];
+            if (canvas.IsActiveAndEnabled && canvas.IsSortingRoot)
+            {
+                canvas.Rebuild();
+                canvas.Draw(Device);
+            }
+        }
+    }
+}

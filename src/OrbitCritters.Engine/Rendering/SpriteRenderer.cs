@@ -1,0 +1,48 @@
+using System.Numerics;
+
+namespace OrbitCritters.Engine.Rendering;
+
+/// <summary>
+/// Draws a <see cref="Sprite"/> at its object's world position, rotation and scale, placed by
+/// the sprite's pivot and sized by its pixels per unit. See <see cref="Renderer"/> for the order.
+/// </summary>
+public sealed class SpriteRenderer : Renderer
+{
+    public Sprite? Sprite { get; set; }
+
+    /// <summary>Multiplies the sprite's pixels; the alpha fades it.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    public bool FlipX { get; set; }
+
+    public bool FlipY { get; set; }
+
+    /// <summary>The sprite's rectangle in the object's local space (world units before its transform), or empty.</summary>
+    public RectF LocalBounds
+    {
+        get
+        {
+            if (Sprite is null)
+            {
+                return default;
+            }
+
+            Vector2 size = Sprite.Size;
+            Vector2 pivot = Sprite.Pivot;
+            return new RectF(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
+        }
+    }
+
+    internal override void Draw(IRenderDevice device, in Matrix3x2 worldToScreen)
+    {
+        Sprite? sprite = Sprite;
+        if (sprite is null || Color.A <= 0f)
+        {
+            return;
+        }
+
+        Matrix3x2 localToScreen = Transform.LocalToWorld * worldToScreen;
+        TextureHandle handle = sprite.Texture.GetHandle(device);
+        QuadDrawing.DrawTexture(device, handle, sprite.Rect, localToScreen, LocalBounds, Color, FlipX, FlipY);
+    }
+}

@@ -1,0 +1,44 @@
+using OrbitCritters.Engine.Core;
+using OrbitCritters.Engine.Rendering;
+
+namespace OrbitCritters.Engine.Ui;
+
+/// <summary>
+/// Something a canvas draws in its object's <see cref="Ui.RectTransform"/> (added when missing).
+/// Drawn in hierarchy order while enabled on an active object under an enabled canvas.
+/// Subclasses that override <see cref="Awake"/> must call the base.
+/// </summary>
+public abstract class Graphic : Component
+{
+    /// <summary>Multiplies the picture; the alpha fades it (times the canvas groups above).</summary>
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Whether the pointer can hit this graphic; false lets presses fall through to what is behind.</summary>
+    public bool RaycastTarget { get; set; } = true;
+
+    public RectTransform RectTransform { get; private set; } = null!;
+
+    /// <summary>Set by a button for its pressed and disabled looks; multiplies <see cref="Color"/>.</summary>
+    internal Color StateTint { get; set; } = Color.White;
+
+    /// <summary>The canvas groups' alpha, as of the last rebuild of the canvas.</summary>
+    internal float FrameAlpha { get; set; } = 1f;
+
+    internal bool FrameBlocksRaycasts { get; set; } = true;
+
+    /// <summary>The colour to draw with this frame.</summary>
+    protected Color DrawColor
+    {
+        get
+        {
+            Color c = Color * StateTint;
+            return c with { A = c.A * FrameAlpha };
+        }
+    }
+
+    /// <summary>Draws in screen pixels through the device; the rectangle is laid out. Must not allocate.</summary>
+    internal abstract void Draw(IRenderDevice device);
+
+    protected internal override void Awake() =>
+        RectTransform = GameObject.GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
+}

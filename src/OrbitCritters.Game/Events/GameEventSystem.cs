@@ -1,0 +1,41 @@
+using OrbitCritters.Game.State;
+using OrbitCritters.Game.State.Storage;
+
+namespace OrbitCritters.Game.Events;
+
+/// <summary>The seasonal event system's save handling.</summary>
+public static class GameEventSystem
+{
+    private static GameEventSystemData? data;
+
+    public static GameEventSystemData? Data => data;
+
+    public static bool SeasonManagersInitialized { get; private set; }
+
+    /// <summary>Loads the events' save; broken JSON reaches the caller.</summary>
+    public static void LoadSaves()
+    {
+        data = SaveController.LoadPrefData<GameEventSystemData>(Constants.PrefsGameEventSystemDataSaveKey) ?? new GameEventSystemData();
+    }
+
+    public static void InitSeasonManagers() => SeasonManagersInitialized = true;
+
+    /// <summary>Writes the events' save; without a loaded save it does nothing.</summary>
+    public static void Save()
+    {
+        if (data is not null)
+        {
+            SaveController.SavePrefData(Constants.PrefsGameEventSystemDataSaveKey, data);
+        }
+    }
+
+    /// <summary>The entry that <see cref="Save"/> would write, or two empty texts without a loaded save.</summary>
+    public static (string EntryName, string EncryptedValue) GetSave() =>
+        data is null ? (string.Empty, string.Empty) : SaveController.GetSaves(Constants.PrefsGameEventSystemDataSaveKey, data);
+
+    internal static void Reset()
+    {
+        data = null;
+        SeasonManagersInitialized = false;
+    }
+}

@@ -1,0 +1,115 @@
+using OrbitCritters.Game.App.Clock;
+using OrbitCritters.Game.Events;
+using OrbitCritters.Game.Services.Experiments;
+using OrbitCritters.Game.State.Records;
+using OrbitCritters.Game.State.Storage;
+
+namespace OrbitCritters.Game.State.Saving;
+
+/// <summary>
+/// Holds the two root records and reads and writes them, with the events' and experiments'
+/// saves, through the save controller.
+/// </summary>
+public class SaveManagerBase
+{
+    public SaveData? SaveData;
+    public HistorySaveData? HistorySaveData;
+
+    /// <summary>
+    /// True when the stored save could not be read as JSON: nothing may be written over it in
+    /// this run, so the player's data stays where it is (a copy is also kept aside).
+    /// </summary>
+    public bool IsWriteBlocked { get; private set; }
+
+    /// <summary>Stamps the save and writes everything. The argument is for the cloud part of derived managers.</summary>
+    public virtual void Save(bool forceSaveToCloud)
+    {
+        _ = forceSaveToCloud;
+        if (IsWriteBlocked || SaveData is null || !TimeController.IsInitialized)
+        {
+            return;
+        }
+
+        SaveData.LastSaveSynchronized = TimeController.Instance.GetCurrentTime();
+        if (SaveData.FirstSaveSynchronized <= 0)
+        {
+            SaveData.FirstSaveSynchronized = SaveData.LastSaveSynchronized;
+        }
+
+        SaveData.SaveCount += 1;
+        SafeSave();
+    }
+
+    /// <summary>Reads both roots and the subsystem saves. Broken JSON in "Data" throws and blocks every later write.</summary>
+    public virtual void Load()
+    {
+        if (SaveController.HasSaveGame(Constants.PrefsSaveKey))
+        {
+            SaveData? loaded;
+            try
+            {
+                loaded = LoadPlayerSaveData();
+            }
+            catch
+            {
+                IsWriteBlocked = true;
+                throw;
+            }
+
+            SaveData = loaded ?? NewSave();
+            SaveData.UpdateSave();
+        }
+        else
+        {
+            SaveData = NewSave();
+        }
+
+        HistorySaveData = LoadHistorySaveData();
+        GameEventSystem.LoadSaves();
+        GameEventSystem.InitSeasonManagers();
+        ExperimentsSystem.LoadSaves();
+    }
+
+    public SaveData? LoadPlayerSaveData() => SaveController.LoadPrefData<SaveData>(Constants.PrefsSaveKey);
+
+    public HistorySaveData LoadHistorySaveData() =>
+        SaveController.LoadPrefData<HistorySaveData>(Constants.PrefsPlayersHistorySaveKey) ?? new HistorySaveData();
+
+    public void SetDefaultSettings(SaveData saves)
+    {
+        saves.MusicVolume = 0.3f;
+        saves.SoundVolume = 1f;
+        saves.ResourcesData.Diamonds = 5;
+        saves.ResourcesData.Money = 100.0;
+        saves.StatisticData.IsInformatedAboutHybrids = true;
+    }
+
+    /// <summary>Writes the four saves in their order; the results are ignored.</summary>
+    public void SafeSave()
+    {
+        if (IsWriteBlocked || SaveData is null)
+        {
+            return;
+        }
+
+        SaveController.SavePrefData(Constants.PrefsSaveKey, SaveData);
+        if (HistorySaveData is not null)
+        {
+            SaveController.SavePrefData(Constants.PrefsPlayersHistorySaveKey, HistorySaveData);
+        }
+
+        GameEventSystem.Save();
+        ExperimentsSystem.Save();
+    }
+
+    /// <summary>The cloud save when it has more saves behind it, else the current one (a tie keeps the current).</summary>
+    public SaveData GetActualSave(SaveData current, SaveData fromICloud) =>
+        fromICloud.SaveCount > current.SaveCount ? fromICloud : current;
+
+    private SaveData NewSave()
+    {
+        var save = new SaveData();
+        SetDefaultSettings(save);
+        return save;
+    }
+}
