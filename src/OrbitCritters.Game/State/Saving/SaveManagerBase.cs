@@ -92,6 +92,7 @@ public class SaveManagerBase
             return;
         }
 
+        using SPlayerPrefs.FlushScope flush = SPlayerPrefs.DeferFlush();
         SaveController.SavePrefData(Constants.PrefsSaveKey, SaveData);
         if (HistorySaveData is not null)
         {

@@ -1,0 +1,142 @@
+using System;
+using System.IO;
+using OrbitCritters.Engine.Prefs;
+using OrbitCritters.Game.App;
+using OrbitCritters.Game.State;
+using OrbitCritters.Game.State.Records;
+using OrbitCritters.Tests.Engine.Prefs;
+using OrbitCritters.Tests.Support;
+using Xunit;
+
+namespace OrbitCritters.Tests.Game.State;
+
+/// <summary>
+/// The game is killed part-way through one save; the next start must find either the save
+/// before it or the one it was writing, never a fresh game.
+/// </summary>
+[Collection("Static state")]
+public sealed class CrashDuringSaveTests
+{
+    public static TheoryData<int> Steps()
+    {
+        var steps = new TheoryData<int>();
+        for (int i = 0; i < 40; i++)
+        {
+            steps.Add(i);
+        }
+
+        return steps;
+    }
+
+    [Theory]
+    [MemberData(nameof(Steps))]
+    public void CrashAtAnyStepOfASave_LosesAtMostThatSave(int crashAtCall)
+    {
+        using var folder = new PrefsTempDirectory();
+        uint goodCount;
+        using (TestHost host = StartGame(FilePreferenceStorage.ForDirectory(folder.Path)))
+        {
+            Resources().Diamonds = 10;
+            PlayerData.Save(false);
+            goodCount = PlayerData.GetCountSaves;
+
+            // From this call on the process is gone: nothing more reaches the disk.
+            var dying = new DyingFileSystem(SystemFiles(), crashAtCall);
+            PlayerPrefs.Use(new FilePreferenceStorage(folder.Path, dying));
+            dying.Armed = true;
+            Resources().Diamonds = 20;
+            PlayerData.Save(false);
+        }
+
+        using (TestHost host = StartGame(FilePreferenceStorage.ForDirectory(folder.Path)))
+        {
+            SaveData loaded = PlayerData.GetSaveManager!.SaveData!;
+            Assert.True(
+                (loaded.ResourcesData.Diamonds == 10 && loaded.SaveCount == goodCount + 1)
+                || (loaded.ResourcesData.Diamonds == 20 && loaded.SaveCount == goodCount + 2),
+                $"After a crash at call {crashAtCall} the game came back with {loaded.ResourcesData.Diamonds} diamonds and save count {loaded.SaveCount}.");
+        }
+    }
+
+    private static PlayerResourcesData Resources() => PlayerData.GetSaveManager!.SaveData!.ResourcesData;
+
+    private static IPrefsFileSystem SystemFiles() => SystemPrefsFileSystem.Instance;
+
+    private static TestHost StartGame(IPreferenceStorage storage)
+    {
+        TestHost host = GameTestHost.Start();
+        PlayerPrefs.Use(storage);
+        host.RunUntil(() => GameController.Instance is { IsGameStarted: true }, "the game to start");
+        return host;
+    }
+
+    /// <summary>Passes calls through until the numbered one, which dies half-way; every later call dies too.</summary>
+    private sealed class DyingFileSystem : IPrefsFileSystem
+    {
+        private readonly IPrefsFileSystem real;
+        private readonly int dieAt;
+        private int calls;
+
+        /// <summary>Calls are counted, and the process dies, only once armed.</summary>
+        public bool Armed { get; set; }
+
+        public DyingFileSystem(IPrefsFileSystem real, int dieAt)
+        {
+            this.real = real;
+            this.dieAt = dieAt;
+        }
+
+        public bool FileExists(string path) => Step() ? real.FileExists(path) : throw Dead();
+
+        public byte[] ReadAllBytes(string path) => Step() ? real.ReadAllBytes(path) : throw Dead();
+
+        public void WriteAndFlush(string path, byte[] contents)
+        {
+            if (!Step())
+            {
+                if (calls == dieAt + 1)
+                {
+                    real.WriteAndFlush(path, contents.AsSpan(0, contents.Length / 2).ToArray());
+                }
+
+                throw Dead();
+            }
+
+            real.WriteAndFlush(path, contents);
+        }
+
+        public void Move(string sourcePath, string destinationPath, bool overwrite)
+        {
+            if (!Step())
+            {
+                throw Dead();
+            }
+
+            real.Move(sourcePath, destinationPath, overwrite);
+        }
+
+        public void Delete(string path)
+        {
+            if (!Step())
+            {
+                throw Dead();
+            }
+
+            real.Delete(path);
+        }
+
+        public void CreateDirectory(string path)
+        {
+            if (!Step())
+            {
+                throw Dead();
+            }
+
+            real.CreateDirectory(path);
+        }
+
+        private bool Step() => !Armed || calls++ < dieAt;
+
+        private static IOException Dead() => new("The process was killed.");
+    }
+}
