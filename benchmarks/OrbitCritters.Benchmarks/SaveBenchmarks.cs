@@ -32,6 +32,10 @@ public class SaveBenchmarks
     [Params("memory", "file")]
     public string Store { get; set; } = "memory";
 
+    /// <summary>Whether encryption and the write run on the save thread, as in the window.</summary>
+    [Params(false, true)]
+    public bool SaveThread { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
@@ -47,6 +51,7 @@ public class SaveBenchmarks
         }
 
         GameBootstrap.Configure(host.Loop, storage, new FixedDeviceInfo("0123456789abcdef0123456789abcdef"));
+        SaveWriter.Background = SaveThread;
         PlayerData.LoadSaves();
         PlayerData.Init();
         save = PlayerData.GetSaveManager!.SaveData!;
@@ -57,6 +62,7 @@ public class SaveBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
+        SaveWriter.Flush();
         host?.Dispose();
         GameStatics.Reset();
         GameHost.ResetStatics();
@@ -69,8 +75,17 @@ public class SaveBenchmarks
     [Benchmark(Baseline = true)]
     public string PlainJsonOfTheRecords() => JsonSerializer.Serialize(save, Plain);
 
+    /// <summary>What the frame pays for one save (with the save thread: up to handing the save over).</summary>
     [Benchmark]
     public void PlayerDataSave() => PlayerData.Save(false);
+
+    /// <summary>One save until it is on disk, whichever thread wrote it.</summary>
+    [Benchmark]
+    public void PlayerDataSaveAndFlush()
+    {
+        PlayerData.Save(false);
+        SaveWriter.Flush();
+    }
 
     /// <summary>Size of the stored "Data" text, printed once so the figure can be quoted with the timings.</summary>
     [Benchmark]

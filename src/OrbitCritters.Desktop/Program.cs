@@ -2,6 +2,7 @@ using OrbitCritters.Engine.Hosting;
 using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Engine.Raylib;
 using OrbitCritters.Game.App;
+using OrbitCritters.Game.State.Storage;
 using OrbitCritters.Services.Device;
 
 namespace OrbitCritters.Desktop;
@@ -24,6 +25,8 @@ internal static class Program
         using var host = new GameHost(backend);
         ConfigureGame(host);
 
+        // Saves are encrypted and written on their own thread, off the frame.
+        SaveWriter.Background = true;
         while (!host.ShouldClose && !smoke.Finished)
         {
             smoke.BeforeFrame(backend);
@@ -36,6 +39,7 @@ internal static class Program
             host.RunFrame();
         }
 
+        SaveWriter.Flush();
         return 0;
     }
 

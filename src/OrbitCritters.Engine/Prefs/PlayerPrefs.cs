@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Threading;
 using OrbitCritters.Engine.Diagnostics;
 
 namespace OrbitCritters.Engine.Prefs;
@@ -7,7 +8,7 @@ namespace OrbitCritters.Engine.Prefs;
 /// <summary>
 /// The game's typed key-value preference store: strings, 32-bit integers and floats
 /// kept in memory and written whole to an <see cref="IPreferenceStorage"/> by <see cref="Save"/>.
-/// Main thread only.
+/// Safe from any thread: the game calls it on the main thread and on its save thread.
 /// </summary>
 /// <remarks>
 /// Life cycle: the host calls <see cref="Use"/> once at start, before any game code reads a
@@ -20,8 +21,14 @@ namespace OrbitCritters.Engine.Prefs;
 /// </remarks>
 public static class PlayerPrefs
 {
+    // The map is guarded by one lock and the writes to storage by another, so a slow write on the
+    // save thread never holds up a read on the main thread.
+    private static readonly Lock gate = new();
+    private static readonly Lock persistGate = new();
     private static IPreferenceStorage storage = new MemoryPreferenceStorage();
     private static Dictionary<string, PreferenceValue> entries = new(StringComparer.Ordinal);
+    private static long snapshotVersion;
+    private static long persistedVersion;
 
     /// <summary>The storage <see cref="Save"/> writes to.</summary>
     internal static IPreferenceStorage Storage => storage;
@@ -37,68 +44,102 @@ public static class PlayerPrefs
         Dictionary<string, PreferenceValue> loaded = newStorage.Load();
 
         // Copied so that neither side can change the other's map, and so keys compare ordinally whatever comparer the storage used.
-        entries = new Dictionary<string, PreferenceValue>(loaded, StringComparer.Ordinal);
-        storage = newStorage;
+        lock (gate)
+        {
+            entries = new Dictionary<string, PreferenceValue>(loaded, StringComparer.Ordinal);
+            storage = newStorage;
+        }
     }
 
     /// <summary>Sets <paramref name="key"/> to a string, replacing a value of any kind. Memory only until <see cref="Save"/>.</summary>
     public static void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        entries[key] = PreferenceValue.FromString(value);
+        PreferenceValue entry = PreferenceValue.FromString(value);
+        lock (gate)
+        {
+            entries[key] = entry;
+        }
     }
 
     /// <summary>The string under <paramref name="key"/>; <paramref name="defaultValue"/> when the key is missing or holds another kind.</summary>
     public static string GetString(string key, string defaultValue = "")
     {
         ArgumentNullException.ThrowIfNull(key);
-        return entries.TryGetValue(key, out PreferenceValue value) && value.TryGetString(out string text) ? text : defaultValue;
+        lock (gate)
+        {
+            return entries.TryGetValue(key, out PreferenceValue value) && value.TryGetString(out string text) ? text : defaultValue;
+        }
     }
 
     /// <summary>Sets <paramref name="key"/> to an integer, replacing a value of any kind. Memory only until <see cref="Save"/>.</summary>
     public static void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        entries[key] = PreferenceValue.FromInt(value);
+        lock (gate)
+        {
+            entries[key] = PreferenceValue.FromInt(value);
+        }
     }
 
     /// <summary>The integer under <paramref name="key"/>; <paramref name="defaultValue"/> when the key is missing or holds another kind.</summary>
     public static int GetInt(string key, int defaultValue = 0)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return entries.TryGetValue(key, out PreferenceValue value) && value.TryGetInt(out int number) ? number : defaultValue;
+        lock (gate)
+        {
+            return entries.TryGetValue(key, out PreferenceValue value) && value.TryGetInt(out int number) ? number : defaultValue;
+        }
     }
 
     /// <summary>Sets <paramref name="key"/> to a float, replacing a value of any kind. Memory only until <see cref="Save"/>.</summary>
     public static void SetFloat(string key, float value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        entries[key] = PreferenceValue.FromFloat(value);
+        lock (gate)
+        {
+            entries[key] = PreferenceValue.FromFloat(value);
+        }
     }
 
     /// <summary>The float under <paramref name="key"/>; <paramref name="defaultValue"/> when the key is missing or holds another kind (an integer is not widened).</summary>
     public static float GetFloat(string key, float defaultValue = 0f)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return entries.TryGetValue(key, out PreferenceValue value) && value.TryGetFloat(out float number) ? number : defaultValue;
+        lock (gate)
+        {
+            return entries.TryGetValue(key, out PreferenceValue value) && value.TryGetFloat(out float number) ? number : defaultValue;
+        }
     }
 
     /// <summary>Whether <paramref name="key"/> holds a value of any kind. Keys are case-sensitive.</summary>
     public static bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return entries.ContainsKey(key);
+        lock (gate)
+        {
+            return entries.ContainsKey(key);
+        }
     }
 
     /// <summary>Removes <paramref name="key"/>; nothing when it is missing. Memory only until <see cref="Save"/>.</summary>
     public static void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        entries.Remove(key);
+        lock (gate)
+        {
+            entries.Remove(key);
+        }
     }
 
     /// <summary>Removes every key, whoever set it. Memory only until <see cref="Save"/>.</summary>
-    public static void DeleteAll() => entries.Clear();
+    public static void DeleteAll()
+    {
+        lock (gate)
+        {
+            entries.Clear();
+        }
+    }
 
     /// <summary>
     /// Writes every value to the storage. Call it after changes that must outlive the process; it
@@ -107,20 +148,43 @@ public static class PlayerPrefs
     /// </summary>
     public static void Save()
     {
-        try
+        Dictionary<string, PreferenceValue> snapshot;
+        IPreferenceStorage target;
+        long version;
+        lock (gate)
         {
-            storage.Persist(entries);
+            snapshot = new Dictionary<string, PreferenceValue>(entries, StringComparer.Ordinal);
+            target = storage;
+            version = ++snapshotVersion;
         }
-        catch (Exception exception)
+
+        lock (persistGate)
         {
-            Log.Warning("PlayerPrefs: saving failed, values kept in memory until the next save: " + exception.Message);
+            // Two threads may save at once; a snapshot older than one already written must not overwrite it.
+            if (version <= persistedVersion)
+            {
+                return;
+            }
+
+            try
+            {
+                target.Persist(snapshot);
+                persistedVersion = version;
+            }
+            catch (Exception exception)
+            {
+                Log.Warning("PlayerPrefs: saving failed, values kept in memory until the next save: " + exception.Message);
+            }
         }
     }
 
     /// <summary>Back to an empty in-memory storage with no values. Called by the test host between tests.</summary>
     internal static void Reset()
     {
-        storage = new MemoryPreferenceStorage();
-        entries = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        lock (gate)
+        {
+            storage = new MemoryPreferenceStorage();
+            entries = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        }
     }
 }

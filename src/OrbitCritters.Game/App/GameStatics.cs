@@ -20,6 +20,7 @@ public static class GameStatics
         SynchronizedTime.Reset();
         MainGameController.Reset();
         GameController.Reset();
+        SaveWriter.Reset();
         SaveController.Reset();
         GameEventSystem.Reset();
         ExperimentsSystem.Reset();

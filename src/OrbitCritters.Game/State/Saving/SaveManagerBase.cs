@@ -92,7 +92,7 @@ public class SaveManagerBase
             return;
         }
 
-        using SPlayerPrefs.FlushScope flush = SPlayerPrefs.DeferFlush();
+        using SaveController.BatchScope batch = SaveController.BeginBatch();
         SaveController.SavePrefData(Constants.PrefsSaveKey, SaveData);
         if (HistorySaveData is not null)
         {

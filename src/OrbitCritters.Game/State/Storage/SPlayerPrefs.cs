@@ -56,35 +56,13 @@ public static class SPlayerPrefs
     /// <summary>Removes every entry of the whole preference store, plain entries of other parts included; does not flush.</summary>
     public static void DeleteAll() => PlayerPrefs.DeleteAll();
 
-    private static int deferDepth;
-    private static bool flushPending;
-
-    /// <summary>Flushes the preference store, or once at the end of the current <see cref="DeferFlush"/> scope.</summary>
-    public static void Save()
-    {
-        if (deferDepth > 0)
-        {
-            flushPending = true;
-            return;
-        }
-
-        PlayerPrefs.Save();
-    }
-
-    /// <summary>
-    /// Holds the flushes of a burst of writes back to one at the end of the scope, so a save of
-    /// several entries writes the store once (and a crash keeps all of them or none of them).
-    /// </summary>
-    public static FlushScope DeferFlush()
-    {
-        deferDepth++;
-        return new FlushScope(true);
-    }
+    /// <summary>Flushes the preference store.</summary>
+    public static void Save() => PlayerPrefs.Save();
 
     public static void SetString(string key, string value)
     {
         PlayerPrefs.SetString(GetEncryptKey(key), Encrypt(value));
-        Save();
+        PlayerPrefs.Save();
     }
 
     public static string GetString(string key, string defaultValue) =>
@@ -169,42 +147,6 @@ public static class SPlayerPrefs
     {
         device = null;
         settings = null;
-        deferDepth = 0;
-        flushPending = false;
-    }
-
-    private static void EndDefer()
-    {
-        if (deferDepth == 0)
-        {
-            return;
-        }
-
-        deferDepth--;
-        if (deferDepth == 0 && flushPending)
-        {
-            flushPending = false;
-            PlayerPrefs.Save();
-        }
-    }
-
-    /// <summary>Ends a <see cref="DeferFlush"/> scope when disposed.</summary>
-    public readonly struct FlushScope : IDisposable
-    {
-        private readonly bool active;
-
-        internal FlushScope(bool active)
-        {
-            this.active = active;
-        }
-
-        public void Dispose()
-        {
-            if (active)
-            {
-                EndDefer();
-            }
-        }
     }
 
     private static bool TryReadText(string key, out string text)

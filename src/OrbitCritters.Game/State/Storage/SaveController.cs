@@ -34,6 +34,8 @@ public static class SaveController
 
     // Keys whose stored value was checked (and kept aside when unreadable) during this run.
     private static readonly HashSet<string> checkedKeys = new(StringComparer.Ordinal);
+    private static List<PendingEntry>? batch;
+    private static int batchDepth;
 
     /// <summary>
     /// Writes <paramref name="serializableObject"/> as JSON under <paramref name="prefKey"/> and flushes.
@@ -54,8 +56,42 @@ public static class SaveController
             SPlayerPrefs.SetBool(saveKeyJson, true);
         }
 
-        SPlayerPrefs.SetString(prefKey, RecordJson.Serialize(serializableObject));
+        string json = RecordJson.Serialize(serializableObject);
+        if (batch is not null)
+        {
+            batch.Add(new PendingEntry(prefKey, json));
+            return true;
+        }
+
+        SPlayerPrefs.SetString(prefKey, json);
         return true;
+    }
+
+    /// <summary>
+    /// Collects the records saved until the scope ends and writes them together: encrypted and
+    /// flushed once, by <see cref="SaveWriter"/> (on its own thread when that is switched on).
+    /// The records are turned into JSON at once, so later changes do not leak into this save.
+    /// </summary>
+    public static BatchScope BeginBatch()
+    {
+        batchDepth++;
+        batch ??= new List<PendingEntry>();
+        return new BatchScope(true);
+    }
+
+    private static void EndBatch()
+    {
+        if (batchDepth == 0 || --batchDepth > 0 || batch is null)
+        {
+            return;
+        }
+
+        PendingEntry[] entries = batch.ToArray();
+        batch = null;
+        if (entries.Length > 0)
+        {
+            SaveWriter.Write(entries);
+        }
     }
 
     /// <summary>
@@ -220,7 +256,31 @@ public static class SaveController
         Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "Saves", "SavedData_" + prefKey + "_" + version + ".xml"));
 
     /// <summary>Forgets which keys were checked in this run. Called by the test host between tests.</summary>
-    internal static void Reset() => checkedKeys.Clear();
+    internal static void Reset()
+    {
+        checkedKeys.Clear();
+        batch = null;
+        batchDepth = 0;
+    }
+
+    /// <summary>Ends a <see cref="BeginBatch"/> scope when disposed.</summary>
+    public readonly struct BatchScope : IDisposable
+    {
+        private readonly bool active;
+
+        internal BatchScope(bool active)
+        {
+            this.active = active;
+        }
+
+        public void Dispose()
+        {
+            if (active)
+            {
+                EndBatch();
+            }
+        }
+    }
 
     private static bool LooksLikeJson(string text)
     {

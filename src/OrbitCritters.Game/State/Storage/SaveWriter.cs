@@ -1,0 +1,150 @@
+using System;
+using System.Collections.Generic;
+using System.Threading;
+using OrbitCritters.Engine.Diagnostics;
+using OrbitCritters.Engine.Prefs;
+
+namespace OrbitCritters.Game.State.Storage;
+
+/// <summary>
+/// Encrypts and stores the records of one save and flushes the store once. In the window this
+/// runs on one save thread, so the encryption and the disk write stay off the frame; saves are
+/// written one after another in the order they were made. Tests and tools run it in place.
+/// </summary>
+/// <remarks>
+/// The JSON of every record is taken on the main thread before the save is queued, so the
+/// save thread never reads game state; it only touches the preference store, which is safe
+/// from any thread. Call <see cref="Flush"/> before the process ends.
+/// </remarks>
+public static class SaveWriter
+{
+    private static readonly object gate = new();
+    private static readonly Queue<PendingEntry[]> queue = new();
+    private static Thread? worker;
+    private static bool busy;
+
+    /// <summary>When true, saves are written on the save thread; when false, before <see cref="Write"/> returns.</summary>
+    public static bool Background { get; set; }
+
+    /// <summary>Saves queued or being written.</summary>
+    public static int Pending
+    {
+        get
+        {
+            lock (gate)
+            {
+                return queue.Count + (busy ? 1 : 0);
+            }
+        }
+    }
+
+    public static void Write(PendingEntry[] entries)
+    {
+        if (!Background)
+        {
+            WriteNow(entries);
+            return;
+        }
+
+        lock (gate)
+        {
+            // A save still waiting is superseded by this newer one, so the queue never outgrows one save.
+            if (queue.Count > 0)
+            {
+                entries = Merge(queue.Dequeue(), entries);
+            }
+
+            queue.Enqueue(entries);
+            if (worker is null)
+            {
+                worker = new Thread(Run) { IsBackground = true, Name = "Save writer" };
+                worker.Start();
+            }
+
+            Monitor.PulseAll(gate);
+        }
+    }
+
+    /// <summary>Waits until every queued save is on disk (or has failed and been logged).</summary>
+    public static void Flush()
+    {
+        lock (gate)
+        {
+            while (queue.Count > 0 || busy)
+            {
+                Monitor.Wait(gate);
+            }
+        }
+    }
+
+    internal static void Reset()
+    {
+        Flush();
+        Background = false;
+    }
+
+    private static PendingEntry[] Merge(PendingEntry[] older, PendingEntry[] newer)
+    {
+        var merged = new List<PendingEntry>(newer);
+        for (int i = 0; i < older.Length; i++)
+        {
+            bool superseded = false;
+            for (int j = 0; j < newer.Length && !superseded; j++)
+            {
+                superseded = string.Equals(older[i].Key, newer[j].Key, StringComparison.Ordinal);
+            }
+
+            if (!superseded)
+            {
+                merged.Add(older[i]);
+            }
+        }
+
+        return merged.ToArray();
+    }
+
+    private static void WriteNow(PendingEntry[] entries)
+    {
+        for (int i = 0; i < entries.Length; i++)
+        {
+            PlayerPrefs.SetString(SPlayerPrefs.GetEncryptKey(entries[i].Key), SPlayerPrefs.Encrypt(entries[i].Json));
+        }
+
+        PlayerPrefs.Save();
+    }
+
+    private static void Run()
+    {
+        while (true)
+        {
+            PendingEntry[] entries;
+            lock (gate)
+            {
+                while (queue.Count == 0)
+                {
+                    Monitor.Wait(gate);
+                }
+
+                entries = queue.Dequeue();
+                busy = true;
+            }
+
+            try
+            {
+                WriteNow(entries);
+            }
+            catch (Exception exception)
+            {
+                Log.Exception(exception);
+            }
+            finally
+            {
+                lock (gate)
+                {
+                    busy = false;
+                    Monitor.PulseAll(gate);
+                }
+            }
+        }
+    }
+}

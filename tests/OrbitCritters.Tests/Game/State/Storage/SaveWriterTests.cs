@@ -1,0 +1,39 @@
+using OrbitCritters.Engine.Prefs;
+using OrbitCritters.Game.App;
+using OrbitCritters.Game.State;
+using OrbitCritters.Game.State.Records;
+using OrbitCritters.Game.State.Storage;
+using OrbitCritters.Tests.Support;
+using Xunit;
+
+namespace OrbitCritters.Tests.Game.State.Storage;
+
+[Collection("Static state")]
+public sealed class SaveWriterTests
+{
+    [Fact]
+    public void SavesOnTheSaveThread_LandInOrder_WithTheStateOfTheirMoment()
+    {
+        var storage = new MemoryPreferenceStorage();
+        using TestHost host = GameTestHost.Start(storage);
+        host.RunUntil(() => GameController.Instance is { IsGameStarted: true }, "the game to start");
+        SaveWriter.Background = true;
+        SaveData save = PlayerData.GetSaveManager!.SaveData!;
+        for (ulong diamonds = 1; diamonds <= 20; diamonds++)
+        {
+            save.ResourcesData.Diamonds = diamonds;
+            PlayerData.Save(false);
+        }
+
+        // Changed after the last save: must not reach the store.
+        save.ResourcesData.Diamonds = 999;
+        SaveWriter.Flush();
+        Assert.Equal(0, SaveWriter.Pending);
+
+        SaveController.Reset();
+        SaveData stored = SaveController.LoadPrefData<SaveData>("Data")!;
+        Assert.Equal(20ul, stored.ResourcesData.Diamonds);
+        Assert.Equal(save.SaveCount, stored.SaveCount);
+        Assert.NotNull(SaveController.LoadPrefData<HistorySaveData>("PlayersHistoryData"));
+    }
+}
