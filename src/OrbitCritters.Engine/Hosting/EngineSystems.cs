@@ -1,5 +1,6 @@
 using OrbitCritters.Engine.Input;
 using OrbitCritters.Engine.Rendering;
+using OrbitCritters.Engine.Tweens;
 
 namespace OrbitCritters.Engine.Hosting;
 
@@ -9,8 +10,8 @@ internal static class EngineSystems
     public static void AddDefaultSystems(GameLoop loop, IRenderDevice device)
     {
         // Pointer events first so Update sees this frame's clicks; drawing last so it sees everything.
-        // Other systems (tweens) go between the two.
         loop.AddSystem(new EventSystem(loop));
+        loop.AddSystem(new TweenSystem(loop.Time));
         loop.AddSystem(new RenderSystem(device));
     }
 }

@@ -1,11 +1,13 @@
 using OrbitCritters.Game.App.Clock;
 using OrbitCritters.Game.App.Popups;
+using OrbitCritters.Game.Economy;
 using OrbitCritters.Game.Events;
 using OrbitCritters.Game.Progression;
 using OrbitCritters.Game.Services.Experiments;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Shop;
 using OrbitCritters.Game.State;
+using OrbitCritters.Game.State.Wrappers.Planets;
 using OrbitCritters.Game.State.Storage;
 
 namespace OrbitCritters.Game.App;
@@ -38,5 +40,11 @@ public static class GameStatics
         ResourcesManager.Reset();
         ReportController.Reset();
         IosLogger.Reset();
+        CurrencyChangeController.Reset();
+        Analytics.Reset();
+        RemoteSettings.Reset();
+        PlanetTables.Reset();
+        PlanetPlayerLinks.Reset();
+        Localizator.Reset();
     }
 }

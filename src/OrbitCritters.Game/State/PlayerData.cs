@@ -3,13 +3,16 @@ using OrbitCritters.Engine.Diagnostics;
 using OrbitCritters.Engine.Scenes;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Clock;
+using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Progression;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Services.Experiments;
+using OrbitCritters.Game.State.Migrations;
 using OrbitCritters.Game.State.Records;
 using OrbitCritters.Game.State.Saving;
 using OrbitCritters.Game.State.Storage;
 using OrbitCritters.Game.State.Wrappers;
+using OrbitCritters.Game.State.Wrappers.Planets;
 
 namespace OrbitCritters.Game.State;
 
@@ -45,7 +48,21 @@ public sealed partial class PlayerData
     /// <summary>The game being run; the fishing scene and the scene switcher change it.</summary>
     public static TypeGame ActiveGame { get; set; } = TypeGame.Main;
 
-    public static PlayerTimersDataWrapper? DataTimers { get; private set; }
+    public static PlayerStatisticDataWrapper? DataStatistic { get; internal set; }
+
+    public static PlayerProgressDataWrapper? DataProgress { get; internal set; }
+
+    public static PlayerResourcesDataWrapper? DataResources { get; internal set; }
+
+    public static PlayerTimersDataWrapper? DataTimers { get; internal set; }
+
+    /// <summary>Built after the video-ad wrapper; lives from <see cref="Init"/> to <see cref="Destroy"/>.</summary>
+    public static PlayerPlanetsDataWrapper? DataPlanets { get; internal set; }
+
+    /// <summary>Not torn down by <see cref="Destroy"/>: it outlives the main game until the next <see cref="Init"/> replaces it.</summary>
+    public static PlayerVideoAdsDataWrapper? DataVideoAds { get; internal set; }
+
+    public static PlayerAchievementDataWrapper? DataAchievement { get; internal set; }
 
     /// <summary>True once <see cref="Init"/> has completed; never cleared.</summary>
     public static bool IsInited => isInited;
@@ -133,6 +150,7 @@ public sealed partial class PlayerData
             ExperimentsSystem.Init(saveManager.HistorySaveData ?? new HistorySaveData(), save);
             RunSaveMigrators(save);
             InitWrappers(save);
+            SetStartPlanet();
             isInited = true;
             playerDataInitedEvent?.Invoke();
         }
@@ -155,7 +173,9 @@ public sealed partial class PlayerData
             return;
         }
 
+        DataStatistic?.RefreshSessionDuration();
         TimeController.Save();
+        DataResources?.RefreshSaveMoney();
         saveManager.Save(forceSaveToCloud);
     }
 
@@ -191,6 +211,9 @@ public sealed partial class PlayerData
     internal static void Reset()
     {
         DestroyWrappers();
+        DataVideoAds?.Dispose();
+        DataVideoAds = null;
+        PlayerVideoAdsDataWrapper.Reset();
         saveManager = null;
         instance = null;
         isInited = false;
@@ -201,20 +224,63 @@ public sealed partial class PlayerData
         IsStoreBoxAvailable = true;
     }
 
+    // Planets first: the cloud-save migration sums the spending of the planets it finds.
     private static void RunSaveMigrators(SaveData save)
     {
-        _ = save;
+        using (var planets = new MigratorToPlanetsFeature(save.PlanetsData, save.ProgressData, save.ResourcesData))
+        {
+            planets.Migrate();
+        }
+
+        using (var cloud = new MigratorToAndroidCloudSaveFeature(save.ResourcesData, save.PlanetsData))
+        {
+            cloud.Migrate();
+        }
     }
 
+    // Later wrappers read earlier ones while they are built: keep this order.
     private static void InitWrappers(SaveData save)
     {
+        DataStatistic = new PlayerStatisticDataWrapper(save.StatisticData);
+        DataProgress = new PlayerProgressDataWrapper(save.ProgressData);
+        DataResources = new PlayerResourcesDataWrapper(save.ResourcesData);
         DataTimers = new PlayerTimersDataWrapper(save.TimersData);
+        DataVideoAds = new PlayerVideoAdsDataWrapper(save.VideoAdsData, DataStatistic.GetNowSession == 0);
+        DataPlanets = new PlayerPlanetsDataWrapper(save.PlanetsData);
+        DataAchievement = new PlayerAchievementDataWrapper(save.AchievementData);
     }
 
+    /// <summary>An event-reward planet is never the planet a game starts on: those start on planet 0.</summary>
+    private static void SetStartPlanet()
+    {
+        PlayerPlanetsDataWrapper planets = DataPlanets ?? throw new InvalidOperationException("The planets were not built.");
+        int id = planets.GetIdCurrentPlanet;
+        if (IsEventRewardPlanet(id))
+        {
+            id = 0;
+        }
+
+        planets.SetCurrentPlanet(id);
+        ResourcesManager.LoadNewPlanetResources(id);
+    }
+
+    private static bool IsEventRewardPlanet(int idPlanet) => PlanetsDB.Current.GetPlanetByID(idPlanet).IsEventRewardPlanet;
+
+    // The video-ad wrapper is left standing: nothing in it belongs to the main game alone.
     private static void DestroyWrappers()
     {
+        DataStatistic?.Dispose();
+        DataStatistic = null;
+        DataProgress?.Dispose();
+        DataProgress = null;
+        DataResources?.Dispose();
+        DataResources = null;
         DataTimers?.Dispose();
         DataTimers = null;
+        DataPlanets?.Dispose();
+        DataPlanets = null;
+        DataAchievement?.Dispose();
+        DataAchievement = null;
     }
 
     private static void Fail(Exception exception)

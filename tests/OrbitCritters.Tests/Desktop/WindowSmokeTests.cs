@@ -8,6 +8,7 @@ using OrbitCritters.Engine.Raylib;
 using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Clock;
+using OrbitCritters.Game.Services;
 using OrbitCritters.Services.Device;
 using OrbitCritters.Tests.Game.App.Clock;
 using OrbitCritters.Tests.Support;
@@ -100,6 +101,7 @@ public sealed class WindowSmokeTests : IDisposable
         var backend = (RaylibBackend)host.Backend;
         SynchronizedTime.TimeService = FakeServerTimeService.Answering(GameTestHost.ServerTime);
         GameBootstrap.Configure(host.Loop, new MemoryPreferenceStorage(), new FixedDeviceInfo(GameTestHost.DeviceId));
+        PlayerPrefs.SetInt(Localizator.FORCE_LANG_KEY, (int)SystemLanguage.English);
 
         for (int i = 0; i < 600 && GameObject.FindFirstObjectByType<SceneLoading>() is null; i++)
         {
@@ -108,7 +110,7 @@ public sealed class WindowSmokeTests : IDisposable
 
         SceneLoading loading = GameObject.FindFirstObjectByType<SceneLoading>()!;
         PngImage loadingShot = PngImage.Load(Screenshot(host, backend, "startup-loading.png"));
-        Assert.StartsWith("loading", loading.loadingText!.Value, StringComparison.Ordinal);
+        Assert.StartsWith("Loading...", loading.loadingText!.Value, StringComparison.Ordinal);
         Assert.True(backend.Device.LastFrame.Texts >= 2, "The loading screen drew no loading line.");
         Assert.True(loadingShot.CountDistinctColours() >= 8, "The loading screen is blank.");
 

@@ -1,6 +1,7 @@
 using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Diagnostics;
 using OrbitCritters.Engine.Resources;
+using OrbitCritters.Engine.Ui;
 
 namespace OrbitCritters.Game.App.Popups;
 
@@ -9,14 +10,22 @@ public static class PopupSystem
 {
     public const string TemplateName = "PopupSystem";
 
+    /// <summary>Popups draw above the game's screens; overlays that must cover popups sort higher.</summary>
+    public const int CanvasSortingOrder = 1000;
+
     private static PopupController? popupController;
 
-    public static PopupController? Instance => popupController is { IsDestroyed: false } ? popupController : null;
+    /// <summary>The popup controller, or null before <see cref="Init"/>.</summary>
+    public static IPopupController? Instance => Controller;
 
+    /// <summary>The controller component itself (its open popups and template-set parts).</summary>
+    public static PopupController? Controller => popupController is { IsDestroyed: false } ? popupController : null;
+
+    /// <summary>Creates the persistent "PopupSystem" object from its template, once.</summary>
     public static void Init()
     {
         Log.Info("LOADING: PopupSystem");
-        if (Instance is not null)
+        if (Controller is not null)
         {
             return;
         }
@@ -33,12 +42,30 @@ public static class PopupSystem
         popupController?.Init();
     }
 
-    internal static void Reset() => popupController = null;
+    /// <summary>Forgets the controller and the back-key handler; the test host calls this between tests.</summary>
+    internal static void Reset()
+    {
+        popupController = null;
+        BackPressHandler.Reset();
+    }
 
     private static GameObject BuildTemplate()
     {
         var root = new GameObject("PopupSystem(Clone)");
-        root.AddComponent<PopupController>();
+        Canvas canvas = root.AddComponent<Canvas>();
+        canvas.SortingOrder = CanvasSortingOrder;
+
+        var parent = new GameObject("Popups");
+        parent.Transform.SetParent(root.Transform);
+        RectTransform popupsParent = parent.AddComponent<RectTransform>();
+        popupsParent.Stretch();
+
+        GameObject blockPanel = PopupLook.BlockPanel(parent.Transform);
+        blockPanel.SetActive(false);
+
+        PopupController controller = root.AddComponent<PopupController>();
+        controller.PopupsParent = popupsParent;
+        controller.BlockPanel = blockPanel;
         return root;
     }
 }

@@ -1,4 +1,5 @@
 using OrbitCritters.Engine.Scenes;
+using OrbitCritters.Game.Services;
 
 namespace OrbitCritters.Game.App.Scenes;
 
@@ -13,6 +14,6 @@ public sealed class ReportScene : SceneDefinition
     public override void Build(Scene scene)
     {
         SceneViews.StartUpBackdrop();
-        SceneViews.Message(SceneViews.Canvas("Canvas"), "Something went wrong while loading your game.\nYour save was kept.");
+        SceneViews.Message(SceneViews.Canvas("Canvas"), Localizator.Translate("reportSceneMessage"));
     }
 }

@@ -53,12 +53,29 @@ public sealed class SaveData
         set => version = value;
     }
 
-    /// <summary>Raises an older save to the current version; called right after the save was read.</summary>
+    /// <summary>
+    /// Raises an older save to the current version one version at a time, replacing the sections
+    /// each version introduced (even when the save held one); called right after the save was read.
+    /// A save of the current version or newer is left as it is.
+    /// </summary>
     public void UpdateSave()
     {
-        if (version < Constants.VersionSaveData)
+        for (int k = version; k < Constants.VersionSaveData; k++)
         {
-            version = Constants.VersionSaveData;
+            switch (k)
+            {
+                case 1:
+                    TimersData = new PlayerTimersData();
+                    break;
+                case 2:
+                    PlanetsData = new PlayerPlanetsData();
+                    break;
+                case 3:
+                    AchievementData = new PlayerAchievementData();
+                    break;
+            }
+
+            version = k + 1;
         }
     }
 }

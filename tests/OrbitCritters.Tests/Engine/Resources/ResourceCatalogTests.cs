@@ -33,6 +33,7 @@ public sealed class ResourceCatalogTests
         using TestHost host = new();
         string folder = Path.Combine(Path.GetTempPath(), "orbitcritters-res-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(folder, "Sub Folder"));
+        string shippedRoot = ResourceCatalog.AssetsRoot;
         try
         {
             File.WriteAllText(Path.Combine(folder, "Sub Folder", "Table Name.json"), "[1,2,3]");
@@ -54,6 +55,8 @@ public sealed class ResourceCatalogTests
         }
         finally
         {
+            // Later tests read the shipped tables from the usual root.
+            ResourceCatalog.AssetsRoot = shippedRoot;
             Directory.Delete(folder, recursive: true);
         }
     }

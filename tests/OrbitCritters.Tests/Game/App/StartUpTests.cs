@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using OrbitCritters.Engine.Core;
+using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Engine.Scenes;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.Services;
@@ -40,11 +41,11 @@ public sealed class StartUpTests
     [Fact]
     public void LoadingLine_JumpsToHalf_WhenNothingLoads_ThenEndsAtFullAsSoonAsTheHeldLoadIsReady()
     {
-        using TestHost host = GameTestHost.Start();
+        using TestHost host = StartInEnglish();
         List<string> lines = RecordLoadingLines(host);
-        Assert.Equal("loading0%", lines[0]);
-        Assert.Equal("loading50%", lines[1]);
-        Assert.Equal("loading100%", lines[^1]);
+        Assert.Equal("Loading...0%", lines[0]);
+        Assert.Equal("Loading...50%", lines[1]);
+        Assert.Equal("Loading...100%", lines[^1]);
 
         // The held load reaches 0.9 within a few frames, long before the timer could run down.
         Assert.True(lines.Count < 10, string.Join(", ", lines));
@@ -53,12 +54,12 @@ public sealed class StartUpTests
     [Fact]
     public void LoadingLine_StaysAtHalf_WhilePacksLoad()
     {
-        using TestHost host = GameTestHost.Start();
+        using TestHost host = StartInEnglish();
         ResourcesManager.IsSomethingLoading = true;
         host.RunUntil(() => GameObject.FindFirstObjectByType<SceneLoading>() is not null, "the loading scene");
         host.Advance(2);
         SceneLoading loading = GameObject.FindFirstObjectByType<SceneLoading>()!;
-        Assert.Equal("loading50%", loading.loadingText!.Value);
+        Assert.Equal("Loading...50%", loading.loadingText!.Value);
         Assert.NotEqual(4, SceneManager.ActiveScene.BuildIndex);
 
         ResourcesManager.IsSomethingLoading = false;
@@ -107,6 +108,14 @@ public sealed class StartUpTests
         ScenesSwitcher.LoadGame(TypeGame.Main);
         host.RunUntil(() => SceneManager.ActiveScene.BuildIndex == 4, "the main scene again");
         Assert.True(PlayerData.IsAlive);
+    }
+
+    /// <summary>The game with English forced, whatever the machine's locale.</summary>
+    private static TestHost StartInEnglish()
+    {
+        TestHost host = GameTestHost.Start();
+        PlayerPrefs.SetInt(Localizator.FORCE_LANG_KEY, (int)SystemLanguage.English);
+        return host;
     }
 
     private static List<string> RecordLoadingLines(TestHost host)

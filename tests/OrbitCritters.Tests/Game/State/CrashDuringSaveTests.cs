@@ -4,6 +4,7 @@ using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Records;
+using OrbitCritters.Game.State.Wrappers;
 using OrbitCritters.Tests.Engine.Prefs;
 using OrbitCritters.Tests.Support;
 using Xunit;
@@ -36,7 +37,7 @@ public sealed class CrashDuringSaveTests
         uint goodCount;
         using (TestHost host = StartGame(FilePreferenceStorage.ForDirectory(folder.Path)))
         {
-            Resources().Diamonds = 10;
+            SetDiamonds(10);
             PlayerData.Save(false);
             goodCount = PlayerData.GetCountSaves;
 
@@ -44,7 +45,7 @@ public sealed class CrashDuringSaveTests
             var dying = new DyingFileSystem(SystemFiles(), crashAtCall);
             PlayerPrefs.Use(new FilePreferenceStorage(folder.Path, dying));
             dying.Armed = true;
-            Resources().Diamonds = 20;
+            SetDiamonds(20);
             PlayerData.Save(false);
         }
 
@@ -58,7 +59,13 @@ public sealed class CrashDuringSaveTests
         }
     }
 
-    private static PlayerResourcesData Resources() => PlayerData.GetSaveManager!.SaveData!.ResourcesData;
+    // Through the wallet: the record's balances are written from it on every save.
+    private static void SetDiamonds(ulong diamonds)
+    {
+        PlayerResourcesDataWrapper wallet = PlayerData.DataResources!;
+        wallet.HardRemoveMoney(wallet.Diamonds, TypeMoney.Diamond, false);
+        wallet.AddMoney(diamonds, TypeMoney.Diamond, false);
+    }
 
     private static IPrefsFileSystem SystemFiles() => SystemPrefsFileSystem.Instance;
 

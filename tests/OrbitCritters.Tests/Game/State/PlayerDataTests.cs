@@ -38,7 +38,9 @@ public sealed class PlayerDataTests
         var storage = new MemoryPreferenceStorage();
         using TestHost host = StartToMain(storage);
         SaveData save = StoredSave(storage);
-        Assert.Equal(100.0, save.ResourcesData.Money);
+        // The wallet moves the legacy coin balance into the per-kind balances.
+        Assert.Equal(0, save.ResourcesData.Money);
+        Assert.Equal(100.0, save.ResourcesData.SpecialMoney![0]);
         Assert.Equal(5ul, save.ResourcesData.Diamonds);
         Assert.Equal(0.3f, save.MusicVolume);
         Assert.Equal(1f, save.SoundVolume);
@@ -72,7 +74,7 @@ public sealed class PlayerDataTests
         SaveData first;
         using (TestHost host = StartToMain(storage))
         {
-            PlayerData.GetSaveManager!.SaveData!.ResourcesData.Diamonds = 77;
+            PlayerData.DataResources!.AddMoney(72, TypeMoney.Diamond, false);
             PlayerData.Save(false);
             first = StoredSave(storage);
         }

@@ -3,6 +3,7 @@ using OrbitCritters.Game.App;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Records;
 using OrbitCritters.Game.State.Storage;
+using OrbitCritters.Game.State.Wrappers;
 using OrbitCritters.Tests.Support;
 using Xunit;
 
@@ -21,12 +22,12 @@ public sealed class SaveWriterTests
         SaveData save = PlayerData.GetSaveManager!.SaveData!;
         for (ulong diamonds = 1; diamonds <= 20; diamonds++)
         {
-            save.ResourcesData.Diamonds = diamonds;
+            SetDiamonds(diamonds);
             PlayerData.Save(false);
         }
 
         // Changed after the last save: must not reach the store.
-        save.ResourcesData.Diamonds = 999;
+        SetDiamonds(999);
         SaveWriter.Flush();
         Assert.Equal(0, SaveWriter.Pending);
 
@@ -35,5 +36,13 @@ public sealed class SaveWriterTests
         Assert.Equal(20ul, stored.ResourcesData.Diamonds);
         Assert.Equal(save.SaveCount, stored.SaveCount);
         Assert.NotNull(SaveController.LoadPrefData<HistorySaveData>("PlayersHistoryData"));
+    }
+
+    // Through the wallet: the record's balances are written from it on every save.
+    private static void SetDiamonds(ulong diamonds)
+    {
+        PlayerResourcesDataWrapper wallet = PlayerData.DataResources!;
+        wallet.HardRemoveMoney(wallet.Diamonds, TypeMoney.Diamond, false);
+        wallet.AddMoney(diamonds, TypeMoney.Diamond, false);
     }
 }

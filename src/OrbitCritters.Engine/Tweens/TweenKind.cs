@@ -1,0 +1,35 @@
+namespace OrbitCritters.Engine.Tweens;
+
+/// <summary>What a tween record drives; decides how it reads its start and writes its value.</summary>
+internal enum TweenKind
+{
+    Callback,
+    Sequence,
+    FloatValue,
+    FloatAccessor,
+    DoubleValue,
+    DoubleAccessor,
+    Position,
+    LocalPosition,
+    LocalX,
+    LocalY,
+    Scale,
+    ScaleX,
+    ScaleY,
+    Rotation,
+    AnchoredPosition,
+    AnchoredX,
+    AnchoredY,
+    GraphicColor,
+    GraphicAlpha,
+    SpriteColor,
+    SpriteAlpha,
+    GroupAlpha,
+    Fill,
+    WorldPath,
+    LocalPath,
+    PunchScale,
+    PunchPosition,
+    ShakePosition,
+    ShakeAnchoredPosition,
+}

@@ -1,0 +1,142 @@
+using System;
+using System.Numerics;
+using OrbitCritters.Engine.Core;
+using OrbitCritters.Engine.Rendering;
+using OrbitCritters.Engine.Ui;
+
+namespace OrbitCritters.Game.App.Popups;
+
+/// <summary>
+/// The shared look of popups, drawn from generated shapes: a gold-rimmed night-blue window,
+/// a title in the game's font, round-cornered buttons. Popup templates build their objects with
+/// these so every dialog looks like one game.
+/// </summary>
+public static class PopupLook
+{
+    public const string FontPath = "fonts/Comfortaa-Bold.ttf";
+
+    public static readonly Color Shade = new(0.03f, 0.02f, 0.09f, 0.72f);
+    public static readonly Color Rim = Color.FromHex("#F4C95D");
+    public static readonly Color Fill = Color.FromHex("#2A1E5E");
+    public static readonly Color Inset = Color.FromHex("#3B2E7E");
+    public static readonly Color TitleColor = Color.FromHex("#FFF3D6");
+    public static readonly Color TextColor = Color.FromHex("#E6DEFF");
+    public static readonly Color YesColor = Color.FromHex("#4CBF72");
+    public static readonly Color NoColor = Color.FromHex("#D95F68");
+    public static readonly Color NeutralColor = Color.FromHex("#6A5ACD");
+
+    private const float RimWidth = 10f;
+    private const float CornerRadius = 48f;
+
+    public static Font Font => Font.Load(FontPath, 64);
+
+    /// <summary>
+    /// A popup's root: a full-screen rectangle with the canvas group the fade needs, carrying
+    /// <typeparamref name="T"/>, and a centred window of <paramref name="windowSize"/> canvas units.
+    /// </summary>
+    public static T Build<T>(string name, Vector2 windowSize)
+        where T : BasePopup, new()
+    {
+        var root = new GameObject(name);
+        root.AddComponent<RectTransform>().Stretch();
+        root.AddComponent<CanvasGroup>();
+        T popup = root.AddComponent<T>();
+        popup.WindowRectTransform = Window(root.Transform, windowSize);
+        return popup;
+    }
+
+    /// <summary>The gold rim and the night-blue face of a window, centred in <paramref name="parent"/>.</summary>
+    public static RectTransform Window(Transform parent, Vector2 size)
+    {
+        Image rim = Panel(parent, "Window", new Vector2(0.5f, 0.5f), size, Vector2.Zero);
+        rim.Sprite = Rounded(size, CornerRadius);
+        rim.Color = Rim;
+
+        Image face = Panel(rim.Transform, "Face", new Vector2(0.5f, 0.5f), size - new Vector2(RimWidth * 2f), Vector2.Zero);
+        face.RectTransform.Stretch();
+        face.RectTransform.OffsetMin = new Vector2(RimWidth, RimWidth);
+        face.RectTransform.OffsetMax = new Vector2(-RimWidth, -RimWidth);
+        face.Sprite = Rounded(size, CornerRadius - RimWidth);
+        face.Color = Fill;
+        return rim.RectTransform;
+    }
+
+    /// <summary>The window's title along its top edge.</summary>
+    public static Text Title(RectTransform window, string text)
+    {
+        Vector2 size = window.SizeDelta;
+        Text title = Label(window.Transform, "Title", new Vector2(0.5f, 1f), new Vector2(size.X - 160f, 120f), new Vector2(0f, -90f), 64f);
+        title.Value = text;
+        title.Color = TitleColor;
+        return title;
+    }
+
+    /// <summary>A line or block of text, centred in its rectangle by default.</summary>
+    public static Text Label(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position, float fontSize, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent);
+        go.AddComponent<RectTransform>().Place(anchor, size, position);
+        Text text = go.AddComponent<Text>();
+        text.Font = Font;
+        text.FontSize = fontSize;
+        text.Alignment = alignment;
+        text.Color = TextColor;
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    /// <summary>A plain-colour image placed by point anchors; give it a sprite for a shape.</summary>
+    public static Image Panel(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent);
+        go.AddComponent<RectTransform>().Place(anchor, size, position);
+        return go.AddComponent<Image>();
+    }
+
+    /// <summary>A round-cornered button with a label.</summary>
+    public static Button Button(Transform parent, string name, string label, Vector2 anchor, Vector2 size, Vector2 position, Color color)
+    {
+        Image face = Panel(parent, name, anchor, size, position);
+        face.Sprite = Rounded(size, MathF.Min(size.Y * 0.5f, 40f));
+        face.Color = color;
+        Button button = face.GameObject.AddComponent<Button>();
+        Text text = Label(face.Transform, "Label", new Vector2(0.5f, 0.5f), size - new Vector2(24f, 12f), Vector2.Zero, MathF.Min(56f, size.Y * 0.5f));
+        text.Value = label;
+        text.Color = Color.White;
+        return button;
+    }
+
+    /// <summary>The round cross button in the window's upper right corner.</summary>
+    public static Button CloseButton(RectTransform window)
+    {
+        var size = new Vector2(96f, 96f);
+        Image face = Panel(window.Transform, "Close", new Vector2(1f, 1f), size, new Vector2(-24f, -24f));
+        face.Sprite = SpriteFactory.Disc(96, Color.White, 2f);
+        face.Color = NoColor;
+        Button button = face.GameObject.AddComponent<Button>();
+        Text cross = Label(face.Transform, "Cross", new Vector2(0.5f, 0.5f), size, new Vector2(0f, 4f), 56f);
+        cross.Value = "x";
+        cross.Color = Color.White;
+        return button;
+    }
+
+    /// <summary>The translucent full-screen panel under the top popup that stops taps behind it.</summary>
+    public static GameObject BlockPanel(Transform parent)
+    {
+        var go = new GameObject("BlockPanel");
+        go.Transform.SetParent(parent);
+        go.AddComponent<RectTransform>().Stretch();
+        go.AddComponent<Image>().Color = Shade;
+        return go;
+    }
+
+    /// <summary>A rounded rectangle texture at half the size, stretched; keeps generated textures small.</summary>
+    private static Sprite Rounded(Vector2 size, float radius)
+    {
+        int width = Math.Max(8, (int)(size.X * 0.5f));
+        int height = Math.Max(8, (int)(size.Y * 0.5f));
+        return SpriteFactory.RoundedRect(width, height, MathF.Max(1f, radius * 0.5f), Color.White);
+    }
+}

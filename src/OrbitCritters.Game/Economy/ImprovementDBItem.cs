@@ -1,0 +1,17 @@
+using System.Collections.Generic;
+
+namespace OrbitCritters.Game.Economy;
+
+/// <summary>The levels of one improvement; the index of <see cref="InfoLevels"/> is the level.</summary>
+public sealed class ImprovementDBItem
+{
+    public ImprovementDBItem(TypeImprovement type, IReadOnlyList<ImprovementLevelInfo> infoLevels)
+    {
+        Type = type;
+        InfoLevels = infoLevels;
+    }
+
+    public TypeImprovement Type { get; }
+
+    public IReadOnlyList<ImprovementLevelInfo> InfoLevels { get; }
+}

@@ -1,0 +1,119 @@
+using System.Collections.Generic;
+using OrbitCritters.Game.App.Tables;
+using OrbitCritters.Game.Economy;
+using Xunit;
+
+namespace OrbitCritters.Tests.Game.App.Tables;
+
+/// <summary>
+/// Checkpoints of the shipped numbers: the pacing the tables were tuned for (docs/BALANCE.md).
+/// A table edit that breaks one of these changes how the game plays, not just a value.
+/// </summary>
+[Collection("Static state")]
+public sealed class TableBalanceTests
+{
+    // The fixed planet prices (energy) and bank caps of the balance formulas, planets 0 to 4.
+    private static readonly double[] PlanetPrices = { 0, 6000, 513600, 23520825.6, 616620087 };
+    private static readonly double[] BankCaps = { 72000, 396000, 1854000, 8415000, 37939500 };
+
+    public static TheoryData<int> AllPlanets => new() { 0, 1, 2, 3, 4, 5, 6, 7, 8, 9 };
+
+    public static TheoryData<int> MapPlanets => new() { 0, 1, 2, 3, 4 };
+
+    [Theory]
+    [MemberData(nameof(AllPlanets))]
+    public void Merge_TwoOfACreature_AreWorthClearlyLessThanOneOfTheNext(int planet)
+    {
+        using TableAssets assets = TableAssets.Shipped();
+
+        for (int id = 0; id < 17; id++)
+        {
+            CreatureDBItem low = CreaturesDB.GetCreatureInfo(id);
+            CreatureDBItem high = CreaturesDB.GetCreatureInfo(id + 1);
+            Assert.True(high.CoinPerSecondByPlanet[planet] >= 2.15f * low.CoinPerSecondByPlanet[planet], $"income {id} -> {id + 1}");
+            Assert.True(high.BaseCoinPriceByPlanet[planet] >= 2.15f * low.BaseCoinPriceByPlanet[planet], $"price {id} -> {id + 1}");
+            Assert.True(high.Weight >= 2.15f * low.Weight, $"weight {id} -> {id + 1}");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(MapPlanets))]
+    public void EnergyBank_FillsToItsCapInAboutTwoHours(int planet)
+    {
+        using TableAssets assets = TableAssets.Shipped();
+
+        // The bank of a planet fills with the income of creature 12 on that planet.
+        double hours = BankCaps[planet] / CreaturesDB.GetCreatureInfo(12).CoinPerSecondByPlanet[planet] / 3600d;
+
+        Assert.InRange(hours, 1.5, 2.5);
+    }
+
+    [Fact]
+    public void PlanetPrices_FirstTwoAreEarnedFromTheFilledBanksInMinutesToHours()
+    {
+        using TableAssets assets = TableAssets.Shipped();
+        CreatureDBItem filler = CreaturesDB.GetCreatureInfo(12);
+        double bank0 = filler.CoinPerSecondByPlanet[0];
+        double bank1 = filler.CoinPerSecondByPlanet[1];
+
+        Assert.InRange(PlanetPrices[1] / bank0 / 60d, 5, 30);
+        Assert.InRange(PlanetPrices[2] / (bank0 + bank1) / 3600d, 1, 4);
+    }
+
+    [Theory]
+    [MemberData(nameof(MapPlanets))]
+    public void Regions_AskForAHandfulOfTheTopCreaturesOfTheirAge(int planet)
+    {
+        using TableAssets assets = TableAssets.Shipped();
+        IReadOnlyList<RegionData> regions = PlanetsDB.Current.GetPlanetByID(planet).Regions;
+
+        // Before a threshold is reached the field cannot make creatures beyond ids 4, 10 and 16.
+        Assert.InRange(regions[0].WeightThreshold / CreaturesDB.GetCreatureInfo(4).Weight, 4, 30);
+        Assert.InRange((regions[1].WeightThreshold - regions[0].WeightThreshold) / CreaturesDB.GetCreatureInfo(10).Weight, 3, 30);
+        Assert.InRange((regions[2].WeightThreshold - regions[1].WeightThreshold) / CreaturesDB.GetCreatureInfo(16).Weight, 1, 20);
+        if (planet > 0)
+        {
+            IReadOnlyList<RegionData> before = PlanetsDB.Current.GetPlanetByID(planet - 1).Regions;
+            for (int r = 0; r < 3; r++)
+            {
+                Assert.True(regions[r].WeightThreshold > before[r].WeightThreshold, $"region {r} is not longer than on planet {planet - 1}");
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(AllPlanets))]
+    public void PlanetScale_PricesAndIncomesGrowTogether(int planet)
+    {
+        using TableAssets assets = TableAssets.Shipped();
+
+        // Improvement prices follow creature 0's price ratio; incomes must keep the same pace.
+        for (int id = 0; id < 18; id++)
+        {
+            CreatureDBItem item = CreaturesDB.GetCreatureInfo(id);
+            double priceScale = item.BaseCoinPriceByPlanet[planet] / (double)item.BaseCoinPriceByPlanet[0];
+            double incomeScale = item.CoinPerSecondByPlanet[planet] / (double)item.CoinPerSecondByPlanet[0];
+            Assert.InRange(incomeScale / priceScale, 0.97, 1.03);
+        }
+    }
+
+    [Theory]
+    [InlineData(TypeImprovement.CreatingCapsuleTime, 5)]
+    [InlineData(TypeImprovement.Magnet, 7)]
+    [InlineData(TypeImprovement.MergeScale, 8)]
+    [InlineData(TypeImprovement.StartCatLevel, 9)]
+    public void Improvements_FirstPaidLevelCostsAFewFeedingsOfTheCreatureThatUnlocksIt(TypeImprovement type, int openedToUnlock)
+    {
+        using TableAssets assets = TableAssets.Shipped();
+        ImprovementLevelInfo? first = null;
+        for (int level = 0; level <= ImprovementsDB.GetMaxLevel(type) && first is null; level++)
+        {
+            ImprovementLevelInfo info = ImprovementsDB.GetImprovementLevelInfo(type, level)!;
+            first = info.Price > 0 ? info : null;
+        }
+
+        Assert.NotNull(first);
+        double feedings = first.Price / (double)CreaturesDB.GetCreatureInfo(openedToUnlock - 1).BaseCoinPriceByPlanet[0];
+        Assert.InRange(feedings, 1, 20);
+    }
+}
