@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using OrbitCritters.Engine.Audio;
 using OrbitCritters.Engine.Hosting;
 using OrbitCritters.Engine.Rendering;
 using Raylib_cs;
@@ -10,19 +11,21 @@ namespace OrbitCritters.Engine.Raylib;
 /// <summary>
 /// The desktop window: a portrait Raylib window whose 9:16 game area is letterboxed into any
 /// window shape. The mouse's left button is the single pointer; Escape and the mouse's back
-/// button are the back key. No audio device is opened here.
+/// button are the back key. Sound goes to the sound card, or nowhere (silently) when there is none.
 /// </summary>
 /// <remarks>
 /// Raylib keeps one window per process, so only one backend may be open at a time; open, drive
 /// and dispose it on one thread. The host calls <see cref="PollEvents"/> once per frame; Raylib
 /// reads window events while it presents, so a frame nobody drew is presented empty to keep
-/// the window answering. Disposing frees the device's textures and fonts, then closes the window.
+/// the window answering. Disposing closes the audio device, frees the render device's textures and
+/// fonts, then closes the window.
 /// </remarks>
 public sealed class RaylibBackend : IPlatformBackend
 {
     private static bool windowOpen;
 
     private readonly RaylibRenderDevice device;
+    private readonly IAudioDevice audio;
     private int appliedFrameRate = int.MinValue;
     private bool disposed;
 
@@ -44,9 +47,13 @@ public sealed class RaylibBackend : IPlatformBackend
         Rl.SetWindowMinSize(GameAreaLayout.AspectWidth * 20, GameAreaLayout.AspectHeight * 20);
         device = new RaylibRenderDevice(Rl.GetScreenWidth(), Rl.GetScreenHeight());
         ApplyFrameRate();
+        audio = RaylibAudioDevice.OpenOrSilent();
     }
 
     public IRenderDevice Renderer => device;
+
+    /// <summary>The sound card, or a silent device where none could be opened.</summary>
+    public IAudioDevice Audio => audio;
 
     /// <summary>The render device with its window-only extras (screenshots, frame statistics).</summary>
     public RaylibRenderDevice Device => device;
@@ -96,6 +103,7 @@ public sealed class RaylibBackend : IPlatformBackend
         }
 
         disposed = true;
+        audio.Dispose();
 
         // Unloading needs the GL context, which closing the window destroys.
         device.Dispose();

@@ -20,7 +20,7 @@ public sealed class GameHost : IDisposable
         Backend = backend;
         Loop = new GameLoop();
         Loop.MakeCurrent();
-        EngineSystems.AddDefaultSystems(Loop, backend.Renderer);
+        EngineSystems.AddDefaultSystems(Loop, backend.Renderer, backend.Audio);
     }
 
     public IPlatformBackend Backend { get; }

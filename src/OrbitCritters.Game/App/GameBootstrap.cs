@@ -5,6 +5,8 @@ using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Engine.Resources;
 using OrbitCritters.Game.App.Clock;
 using OrbitCritters.Game.App.Scenes;
+using OrbitCritters.Game.App.Tables;
+using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Storage;
 using OrbitCritters.Services.Device;
 
@@ -27,6 +29,8 @@ public static class GameBootstrap
         ResourceCatalog.AssetsRoot = assetsRoot ?? Path.Combine(AppContext.BaseDirectory, "assets");
         PlayerPrefs.Use(storage);
         SPlayerPrefs.Configure(device, SaveStoreSettings.Load());
+        CreaturesDB.CurrentPlanetId = static () => PlayerData.DataPlanets?.GetIdCurrentPlanet ?? 0;
+
         // The clock starts once when the program has loaded; the player data starts it again later.
         TimeController.Init();
         loop.Scenes.SetBuildList(BuildList.Create());

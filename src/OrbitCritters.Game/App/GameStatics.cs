@@ -1,14 +1,17 @@
 using OrbitCritters.Game.App.Clock;
 using OrbitCritters.Game.App.Popups;
+using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Economy;
 using OrbitCritters.Game.Events;
+using OrbitCritters.Game.Playfield;
 using OrbitCritters.Game.Progression;
-using OrbitCritters.Game.Services.Experiments;
 using OrbitCritters.Game.Services;
+using OrbitCritters.Game.Services.Experiments;
 using OrbitCritters.Game.Shop;
 using OrbitCritters.Game.State;
-using OrbitCritters.Game.State.Wrappers.Planets;
 using OrbitCritters.Game.State.Storage;
+using OrbitCritters.Game.State.Wrappers.Planets;
+using OrbitCritters.Game.Ui;
 
 namespace OrbitCritters.Game.App;
 
@@ -40,6 +43,26 @@ public static class GameStatics
         ResourcesManager.Reset();
         ReportController.Reset();
         IosLogger.Reset();
+        MusicAndSoundSettings.Reset();
+        MainMusicController.Reset();
+        MainCamera.Reset();
+        LocalNotification.Reset();
+        BoostersController.Reset();
+        MegaTapController.Reset();
+        StrangeChestController.Reset();
+        ImprovementsController.Reset();
+        MainCharacterController.Reset();
+        RegionProgressController.Reset();
+        CreaturePackController.Reset();
+        GuiController.Reset();
+        MoneyObjectsPool.Reset();
+        SparkObjectPool.Reset();
+        SoundController.Reset();
+        CatController.Reset();
+        MergeCloudObjectsPool.Reset();
+        ComicsController.Reset();
+        OfferPurchasesController.Reset();
+        CreaturesDB.Reset();
         CurrencyChangeController.Reset();
         Analytics.Reset();
         RemoteSettings.Reset();

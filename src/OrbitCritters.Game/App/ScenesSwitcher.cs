@@ -1,4 +1,5 @@
 using OrbitCritters.Engine.Scenes;
+using OrbitCritters.Engine.Tweens;
 using OrbitCritters.Game.App.Clock;
 using OrbitCritters.Game.State;
 
@@ -26,6 +27,7 @@ public static class ScenesSwitcher
             TimeController.Instance.Unsubscribe();
             MainGameController.StopGame();
             PlayerData.Destroy();
+            Tween.KillAll();
             SceneManager.LoadScene(OtherLoadingScene);
         }
         else

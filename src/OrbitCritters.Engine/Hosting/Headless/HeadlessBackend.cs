@@ -1,11 +1,13 @@
 using System.Numerics;
+using OrbitCritters.Engine.Audio;
 using OrbitCritters.Engine.Rendering;
 
 namespace OrbitCritters.Engine.Hosting.Headless;
 
 /// <summary>
 /// A backend without a window: every frame lasts exactly <see cref="FrameSeconds"/>, input
-/// comes from the script, and drawing is recorded by <see cref="RecordingRenderDevice"/>.
+/// comes from the script, drawing is recorded by <see cref="RecordingRenderDevice"/> and sound by
+/// <see cref="SilentAudioDevice"/>.
 /// </summary>
 public sealed class HeadlessBackend : IPlatformBackend
 {
@@ -23,6 +25,11 @@ public sealed class HeadlessBackend : IPlatformBackend
     public RecordingRenderDevice Device { get; }
 
     public IRenderDevice Renderer => Device;
+
+    /// <summary>The silent device with its record of what was played.</summary>
+    public SilentAudioDevice SilentAudio { get; } = new();
+
+    public IAudioDevice Audio => SilentAudio;
 
     public bool ShouldClose { get; set; }
 
@@ -47,7 +54,5 @@ public sealed class HeadlessBackend : IPlatformBackend
         return new PlatformFrame(FrameSeconds, PointerPosition, PointerHeld, pressed, released, back, HasFocus, Minimized);
     }
 
-    public void Dispose()
-    {
-    }
+    public void Dispose() => SilentAudio.Dispose();
 }

@@ -1,11 +1,20 @@
 using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Engine.Scenes;
+using OrbitCritters.Game.Economy;
+using OrbitCritters.Game.Playfield;
+using OrbitCritters.Game.Progression;
+using OrbitCritters.Game.Services;
+using OrbitCritters.Game.Shop;
 using OrbitCritters.Game.State.Saving;
+using OrbitCritters.Game.Ui;
 
 namespace OrbitCritters.Game.App.Scenes;
 
-/// <summary>The main game scene: the planet's field over its background.</summary>
+/// <summary>
+/// The main game scene: the planet's field over its background, and the scene's controllers,
+/// which the main scene controller brings up in their order.
+/// </summary>
 public sealed class MainScene : SceneDefinition
 {
     public MainScene()
@@ -15,9 +24,38 @@ public sealed class MainScene : SceneDefinition
 
     public override void Build(Scene scene)
     {
-        SceneViews.Backdrop(Color.FromHex("#1B1446"), Color.FromHex("#5A3C8F"));
+        Camera camera = SceneViews.Backdrop(Color.FromHex("#1B1446"), Color.FromHex("#5A3C8F"));
+        camera.GameObject.AddComponent<MainCamera>();
         SceneViews.Field();
         new GameObject("AutoSaver").AddComponent<AutoSaver>();
-        new GameObject("MainGameController").AddComponent<MainGameController>();
+        new GameObject("SoundController").AddComponent<SoundController>();
+        new GameObject("ImprovementsController").AddComponent<ImprovementsController>();
+
+        var field = new GameObject("FieldControllers");
+        GameController game = new GameObject("GameController").AddComponent<GameController>();
+        game.AttachField(
+            field.AddComponent<CatController>(),
+            field.AddComponent<CapsuleController>(),
+            field.AddComponent<StoreBoxesController>(),
+            field.AddComponent<CapsuleSpawnController>(),
+            field.AddComponent<CreaturePackBoxController>());
+
+        // Inactive until its references are in place: its creation brings the others up.
+        var holder = new GameObject("MainGameController");
+        holder.SetActive(false);
+        MainGameController main = holder.AddComponent<MainGameController>();
+        main.GuiController = new GameObject("GuiController").AddComponent<GuiController>();
+        main.GameController = game;
+        main.TestOnMobileController = new TestOnMobileController();
+        main.MoneyObjectsPool = new GameObject("MoneyObjectsPool").AddComponent<MoneyObjectsPool>();
+        main.MergeCloudObjectPool = new GameObject("MergeCloudObjectsPool").AddComponent<MergeCloudObjectsPool>();
+        main.SparkObjectPool = new GameObject("SparkObjectPool").AddComponent<SparkObjectPool>();
+        main.TutorialController = new TutorialController();
+        main.OfferPurchasesController = new OfferPurchasesController();
+        main.ComicsController = new ComicsController();
+        main.CreaturePackController = new GameObject("CreaturePackController").AddComponent<CreaturePackController>();
+        main.RegionProgressController = new GameObject("RegionProgressController").AddComponent<RegionProgressController>();
+        main.MainCharacterController = new GameObject("MainCharacter").AddComponent<MainCharacterController>();
+        holder.SetActive(true);
     }
 }

@@ -14,8 +14,8 @@ public sealed partial class PlayerResourcesDataWrapper
 {
     private static readonly int CoinKindCount = Enum.GetValues<TypeCoins>().Length;
 
-    // What the safe pays per diamond put in; the balance formulas hold the same 3.5.
-    private static double SafeMultiplier => 3.5;
+    // What the safe pays per diamond put in.
+    private static double SafeMultiplier => Balance.GetDiamondSafeMultiplier();
 
     private PlayerStatisticData Statistics =>
         PlayerData.DataStatistic?.PlayerStatisticData
@@ -118,7 +118,7 @@ public sealed partial class PlayerResourcesDataWrapper
     private void AddToCoins(int kind, double count)
     {
         List<SDouble> coins = CoinList;
-        coins[kind] = coins[kind].Value + count;
+        coins[kind].Value = coins[kind].Value + count;
     }
 
     private void Take(double count, TypeMoney typeMoney, bool visual, bool clampAtZero)

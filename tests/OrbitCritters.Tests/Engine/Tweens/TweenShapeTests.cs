@@ -65,8 +65,11 @@ public sealed class TweenShapeTests
         Vector3[] points = { new(0f, -1f, 1f), new(0f, 1f, 1f) };
         bob.TweenLocalPath(points, 1.5, PathType.Linear).SetEase(Ease.Linear);
 
+        // From the start (0) down 1 to the first point, then up 2 to the last: a third of the way at 0.5 s.
         host.Frame(30);
         Assert.Equal(-1f, bob.LocalPosition.Y, 3);
+        host.Frame(30);
+        Assert.Equal(0f, bob.LocalPosition.Y, 3);
         host.Frame(30);
         Assert.Equal(1f, bob.LocalPosition.Y);
     }
@@ -80,6 +83,8 @@ public sealed class TweenShapeTests
         TweenHandle path = bob.TweenLocalPath(points, 1.0).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
 
         host.Frame(90);
+        Assert.Equal(-0.5f, bob.LocalPosition.Y, 3);
+        host.Frame(30);
         Assert.Equal(0f, bob.LocalPosition.Y, 3);
         host.Frame(600);
 

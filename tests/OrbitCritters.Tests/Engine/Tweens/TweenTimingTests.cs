@@ -18,20 +18,21 @@ public sealed class TweenTimingTests
     {
         using var host = new TestHost();
         Transform t = new GameObject("mover").Transform;
-        t.LocalPosition = new Vector3(0.3f, 0, 0);
+        // 0.7 to 0.1 is a pair where start + (end - start) misses the end in floats.
+        t.LocalPosition = new Vector3(0.7f, 0, 0);
         bool completed = false;
-        TweenHandle tween = t.TweenLocalX(0.7f, duration).SetDelay(delay).OnComplete(() => completed = true);
+        TweenHandle tween = t.TweenLocalX(0.1f, duration).SetDelay(delay).OnComplete(() => completed = true);
         int delayFrames = (int)System.Math.Round(delay * 60);
         int frames = (int)System.Math.Round((delay + duration) * 60);
 
         host.Frame(delayFrames);
-        Assert.Equal(0.3f, t.LocalPosition.X);
+        Assert.Equal(0.7f, t.LocalPosition.X);
         host.Frame(frames - 1 - delayFrames);
-        Assert.NotEqual(0.7f, t.LocalPosition.X);
+        Assert.NotEqual(0.1f, t.LocalPosition.X);
         Assert.False(completed);
 
         host.Frame();
-        Assert.Equal(0.7f, t.LocalPosition.X);
+        Assert.Equal(0.1f, t.LocalPosition.X);
         Assert.True(completed);
         Assert.False(tween.IsActive);
     }

@@ -46,7 +46,7 @@ public sealed class AnimatedWidgetTests
         bool done = false;
 
         bar.StartFilling(1f, 1f, true, () => done = true);
-        host.Advance(0.52);
+        host.Advance(0.45);
         float midAlpha = bar.ShineFillImage!.Color.A;
         host.RunUntil(() => !bar.IsFilling, "the fill", 2);
 

@@ -1,0 +1,237 @@
+using System;
+using System.Numerics;
+using OrbitCritters.Engine.Randomness;
+using OrbitCritters.Game.App;
+using OrbitCritters.Game.App.Tables;
+using OrbitCritters.Game.Economy;
+using OrbitCritters.Game.Progression;
+using OrbitCritters.Game.State;
+using OrbitCritters.Game.State.Records;
+using OrbitCritters.Game.State.Wrappers;
+using OrbitCritters.Game.State.Wrappers.Planets;
+using OrbitCritters.Game.Ui;
+
+namespace OrbitCritters.Game.Playfield;
+
+/// <summary>
+/// The factory of everything placed on a planet's field: capsules, creature boxes, creature-pack
+/// boxes and creatures. Every new item is written to the planet's records first; only an item of
+/// the region on screen, while no region change runs, is handed to its controller to be shown.
+/// </summary>
+/// <remarks>
+/// New capsules and boxes are saved without a position: the field's grid places an item when its
+/// region is shown, so one that was never shown has none yet.
+/// </remarks>
+public sealed class CreateGameItemsLogic
+{
+    private const int MaxCapsuleCreature = 6;
+
+    private readonly CatController catController;
+    private readonly CapsuleController capsuleController;
+    private readonly StoreBoxesController storeBoxesController;
+    private readonly CreaturePackBoxController creaturePackBoxController;
+
+    public CreateGameItemsLogic(CatController catController, CapsuleController capsuleController, StoreBoxesController storeBoxesController, CreaturePackBoxController creaturePackBoxController)
+    {
+        ArgumentNullException.ThrowIfNull(catController);
+        ArgumentNullException.ThrowIfNull(capsuleController);
+        ArgumentNullException.ThrowIfNull(storeBoxesController);
+        ArgumentNullException.ThrowIfNull(creaturePackBoxController);
+        this.catController = catController;
+        this.capsuleController = capsuleController;
+        this.storeBoxesController = storeBoxesController;
+        this.creaturePackBoxController = creaturePackBoxController;
+    }
+
+    private static PlayerPlanetsDataWrapper Planets =>
+        PlayerData.DataPlanets ?? throw new InvalidOperationException("The field needs the player's planets.");
+
+    private static PlanetItemWrapper CurrentPlanet =>
+        Planets.GetCurrentPlanet ?? throw new InvalidOperationException("No planet is current.");
+
+    private static PlayerProgressDataWrapper Progress =>
+        PlayerData.DataProgress ?? throw new InvalidOperationException("The field needs the player's progress.");
+
+    private static bool IsChangingRegion => GameController.Instance is { IsChangingRegion: true };
+
+    /// <summary>Off the first planet, or once tap teaching is passed; region 0 not full; the space map closed.</summary>
+    public bool CanCreateCapsule()
+    {
+        if (Planets.GetIdCurrentPlanet == 0 && !TutorialController.IsTutorialStepPass(TypeTutorialScenario.TapTeaching))
+        {
+            return false;
+        }
+
+        return !GameHelper.IsRegionFull(0, -1) && (GuiController.Instance?.IsSpaceMapClosed ?? true);
+    }
+
+    /// <summary>The creature a capsule or timed box holds, by how many creatures the current planet has opened.</summary>
+    public int GetIdCreatureFromCapsule()
+    {
+        int opened = CurrentPlanet.PlanetProgressData.GetNumberOpenedCreatures();
+        return opened switch
+        {
+            < 6 => 0,
+            < 12 => GameRandom.Range(0, 2),
+            < 18 => GameRandom.Range(1, 3),
+            _ => 0,
+        };
+    }
+
+    /// <summary>A capsule for region 0, in the current planet's own list whatever region is on screen.</summary>
+    public void CreateNewCapsule()
+    {
+        var capsule = new CapsuleItem { Index = Progress.GetNextIndexCapsule(), Position = NewFieldPosition() };
+        PlanetItemWrapper planet = CurrentPlanet;
+        planet.PlanetResourceData.AddNewCapsule(capsule);
+        if (planet.GetIdCurrentRegion == 0 && !IsChangingRegion)
+        {
+            Show(capsule, withFall: true);
+        }
+    }
+
+    /// <summary>A capsule for region <paramref name="index"/>; it takes one of that region's bubbles.</summary>
+    public void CreateNewCapsuleAtRegion(int index)
+    {
+        var capsule = new CapsuleItem { Index = Progress.GetNextIndexCapsule(), Position = NewFieldPosition() };
+        CurrentPlanet.PlanetCapsuleData.AddNewCapsule(index, capsule);
+        if (!IsChangingRegion)
+        {
+            Show(capsule, withFall: true);
+        }
+    }
+
+    /// <summary>An opened capsule becomes a creature; the branch follows the region the planet shows.</summary>
+    public void CreateCatFromCapsule(PlanetItemWrapper planet, int indexCapsule, Vector3 capsulePosition)
+    {
+        ArgumentNullException.ThrowIfNull(planet);
+        int region = planet.GetIdCurrentRegion;
+        if (region != 0)
+        {
+            CreateCatFromCapsuleAtRegion(planet, region, indexCapsule, capsulePosition);
+            return;
+        }
+
+        planet.PlanetResourceData.GetCapsule(indexCapsule, true);
+        int id = GetIdCreatureFromCapsule();
+        ImprovementDataItemWrapper startLevel = planet.PlanetProgressData.PlanetImprovementsData.GetImprovementData(TypeImprovement.StartCatLevel);
+        if (startLevel.IsBoughtForUsing && ImprovementsDB.GetImprovementLevelInfo(TypeImprovement.StartCatLevel, startLevel.Level) is { } row)
+        {
+            id = (int)MathF.Min(row.Value, MaxCapsuleCreature);
+        }
+
+        CreateCat(id, capsulePosition, false, false, planet.GetIdPlanet);
+    }
+
+    /// <summary>A capsule of region n always holds the region's first creature, id 6n.</summary>
+    public void CreateCatFromCapsuleAtRegion(PlanetItemWrapper planet, int indexRegion, int indexCapsule, Vector3 capsulePosition)
+    {
+        ArgumentNullException.ThrowIfNull(planet);
+        CurrentPlanet.PlanetCapsuleData.GetCapsule(indexRegion, indexCapsule, true);
+        CreateCat(indexRegion * Constants.CreaturesInEachRegion, capsulePosition, false, false, planet.GetIdPlanet);
+    }
+
+    /// <summary>
+    /// Saves a creature on the planet (-1: the active planet) and shows it: always when it comes
+    /// from a box, else only on the active planet while no region change runs.
+    /// </summary>
+    public Cat? CreateCat(int idNewCat, Vector3 position, bool willShowLight, bool isFromBox, int planetId)
+    {
+        PlayerPlanetsDataWrapper planets = Planets;
+        int id = planetId == -1 ? planets.GetIdCurrentPlanet : planetId;
+        var record = new CreatureItem(idNewCat, CreaturesDB.GetCreatureInfo(idNewCat).IdRegion, position, !willShowLight);
+        PlanetItemWrapper planet = planets.GetPlanet(id) ?? throw new InvalidOperationException($"The player owns no planet {id}.");
+        planet.PlanetResourceData.AddNewCreature(record);
+        if (!isFromBox && (IsChangingRegion || id != planets.GetIdCurrentPlanet))
+        {
+            return null;
+        }
+
+        return catController.ShowCreature(record, false, false);
+    }
+
+    /// <summary>An opened creature box becomes its creature where the box stood; a box without a record gives nothing.</summary>
+    public void CreateCatFromStoreBox(int indexStoreBox, Vector3 position)
+    {
+        StoreBoxItem? box = CurrentPlanet.PlanetResourceData.GetStoreBox(indexStoreBox, true);
+        if (box is null)
+        {
+            return;
+        }
+
+        CreateCat(box.IdCat, position, true, true, -1);
+        catController.StartLightingActiveCats();
+        RefreshBoxBadges();
+    }
+
+    /// <summary>An opened creature-pack box becomes its creature at the box's saved place; a box without a record gives nothing.</summary>
+    public void CreateCatFromCreaturePackBox(int indexBox)
+    {
+        CreaturePackBoxElement? box = CurrentPlanet.PlanetResourceData.GetCreaturesPackBox(indexBox, true);
+        if (box is null)
+        {
+            return;
+        }
+
+        Vector3 position = box.Position is { } saved ? saved : Vector3.Zero;
+        CreateCat(box.IdCat, position, true, true, -1);
+        catController.StartLightingActiveCats();
+        RefreshBoxBadges();
+    }
+
+    /// <summary>A creature box on the current planet, in the region of the creature it holds.</summary>
+    public void CreateStoreBox(int idNewCat, bool premium, bool withAnim)
+    {
+        var box = new StoreBoxItem
+        {
+            Index = Progress.GetNextIndexStoreBox(),
+            IdCat = idNewCat,
+            IdRegion = CreaturesDB.GetCreatureInfo(idNewCat).IdRegion,
+            Position = NewFieldPosition(),
+            IsPremium = premium,
+        };
+
+        PlanetItemWrapper planet = CurrentPlanet;
+        planet.PlanetResourceData.AddNewStoreBox(box);
+        if (!IsChangingRegion && planet.GetIdCurrentRegion == box.IdRegion)
+        {
+            storeBoxesController.SendStoreBoxesController(box, withAnim);
+        }
+
+        RefreshBoxBadges();
+    }
+
+    /// <summary>A creature-pack box on the current planet; its index comes from the creature boxes' counter.</summary>
+    public void CreateCreaturePackBox(int idNewCat)
+    {
+        var box = new CreaturePackBoxElement
+        {
+            Index = Progress.GetNextIndexStoreBox(),
+            IdCat = idNewCat,
+            IdRegion = CreaturesDB.GetCreatureInfo(idNewCat).IdRegion,
+            Position = NewFieldPosition(),
+        };
+
+        PlanetItemWrapper planet = CurrentPlanet;
+        planet.PlanetResourceData.AddCreaturesPackBox(box);
+        if (!IsChangingRegion && planet.GetIdCurrentRegion == box.IdRegion)
+        {
+            creaturePackBoxController.SendStoreBoxesController(box);
+        }
+
+        RefreshBoxBadges();
+    }
+
+    // The grid hands out free cells; until it exists an item is saved unplaced.
+    private static MyVector3? NewFieldPosition() => null;
+
+    private static void RefreshBoxBadges() => GuiController.Instance?.MainGameWindow.RefreshRegionStoreBoxNotify();
+
+    private void Show(CapsuleItem capsule, bool withFall)
+    {
+        if (capsule.Position is { } position)
+        {
+            capsuleController.SendCapsule(capsule.Index, position, withFall);
+        }
+    }
+}

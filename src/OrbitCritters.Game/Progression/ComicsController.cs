@@ -1,0 +1,25 @@
+using OrbitCritters.Game.State;
+
+namespace OrbitCritters.Game.Progression;
+
+/// <summary>The comics of the story: the intro and the one after the first visit to the space map.</summary>
+/// <remarks>The comics themselves come with the narrative; their shown flags are kept already.</remarks>
+public sealed class ComicsController
+{
+    public static ComicsController? Instance { get; private set; }
+
+    /// <summary>Whether the intro comics count as shown: from the second session on.</summary>
+    public bool IsIntroShown { get; private set; }
+
+    /// <summary>Whether the second comics count as shown: once the space map was opened.</summary>
+    public bool IsSecondShown { get; private set; }
+
+    public void Init()
+    {
+        Instance = this;
+        IsIntroShown = (PlayerData.DataStatistic?.GetNowSession ?? 0) > 1;
+        IsSecondShown = PlayerData.DataProgress?.HasSeenSpaceMap ?? false;
+    }
+
+    internal static void Reset() => Instance = null;
+}

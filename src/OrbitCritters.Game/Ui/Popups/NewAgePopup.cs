@@ -1,0 +1,72 @@
+using System.Numerics;
+using OrbitCritters.Engine.Resources;
+using OrbitCritters.Engine.Ui;
+using OrbitCritters.Game.App.Popups;
+using OrbitCritters.Game.App.Tables;
+using OrbitCritters.Game.Services;
+using OrbitCritters.Game.State;
+using OrbitCritters.Game.State.Wrappers.Planets;
+
+namespace OrbitCritters.Game.Ui.Popups;
+
+/// <summary>Greets the player in a region (age) of the current planet entered for the first time.</summary>
+/// <remarks>The region's background and character art come with the planet art.</remarks>
+public sealed class NewAgePopup : BasePopup
+{
+    public const string TitleKey = "new_age_title";
+
+    private Text? regionName;
+
+    public Button? OkButton { get; private set; }
+
+    /// <summary>The region shown, or -1 before <see cref="SetAgeInfo"/>.</summary>
+    public int IdRegion { get; private set; } = -1;
+
+    internal static Template CreateTemplate() => new(PopupLocation.DefaultNameOf(typeof(NewAgePopup)), Build);
+
+    /// <summary>Plays the new-age sound, marks the region as shown on the current planet and names it.</summary>
+    public void SetAgeInfo(int idRegion)
+    {
+        IdRegion = idRegion;
+        SoundController.Play2D(GameSounds.NewAge);
+        PlanetItemWrapper? planet = PlayerData.DataPlanets?.GetCurrentPlanet;
+        if (planet is null)
+        {
+            return;
+        }
+
+        planet.PlanetProgressData.SetRegionStatusAsShowed(idRegion);
+        if (regionName is not null)
+        {
+            regionName.Value = PlanetsDB.GetTranslationKeyOfRegionPreviewName(idRegion, planet.PlanetProgressData.ActualRace);
+        }
+    }
+
+    protected override void Initializing()
+    {
+    }
+
+    protected override void OnPressYes()
+    {
+    }
+
+    protected override void OnPressNo()
+    {
+    }
+
+    protected override void Disposing()
+    {
+    }
+
+    private static Engine.Core.GameObject Build()
+    {
+        NewAgePopup popup = PopupLook.Build<NewAgePopup>(nameof(NewAgePopup), new Vector2(860f, 620f));
+        RectTransform window = popup.WindowRectTransform!;
+        PopupLook.Title(window, Localizator.Translate(TitleKey));
+        popup.regionName = PopupLook.Label(window.Transform, "RegionName", new Vector2(0.5f, 0.55f), new Vector2(740f, 140f), Vector2.Zero, 64f);
+        popup.regionName.Color = PopupLook.Rim;
+        popup.OkButton = PopupLook.Button(window.Transform, "Ok", "OK", new Vector2(0.5f, 0f), new Vector2(340f, 120f), new Vector2(0f, 110f), PopupLook.YesColor);
+        popup.OkButton.OnClick += popup.PressYes;
+        return popup.GameObject;
+    }
+}

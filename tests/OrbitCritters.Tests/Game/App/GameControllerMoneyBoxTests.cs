@@ -1,0 +1,162 @@
+using System;
+using OrbitCritters.Engine.Prefs;
+using OrbitCritters.Game.App;
+using OrbitCritters.Game.App.Clock;
+using OrbitCritters.Game.App.Popups;
+using OrbitCritters.Game.State;
+using OrbitCritters.Game.State.Wrappers.Planets;
+using OrbitCritters.Game.Ui.Popups;
+using OrbitCritters.Tests.Game.App.Clock;
+using OrbitCritters.Tests.Support;
+using Xunit;
+
+namespace OrbitCritters.Tests.Game.App;
+
+[Collection("Static state")]
+public sealed class GameControllerMoneyBoxTests : IDisposable
+{
+    private const long Now = GameTestHost.ServerTime;
+    private const double LevelZeroCapacity = 7200;
+
+    public GameControllerMoneyBoxTests() => MainGame.ResetLoopStatics();
+
+    // The loop's statics are not all in the host's reset yet.
+    public void Dispose() => MainGame.ResetLoopStatics();
+
+    /// <summary>Two planets of the default coins, each with its own income; the store of a run saved <paramref name="secondsAway"/> before <see cref="Now"/>.</summary>
+    private static MemoryPreferenceStorage TwoDefaultPlanetsSaved(double secondsAway) => MainGame.Seed(
+        () =>
+        {
+            MainGame.Feed(0, 4, 2);
+            MainGame.Feed(1, 1, 3);
+        },
+        Now - secondsAway);
+
+    private static double TwoPlanetsPerSecond => MainGame.IncomeOf(0, 4, 2) + MainGame.IncomeOf(1, 1, 3);
+
+    /// <summary>Starts without the server time; the game waits behind the collect-failed popup until the test answers.</summary>
+    private static (TestHost Host, FakeServerTimeService Time) StartWaitingForTheServer(MemoryPreferenceStorage storage)
+    {
+        var time = new FakeServerTimeService();
+        TestHost host = MainGame.Start(storage, time);
+        return (host, time);
+    }
+
+    private static void CloseFailedPopup(TestHost host)
+    {
+        PopupController popups = PopupSystem.Controller!;
+        host.RunUntil(() => popups.GetActivePopup<StartCollectFailedPopup>() is { IsAvailableForBackPressing: true }, "the collect-failed popup to open", 5);
+        popups.GetActivePopup<StartCollectFailedPopup>()!.PressNo();
+        host.RunUntil(() => popups.GetAmountActivePopups() == 0, "the collect-failed popup to close", 5);
+    }
+
+    [Theory]
+    [InlineData(600, 600, false)]
+    [InlineData(10 * 3600, LevelZeroCapacity, true)]
+    public void TimeArriving_FillsTheBoxOfTwoPlanetsOfOneCurrencyOnce_UpToItsCapacity(double secondsAway, double counted, bool full)
+    {
+        MemoryPreferenceStorage storage = TwoDefaultPlanetsSaved(secondsAway);
+        (TestHost host, FakeServerTimeService time) = StartWaitingForTheServer(storage);
+        using (host)
+        {
+            GameController game = GameController.Instance!;
+            Assert.True(game.IsGamePaused);
+            Assert.True(game.IsMoneyBoxWaitingTimeSync);
+            CloseFailedPopup(host);
+            Assert.False(game.IsGamePaused);
+
+            time.Last.Answer(Now);
+            host.RunUntil(() => SynchronizedTime.IsTimeSynced, "the server time");
+
+            MoneyBoxDataWrapper box = MainGame.DefaultBox;
+            Assert.Equal(counted, box.GetTimeOfWorkingMoneyBox);
+            Assert.Equal(counted * TwoPlanetsPerSecond, box.GetCoinsInMoneyBox, 6);
+            Assert.Equal(full, game.MoneyBox.IsMoneyBoxFull);
+            Assert.Equal(Now, PlayerData.GetSyncTimeOfLastSave);
+
+            // A minute or more waits in the box for the collect popup.
+            Assert.True(game.IsMoneyBoxWaitingPopups);
+        }
+    }
+
+    [Fact]
+    public void ShortAbsence_IsPaidStraightIntoTheWallet()
+    {
+        MemoryPreferenceStorage storage = TwoDefaultPlanetsSaved(30);
+        (TestHost host, FakeServerTimeService time) = StartWaitingForTheServer(storage);
+        using (host)
+        {
+            CloseFailedPopup(host);
+            double before = MainGame.Wallet.Coins;
+            time.Last.Answer(Now);
+            host.RunUntil(() => SynchronizedTime.IsTimeSynced, "the server time");
+
+            Assert.Equal(30 * TwoPlanetsPerSecond, MainGame.Wallet.Coins - before, 6);
+            Assert.Equal(0, MainGame.DefaultBox.GetCoinsInMoneyBox);
+            Assert.Equal(0, MainGame.DefaultBox.GetTimeOfWorkingMoneyBox);
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TimeArriving_WhileThePopupOrAVideoIsOnScreen_PaysOnceTheScreenIsFree(bool video)
+    {
+        MemoryPreferenceStorage storage = TwoDefaultPlanetsSaved(600);
+        (TestHost host, FakeServerTimeService time) = StartWaitingForTheServer(storage);
+        using (host)
+        {
+            GameController game = GameController.Instance!;
+            if (video)
+            {
+                CloseFailedPopup(host);
+                PlayerData.IsRewardShowing = true;
+            }
+
+            time.Last.Answer(Now);
+            host.RunUntil(() => SynchronizedTime.IsTimeSynced, "the server time");
+            host.Advance(3);
+            Assert.True(game.IsMoneyBoxPaymentDeferred);
+            Assert.Equal(0, MainGame.DefaultBox.GetTimeOfWorkingMoneyBox);
+
+            if (video)
+            {
+                PlayerData.IsRewardShowing = false;
+                host.Frame();
+            }
+            else
+            {
+                CloseFailedPopup(host);
+                host.Frame();
+            }
+
+            Assert.False(game.IsMoneyBoxPaymentDeferred);
+            Assert.Equal(600, MainGame.DefaultBox.GetTimeOfWorkingMoneyBox);
+            Assert.Equal(600 * TwoPlanetsPerSecond, MainGame.DefaultBox.GetCoinsInMoneyBox, 6);
+        }
+    }
+
+    [Fact]
+    public void SaveNeverSynchronised_PaysNoMoneyBox()
+    {
+        MemoryPreferenceStorage storage = TwoDefaultPlanetsSaved(double.PositiveInfinity);
+        using TestHost host = MainGame.Start(storage);
+
+        Assert.Equal(0, MainGame.DefaultBox.GetTimeOfWorkingMoneyBox);
+        Assert.Equal(0, MainGame.DefaultBox.GetCoinsInMoneyBox);
+    }
+
+    [Fact]
+    public void ClosingTheSpaceMap_ContinuesTheGame_PayingTheTimeSinceTheLastSave()
+    {
+        using TestHost host = MainGame.Start();
+        MainGame.Feed(0, 4, 2);
+        MainGame.RecalculateIncome();
+        PlayerData.GetSyncTimeOfLastSave = TimeController.Instance.GetCurrentTime() - 45;
+        double before = MainGame.Wallet.Coins;
+
+        OrbitCritters.Game.Ui.GuiController.Instance!.CloseSpaceScreen();
+
+        Assert.Equal(45 * MainGame.IncomeOf(0, 4, 2), MainGame.Wallet.Coins - before, 6);
+    }
+}

@@ -1,0 +1,171 @@
+import json, math, os, sys
+OUT = sys.argv[1] if len(sys.argv) > 1 else 'generated-assets'
+os.makedirs(OUT + '/Buying Coins', exist_ok=True)
+
+def sig3(x):
+    if x == 0: return 0
+    e = math.floor(math.log10(abs(x)))
+    q = round(x / 10**(e-2))
+    v = q * 10**(e-2)
+    return int(v) if v >= 100 else float(f"{v:.{max(0,2-e)}f}")
+
+# planet ids: 0-4 bought on the map, 5-9 event rewards
+F = [1, 5.5, 26, 117, 527, 1.5, 1.5, 1.5, 1.5, 1.5]
+P0, RP = 5.0, 2.3      # base price of creature 0 on planet 0, rise per id
+I0, RI = 0.0008, 2.2   # income of creature 0 on planet 0, rise per id
+W0, RW = 10.0, 2.2     # weight of creature 0, rise per id
+
+creatures = []
+for c in range(18):
+    r, k = c // 6, c % 6
+    creatures.append({
+        "IdRegion": r,
+        "ScaleFactor": round(0.8 + 0.06*k + 0.05*r, 2),
+        "PriceDiamond": c // 6 + 1,
+        "CoinPerSecondByPlanet": [sig3(I0*f*RI**c) for f in F],
+        "BaseCoinPriceByPlanet": [sig3(P0*f*RP**c) for f in F],
+        "Weight": sig3(W0*RW**c),
+    })
+
+main_races = ["Simple", "Robots", "Chaos", "Biomass", "Templars"]
+thresholds = [
+    [1400, 133000, 6000000],
+    [2100, 266000, 15000000],
+    [2800, 400000, 24000000],
+    [3500, 530000, 33000000],
+    [4200, 665000, 42000000],
+]
+events = [("Dragons", "Dragons"), ("Bugs", "Bug"), ("Merfolk", "Ocean"), ("Avians", "Avian"), ("Monsters", "Halloween")]
+full_upgrades = ["CreatingCapsuleTime", "AutoCollectCoins", "StartCatLevel", "MergeScale", "Magnet", "AutoBurstBubble", "Mutagen"]
+main_upgrades = full_upgrades[:5]
+event_upgrades = ["CreatingCapsuleTime", "AutoCollectCoins", "Magnet"]
+
+def planet(pid, race, coins, upgrades, regions, event, scale, recharge):
+    return {
+        "Id": pid,
+        "PlanetSprite": f"planets/{pid}/planet",
+        "Scale": scale,
+        "Race": race,
+        "PlanetCurrency": coins,
+        "AllowedUpgrades": upgrades,
+        "ParticlesPrefab": f"planets/{pid}/particles",
+        "IsEventRewardPlanet": event,
+        "BubbleRechargeDuration": recharge,
+        "BaseBoughtCoef": 1.27,
+        "IdCatPriceFacor": RP,
+        "UseRemoteAssets": False,
+        "PlanetAssetsLink": f"planet_{pid}",
+        "RequieredBundleCRC": "",
+        "Regions": [{"WeightThreshold": t} for t in regions],
+    }
+
+planets = []
+for p in range(5):
+    planets.append(planet(p, main_races[p], "Default", full_upgrades if p == 0 else main_upgrades, thresholds[p], False, round(1.0 + 0.05*p, 2), 10))
+for i, (race, coins) in enumerate(events):
+    planets.append(planet(5+i, race, coins, event_upgrades, thresholds[0], True, 0.9, 12))
+
+d = "planets/default"
+planets_db = {
+    "defaultPlanetAssets": {
+        "idPlanet": -1,
+        "BubbleSprites": [f"{d}/bubble_{r:02d}" for r in range(4)],
+        "BubbleRechargeSprite": f"{d}/bubble_recharge",
+        "CoinSprites": {
+            "Coin": f"{d}/coin", "CoinX2": f"{d}/coin_x2", "CoinX2High": f"{d}/coin_x2_high",
+            "CoinsBank": f"{d}/coins_bank", "CoinsUpgradeBank": f"{d}/coins_bank_upgrade",
+            "CoinsPackSmall": f"{d}/coins_pack_small", "CoinsPackMedium": f"{d}/coins_pack_medium",
+            "CoinsPackBig": f"{d}/coins_pack_big", "CoinStack": f"{d}/coin_stack", "CoinX2Upgrade": f"{d}/coin_x2_upgrade",
+        },
+    },
+    "nullSprite": "ui/null",
+    "all": planets,
+}
+
+def lv(value, price, money="Coin"):
+    return {"Value": value, "Price": price, "TypeMoney": money}
+
+improvements = {"AllImprovements": [
+    {"Type": "CreatingCapsuleTime", "InfoLevels": [lv(10, 0), lv(9, 1500), lv(8, 12000), lv(7, 90000), lv(6, 600000), lv(5, 60, "Diamond")]},
+    {"Type": "AutoCollectCoins", "InfoLevels": [lv(2, 0)]},
+    {"Type": "StartCatLevel", "InfoLevels": [lv(1, 25000), lv(2, 150000), lv(3, 900000), lv(4, 5000000), lv(5, 40, "Diamond"), lv(6, 100, "Diamond")]},
+    {"Type": "MergeScale", "InfoLevels": [lv(5, 20000), lv(10, 120000), lv(15, 700000), lv(20, 4000000), lv(25, 30, "Diamond")]},
+    {"Type": "Magnet", "InfoLevels": [lv(60, 10000), lv(45, 60000), lv(30, 350000), lv(20, 2000000), lv(15, 12000000), lv(10, 50, "Diamond")]},
+    {"Type": "AutoBurstBubble", "InfoLevels": [lv(20, 30000), lv(15, 200000), lv(12, 1200000), lv(10, 7000000), lv(8, 40, "Diamond")]},
+    {"Type": "Mutagen", "InfoLevels": [lv(300, 40000), lv(240, 250000), lv(180, 1500000), lv(120, 9000000), lv(90, 45, "Diamond")]},
+]}
+
+# achievement groups: (kind, [(target, reward level)])
+groups = [
+    ("Click", [(100, 1), (1000, 2), (10000, 4)]),
+    ("Merge", [(10, 1), (100, 2), (1000, 3), (10000, 5)]),
+    ("FinishEra", [(7, 2), (7, 3), (5, 4)]),
+    ("ChooseHybridsCyborgs", [(1, 2), (2, 2), (-1, 4)]),
+    ("ChooseRobotBiomass", [(2, 2), (4, 2), (-1, 4)]),
+    ("ChooseTemplarsAndChaos", [(5, 2), (3, 2), (-1, 4)]),
+    ("ChooseAllTypes", [(-1, 6)]),
+    ("SuperCreature", [(2, 3), (3, 3), (4, 3), (5, 3), (-1, 5), (-1, 7)]),
+    ("UnlockCreatures", [(10, 2)]),
+    ("PurchaseUpgrades", [(1, 1), (10, 2), (50, 3), (150, 5)]),
+    ("UpgradeMaxLevel", [(2, 2), (3, 3), (5, 4), (4, 4), (4, 5), (4, 5), (4, 6)]),
+    ("PurchaseCreature", [(1, 1), (25, 2), (100, 3), (500, 5)]),
+    ("CollectFromPiggyBank", [(1, 1), (10, 2), (50, 4)]),
+    ("Settings", [(1, 1)]),
+    ("Credits", [(1, 1)]),
+    ("SwitchBetweenEras", [(5, 1), (50, 2), (250, 4)]),
+    ("DoNothing", [(10, 1), (25, 2)]),
+    ("FullPiggyBank", [(1, 2)]),
+    ("ReturnToTheGame", [(3, 1), (10, 2), (30, 4)]),
+    ("UnlockAchievements", [(1, 1), (10, 3), (25, 5), (None, 7)]),
+    ("SpaceMissions", [(1, 1), (10, 3), (50, 5)]),
+    ("PlanetPurchase", [(1, 3), (2, 4), (4, 6)]),
+]
+total = sum(len(l) for _, l in groups)
+ach = {"All": [], "RewardsByLevel": [{"MoneyType": "Diamond", "Amount": a} for a in (3, 5, 10, 15, 25, 40, 60)]}
+for kind, levels in groups:
+    items = []
+    for i, (target, reward) in enumerate(levels):
+        key = f"oc_ach_{kind.lower()}_{i}"
+        items.append({
+            "Name": f"{kind} {i}",
+            "AndroidKey": key,
+            "IosKey": "ios." + key,
+            "Icon": f"achievements/{kind.lower()}_{i}",
+            "TargetValue": total if target is None else target,
+            "RewardLevel": reward,
+        })
+    ach["All"].append({"TypeAchievement": kind, "Achievements": items})
+
+boosters = {"All": [{
+    "BoosterType": "Money2xTimer", "TimerDuration": 3600, "ShopIconSprite": "shop/booster_money2x",
+    "ShopNameKey": "booster_Money2xTimer_name", "ShopDescriptionKey": "booster_Money2xTimer_description", "ShopPrice": 20,
+}]}
+
+coins = {"All": [
+    {"ShopIcon": "shop/coins_pack_small", "ShopNameKey": "coins_pack_small_name", "Minuts": 60, "Price": 10},
+    {"ShopIcon": "shop/coins_pack_medium", "ShopNameKey": "coins_pack_medium_name", "Minuts": 240, "Price": 35},
+    {"ShopIcon": "shop/coins_pack_big", "ShopNameKey": "coins_pack_big_name", "Minuts": 720, "Price": 90},
+]}
+
+base = "https://example.org/orbitcritters"
+links = {"Links": [
+    {"TypeLink": "MoreGamesLink", "AndroidLink": f"{base}/more-games/android", "IosLink": f"{base}/more-games/ios"},
+    {"TypeLink": "MarketGameLink", "AndroidLink": f"{base}/store/android", "IosLink": f"{base}/store/ios"},
+    {"TypeLink": "ProductAnalyticsLink", "AndroidLink": f"{base}/privacy", "IosLink": f"{base}/privacy"},
+    {"TypeLink": "ShareLink", "AndroidLink": f"{base}/share/android", "IosLink": f"{base}/share/ios"},
+    {"TypeLink": "InviteLink", "AndroidLink": f"{base}/invite/android", "IosLink": f"{base}/invite/ios"},
+    {"TypeLink": "DiscordLink", "AndroidLink": f"{base}/community", "IosLink": f"{base}/community"},
+]}
+
+def dump(name, obj):
+    with open(os.path.join(OUT, name + '.json'), 'w') as fh:
+        fh.write(json.dumps(obj, indent=2, ensure_ascii=False) + "\n")
+
+dump("PlanetsDB", planets_db)
+dump("CreaturesDB", {"Creatures": creatures})
+dump("ImprovementsDB", improvements)
+dump("Achievement DataBase", ach)
+dump("Booster Database", boosters)
+dump("Buying Coins/Buying Coins Database", coins)
+dump("LinkListAsset", links)
+print("achievements", total)
