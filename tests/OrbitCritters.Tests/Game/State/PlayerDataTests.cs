@@ -156,4 +156,24 @@ public sealed class PlayerDataTests
         Assert.Equal(stored, SaveController.GetString("Data", string.Empty));
         Assert.Equal("{\"version\":6,\"SaveCount\":\"broken", stored);
     }
+
+    [Fact]
+    public void DataThatDoesNotDecrypt_IsKeptAside_AndTheNewGameNeverOverwritesTheCopy()
+    {
+        var storage = new MemoryPreferenceStorage();
+        string entryName;
+        using (TestHost seed = GameTestHost.Start(storage))
+        {
+            entryName = SPlayerPrefs.GetEncryptKey("Data");
+            PlayerPrefs.SetString(entryName, "this is not a ciphertext");
+            PlayerPrefs.Save();
+        }
+
+        var restarted = new MemoryPreferenceStorage(storage.Persisted);
+        using TestHost host = StartToMain(restarted);
+        host.Advance(7);
+        Assert.Equal(100.0, PlayerData.DataResources!.Coins);
+        Assert.Equal("this is not a ciphertext", PlayerPrefs.GetString(SaveController.KeptAsidePrefix + entryName + "_1", string.Empty));
+        Assert.True(PlayerData.GetCountSaves >= 3);
+    }
 }
