@@ -3,12 +3,13 @@ using System.Collections.Generic;
 using OrbitCritters.Game.App.Clock;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Records;
+using OrbitCritters.Services.Analytics;
 
 namespace OrbitCritters.Game.Services;
 
 /// <summary>
-/// The game's analytics events. Nothing is sent while no <see cref="Sender"/> is set; the daily
-/// report still does its bookkeeping on the statistics then.
+/// The game's analytics events. Nothing is sent while neither <see cref="Sender"/> nor
+/// <see cref="Service"/> is set; the daily report still does its bookkeeping on the statistics then.
 /// </summary>
 public static class Analytics
 {
@@ -17,8 +18,23 @@ public static class Analytics
     /// <summary>Our name for the daily report; the report's counters are what matters to the dashboards.</summary>
     public const string TemporaryAnalyticsEventName = "Temporary_Analytics";
 
-    /// <summary>Where events go (name, properties); null while analytics are unavailable.</summary>
-    public static Action<string, IReadOnlyDictionary<string, object>>? Sender { get; set; }
+    // Cached so that reading Sender while a service is set does not allocate a delegate each time.
+    private static readonly Action<string, IReadOnlyDictionary<string, object>> ToService = SendToService;
+
+    private static Action<string, IReadOnlyDictionary<string, object>>? sender;
+
+    /// <summary>The analytics backend; null (analytics off) unless the composition root or a test sets one.</summary>
+    public static IAnalyticsService? Service { get; set; }
+
+    /// <summary>
+    /// Where events go (name, properties): a sender set here, else <see cref="Service"/>; null while
+    /// analytics are unavailable.
+    /// </summary>
+    public static Action<string, IReadOnlyDictionary<string, object>>? Sender
+    {
+        get => sender ?? (Service is null ? null : ToService);
+        set => sender = value;
+    }
 
     public static bool IsAvailable => Sender is not null;
 
@@ -68,7 +84,13 @@ public static class Analytics
         statistics.PreviousEventCreature = CurrentCreature();
     }
 
-    internal static void Reset() => Sender = null;
+    internal static void Reset()
+    {
+        sender = null;
+        Service = null;
+    }
+
+    private static void SendToService(string name, IReadOnlyDictionary<string, object> properties) => Service?.SendEvent(name, properties);
 
     /// <summary>The newest creature opened on the current planet (the opened creatures are always the lowest ids).</summary>
     private static int CurrentCreature()

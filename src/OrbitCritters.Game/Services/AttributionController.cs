@@ -1,4 +1,5 @@
 using OrbitCritters.Engine.Diagnostics;
+using OrbitCritters.Services.Attribution;
 
 namespace OrbitCritters.Game.Services;
 
@@ -6,8 +7,16 @@ namespace OrbitCritters.Game.Services;
 public sealed class AttributionController
 {
     private static AttributionController? instance;
+    private static IAttributionService? service;
 
     public static AttributionController Instance => instance ??= new AttributionController();
+
+    /// <summary>The attribution partner; the local stand-in (off) unless the composition root or a test sets another.</summary>
+    public static IAttributionService Service
+    {
+        get => service ??= new LocalAttributionService();
+        set => service = value;
+    }
 
     public bool IsStarted { get; private set; }
 
@@ -15,8 +24,13 @@ public sealed class AttributionController
     public void Init()
     {
         IsStarted = true;
+        Service.Start();
         Log.Info("Attribution is off");
     }
 
-    internal static void Reset() => instance = null;
+    internal static void Reset()
+    {
+        instance = null;
+        service = null;
+    }
 }

@@ -1,36 +1,42 @@
-using System.Collections.Generic;
-using System.Globalization;
+using OrbitCritters.Services.RemoteConfig;
 
 namespace OrbitCritters.Game.Services;
 
 /// <summary>
-/// The remote configuration, read by key with a default. No configuration service is reached yet,
-/// so every key answers its default unless a value was set here (tools and tests do).
+/// The remote configuration, read by key with a default. A value set here (tools and tests do)
+/// wins over the service's; the default service is the local stand-in, so every other key answers
+/// its default.
 /// </summary>
 public static class RemoteSettings
 {
-    private static readonly Dictionary<string, string> Values = new();
+    private static readonly LocalRemoteConfigService Overrides = new();
+    private static IRemoteConfigService? service;
+
+    /// <summary>The configuration service; the local stand-in unless the composition root or a test sets another.</summary>
+    public static IRemoteConfigService Service
+    {
+        get => service ??= new LocalRemoteConfigService();
+        set => service = value;
+    }
 
     /// <summary>Stores a fetched value; numbers use the invariant culture.</summary>
-    public static void SetValue(string key, string value) => Values[key] = value;
+    public static void SetValue(string key, string value) => Overrides.SetValue(key, value);
 
-    public static void SetInt(string key, int value) => SetValue(key, value.ToString(CultureInfo.InvariantCulture));
+    public static void SetInt(string key, int value) => Overrides.SetInt(key, value);
 
-    public static void SetFloat(string key, float value) => SetValue(key, value.ToString(CultureInfo.InvariantCulture));
+    public static void SetFloat(string key, float value) => Overrides.SetFloat(key, value);
 
-    public static bool HasKey(string key) => Values.ContainsKey(key);
+    public static bool HasKey(string key) => Overrides.HasKey(key) || Service.HasKey(key);
 
     /// <summary>The value of the key, or <paramref name="defaultValue"/> when it is missing or not a whole number.</summary>
-    public static int GetInt(string key, int defaultValue) =>
-        Values.TryGetValue(key, out string? text) && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value)
-            ? value
-            : defaultValue;
+    public static int GetInt(string key, int defaultValue) => Overrides.GetInt(key, Service.GetInt(key, defaultValue));
 
     /// <summary>The value of the key, or <paramref name="defaultValue"/> when it is missing or not a number.</summary>
-    public static float GetFloat(string key, float defaultValue) =>
-        Values.TryGetValue(key, out string? text) && float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value)
-            ? value
-            : defaultValue;
+    public static float GetFloat(string key, float defaultValue) => Overrides.GetFloat(key, Service.GetFloat(key, defaultValue));
 
-    internal static void Reset() => Values.Clear();
+    internal static void Reset()
+    {
+        Overrides.Clear();
+        service = null;
+    }
 }

@@ -1,4 +1,5 @@
 using OrbitCritters.Engine.Core;
+using OrbitCritters.Services.Ads;
 
 namespace OrbitCritters.Game.Shop;
 
@@ -6,6 +7,14 @@ namespace OrbitCritters.Game.Shop;
 public static class QuorvantLocator
 {
     private static QuorvantPlugin? plugin;
+    private static IAdsMediationService? adsService;
+
+    /// <summary>The ad mediation behind the plug-in; the local stand-in (no ads) unless the composition root or a test sets another.</summary>
+    public static IAdsMediationService AdsService
+    {
+        get => adsService ??= new LocalAdsMediationService();
+        set => adsService = value;
+    }
 
     public static IQuorvant getPlugin()
     {
@@ -25,5 +34,9 @@ public static class QuorvantLocator
         return plugin;
     }
 
-    internal static void Reset() => plugin = null;
+    internal static void Reset()
+    {
+        plugin = null;
+        adsService = null;
+    }
 }

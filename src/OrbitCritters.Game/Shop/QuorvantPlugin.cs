@@ -3,12 +3,15 @@ using OrbitCritters.Engine.Diagnostics;
 
 namespace OrbitCritters.Game.Shop;
 
-/// <summary>The plug-in component on its persistent object. No ad network is wired on the desktop, so no video is ever loaded.</summary>
+/// <summary>
+/// The plug-in component on its persistent object. Videos come from <see cref="QuorvantLocator.AdsService"/>;
+/// on the desktop that is the local stand-in, so no video is ever loaded.
+/// </summary>
 public sealed class QuorvantPlugin : Component, IQuorvant
 {
     public bool IsInitialized { get; private set; }
 
-    public bool IsRewardedVideoLoaded => false;
+    public bool IsRewardedVideoLoaded => QuorvantLocator.AdsService.IsRewardedVideoLoaded;
 
     public void Init()
     {
@@ -18,6 +21,7 @@ public sealed class QuorvantPlugin : Component, IQuorvant
         }
 
         IsInitialized = true;
+        QuorvantLocator.AdsService.Init();
         Log.Info("Quorvant Init");
     }
 
