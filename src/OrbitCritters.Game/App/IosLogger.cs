@@ -24,7 +24,11 @@ public static class IosLogger
         _ = message;
     }
 
-    internal static void Reset() => subscribed = false;
+    internal static void Reset()
+    {
+        EngineLog.MessageReceived -= Log;
+        subscribed = false;
+    }
 
     private static void Log(LogLevel level, string message, string stackTrace)
     {

@@ -3,8 +3,10 @@ using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Engine.Scenes;
 using OrbitCritters.Game.App;
+using OrbitCritters.Game.App.Clock;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.State;
+using OrbitCritters.Services.Time;
 using OrbitCritters.Tests.Support;
 using Xunit;
 
@@ -36,6 +38,15 @@ public sealed class StartUpTests
         Assert.True(host.Logged("ContinueLoading"));
         Assert.True(PlayerData.IsInited);
         Assert.NotNull(GameObject.Find("PopupSystem"));
+    }
+
+    [Fact]
+    public void StartUp_WithTheDeviceClockAsTimeService_StartsTheGameWithoutLoggedErrors()
+    {
+        using TestHost host = GameTestHost.Start(timeService: new LocalServerTimeService());
+        host.RunUntil(() => GameController.Instance is { IsGameStarted: true } && SynchronizedTime.IsTimeSynced, "the game to start on the device clock");
+        host.Advance(5);
+        Assert.DoesNotContain(host.LogLines, line => line.Contains("Exception", System.StringComparison.Ordinal) || line.Contains(" at ", System.StringComparison.Ordinal));
     }
 
     [Fact]
