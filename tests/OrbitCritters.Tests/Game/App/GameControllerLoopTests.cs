@@ -1,4 +1,3 @@
-using System;
 using System.Numerics;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.State;
@@ -11,13 +10,8 @@ using Xunit;
 namespace OrbitCritters.Tests.Game.App;
 
 [Collection("Static state")]
-public sealed class GameControllerLoopTests : IDisposable
+public sealed class GameControllerLoopTests
 {
-    public GameControllerLoopTests() => MainGame.ResetLoopStatics();
-
-    // The loop's statics are not all in the host's reset yet.
-    public void Dispose() => MainGame.ResetLoopStatics();
-
     [Fact]
     public void Income_OverAFakeMinute_PaysEveryPlanetOnceASecond()
     {

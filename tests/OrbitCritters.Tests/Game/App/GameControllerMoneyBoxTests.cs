@@ -1,4 +1,3 @@
-using System;
 using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Clock;
@@ -13,15 +12,10 @@ using Xunit;
 namespace OrbitCritters.Tests.Game.App;
 
 [Collection("Static state")]
-public sealed class GameControllerMoneyBoxTests : IDisposable
+public sealed class GameControllerMoneyBoxTests
 {
     private const long Now = GameTestHost.ServerTime;
     private const double LevelZeroCapacity = 7200;
-
-    public GameControllerMoneyBoxTests() => MainGame.ResetLoopStatics();
-
-    // The loop's statics are not all in the host's reset yet.
-    public void Dispose() => MainGame.ResetLoopStatics();
 
     /// <summary>Two planets of the default coins, each with its own income; the store of a run saved <paramref name="secondsAway"/> before <see cref="Now"/>.</summary>
     private static MemoryPreferenceStorage TwoDefaultPlanetsSaved(double secondsAway) => MainGame.Seed(

@@ -17,7 +17,6 @@ internal static class MainGame
     /// <summary>Starts the game and runs until the game controller has started.</summary>
     public static TestHost Start(MemoryPreferenceStorage? storage = null, IServerTimeService? timeService = null)
     {
-        ResetLoopStatics();
         TestHost host = GameTestHost.Start(storage, timeService);
         host.RunUntil(() => GameController.Instance is { IsGameStarted: true }, "the game to start");
         return host;
@@ -39,7 +38,6 @@ internal static class MainGame
             PlayerData.GetSaveManager.SafeSave();
         }
 
-        ResetLoopStatics();
         return new MemoryPreferenceStorage(storage.Persisted);
     }
 
@@ -81,9 +79,6 @@ internal static class MainGame
     }
 
     public static void RecalculateIncome() => Wallet.CoinsPerSecond.CalculateCoinsPerSecond();
-
-    /// <summary>Every static holder of the game, cleared as the host does between tests.</summary>
-    public static void ResetLoopStatics() => GameStatics.Reset();
 
     public static void PassTapTeaching() => PlayerData.DataProgress!.SetTypeTutorialScenarioAsPass(TypeTutorialScenario.TapTeaching);
 }

@@ -1,4 +1,3 @@
-using System;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Clock;
 using OrbitCritters.Game.Economy;
@@ -15,13 +14,8 @@ using Xunit;
 namespace OrbitCritters.Tests.Game.App;
 
 [Collection("Static state")]
-public sealed class MainGameControllerTests : IDisposable
+public sealed class MainGameControllerTests
 {
-    public MainGameControllerTests() => MainGame.ResetLoopStatics();
-
-    // The loop's statics are not all in the host's reset yet.
-    public void Dispose() => MainGame.ResetLoopStatics();
-
     private static (TestHost Host, LocalNotificationService Notifications) StartWithNotifications()
     {
         TestHost host = MainGame.Start();

@@ -1,4 +1,3 @@
-using System;
 using System.Collections.Generic;
 using OrbitCritters.Engine.Audio;
 using OrbitCritters.Engine.Scenes;
@@ -10,16 +9,11 @@ using Xunit;
 namespace OrbitCritters.Tests.Game.App;
 
 [Collection("Static state")]
-public sealed class MainMusicControllerTests : IDisposable
+public sealed class MainMusicControllerTests
 {
     private static readonly AudioClip A = Clip("a");
     private static readonly AudioClip B = Clip("b");
     private static readonly AudioClip C = Clip("c");
-
-    public MainMusicControllerTests() => MainGame.ResetLoopStatics();
-
-    // The loop's statics are not all in the host's reset yet.
-    public void Dispose() => MainGame.ResetLoopStatics();
 
     public static IEnumerable<object[]> ClipLists => new[]
     {

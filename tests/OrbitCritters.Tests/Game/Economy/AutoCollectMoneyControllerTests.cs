@@ -1,4 +1,3 @@
-using System;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Clock;
 using OrbitCritters.Game.Economy;
@@ -10,14 +9,9 @@ using Xunit;
 namespace OrbitCritters.Tests.Game.Economy;
 
 [Collection("Static state")]
-public sealed class AutoCollectMoneyControllerTests : IDisposable
+public sealed class AutoCollectMoneyControllerTests
 {
     private const double Away = 1000;
-
-    public AutoCollectMoneyControllerTests() => MainGame.ResetLoopStatics();
-
-    // The loop's statics are not all in the host's reset yet.
-    public void Dispose() => MainGame.ResetLoopStatics();
 
     private static TimerObject AddTimer(TypeTimer kind, double savedSyncTime, double leftAtSave)
     {
