@@ -1,3 +1,4 @@
+using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Diagnostics;
 using EngineLog = OrbitCritters.Engine.Diagnostics.Log;
 
@@ -6,17 +7,17 @@ namespace OrbitCritters.Game.App;
 /// <summary>The iOS log bridge; on this platform it listens and does nothing.</summary>
 public static class IosLogger
 {
-    private static bool subscribed;
+    private static readonly SubscriptionGroup subscriptions = new();
 
     public static void Init()
     {
-        if (subscribed)
+        if (subscriptions.Count > 0)
         {
             return;
         }
 
-        subscribed = true;
-        EngineLog.MessageReceived += Log;
+        LogMessageHandler log = Log;
+        subscriptions.Add(() => EngineLog.MessageReceived += log, () => EngineLog.MessageReceived -= log);
     }
 
     public static void Print(string message)
@@ -26,8 +27,7 @@ public static class IosLogger
 
     internal static void Reset()
     {
-        EngineLog.MessageReceived -= Log;
-        subscribed = false;
+        subscriptions.Dispose();
     }
 
     private static void Log(LogLevel level, string message, string stackTrace)

@@ -1,4 +1,5 @@
 using System;
+using OrbitCritters.Engine.Core;
 using OrbitCritters.Game.App.Clock;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Records;
@@ -19,11 +20,14 @@ public sealed class BoostersController : IDisposable
 {
     private static BoostersController? instance;
     private static Action<TypeBooster>? onBoosterFinished;
+    private readonly SubscriptionGroup subscriptions = new();
 
     public BoostersController()
     {
         instance = this;
-        TimeController.Instance.TimerStatusChangedEvent += BoosterTimersHandler;
+        ITimeController clock = TimeController.Instance;
+        Action<TimerObject> timers = BoosterTimersHandler;
+        subscriptions.Add(() => clock.TimerStatusChangedEvent += timers, () => clock.TimerStatusChangedEvent -= timers);
     }
 
     /// <summary>Raised when the clock ends a booster's timer.</summary>
@@ -61,7 +65,7 @@ public sealed class BoostersController : IDisposable
     /// <summary>Stops listening to the clock; the main scene is ending.</summary>
     public void Dispose()
     {
-        TimeController.Instance.TimerStatusChangedEvent -= BoosterTimersHandler;
+        subscriptions.Dispose();
         if (ReferenceEquals(instance, this))
         {
             instance = null;

@@ -12,16 +12,7 @@ namespace OrbitCritters.Game.Economy;
 public sealed class RegionProgressController : Component
 {
     private static RegionProgressController? instance;
-    private readonly Action<int> eatHandler;
-    private readonly Action regionChangedHandler;
-    private MainCharacterController? character;
-    private GameController? game;
-
-    public RegionProgressController()
-    {
-        eatHandler = OnEat;
-        regionChangedHandler = Refresh;
-    }
+    private readonly SubscriptionGroup subscriptions = new();
 
     public static RegionProgressController? Instance => instance is { IsDestroyed: false } ? instance : null;
 
@@ -32,10 +23,13 @@ public sealed class RegionProgressController : Component
     public void Init()
     {
         instance = this;
-        character = MainCharacterController.Instance ?? throw new InvalidOperationException("The region progress needs the main character.");
-        game = GameController.Instance ?? throw new InvalidOperationException("The region progress needs the game controller.");
-        character.OnEat += eatHandler;
-        game.ChangeRegionFinishedEvent += regionChangedHandler;
+        MainCharacterController character = MainCharacterController.Instance ?? throw new InvalidOperationException("The region progress needs the main character.");
+        GameController game = GameController.Instance ?? throw new InvalidOperationException("The region progress needs the game controller.");
+        subscriptions.Dispose();
+        Action<int> eat = OnEat;
+        Action regionChanged = Refresh;
+        subscriptions.Add(() => character.OnEat += eat, () => character.OnEat -= eat);
+        subscriptions.Add(() => game.ChangeRegionFinishedEvent += regionChanged, () => game.ChangeRegionFinishedEvent -= regionChanged);
         Refresh();
     }
 
@@ -47,16 +41,7 @@ public sealed class RegionProgressController : Component
 
     protected override void OnDestroy()
     {
-        if (character is not null)
-        {
-            character.OnEat -= eatHandler;
-        }
-
-        if (game is not null)
-        {
-            game.ChangeRegionFinishedEvent -= regionChangedHandler;
-        }
-
+        subscriptions.Dispose();
         if (ReferenceEquals(instance, this))
         {
             instance = null;

@@ -17,6 +17,7 @@ namespace OrbitCritters.Game.Services;
 /// </remarks>
 public sealed class LocalizeImage : Component
 {
+    private readonly SubscriptionGroup subscriptions = new();
     public List<SystemLanguage> mLanguagesInternal = new();
 
     public List<Sprite?> mSpritesInternal = new();
@@ -116,12 +117,16 @@ public sealed class LocalizeImage : Component
         }
     }
 
-    protected override void Awake() => Localizator.OnLanguageChanged += UpdateImage;
+    protected override void Awake()
+    {
+        Action refresh = UpdateImage;
+        subscriptions.Add(() => Localizator.OnLanguageChanged += refresh, () => Localizator.OnLanguageChanged -= refresh);
+    }
 
     protected override void OnEnable() => UpdateImage();
 
     // Left subscribed, a destroyed image would be refreshed on every later language change.
-    protected override void OnDestroy() => Localizator.OnLanguageChanged -= UpdateImage;
+    protected override void OnDestroy() => subscriptions.Dispose();
 
     /// <summary>Keeps the two lists the same length when a setup gave fewer pictures than languages.</summary>
     private void PadSprites()

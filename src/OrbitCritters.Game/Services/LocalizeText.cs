@@ -1,3 +1,4 @@
+using System;
 using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Engine.Ui;
@@ -14,6 +15,7 @@ namespace OrbitCritters.Game.Services;
 /// </remarks>
 public sealed class LocalizeText : Component
 {
+    private readonly SubscriptionGroup subscriptions = new();
     public const string UndefinedText = "Undefined!";
 
     /// <summary>The key to translate.</summary>
@@ -56,11 +58,15 @@ public sealed class LocalizeText : Component
         text.Value = (translation.Length == 0 ? UndefinedText : translation) + addingText;
     }
 
-    protected override void Awake() => Localizator.OnLanguageChanged += UpdateText;
+    protected override void Awake()
+    {
+        Action refresh = UpdateText;
+        subscriptions.Add(() => Localizator.OnLanguageChanged += refresh, () => Localizator.OnLanguageChanged -= refresh);
+    }
 
     protected override void OnEnable() => UpdateText();
 
-    protected override void OnDestroy() => Localizator.OnLanguageChanged -= UpdateText;
+    protected override void OnDestroy() => subscriptions.Dispose();
 
     private Text? Bind() => label ??= GetComponent<Text>();
 }

@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using System.Threading;
+using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Diagnostics;
 
 namespace OrbitCritters.Game.Services;
@@ -13,6 +14,7 @@ public static class ReportController
     public const int MaxErrorLines = 10;
 
     private static readonly Lock gate = new();
+    private static readonly SubscriptionGroup subscriptions = new();
     private static Queue<string>? errorLines;
 
     /// <summary>True once <see cref="SubscribeToLog"/> ran.</summary>
@@ -31,7 +33,8 @@ public static class ReportController
             errorLines = new Queue<string>(MaxErrorLines);
         }
 
-        Log.MessageReceived += HandleLog;
+        LogMessageHandler handler = HandleLog;
+        subscriptions.Add(() => Log.MessageReceived += handler, () => Log.MessageReceived -= handler);
     }
 
     /// <summary>A copy of the kept error lines, oldest first.</summary>
@@ -45,7 +48,7 @@ public static class ReportController
 
     internal static void Reset()
     {
-        Log.MessageReceived -= HandleLog;
+        subscriptions.Dispose();
         lock (gate)
         {
             errorLines = null;

@@ -22,6 +22,7 @@ public sealed class LonelyPopupManager : Component, ILonelyPopupsManager
     private static readonly WaitForSeconds PollInterval = new(1.0);
 
     private readonly List<QueueItem<BasePopup>> lonelyPopups = new();
+    private readonly SubscriptionGroup subscriptions = new();
     private QueueItem<BasePopup>? openingPopup;
     private IPrefabsManager? prefabsManager;
     private IInternalPopupController? popupController;
@@ -34,14 +35,11 @@ public sealed class LonelyPopupManager : Component, ILonelyPopupsManager
 
     public void Init(IPrefabsManager prefabsManager, IInternalPopupController popupController)
     {
-        if (this.popupController is not null)
-        {
-            this.popupController.OnAmountActivePopupsChangingEvent -= TryOpenLonelyPopup;
-        }
-
+        subscriptions.Dispose();
         this.prefabsManager = prefabsManager;
         this.popupController = popupController;
-        popupController.OnAmountActivePopupsChangingEvent += TryOpenLonelyPopup;
+        Action countChanged = TryOpenLonelyPopup;
+        subscriptions.Add(() => popupController.OnAmountActivePopupsChangingEvent += countChanged, () => popupController.OnAmountActivePopupsChangingEvent -= countChanged);
     }
 
     public void OpenLonelyPopup<T>(float delay)
@@ -125,13 +123,7 @@ public sealed class LonelyPopupManager : Component, ILonelyPopupsManager
 
     protected override void Start() => StartCoroutine(Poll());
 
-    protected override void OnDestroy()
-    {
-        if (popupController is not null)
-        {
-            popupController.OnAmountActivePopupsChangingEvent -= TryOpenLonelyPopup;
-        }
-    }
+    protected override void OnDestroy() => subscriptions.Dispose();
 
     private IEnumerator Poll()
     {

@@ -22,14 +22,13 @@ public sealed class PopupController : Component, IPopupController, IInternalPopu
 {
     private readonly List<BasePopup> activePopups = new();
     private readonly Action<BasePopup> closedPopupHandler;
-    private readonly Action backPressHandler;
+    private readonly SubscriptionGroup subscriptions = new();
     private PrefabsOfPopupsManager? prefabsManager;
     private LonelyPopupManager? lonelyPopupsManager;
 
     public PopupController()
     {
         closedPopupHandler = OnPopupClosed;
-        backPressHandler = OnBackPress;
     }
 
     public event Action? OnAmountActivePopupsChangingEvent;
@@ -64,7 +63,8 @@ public sealed class PopupController : Component, IPopupController, IInternalPopu
 
         prefabsManager = new PrefabsOfPopupsManager(ListOfPopupsAtTheResources.Load());
         BackPressHandler.Init();
-        BackPressHandler.BackPressEvent += backPressHandler;
+        Action backPress = OnBackPress;
+        subscriptions.Add(() => BackPressHandler.BackPressEvent += backPress, () => BackPressHandler.BackPressEvent -= backPress);
         lonelyPopupsManager = GameObject.AddComponent<LonelyPopupManager>();
         lonelyPopupsManager.Init(prefabsManager, this);
         BlockPanel?.SetActive(false);
@@ -172,7 +172,7 @@ public sealed class PopupController : Component, IPopupController, IInternalPopu
         }
     }
 
-    protected override void OnDestroy() => BackPressHandler.BackPressEvent -= backPressHandler;
+    protected override void OnDestroy() => subscriptions.Dispose();
 
     private static T FindPopup<T>(GameObject instance, PopupTemplate prefab)
         where T : BasePopup
