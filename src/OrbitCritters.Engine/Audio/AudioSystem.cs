@@ -9,7 +9,7 @@ namespace OrbitCritters.Engine.Audio;
 /// time that passed (streaming music, restarting loops). Sound runs on real time, whatever the
 /// game's time scale. Play sounds through an <see cref="AudioSource"/>.
 /// </summary>
-public sealed class AudioSystem : IFrameSystem
+public sealed class AudioSystem : IPostUpdateSystem
 {
     private readonly FrameTime time;
 
@@ -28,15 +28,7 @@ public sealed class AudioSystem : IFrameSystem
     /// <summary>Loads a clip now rather than on its first play (a file's length is known after this); false when it cannot be loaded.</summary>
     public bool Preload(AudioClip clip) => clip.GetHandle(Device).IsValid;
 
-    void IFrameSystem.EarlyUpdate()
-    {
-    }
-
-    void IFrameSystem.PostUpdate() => Device.Update(time.UnscaledDeltaTime);
-
-    void IFrameSystem.Render()
-    {
-    }
+    void IPostUpdateSystem.PostUpdate() => Device.Update(time.UnscaledDeltaTime);
 
     /// <summary>Silences everything; the host is being reset. Loaded clips stay with the device.</summary>
     void IFrameSystem.Reset() => Device.StopAll();

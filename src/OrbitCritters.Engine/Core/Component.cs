@@ -17,7 +17,8 @@ namespace OrbitCritters.Engine.Core;
 /// (components added during a frame join the update lists at the frame boundary).</item>
 /// <item>Each frame: <see cref="FixedUpdate"/> for each physics step due (50 a second),
 /// then pointer events, <see cref="Update"/>, routines, tweens, <see cref="LateUpdate"/>,
-/// drawing, end-of-frame routines.</item>
+/// drawing, end-of-frame routines. Of the three per-frame methods only those a class overrides
+/// are called (found once per class), so an empty override costs a call every frame.</item>
 /// <item><see cref="OnDestroy"/> at the end of the frame in which the component or its object
 /// was destroyed (after OnDisable), or when its scene unloads.</item>
 /// </list>
@@ -63,6 +64,9 @@ public abstract class Component
     internal bool EnabledCalled { get; set; }
 
     internal bool InUpdateList { get; set; }
+
+    /// <summary>Which of FixedUpdate, Update and LateUpdate this class overrides; set when the loop first lists it.</summary>
+    internal ComponentStages Stages { get; set; }
 
     public T? GetComponent<T>()
         where T : class => GameObject.GetComponent<T>();

@@ -25,16 +25,19 @@ namespace OrbitCritters.Engine.Hosting;
 /// <item>frame systems' render (layout, drawing);</item>
 /// <item>end-of-frame routines, then destructions, then scene loads and unloads.</item>
 /// </list>
+/// Components get <c>FixedUpdate</c>, <c>Update</c> and <c>LateUpdate</c> only when their class
+/// overrides them; systems get only the stages whose interface they implement.
 /// </remarks>
-public sealed class GameLoop
+public sealed partial class GameLoop
 {
     private static GameLoop? current;
 
-    private readonly List<Component> live = new();
-    private readonly List<Component> added = new();
     private readonly List<GameObject> destroyObjects = new();
     private readonly List<Component> destroyComponents = new();
     private readonly List<IFrameSystem> systems = new();
+    private readonly List<IEarlyUpdateSystem> earlySystems = new();
+    private readonly List<IPostUpdateSystem> postSystems = new();
+    private readonly List<IRenderSystem> renderSystems = new();
     private bool hasFocus = true;
     private bool paused;
     private bool backLatched;
@@ -67,8 +70,25 @@ public sealed class GameLoop
     /// <summary>Makes this loop the one the static facades reach.</summary>
     public void MakeCurrent() => current = this;
 
-    /// <summary>Adds a frame system; see <see cref="IFrameSystem"/> for when it runs.</summary>
-    public void AddSystem(IFrameSystem system) => systems.Add(system);
+    /// <summary>Adds a frame system to the stages it implements; see <see cref="IFrameSystem"/>.</summary>
+    public void AddSystem(IFrameSystem system)
+    {
+        systems.Add(system);
+        if (system is IEarlyUpdateSystem early)
+        {
+            earlySystems.Add(early);
+        }
+
+        if (system is IPostUpdateSystem post)
+        {
+            postSystems.Add(post);
+        }
+
+        if (system is IRenderSystem render)
+        {
+            renderSystems.Add(render);
+        }
+    }
 
     public T? GetSystem<T>()
         where T : class, IFrameSystem
@@ -102,7 +122,7 @@ public sealed class GameLoop
         {
             stepped = true;
             Time.InFixedStep = true;
-            ForEachLive(static c => c.FixedUpdate());
+            RunStage(fixedUpdaters, ComponentStages.FixedUpdate);
             Routines.ResumeAfterFixedStep();
             Time.InFixedStep = false;
         }
@@ -113,22 +133,22 @@ public sealed class GameLoop
             Input.SetFrame(frame.PointerPosition, frame.PointerHeld, frame.PointerPressed, frame.PointerReleased, false);
         }
 
-        for (int i = 0; i < systems.Count; i++)
+        for (int i = 0; i < earlySystems.Count; i++)
         {
-            systems[i].EarlyUpdate();
+            earlySystems[i].EarlyUpdate();
         }
 
-        ForEachLive(static c => c.Update());
+        RunStage(updaters, ComponentStages.Update);
         Routines.ResumeAfterUpdate();
-        for (int i = 0; i < systems.Count; i++)
+        for (int i = 0; i < postSystems.Count; i++)
         {
-            systems[i].PostUpdate();
+            postSystems[i].PostUpdate();
         }
 
-        ForEachLive(static c => c.LateUpdate());
-        for (int i = 0; i < systems.Count; i++)
+        RunStage(lateUpdaters, ComponentStages.LateUpdate);
+        for (int i = 0; i < renderSystems.Count; i++)
         {
-            systems[i].Render();
+            renderSystems[i].Render();
         }
 
         Routines.ResumeAtEndOfFrame();
@@ -147,17 +167,12 @@ public sealed class GameLoop
             systems[i].Reset();
         }
 
-        live.Clear();
-        added.Clear();
+        ClearComponentLists();
         if (ReferenceEquals(current, this))
         {
             current = null;
         }
     }
-
-    internal void RegisterComponent(Component component) => added.Add(component);
-
-    internal void UnregisterComponent(Component component) => component.InUpdateList = false;
 
     internal void QueueDestroy(GameObject gameObject) => destroyObjects.Add(gameObject);
 
@@ -200,25 +215,6 @@ public sealed class GameLoop
         }
     }
 
-    internal T? FindFirst<T>()
-        where T : class
-    {
-        for (int pass = 0; pass < 2; pass++)
-        {
-            List<Component> list = pass == 0 ? live : added;
-            for (int i = 0; i < list.Count; i++)
-            {
-                Component c = list[i];
-                if (c is T match && !c.IsDestroyed && c.GameObject.ActiveInHierarchy)
-                {
-                    return match;
-                }
-            }
-        }
-
-        return null;
-    }
-
     private void SetFocus(bool value)
     {
         if (hasFocus == value)
@@ -252,77 +248,6 @@ public sealed class GameLoop
         else
         {
             ForEachAwake(static c => c.OnApplicationPause(false));
-        }
-    }
-
-    private void FlushAdded()
-    {
-        int write = 0;
-        for (int read = 0; read < live.Count; read++)
-        {
-            if (live[read].InUpdateList)
-            {
-                live[write++] = live[read];
-            }
-        }
-
-        live.RemoveRange(write, live.Count - write);
-        for (int i = 0; i < added.Count; i++)
-        {
-            if (!added[i].IsDestroyed)
-            {
-                added[i].InUpdateList = true;
-                live.Add(added[i]);
-            }
-        }
-
-        added.Clear();
-    }
-
-    private void StartPending()
-    {
-        int count = live.Count;
-        for (int i = 0; i < count; i++)
-        {
-            Component c = live[i];
-            if (!c.Started && c.InUpdateList && c.IsActiveAndEnabled)
-            {
-                c.Started = true;
-                Invoke(c, static x => x.Start());
-            }
-        }
-    }
-
-    private void ForEachLive(Action<Component> call)
-    {
-        int count = live.Count;
-        for (int i = 0; i < count; i++)
-        {
-            Component c = live[i];
-            if (c.Started && c.InUpdateList && c.IsActiveAndEnabled)
-            {
-                try
-                {
-                    call(c);
-                }
-                catch (Exception exception)
-                {
-                    Log.Exception(exception);
-                }
-            }
-        }
-    }
-
-    private void ForEachAwake(Action<Component> call)
-    {
-        int count = live.Count;
-        for (int i = 0; i < count; i++)
-        {
-            Component c = live[i];
-            if (c.Awoken && c.InUpdateList && c.IsActiveAndEnabled)
-            {
-                Invoke(c, call);
-            }
         }
     }
 }

@@ -1,20 +1,15 @@
 namespace OrbitCritters.Engine.Hosting;
 
 /// <summary>
-/// An engine service that takes part in every frame (pointer events, tweens, layout, drawing).
-/// Systems run in the order they were added within each stage.
+/// An engine service that takes part in frames (pointer events, tweens, audio, layout, drawing).
 /// </summary>
+/// <remarks>
+/// A system implements the stage interfaces it needs (<see cref="IEarlyUpdateSystem"/>,
+/// <see cref="IPostUpdateSystem"/>, <see cref="IRenderSystem"/>) and is called only in those;
+/// within a stage, systems run in the order they were added.
+/// </remarks>
 public interface IFrameSystem
 {
-    /// <summary>After the physics steps, before Update: input dispatch.</summary>
-    void EarlyUpdate();
-
-    /// <summary>After Update and its routines, before LateUpdate: tweens.</summary>
-    void PostUpdate();
-
-    /// <summary>After LateUpdate: layout, then drawing.</summary>
-    void Render();
-
     /// <summary>Forget all state; the host is being reset.</summary>
     void Reset();
 }

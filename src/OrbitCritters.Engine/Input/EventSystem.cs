@@ -24,7 +24,7 @@ namespace OrbitCritters.Engine.Input;
 /// <para>Handlers may destroy or deactivate objects; events to inactive or destroyed objects are dropped.
 /// An exception in a handler is logged and the gesture goes on.</para>
 /// </remarks>
-public sealed partial class EventSystem : IFrameSystem
+public sealed partial class EventSystem : IEarlyUpdateSystem
 {
     private readonly GameLoop loop;
     private readonly PointerEventData pointer = new();
@@ -107,7 +107,7 @@ public sealed partial class EventSystem : IFrameSystem
         return null;
     }
 
-    void IFrameSystem.EarlyUpdate()
+    void IEarlyUpdateSystem.EarlyUpdate()
     {
         InputState input = loop.Input;
         Vector2 position = input.PointerPosition;
@@ -131,14 +131,6 @@ public sealed partial class EventSystem : IFrameSystem
         {
             Move(position);
         }
-    }
-
-    void IFrameSystem.PostUpdate()
-    {
-    }
-
-    void IFrameSystem.Render()
-    {
     }
 
     void IFrameSystem.Reset()

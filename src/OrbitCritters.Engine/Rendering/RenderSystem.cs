@@ -17,7 +17,7 @@ namespace OrbitCritters.Engine.Rendering;
 /// A steady frame allocates nothing: the lists are kept sorted by an insertion sort (nearly sorted
 /// from the last frame, so linear), and drawing reads cached layouts and text lines.
 /// </remarks>
-public sealed class RenderSystem : IFrameSystem
+public sealed class RenderSystem : IRenderSystem
 {
     private static readonly Vector2 FallbackScreen = new(1080f, 1920f);
 
@@ -43,15 +43,7 @@ public sealed class RenderSystem : IFrameSystem
 
     internal int CanvasCount => canvases.Count;
 
-    void IFrameSystem.EarlyUpdate()
-    {
-    }
-
-    void IFrameSystem.PostUpdate()
-    {
-    }
-
-    void IFrameSystem.Render()
+    void IRenderSystem.Render()
     {
         Camera? camera = Camera.Main;
         Device.BeginFrame(camera?.BackgroundColor ?? Color.Black);

@@ -22,7 +22,7 @@ namespace OrbitCritters.Engine.Tweens;
 /// <para>Records are pooled and reused under a new generation, so a steady frame allocates nothing
 /// and an old handle reports inactive instead of reaching a stranger's tween. Main thread only.</para>
 /// </remarks>
-public sealed partial class TweenSystem : IFrameSystem
+public sealed partial class TweenSystem : IPostUpdateSystem
 {
     internal const double TimeTolerance = 1e-7;
 
@@ -58,15 +58,7 @@ public sealed partial class TweenSystem : IFrameSystem
         }
     }
 
-    void IFrameSystem.EarlyUpdate()
-    {
-    }
-
-    void IFrameSystem.PostUpdate() => Step();
-
-    void IFrameSystem.Render()
-    {
-    }
+    void IPostUpdateSystem.PostUpdate() => Step();
 
     /// <summary>Drops every tween without calling anything; the host is being reset.</summary>
     void IFrameSystem.Reset()
