@@ -3,7 +3,6 @@ using OrbitCritters.Engine.Core;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Wrappers;
-using OrbitCritters.Game.Ui.Popups;
 
 namespace OrbitCritters.Game.Ui;
 
@@ -52,7 +51,6 @@ public sealed class GuiController : Component
     public void Init()
     {
         instance = this;
-        GeneralPopups.Register();
         SetBlockOfMainCanvas(false, true);
     }
 

@@ -25,4 +25,20 @@ public static class GameTestHost
         GameBootstrap.Configure(host.Loop, storage ?? new MemoryPreferenceStorage(), new FixedDeviceInfo(DeviceId), Path.Combine(AppContext.BaseDirectory, "assets"));
         return host;
     }
+
+    /// <summary>Starts the whole game and runs until the main scene plays on the server time.</summary>
+    public static TestHost StartToMain(MemoryPreferenceStorage? storage = null)
+    {
+        TestHost host = Start(storage);
+        try
+        {
+            host.RunUntil(() => GameController.Instance is { IsGameStarted: true } && SynchronizedTime.IsTimeSynced, "the game to start on the server time");
+            return host;
+        }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
+    }
 }

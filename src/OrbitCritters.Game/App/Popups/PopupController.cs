@@ -53,7 +53,7 @@ public sealed class PopupController : Component, IPopupController, IInternalPopu
     private PrefabsOfPopupsManager Prefabs =>
         prefabsManager ?? throw new InvalidOperationException("The popup controller was used before Init.");
 
-    /// <summary>Loads the list of popups, answers the back key and starts the lonely queue on this object.</summary>
+    /// <summary>Registers every popup class's template, loads the list of popups, answers the back key and starts the lonely queue on this object.</summary>
     public void Init()
     {
         if (IsInitialised)
@@ -61,6 +61,7 @@ public sealed class PopupController : Component, IPopupController, IInternalPopu
             return;
         }
 
+        PopupTemplates.RegisterAll();
         prefabsManager = new PrefabsOfPopupsManager(ListOfPopupsAtTheResources.Load());
         BackPressHandler.Init();
         Action backPress = OnBackPress;

@@ -13,8 +13,6 @@ namespace OrbitCritters.Game.App.Popups;
 /// </summary>
 public static class PopupLook
 {
-    public const string FontPath = "fonts/Comfortaa-Bold.ttf";
-
     public static readonly Color Shade = new(0.03f, 0.02f, 0.09f, 0.72f);
     public static readonly Color Rim = Color.FromHex("#F4C95D");
     public static readonly Color Fill = Color.FromHex("#2A1E5E");
@@ -28,7 +26,7 @@ public static class PopupLook
     private const float RimWidth = 10f;
     private const float CornerRadius = 48f;
 
-    public static Font Font => Font.Load(FontPath, 64);
+    public static Font Font => GameFont.Current;
 
     /// <summary>
     /// A popup's root: a full-screen rectangle with the canvas group the fade needs, carrying
@@ -42,6 +40,20 @@ public static class PopupLook
         root.AddComponent<CanvasGroup>();
         T popup = root.AddComponent<T>();
         popup.WindowRectTransform = Window(root.Transform, windowSize);
+        return popup;
+    }
+
+    /// <summary>
+    /// The message popups' shape: <see cref="Build{T}"/> with a title and one button centred along
+    /// the window's bottom edge. The popup wires the button to its yes or no and adds its texts.
+    /// </summary>
+    public static T MessageWindow<T>(Vector2 windowSize, string title, string buttonName, string buttonLabel, Vector2 buttonSize, Color buttonColor, out Button button)
+        where T : BasePopup, new()
+    {
+        T popup = Build<T>(typeof(T).Name, windowSize);
+        RectTransform window = popup.WindowRectTransform!;
+        Title(window, title);
+        button = Button(window.Transform, buttonName, buttonLabel, new Vector2(0.5f, 0f), buttonSize, new Vector2(0f, 110f), buttonColor);
         return popup;
     }
 

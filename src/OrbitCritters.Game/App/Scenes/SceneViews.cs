@@ -11,16 +11,12 @@ namespace OrbitCritters.Game.App.Scenes;
 /// </summary>
 internal static class SceneViews
 {
-    public const string FontPath = "fonts/Comfortaa-Bold.ttf";
-
     /// <summary>Half the view's height in world units: 1 unit is 100 reference pixels.</summary>
     public const float ViewHalfHeight = 9.6f;
 
     private static readonly Color DeepSpace = Color.FromHex("#120B2E");
     private static readonly Color Dusk = Color.FromHex("#3B2A78");
     private static readonly Color Nebula = Color.FromHex("#7A4FB8");
-
-    public static Font GameFont => Font.Load(FontPath, 64);
 
     /// <summary>The main camera over a gradient backdrop with a scatter of stars.</summary>
     public static Camera Backdrop(Color top, Color bottom)
@@ -151,7 +147,7 @@ internal static class SceneViews
         RectTransform rect = go.AddComponent<RectTransform>();
         rect.Place(anchor, size, default);
         Text text = go.AddComponent<Text>();
-        text.Font = GameFont;
+        text.Font = GameFont.Current;
         text.FontSize = fontSize;
         text.Alignment = TextAnchor.MiddleCenter;
         text.RaycastTarget = false;

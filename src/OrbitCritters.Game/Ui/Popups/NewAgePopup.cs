@@ -1,5 +1,5 @@
 using System.Numerics;
-using OrbitCritters.Engine.Resources;
+using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.App.Tables;
@@ -21,8 +21,6 @@ public sealed class NewAgePopup : BasePopup
 
     /// <summary>The region shown, or -1 before <see cref="SetAgeInfo"/>.</summary>
     public int IdRegion { get; private set; } = -1;
-
-    internal static Template CreateTemplate() => new(PopupLocation.DefaultNameOf(typeof(NewAgePopup)), Build);
 
     /// <summary>Plays the new-age sound, marks the region as shown on the current planet and names it.</summary>
     public void SetAgeInfo(int idRegion)
@@ -58,15 +56,13 @@ public sealed class NewAgePopup : BasePopup
     {
     }
 
-    private static Engine.Core.GameObject Build()
+    private static GameObject BuildTemplate()
     {
-        NewAgePopup popup = PopupLook.Build<NewAgePopup>(nameof(NewAgePopup), new Vector2(860f, 620f));
-        RectTransform window = popup.WindowRectTransform!;
-        PopupLook.Title(window, Localizator.Translate(TitleKey));
-        popup.regionName = PopupLook.Label(window.Transform, "RegionName", new Vector2(0.5f, 0.55f), new Vector2(740f, 140f), Vector2.Zero, 64f);
+        NewAgePopup popup = PopupLook.MessageWindow<NewAgePopup>(new Vector2(860f, 620f), Localizator.Translate(TitleKey), "Ok", "OK", new Vector2(340f, 120f), PopupLook.YesColor, out Button ok);
+        popup.regionName = PopupLook.Label(popup.WindowRectTransform!.Transform, "RegionName", new Vector2(0.5f, 0.55f), new Vector2(740f, 140f), Vector2.Zero, 64f);
         popup.regionName.Color = PopupLook.Rim;
-        popup.OkButton = PopupLook.Button(window.Transform, "Ok", "OK", new Vector2(0.5f, 0f), new Vector2(340f, 120f), new Vector2(0f, 110f), PopupLook.YesColor);
-        popup.OkButton.OnClick += popup.PressYes;
+        popup.OkButton = ok;
+        ok.OnClick += popup.PressYes;
         return popup.GameObject;
     }
 }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using OrbitCritters.Engine.Resources;
+using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Services;
@@ -16,8 +16,6 @@ public sealed class StartCollectFailedPopup : BasePopup
 
     /// <summary>The popup's only button; it closes the popup.</summary>
     public Button? OkButton { get; private set; }
-
-    internal static Template CreateTemplate() => new(PopupLocation.DefaultNameOf(typeof(StartCollectFailedPopup)), Build);
 
     protected override void Initializing()
     {
@@ -39,14 +37,12 @@ public sealed class StartCollectFailedPopup : BasePopup
     {
     }
 
-    private static Engine.Core.GameObject Build()
+    private static GameObject BuildTemplate()
     {
-        StartCollectFailedPopup popup = PopupLook.Build<StartCollectFailedPopup>(nameof(StartCollectFailedPopup), new Vector2(860f, 620f));
-        RectTransform window = popup.WindowRectTransform!;
-        PopupLook.Title(window, Localizator.Translate(TitleKey));
-        popup.message = PopupLook.Label(window.Transform, "Message", new Vector2(0.5f, 0.55f), new Vector2(740f, 260f), Vector2.Zero, 44f);
-        popup.OkButton = PopupLook.Button(window.Transform, "Ok", "OK", new Vector2(0.5f, 0f), new Vector2(340f, 120f), new Vector2(0f, 110f), PopupLook.NeutralColor);
-        popup.OkButton.OnClick += popup.PressNo;
+        StartCollectFailedPopup popup = PopupLook.MessageWindow<StartCollectFailedPopup>(new Vector2(860f, 620f), Localizator.Translate(TitleKey), "Ok", "OK", new Vector2(340f, 120f), PopupLook.NeutralColor, out Button ok);
+        popup.message = PopupLook.Label(popup.WindowRectTransform!.Transform, "Message", new Vector2(0.5f, 0.55f), new Vector2(740f, 260f), Vector2.Zero, 44f);
+        popup.OkButton = ok;
+        ok.OnClick += popup.PressNo;
         return popup.GameObject;
     }
 }

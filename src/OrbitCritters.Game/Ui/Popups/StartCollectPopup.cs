@@ -1,5 +1,5 @@
 using System.Numerics;
-using OrbitCritters.Engine.Resources;
+using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Popups;
@@ -28,8 +28,6 @@ public sealed class StartCollectPopup : BasePopup
 
     /// <summary>The coins shown when the popup was filled.</summary>
     public double ShownCoins { get; private set; }
-
-    internal static Template CreateTemplate() => new(PopupLocation.DefaultNameOf(typeof(StartCollectPopup)), Build);
 
     /// <summary>Shows the box's coins and its working time against <paramref name="maxWorkingTime"/> seconds.</summary>
     public void SetData(bool isFullMoneyBox, double maxWorkingTime)
@@ -78,16 +76,15 @@ public sealed class StartCollectPopup : BasePopup
     {
     }
 
-    private static Engine.Core.GameObject Build()
+    private static GameObject BuildTemplate()
     {
-        StartCollectPopup popup = PopupLook.Build<StartCollectPopup>(nameof(StartCollectPopup), new Vector2(860f, 720f));
+        StartCollectPopup popup = PopupLook.MessageWindow<StartCollectPopup>(new Vector2(860f, 720f), Localizator.Translate(TitleKey), "Collect", Localizator.Translate(CollectKey), new Vector2(400f, 120f), PopupLook.YesColor, out Button collect);
         RectTransform window = popup.WindowRectTransform!;
-        PopupLook.Title(window, Localizator.Translate(TitleKey));
         popup.coinsText = PopupLook.Label(window.Transform, "Coins", new Vector2(0.5f, 0.62f), new Vector2(740f, 120f), Vector2.Zero, 80f);
         popup.coinsText.Color = PopupLook.Rim;
         popup.timeText = PopupLook.Label(window.Transform, "Time", new Vector2(0.5f, 0.45f), new Vector2(740f, 90f), Vector2.Zero, 44f);
-        popup.CollectButton = PopupLook.Button(window.Transform, "Collect", Localizator.Translate(CollectKey), new Vector2(0.5f, 0f), new Vector2(400f, 120f), new Vector2(0f, 110f), PopupLook.YesColor);
-        popup.CollectButton.OnClick += popup.PressNo;
+        popup.CollectButton = collect;
+        collect.OnClick += popup.PressNo;
         return popup.GameObject;
     }
 }
