@@ -89,12 +89,14 @@ public static class Log
         }
     }
 
-    /// <summary>Drops every subscriber. Called by the host between tests.</summary>
+    /// <summary>Drops every subscriber and writes to the console again. Called by the host between tests.</summary>
     internal static void Reset()
     {
         lock (gate)
         {
             handlers = Array.Empty<LogMessageHandler>();
         }
+
+        WriteToConsole = true;
     }
 }

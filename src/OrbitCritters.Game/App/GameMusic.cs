@@ -54,20 +54,32 @@ internal static class GameMusic
         -29, -22, -24, -24,
     };
 
+    // Rendering the themes takes a while and always gives the same samples; the clips, which
+    // are bound to the audio device they were loaded to, are made anew after a reset.
+    private static PcmData[]? themes;
     private static AudioClip[]? clips;
 
     /// <summary>The themes in their fixed order: the main theme first, then the Halloween theme.</summary>
     public static AudioClip[] Clips => clips ??= new[]
     {
-        Render("music-main", MainMelody, MainBass, Waveform.Triangle),
-        Render("music-halloween", HalloweenMelody, HalloweenBass, Waveform.Square),
+        AudioClip.FromPcm("music-main", Themes[0], streamed: true),
+        AudioClip.FromPcm("music-halloween", Themes[1], streamed: true),
     };
 
-    private static AudioClip Render(string name, int[] melody, int[] bass, Waveform melodyWave)
+    private static PcmData[] Themes => themes ??= new[]
+    {
+        Render(MainMelody, MainBass, Waveform.Triangle),
+        Render(HalloweenMelody, HalloweenBass, Waveform.Square),
+    };
+
+    /// <summary>Forgets the clips: each holds the handle of the audio device it was loaded to.</summary>
+    internal static void Reset() => clips = null;
+
+    private static PcmData Render(int[] melody, int[] bass, Waveform melodyWave)
     {
         PcmData top = ToneGenerator.Melody(Frequencies(melody, 0), MelodyStepSeconds, melodyWave == Waveform.Square ? 0.18f : 0.3f, melodyWave);
         PcmData low = ToneGenerator.Melody(Frequencies(bass, 0), BassStepSeconds, 0.3f, Waveform.Sine);
-        return AudioClip.FromPcm(name, Mix(top, low), streamed: true);
+        return Mix(top, low);
     }
 
     private static double[] Frequencies(int[] semitones, int transpose)

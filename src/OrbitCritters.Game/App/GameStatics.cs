@@ -69,5 +69,7 @@ public static class GameStatics
         PlanetTables.Reset();
         PlanetPlayerLinks.Reset();
         Localizator.Reset();
+        GameMusic.Reset();
+        GameSounds.Reset();
     }
 }

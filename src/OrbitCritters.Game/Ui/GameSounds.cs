@@ -16,6 +16,9 @@ internal static class GameSounds
 
     private static readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
 
+    /// <summary>Forgets the made sounds: each holds the handle of the audio device it was loaded to.</summary>
+    public static void Reset() => clips.Clear();
+
     /// <summary>The sound of that name, or null for a name the game has no sound for.</summary>
     public static AudioClip? Get(string name)
     {

@@ -113,7 +113,8 @@ public sealed class TestHost : IDisposable
         ResetStatics();
     }
 
-    private static void ResetStatics()
+    /// <summary>The one reset path of every static holder, engine and game; runs before and after each test host.</summary>
+    public static void ResetStatics()
     {
         GameStatics.Reset();
         GameHost.ResetStatics();
