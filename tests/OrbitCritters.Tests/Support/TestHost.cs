@@ -1,10 +1,13 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Diagnostics;
 using OrbitCritters.Engine.Hosting;
 using OrbitCritters.Engine.Hosting.Headless;
+using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Engine.Scenes;
+using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App;
 
 namespace OrbitCritters.Tests.Support;
@@ -96,6 +99,38 @@ public sealed class TestHost : IDisposable
 
         Backend.PointerHeld = false;
         Frame();
+    }
+
+    /// <summary>
+    /// Where the pointer goes to touch an element: a UI rectangle's centre, or for a world object
+    /// its position through the main camera. Laid out as this frame would draw it.
+    /// </summary>
+    public static Vector2 ScreenPointOf(Component target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if ((target as RectTransform ?? target.GetComponent<RectTransform>()) is { } rect)
+        {
+            return rect.ScreenCenter;
+        }
+
+        Camera camera = Camera.Main ?? throw new InvalidOperationException($"No main camera shows '{target.GameObject.Name}'.");
+        return camera.WorldToScreenPoint(target.Transform.Position);
+    }
+
+    /// <summary>Moves the pointer over an element without pressing or releasing it; the next frame sees it there.</summary>
+    public void MoveTo(Component target) => Backend.PointerPosition = ScreenPointOf(target);
+
+    /// <summary>Presses and releases the pointer on an element (see <see cref="ScreenPointOf"/>).</summary>
+    public void Tap(Component target) => Tap(ScreenPointOf(target));
+
+    /// <summary>Drags the pointer from one element to another.</summary>
+    public void Drag(Component from, Component to, int steps = 10) => Drag(ScreenPointOf(from), ScreenPointOf(to), steps);
+
+    /// <summary>Drags the pointer from an element by an offset in screen pixels.</summary>
+    public void Drag(Component from, Vector2 byPixels, int steps = 10)
+    {
+        Vector2 start = ScreenPointOf(from);
+        Drag(start, start + byPixels, steps);
     }
 
     public bool Logged(string text)

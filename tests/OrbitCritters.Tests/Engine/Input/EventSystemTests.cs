@@ -28,10 +28,10 @@ public sealed class EventSystemTests
             button.OnClick += () => clicks++;
         });
 
-        host.Backend.PointerPosition = button!.GetComponent<RectTransform>()!.ScreenCenter;
+        host.MoveTo(button!);
         host.Backend.PointerHeld = true;
         host.Frame();
-        Assert.True(button.IsPressed);
+        Assert.True(button!.IsPressed);
         Assert.Equal(button.PressedTint, Assert.Single(host.Backend.Device.LastFrame).Color);
         Assert.Equal(0, clicks);
 
@@ -102,7 +102,7 @@ public sealed class EventSystemTests
             }
         });
 
-        host.Tap(button!.GetComponent<RectTransform>()!.ScreenCenter);
+        host.Tap(button!);
 
         Assert.Equal(expectedClicks, clicks);
     }
@@ -125,8 +125,7 @@ public sealed class EventSystemTests
             journal.CancelDragOnBegin = cancelOnBegin;
         });
 
-        Vector2 from = rect!.ScreenCenter;
-        host.Drag(from, from + new Vector2(distance, 0f), steps: 4);
+        host.Drag(rect!, new Vector2(distance, 0f), steps: 4);
 
         Assert.Equal(expected, string.Join(" ", journal!.Events));
     }
@@ -167,11 +166,10 @@ public sealed class EventSystemTests
 
         // Slide off a small button within the drag threshold's reach but outside its rectangle.
         EventSystem.Current.DragThresholdPixels = 50f;
-        Vector2 at = button!.GetComponent<RectTransform>()!.ScreenCenter;
-        host.Drag(at, at + new Vector2(30f, 0f), steps: 2);
+        host.Drag(button!, new Vector2(30f, 0f), steps: 2);
 
         Assert.Equal(0, clicks);
-        Assert.False(button.IsPressed);
+        Assert.False(button!.IsPressed);
     }
 
     [Theory]
@@ -249,9 +247,9 @@ public sealed class EventSystemTests
             button.GameObject.AddComponent<PointerJournal>();
         });
 
-        host.Tap(button!.GetComponent<RectTransform>()!.ScreenCenter);
+        host.Tap(button!);
 
         Assert.Contains(host.LogLines, line => line.Contains("handler fault", StringComparison.Ordinal));
-        Assert.Equal(new[] { "j:Down", "j:Up", "j:Click" }, button.GetComponent<PointerJournal>()!.Events);
+        Assert.Equal(new[] { "j:Down", "j:Up", "j:Click" }, button!.GetComponent<PointerJournal>()!.Events);
     }
 }

@@ -54,7 +54,7 @@ public sealed class SteadyFrameAllocationTests
             button.OnClick += () => clicks++;
         });
 
-        Vector2 tapAt = button!.GetComponent<RectTransform>()!.ScreenCenter;
+        Vector2 tapAt = TestHost.ScreenPointOf(button!);
         void Run(int frames)
         {
             for (int i = 0; i < frames; i++)

@@ -78,10 +78,10 @@ public sealed class PopupControllerTests
         switch (answer)
         {
             case Answer.YesButton:
-                scene.Tap(popup.Yes);
+                scene.Host.Tap(popup.Yes);
                 break;
             case Answer.NoButton:
-                scene.Tap(popup.No);
+                scene.Host.Tap(popup.No);
                 break;
             default:
                 scene.Host.Backend.PressBack();

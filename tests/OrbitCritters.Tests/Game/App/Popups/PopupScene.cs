@@ -77,7 +77,5 @@ internal sealed class PopupScene : IDisposable
     /// <summary>Taps the middle of the screen.</summary>
     public void TapScreen() => Host.Tap(new Vector2(270f, 480f));
 
-    public void Tap(Button button) => Host.Tap(button.GetComponent<RectTransform>()!.ScreenCenter);
-
     public void Dispose() => Host.Dispose();
 }

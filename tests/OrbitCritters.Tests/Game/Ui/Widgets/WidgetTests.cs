@@ -57,8 +57,8 @@ public sealed class WidgetTests
             planet.AddComponent<PlanetButtonTapHandler>().SetActionOnPointerClick(() => clicked = true);
         });
 
-        Vector2 at = rect!.ScreenCenter;
-        host.Backend.PointerPosition = at;
+        host.MoveTo(rect!);
+        Vector2 at = host.Backend.PointerPosition;
         host.Backend.PointerHeld = true;
         host.Frame();
         host.Backend.PointerPosition = at + new Vector2(lastMovePixels, 0f);
@@ -118,8 +118,7 @@ public sealed class WidgetTests
             go.AddComponent<PhysicsPreferredUIButton>();
         });
 
-        Vector2 from = Camera.Main!.WorldToScreenPoint(Vector2.Zero);
-        host.Drag(from, from + new Vector2(100f, 0f));
+        host.Drag(creature!, new Vector2(100f, 0f));
 
         Assert.Equal(1, creature!.DragStarts);
         Assert.True(creature.Drags > 0);
