@@ -15,7 +15,8 @@ namespace OrbitCritters.Game.App.Popups;
 /// A request is queued, then chosen (taken out of the queue while it waits out its delay), then
 /// opened, or queued again at the end when another popup opened meanwhile. Its condition is not
 /// asked again after the delay. A popup class without a template is logged and never queued; a
-/// template that fails to build is logged and the queue goes on with the next request.
+/// template that fails to build is logged and the queue goes on with the next request. A
+/// condition that throws is logged and ends that look at the queue, which stays as it is.
 /// </remarks>
 public sealed class LonelyPopupManager : Component, ILonelyPopupsManager
 {
@@ -111,11 +112,25 @@ public sealed class LonelyPopupManager : Component, ILonelyPopupsManager
 
         for (int i = 0; i < lonelyPopups.Count; i++)
         {
-            if (lonelyPopups[i].IsEligible)
+            QueueItem<BasePopup> request = lonelyPopups[i];
+            bool eligible;
+            try
             {
-                openingPopup = lonelyPopups[i];
+                eligible = request.IsEligible;
+            }
+            catch (Exception exception)
+            {
+                // Thrown on, it would end the one-second poll, and no lonely popup would open again.
+                Log.Error($"Lonely popup {PopupLocation.FullNameOf(request.PopupType)} could not ask its condition; the queue waits for its next look");
+                Log.Exception(exception);
+                return;
+            }
+
+            if (eligible)
+            {
+                openingPopup = request;
                 lonelyPopups.RemoveAt(i);
-                StartCoroutine(WaitBeforeOpening(openingPopup));
+                StartCoroutine(WaitBeforeOpening(request));
                 return;
             }
         }

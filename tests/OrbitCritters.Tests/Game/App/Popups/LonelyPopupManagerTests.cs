@@ -181,4 +181,24 @@ public sealed class LonelyPopupManagerTests
         scene.Host.Advance(5);
         Assert.Null(PopupScene.Controller.GetActivePopup<OtherPopup>());
     }
+
+    [Fact]
+    public void ThrowingCondition_IsLogged_EndsThatLook_AndThePollGoesOn()
+    {
+        using PopupScene scene = PopupScene.Start();
+        int throwsLeft = 2;
+        Queue.OpenLonelyPopup<ConfirmPopup>(
+            () => throwsLeft-- > 0 ? throw new InvalidOperationException("condition fault") : true,
+            null,
+            0f);
+        Queue.OpenLonelyPopup<OtherPopup>(0f);
+
+        // The first look stopped at the throwing condition: nothing chosen, nothing lost.
+        Assert.Contains(scene.Host.LogLines, line => line.Contains("condition fault", StringComparison.Ordinal));
+        Assert.False(Manager.IsOpeningPopup);
+        Assert.Equal(2, Manager.QueuedCount);
+
+        scene.Host.RunUntil(() => PopupScene.Controller.GetActivePopup<ConfirmPopup>() is not null, "a later poll to ask the condition again", 2.1);
+        Assert.Equal(1, Manager.QueuedCount);
+    }
 }
