@@ -118,13 +118,16 @@ public sealed class AdBreakView : Component
         }
 
         elapsed += EngineTime.UnscaledDeltaTime;
-        if (!CanClose && InputKeys.BackPressed)
+        Animate();
+    }
+
+    // The back key is read on the physics step, like every back press of the game.
+    protected override void FixedUpdate()
+    {
+        if (!finished && !CanClose && InputKeys.BackPressed)
         {
             Close();
-            return;
         }
-
-        Animate();
     }
 
     private void Animate()
