@@ -41,10 +41,15 @@ public sealed partial class GameController
     /// <summary>True while the filled boxes wait for the screen to be free of popups and videos.</summary>
     internal bool IsMoneyBoxPaymentDeferred => moneyBoxWait.IsWaitingFreeScreen;
 
-    internal bool IsMoneyBoxWaitingTimeSync => moneyBoxWait.IsWaitingTimeSync;
+    internal bool IsMoneyBoxWaitingTimeSync => moneyBoxIsWaitingTimeSync;
 
     /// <summary>True while the collect popup is queued or open.</summary>
-    internal bool IsMoneyBoxWaitingPopups => moneyBoxWait.IsWaitingPopups;
+    internal bool IsMoneyBoxWaitingPopups => moneyBoxIsWaitingPopups;
+
+    // The two flags of the money box, read from its one wait state.
+    private bool moneyBoxIsWaitingPopups => moneyBoxWait.IsWaitingPopups;
+
+    private bool moneyBoxIsWaitingTimeSync => moneyBoxWait.IsWaitingTimeSync;
 
     /// <summary>The synchronised moment up to which the time has been paid.</summary>
     internal double PaidUpTo => paidUpTo;
@@ -159,7 +164,7 @@ public sealed partial class GameController
     private void PayOutMoneyBox()
     {
         // The queued popup shows and pays the box as it is when it opens.
-        if (moneyBoxWait.IsWaitingPopups)
+        if (moneyBoxIsWaitingPopups)
         {
             return;
         }

@@ -1,6 +1,7 @@
 using System;
 using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Diagnostics;
+using OrbitCritters.Game.State;
 using EngineTime = OrbitCritters.Engine.Timing.Time;
 
 namespace OrbitCritters.Game.Shop;
@@ -77,11 +78,21 @@ public sealed class QuorvantPlugin : Component, IQuorvant
             IsRewardedVideoShowing = false;
             if (watched)
             {
+                CountWatchedVideo();
                 Run(onWatchCompleted);
             }
 
             Run(onClose);
         });
+    }
+
+    private static void CountWatchedVideo()
+    {
+        if (PlayerData.DataStatistic?.PlayerStatisticData is { } statistics)
+        {
+            statistics.ValueOfWatchedReward += 1;
+            statistics.LastSessionsAdsCount += 1.0;
+        }
     }
 
     private static void Run(Action? callback)

@@ -2,6 +2,7 @@ using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Shop;
+using OrbitCritters.Game.State;
 using OrbitCritters.Game.Ui.Popups;
 using OrbitCritters.Services.Ads;
 using OrbitCritters.Tests.Game.App;
@@ -27,6 +28,7 @@ public sealed class LocalAdBreakScreenTests
         Assert.True(ads.IsRewardedVideoLoaded);
         int watchedCount = 0;
         int closedCount = 0;
+        int counted = PlayerData.DataStatistic!.PlayerStatisticData.ValueOfWatchedReward;
 
         ads.ShowRewardedVideoAd(() => watchedCount++, () => closedCount++);
         AdBreakView view = LocalAdBreakScreen.Current!;
@@ -48,6 +50,7 @@ public sealed class LocalAdBreakScreenTests
         host.Frame(2);
         Assert.Equal(watched, watchedCount);
         Assert.Equal(closed, closedCount);
+        Assert.Equal(counted + watched, PlayerData.DataStatistic.PlayerStatisticData.ValueOfWatchedReward);
         Assert.Null(LocalAdBreakScreen.Current);
         Assert.True(ads.IsRewardedVideoLoaded);
     }
