@@ -77,4 +77,20 @@ public sealed class QuitTests
         Assert.Equal(coins + live + (35 * perSecond), MainGame.Wallet.Coins, 6);
         Assert.Equal(0, MainGame.DefaultBox.GetCoinsInMoneyBox);
     }
+
+    [Fact]
+    public void Quit_WhileTheCollectPopupIsOpen_ShowsTheSameBoxOnceAtTheNextStart()
+    {
+        MemoryPreferenceStorage storage = MainGame.Seed(() => MainGame.Feed(0, 4, 2), Now - 600);
+        TestHost host = MainGame.Start(storage);
+        PopupController popups = PopupSystem.Controller!;
+        host.RunUntil(() => popups.GetActivePopup<StartCollectPopup>() is not null, "the collect popup to open", 10);
+        MemoryPreferenceStorage restarted = Quit(host, storage);
+
+        using TestHost again = MainGame.Start(restarted, FakeServerTimeService.Answering(Now + 5));
+        PopupController popupsAgain = PopupSystem.Controller!;
+        again.RunUntil(() => popupsAgain.GetActivePopup<StartCollectPopup>() is not null, "the collect popup to open again", 10);
+        Assert.Equal(605, MainGame.DefaultBox.GetTimeOfWorkingMoneyBox);
+        Assert.Equal(605 * MainGame.IncomeOf(0, 4, 2), popupsAgain.GetActivePopup<StartCollectPopup>()!.ShownCoins, 6);
+    }
 }
