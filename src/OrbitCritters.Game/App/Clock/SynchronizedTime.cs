@@ -81,7 +81,9 @@ public sealed class SynchronizedTime : Component
     public void OnPlayerDataInitedHandler()
     {
         StopSyncing();
-        LastSuccessSyncExternalTime = PlayerData.GetSyncTimeOfLastSave;
+
+        // A new save holds -1 for "never saved"; the clock counts from 0 until the server answers.
+        LastSuccessSyncExternalTime = Math.Max(0, PlayerData.GetSyncTimeOfLastSave);
         gameTimeAtSync = EngineTime.FixedTime;
         StartCoroutine(TimeSyncer());
     }

@@ -93,10 +93,12 @@ public sealed class SynchronizedTimeTests
         }
     }
 
-    [Fact]
-    public void FirstStart_SeedsZeroAndCountsRealSecondsUntilAnswered()
+    [Theory]
+    [InlineData(-1)] // what a new save holds
+    [InlineData(0)]
+    public void FirstStart_SeedsZeroAndCountsRealSecondsUntilAnswered(double syncTimeOfLastSave)
     {
-        using ClockHost clock = ClockHost.Start(syncTimeOfLastSave: 0);
+        using ClockHost clock = ClockHost.Start(syncTimeOfLastSave: syncTimeOfLastSave);
         Time.TimeScale = 0;
 
         clock.Host.Advance(3.01);
