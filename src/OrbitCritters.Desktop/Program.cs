@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using OrbitCritters.Engine.Hosting;
 using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Engine.Raylib;
@@ -15,6 +16,9 @@ namespace OrbitCritters.Desktop;
 /// <c>ORBITCRITTERS_EXIT_AFTER_FRAMES=n</c> closes the game after n frames, and
 /// <c>ORBITCRITTERS_SCREENSHOT_DIR=dir</c> writes <c>dir/orbitcritters.png</c> of the last of
 /// those frames (of frame 120 when no frame count is given).
+/// Closing the window, SIGTERM, SIGINT (Ctrl+C) and SIGHUP (logging out) end the frame loop; the
+/// player's state is then saved and the save thread drained, and the program exits with 0.
+/// A lost display connection ends the process like a crash: the last autosave stands.
 /// </remarks>
 internal static class Program
 {
@@ -23,6 +27,9 @@ internal static class Program
         SmokeRun smoke = SmokeRun.FromEnvironment();
         using var backend = new RaylibBackend(new RaylibWindowOptions { Title = GameBootstrap.Title });
         using var host = new GameHost(backend);
+        using PosixSignalRegistration terminate = QuitOn(PosixSignal.SIGTERM, host);
+        using PosixSignalRegistration interrupt = QuitOn(PosixSignal.SIGINT, host);
+        using PosixSignalRegistration hangUp = QuitOn(PosixSignal.SIGHUP, host);
         ConfigureGame(host);
 
         // Saves are encrypted and written on their own thread, off the frame.
@@ -39,10 +46,19 @@ internal static class Program
             host.RunFrame();
         }
 
+        host.Shutdown();
         SaveWriter.Flush();
         return 0;
     }
 
     private static void ConfigureGame(GameHost host) =>
-        GameBootstrap.Configure(host.Loop, new FilePreferenceStorage(GameBootstrap.GameName), new LocalDeviceInfo());
+        GameBootstrap.Configure(host, new FilePreferenceStorage(GameBootstrap.GameName), new LocalDeviceInfo());
+
+    /// <summary>The signal no longer ends the process at once: the frame loop ends, and the exit saves first.</summary>
+    private static PosixSignalRegistration QuitOn(PosixSignal signal, GameHost host) =>
+        PosixSignalRegistration.Create(signal, context =>
+        {
+            context.Cancel = true;
+            host.RequestQuit();
+        });
 }

@@ -113,7 +113,9 @@ public sealed class RaylibBackend : IPlatformBackend
 
     private static void OpenWindow(RaylibWindowOptions options)
     {
-        ConfigFlags flags = default;
+        // A minimised window keeps running frames: otherwise Raylib blocks in its event wait, where
+        // a quit signal goes unseen, and the game reports the pause itself (clocks stop).
+        ConfigFlags flags = ConfigFlags.AlwaysRunWindow;
         if (options.Resizable)
         {
             flags |= ConfigFlags.ResizableWindow;

@@ -23,6 +23,29 @@ public static class GameBootstrap
 
     public const string Title = "Orbit Critters";
 
+    /// <summary>Wires the game into a host: its loop, and saving when it quits.</summary>
+    public static void Configure(GameHost host, IPreferenceStorage storage, IDeviceInfo device, string? assetsRoot = null)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        host.Quitting += SaveAtExit;
+        Configure(host.Loop, storage, device, assetsRoot);
+    }
+
+    /// <summary>
+    /// The player's state is saved and the save thread drained before the program ends, so
+    /// nothing played since the last autosave is lost. Nothing is written before the saves
+    /// were loaded (the report scene, a store that must not be overwritten).
+    /// </summary>
+    public static void SaveAtExit()
+    {
+        if (PlayerData.IsInited)
+        {
+            PlayerData.Save(false);
+        }
+
+        SaveWriter.Flush();
+    }
+
     /// <summary>Wires the game into a loop. The first scene is built at the end of the next frame.</summary>
     public static void Configure(GameLoop loop, IPreferenceStorage storage, IDeviceInfo device, string? assetsRoot = null)
     {

@@ -44,6 +44,7 @@ public sealed partial class GameController
         }
 
         addCoinsPerSecondTime = 1;
+        MarkLiveSecondPaid();
 
         // Nothing is added: the money-changed event makes the display refresh.
         wallet.AddMoney(0, TypeMoney.Coin, true);

@@ -16,13 +16,16 @@ namespace OrbitCritters.Game.App;
 
 /// <summary>The money box for the time away.</summary>
 /// <remarks>
-/// <para>Each <see cref="GameContinue"/> measures the absence since the sync time of the last save.
-/// Without the server time the game pauses behind the collect-failed popup and the payment waits
-/// for the next sync; it then measures the absence again on the server's clock, since the clock it
-/// first read was only counting locally.</para>
-/// <para>Offline income is never dropped for a busy screen: while a popup or a rewarded video is on
-/// screen the payment is kept (absences that arrive meanwhile are added to it, as they follow one
-/// another) and made on the first tick the screen is free.</para>
+/// <para>Every second of real time is paid once: live, by the income tick, or as an absence here.
+/// <see cref="paidUpTo"/> is the synchronised moment up to which time has been paid: it starts at
+/// the sync time of the last save, moves on one second with each live income payment, and jumps
+/// to the current time when an absence is paid. An absence is the current time minus that mark,
+/// so a sync that moves the clock forward (after the window was minimised, or after a start
+/// without the server) pays the jump and nothing that was paid live.</para>
+/// <para>Without the server time the game pauses behind the collect-failed popup and the payment
+/// waits for the next sync (<see cref="MoneyBoxWait"/>). Offline income is never dropped for a
+/// busy screen: the boxes are filled at once, and so saved, and only paying them out waits for a
+/// free screen; a quit in between pays them at the next start.</para>
 /// <para>Each coin kind's money box is filled once per payment with the earnings of all its
 /// planets; a kind shared by several planets used to be paid once per planet.</para>
 /// </remarks>
@@ -32,41 +35,37 @@ public sealed partial class GameController
 
     private static readonly int CoinKindCount = Enum.GetValues<TypeCoins>().Length;
 
-    private MoneyBoxPayment? waitingForSync;
-    private MoneyBoxPayment? waitingForPopups;
-    private MoneyBoxPayment? deferredPayment;
-    private bool moneyBoxIsWaitingPopups;
-    private bool moneyBoxIsWaitingTimeSync;
+    private readonly MoneyBoxWait moneyBoxWait;
+    private double paidUpTo;
 
-    /// <summary>True while a payment waits for the screen to be free of popups and videos.</summary>
-    internal bool IsMoneyBoxPaymentDeferred => deferredPayment is not null;
+    /// <summary>True while the filled boxes wait for the screen to be free of popups and videos.</summary>
+    internal bool IsMoneyBoxPaymentDeferred => moneyBoxWait.IsWaitingFreeScreen;
 
     internal bool IsMoneyBoxWaitingTimeSync => moneyBoxIsWaitingTimeSync;
 
-    /// <summary>True while the collect popup waits for other popups to close, or is queued or open.</summary>
+    /// <summary>True while the collect popup is queued or open.</summary>
     internal bool IsMoneyBoxWaitingPopups => moneyBoxIsWaitingPopups;
+
+    // The two flags of the money box, read from its one wait state.
+    private bool moneyBoxIsWaitingPopups => moneyBoxWait.IsWaitingPopups;
+
+    private bool moneyBoxIsWaitingTimeSync => moneyBoxWait.IsWaitingTimeSync;
+
+    /// <summary>The synchronised moment up to which the time has been paid.</summary>
+    internal double PaidUpTo => paidUpTo;
 
     /// <summary>Pays the money box for the time away: now when the server time is known, else after the next sync.</summary>
     public void GameContinue()
     {
-        var payment = new MoneyBoxPayment(this);
         if (isGamePaused)
         {
             return;
         }
 
         double current = TimeController.Instance.GetCurrentTime();
-        payment.SavedSyncTime = PlayerData.GetSyncTimeOfLastSave;
-        payment.TimeOfAbsenceInSec = current - payment.SavedSyncTime;
         if (SynchronizedTime.IsTimeSynced)
         {
-            PlayerData.GetSyncTimeOfLastSave = current;
-            if (payment.SavedSyncTime <= 0)
-            {
-                return;
-            }
-
-            GetMoneyBox(payment);
+            PayAbsenceUntil(current);
             return;
         }
 
@@ -83,12 +82,10 @@ public sealed partial class GameController
             popups.OpenPopup<StartCollectFailedPopup>().ClosedEvent += unpauseOnClose;
         }
 
-        if (!moneyBoxIsWaitingTimeSync)
+        // A wait for the screen or the popup already holds its coins; the sync's own continue pays the rest.
+        if (moneyBoxWait.State == MoneyBoxWaitState.None)
         {
-            payment.MeasureOnSync = true;
-            waitingForSync = payment;
-            SynchronizedTime.OnSynchronized += payment.GetMoneyBoxHandler;
-            moneyBoxIsWaitingTimeSync = true;
+            moneyBoxWait.WaitForTimeSync(new MoneyBoxPayment { SavedSyncTime = paidUpTo, TimeOfAbsenceInSec = current - paidUpTo });
         }
     }
 
@@ -97,27 +94,41 @@ public sealed partial class GameController
     private static PlayerResourcesDataWrapper Wallet =>
         PlayerData.DataResources ?? throw new InvalidOperationException("The money box needs the player's wallet.");
 
+    /// <summary>One live second was paid by the income tick; a save that was never synchronised pays no absence, so its mark stays.</summary>
+    private void MarkLiveSecondPaid()
+    {
+        if (paidUpTo > 0)
+        {
+            paidUpTo += 1;
+        }
+    }
+
+    private void OnMoneyBoxTimeSynced()
+    {
+        if (moneyBoxWait.TakePending() is null)
+        {
+            return;
+        }
+
+        // Measured on the server's clock: the clock read before the sync was only counting locally.
+        PayAbsenceUntil(TimeController.Instance.GetCurrentTime());
+    }
+
+    private void PayAbsenceUntil(double current)
+    {
+        var payment = new MoneyBoxPayment { SavedSyncTime = paidUpTo, TimeOfAbsenceInSec = current - paidUpTo };
+        PlayerData.GetSyncTimeOfLastSave = current;
+        paidUpTo = current;
+        if (payment.SavedSyncTime <= 0)
+        {
+            return;
+        }
+
+        GetMoneyBox(payment);
+    }
+
     private void GetMoneyBox(MoneyBoxPayment payment)
     {
-        SynchronizedTime.OnSynchronized -= payment.GetMoneyBoxHandler;
-        if (ReferenceEquals(waitingForSync, payment))
-        {
-            waitingForSync = null;
-        }
-
-        moneyBoxIsWaitingTimeSync = false;
-        if (payment.MeasureOnSync)
-        {
-            payment.MeasureOnSync = false;
-            double current = TimeController.Instance.GetCurrentTime();
-            payment.TimeOfAbsenceInSec = current - payment.SavedSyncTime;
-            PlayerData.GetSyncTimeOfLastSave = current;
-            if (payment.SavedSyncTime <= 0)
-            {
-                return;
-            }
-        }
-
         Log.Warning("timeOfAbsenceInSec: " + payment.TimeOfAbsenceInSec);
         if (Math.Abs(payment.TimeOfAbsenceInSec) < 1)
         {
@@ -129,42 +140,6 @@ public sealed partial class GameController
             payment.TimeOfAbsenceInSec = 0;
         }
 
-        if (IsScreenBusy)
-        {
-            Defer(payment);
-            isGamePaused = false;
-            return;
-        }
-
-        PayMoneyBox(payment);
-    }
-
-    /// <summary>Keeps a payment for a free screen; one that already waits takes the new absence, which follows its own.</summary>
-    private void Defer(MoneyBoxPayment payment)
-    {
-        if (deferredPayment is null)
-        {
-            deferredPayment = payment;
-            return;
-        }
-
-        deferredPayment.TimeOfAbsenceInSec += payment.TimeOfAbsenceInSec;
-    }
-
-    private void PayDeferredMoneyBoxWhenFree()
-    {
-        if (deferredPayment is null || IsScreenBusy)
-        {
-            return;
-        }
-
-        MoneyBoxPayment payment = deferredPayment;
-        deferredPayment = null;
-        PayMoneyBox(payment);
-    }
-
-    private void PayMoneyBox(MoneyBoxPayment payment)
-    {
         MVPHelper.HandleTimeOfAbsense(payment.TimeOfAbsenceInSec);
         if (payment.TimeOfAbsenceInSec > 0)
         {
@@ -174,7 +149,6 @@ public sealed partial class GameController
 
         if (!AutoCollectMoneyController.IsMoneyBoxAvailable)
         {
-            PlayerData.IsRewardShowing = false;
             return;
         }
 
@@ -183,29 +157,55 @@ public sealed partial class GameController
             FillMoneyBoxes(payment);
         }
 
+        PayOutMoneyBox();
+    }
+
+    /// <summary>Pays what the current currency's box holds: straight into the wallet, or through the collect popup when it is worth a minute or more.</summary>
+    private void PayOutMoneyBox()
+    {
+        // The queued popup shows and pays the box as it is when it opens.
+        if (moneyBoxIsWaitingPopups)
+        {
+            return;
+        }
+
+        if (IsScreenBusy)
+        {
+            moneyBoxWait.WaitForFreeScreen();
+            isGamePaused = false;
+            return;
+        }
+
+        moneyBoxWait.Done();
         PlayerResourcesDataWrapper wallet = Wallet;
         MoneyBoxDataWrapper? box = wallet.MoneyBox;
-        payment.TimeOfAbsenceInSec = box?.GetTimeOfWorkingMoneyBox ?? 0;
+        double working = box?.GetTimeOfWorkingMoneyBox ?? 0;
         double coins = box?.GetCoinsInMoneyBox ?? 0;
+        PlayerData.IsRewardShowing = false;
         if (coins <= 0)
         {
-            PlayerData.IsRewardShowing = false;
             isGamePaused = false;
             box?.ClearMoneyBox();
             return;
         }
 
-        if (payment.TimeOfAbsenceInSec >= PopupWorthSeconds)
+        if (working >= PopupWorthSeconds)
         {
-            OpenMoneyBoxPopup(payment);
-            PlayerData.IsRewardShowing = false;
+            OpenMoneyBoxPopup();
             return;
         }
 
         isGamePaused = false;
         wallet.AddMoney(coins, TypeMoney.Coin, true);
-        PlayerData.IsRewardShowing = false;
         box!.ClearMoneyBox();
+    }
+
+    private void PayMoneyBoxWhenScreenFree()
+    {
+        if (moneyBoxWait.IsWaitingFreeScreen && !IsScreenBusy)
+        {
+            PayOutMoneyBox();
+        }
     }
 
     /// <summary>
@@ -265,30 +265,17 @@ public sealed partial class GameController
         return capacity;
     }
 
-    private void OpenMoneyBoxPopup(MoneyBoxPayment payment)
+    /// <summary>Queues the collect popup; it opens while a rewarded video is loaded and the player stays on this planet.</summary>
+    private void OpenMoneyBoxPopup()
     {
         IPopupController? popups = PopupSystem.Instance;
-        if (popups is null)
+        PlayerPlanetsDataWrapper? planets = PlayerData.DataPlanets;
+        if (popups is null || planets is null)
         {
             return;
         }
 
-        if (popups.GetAmountActivePopups() != 0)
-        {
-            if (!ReferenceEquals(waitingForPopups, payment))
-            {
-                StopWaitingForPopups();
-                waitingForPopups = payment;
-                moneyBoxIsWaitingPopups = true;
-                popups.OnAmountActivePopupsChangingEvent += payment.OpenMoneyBoxPopupHandler;
-            }
-
-            return;
-        }
-
-        StopWaitingForPopups();
-        moneyBoxIsWaitingPopups = true;
-        PlayerPlanetsDataWrapper planets = PlayerData.DataPlanets ?? throw new InvalidOperationException("The money box needs the player's planets.");
+        moneyBoxWait.WaitForCollectPopup();
         int planetIndex = planets.GetIndexOfCurrentPlanet;
         popups.GetLonelyPopupsManager.OpenLonelyPopup<StartCollectPopup>(
             () => PlayerData.DataPlanets is { } now && now.GetIndexOfCurrentPlanet == planetIndex && QuorvantLocator.getPlugin().IsRewardedVideoLoaded,
@@ -299,70 +286,37 @@ public sealed partial class GameController
     private void OnCollectPopupOpening(StartCollectPopup popup)
     {
         MoneyBoxDataWrapper? box = PlayerData.DataResources?.MoneyBox;
-        if (box is null || box.GetCoinsInMoneyBox <= 0)
+        double collected = -1;
+        if (box is not null && box.GetCoinsInMoneyBox > 0)
         {
-            return;
+            int currency = (int)PlanetsDB.Current.GetPlanetByID(PlayerData.DataPlanets!.GetIdCurrentPlanet).PlanetCurrency;
+            popup.SetData(moneyBox.IsMoneyBoxFull, AutoCollectMoneyController.GetMaxFullTime(currency));
         }
 
-        int currency = (int)PlanetsDB.Current.GetPlanetByID(PlayerData.DataPlanets!.GetIdCurrentPlanet).PlanetCurrency;
-        popup.SetData(moneyBox.IsMoneyBoxFull, AutoCollectMoneyController.GetMaxFullTime(currency));
+        // Emptied as it is paid, so coins of an absence that arrives while the popup closes stay in the box.
+        popup.NoEvent += () =>
+        {
+            MoneyBoxDataWrapper? paid = PlayerData.DataResources?.MoneyBox;
+            collected = paid?.GetCoinsInMoneyBox ?? 0;
+            paid?.ClearMoneyBox();
+        };
         popup.ClosedEvent += _ =>
         {
-            MoneyBoxDataWrapper? collected = PlayerData.DataResources?.MoneyBox;
-            GuiController.Instance?.GetTopPanel().ShowMoneyBoxInfo(collected?.GetCoinsInMoneyBox ?? 0);
-            collected?.ClearMoneyBox();
-            moneyBoxIsWaitingPopups = false;
-        };
-    }
-
-    private void StopWaitingForPopups()
-    {
-        if (waitingForPopups is not null)
-        {
-            if (PopupSystem.Instance is { } popups)
+            MoneyBoxDataWrapper? closed = PlayerData.DataResources?.MoneyBox;
+            if (collected < 0)
             {
-                popups.OnAmountActivePopupsChangingEvent -= waitingForPopups.OpenMoneyBoxPopupHandler;
+                collected = closed?.GetCoinsInMoneyBox ?? 0;
+                closed?.ClearMoneyBox();
             }
 
-            waitingForPopups = null;
-        }
-    }
+            GuiController.Instance?.GetTopPanel().ShowMoneyBoxInfo(collected);
+            moneyBoxWait.Done();
 
-    /// <summary>Takes every pending money-box subscription off; the scene is ending.</summary>
-    private void StopWaitingForMoneyBox()
-    {
-        if (waitingForSync is not null)
-        {
-            SynchronizedTime.OnSynchronized -= waitingForSync.GetMoneyBoxHandler;
-            waitingForSync = null;
-        }
-
-        moneyBoxIsWaitingTimeSync = false;
-        StopWaitingForPopups();
-        moneyBoxIsWaitingPopups = false;
-        deferredPayment = null;
-    }
-
-    /// <summary>One <see cref="GameContinue"/>'s payment, shared by the steps that may run later from an event.</summary>
-    private sealed class MoneyBoxPayment
-    {
-        public MoneyBoxPayment(GameController owner)
-        {
-            GetMoneyBoxHandler = () => owner.GetMoneyBox(this);
-            OpenMoneyBoxPopupHandler = () => owner.OpenMoneyBoxPopup(this);
-        }
-
-        /// <summary>Seconds away; after the fill, the box's working time.</summary>
-        public double TimeOfAbsenceInSec { get; set; }
-
-        /// <summary>The sync time of the last save, read before it was moved on.</summary>
-        public double SavedSyncTime { get; set; }
-
-        /// <summary>Set while the payment waits for the server time, whose answer measures the absence anew.</summary>
-        public bool MeasureOnSync { get; set; }
-
-        public Action GetMoneyBoxHandler { get; }
-
-        public Action OpenMoneyBoxPopupHandler { get; }
+            // Time that arrived while the popup was up is in the box already.
+            if ((closed?.GetCoinsInMoneyBox ?? 0) > 0)
+            {
+                PayOutMoneyBox();
+            }
+        };
     }
 }

@@ -10,7 +10,6 @@ using OrbitCritters.Game.Shop;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Records;
 using OrbitCritters.Game.State.Wrappers;
-using OrbitCritters.Game.State.Wrappers.Planets;
 using OrbitCritters.Game.Ui;
 
 namespace OrbitCritters.Game.App;
@@ -41,12 +40,10 @@ public sealed partial class GameController : Component
     private readonly float[] nowTimeTillAddCapusle = new float[BubbleTimerSlots];
     private readonly Action onUpdateTimeController;
     private readonly Action gameContinue;
-    private readonly Action gameContinueAfterSync;
-    private readonly Action<double, TypeMoney> moneyRemovedHandler;
-    private readonly Action<int, TypeMoney, string> purchaseCompliteHandler;
-    private readonly Action checkShowedRegion;
-    private readonly Action<int> mergedHandler;
     private readonly Action<BasePopup> unpauseOnClose;
+
+    // Everything the controller subscribes to, taken off at once when the scene ends.
+    private readonly SubscriptionGroup subscriptions = new();
 
     private CatController? catController;
     private CapsuleController? capsuleController;
@@ -60,25 +57,13 @@ public sealed partial class GameController : Component
     private double addCoinsPerSecondTime;
     private bool isGamePaused;
 
-    // What StartGame subscribed, so that the scene's end can take it off again.
-    private PlayerResourcesDataWrapper? subscribedWallet;
-    private PlayerPlanetsDataWrapper? subscribedPlanets;
-    private GuiController? subscribedGui;
-    private PlayerStatisticDataWrapper? subscribedStatistics;
-    private Action? calculateIncome;
-    private bool tickSubscribed;
-
     public GameController()
     {
         moneyBox = new AutoCollectMoneyController();
         currencyChangeController = new CurrencyChangeController();
+        moneyBoxWait = new MoneyBoxWait(OnMoneyBoxTimeSynced);
         onUpdateTimeController = OnUpdateTimeController;
         gameContinue = GameContinue;
-        gameContinueAfterSync = ContinueAfterSync;
-        moneyRemovedHandler = OnMoneyRemoved;
-        purchaseCompliteHandler = PurchaseCompliteHandler;
-        checkShowedRegion = CheckShowedRegion;
-        mergedHandler = OnCatsMerged;
         unpauseOnClose = _ => isGamePaused = false;
     }
 
@@ -133,7 +118,16 @@ public sealed partial class GameController : Component
         MegaTapController.LoadTimer();
         StrangeChestController.LoadTimer();
         instance = this;
-        SynchronizedTime.GameContinueAfterSync = gameContinueAfterSync;
+        Action continueAfterSync = ContinueAfterSync;
+        subscriptions.Add(
+            () => SynchronizedTime.GameContinueAfterSync = continueAfterSync,
+            () =>
+            {
+                if (ReferenceEquals(SynchronizedTime.GameContinueAfterSync, continueAfterSync))
+                {
+                    SynchronizedTime.GameContinueAfterSync = null;
+                }
+            });
         _ = BuyingCoinsDataBase.Current;
     }
 
@@ -148,38 +142,45 @@ public sealed partial class GameController : Component
 
         CatController cats = CatController;
         CoinsPerSecond income = wallet.CoinsPerSecond;
-        calculateIncome = income.CalculateCoinsPerSecond;
+        Action calculateIncome = income.CalculateCoinsPerSecond;
         cats.Init();
-        cats.CreatedNewCatEvent += calculateIncome;
+        subscriptions.Add(() => cats.CreatedNewCatEvent += calculateIncome, () => cats.CreatedNewCatEvent -= calculateIncome);
         CapsuleController capsules = capsuleController!;
         capsules.Init();
-        capsules.CapsuleOpenedEvent += Items.CreateCatFromCapsule;
+        CreateGameItemsLogic items = Items;
+        subscriptions.Add(() => capsules.CapsuleOpenedEvent += items.CreateCatFromCapsule, () => capsules.CapsuleOpenedEvent -= items.CreateCatFromCapsule);
         StoreBoxesController boxes = StoreBoxesController;
         boxes.Init();
-        boxes.StoreBoxOpenedEvent += Items.CreateCatFromStoreBox;
-        creaturePackBoxController!.BoxOpenedEvent += Items.CreateCatFromCreaturePackBox;
+        subscriptions.Add(() => boxes.StoreBoxOpenedEvent += items.CreateCatFromStoreBox, () => boxes.StoreBoxOpenedEvent -= items.CreateCatFromStoreBox);
+        CreaturePackBoxController packs = creaturePackBoxController!;
+        subscriptions.Add(() => packs.BoxOpenedEvent += items.CreateCatFromCreaturePackBox, () => packs.BoxOpenedEvent -= items.CreateCatFromCreaturePackBox);
         income.CalculateCoinsPerSecond();
-        StoreController.Instance.BuyCompliteEvent += purchaseCompliteHandler;
+        IStoreLogic store = StoreController.Instance;
+        Action<int, TypeMoney, string> purchaseComplite = PurchaseCompliteHandler;
+        subscriptions.Add(() => store.BuyCompliteEvent += purchaseComplite, () => store.BuyCompliteEvent -= purchaseComplite);
 
-        GuiController? gui = GuiController.Instance;
-        subscribedGui ??= gui;
-        if (gui is not null)
+        if (GuiController.Instance is { } gui)
         {
-            gui.StartChangeRegionEvent += Regions.StartChangeRegionHandler;
-            gui.EndChangeRegionEvent += Regions.CompliteProcessOfChangingRegion;
-            gui.OnOpenSpaceScreenEvent += currencyChangeController.HandleClosedPlanet;
-            gui.EndChangeRegionEvent += gui.MainGameWindow.GetRegionButtonsController.CheckFullOfTheFirstRegion;
+            ChangeRegionLogic regions = Regions;
+            Action<int> startChange = regions.StartChangeRegionHandler;
+            Action endChange = regions.CompliteProcessOfChangingRegion;
+            Action closedPlanet = currencyChangeController.HandleClosedPlanet;
+            Action checkFirstRegion = gui.MainGameWindow.GetRegionButtonsController.CheckFullOfTheFirstRegion;
+            subscriptions.Add(() => gui.StartChangeRegionEvent += startChange, () => gui.StartChangeRegionEvent -= startChange);
+            subscriptions.Add(() => gui.EndChangeRegionEvent += endChange, () => gui.EndChangeRegionEvent -= endChange);
+            subscriptions.Add(() => gui.OnOpenSpaceScreenEvent += closedPlanet, () => gui.OnOpenSpaceScreenEvent -= closedPlanet);
+            subscriptions.Add(() => gui.EndChangeRegionEvent += checkFirstRegion, () => gui.EndChangeRegionEvent -= checkFirstRegion);
         }
 
-        PlayerPlanetsDataWrapper? planets = PlayerData.DataPlanets;
-        subscribedPlanets = planets;
-        if (planets is not null)
+        if (PlayerData.DataPlanets is { } planets)
         {
-            planets.OnPlanetChanged += currencyChangeController.HandleOpenedPlanet;
+            Action openedPlanet = currencyChangeController.HandleOpenedPlanet;
+            subscriptions.Add(() => planets.OnPlanetChanged += openedPlanet, () => planets.OnPlanetChanged -= openedPlanet);
         }
 
         currencyChangeController.HandleOpenedPlanet();
-        CatController.CatsMergedEvent += mergedHandler;
+        Action<int> merged = OnCatsMerged;
+        subscriptions.Add(() => CatController.CatsMergedEvent += merged, () => CatController.CatsMergedEvent -= merged);
 
         ITimeController clock = TimeController.Instance;
         if (clock.GetTimer(TypeTimer.CreateCapsuleTimer) is { } oldCapsuleTimer)
@@ -187,15 +188,15 @@ public sealed partial class GameController : Component
             clock.DestroyTimer(oldCapsuleTimer);
         }
 
-        ChangeRegionFinishedEvent += checkShowedRegion;
+        Action checkShowedRegion = CheckShowedRegion;
+        subscriptions.Add(() => ChangeRegionFinishedEvent += checkShowedRegion, () => ChangeRegionFinishedEvent -= checkShowedRegion);
         StartSession();
         if (TutorialController.Instance?.CanStartNormalGame() ?? true)
         {
             GameContinue();
         }
 
-        clock.OnUpdateEvent += onUpdateTimeController;
-        tickSubscribed = true;
+        subscriptions.Add(() => clock.OnUpdateEvent += onUpdateTimeController, () => clock.OnUpdateEvent -= onUpdateTimeController);
         CheckFullOfTheFirstRegion();
         IsGameStarted = true;
         PlayerData.Save(true);
@@ -209,7 +210,7 @@ public sealed partial class GameController : Component
             return;
         }
 
-        PayDeferredMoneyBoxWhenFree();
+        PayMoneyBoxWhenScreenFree();
         CheckTimeTillAddCoinsPerSecond();
         CheckTimeTillAddNewCapsule();
     }
@@ -225,18 +226,18 @@ public sealed partial class GameController : Component
     {
         PlayerData.DataAchievement?.CreatureCollectionRefresh();
         PlayerResourcesDataWrapper? wallet = PlayerData.DataResources;
-        subscribedWallet = wallet;
         if (wallet is not null)
         {
-            wallet.RemoveMoneyEvent += moneyRemovedHandler;
+            Action<double, TypeMoney> moneyRemoved = OnMoneyRemoved;
+            subscriptions.Add(() => wallet.RemoveMoneyEvent += moneyRemoved, () => wallet.RemoveMoneyEvent -= moneyRemoved);
         }
 
         Regions.SetActiveRegion(0, true);
         addCoinsPerSecondTime = 1;
-        subscribedGui = GuiController.Instance;
-        if (subscribedGui is not null)
+        paidUpTo = PlayerData.GetSyncTimeOfLastSave;
+        if (GuiController.Instance is { } gui)
         {
-            subscribedGui.OnCloseSpaceScreenEvent += gameContinue;
+            subscriptions.Add(() => gui.OnCloseSpaceScreenEvent += gameContinue, () => gui.OnCloseSpaceScreenEvent -= gameContinue);
         }
 
         if (PlayerData.DataStatistic is { } statistics)
@@ -264,49 +265,9 @@ public sealed partial class GameController : Component
 
     protected override void OnDestroy()
     {
-        if (tickSubscribed)
-        {
-            TimeController.Instance.OnUpdateEvent -= onUpdateTimeController;
-            tickSubscribed = false;
-        }
-
-        if (ReferenceEquals(SynchronizedTime.GameContinueAfterSync, gameContinueAfterSync))
-        {
-            SynchronizedTime.GameContinueAfterSync = null;
-        }
-
-        StopWaitingForMoneyBox();
-        StoreController.Instance.BuyCompliteEvent -= purchaseCompliteHandler;
-        CatController.CatsMergedEvent -= mergedHandler;
-        if (subscribedWallet is not null)
-        {
-            subscribedWallet.RemoveMoneyEvent -= moneyRemovedHandler;
-        }
-
-        if (subscribedGui is { IsDestroyed: false } gui && changeRegionLogic is not null)
-        {
-            gui.OnCloseSpaceScreenEvent -= gameContinue;
-            gui.StartChangeRegionEvent -= changeRegionLogic.StartChangeRegionHandler;
-            gui.EndChangeRegionEvent -= changeRegionLogic.CompliteProcessOfChangingRegion;
-            gui.OnOpenSpaceScreenEvent -= currencyChangeController.HandleClosedPlanet;
-            gui.EndChangeRegionEvent -= gui.MainGameWindow.GetRegionButtonsController.CheckFullOfTheFirstRegion;
-        }
-
-        if (subscribedPlanets is not null)
-        {
-            subscribedPlanets.OnPlanetChanged -= currencyChangeController.HandleOpenedPlanet;
-        }
-
-        if (subscribedStatistics is not null)
-        {
-            SynchronizedTime.OnSynchronized -= subscribedStatistics.NewSession;
-        }
-
+        moneyBoxWait.Reset();
+        subscriptions.Dispose();
         ChangeRegionFinishedEvent = null;
-        subscribedWallet = null;
-        subscribedPlanets = null;
-        subscribedGui = null;
-        subscribedStatistics = null;
         if (ReferenceEquals(instance, this))
         {
             instance = null;
@@ -337,8 +298,8 @@ public sealed partial class GameController : Component
         }
 
         statistics.CompliteLastSession();
-        subscribedStatistics = statistics;
-        SynchronizedTime.OnSynchronized += statistics.NewSession;
+        Action newSession = statistics.NewSession;
+        subscriptions.Add(() => SynchronizedTime.OnSynchronized += newSession, () => SynchronizedTime.OnSynchronized -= newSession);
         if (SynchronizedTime.IsTimeSynced)
         {
             statistics.NewSession();

@@ -1,3 +1,4 @@
+using System;
 using OrbitCritters.Engine.Core;
 
 namespace OrbitCritters.Game.Shop;
@@ -11,9 +12,25 @@ public interface IQuorvant
     /// <summary>True while a rewarded video is loaded and ready to show.</summary>
     bool IsRewardedVideoLoaded { get; }
 
+    /// <summary>True while an interstitial is loaded and ready to show.</summary>
+    bool IsInterstitialLoaded { get; }
+
+    /// <summary>True while a rewarded video is on screen.</summary>
+    bool IsRewardedVideoShowing { get; }
+
     /// <summary>Starts the plug-in.</summary>
     void Init();
 
     /// <summary>The plug-in's object, on which start-up adds its components.</summary>
     GameObject GetGameObject();
+
+    /// <summary>Shows an interstitial when one is loaded; game call sites pass false after their own guard. No callback.</summary>
+    void ShowInterstitial(bool hardShow);
+
+    /// <summary>
+    /// Shows a rewarded video when one is ready: later, on the main thread, <paramref name="onWatchCompleted"/>
+    /// runs when the reward was earned and then <paramref name="onClose"/> when the video closes (a video
+    /// left early runs only <paramref name="onClose"/>). When none is ready neither ever runs.
+    /// </summary>
+    void ShowRewardedVideoAd(Action? onWatchCompleted, Action? onClose);
 }

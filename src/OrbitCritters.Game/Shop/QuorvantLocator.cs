@@ -1,4 +1,5 @@
 using OrbitCritters.Engine.Core;
+using OrbitCritters.Engine.Diagnostics;
 using OrbitCritters.Services.Ads;
 
 namespace OrbitCritters.Game.Shop;
@@ -9,10 +10,14 @@ public static class QuorvantLocator
     private static QuorvantPlugin? plugin;
     private static IAdsMediationService? adsService;
 
-    /// <summary>The ad mediation behind the plug-in; the local stand-in (no ads) unless the composition root or a test sets another.</summary>
+    /// <summary>
+    /// The ad mediation behind the plug-in: unless the composition root or a test sets another, the
+    /// local stand-in, whose breaks are drawn by <see cref="LocalAdBreakScreen"/>, with no fill when
+    /// the setting <see cref="AdsSettings.Variable"/> says "nofill".
+    /// </summary>
     public static IAdsMediationService AdsService
     {
-        get => adsService ??= new LocalAdsMediationService();
+        get => adsService ??= new LocalAdsMediationService(new LocalAdBreakScreen(), AdsSettings.FillFromEnvironment(), Log.Info);
         set => adsService = value;
     }
 
@@ -38,5 +43,6 @@ public static class QuorvantLocator
     {
         plugin = null;
         adsService = null;
+        LocalAdBreakScreen.Reset();
     }
 }

@@ -16,6 +16,9 @@ public interface IAdsMediationService
     /// <summary>True while a rewarded video is loaded and ready to show.</summary>
     bool IsRewardedVideoLoaded { get; }
 
+    /// <summary>True while an interstitial is loaded and ready to show.</summary>
+    bool IsInterstitialLoaded { get; }
+
     /// <summary>Starts the SDK and its loading; a second call does nothing more.</summary>
     void Init();
 

@@ -22,7 +22,7 @@ public static class GameTestHost
     {
         var host = new TestHost();
         SynchronizedTime.TimeService = timeService ?? FakeServerTimeService.Answering(ServerTime);
-        GameBootstrap.Configure(host.Loop, storage ?? new MemoryPreferenceStorage(), new FixedDeviceInfo(DeviceId), Path.Combine(AppContext.BaseDirectory, "assets"));
+        GameBootstrap.Configure(host.Host, storage ?? new MemoryPreferenceStorage(), new FixedDeviceInfo(DeviceId), Path.Combine(AppContext.BaseDirectory, "assets"));
         return host;
     }
 

@@ -18,10 +18,11 @@ namespace OrbitCritters.Game.App.Clock;
 /// Lives on the clock's object (<see cref="TimeController"/>).
 /// </summary>
 /// <remarks>
-/// Losing focus or pausing stops both routines, so the time stands still in the background;
-/// regaining focus starts a fresh sync and the time runs on from where it stood until the
-/// answer replaces it. Only the newest request is awaited: an older one is cancelled and its
-/// answer ignored.
+/// On the desktop a window without focus is still on screen and still playing, so losing focus
+/// changes nothing here. The platform's pause (the window minimised) is the background: it stops
+/// both routines, so the time stands still; the end of the pause starts a fresh sync and the time
+/// runs on from where it stood until the answer replaces it (the game pays the jump once, as an
+/// absence). Only the newest request is awaited: an older one is cancelled and its answer ignored.
 /// </remarks>
 public sealed class SynchronizedTime : Component
 {
@@ -80,7 +81,9 @@ public sealed class SynchronizedTime : Component
     public void OnPlayerDataInitedHandler()
     {
         StopSyncing();
-        LastSuccessSyncExternalTime = PlayerData.GetSyncTimeOfLastSave;
+
+        // A new save holds -1 for "never saved"; the clock counts from 0 until the server answers.
+        LastSuccessSyncExternalTime = Math.Max(0, PlayerData.GetSyncTimeOfLastSave);
         gameTimeAtSync = EngineTime.FixedTime;
         StartCoroutine(TimeSyncer());
     }
@@ -107,16 +110,14 @@ public sealed class SynchronizedTime : Component
         onSynchronized = null;
     }
 
-    protected override void OnApplicationFocus(bool hasFocus)
+    protected override void OnApplicationPause(bool paused)
     {
         StopSyncing();
-        if (hasFocus)
+        if (!paused)
         {
             StartCoroutine(TimeSyncer());
         }
     }
-
-    protected override void OnApplicationPause(bool paused) => OnApplicationFocus(!paused);
 
     private void StopSyncing()
     {

@@ -16,7 +16,9 @@ namespace OrbitCritters.Game.App.Clock;
 /// <see cref="Init"/> runs when the program has loaded and again from the player data's
 /// initialisation; only the first has an effect until <see cref="Destroy"/>. Timers live in the
 /// save (<c>PlayerData.DataTimers</c>); while there is no player data the clock neither
-/// completes timers nor ticks.
+/// completes timers nor ticks. Nor does it while the platform has paused the game (the window is
+/// minimised): the synchronised time stands still then, and the game's live income, which runs
+/// on this tick, must stop with it or the time away would be paid twice.
 /// </remarks>
 public class TimeController : Component, ITimeController
 {
@@ -27,6 +29,7 @@ public class TimeController : Component, ITimeController
     private Action<TimerObject>? timerStatusChangedEvent;
     private Action? onUpdateEvent;
     private SynchronizedTime? syncTime;
+    private bool inBackground;
 
     /// <summary>
     /// The real clock once <see cref="Init"/> ran, else the stand-by clock. Reading it while the
@@ -162,10 +165,12 @@ public class TimeController : Component, ITimeController
         isInit = false;
     }
 
+    protected override void OnApplicationPause(bool paused) => inBackground = paused;
+
     protected override void Update()
     {
         PlayerTimersDataWrapper? timers = Timers;
-        if (timers is null || syncTime is null)
+        if (timers is null || syncTime is null || inBackground)
         {
             return;
         }

@@ -111,7 +111,10 @@ public sealed class GameControllerMoneyBoxTests
             host.RunUntil(() => SynchronizedTime.IsTimeSynced, "the server time");
             host.Advance(3);
             Assert.True(game.IsMoneyBoxPaymentDeferred);
-            Assert.Equal(0, MainGame.DefaultBox.GetTimeOfWorkingMoneyBox);
+
+            // Filled at once, so the save holds the coins while the screen is busy.
+            Assert.Equal(600, MainGame.DefaultBox.GetTimeOfWorkingMoneyBox);
+            Assert.False(game.IsMoneyBoxWaitingPopups);
 
             if (video)
             {
@@ -125,6 +128,7 @@ public sealed class GameControllerMoneyBoxTests
             }
 
             Assert.False(game.IsMoneyBoxPaymentDeferred);
+            Assert.True(game.IsMoneyBoxWaitingPopups);
             Assert.Equal(600, MainGame.DefaultBox.GetTimeOfWorkingMoneyBox);
             Assert.Equal(600 * TwoPlanetsPerSecond, MainGame.DefaultBox.GetCoinsInMoneyBox, 6);
         }
@@ -140,17 +144,23 @@ public sealed class GameControllerMoneyBoxTests
         Assert.Equal(0, MainGame.DefaultBox.GetCoinsInMoneyBox);
     }
 
-    [Fact]
-    public void ClosingTheSpaceMap_ContinuesTheGame_PayingTheTimeSinceTheLastSave()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(45)]
+    public void ClosingTheSpaceMap_ContinuesTheGame_PayingOnlyTimeNotPaidLive(int clockJump)
     {
         using TestHost host = MainGame.Start();
         MainGame.Feed(0, 4, 2);
         MainGame.RecalculateIncome();
-        PlayerData.GetSyncTimeOfLastSave = TimeController.Instance.GetCurrentTime() - 45;
+        host.Advance(10);
+        GameController game = GameController.Instance!;
+        host.RunUntil(() => game.TimeTillNextIncome == 1, "an income payment");
+        ITimeController clock = TimeController.Instance;
+        clock.HardSetSyncTime(game.PaidUpTo + clockJump);
         double before = MainGame.Wallet.Coins;
 
         OrbitCritters.Game.Ui.GuiController.Instance!.CloseSpaceScreen();
 
-        Assert.Equal(45 * MainGame.IncomeOf(0, 4, 2), MainGame.Wallet.Coins - before, 6);
+        Assert.Equal(clockJump * MainGame.IncomeOf(0, 4, 2), MainGame.Wallet.Coins - before, 6);
     }
 }

@@ -93,10 +93,12 @@ public sealed class SynchronizedTimeTests
         }
     }
 
-    [Fact]
-    public void FirstStart_SeedsZeroAndCountsRealSecondsUntilAnswered()
+    [Theory]
+    [InlineData(-1)] // what a new save holds
+    [InlineData(0)]
+    public void FirstStart_SeedsZeroAndCountsRealSecondsUntilAnswered(double syncTimeOfLastSave)
     {
-        using ClockHost clock = ClockHost.Start(syncTimeOfLastSave: 0);
+        using ClockHost clock = ClockHost.Start(syncTimeOfLastSave: syncTimeOfLastSave);
         Time.TimeScale = 0;
 
         clock.Host.Advance(3.01);
@@ -121,22 +123,20 @@ public sealed class SynchronizedTimeTests
         Assert.Equal(9_000, clock.Sync.CurrentTime);
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void FocusLost_TimeStandsStill_FocusRegained_StartsNewSync(bool byMinimising)
+    [Fact]
+    public void Minimised_TimeStandsStill_Restored_StartsNewSync()
     {
         using ClockHost clock = ClockHost.Start(FakeServerTimeService.Answering(2000));
         clock.Host.Frame();
         Assert.True(SynchronizedTime.IsTimeSynced);
 
-        SetInBackground(clock, byMinimising, true);
+        SetInBackground(clock, true, true);
         clock.Host.Advance(5);
         Assert.Equal(2000, clock.Sync.CurrentTime);
         Assert.Single(clock.Service.Requests);
 
         clock.Service.Respond = null;
-        SetInBackground(clock, byMinimising, false);
+        SetInBackground(clock, true, false);
         clock.Host.Frame();
 
         Assert.False(SynchronizedTime.IsTimeSynced);
@@ -146,15 +146,31 @@ public sealed class SynchronizedTimeTests
     }
 
     [Fact]
-    public void FocusRegainedTwiceBeforeAnswer_OnlyNewestAwaitedAndOneLocalCounter()
+    public void FocusLost_TheWindowStillShows_TimeRunsOnWithoutANewSync()
+    {
+        using ClockHost clock = ClockHost.Start(FakeServerTimeService.Answering(2000));
+        clock.Host.Frame();
+
+        SetInBackground(clock, false, true);
+        clock.Host.Advance(5.01);
+        Assert.Equal(2005, clock.Sync.CurrentTime);
+        SetInBackground(clock, false, false);
+        clock.Host.Frame();
+
+        Assert.True(SynchronizedTime.IsTimeSynced);
+        Assert.Single(clock.Service.Requests);
+    }
+
+    [Fact]
+    public void RestoredTwiceBeforeAnswer_OnlyNewestAwaitedAndOneLocalCounter()
     {
         var service = new FakeServerTimeService();
         using ClockHost clock = ClockHost.Start(service, syncTimeOfLastSave: 100);
         for (int i = 0; i < 2; i++)
         {
-            SetInBackground(clock, false, true);
+            SetInBackground(clock, true, true);
             clock.Host.Frame();
-            SetInBackground(clock, false, false);
+            SetInBackground(clock, true, false);
             clock.Host.Frame();
         }
 
