@@ -3,9 +3,9 @@ using System.IO;
 using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Clock;
+using OrbitCritters.Services.Device;
 using OrbitCritters.Services.Time;
 using OrbitCritters.Tests.Game.App.Clock;
-using OrbitCritters.Services.Device;
 
 namespace OrbitCritters.Tests.Support;
 

@@ -287,19 +287,19 @@ public sealed class FilePreferenceStorageTests : IDisposable
             case "truncated":
                 return document.AsSpan(0, document.Length - 3).ToArray();
             case "wrong checksum":
-            {
-                // Still valid JSON with an entry of the right kind; only the checksum can tell.
-                string text = Encoding.UTF8.GetString(document);
-                Assert.Contains("{\"int\":", text, StringComparison.Ordinal);
-                return Encoding.UTF8.GetBytes(text.Replace("{\"int\":", "{\"int\":9", StringComparison.Ordinal));
-            }
+                {
+                    // Still valid JSON with an entry of the right kind; only the checksum can tell.
+                    string text = Encoding.UTF8.GetString(document);
+                    Assert.Contains("{\"int\":", text, StringComparison.Ordinal);
+                    return Encoding.UTF8.GetBytes(text.Replace("{\"int\":", "{\"int\":9", StringComparison.Ordinal));
+                }
             default:
-            {
-                // A file from a later build: sealed correctly, but in a form this build does not know.
-                string text = Encoding.UTF8.GetString(document);
-                Assert.Contains("\"version\":1,", text, StringComparison.Ordinal);
-                return Encoding.UTF8.GetBytes(text.Replace("\"version\":1,", "\"version\":2,", StringComparison.Ordinal));
-            }
+                {
+                    // A file from a later build: sealed correctly, but in a form this build does not know.
+                    string text = Encoding.UTF8.GetString(document);
+                    Assert.Contains("\"version\":1,", text, StringComparison.Ordinal);
+                    return Encoding.UTF8.GetBytes(text.Replace("\"version\":1,", "\"version\":2,", StringComparison.Ordinal));
+                }
         }
     }
 }

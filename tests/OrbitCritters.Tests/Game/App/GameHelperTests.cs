@@ -9,8 +9,8 @@ using OrbitCritters.Game.State.Wrappers.Planets;
 using OrbitCritters.Tests.Game.App.Clock;
 using OrbitCritters.Tests.Game.Services;
 using OrbitCritters.Tests.Support;
-using RegionInfo = OrbitCritters.Game.State.Records.RegionInfo;
 using Xunit;
+using RegionInfo = OrbitCritters.Game.State.Records.RegionInfo;
 
 namespace OrbitCritters.Tests.Game.App;
 

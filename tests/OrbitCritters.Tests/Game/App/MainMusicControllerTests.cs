@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using OrbitCritters.Engine.Audio;
 using OrbitCritters.Engine.Scenes;
@@ -20,7 +21,7 @@ public sealed class MainMusicControllerTests
         new object[] { new[] { A, B }, new[] { B, A }, false },
         new object[] { new[] { A, B }, new[] { A, B, C }, true },
         new object[] { new[] { A, B }, new[] { A, C }, true },
-        new object[] { new AudioClip[0], new AudioClip[0], false },
+        new object[] { Array.Empty<AudioClip>(), Array.Empty<AudioClip>(), false },
     };
 
     private static AudioClip Clip(string name) => AudioClip.FromPcm(name, ToneGenerator.Chime(440, 0.05));
