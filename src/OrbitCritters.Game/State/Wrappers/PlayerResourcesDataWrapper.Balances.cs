@@ -41,13 +41,13 @@ public sealed partial class PlayerResourcesDataWrapper
 
     private static bool Refused(double count, string operation, TypeMoney typeMoney)
     {
-        if (count >= 0)
+        if (count >= 0 && double.IsFinite(count))
         {
             return false;
         }
 
-        // Negative amounts only come from a faulty computation upstream; taking them would mint
-        // money (coins were folded by their absolute value) or bypass the balance checks of a spend.
+        // Negative or endless amounts only come from a faulty computation upstream; taking them
+        // would mint money, wipe a balance or bypass the balance checks of a spend.
         Log.Warning($"{operation} refused the amount {count} of {typeMoney}");
         return true;
     }
