@@ -24,7 +24,7 @@ public sealed class NewAgePopup : BasePopup
 
     internal static Template CreateTemplate() => new(PopupLocation.DefaultNameOf(typeof(NewAgePopup)), Build);
 
-    /// <summary>Plays the new-age sound, marks the region as shown on the current planet and names it.</summary>
+    /// <summary>Plays the new-age sound, opens one more region on the current planet, marks the region as shown and names it.</summary>
     public void SetAgeInfo(int idRegion)
     {
         IdRegion = idRegion;
@@ -35,6 +35,8 @@ public sealed class NewAgePopup : BasePopup
             return;
         }
 
+        // The age opens here: feeding reaches a threshold before any creature of the new region exists.
+        planet.PlanetProgressData.AddNewRegion();
         planet.PlanetProgressData.SetRegionStatusAsShowed(idRegion);
         if (regionName is not null)
         {

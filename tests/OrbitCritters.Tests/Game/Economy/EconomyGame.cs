@@ -4,6 +4,7 @@ using System.IO;
 using System.Text;
 using System.Text.Json.Nodes;
 using OrbitCritters.Engine.Prefs;
+using OrbitCritters.Engine.Resources;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Records;
@@ -27,10 +28,12 @@ internal sealed class EconomyGame : IDisposable
     public const int EventPlanet = 5;
 
     private readonly string folder;
+    private readonly string previousRoot;
 
-    private EconomyGame(string folder, TestHost host)
+    private EconomyGame(string folder, string previousRoot, TestHost host)
     {
         this.folder = folder;
+        this.previousRoot = previousRoot;
         Host = host;
     }
 
@@ -46,13 +49,14 @@ internal sealed class EconomyGame : IDisposable
 
     public static EconomyGame Start(MemoryPreferenceStorage? storage = null)
     {
+        string previousRoot = ResourceCatalog.AssetsRoot;
         string folder = Path.Combine(Path.GetTempPath(), "oc-economy-" + Guid.NewGuid().ToString("N"));
         Copy(GameTestHost.ShippedAssets, folder);
         File.WriteAllText(Path.Combine(folder, "CreaturesDB.json"), Creatures());
         File.WriteAllText(Path.Combine(folder, "PlanetsDB.json"), Planets100300600(File.ReadAllText(Path.Combine(folder, "PlanetsDB.json"))));
         TestHost host = GameTestHost.Start(storage, assetsRoot: folder);
         host.RunUntil(() => GameController.Instance is { IsGameStarted: true }, "the game to start");
-        return new EconomyGame(folder, host);
+        return new EconomyGame(folder, previousRoot, host);
     }
 
     public static double IncomeOf(int creature) => creature switch
@@ -103,6 +107,9 @@ internal sealed class EconomyGame : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+
+        // Setting the root also drops the tables read from the replaced ones.
+        ResourceCatalog.AssetsRoot = previousRoot;
         if (Directory.Exists(folder))
         {
             Directory.Delete(folder, true);
