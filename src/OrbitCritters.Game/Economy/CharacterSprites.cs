@@ -1,6 +1,8 @@
 using System.Collections.Generic;
 using System.Numerics;
 using OrbitCritters.Engine.Rendering;
+using OrbitCritters.Game.App.Tables;
+using OrbitCritters.Game.State.Records;
 
 namespace OrbitCritters.Game.Economy;
 
@@ -12,6 +14,7 @@ namespace OrbitCritters.Game.Economy;
 public static class CharacterSprites
 {
     private static readonly Dictionary<string, Sprite> placeholders = new();
+    private static readonly Dictionary<int, PlanetAssetsData> namingScheme = new();
 
     private static readonly Color[] Skins =
     {
@@ -44,6 +47,21 @@ public static class CharacterSprites
         return sprite;
     }
 
+    /// <summary>The character's skin of a planet's region: the loaded pack's name, else the name the packs use.</summary>
+    public static string SkinName(int idPlanet, int region) =>
+        PlanetsDB.GetCharacterSkin(idPlanet, region) ?? SchemeOf(idPlanet).Cgaracters[region];
+
+    /// <summary>A creature's picture on a planet: the loaded pack's name, else the name the packs use; null outside the chain.</summary>
+    public static string? CreatureName(int idPlanet, int catId, TypeRace race)
+    {
+        if (catId < 0 || catId >= PlanetAssetsData.CreatureCount)
+        {
+            return null;
+        }
+
+        return CreaturesDB.GetSpriteOfCreature(catId, race, idPlanet) ?? SchemeOf(idPlanet).Creatures[catId];
+    }
+
     /// <summary>The lower part of a picture, placed where it sits in the whole one: the front the upper copy draws over the creatures.</summary>
     public static Sprite? FrontOf(Sprite? whole, float share)
     {
@@ -62,7 +80,19 @@ public static class CharacterSprites
     internal static void Reset()
     {
         placeholders.Clear();
+        namingScheme.Clear();
         Loader = null;
+    }
+
+    private static PlanetAssetsData SchemeOf(int idPlanet)
+    {
+        if (!namingScheme.TryGetValue(idPlanet, out PlanetAssetsData? names))
+        {
+            names = PlanetAssetsData.ForPlanet(idPlanet);
+            namingScheme[idPlanet] = names;
+        }
+
+        return names;
     }
 
     // string.GetHashCode differs between runs; the placeholder of a name must not.

@@ -4,7 +4,6 @@ using System.Numerics;
 using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Tweens;
 using OrbitCritters.Game.App;
-using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Progression;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.State;
@@ -271,7 +270,7 @@ public sealed partial class MainCharacterController : Component
     }
 
     private static Engine.Rendering.Sprite? SkinOf(int region) =>
-        CharacterSprites.Get(PlanetsDB.GetCharacterSkin(PlayerData.DataPlanets?.GetIdCurrentPlanet ?? 0, region));
+        CharacterSprites.Get(CharacterSprites.SkinName(PlayerData.DataPlanets?.GetIdCurrentPlanet ?? 0, region));
 
     private static TweenHandle Squash(Transform target, float x, float y, double seconds) => target.TweenScale(new Vector2(x, y), seconds);
 
@@ -279,7 +278,9 @@ public sealed partial class MainCharacterController : Component
 
     private void SetDesiredSprite(int catId)
     {
-        Engine.Rendering.Sprite? sprite = CharacterSprites.Get(CreaturesDB.GetSpriteOfCreature(catId, PlayerData.DataPlanets?.GetCurrentPlanet?.PlanetProgressData.ActualRace ?? TypeRace.Simple));
+        int idPlanet = PlayerData.DataPlanets?.GetIdCurrentPlanet ?? 0;
+        TypeRace race = PlayerData.DataPlanets?.GetCurrentPlanet?.PlanetProgressData.ActualRace ?? TypeRace.Simple;
+        Engine.Rendering.Sprite? sprite = CharacterSprites.Get(CharacterSprites.CreatureName(idPlanet, catId, race));
         CharacterUnder.DesiredCatImg.Sprite = sprite;
         CharacterUI.DesiredCatImg.Sprite = sprite;
     }
