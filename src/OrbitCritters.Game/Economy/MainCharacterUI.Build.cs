@@ -105,6 +105,7 @@ public sealed partial class MainCharacterUI
         }
 
         ui.bubbleObj.SetActive(false);
+        ui.bubbleGlow.SetActive(false);
         ui.catIncomeObj.SetActive(false);
         ui.catIncomeNoCpsObj.SetActive(false);
         ui.catIncomeGlow.SetActive(false);

@@ -151,4 +151,50 @@ public sealed class CoinsPerSecondTests
         Assert.Equal(Model.GetCoinsPerSecondInPlanetWithoutBonus(0) - before, hint, 9);
         Assert.Equal(10 * System.Math.Pow(0.9, alreadyEaten), hint, 9);
     }
+
+    [Theory]
+    [InlineData("a creature shown on the field")]
+    [InlineData("a feeding")]
+    [InlineData("a level-up reward")]
+    [InlineData("the strange chest's x2")]
+    public void EachTrigger_RecalculatesOnce(string trigger)
+    {
+        using EconomyGame game = EconomyGame.Start();
+        PlanetItemWrapper planet = EconomyGame.Current;
+        int recalculations = 0;
+        Model.CoinsPerSecondChangedEvent += () => recalculations++;
+
+        switch (trigger)
+        {
+            case "a creature shown on the field":
+                GameController.Instance!.CatController.CreatureWasCreated();
+                break;
+            case "a feeding":
+                MainCharacterController.Instance!.EatCat(2);
+                break;
+            case "a level-up reward":
+                planet.PlanetLevelData.GetReward();
+                break;
+            default:
+                StrangeChestController.ActivateX2Coins();
+                break;
+        }
+
+        Assert.Equal(1, recalculations);
+    }
+
+    [Fact]
+    public void MainGameStart_RecalculatesOnce_BesideEveryCreatureShown()
+    {
+        using var host = OrbitCritters.Tests.Support.GameTestHost.Start();
+        host.RunUntil(() => OrbitCritters.Game.State.PlayerData.DataResources is not null, "the player data");
+        int recalculations = 0;
+        int shown = 0;
+        Model.CoinsPerSecondChangedEvent += () => recalculations++;
+        host.RunUntil(() => GameController.Instance is not null, "the game controller");
+        GameController.Instance!.CatController.CreatedNewCatEvent += () => shown++;
+        host.RunUntil(() => GameController.Instance is { IsGameStarted: true }, "the game to start");
+
+        Assert.Equal(1 + shown, recalculations);
+    }
 }
