@@ -18,7 +18,7 @@ namespace OrbitCritters.Game.Economy;
 /// scene controller; it decides nothing about pay or progress.
 /// </summary>
 /// <remarks>
-/// The play field's drop of a dragged creature asks <see cref="CanEat"/> with the creature's world
+/// The play field's drop of a dragged creature asks <see cref="CanEat(Vector3)"/> with the creature's world
 /// position and, when it answers true, calls <see cref="EatCat"/> with its id before removing it.
 /// <see cref="OnEat"/> handlers run in the order they subscribed.
 /// </remarks>
@@ -27,9 +27,11 @@ public sealed partial class MainCharacterController : Component
     /// <summary>Where the character stands: centred over the top of the field, in world units.</summary>
     public static readonly Vector3 StandPoint = new(0f, 5.6f, 0f);
 
-    /// <summary>The lower copy draws just over the ground, the upper one over every creature.</summary>
+    /// <summary>The lower copy draws just over the ground, under every creature of the field.</summary>
     public const int UnderSortingOrder = -50;
-    public const int AboveSortingOrder = 500;
+
+    /// <summary>Over every creature: the field sorts creatures from 20000 down by a thousand per unit of height.</summary>
+    public const int AboveSortingOrder = 40000;
 
     private static MainCharacterController? instance;
 
@@ -104,6 +106,9 @@ public sealed partial class MainCharacterController : Component
         aboveClick = OnCharacterClick;
         characterAbove.OnClick += aboveClick;
     }
+
+    /// <summary>The play field's drop test at a creature's world x and y; see <see cref="CanEat(Vector3)"/>.</summary>
+    public bool CanEat(float x, float y) => CanEat(new Vector3(x, y, 0f));
 
     /// <summary>True when a creature dropped at the world point lands in the drop field, once the merge lesson is passed.</summary>
     public bool CanEat(Vector3 position)

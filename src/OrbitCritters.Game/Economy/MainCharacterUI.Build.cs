@@ -69,23 +69,25 @@ public sealed partial class MainCharacterUI
         Panel(ui.bubbleGlow.Transform, new Vector2(2.1f, 2.3f), Gold.WithAlpha(0.55f), sortingOrder + 2);
         Panel(ui.bubbleTr, new Vector2(1.9f, 2.1f), Color.White, sortingOrder + 3);
         ui.desiredCatImg = Sprite(ui.bubbleTr, "DesiredCat", new Vector2(0f, 0.25f), sortingOrder + 4, 1.1f);
-        ui.catLevelText = Label(ui.bubbleTr, "Level", new Vector2(0f, -0.55f), 0.3f, Ink, sortingOrder + 5);
+        ui.catLevelText = Label(ui.bubbleTr, "Level", new Vector2(0f, -0.55f), 0.36f, Ink, sortingOrder + 5);
         ui.desiredCatTimerObj = Child(ui.bubbleTr, "Timer", new Vector2(0f, -0.88f)).GameObject;
-        ui.desiredCatTimer = Label(ui.desiredCatTimerObj.Transform, "Text", Vector2.Zero, 0.3f, Doubled, sortingOrder + 5);
+        ui.desiredCatTimer = Label(ui.desiredCatTimerObj.Transform, "Text", Vector2.Zero, 0.34f, Doubled, sortingOrder + 5);
         ui.bubbleIncomeObj = Child(ui.bubbleTr, "BubbleIncome", new Vector2(0f, 1.35f)).GameObject;
-        TextMesh bubbleIncome = Label(ui.bubbleIncomeObj.Transform, "Text", Vector2.Zero, 0.36f, Gold, sortingOrder + 5);
-        ui.bubbleCpsObj = Child(ui.bubbleTr, "BubbleCps", new Vector2(0f, 1.75f)).GameObject;
-        TextMesh bubbleCps = Label(ui.bubbleCpsObj.Transform, "Text", Vector2.Zero, 0.3f, Color.White, sortingOrder + 5);
+        TextMesh bubbleIncome = Label(ui.bubbleIncomeObj.Transform, "Text", Vector2.Zero, 0.5f, Gold, sortingOrder + 5);
+        ui.bubbleCpsObj = Child(ui.bubbleTr, "BubbleCps", new Vector2(0f, 1.85f)).GameObject;
+        TextMesh bubbleCps = Label(ui.bubbleCpsObj.Transform, "Text", Vector2.Zero, 0.4f, Color.White, sortingOrder + 5);
 
         // The block beside the character while a creature is dragged: its reward, with or without the income it adds.
-        ui.catIncomeTr = Child(root.Transform, "CatIncome", new Vector2(-2.1f, 0.4f));
+        ui.catIncomeTr = Child(root.Transform, "CatIncome", new Vector2(-2.75f, 0.3f));
         ui.catIncomeGlow = Child(ui.catIncomeTr, "Glow", Vector2.Zero).GameObject;
-        Panel(ui.catIncomeGlow.Transform, new Vector2(1.9f, 1.2f), Gold.WithAlpha(0.5f), sortingOrder + 2);
+        Panel(ui.catIncomeGlow.Transform, new Vector2(2.3f, 1.5f), Gold.WithAlpha(0.6f), sortingOrder + 2);
         ui.catIncomeObj = Child(ui.catIncomeTr, "Income", Vector2.Zero).GameObject;
-        TextMesh blockIncome = Label(ui.catIncomeObj.Transform, "Coins", new Vector2(0f, 0.2f), 0.36f, Gold, sortingOrder + 5);
-        TextMesh blockCps = Label(ui.catIncomeObj.Transform, "Cps", new Vector2(0f, -0.22f), 0.3f, Color.White, sortingOrder + 5);
+        Panel(ui.catIncomeObj.Transform, new Vector2(2.1f, 1.3f), Ink.WithAlpha(0.85f), sortingOrder + 3);
+        TextMesh blockIncome = Label(ui.catIncomeObj.Transform, "Coins", new Vector2(0f, 0.25f), 0.5f, Gold, sortingOrder + 5);
+        TextMesh blockCps = Label(ui.catIncomeObj.Transform, "Cps", new Vector2(0f, -0.28f), 0.4f, Color.White, sortingOrder + 5);
         ui.catIncomeNoCpsObj = Child(ui.catIncomeTr, "IncomeNoCps", Vector2.Zero).GameObject;
-        TextMesh aloneIncome = Label(ui.catIncomeNoCpsObj.Transform, "Coins", Vector2.Zero, 0.36f, Gold, sortingOrder + 5);
+        Panel(ui.catIncomeNoCpsObj.Transform, new Vector2(2.1f, 0.9f), Ink.WithAlpha(0.85f), sortingOrder + 3);
+        TextMesh aloneIncome = Label(ui.catIncomeNoCpsObj.Transform, "Coins", Vector2.Zero, 0.5f, Gold, sortingOrder + 5);
         ui.incomeTexts = new[] { bubbleIncome, blockIncome, aloneIncome };
         ui.cpsTexts = new[] { bubbleCps, blockCps };
 
@@ -99,7 +101,7 @@ public sealed partial class MainCharacterUI
             tap.Size = new Vector2(CharacterSize * 0.8f, CharacterSize * 0.9f);
             for (int i = 0; i < BadgeCount; i++)
             {
-                ui.badges[i] = Label(ui.coinPoint, "Badge", Vector2.Zero, 0.42f, Gold, sortingOrder + 20);
+                ui.badges[i] = Label(ui.coinPoint, "Badge", Vector2.Zero, 0.6f, Gold, sortingOrder + 20);
                 ui.badges[i].GameObject.SetActive(false);
             }
         }

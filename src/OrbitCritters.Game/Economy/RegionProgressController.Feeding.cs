@@ -73,6 +73,9 @@ public sealed partial class RegionProgressController
         ui.SetActiveBubbleCps(wished && perSecond != 0);
         ui.SetActiveIncome(!wished && perSecond != 0);
         ui.SetActiveIncomeNoCps(!wished && perSecond == 0);
+
+        // The glow belongs to the block beside the character: with the block hidden it would glow around nothing.
+        ui.SetActiveIncomeGlow(HasDesire && isDesired && !wished);
         ui.SetActiveBubbleGlow(isDesired || CurrentPlanet.PlanetProgressData.IsBigEating);
     }
 

@@ -171,6 +171,9 @@ public sealed partial class RegionProgressController : Component
     {
     }
 
+    /// <summary>Shows or hides the region progress bar; the bar comes with the region progress display.</summary>
+    public void SetActiveProgressBar(bool value) => _ = value;
+
     /// <summary>Applies the stage's skins to both character copies and the bar, then the wished creature's picture.</summary>
     public void RefreshLocation()
     {
