@@ -90,8 +90,9 @@ public sealed partial class PlayerResourcesDataWrapper
             {
                 value = double.MaxValue;
             }
-            else if (double.IsNaN(value))
+            else if (double.IsNaN(value) || value < 0)
             {
+                // A balance never goes below 0; a negative entry can only come from a damaged save.
                 value = 0;
             }
 

@@ -231,6 +231,34 @@ public sealed class RegionProgressControllerTests
         Assert.InRange(CurrentProgress.EatingDuration, 200, 320);
     }
 
+    [Fact]
+    public void Feeding_TheWishedCreatureAfterItsWindowClosedDuringTheDrag_PaysThePremiumButIsNotCountedAsFed()
+    {
+        using EconomyGame game = EconomyGame.Start();
+        PlayerData.DataProgress!.SetTypeTutorialScenarioAsPass(TypeTutorialScenario.Merge);
+        PlayerData.DataProgress.IsEatingWithTimer = true;
+        Progress.Init();
+        PlanetProgressDataWrapper wish = CurrentProgress;
+        game.Host.Advance(wish.EatingDelayDuration + 0.1);
+        Assert.True(Progress.HasDesire);
+        int desired = wish.DesiredCatId;
+        int beforeBigEating = wish.EatingCountForBigEating;
+        Progress.ShowCatIncomeBubble(desired);
+        double premium = Progress.CatReward;
+        double price = Balance.GetCreaturePrice(0, desired, 0);
+
+        game.Host.Advance(wish.EatingDuration);
+        Assert.False(Progress.HasDesire);
+        int nextWish = wish.DesiredCatId;
+        double coins = EconomyGame.Wallet.Coins;
+        Drop(desired);
+
+        Assert.InRange(premium, price * 1.55, price * 1.75);
+        Assert.Equal(coins + premium, EconomyGame.Wallet.Coins, 9);
+        Assert.Equal(nextWish, wish.DesiredCatId);
+        Assert.Equal(beforeBigEating, wish.EatingCountForBigEating);
+    }
+
     private static void Drop(int catId)
     {
         Assert.True(Character.CanEat(Character.CharacterWorldPoint));

@@ -45,6 +45,19 @@ public sealed class PlayerResourcesDataWrapperTests
     }
 
     [Fact]
+    public void Load_NegativeCoinEntries_ReadAsZero()
+    {
+        using var scope = new PlayerWrappersScope();
+        var section = new PlayerResourcesData { SpecialMoney = new List<double> { -12.5, 3, -0.001 } };
+        var wallet = new PlayerResourcesDataWrapper(section);
+
+        wallet.RefreshSaveMoney();
+
+        Assert.Equal(0, wallet.Coins);
+        Assert.Equal(new double[] { 0, 3, 0, 0, 0, 0 }, section.SpecialMoney);
+    }
+
+    [Fact]
     public void Load_RepairsNegativeMoneyAndCounter_AndMakesOneMoneyBoxPerCoinKind()
     {
         using var scope = new PlayerWrappersScope();
