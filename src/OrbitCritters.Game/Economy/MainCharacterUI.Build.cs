@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using System.Numerics;
 using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Physics2D;
@@ -24,7 +25,13 @@ public sealed partial class MainCharacterUI
     private static readonly Color Gold = Color.FromHex("#FFD56A");
     private static readonly Color Doubled = Color.FromHex("#FF8A3D");
 
+    private const double IncomeFadeSeconds = 0.3;
+
     private readonly TextMesh[] badges = new TextMesh[BadgeCount];
+    private readonly List<SpriteRenderer> incomePanels = new();
+    private readonly List<TextMesh> incomeLabels = new();
+    private readonly List<float> incomeAlphas = new();
+    private float catIncomeAlpha = 1f;
     private TextMesh[] incomeTexts = System.Array.Empty<TextMesh>();
     private TextMesh[] cpsTexts = System.Array.Empty<TextMesh>();
     private bool isFrontOnly;
@@ -106,6 +113,13 @@ public sealed partial class MainCharacterUI
             }
         }
 
+        ui.catIncomeTr.GameObject.GetComponentsInChildren(ui.incomePanels, includeInactive: true);
+        ui.catIncomeTr.GameObject.GetComponentsInChildren(ui.incomeLabels, includeInactive: true);
+        for (int i = 0; i < ui.incomePanels.Count; i++)
+        {
+            ui.incomeAlphas.Add(ui.incomePanels[i].Color.A);
+        }
+
         ui.bubbleObj.SetActive(false);
         ui.bubbleGlow.SetActive(false);
         ui.catIncomeObj.SetActive(false);
@@ -116,28 +130,50 @@ public sealed partial class MainCharacterUI
         return ui;
     }
 
-    /// <summary>The drag's income block fades in, pulsing while the dragged creature is the open wish.</summary>
+    /// <summary>The fade of the block beside the character, 0 to 1, over its panels and texts.</summary>
+    public float CatIncomeAlpha
+    {
+        get => catIncomeAlpha;
+        set
+        {
+            catIncomeAlpha = value;
+            for (int i = 0; i < incomePanels.Count; i++)
+            {
+                incomePanels[i].Color = incomePanels[i].Color.WithAlpha(incomeAlphas[i] * value);
+            }
+
+            for (int i = 0; i < incomeLabels.Count; i++)
+            {
+                incomeLabels[i].Color = incomeLabels[i].Color.WithAlpha(value);
+            }
+        }
+    }
+
+    /// <summary>The drag's income block fades in over 0.3 s, pulsing while the dragged creature is the open wish.</summary>
     public void ShowIncomeBlock(bool pulse)
     {
         Transform block = CatIncomeTr;
         Tween.Kill(block);
+        Tween.Kill(incomePanels);
         block.LocalScale = Vector2.One;
         SetActiveIncomeGlow(pulse);
         if (pulse)
         {
             block.TweenScale(1.15f, 0.7).SetLoops(-1, Engine.Tweens.LoopType.Yoyo).SetEase(Ease.InOutSine);
         }
+
+        CatIncomeAlpha = 0f;
+        Tween.To(() => CatIncomeAlpha, a => CatIncomeAlpha = a, 1f, IncomeFadeSeconds).SetTarget(incomePanels);
     }
 
-    /// <summary>The drag ended: the income block stops and goes.</summary>
+    /// <summary>The drag ended: the income block stops pulsing and fades out over 0.3 s.</summary>
     public void HideIncomeBlock()
     {
         Transform block = CatIncomeTr;
         Tween.Kill(block);
+        Tween.Kill(incomePanels);
         block.LocalScale = Vector2.One;
-        SetActiveIncome(false);
-        SetActiveIncomeNoCps(false);
-        SetActiveIncomeGlow(false);
+        Tween.To(() => CatIncomeAlpha, a => CatIncomeAlpha = a, 0f, IncomeFadeSeconds).SetTarget(incomePanels);
     }
 
     /// <summary>A coin amount rises from the coin point and fades; orange when doubled.</summary>
