@@ -15,14 +15,15 @@ public static partial class Balance
 
     /// <summary>
     /// The income the current planet gains when its main character eats one more creature of
-    /// that id: the creature's income there, shrunk by 0.9 for every one eaten beyond the first.
+    /// that id: the creature's income there, shrunk by 0.9 for every one already eaten. This is
+    /// the very term the income model adds for that creature, multiplied out the same way.
     /// </summary>
     public static double GetCPSIncomeFromEatingCat(int catId)
     {
         PlanetItemWrapper planet = CurrentPlanet();
         double income = GetCreatureIncome(planet.GetIdPlanet, catId);
         int eaten = planet.PlanetResourceData.GetEatenCreatureCount(catId);
-        for (int i = 1; i < eaten; i++)
+        for (int i = 0; i < eaten; i++)
         {
             income *= RepeatEatingFactor;
         }

@@ -53,6 +53,7 @@ public static class GameStatics
         ImprovementsController.Reset();
         MainCharacterController.Reset();
         RegionProgressController.Reset();
+        CharacterSprites.Reset();
         CreaturePackController.Reset();
         GuiController.Reset();
         MoneyObjectsPool.Reset();

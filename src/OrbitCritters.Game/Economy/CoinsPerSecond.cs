@@ -4,7 +4,6 @@ using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Records;
-using OrbitCritters.Game.State.Wrappers;
 using OrbitCritters.Game.State.Wrappers.Planets;
 
 namespace OrbitCritters.Game.Economy;
@@ -14,22 +13,26 @@ namespace OrbitCritters.Game.Economy;
 /// second. Made by the wallet and disposed with it; nothing of it is saved.
 /// </summary>
 /// <remarks>
-/// A planet earns from the creatures its main character has eaten: the first creature of an id
-/// pays the id's income on that planet and every further one 0.9 of the one before. The base
+/// <para>A planet earns from the creatures its main character has eaten: the first creature of an
+/// id pays the id's income on that planet and every further one 0.9 of the one before. The base
 /// rates change only on a recalculation; the bonus factors (progress, the x2 timer and booster,
-/// the strange chest) are read at each query, so a doubling that starts or ends counts at once.
+/// the strange chest) are read at each query, so a doubling that starts or ends counts at once.</para>
+/// <para>Recalculated at the main game's start, whenever the field shows a creature, after every
+/// feeding, after a planet change, when an event-reward planet is first visited, when the x2
+/// video timer ends or its popup opens, when the strange chest's x2 is granted and when a planet
+/// takes a level-up reward. Each id's series is kept as a running sum, so a recalculation costs
+/// the owned planets times the creature ids plus the creatures eaten since the last one, never
+/// the whole count eaten.</para>
 /// </remarks>
-public sealed class CoinsPerSecond : IDisposable
+public sealed partial class CoinsPerSecond : IDisposable
 {
-    // Each further creature of the same id pays this share of the one before.
-    private const double RepeatFactor = 0.9;
-
     // An event-reward planet the player has not visited earns only from this rate on.
     private const double UnseenPlanetThreshold = 2.0;
 
     private static readonly int CoinKindCount = Enum.GetValues<TypeCoins>().Length;
 
     private readonly List<double> coinsPerSecondByPlanets = new();
+    private readonly List<PlanetIncomeSums> runningSums = new();
     private double[]? cpsByCurrency;
     private Action? coinsPerSecondChangedEvent;
 
@@ -40,49 +43,10 @@ public sealed class CoinsPerSecond : IDisposable
         remove => coinsPerSecondChangedEvent -= value;
     }
 
-    /// <summary>1 + 1.1 × the universe level + 0.01 × the number of friends.</summary>
-    public static double GetGeneralBonusFactor
-    {
-        get
-        {
-            int universe = PlayerData.DataProgress?.GetLevelUniversity ?? 0;
-            int friends = PlayerData.DataResources?.GetNumberOfFriends ?? 0;
-            return 1 + (1.1 * universe) + (0.01 * friends);
-        }
-    }
-
-    /// <summary>×2 while the x2 video timer of the current coins runs, ×2 again while the x2 booster runs.</summary>
-    public static double GetTempBonusFactor
-    {
-        get
-        {
-            double factor = HasDoubleCoinsTimer() ? 2 : 1;
-            if (BoostersController.Instance is { } boosters && boosters.IsBoosterActive(TypeBooster.Money2xTimer))
-            {
-                factor *= 2;
-            }
-
-            return factor;
-        }
-    }
-
-    /// <summary>×2 while the strange chest's doubling runs.</summary>
-    public static double GetStrangeChestBonusFactor => StrangeChestController.IsActiveX2Coins() ? 2 : 1;
-
-    /// <summary>The general and temporary factors, and the strange chest's unless the current planet is an event-reward planet.</summary>
-    public static double GetFullBonusFactor
-    {
-        get
-        {
-            double factor = GetGeneralBonusFactor * GetTempBonusFactor;
-            return IsCurrentPlanetEventReward() ? factor : factor * GetStrangeChestBonusFactor;
-        }
-    }
-
     /// <summary>Number of planets that have a rate.</summary>
     public int Count => coinsPerSecondByPlanets.Count;
 
-    /// <summary>The base income of the current coins, without any factor.</summary>
+    /// <summary>The base income of the current coins × the general factor: what the money box earns from.</summary>
     public double GetCoinsPerSecondWithoutBonus => BaseOfCurrency(CurrencyChangeController.Currency) * GetGeneralBonusFactor;
 
     /// <summary>The income credited to the planet at that list position each second: its base rate × the full factor; 0 for a planet without a rate.</summary>
@@ -96,6 +60,7 @@ public sealed class CoinsPerSecond : IDisposable
         return model.cpsByCurrency is null ? 0 : model.BaseOfCurrency(CurrencyChangeController.Currency) * GetFullBonusFactor;
     }
 
+    /// <summary>The base income of a coin kind × the full factor.</summary>
     public double GetCPSforCurrency(int currency) => BaseOfCurrency(currency) * GetFullBonusFactor;
 
     /// <summary>The planet's base rate × the general factor only: what the money box earns per second.</summary>
@@ -134,7 +99,7 @@ public sealed class CoinsPerSecond : IDisposable
         {
             PlanetItemWrapper planet = planets!.GetPlanetByIndex(i);
             int idPlanet = planet.GetIdPlanet;
-            double income = IncomeOf(planet, idPlanet);
+            double income = IncomeOf(i, planet, idPlanet);
             if (income >= UnseenPlanetThreshold || planet.PlanetProgressData.FirstSeenPlanet)
             {
                 coinsPerSecondByPlanets[i] = income;
@@ -150,14 +115,27 @@ public sealed class CoinsPerSecond : IDisposable
     {
         coinsPerSecondChangedEvent = null;
         coinsPerSecondByPlanets.Clear();
+        runningSums.Clear();
     }
 
-    /// <summary>The sum the creatures eaten on a planet pay, term by term so it matches the stored rates exactly.</summary>
-    private static double IncomeOf(PlanetItemWrapper planet, int idPlanet)
+    private static int CountedIds() => Math.Min(CreaturesDB.GetCountCreaturesInUniverse(), PlanetResourceDataWrapper.EatenCreatureCounters);
+
+    private double IncomeOf(int indexPlanet, PlanetItemWrapper planet, int idPlanet)
     {
+        int ids = CountedIds();
+        while (runningSums.Count <= indexPlanet)
+        {
+            runningSums.Add(new PlanetIncomeSums(idPlanet, ids));
+        }
+
+        PlanetIncomeSums running = runningSums[indexPlanet];
+        if (running.IdPlanet != idPlanet || running.Ids != ids)
+        {
+            running = runningSums[indexPlanet] = new PlanetIncomeSums(idPlanet, ids);
+        }
+
         PlanetResourceDataWrapper resources = planet.PlanetResourceData;
-        int ids = Math.Min(CreaturesDB.GetCountCreaturesInUniverse(), PlanetResourceDataWrapper.EatenCreatureCounters);
-        double sum = 0;
+        double total = 0;
         for (int id = 0; id < ids; id++)
         {
             int eaten = resources.GetEatenCreatureCount(id);
@@ -166,50 +144,10 @@ public sealed class CoinsPerSecond : IDisposable
                 continue;
             }
 
-            double income = Balance.GetCreatureIncome(idPlanet, id);
-            sum += income;
-            for (int k = 1; k < eaten; k++)
-            {
-                income *= RepeatFactor;
-                sum += income;
-            }
+            total += running.SumOf(id, eaten, Balance.GetCreatureIncome(idPlanet, id));
         }
 
-        return sum;
-    }
-
-    private static bool IsCurrentPlanetEventReward()
-    {
-        PlayerPlanetsDataWrapper? planets = PlayerData.DataPlanets;
-        return planets is not null && PlanetsDB.Current.GetPlanetByID(planets.GetIdCurrentPlanet).IsEventRewardPlanet;
-    }
-
-    // Walks the saved timers in place: this runs every second and must not copy the list.
-    private static bool HasDoubleCoinsTimer()
-    {
-        PlayerTimersDataWrapper? timers = PlayerData.DataTimers;
-        if (timers is null)
-        {
-            return false;
-        }
-
-        int currency = CurrencyChangeController.Currency;
-        for (int i = 0; i < timers.GetCountOfTimers(); i++)
-        {
-            TimerObject? timer = timers.GetTimer(i);
-            if (timer is null || timer.TypeTimer != TypeTimer.DoubleCoinsTimer)
-            {
-                continue;
-            }
-
-            int kind = timer.TimerProperties is { Length: > 0 } properties ? properties[0] : 0;
-            if (kind == currency)
-            {
-                return true;
-            }
-        }
-
-        return false;
+        return total;
     }
 
     private double BaseOfCurrency(int currency) =>

@@ -1,5 +1,7 @@
 using OrbitCritters.Engine.Diagnostics;
+using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Clock;
+using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Records;
 
 namespace OrbitCritters.Game.Economy;
@@ -29,6 +31,29 @@ public static class StrangeChestController
         }
 
         return true;
+    }
+
+    /// <summary>The seconds left of the doubling; negative once it has ended.</summary>
+    public static double GetTimeX2CoinsLeft() =>
+        timerX2Coins is null ? 0 : timerX2Coins.TimeEnd - TimeController.Instance.GetCurrentTime();
+
+    /// <summary>Recomputes the income, then runs the doubling 48 hours longer, or starts it for 48 hours.</summary>
+    public static void ActivateX2Coins()
+    {
+        PlayerData.DataResources?.CoinsPerSecond.CalculateCoinsPerSecondByMainCreature();
+        double duration = Balance.GetStrangeChestX2CoinsDuration();
+        if (timerX2Coins is { IsDone: false } running)
+        {
+            running.TimeEnd += duration;
+            return;
+        }
+
+        if (timerX2Coins is not null)
+        {
+            TimeController.Instance.DestroyTimer(timerX2Coins);
+        }
+
+        timerX2Coins = TimeController.Instance.CreateTimer<TimerObject>(TypeTimer.StrangeChest, duration, null);
     }
 
     /// <summary>Opens the chest's reward popup after its purchase. The popup comes with the store's goods.</summary>

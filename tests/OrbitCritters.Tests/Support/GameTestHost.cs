@@ -18,11 +18,15 @@ public static class GameTestHost
     /// <summary>The server time every test game starts at unless it brings its own time service.</summary>
     public const long ServerTime = 1_800_000_000;
 
-    public static TestHost Start(MemoryPreferenceStorage? storage = null, IServerTimeService? timeService = null)
+    /// <summary>The assets folder that ships with the game, as copied next to the tests.</summary>
+    public static string ShippedAssets => Path.Combine(AppContext.BaseDirectory, "assets");
+
+    /// <summary>Starts the game; <paramref name="assetsRoot"/> replaces the shipped assets folder.</summary>
+    public static TestHost Start(MemoryPreferenceStorage? storage = null, IServerTimeService? timeService = null, string? assetsRoot = null)
     {
         var host = new TestHost();
         SynchronizedTime.TimeService = timeService ?? FakeServerTimeService.Answering(ServerTime);
-        GameBootstrap.Configure(host.Host, storage ?? new MemoryPreferenceStorage(), new FixedDeviceInfo(DeviceId), Path.Combine(AppContext.BaseDirectory, "assets"));
+        GameBootstrap.Configure(host.Host, storage ?? new MemoryPreferenceStorage(), new FixedDeviceInfo(DeviceId), assetsRoot ?? ShippedAssets);
         return host;
     }
 

@@ -41,13 +41,13 @@ public sealed partial class PlayerResourcesDataWrapper
 
     private static bool Refused(double count, string operation, TypeMoney typeMoney)
     {
-        if (count >= 0)
+        if (count >= 0 && double.IsFinite(count))
         {
             return false;
         }
 
-        // Negative amounts only come from a faulty computation upstream; taking them would mint
-        // money (coins were folded by their absolute value) or bypass the balance checks of a spend.
+        // Negative or endless amounts only come from a faulty computation upstream; taking them
+        // would mint money, wipe a balance or bypass the balance checks of a spend.
         Log.Warning($"{operation} refused the amount {count} of {typeMoney}");
         return true;
     }
@@ -90,8 +90,9 @@ public sealed partial class PlayerResourcesDataWrapper
             {
                 value = double.MaxValue;
             }
-            else if (double.IsNaN(value))
+            else if (double.IsNaN(value) || value < 0)
             {
+                // A balance never goes below 0; a negative entry can only come from a damaged save.
                 value = 0;
             }
 

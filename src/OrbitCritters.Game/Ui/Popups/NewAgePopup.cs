@@ -22,7 +22,7 @@ public sealed class NewAgePopup : BasePopup
     /// <summary>The region shown, or -1 before <see cref="SetAgeInfo"/>.</summary>
     public int IdRegion { get; private set; } = -1;
 
-    /// <summary>Plays the new-age sound, marks the region as shown on the current planet and names it.</summary>
+    /// <summary>Plays the new-age sound, opens one more region on the current planet, marks the region as shown and names it.</summary>
     public void SetAgeInfo(int idRegion)
     {
         IdRegion = idRegion;
@@ -33,6 +33,8 @@ public sealed class NewAgePopup : BasePopup
             return;
         }
 
+        // The age opens here: feeding reaches a threshold before any creature of the new region exists.
+        planet.PlanetProgressData.AddNewRegion();
         planet.PlanetProgressData.SetRegionStatusAsShowed(idRegion);
         if (regionName is not null)
         {

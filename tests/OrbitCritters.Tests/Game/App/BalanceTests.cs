@@ -151,15 +151,15 @@ public sealed class BalanceTests
 
     [Theory]
     [InlineData(0, 0, 10)]
-    [InlineData(0, 1, 10)]
-    [InlineData(0, 2, 9)]
-    [InlineData(0, 3, 8.1)]
-    [InlineData(0, 4, 7.29)]
-    [InlineData(0, 5, 6.561)]
-    [InlineData(1, 1, 20.5)]
-    [InlineData(1, 2, 18.45)]
-    [InlineData(1, 3, 16.605)]
-    public void GetCPSIncomeFromEatingCat_ShrinksForEachOneEatenBeyondTheFirst(int currentPlanet, int eaten, double expected)
+    [InlineData(0, 1, 9)]
+    [InlineData(0, 2, 8.1)]
+    [InlineData(0, 3, 7.29)]
+    [InlineData(0, 4, 6.561)]
+    [InlineData(0, 5, 5.9049)]
+    [InlineData(1, 0, 20.5)]
+    [InlineData(1, 1, 18.45)]
+    [InlineData(1, 2, 16.605)]
+    public void GetCPSIncomeFromEatingCat_IsWhatTheNextFeedingAdds(int currentPlanet, int eaten, double expected)
     {
         using TableAssets assets = WriteTables();
         using var world = new PlayerWorld();

@@ -45,6 +45,19 @@ public sealed class PlayerResourcesDataWrapperTests
     }
 
     [Fact]
+    public void Load_NegativeCoinEntries_ReadAsZero()
+    {
+        using var scope = new PlayerWrappersScope();
+        var section = new PlayerResourcesData { SpecialMoney = new List<double> { -12.5, 3, -0.001 } };
+        var wallet = new PlayerResourcesDataWrapper(section);
+
+        wallet.RefreshSaveMoney();
+
+        Assert.Equal(0, wallet.Coins);
+        Assert.Equal(new double[] { 0, 3, 0, 0, 0, 0 }, section.SpecialMoney);
+    }
+
+    [Fact]
     public void Load_RepairsNegativeMoneyAndCounter_AndMakesOneMoneyBoxPerCoinKind()
     {
         using var scope = new PlayerWrappersScope();
@@ -92,16 +105,19 @@ public sealed class PlayerResourcesDataWrapperTests
     [InlineData(TypeMoney.Coin)]
     [InlineData(TypeMoney.Diamond)]
     [InlineData(TypeMoney.Energy)]
-    public void AddMoney_NegativeOrNaN_IsRefused_NeitherAGainNorAWrap(TypeMoney kind)
+    public void AddMoney_NegativeOrNotFinite_IsRefused_NeitherAGainNorAWrap(TypeMoney kind)
     {
         using var scope = new PlayerWrappersScope();
         PlayerResourcesDataWrapper wallet = Wallet(coins: 10, diamonds: 4, energy: 2);
 
-        wallet.AddMoney(-30, kind, true);
-        wallet.AddMoney(double.NaN, kind, true);
-        wallet.AddCoinsToPlanet(-30, 0);
-        wallet.AddDiamondsInSafe(-30);
-        wallet.SpendForUpgrades(-30, kind);
+        foreach (double bad in new[] { -30, double.NaN, double.PositiveInfinity, double.NegativeInfinity })
+        {
+            wallet.AddMoney(bad, kind, true);
+            wallet.AddCoinsToPlanet(bad, 0);
+            wallet.AddDiamondsInSafe(bad);
+            wallet.SpendForUpgrades(bad, kind);
+        }
+
         wallet.RefreshSaveMoney();
 
         Assert.Equal((10d, 4ul, 2d), (wallet.Coins, wallet.Diamonds, wallet.Energy));
@@ -116,14 +132,17 @@ public sealed class PlayerResourcesDataWrapperTests
     [InlineData(TypeMoney.Coin)]
     [InlineData(TypeMoney.Diamond)]
     [InlineData(TypeMoney.Energy)]
-    public void RemoveMoney_NegativeAmount_IsRefused(TypeMoney kind)
+    public void RemoveMoney_NegativeOrNotFiniteAmount_IsRefused(TypeMoney kind)
     {
         using var scope = new PlayerWrappersScope();
         PlayerResourcesDataWrapper wallet = Wallet(coins: 10, diamonds: 4, energy: 2);
 
-        Assert.False(wallet.RemoveMoney(-5, kind, true, false));
-        Assert.False(wallet.RemoveMoney(-5, kind, true, true));
-        wallet.HardRemoveMoney(-5, kind, true);
+        foreach (double bad in new[] { -5, double.NaN, double.PositiveInfinity, double.NegativeInfinity })
+        {
+            Assert.False(wallet.RemoveMoney(bad, kind, true, false));
+            Assert.False(wallet.RemoveMoney(bad, kind, true, true));
+            wallet.HardRemoveMoney(bad, kind, true);
+        }
 
         Assert.Equal((10d, 4ul, 2d), (wallet.Coins, wallet.Diamonds, wallet.Energy));
         Assert.Empty(events);

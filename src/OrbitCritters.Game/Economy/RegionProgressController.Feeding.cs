@@ -1,0 +1,199 @@
+using OrbitCritters.Engine.Randomness;
+using OrbitCritters.Engine.Tweens;
+using OrbitCritters.Game.App;
+using OrbitCritters.Game.App.Popups;
+using OrbitCritters.Game.App.Tables;
+using OrbitCritters.Game.Playfield;
+using OrbitCritters.Game.State;
+using OrbitCritters.Game.State.Wrappers.Planets;
+using OrbitCritters.Game.Ui.Popups;
+
+namespace OrbitCritters.Game.Economy;
+
+/// <summary>Feeding: the reward fixed when a drag begins, what an eaten creature pays and adds, and the step to the next region.</summary>
+public sealed partial class RegionProgressController
+{
+    private const float DesiredRewardMin = 1.55f;
+    private const float DesiredRewardMax = 1.75f;
+    private const float PlainRewardMin = 0.8f;
+    private const float PlainRewardMax = 1.0f;
+    private const double StarsDelaySeconds = 0.25;
+
+    /// <summary>The coins the creature being dragged pays, fixed when its drag began.</summary>
+    public double CatReward { get; private set; }
+
+    /// <summary>The desired creature at the moment <see cref="CatReward"/> was fixed.</summary>
+    public int IdDesireCat { get; private set; } = -1;
+
+    /// <summary>Fixes the dragged creature's reward: its coin price × 1.55 to 1.75 when it is the open wish, else × 0.8 to 1.0.</summary>
+    public void CalculateCatReward(int catId)
+    {
+        PlanetItemWrapper planet = CurrentPlanet;
+        PlanetProgressDataWrapper progress = planet.PlanetProgressData;
+        double price = Balance.GetCreaturePrice(planet.GetIdPlanet, catId, progress.GetCountOfBoughtCreature(catId, TypeMoney.Coin));
+        bool wished = HasDesire && catId == progress.DesiredCatId;
+        float factor = wished ? GameRandom.Range(DesiredRewardMin, DesiredRewardMax) : GameRandom.Range(PlainRewardMin, PlainRewardMax);
+        CatReward = price * factor;
+        IdDesireCat = progress.DesiredCatId;
+    }
+
+    /// <summary>The field's drag of a creature began: fixes its reward and shows what feeding it pays.</summary>
+    public void ShowCatIncomeBubble(Cat cat)
+    {
+        System.ArgumentNullException.ThrowIfNull(cat);
+        if (cat.CreatureItem is { } record)
+        {
+            ShowCatIncomeBubble(record.Id);
+        }
+    }
+
+    /// <summary>A drag of a creature of that id began: fixes its reward and shows what feeding it pays.</summary>
+    public void ShowCatIncomeBubble(int catId)
+    {
+        CalculateCatReward(catId);
+        MainCharacterController character = Character;
+        MainCharacterUI ui = character.CharacterUI;
+        int desired = CurrentPlanet.PlanetProgressData.DesiredCatId;
+        bool isDesired = catId == desired;
+        ui.ShowIncomeBlock(HasDesire && isDesired);
+        if (HasDesire && isDesired)
+        {
+            character.TurnOnBubbleAnimationOnChooseCat();
+        }
+
+        ui.SetIncomeText("+" + GameHelper.FormatPrice(CatReward, true));
+        double perSecond = System.Math.Floor(Balance.GetCPSIncomeFromEatingCat(catId));
+        bool wished = character.IsBubbleActive && isDesired;
+        if (perSecond != 0)
+        {
+            ui.SetCpsText("+" + GameHelper.FormatPrice(perSecond, true) + "/sec");
+        }
+
+        ui.SetActiveBubbleIncome(wished);
+        ui.SetActiveBubbleCps(wished && perSecond != 0);
+        ui.SetActiveIncome(!wished && perSecond != 0);
+        ui.SetActiveIncomeNoCps(!wished && perSecond == 0);
+
+        // The glow belongs to the block beside the character: with the block hidden it would glow around nothing.
+        ui.SetActiveIncomeGlow(HasDesire && isDesired && !wished);
+        ui.SetActiveBubbleGlow(isDesired || CurrentPlanet.PlanetProgressData.IsBigEating);
+    }
+
+    /// <summary>The field's drag ended: the reward texts fade and the bubble calms down.</summary>
+    public void HideCatIncomeBubble()
+    {
+        if (MainCharacterController.Instance is not { } character || PlayerData.DataPlanets?.GetCurrentPlanet is not { } planet)
+        {
+            return;
+        }
+
+        MainCharacterUI ui = character.CharacterUI;
+        ui.HideIncomeBlock();
+        ui.SetActiveBubbleIncome(false);
+        ui.SetActiveBubbleCps(false);
+        character.TurnOffBubbleAnimationOnChooseCat();
+        ui.SetActiveBubbleGlow(planet.PlanetProgressData.IsBigEating);
+    }
+
+    /// <summary>The character ate a creature: pay, count, add income and weight, maybe enter the next region, and settle the wish.</summary>
+    public void OnEatCat(int catId)
+    {
+        GiveReward(catId);
+        if (PlayerData.DataStatistic is { } statistics)
+        {
+            statistics.EatingCount++;
+        }
+
+        PlanetItemWrapper planet = CurrentPlanet;
+        PlanetProgressDataWrapper progress = planet.PlanetProgressData;
+        int region = GetCurrentRegionId();
+        if (region <= NumberOfAllRegions - 1)
+        {
+            planet.PlanetResourceData.IncreaseEatenCretureCount(catId);
+            PlayerData.DataResources?.CoinsPerSecond.CalculateCoinsPerSecond();
+            float threshold = PlanetsDB.Current.GetPlanetByID(planet.GetIdPlanet).Regions[region].WeightThreshold;
+            if (progress.WeightProgress < threshold)
+            {
+                progress.WeightProgress += CreaturesDB.GetCreatureInfo(catId).Weight;
+                RefreshProgress();
+                if (progress.WeightProgress >= threshold)
+                {
+                    AdvanceStage(planet, region + 1);
+                }
+            }
+
+            int shownRegion = region;
+            Tween.DelayedCall(StarsDelaySeconds, () => ShowStarsAnimation(shownRegion), ignoreTimeScale: true);
+        }
+
+        if (HasDesire && catId == progress.DesiredCatId)
+        {
+            SettleFedWish(planet);
+        }
+    }
+
+    /// <summary>Pays the reward fixed when the drag began, with its visuals.</summary>
+    public void GiveReward(int catId)
+    {
+        MainCharacterController character = Character;
+        if (HasDesire && catId == IdDesireCat)
+        {
+            character.ShowParticles();
+        }
+
+        double reward = CatReward;
+        resourcesDataWrapper?.AddMoney(reward, TypeMoney.Coin, true);
+        ShowCoinsAnimation();
+        ShowCoinBadgeAnimation(reward, false);
+        onGiveReward?.Invoke(reward);
+    }
+
+    /// <summary>Coin icons burst from the character to the coin counter; the flights come with the reward objects.</summary>
+    public void ShowCoinsAnimation()
+    {
+    }
+
+    /// <summary>The "+N" pop-up at the character's coin point, tinted when doubled.</summary>
+    public void ShowCoinBadgeAnimation(double reward, bool isX2Effect) =>
+        Character.CharacterUI.ShowCoinBadge("+" + GameHelper.FormatPrice(reward, true), isX2Effect);
+
+    /// <summary>Stars fly from the character to the region's bar; the flights and the bar come with the region progress display.</summary>
+    public void ShowStarsAnimation(int region) => _ = region;
+
+    private void AdvanceStage(PlanetItemWrapper planet, int next)
+    {
+        if (next > NumberOfAllRegions - 1)
+        {
+            OpenPlanetComplete(planet.GetIdPlanet);
+            return;
+        }
+
+        void OnChanged() => PopupSystem.Instance!.OpenPopup<NewAgePopup>().SetAgeInfo(next);
+        BackGroundChanger.BackGroundChangedEvent += OnChanged;
+        BackGroundChanger.StartChangeRegion(next, true, 1);
+    }
+
+    // The planet-complete popup comes with the region change and planet completion; until then the
+    // third threshold only ends the feeding's growth (stage 3 adds no weight, count or income).
+    private static void OpenPlanetComplete(int idPlanet) => _ = idPlanet;
+
+    private void SettleFedWish(PlanetItemWrapper planet)
+    {
+        PlanetProgressDataWrapper progress = planet.PlanetProgressData;
+        if (!progress.IsBigEating)
+        {
+            progress.EatingCountForBigEating--;
+        }
+
+        ResetDesiredCatId(planet);
+        if (!PlayerData.DataProgress!.IsEatingWithTimer)
+        {
+            Character.StartUprgadeAnimation(TutorialUpdrageLocationCompleted);
+            return;
+        }
+
+        HasDesire = false;
+        StartNewCycle(progress);
+        HideBubble(Character);
+    }
+}

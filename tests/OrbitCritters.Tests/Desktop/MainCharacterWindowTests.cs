@@ -1,0 +1,99 @@
+using System;
+using System.IO;
+using OrbitCritters.Engine.Hosting;
+using OrbitCritters.Engine.Prefs;
+using OrbitCritters.Engine.Raylib;
+using OrbitCritters.Game.App;
+using OrbitCritters.Game.App.Clock;
+using OrbitCritters.Game.Economy;
+using OrbitCritters.Game.Services;
+using OrbitCritters.Game.State;
+using OrbitCritters.Game.State.Records;
+using OrbitCritters.Services.Device;
+using OrbitCritters.Tests.Game.App.Clock;
+using OrbitCritters.Tests.Support;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace OrbitCritters.Tests.Desktop;
+
+/// <summary>The main character in the real window, in English and in Russian: its wish, the drag's reward texts and the pay of a feeding.</summary>
+[Collection("Static state")]
+public sealed class MainCharacterWindowTests : IDisposable
+{
+    private readonly ITestOutputHelper output;
+
+    public MainCharacterWindowTests(ITestOutputHelper output)
+    {
+        this.output = output;
+        GameHost.ResetStatics();
+    }
+
+    public void Dispose()
+    {
+        GameStatics.Reset();
+        GameHost.ResetStatics();
+    }
+
+    [DisplayFact]
+    public void Window_CharacterInEnglish_ShowsTheDragRewardAndThePaidCoins() => PlayTheCharacter(SystemLanguage.English, "en");
+
+    [DisplayFact]
+    public void Window_CharacterInRussian_ShowsTheDragRewardAndThePaidCoins() => PlayTheCharacter(SystemLanguage.Russian, "ru");
+
+    private void PlayTheCharacter(SystemLanguage language, string suffix)
+    {
+        using var host = new GameHost(new RaylibBackend());
+        var backend = (RaylibBackend)host.Backend;
+        SynchronizedTime.TimeService = FakeServerTimeService.Answering(GameTestHost.ServerTime);
+        GameBootstrap.Configure(host.Loop, new MemoryPreferenceStorage(), new FixedDeviceInfo(GameTestHost.DeviceId));
+        PlayerPrefs.SetInt(Localizator.FORCE_LANG_KEY, (int)language);
+        for (int i = 0; i < 900 && GameController.Instance is not { IsGameStarted: true }; i++)
+        {
+            host.RunFrame();
+        }
+
+        PlayerData.DataProgress!.SetTypeTutorialScenarioAsPass(TypeTutorialScenario.Merge);
+        PlayerData.DataPlanets!.GetCurrentPlanet!.PlanetResourceData.IncreaseEatenCretureCount(4);
+        PlayerData.DataResources!.CoinsPerSecond.CalculateCoinsPerSecond();
+        host.RunFrame();
+        MainCharacterController character = MainCharacterController.Instance!;
+        RegionProgressController progress = RegionProgressController.Instance!;
+
+        progress.ShowCatIncomeBubble(1);
+        Frames(host, 20);
+        Screenshot(host, backend, $"character-drag-{suffix}.png");
+        Assert.True(character.CharacterUI.IsBubbleIncomeShown);
+
+        character.EatCat(1);
+        progress.HideCatIncomeBubble();
+        Frames(host, 12);
+        Screenshot(host, backend, $"character-fed-{suffix}.png");
+        Assert.StartsWith("+", character.CharacterUI.LastBadge, StringComparison.Ordinal);
+
+        progress.ShowCatIncomeBubble(0);
+        Frames(host, 20);
+        Screenshot(host, backend, $"character-drag-plain-{suffix}.png");
+        Assert.True(character.CharacterUI.IsIncomeNoCpsShown || character.CharacterUI.IsIncomeShown);
+    }
+
+    private static void Frames(GameHost host, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            host.RunFrame();
+        }
+    }
+
+    private void Screenshot(GameHost host, RaylibBackend backend, string name)
+    {
+        string directory = Path.Combine(AppContext.BaseDirectory, "screenshots");
+        string path = Path.Combine(directory, name);
+        Directory.CreateDirectory(directory);
+        File.Delete(path);
+        backend.TakeScreenshot(path);
+        host.RunFrame();
+        Assert.True(File.Exists(path), $"No screenshot was written to {path}.");
+        output.WriteLine($"Screenshot: {path}");
+    }
+}

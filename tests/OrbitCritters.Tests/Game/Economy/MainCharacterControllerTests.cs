@@ -1,0 +1,139 @@
+using System.Collections.Generic;
+using System.Numerics;
+using OrbitCritters.Engine.Rendering;
+using OrbitCritters.Game.App;
+using OrbitCritters.Game.Economy;
+using OrbitCritters.Game.Progression;
+using OrbitCritters.Game.State;
+using OrbitCritters.Game.State.Records;
+using Xunit;
+
+namespace OrbitCritters.Tests.Game.Economy;
+
+[Collection("Static state")]
+public sealed class MainCharacterControllerTests
+{
+    private static MainCharacterController Character => MainCharacterController.Instance!;
+
+    // With the first combo already seen: taps 15 to 19 pay double, the 20th ends the series single.
+    // The first combo ever comes at the 10th tap; the next series counts to 15 again.
+    public static TheoryData<bool, int[]> TapSeries => new()
+    {
+        { true, new[] { 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 2, 2, 2, 2, 2, 1, 1 } },
+        { false, new[] { 1, 1, 1, 1, 1, 1, 1, 1, 1, 2, 2, 2, 2, 2, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 2 } },
+    };
+
+    [Theory]
+    [MemberData(nameof(TapSeries))]
+    public void Taps_PayAQuarterSecondOfIncome_DoubledInTheCombo(bool firstComboSeen, int[] multipliers)
+    {
+        using EconomyGame game = EconomyGame.Start();
+        EconomyGame.SetEaten(EconomyGame.Current, 0, 0);
+        EconomyGame.SetEaten(EconomyGame.Current, 9, 1);
+        EconomyGame.Wallet.CoinsPerSecond.CalculateCoinsPerSecond();
+        PlayerData.DataProgress!.IsFirstX2CharacterClick = firstComboSeen;
+        var paid = new List<double>();
+        EconomyGame.Wallet.AddMoneyEvent += (count, kind) =>
+        {
+            // The once-a-second income credit raises a zero gain for the panels.
+            if (kind == TypeMoney.Coin && count > 0)
+            {
+                paid.Add(count);
+            }
+        };
+        int combos = 0;
+        RegionProgressController.Instance!.OnX2ClickOnCharacter += () => combos++;
+        Vector2 onCharacter = MainCamera.Camera!.WorldToScreenPoint(Character.CharacterWorldPoint + new Vector3(0f, -0.8f, 0f));
+
+        for (int i = 0; i < multipliers.Length; i++)
+        {
+            game.Host.Tap(onCharacter);
+        }
+
+        var expected = new List<double>();
+        for (int i = 0; i < multipliers.Length; i++)
+        {
+            expected.Add(10 * 0.25 * multipliers[i]);
+        }
+
+        Assert.Equal(expected, paid);
+        Assert.Equal(firstComboSeen ? 1 : 2, combos);
+        Assert.True(PlayerData.DataProgress.IsFirstX2CharacterClick);
+    }
+
+    [Fact]
+    public void Taps_APauseOf2Seconds_EndsTheComboAndRestartsTheCount()
+    {
+        using EconomyGame game = EconomyGame.Start();
+        PlayerData.DataProgress!.IsFirstX2CharacterClick = true;
+        RegionProgressController progress = RegionProgressController.Instance!;
+        for (int i = 0; i < 16; i++)
+        {
+            Character.OnCharacterClick();
+        }
+
+        Assert.True(progress.IsX2Click);
+        game.Host.Advance(2.1);
+
+        Assert.False(progress.IsX2Click);
+        Assert.Equal(0, progress.CountCharacterClick);
+    }
+
+    [Fact]
+    public void Taps_WhileALessonRuns_PayNothingAndAreNotCounted()
+    {
+        using EconomyGame game = EconomyGame.Start();
+        EconomyGame.SetEaten(EconomyGame.Current, 9, 1);
+        EconomyGame.Wallet.CoinsPerSecond.CalculateCoinsPerSecond();
+        TutorialController.Instance!.IsTutorialActive = true;
+        double coins = EconomyGame.Wallet.Coins;
+
+        Character.OnCharacterClick();
+
+        Assert.Equal(coins, EconomyGame.Wallet.Coins);
+        Assert.Equal(0, RegionProgressController.Instance!.CountCharacterClick);
+    }
+
+    // offset from the character in world units, merge lesson passed -> eaten
+    [Theory]
+    [InlineData(0f, 0f, true, true)]
+    [InlineData(1.3f, 1.3f, true, true)]
+    [InlineData(1.4f, 0f, true, false)]
+    [InlineData(0f, -1.4f, true, false)]
+    [InlineData(0f, 0f, false, false)]
+    public void CanEat_InsideTheDropFieldsWorldBox_OnceTheMergeLessonIsPassed(float dx, float dy, bool mergePassed, bool expected)
+    {
+        using EconomyGame game = EconomyGame.Start();
+        if (mergePassed)
+        {
+            PlayerData.DataProgress!.SetTypeTutorialScenarioAsPass(TypeTutorialScenario.Merge);
+        }
+
+        Character.GetEatFieldWorldBounds(out Vector2 min, out Vector2 max);
+        Assert.Equal(2.7f, max.X - min.X, 4);
+        Assert.Equal(2.7f, max.Y - min.Y, 4);
+
+        Assert.Equal(expected, Character.CanEat(Character.CharacterWorldPoint + new Vector3(dx, dy, 0f)));
+    }
+
+    [Fact]
+    public void Character_IsDrawnUnderAndOverTheField_WithItsWishBubble()
+    {
+        using EconomyGame game = EconomyGame.Start();
+        game.Host.Frame(2);
+
+        MainCharacterUI under = Character.CharacterUnder;
+        MainCharacterUI above = Character.CharacterUI;
+        Assert.NotNull(under.CharacterSprite);
+        Assert.NotNull(above.CharacterSprite);
+        Assert.True(above.CharacterSprite!.Size.Y < under.CharacterSprite!.Size.Y);
+        Assert.True(under.GameObject.GetComponentInChildren<SpriteRenderer>()!.SortingOrder < 0);
+        Assert.True(above.GameObject.GetComponentInChildren<SpriteRenderer>()!.SortingOrder > 0);
+        Assert.True(Character.IsBubbleActive);
+        Assert.NotNull(above.DesiredCatImg.Sprite);
+
+        Character.SetDesiredCat(-1);
+        Assert.False(Character.IsBubbleActive);
+        Assert.Equal("LVL 2", above.CatLevel);
+    }
+}
