@@ -177,5 +177,29 @@ internal sealed class PackWriter
                 known[i] = true;
             }
         }
+
+        long sr = 0, sg = 0, sb = 0, count = 0;
+        foreach (int i in frontier)
+        {
+            sr += px[i * 4];
+            sg += px[(i * 4) + 1];
+            sb += px[(i * 4) + 2];
+            count++;
+        }
+
+        if (count == 0)
+        {
+            return;
+        }
+
+        for (int i = 0; i < known.Length; i++)
+        {
+            if (!known[i])
+            {
+                px[i * 4] = (byte)(sr / count);
+                px[(i * 4) + 1] = (byte)(sg / count);
+                px[(i * 4) + 2] = (byte)(sb / count);
+            }
+        }
     }
 }

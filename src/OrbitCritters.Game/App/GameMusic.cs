@@ -1,5 +1,7 @@
 using System;
+using System.IO;
 using OrbitCritters.Engine.Audio;
+using OrbitCritters.Game.Services;
 
 namespace OrbitCritters.Game.App;
 
@@ -59,9 +61,16 @@ internal static class GameMusic
     /// <summary>The themes in their fixed order: the main theme first, then the Halloween theme.</summary>
     public static AudioClip[] Clips => clips ??= new[]
     {
-        Render("music-main", MainMelody, MainBass, Waveform.Triangle),
+        PackedMainTheme(),
         Render("music-halloween", HalloweenMelody, HalloweenBass, Waveform.Square),
     };
+
+    // The generated pack's loop when it ships with the game; the notes above otherwise.
+    private static AudioClip PackedMainTheme()
+    {
+        string path = ResourcesManager.CommonSoundPath("music_main");
+        return File.Exists(path) ? AudioClip.FromFile(path, streamed: true, name: "music-main") : Render("music-main", MainMelody, MainBass, Waveform.Triangle);
+    }
 
     private static AudioClip Render(string name, int[] melody, int[] bass, Waveform melodyWave)
     {
