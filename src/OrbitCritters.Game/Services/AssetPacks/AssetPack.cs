@@ -94,9 +94,17 @@ public sealed class AssetPack
 
     public AudioClip? GetSound(string name) => sounds.TryGetValue(name, out AudioClip? clip) ? clip : null;
 
-    /// <summary>Forgets every picture and sound; sprites handed out earlier keep their pixels until dropped.</summary>
+    /// <summary>Frees every picture's device texture and forgets pictures and sounds (main thread).</summary>
     public void Unload()
     {
+        foreach (Sprite sprite in sprites.Values)
+        {
+            if (!ReferenceEquals(sprite, placeholder))
+            {
+                sprite.Texture.Release();
+            }
+        }
+
         sprites.Clear();
         sounds.Clear();
         IsUnloaded = true;

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Services.AssetPacks;
@@ -52,6 +53,8 @@ public sealed class ResourcesManagerTests
         Assert.NotNull(PlanetsDB.Current.GetPlanetByID(0).PlanetAssets);
 
         AssetPack pack = ResourcesManager.LoadedAssets["planet_0"].GetAssetPack();
+        Texture2D shown = ResourcesManager.GetSprite("planets/0/creature_00")!.Texture;
+        Assert.True(shown.GetHandle(host.Backend.Device).IsValid);
         ResourcesManager.UnloadPlanetResources(0);
         Assert.False(ResourcesManager.LoadedAssets.ContainsKey("planet_0"));
         Assert.Null(PlanetsDB.Current.GetPlanetByID(0).PlanetAssets);
@@ -59,6 +62,10 @@ public sealed class ResourcesManagerTests
         host.Frame(2);
         Assert.True(pack.IsUnloaded);
         Assert.Equal(2, unloaded);
+
+        // The device copy is freed; a sprite still held uploads again instead of drawing a freed texture.
+        Assert.Equal(1, host.Backend.Device.DestroyedTextureCount);
+        Assert.True(shown.GetHandle(host.Backend.Device).IsValid);
     }
 
     [Fact]
