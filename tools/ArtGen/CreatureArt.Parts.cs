@@ -378,4 +378,32 @@ internal static partial class CreatureArt
             canvas.DrawPath(star, fill);
         }
     }
+
+    /// <summary>A bow tied on one side of the head.</summary>
+    private static void Bow(SKCanvas canvas, Look c)
+    {
+        float r = c.R;
+        float x = c.Cx + (r * 0.62f);
+        float y = c.Cy - (r * 0.62f);
+        SKColor color = Style.Hsv(c.Race.AccentHue + 160f + (c.Region * 40f), 60f, 98f);
+        using SKPath left = Style.Oval(x - (r * 0.16f), y, r * 0.17f, r * 0.11f);
+        using SKPath right = Style.Oval(x + (r * 0.16f), y, r * 0.17f, r * 0.11f);
+        Style.Shaded(canvas, left, color, c.Line * 0.6f);
+        Style.Shaded(canvas, right, color, c.Line * 0.6f);
+        using SKPath knot = Style.Circle(x, y, r * 0.07f);
+        Style.Shaded(canvas, knot, Style.Shade(color, -10f), c.Line * 0.5f);
+    }
+
+    /// <summary>A little cape falling from the shoulders behind the body.</summary>
+    private static void Cape(SKCanvas canvas, Look c)
+    {
+        float r = c.R;
+        using var cape = new SKPath();
+        cape.MoveTo(c.Cx - (r * 0.7f), c.Cy - (r * 0.2f));
+        cape.QuadTo(c.Cx, c.Cy - (r * 0.45f), c.Cx + (r * 0.7f), c.Cy - (r * 0.2f));
+        cape.LineTo(c.Cx + (r * 1.12f), c.Cy + (r * 0.95f));
+        cape.QuadTo(c.Cx, c.Cy + (r * 1.15f), c.Cx - (r * 1.12f), c.Cy + (r * 0.95f));
+        cape.Close();
+        Style.Shaded(canvas, cape, Style.Hsv(c.Race.AccentHue + 200f, 55f, 70f + (c.Id - 11) * 3f), c.Line * 0.8f);
+    }
 }

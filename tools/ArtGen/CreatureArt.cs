@@ -26,6 +26,10 @@ internal static partial class CreatureArt
     {
         var c = new Look(race, id, cx, cy, unit) { Hungry = hungry };
         Style.ContactShadow(canvas, cx, cy + (c.R * 0.98f), c.R * 1.7f, c.R * 0.28f);
+
+        // Neighbours in the chain also differ in build: squat, tall, round, in turn.
+        canvas.Save();
+        canvas.Scale(Proportions[c.Step].X, Proportions[c.Step].Y, cx, cy + c.R);
         if (id >= 12)
         {
             Style.Glow(canvas, cx, cy - (c.R * 0.1f), c.R * 1.6f, Style.Hsv(c.Hue + 40f, 50f, 100f, (byte)(70 + ((id - 12) * 14))));
@@ -34,6 +38,11 @@ internal static partial class CreatureArt
         if (id >= 16)
         {
             Halo(canvas, c);
+        }
+
+        if (id >= 11)
+        {
+            Cape(canvas, c);
         }
 
         if (id >= 8)
@@ -99,11 +108,24 @@ internal static partial class CreatureArt
             Crown(canvas, c);
         }
 
+        // Helmets and visors leave no room for a bow.
+        if (id >= 7 && race.Top != TopKind.Plume && !race.Visor)
+        {
+            Bow(canvas, c);
+        }
+
         if (id >= 14)
         {
             Sparkles(canvas, c);
         }
+
+        canvas.Restore();
     }
+
+    private static readonly SKPoint[] Proportions =
+    {
+        new(1f, 1f), new(1.08f, 0.93f), new(0.93f, 1.07f), new(1.05f, 0.98f), new(0.96f, 1.05f), new(1.07f, 0.96f),
+    };
 
     /// <summary>Everything the parts need about one creature, worked out once.</summary>
     private sealed class Look
@@ -118,7 +140,7 @@ internal static partial class CreatureArt
             Cy = cy;
             Unit = unit;
             R = (56f + (id * 2.0f)) * unit;
-            Hue = race.RegionHues[Region] + ((Step - 2.5f) * 7f);
+            Hue = race.RegionHues[Region] + ((Step - 2.5f) * 8f);
 
             // Neighbours alternate lighter and richer so two of a kind never look alike.
             float sat = race.Saturation + (Step % 2 == 0 ? 0f : 12f) - (Region * 2f);
