@@ -65,6 +65,14 @@ public sealed class AssetPackLoad
     /// </summary>
     internal static bool RunOnCallingThread { get; set; }
 
+    /// <summary>Reads the pack on the calling thread; it is done when this returns.</summary>
+    internal static AssetPackLoad Read(string packsRoot, string name)
+    {
+        var load = new AssetPackLoad(name, Path.Combine(packsRoot, name));
+        load.Run();
+        return load;
+    }
+
     private void Run()
     {
         try

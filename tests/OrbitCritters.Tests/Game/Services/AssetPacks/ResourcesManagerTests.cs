@@ -5,6 +5,7 @@ using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Services.AssetPacks;
 using OrbitCritters.Game.State.Records;
+using OrbitCritters.Game.Ui;
 using OrbitCritters.Tests.Support;
 using Xunit;
 
@@ -147,6 +148,23 @@ public sealed class ResourcesManagerTests
         host.Frame(1);
         Assert.True(second.IsUnloaded);
         Assert.Equal(1, finished);
+    }
+
+    [Fact]
+    public void Init_LoadsTheCommonPack_WhoseSoundsPlayByName()
+    {
+        using var packs = new PackFixture("common");
+        using TestHost host = Start(packs, inline: true);
+        Assert.Equal("sound-click", GameSounds.Get(GameSounds.Click)!.Name);
+
+        ResourcesManager.Init();
+        Assert.True(ResourcesManager.IsSomethingLoading);
+        host.RunUntil(() => !ResourcesManager.IsSomethingLoading, "the common pack");
+
+        Assert.Equal("merge", GameSounds.Get("merge")!.Name);
+        Assert.Equal("tap", GameSounds.Get(GameSounds.Click)!.Name);
+        Assert.NotNull(ResourcesManager.GetSprite("ui/button_green"));
+        Assert.Equal(AssetPackManager.LoadAssetPack(ResourcesManager.CommonPack)!.SpriteCount, ResourcesManager.LoadedAssets[ResourcesManager.CommonPack].GetAssetPack().SpriteCount);
     }
 
     public static TheoryData<string, byte[]?> SpoiledPictures => new()
