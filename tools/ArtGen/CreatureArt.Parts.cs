@@ -406,4 +406,29 @@ internal static partial class CreatureArt
         cape.Close();
         Style.Shaded(canvas, cape, Style.Hsv(c.Race.AccentHue + 200f, 55f, 70f + (c.Id - 11) * 3f), c.Line * 0.8f);
     }
+
+    /// <summary>The main character's napkin, tied under its open mouth: it is the one who eats.</summary>
+    private static void Napkin(SKCanvas canvas, Look c)
+    {
+        float r = c.R;
+        float top = c.Cy + (r * 0.52f);
+        using var cloth = new SKPath();
+        cloth.MoveTo(c.Cx - (r * 0.55f), top);
+        cloth.QuadTo(c.Cx, top + (r * 0.1f), c.Cx + (r * 0.55f), top);
+        cloth.QuadTo(c.Cx + (r * 0.35f), top + (r * 0.45f), c.Cx, top + (r * 0.5f));
+        cloth.QuadTo(c.Cx - (r * 0.35f), top + (r * 0.45f), c.Cx - (r * 0.55f), top);
+        cloth.Close();
+        Style.Shaded(canvas, cloth, SKColors.White, c.Line * 0.7f);
+        using SKPaint dot = Style.Fill(Style.Hsv(c.Race.AccentHue, 65f, 95f));
+        for (int i = -1; i <= 1; i++)
+        {
+            canvas.DrawCircle(c.Cx + (i * r * 0.2f), top + (r * (i == 0 ? 0.3f : 0.15f)), r * 0.05f, dot);
+        }
+
+        for (int s = -1; s <= 1; s += 2)
+        {
+            using SKPath knot = Style.Oval(c.Cx + (s * r * 0.62f), top - (r * 0.02f), r * 0.1f, r * 0.07f);
+            Style.Shaded(canvas, knot, SKColors.White, c.Line * 0.5f);
+        }
+    }
 }

@@ -88,6 +88,11 @@ internal static partial class CreatureArt
         }
 
         Face(canvas, c);
+        if (hungry)
+        {
+            Napkin(canvas, c);
+        }
+
         if (id >= 4)
         {
             Arms(canvas, c);
