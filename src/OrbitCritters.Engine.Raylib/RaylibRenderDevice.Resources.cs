@@ -66,6 +66,18 @@ public sealed unsafe partial class RaylibRenderDevice
         return new TextureHandle(textures.Count);
     }
 
+    /// <summary>Unloads the texture and leaves its slot empty, so the handle stays unique and draws nothing.</summary>
+    public void DestroyTexture(TextureHandle handle)
+    {
+        if (disposed || !TryGetTexture(handle, out Texture2D texture))
+        {
+            return;
+        }
+
+        Rl.UnloadTexture(texture);
+        textures[handle.Id - 1] = default;
+    }
+
     /// <summary>A relative path is taken from the application's folder, where the assets are copied.</summary>
     public FontHandle LoadFont(string path, int basePixelSize)
     {
@@ -116,7 +128,10 @@ public sealed unsafe partial class RaylibRenderDevice
         disposed = true;
         for (int i = 0; i < textures.Count; i++)
         {
-            Rl.UnloadTexture(textures[i]);
+            if (textures[i].Id != 0)
+            {
+                Rl.UnloadTexture(textures[i]);
+            }
         }
 
         for (int i = 0; i < fonts.Count; i++)
@@ -135,7 +150,7 @@ public sealed unsafe partial class RaylibRenderDevice
     private bool TryGetTexture(TextureHandle handle, out Texture2D texture)
     {
         int index = handle.Id - 1;
-        if (index >= 0 && index < textures.Count)
+        if (index >= 0 && index < textures.Count && textures[index].Id != 0)
         {
             texture = textures[index];
             return true;

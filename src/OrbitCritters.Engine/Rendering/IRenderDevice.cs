@@ -17,6 +17,9 @@ public interface IRenderDevice
     /// <summary>Creates a texture from tightly packed RGBA8 pixels, top row first.</summary>
     TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba);
 
+    /// <summary>Frees a texture made by <see cref="CreateTexture"/>; drawing it afterwards draws nothing. Unknown or freed handles are ignored.</summary>
+    void DestroyTexture(TextureHandle texture);
+
     /// <summary>Loads a TTF font file; <paramref name="basePixelSize"/> is the size its glyphs are rasterised at.</summary>
     FontHandle LoadFont(string path, int basePixelSize);
 

@@ -41,6 +41,17 @@ public sealed class RecordingRenderDevice : IRenderDevice
         return new TextureHandle(nextTexture++);
     }
 
+    /// <summary>Handles freed so far; a test reads it to see that unloaded art was let go.</summary>
+    public int DestroyedTextureCount { get; private set; }
+
+    public void DestroyTexture(TextureHandle texture)
+    {
+        if (texture.IsValid)
+        {
+            DestroyedTextureCount++;
+        }
+    }
+
     public FontHandle LoadFont(string path, int basePixelSize) => new(nextFont++);
 
     public Vector2 MeasureText(FontHandle font, string text, float pixelSize) => new(text.Length * pixelSize * 0.55f, pixelSize);

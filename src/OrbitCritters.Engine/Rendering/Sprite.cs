@@ -29,6 +29,9 @@ public sealed class Sprite
 
     public string Name { get; }
 
+    /// <summary>Nine-slice borders in pixels (left, top, right, bottom); zero for a picture that does not stretch.</summary>
+    public Vector4 Border { get; init; }
+
     /// <summary>Size in world units at scale 1.</summary>
     public Vector2 Size => new(Rect.Width / PixelsPerUnit, Rect.Height / PixelsPerUnit);
 

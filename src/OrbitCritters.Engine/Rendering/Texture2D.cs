@@ -56,6 +56,20 @@ public sealed class Texture2D
     public static Texture2D FromDeviceTexture(IRenderDevice device, TextureHandle handle, int width, int height, string name = "") =>
         new(device, handle, width, height, name);
 
+    /// <summary>
+    /// Frees the device copy (main thread). The pixels stay, so a sprite still on screen is simply
+    /// uploaded again on its next draw instead of drawing a freed texture.
+    /// </summary>
+    public void Release()
+    {
+        if (uploadedTo is not null && handle.IsValid && pixels is not null)
+        {
+            uploadedTo.DestroyTexture(handle);
+            uploadedTo = null;
+            handle = default;
+        }
+    }
+
     /// <summary>The device's handle, uploading the pixels on first use. Called while drawing.</summary>
     public TextureHandle GetHandle(IRenderDevice device)
     {

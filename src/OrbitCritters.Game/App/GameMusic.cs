@@ -1,5 +1,7 @@
 using System;
+using System.IO;
 using OrbitCritters.Engine.Audio;
+using OrbitCritters.Game.Services;
 
 namespace OrbitCritters.Game.App;
 
@@ -56,24 +58,33 @@ internal static class GameMusic
 
     // Rendering the themes takes a while and always gives the same samples; the clips, which
     // are bound to the audio device they were loaded to, are made anew after a reset.
-    private static PcmData[]? themes;
+    private static PcmData?[]? themes;
     private static AudioClip[]? clips;
 
     /// <summary>The themes in their fixed order: the main theme first, then the Halloween theme.</summary>
     public static AudioClip[] Clips => clips ??= new[]
     {
-        AudioClip.FromPcm("music-main", Themes[0], streamed: true),
-        AudioClip.FromPcm("music-halloween", Themes[1], streamed: true),
-    };
-
-    private static PcmData[] Themes => themes ??= new[]
-    {
-        Render(MainMelody, MainBass, Waveform.Triangle),
-        Render(HalloweenMelody, HalloweenBass, Waveform.Square),
+        PackedMainTheme(),
+        AudioClip.FromPcm("music-halloween", Theme(HalloweenTheme), streamed: true),
     };
 
     /// <summary>Forgets the clips: each holds the handle of the audio device it was loaded to.</summary>
     internal static void Reset() => clips = null;
+
+    // The generated pack's loop when it ships with the game; the notes above otherwise.
+    private static AudioClip PackedMainTheme()
+    {
+        string path = ResourcesManager.CommonSoundPath("music_main");
+        return File.Exists(path) ? AudioClip.FromFile(path, streamed: true, name: "music-main") : AudioClip.FromPcm("music-main", Theme(MainTheme), streamed: true);
+    }
+
+    private static PcmData Theme(int index)
+    {
+        themes ??= new PcmData[2];
+        return themes[index] ??= index == MainTheme
+            ? Render(MainMelody, MainBass, Waveform.Triangle)
+            : Render(HalloweenMelody, HalloweenBass, Waveform.Square);
+    }
 
     private static PcmData Render(int[] melody, int[] bass, Waveform melodyWave)
     {

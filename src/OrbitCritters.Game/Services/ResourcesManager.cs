@@ -1,25 +1,83 @@
 using System;
+using System.Collections.Generic;
+using System.IO;
+using OrbitCritters.Engine.Audio;
+using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Diagnostics;
+using OrbitCritters.Engine.Rendering;
+using OrbitCritters.Engine.Resources;
+using OrbitCritters.Game.App.Tables;
+using OrbitCritters.Game.Services.AssetPacks;
+using OrbitCritters.Game.State;
 
 namespace OrbitCritters.Game.Services;
 
 /// <summary>
-/// The planets' asset packs. Every pack ships inside the game, so nothing is ever loading;
-/// the loading screen and the autosave poll <see cref="IsSomethingLoading"/> all the same.
+/// The asset packs under "assets/packs": the common pack (interface, items, effects, sounds),
+/// one pack per planet named by its <c>PlanetAssetsLink</c>, and creature packs. Packs load
+/// asynchronously through <see cref="AssetPackLoadingController"/>, are counted per user, and a
+/// pack is unloaded a few frames after its last user released it.
 /// </summary>
-public static class ResourcesManager
+/// <remarks>
+/// Every request is answered by an event on a later fixed step, so a caller may subscribe right
+/// after asking: a load raises <see cref="PlanetResourcesLoadedEvent"/> when its pack is in, or
+/// <see cref="FailedLoadingEvent"/> when it could not be read (a failure never reports success and
+/// drops nothing already loaded); a request for a pack already loaded is answered at the next step.
+/// </remarks>
+public static partial class ResourcesManager
 {
-    private static bool initialised;
+    public const string CommonPack = "common";
 
-    /// <summary>Raised each time packs finish loading, with the kinds of packs just loaded.</summary>
+    private static readonly Dictionary<string, AssetPackInfo> loadedAssets = new(StringComparer.Ordinal);
+    private static AssetPackLoadingController? loadingController;
+    private static PlanetResourcesManager? planetsManager;
+    private static bool initialised;
+    private static bool held;
+
+    public static event Action? PlanetResourcesLoadedEvent;
+
+    public static event Action? PlanetResourcesUnloadedEvent;
+
+    /// <summary>Raised when packs have loaded, with their type names; creature pictures that waited look again.</summary>
     public static event Action<string>? NewCreaturesLoadedEvent;
 
-    /// <summary>True while at least one asset-pack load is in progress.</summary>
-    public static bool IsSomethingLoading { get; internal set; }
+    public static event Action? FailedLoadingEvent;
+
+    /// <summary>Raised with <see cref="PlanetResourcesLoadedEvent"/>: reward popups showing another planet's creatures wait for it.</summary>
+    public static event Action? CreaturesResourcesLoadedEvent;
+
+    /// <summary>True while a pack load is queued. Tests may hold it true to keep the loading screen waiting.</summary>
+    public static bool IsSomethingLoading
+    {
+        get => held || (loadingController is { IsDestroyed: false } controller && controller.GetNumberOfLoading > 0);
+        internal set => held = value;
+    }
 
     public static bool IsInitialised => initialised;
 
-    /// <summary>Called once from the init scene, before the saves are loaded.</summary>
+    /// <summary>The loaded packs by name.</summary>
+    public static IReadOnlyDictionary<string, AssetPackInfo> LoadedAssets => loadedAssets;
+
+    private static PlanetResourcesManager Planets
+    {
+        get
+        {
+            if (planetsManager is null)
+            {
+                if (BaseResourcesManager.PacksRoot.Length == 0)
+                {
+                    BaseResourcesManager.PacksRoot = Path.Combine(ResourceCatalog.AssetsRoot, "packs");
+                }
+
+                planetsManager = new PlanetResourcesManager(loadedAssets, UnloadingAsset);
+                planetsManager.NewResourcesLoadedEvent += NewResourcesLoaded;
+            }
+
+            return planetsManager;
+        }
+    }
+
+    /// <summary>Called once from the init scene: makes the planet manager and starts loading the common pack.</summary>
     public static void Init()
     {
         if (initialised)
@@ -28,27 +86,116 @@ public static class ResourcesManager
         }
 
         initialised = true;
+        _ = Planets;
         Log.Info("ResourcesManager Init");
+        if (!loadedAssets.ContainsKey(CommonPack))
+        {
+            GetLoadingController().AddLoading(TypeAssetPackLoading.Planet, new AssetPackLoadingObject(AssetPackLoad.Start(BaseResourcesManager.PacksRoot, CommonPack), FinishLoadingCommon));
+        }
     }
 
-    /// <summary>Starts loading a planet's pack; packs ship with the game, so it is ready at once.</summary>
-    public static void LoadNewPlanetResources(int idNewPlanet)
+    /// <summary>Adds a reference to a planet's pack, loading it when needed; answered by an event on a later fixed step.</summary>
+    public static void LoadNewPlanetResources(int idNewPlanet) => LoadNewPlanetResources(idNewPlanet, null);
+
+    /// <summary>Releases one reference to a planet's pack and its art; <see cref="PlanetResourcesUnloadedEvent"/> follows.</summary>
+    public static void UnloadPlanetResources(int idPlanet)
     {
-        _ = idNewPlanet;
-        RaiseNewCreaturesLoaded(string.Empty);
+        string link = PlanetsDB.Current.GetPlanetByID(idPlanet).PlanetAssetsLink;
+        bool releasesLast = loadedAssets.TryGetValue(link, out AssetPackInfo? info) && info.numberOfUsing <= 1;
+        Planets.UnloadData(TypeAssetPackLoading.Planet, idPlanet);
+        AssetPackLoadingController controller = GetLoadingController();
+        if (releasesLast)
+        {
+            void Unloaded(TypeAssetPackLoading type)
+            {
+                if (type == TypeAssetPackLoading.Planet)
+                {
+                    controller.UnloadingFinishedEvent -= Unloaded;
+                    PlanetResourcesUnloadedEvent?.Invoke();
+                }
+            }
+
+            controller.UnloadingFinishedEvent += Unloaded;
+            return;
+        }
+
+        // Still referenced (or never loaded): nothing to unload, so answer at the next step.
+        AnswerNextStep(controller, () => PlanetResourcesUnloadedEvent?.Invoke());
     }
 
-    /// <summary>Unloads the pack of the current planet; nothing to free for packs shipped with the game.</summary>
+    /// <summary>Releases the pack of the player's current planet (before switching planets, and when the main game is left).</summary>
     public static void UnloadOldPlanetResources()
     {
+        if (PlayerData.DataPlanets?.GetIdCurrentPlanet is int id && IsPlanetLoaded(id))
+        {
+            UnloadPlanetResources(id);
+        }
     }
 
-    internal static void RaiseNewCreaturesLoaded(string kinds) => NewCreaturesLoadedEvent?.Invoke(kinds);
-
-    internal static void Reset()
+    /// <summary>
+    /// Moves from one planet's art to another's: the new pack loads first and the old one is released
+    /// only once it is in; if the new one fails, the old art stays and <see cref="FailedLoadingEvent"/> is raised.
+    /// </summary>
+    public static void SwitchPlanetResources(int idOldPlanet, int idNewPlanet)
     {
-        initialised = false;
-        IsSomethingLoading = false;
-        NewCreaturesLoadedEvent = null;
+        LoadNewPlanetResources(idNewPlanet, loaded =>
+        {
+            if (loaded && IsPlanetLoaded(idOldPlanet))
+            {
+                UnloadPlanetResources(idOldPlanet);
+            }
+        });
     }
+
+    public static bool IsPlanetLoaded(int idPlanet) => loadedAssets.ContainsKey(PlanetsDB.Current.GetPlanetByID(idPlanet).PlanetAssetsLink);
+
+    /// <summary>The controller, made on first use on an object kept across scenes.</summary>
+    public static AssetPackLoadingController GetLoadingController()
+    {
+        if (loadingController is { IsDestroyed: false })
+        {
+            return loadingController;
+        }
+
+        var holder = new GameObject("AssetPackLoadingController");
+        GameObject.DontDestroyOnLoad(holder);
+        loadingController = holder.AddComponent<AssetPackLoadingController>();
+        return loadingController;
+    }
+
+    /// <summary>A picture of a loaded pack by sprite name; null when no loaded pack has it.</summary>
+    public static Sprite? GetSprite(string? name)
+    {
+        if (string.IsNullOrEmpty(name))
+        {
+            return null;
+        }
+
+        foreach (AssetPackInfo info in loadedAssets.Values)
+        {
+            if (info.GetAssetPack().TryGetSprite(name, out Sprite sprite))
+            {
+                return sprite;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>A sound of a loaded pack by name, or null.</summary>
+    public static AudioClip? GetSound(string name)
+    {
+        foreach (AssetPackInfo info in loadedAssets.Values)
+        {
+            if (info.GetAssetPack().GetSound(name) is AudioClip clip)
+            {
+                return clip;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The file of a common-pack sound, whether or not the pack is loaded yet (the music starts before it is).</summary>
+    public static string CommonSoundPath(string name) => Path.Combine(ResourceCatalog.AssetsRoot, "packs", CommonPack, "sounds", name + ".wav");
 }

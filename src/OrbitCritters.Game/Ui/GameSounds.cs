@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using OrbitCritters.Engine.Audio;
+using OrbitCritters.Game.Services;
 
 namespace OrbitCritters.Game.Ui;
 
@@ -22,6 +23,12 @@ internal static class GameSounds
     /// <summary>The sound of that name, or null for a name the game has no sound for.</summary>
     public static AudioClip? Get(string name)
     {
+        // The common pack's sounds win once it is loaded; the tone generator stands in until then.
+        if (ResourcesManager.GetSound(PackName(name)) is AudioClip packed)
+        {
+            return packed;
+        }
+
         if (clips.TryGetValue(name, out AudioClip? clip))
         {
             return clip;
@@ -44,4 +51,13 @@ internal static class GameSounds
         clips[name] = clip;
         return clip;
     }
+
+    /// <summary>The common pack's name for a sound the game asks for by its older name.</summary>
+    private static string PackName(string name) => name switch
+    {
+        Click => "tap",
+        CollectCoins => "coin",
+        NewAge => "reward",
+        _ => name,
+    };
 }

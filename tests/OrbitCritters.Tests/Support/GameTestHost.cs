@@ -3,6 +3,7 @@ using System.IO;
 using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Clock;
+using OrbitCritters.Game.Services.AssetPacks;
 using OrbitCritters.Services.Device;
 using OrbitCritters.Services.Time;
 using OrbitCritters.Tests.Game.App.Clock;
@@ -25,6 +26,8 @@ public static class GameTestHost
     public static TestHost Start(MemoryPreferenceStorage? storage = null, IServerTimeService? timeService = null, string? assetsRoot = null)
     {
         var host = new TestHost();
+        AssetPackLoad.RunOnCallingThread = true;
+        BaseResourcesManager.PacksRoot = TinyPacks.Root;
         SynchronizedTime.TimeService = timeService ?? FakeServerTimeService.Answering(ServerTime);
         GameBootstrap.Configure(host.Host, storage ?? new MemoryPreferenceStorage(), new FixedDeviceInfo(DeviceId), assetsRoot ?? ShippedAssets);
         return host;

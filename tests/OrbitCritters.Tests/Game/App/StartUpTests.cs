@@ -50,12 +50,15 @@ public sealed class StartUpTests
     }
 
     [Fact]
-    public void LoadingLine_JumpsToHalf_WhenNothingLoads_ThenEndsAtFullAsSoonAsTheHeldLoadIsReady()
+    public void LoadingLine_JumpsToHalf_OnceThePacksAreIn_ThenEndsAtFullAsSoonAsTheHeldLoadIsReady()
     {
         using TestHost host = StartInEnglish();
         List<string> lines = RecordLoadingLines(host);
         Assert.Equal("Loading...0%", lines[0]);
-        Assert.Equal("Loading...50%", lines[1]);
+
+        // The common and planet packs are read during the first half; it ends at 50 % when they are in.
+        Assert.Contains("Loading...50%", lines);
+        Assert.True(ResourcesManager.LoadedAssets.ContainsKey(ResourcesManager.CommonPack));
         Assert.Equal("Loading...100%", lines[^1]);
 
         // The held load reaches 0.9 within a few frames, long before the timer could run down.

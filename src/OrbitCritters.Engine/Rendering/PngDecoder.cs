@@ -1,0 +1,162 @@
+using System;
+using System.Buffers.Binary;
+using System.IO;
+using System.IO.Compression;
+
+namespace OrbitCritters.Engine.Rendering;
+
+/// <summary>
+/// Reads the PNG files of our asset packs into RGBA8 pixels, top row first: 8-bit greyscale,
+/// RGB, grey with alpha and RGBA, not interlaced. Pure managed code with no shared state, so
+/// packs decode on a worker thread.
+/// </summary>
+public static class PngDecoder
+{
+    private static ReadOnlySpan<byte> Signature => new byte[] { 137, 80, 78, 71, 13, 10, 26, 10 };
+
+    /// <summary>The pixels of a PNG file's bytes; throws <see cref="InvalidDataException"/> for a damaged or unsupported file.</summary>
+    public static byte[] Decode(ReadOnlySpan<byte> file, out int width, out int height)
+    {
+        if (file.Length < 33 || !file[..8].SequenceEqual(Signature))
+        {
+            throw new InvalidDataException("Not a PNG file.");
+        }
+
+        width = 0;
+        height = 0;
+        int channels = 0;
+        using var compressed = new MemoryStream();
+        int at = 8;
+        bool ended = false;
+        while (at + 8 <= file.Length && !ended)
+        {
+            int length = BinaryPrimitives.ReadInt32BigEndian(file[at..]);
+            ReadOnlySpan<byte> type = file.Slice(at + 4, 4);
+            if (length < 0 || at + 12 + length > file.Length)
+            {
+                throw new InvalidDataException("A PNG chunk runs past the end of the file.");
+            }
+
+            ReadOnlySpan<byte> data = file.Slice(at + 8, length);
+            if (type.SequenceEqual("IHDR"u8))
+            {
+                width = BinaryPrimitives.ReadInt32BigEndian(data);
+                height = BinaryPrimitives.ReadInt32BigEndian(data[4..]);
+                channels = data[9] switch { 0 => 1, 2 => 3, 4 => 2, 6 => 4, _ => 0 };
+                if (data[8] != 8 || channels == 0 || data[12] != 0 || width <= 0 || height <= 0 || (long)width * height > 64L * 1024 * 1024)
+                {
+                    throw new InvalidDataException("Only 8-bit, non-interlaced grey, RGB and RGBA PNG files are read.");
+                }
+            }
+            else if (type.SequenceEqual("IDAT"u8))
+            {
+                compressed.Write(data);
+            }
+            else if (type.SequenceEqual("IEND"u8))
+            {
+                ended = true;
+            }
+
+            at += 12 + length;
+        }
+
+        if (channels == 0 || !ended)
+        {
+            throw new InvalidDataException("The PNG file has no header or is cut short.");
+        }
+
+        int stride = width * channels;
+        byte[] raw = new byte[(stride + 1) * height];
+        compressed.Position = 0;
+        using (var inflate = new ZLibStream(compressed, CompressionMode.Decompress))
+        {
+            try
+            {
+                inflate.ReadExactly(raw);
+            }
+            catch (EndOfStreamException e)
+            {
+                throw new InvalidDataException("The PNG pixel data is cut short.", e);
+            }
+        }
+
+        return Unfilter(raw, width, height, channels);
+    }
+
+    private static byte[] Unfilter(byte[] raw, int width, int height, int channels)
+    {
+        int stride = width * channels;
+        byte[] current = new byte[stride];
+        byte[] previous = new byte[stride];
+        byte[] rgba = new byte[width * height * 4];
+        for (int y = 0; y < height; y++)
+        {
+            int row = y * (stride + 1);
+            byte filter = raw[row];
+            Span<byte> line = raw.AsSpan(row + 1, stride);
+            for (int i = 0; i < stride; i++)
+            {
+                int left = i >= channels ? current[i - channels] : 0;
+                int up = previous[i];
+                int upLeft = i >= channels ? previous[i - channels] : 0;
+                int value = filter switch
+                {
+                    0 => line[i],
+                    1 => line[i] + left,
+                    2 => line[i] + up,
+                    3 => line[i] + ((left + up) >> 1),
+                    4 => line[i] + Paeth(left, up, upLeft),
+                    _ => throw new InvalidDataException("Unknown PNG row filter."),
+                };
+                current[i] = (byte)value;
+            }
+
+            Expand(current, rgba.AsSpan(y * width * 4, width * 4), channels);
+            (previous, current) = (current, previous);
+        }
+
+        return rgba;
+    }
+
+    private static void Expand(ReadOnlySpan<byte> line, Span<byte> target, int channels)
+    {
+        int width = target.Length / 4;
+        for (int x = 0; x < width; x++)
+        {
+            int s = x * channels;
+            int t = x * 4;
+            switch (channels)
+            {
+                case 4:
+                    target[t] = line[s];
+                    target[t + 1] = line[s + 1];
+                    target[t + 2] = line[s + 2];
+                    target[t + 3] = line[s + 3];
+                    break;
+                case 3:
+                    target[t] = line[s];
+                    target[t + 1] = line[s + 1];
+                    target[t + 2] = line[s + 2];
+                    target[t + 3] = 255;
+                    break;
+                case 2:
+                    target[t] = target[t + 1] = target[t + 2] = line[s];
+                    target[t + 3] = line[s + 1];
+                    break;
+                default:
+                    target[t] = target[t + 1] = target[t + 2] = line[s];
+                    target[t + 3] = 255;
+                    break;
+            }
+        }
+    }
+
+    private static int Paeth(int a, int b, int c)
+    {
+        int p = a + b - c;
+        int pa = Math.Abs(p - a);
+        int pb = Math.Abs(p - b);
+        int pc = Math.Abs(p - c);
+        return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
+    }
+}

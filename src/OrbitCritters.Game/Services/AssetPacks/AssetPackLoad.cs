@@ -1,0 +1,129 @@
+using System;
+using System.IO;
+using System.Threading;
+using System.Threading.Tasks;
+using OrbitCritters.Engine.Rendering;
+
+namespace OrbitCritters.Game.Services.AssetPacks;
+
+/// <summary>
+/// One asynchronous pack load: a worker reads the manifest and every picture file and decodes
+/// them; the main thread, once <see cref="IsDone"/>, turns the pixels into textures with
+/// <see cref="AssetPack.Create"/>. The worker touches nothing but this object.
+/// </summary>
+/// <remarks>
+/// Hazard: the result fields are written by the worker and read by the main thread only after
+/// the volatile <see cref="IsDone"/> flag is seen set, which orders the reads after the writes.
+/// </remarks>
+public sealed class AssetPackLoad
+{
+    private volatile bool done;
+    private int decoded;
+
+    private AssetPackLoad(string name, string folder)
+    {
+        Name = name;
+        Folder = folder;
+    }
+
+    public string Name { get; }
+
+    public string Folder { get; }
+
+    public bool IsDone => done;
+
+    /// <summary>0 to 1: the share of the pack's pictures decoded so far.</summary>
+    public float Progress => done ? 1f : Manifest is null || Pictures.Length == 0 ? 0f : Volatile.Read(ref decoded) / (float)Pictures.Length;
+
+    /// <summary>Why the whole pack could not be read (no folder, a damaged manifest), or null.</summary>
+    internal string? Failure { get; private set; }
+
+    internal AssetPackManifest? Manifest { get; private set; }
+
+    internal DecodedPicture[] Pictures { get; private set; } = Array.Empty<DecodedPicture>();
+
+    /// <summary>Starts reading the pack folder <paramref name="name"/> under <paramref name="packsRoot"/> on a worker thread.</summary>
+    public static AssetPackLoad Start(string packsRoot, string name)
+    {
+        var load = new AssetPackLoad(name, Path.Combine(packsRoot, name));
+        if (RunOnCallingThread)
+        {
+            load.Run();
+        }
+        else
+        {
+            _ = Task.Run(load.Run);
+        }
+
+        return load;
+    }
+
+    /// <summary>
+    /// Headless game tests read packs on the calling thread, as they step a manual clock: a
+    /// worker racing wall-clock time against game frames would make them flaky. The loading
+    /// controller still finishes the load on its next fixed step, as it does in the window.
+    /// </summary>
+    internal static bool RunOnCallingThread { get; set; }
+
+    /// <summary>Reads the pack on the calling thread; it is done when this returns.</summary>
+    internal static AssetPackLoad Read(string packsRoot, string name)
+    {
+        var load = new AssetPackLoad(name, Path.Combine(packsRoot, name));
+        load.Run();
+        return load;
+    }
+
+    private void Run()
+    {
+        try
+        {
+            string manifestPath = Path.Combine(Folder, AssetPackManifest.FileName);
+            if (!File.Exists(manifestPath))
+            {
+                Failure = "no manifest at " + manifestPath;
+                return;
+            }
+
+            AssetPackManifest manifest = AssetPackManifest.Parse(File.ReadAllText(manifestPath));
+            var pictures = new DecodedPicture[manifest.Sprites.Count];
+            Pictures = pictures;
+            Manifest = manifest;
+            Parallel.For(0, pictures.Length, i =>
+            {
+                pictures[i] = Decode(manifest.Sprites[i]);
+                Interlocked.Increment(ref decoded);
+            });
+        }
+        catch (Exception e)
+        {
+            // A worker must not throw: whatever went wrong becomes the load's failure.
+            Failure = e.GetType().Name + ": " + e.Message;
+            Manifest = null;
+        }
+        finally
+        {
+            done = true;
+        }
+    }
+
+    private DecodedPicture Decode(AssetPackManifest.Entry entry)
+    {
+        try
+        {
+            string path = Path.Combine(Folder, entry.File.Replace('/', Path.DirectorySeparatorChar));
+            if (!File.Exists(path))
+            {
+                return new DecodedPicture(entry, null, 0, 0, "the file is missing");
+            }
+
+            byte[] rgba = PngDecoder.Decode(File.ReadAllBytes(path), out int width, out int height);
+            return new DecodedPicture(entry, rgba, width, height, null);
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            return new DecodedPicture(entry, null, 0, 0, e.Message);
+        }
+    }
+
+    internal sealed record DecodedPicture(AssetPackManifest.Entry Entry, byte[]? Pixels, int Width, int Height, string? Problem);
+}

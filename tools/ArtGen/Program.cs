@@ -1,0 +1,46 @@
+// The art and sound generator of Orbit Critters.
+//
+//   dotnet run --project tools/ArtGen                      regenerates every pack under assets/packs
+//   dotnet run --project tools/ArtGen -- sheet planet_0    contact sheet of a pack (artifacts/sheets/planet_0.png)
+//   dotnet run --project tools/ArtGen -- preview planet_0  the planet's three backgrounds with its character (artifacts/previews)
+//
+// Everything is drawn from code with fixed seeds, so two runs write the same files.
+using System;
+using System.IO;
+
+namespace ArtGen;
+
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        string root = FindRepoRoot();
+        string command = args.Length > 0 ? args[0] : "generate";
+        switch (command)
+        {
+            case "generate":
+                Generator.All(root);
+                return 0;
+            case "sheet" when args.Length >= 2:
+                Console.WriteLine(Sheet.Draw(root, args[1], args.Length >= 3 ? args[2] : null));
+                return 0;
+            case "preview" when args.Length >= 2:
+                Console.WriteLine(Preview.Draw(root, args[1]));
+                return 0;
+            default:
+                Console.Error.WriteLine("usage: ArtGen [generate | sheet <pack> [out.png] | preview <planet pack>]");
+                return 2;
+        }
+    }
+
+    private static string FindRepoRoot()
+    {
+        string? dir = Directory.GetCurrentDirectory();
+        while (dir is not null && !File.Exists(Path.Combine(dir, "OrbitCritters.slnx")))
+        {
+            dir = Path.GetDirectoryName(dir);
+        }
+
+        return dir ?? throw new InvalidOperationException("Run inside the repository (OrbitCritters.slnx not found above the current folder).");
+    }
+}
