@@ -1,4 +1,5 @@
 using System.Numerics;
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State.Records;
 
 namespace OrbitCritters.Benchmarks;

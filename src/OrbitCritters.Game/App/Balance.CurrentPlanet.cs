@@ -1,4 +1,5 @@
 using System;
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Wrappers.Planets;
 

@@ -1,6 +1,6 @@
 using System;
 using OrbitCritters.Game.App.Tables;
-using OrbitCritters.Game.Economy;
+using OrbitCritters.Game.Shared;
 
 namespace OrbitCritters.Game.App;
 

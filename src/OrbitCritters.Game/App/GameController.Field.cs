@@ -4,6 +4,7 @@ using OrbitCritters.Game.App.Clock;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Economy;
 using OrbitCritters.Game.Playfield;
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Wrappers;
 using OrbitCritters.Game.State.Wrappers.Planets;

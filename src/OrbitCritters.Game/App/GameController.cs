@@ -6,9 +6,9 @@ using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Economy;
 using OrbitCritters.Game.Playfield;
 using OrbitCritters.Game.Progression;
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.Shop;
 using OrbitCritters.Game.State;
-using OrbitCritters.Game.State.Records;
 using OrbitCritters.Game.State.Wrappers;
 using OrbitCritters.Game.Ui;
 

@@ -7,9 +7,9 @@ using OrbitCritters.Game.Economy;
 using OrbitCritters.Game.Playfield;
 using OrbitCritters.Game.Progression;
 using OrbitCritters.Game.Services;
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.Shop;
 using OrbitCritters.Game.State;
-using OrbitCritters.Game.State.Records;
 using OrbitCritters.Game.Ui;
 
 namespace OrbitCritters.Game.App;

@@ -1,6 +1,7 @@
 using OrbitCritters.Engine.Scenes;
 using OrbitCritters.Engine.Tweens;
 using OrbitCritters.Game.App.Clock;
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
 
 namespace OrbitCritters.Game.App;

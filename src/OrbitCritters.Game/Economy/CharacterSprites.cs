@@ -2,7 +2,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Game.App.Tables;
-using OrbitCritters.Game.State.Records;
+using OrbitCritters.Game.Shared;
 
 namespace OrbitCritters.Game.Economy;
 

@@ -2,8 +2,8 @@ using System;
 using System.Collections.Generic;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Tables;
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
-using OrbitCritters.Game.State.Records;
 using OrbitCritters.Game.State.Wrappers.Planets;
 
 namespace OrbitCritters.Game.Economy;

@@ -6,8 +6,8 @@ using OrbitCritters.Engine.Tweens;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.Progression;
 using OrbitCritters.Game.Services;
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
-using OrbitCritters.Game.State.Records;
 
 namespace OrbitCritters.Game.Economy;
 

@@ -1,5 +1,6 @@
 using OrbitCritters.Game.App.Clock;
 using OrbitCritters.Game.App.Tables;
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Records;
 

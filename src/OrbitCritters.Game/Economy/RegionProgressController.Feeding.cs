@@ -4,6 +4,7 @@ using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Playfield;
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Wrappers.Planets;
 using OrbitCritters.Game.Ui.Popups;

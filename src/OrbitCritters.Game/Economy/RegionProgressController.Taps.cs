@@ -1,6 +1,6 @@
 using OrbitCritters.Engine.Tweens;
-using OrbitCritters.Game.App;
 using OrbitCritters.Game.Progression;
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
 
 namespace OrbitCritters.Game.Economy;

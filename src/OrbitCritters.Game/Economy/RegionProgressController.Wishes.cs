@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using OrbitCritters.Engine.Randomness;
 using OrbitCritters.Game.App;
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Wrappers;
 using OrbitCritters.Game.State.Wrappers.Planets;

@@ -128,7 +128,7 @@ public sealed partial class RegionProgressController : Component
     }
 
     /// <summary>Whether the id is a creature of that race's chain.</summary>
-    public static bool IsValidCat(State.Records.TypeRace race, int catId) => catId >= 0 && catId < CreaturesDB.GetMaxCreature(race);
+    public static bool IsValidCat(Shared.TypeRace race, int catId) => catId >= 0 && catId < CreaturesDB.GetMaxCreature(race);
 
     /// <summary>Starts the controller: listens to the character, the region changes and the clock, then issues a fresh wish.</summary>
     public void Init()

@@ -1,6 +1,7 @@
 using OrbitCritters.Engine.Diagnostics;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Clock;
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Records;
 

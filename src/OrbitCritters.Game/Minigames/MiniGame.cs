@@ -1,5 +1,6 @@
 using OrbitCritters.Engine.Core;
 using OrbitCritters.Game.App;
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
 
 namespace OrbitCritters.Game.Minigames;

@@ -1,5 +1,5 @@
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
-using OrbitCritters.Game.State.Records;
 
 namespace OrbitCritters.Game.Progression;
 

@@ -1,5 +1,5 @@
 using System;
-using OrbitCritters.Game.App;
+using OrbitCritters.Game.Shared;
 
 namespace OrbitCritters.Game.Shop;
 

@@ -1,6 +1,6 @@
 using System;
 using OrbitCritters.Engine.Diagnostics;
-using OrbitCritters.Game.App;
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Services.Store;
 
 namespace OrbitCritters.Game.Shop;

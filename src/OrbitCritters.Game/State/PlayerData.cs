@@ -7,6 +7,7 @@ using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Progression;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Services.Experiments;
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State.Migrations;
 using OrbitCritters.Game.State.Records;
 using OrbitCritters.Game.State.Saving;

@@ -1,6 +1,6 @@
 using System;
 using OrbitCritters.Engine.Core;
-using OrbitCritters.Game.App;
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Wrappers;
 

@@ -1,6 +1,7 @@
 using System;
 using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Diagnostics;
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Records;
 using OrbitCritters.Game.State.Wrappers;

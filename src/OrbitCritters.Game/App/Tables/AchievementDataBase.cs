@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using OrbitCritters.Engine.Diagnostics;
 using OrbitCritters.Engine.Resources;
-using OrbitCritters.Game.State.Records;
+using OrbitCritters.Game.Shared;
 
 namespace OrbitCritters.Game.App.Tables;
 

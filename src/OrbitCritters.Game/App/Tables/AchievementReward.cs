@@ -1,3 +1,5 @@
+using OrbitCritters.Game.Shared;
+
 namespace OrbitCritters.Game.App.Tables;
 
 /// <summary>What one reward level of the achievements pays.</summary>

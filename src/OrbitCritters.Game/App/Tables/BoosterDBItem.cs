@@ -1,4 +1,4 @@
-using OrbitCritters.Game.Economy;
+using OrbitCritters.Game.Shared;
 
 namespace OrbitCritters.Game.App.Tables;
 

@@ -1,6 +1,6 @@
 using System.Collections.Generic;
 using OrbitCritters.Engine.Resources;
-using OrbitCritters.Game.Economy;
+using OrbitCritters.Game.Shared;
 
 namespace OrbitCritters.Game.App.Tables;
 

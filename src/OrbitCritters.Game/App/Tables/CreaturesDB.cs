@@ -2,7 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Globalization;
 using OrbitCritters.Engine.Resources;
-using OrbitCritters.Game.State.Records;
+using OrbitCritters.Game.Shared;
 
 namespace OrbitCritters.Game.App.Tables;
 

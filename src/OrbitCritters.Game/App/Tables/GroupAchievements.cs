@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using System.Globalization;
 using OrbitCritters.Game.Services;
-using OrbitCritters.Game.State.Records;
+using OrbitCritters.Game.Shared;
 
 namespace OrbitCritters.Game.App.Tables;
 

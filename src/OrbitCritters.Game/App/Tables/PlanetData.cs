@@ -1,6 +1,5 @@
 using System.Collections.Generic;
-using OrbitCritters.Game.Economy;
-using OrbitCritters.Game.State.Records;
+using OrbitCritters.Game.Shared;
 
 namespace OrbitCritters.Game.App.Tables;
 

@@ -2,9 +2,8 @@ using System;
 using System.Collections.Generic;
 using System.Globalization;
 using OrbitCritters.Engine.Resources;
-using OrbitCritters.Game.Economy;
 using OrbitCritters.Game.Services;
-using OrbitCritters.Game.State.Records;
+using OrbitCritters.Game.Shared;
 
 namespace OrbitCritters.Game.App.Tables;
 

@@ -1,6 +1,6 @@
 using System;
 using System.Collections.Generic;
-using OrbitCritters.Game.State.Records;
+using OrbitCritters.Game.Shared;
 
 namespace OrbitCritters.Game.Services.AssetPacks;
 

@@ -1,7 +1,7 @@
 using System;
 using System.Collections.Generic;
-using OrbitCritters.Game.App;
-using OrbitCritters.Game.Economy;
+using OrbitCritters.Game.App.Tables;
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State.Records;
 using OrbitCritters.Game.State.Wrappers.Planets;
 

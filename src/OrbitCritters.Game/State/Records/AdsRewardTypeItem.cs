@@ -1,3 +1,5 @@
+using OrbitCritters.Game.Shared;
+
 namespace OrbitCritters.Game.State.Records;
 
 /// <summary>Watch counts of one rewarded-video placement.</summary>

@@ -1,3 +1,5 @@
+using OrbitCritters.Game.Shared;
+
 namespace OrbitCritters.Game.State.Records;
 
 /// <summary>One money box of one coin kind.</summary>

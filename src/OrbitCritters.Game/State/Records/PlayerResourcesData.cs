@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Text.Json.Serialization;
+using OrbitCritters.Game.Shared;
 
 namespace OrbitCritters.Game.State.Records;
 

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using OrbitCritters.Engine.Diagnostics;
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State.Records;
 
 namespace OrbitCritters.Game.State.Wrappers;

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using OrbitCritters.Engine.Diagnostics;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Tables;
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State.Masked;
 using OrbitCritters.Game.State.Records;
 using OrbitCritters.Game.State.Wrappers.Planets;

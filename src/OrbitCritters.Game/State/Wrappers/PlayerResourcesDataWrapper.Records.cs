@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State.Records;
 using OrbitCritters.Game.State.Wrappers.Planets;
 

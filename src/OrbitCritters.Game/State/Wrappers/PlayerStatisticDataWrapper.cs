@@ -1,8 +1,8 @@
 using System;
 using System.Collections.Generic;
-using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Clock;
 using OrbitCritters.Game.Services;
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State.Records;
 
 namespace OrbitCritters.Game.State.Wrappers;

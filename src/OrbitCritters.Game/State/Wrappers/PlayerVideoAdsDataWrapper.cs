@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using OrbitCritters.Game.App.Clock;
 using OrbitCritters.Game.Services;
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.Shop;
 using OrbitCritters.Game.State.Records;
 

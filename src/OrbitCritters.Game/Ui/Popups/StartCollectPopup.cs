@@ -4,6 +4,7 @@ using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Services;
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Wrappers.Planets;
 

@@ -5,7 +5,7 @@ using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Engine.Tweens;
 using OrbitCritters.Engine.Ui;
-using OrbitCritters.Game.App;
+using OrbitCritters.Game.Shared;
 
 namespace OrbitCritters.Game.Ui.Widgets;
 

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.Services;
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Records;
 using OrbitCritters.Game.State.Wrappers.Planets;

@@ -4,6 +4,7 @@ using OrbitCritters.Game.Economy;
 using OrbitCritters.Game.Playfield;
 using OrbitCritters.Game.Progression;
 using OrbitCritters.Game.Services;
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.Shop;
 using OrbitCritters.Game.State.Records;
 using OrbitCritters.Game.Ui;

@@ -2,6 +2,7 @@ using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Clock;
 using OrbitCritters.Game.App.Popups;
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.Ui.Popups;
 using OrbitCritters.Tests.Game.App.Clock;

@@ -5,6 +5,7 @@ using OrbitCritters.Engine.Scenes;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Clock;
 using OrbitCritters.Game.Services;
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
 using OrbitCritters.Services.Time;
 using OrbitCritters.Tests.Support;

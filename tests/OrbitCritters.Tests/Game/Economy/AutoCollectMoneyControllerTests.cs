@@ -1,6 +1,7 @@
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Clock;
 using OrbitCritters.Game.Economy;
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State.Records;
 using OrbitCritters.Tests.Game.App;
 using OrbitCritters.Tests.Support;

@@ -2,6 +2,7 @@ using OrbitCritters.Engine.Randomness;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Clock;
 using OrbitCritters.Game.Economy;
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State.Records;
 using OrbitCritters.Game.State.Wrappers.Planets;
 using Xunit;

@@ -1,6 +1,6 @@
 using System;
-using OrbitCritters.Game.App;
-using OrbitCritters.Game.Economy;
+using OrbitCritters.Game.App.Tables;
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Tests.Game.App.Tables;
 using Xunit;
 

@@ -4,8 +4,8 @@ using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.Economy;
 using OrbitCritters.Game.Progression;
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
-using OrbitCritters.Game.State.Records;
 using Xunit;
 
 namespace OrbitCritters.Tests.Game.Economy;

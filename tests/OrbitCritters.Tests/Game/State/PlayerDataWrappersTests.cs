@@ -1,8 +1,8 @@
 using System;
 using System.Collections.Generic;
 using OrbitCritters.Engine.Prefs;
-using OrbitCritters.Game.App;
 using OrbitCritters.Game.Services;
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Records;
 using OrbitCritters.Game.State.Storage;

@@ -1,10 +1,11 @@
 using System;
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State.Records;
 
 namespace OrbitCritters.Game.State.Wrappers.Planets;
 
 /// <summary>
-/// One money box: the coins of one <see cref="Records.TypeCoins"/> earned while the game was closed.
+/// One money box: the coins of one <see cref="TypeCoins"/> earned while the game was closed.
 /// The resources wrapper builds one per currency and keeps them as long as it lives.
 /// </summary>
 public sealed class MoneyBoxDataWrapper : IDisposable

@@ -1,6 +1,6 @@
 using System;
 using System.Collections.Generic;
-using OrbitCritters.Game.Economy;
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State.Records;
 
 namespace OrbitCritters.Game.State.Wrappers.Planets;

@@ -1,5 +1,6 @@
 using System;
-using OrbitCritters.Game.Economy;
+using OrbitCritters.Game.App.Tables;
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State.Records;
 
 namespace OrbitCritters.Game.State.Wrappers.Planets;

@@ -1,8 +1,7 @@
 using System;
 using System.Collections.Generic;
 using OrbitCritters.Game.App.Tables;
-using OrbitCritters.Game.Economy;
-using OrbitCritters.Game.State.Records;
+using OrbitCritters.Game.Shared;
 
 namespace OrbitCritters.Game.State.Wrappers.Planets;
 

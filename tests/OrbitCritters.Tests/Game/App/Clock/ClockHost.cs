@@ -3,6 +3,7 @@ using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Engine.Scenes;
 using OrbitCritters.Game.App.Clock;
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Records;
 using OrbitCritters.Tests.Support;

@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State.Records;
 using Xunit;
 

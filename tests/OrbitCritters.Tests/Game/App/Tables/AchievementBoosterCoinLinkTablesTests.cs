@@ -1,10 +1,8 @@
 using System;
 using System.Collections.Generic;
 using OrbitCritters.Engine.Diagnostics;
-using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Tables;
-using OrbitCritters.Game.Economy;
-using OrbitCritters.Game.State.Records;
+using OrbitCritters.Game.Shared;
 using Xunit;
 
 namespace OrbitCritters.Tests.Game.App.Tables;

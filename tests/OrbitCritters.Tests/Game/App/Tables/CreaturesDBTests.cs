@@ -1,5 +1,5 @@
 using OrbitCritters.Game.App.Tables;
-using OrbitCritters.Game.State.Records;
+using OrbitCritters.Game.Shared;
 using Xunit;
 
 namespace OrbitCritters.Tests.Game.App.Tables;

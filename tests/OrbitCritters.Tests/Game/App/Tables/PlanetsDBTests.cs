@@ -1,6 +1,6 @@
 using System.Collections.Generic;
 using OrbitCritters.Game.App.Tables;
-using OrbitCritters.Game.State.Records;
+using OrbitCritters.Game.Shared;
 using Xunit;
 
 namespace OrbitCritters.Tests.Game.App.Tables;

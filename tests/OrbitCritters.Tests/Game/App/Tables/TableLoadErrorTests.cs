@@ -2,7 +2,6 @@ using System;
 using System.Collections.Generic;
 using System.IO;
 using OrbitCritters.Game.App.Tables;
-using OrbitCritters.Game.Economy;
 using Xunit;
 
 namespace OrbitCritters.Tests.Game.App.Tables;

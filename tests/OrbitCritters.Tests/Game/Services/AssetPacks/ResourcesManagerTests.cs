@@ -4,7 +4,7 @@ using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Services.AssetPacks;
-using OrbitCritters.Game.State.Records;
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.Ui;
 using OrbitCritters.Tests.Support;
 using Xunit;

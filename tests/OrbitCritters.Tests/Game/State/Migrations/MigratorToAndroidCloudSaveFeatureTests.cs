@@ -1,5 +1,5 @@
-using OrbitCritters.Game.App;
-using OrbitCritters.Game.Economy;
+using OrbitCritters.Game.App.Tables;
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State.Migrations;
 using OrbitCritters.Game.State.Records;
 using OrbitCritters.Tests.Game.State.Wrappers.Planets;

@@ -1,4 +1,5 @@
 using System.Linq;
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State.Migrations;
 using OrbitCritters.Game.State.Records;
 using OrbitCritters.Game.State.Wrappers.Planets;

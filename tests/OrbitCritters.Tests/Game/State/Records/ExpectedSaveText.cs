@@ -1,3 +1,4 @@
+
 namespace OrbitCritters.Tests.Game.State.Records;
 
 /// <summary>

@@ -2,6 +2,7 @@ using System;
 using System.Text;
 using System.Text.Json;
 using OrbitCritters.Engine.Prefs;
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State.Records;
 using OrbitCritters.Game.State.Storage;
 using OrbitCritters.Tests.Game.State.Records;

@@ -1,5 +1,6 @@
 using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Game.App;
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Records;
 using OrbitCritters.Game.State.Storage;

@@ -1,3 +1,4 @@
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State.Records;
 using OrbitCritters.Game.State.Wrappers;
 using Xunit;

@@ -1,5 +1,5 @@
 using System.Collections.Generic;
-using OrbitCritters.Game.App;
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State.Records;
 using OrbitCritters.Game.State.Wrappers;
 using Xunit;

@@ -1,4 +1,5 @@
 using System;
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State.Records;
 using OrbitCritters.Game.State.Wrappers;
 using Xunit;

@@ -5,7 +5,7 @@ using OrbitCritters.Engine.Physics2D;
 using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Engine.Scenes;
 using OrbitCritters.Engine.Ui;
-using OrbitCritters.Game.App;
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.Ui.Widgets;
 using OrbitCritters.Tests.Support;
 using Xunit;

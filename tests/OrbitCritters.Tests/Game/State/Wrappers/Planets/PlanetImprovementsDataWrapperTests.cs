@@ -1,6 +1,5 @@
 using System.Collections.Generic;
-using OrbitCritters.Game.App;
-using OrbitCritters.Game.Economy;
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State.Records;
 using OrbitCritters.Game.State.Wrappers.Planets;
 using Xunit;

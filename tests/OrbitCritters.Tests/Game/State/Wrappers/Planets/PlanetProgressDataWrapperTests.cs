@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using System.Linq;
 using OrbitCritters.Engine.Randomness;
-using OrbitCritters.Game.App;
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Records;
 using OrbitCritters.Game.State.Wrappers;

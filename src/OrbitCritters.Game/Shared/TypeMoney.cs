@@ -1,4 +1,4 @@
-namespace OrbitCritters.Game.App;
+namespace OrbitCritters.Game.Shared;
 
 /// <summary>The currencies.</summary>
 public enum TypeMoney

@@ -1,4 +1,4 @@
-namespace OrbitCritters.Game.State.Records;
+namespace OrbitCritters.Game.Shared;
 
 /// <summary>The coin kind of a planet; indexes the per-kind coin balances. Stored as its integer.</summary>
 public enum TypeCoins

@@ -1,4 +1,4 @@
-namespace OrbitCritters.Game.Economy;
+namespace OrbitCritters.Game.Shared;
 
 /// <summary>The boosters.</summary>
 public enum TypeBooster

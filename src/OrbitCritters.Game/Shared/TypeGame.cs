@@ -1,4 +1,4 @@
-namespace OrbitCritters.Game.App;
+namespace OrbitCritters.Game.Shared;
 
 /// <summary>The game being run.</summary>
 public enum TypeGame

@@ -1,4 +1,4 @@
-namespace OrbitCritters.Game.Economy;
+namespace OrbitCritters.Game.Shared;
 
 /// <summary>The planet improvements.</summary>
 public enum TypeImprovement

@@ -1,4 +1,4 @@
-namespace OrbitCritters.Game.State.Records;
+namespace OrbitCritters.Game.Shared;
 
 /// <summary>The achievement kinds; the names appear in translation keys.</summary>
 public enum TypeAchievement

@@ -1,4 +1,4 @@
-namespace OrbitCritters.Game.State.Records;
+namespace OrbitCritters.Game.Shared;
 
 /// <summary>The kinds of saved timers. Stored as its integer.</summary>
 public enum TypeTimer

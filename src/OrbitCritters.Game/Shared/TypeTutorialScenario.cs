@@ -1,4 +1,4 @@
-namespace OrbitCritters.Game.State.Records;
+namespace OrbitCritters.Game.Shared;
 
 /// <summary>The tutorial scenarios; passed ones are saved by their integer.</summary>
 public enum TypeTutorialScenario

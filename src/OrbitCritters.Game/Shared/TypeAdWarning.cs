@@ -1,4 +1,4 @@
-namespace OrbitCritters.Game.State.Records;
+namespace OrbitCritters.Game.Shared;
 
 /// <summary>The rewarded-video placements; the index of the video-ad lists.</summary>
 public enum TypeAdWarning

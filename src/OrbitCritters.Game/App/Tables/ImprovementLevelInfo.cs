@@ -1,6 +1,6 @@
-using OrbitCritters.Game.App;
+using OrbitCritters.Game.Shared;
 
-namespace OrbitCritters.Game.Economy;
+namespace OrbitCritters.Game.App.Tables;
 
 /// <summary>
 /// One level of an improvement: its effect <see cref="Value"/> (unit by improvement) and its

@@ -1,9 +1,8 @@
 using System.Collections.Generic;
 using OrbitCritters.Engine.Resources;
-using OrbitCritters.Game.App;
-using OrbitCritters.Game.App.Tables;
+using OrbitCritters.Game.Shared;
 
-namespace OrbitCritters.Game.Economy;
+namespace OrbitCritters.Game.App.Tables;
 
 /// <summary>
 /// The improvements table (resource "ImprovementsDB"): per <see cref="TypeImprovement"/> the

@@ -1,4 +1,4 @@
-namespace OrbitCritters.Game.State.Records;
+namespace OrbitCritters.Game.Shared;
 
 /// <summary>The creature races. Stored as its integer; the names appear in translation keys.</summary>
 public enum TypeRace

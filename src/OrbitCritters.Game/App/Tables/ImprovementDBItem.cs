@@ -1,6 +1,7 @@
 using System.Collections.Generic;
+using OrbitCritters.Game.Shared;
 
-namespace OrbitCritters.Game.Economy;
+namespace OrbitCritters.Game.App.Tables;
 
 /// <summary>The levels of one improvement; the index of <see cref="InfoLevels"/> is the level.</summary>
 public sealed class ImprovementDBItem
