@@ -88,11 +88,23 @@ public sealed class AssetPackLoad
             var pictures = new DecodedPicture[manifest.Sprites.Count];
             Pictures = pictures;
             Manifest = manifest;
-            Parallel.For(0, pictures.Length, i =>
+            if (RunOnCallingThread)
             {
-                pictures[i] = Decode(manifest.Sprites[i]);
-                Interlocked.Increment(ref decoded);
-            });
+                // The caller is a test thread; fanning out would only compete with the other tests.
+                for (int i = 0; i < pictures.Length; i++)
+                {
+                    pictures[i] = Decode(manifest.Sprites[i]);
+                    decoded++;
+                }
+            }
+            else
+            {
+                Parallel.For(0, pictures.Length, i =>
+                {
+                    pictures[i] = Decode(manifest.Sprites[i]);
+                    Interlocked.Increment(ref decoded);
+                });
+            }
         }
         catch (Exception e)
         {

@@ -1,0 +1,144 @@
+using System;
+using System.Buffers.Binary;
+using System.IO;
+using System.IO.Compression;
+using OrbitCritters.Engine.Rendering;
+using Xunit;
+
+namespace OrbitCritters.Tests.Engine.Rendering;
+
+public sealed class PngDecoderTests
+{
+    // A 3 x 3 picture whose rows use filters None, Sub and Paeth, then Up and Average on a second pass.
+    private static readonly byte[][] Rgba =
+    {
+        new byte[] { 10, 20, 30, 255, 200, 100, 50, 128, 0, 0, 0, 0 },
+        new byte[] { 90, 80, 70, 60, 1, 2, 3, 4, 255, 255, 255, 255 },
+        new byte[] { 5, 250, 5, 250, 77, 66, 55, 44, 33, 22, 11, 0 },
+    };
+
+    [Theory]
+    [InlineData(6, new byte[] { 0, 1, 4 })]
+    [InlineData(6, new byte[] { 2, 3, 4 })]
+    [InlineData(2, new byte[] { 1, 2, 3 })]
+    [InlineData(0, new byte[] { 4, 0, 2 })]
+    [InlineData(4, new byte[] { 3, 4, 1 })]
+    public void Decode_EveryColourTypeAndRowFilter_GivesTheOriginalPixels(byte colourType, byte[] filters)
+    {
+        int channels = colourType switch { 0 => 1, 2 => 3, 4 => 2, _ => 4 };
+        byte[][] rows = new byte[3][];
+        for (int y = 0; y < 3; y++)
+        {
+            rows[y] = new byte[3 * channels];
+            for (int x = 0; x < 3; x++)
+            {
+                byte[] p = Rgba[y];
+                byte[] c = channels switch
+                {
+                    1 => new[] { p[x * 4] },
+                    2 => new[] { p[x * 4], p[(x * 4) + 3] },
+                    3 => new[] { p[x * 4], p[(x * 4) + 1], p[(x * 4) + 2] },
+                    _ => new[] { p[x * 4], p[(x * 4) + 1], p[(x * 4) + 2], p[(x * 4) + 3] },
+                };
+                c.CopyTo(rows[y], x * channels);
+            }
+        }
+
+        byte[] rgba = PngDecoder.Decode(Encode(rows, channels, colourType, filters), out int width, out int height);
+
+        Assert.Equal((3, 3), (width, height));
+        for (int y = 0; y < 3; y++)
+        {
+            for (int x = 0; x < 3; x++)
+            {
+                byte[] p = Rgba[y];
+                int at = ((y * 3) + x) * 4;
+                byte grey = p[x * 4];
+                byte[] expected = channels switch
+                {
+                    1 => new[] { grey, grey, grey, (byte)255 },
+                    2 => new[] { grey, grey, grey, p[(x * 4) + 3] },
+                    3 => new[] { p[x * 4], p[(x * 4) + 1], p[(x * 4) + 2], (byte)255 },
+                    _ => p[(x * 4)..((x * 4) + 4)],
+                };
+                Assert.Equal(expected, rgba[at..(at + 4)]);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("not a png")]
+    [InlineData("cut short")]
+    public void Decode_DamagedFile_ThrowsInvalidData(string damage)
+    {
+        byte[] file = Encode(new[] { new byte[] { 1, 2, 3, 4 } }, 4, 6, new byte[] { 0 });
+        byte[] spoiled = damage == "not a png" ? "hello, this is not a picture at all"u8.ToArray() : file[..(file.Length - 20)];
+        Assert.Throws<InvalidDataException>(() => PngDecoder.Decode(spoiled, out _, out _));
+    }
+
+    private static byte[] Encode(byte[][] rows, int channels, byte colourType, byte[] filters)
+    {
+        int stride = rows[0].Length;
+        using var raw = new MemoryStream();
+        byte[] previous = new byte[stride];
+        for (int y = 0; y < rows.Length; y++)
+        {
+            raw.WriteByte(filters[y]);
+            for (int i = 0; i < stride; i++)
+            {
+                int left = i >= channels ? rows[y][i - channels] : 0;
+                int up = previous[i];
+                int upLeft = i >= channels ? previous[i - channels] : 0;
+                int predictor = filters[y] switch
+                {
+                    1 => left,
+                    2 => up,
+                    3 => (left + up) >> 1,
+                    4 => Paeth(left, up, upLeft),
+                    _ => 0,
+                };
+                raw.WriteByte((byte)(rows[y][i] - predictor));
+            }
+
+            previous = rows[y];
+        }
+
+        using var compressed = new MemoryStream();
+        using (var z = new ZLibStream(compressed, CompressionLevel.Optimal, leaveOpen: true))
+        {
+            z.Write(raw.ToArray());
+        }
+
+        using var png = new MemoryStream();
+        png.Write(new byte[] { 137, 80, 78, 71, 13, 10, 26, 10 });
+        byte[] header = new byte[13];
+        BinaryPrimitives.WriteInt32BigEndian(header, stride / channels);
+        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), rows.Length);
+        header[8] = 8;
+        header[9] = colourType;
+        Chunk(png, "IHDR", header);
+        Chunk(png, "IDAT", compressed.ToArray());
+        Chunk(png, "IEND", Array.Empty<byte>());
+        return png.ToArray();
+    }
+
+    // The reader does not check chunk checksums, so these carry zeros.
+    private static void Chunk(Stream png, string type, byte[] data)
+    {
+        byte[] length = new byte[4];
+        BinaryPrimitives.WriteInt32BigEndian(length, data.Length);
+        png.Write(length);
+        png.Write(System.Text.Encoding.ASCII.GetBytes(type));
+        png.Write(data);
+        png.Write(new byte[4]);
+    }
+
+    private static int Paeth(int a, int b, int c)
+    {
+        int p = a + b - c;
+        int pa = Math.Abs(p - a);
+        int pb = Math.Abs(p - b);
+        int pc = Math.Abs(p - c);
+        return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
+    }
+}
