@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
 using OrbitCritters.Engine.Randomness;
 using OrbitCritters.Game.App;
@@ -19,8 +20,8 @@ namespace OrbitCritters.Game.Playfield;
 /// the region on screen, while no region change runs, is handed to its controller to be shown.
 /// </summary>
 /// <remarks>
-/// New capsules and boxes are saved without a position: the field's grid places an item when its
-/// region is shown, so one that was never shown has none yet.
+/// New capsules, boxes and pack boxes are saved at a free node of the grid's lattice
+/// (<see cref="CatGrid.GetRandomFreePosition"/>); shown capsules and boxes then take a free cell.
 /// </remarks>
 public sealed class CreateGameItemsLogic
 {
@@ -98,6 +99,32 @@ public sealed class CreateGameItemsLogic
         if (!IsChangingRegion)
         {
             Show(capsule, withFall: true);
+        }
+    }
+
+    /// <summary>Shows the saved capsules of region 0 without their fall; a record without a position gets one and moves to the end.</summary>
+    public void LoadCreatedCapsules()
+    {
+        PlanetResourceDataWrapper resources = CurrentPlanet.PlanetResourceData;
+        CapsuleItem[] saved = resources.GetCapsulesArray();
+        List<CapsuleItem>? repaired = ShowSaved(saved);
+        for (int i = 0; repaired is not null && i < repaired.Count; i++)
+        {
+            resources.GetCapsule(repaired[i].Index, true);
+            resources.AddNewCapsule(repaired[i]);
+        }
+    }
+
+    /// <summary>The same for the capsules of region <paramref name="regionIndex"/>; re-adding counts a bubble of that region again.</summary>
+    public void LoadCreatedCapsulesAtRegion(int regionIndex)
+    {
+        PlanetCapsulesDataWrapper capsules = CurrentPlanet.PlanetCapsuleData;
+        CapsuleItem[] saved = capsules.GetCapsules(regionIndex).ToArray();
+        List<CapsuleItem>? repaired = ShowSaved(saved);
+        for (int i = 0; repaired is not null && i < repaired.Count; i++)
+        {
+            capsules.GetCapsule(regionIndex, repaired[i].Index, true);
+            capsules.AddNewCapsule(regionIndex, repaired[i]);
         }
     }
 
@@ -222,16 +249,32 @@ public sealed class CreateGameItemsLogic
         RefreshBoxBadges();
     }
 
-    // The grid hands out free cells; until it exists an item is saved unplaced.
-    private static MyVector3? NewFieldPosition() => null;
+    private static MyVector3 NewFieldPosition()
+    {
+        Vector2 point = CatGrid.GetRandomFreePosition();
+        return new MyVector3(point.X, point.Y, 0f);
+    }
 
     private static void RefreshBoxBadges() => GuiController.Instance?.MainGameWindow.RefreshRegionStoreBoxNotify();
 
-    private void Show(CapsuleItem capsule, bool withFall)
+    private List<CapsuleItem>? ShowSaved(CapsuleItem[] saved)
     {
-        if (capsule.Position is { } position)
+        List<CapsuleItem>? repaired = null;
+        for (int i = 0; i < saved.Length; i++)
         {
-            capsuleController.SendCapsule(capsule.Index, position, withFall);
+            CapsuleItem capsule = saved[i];
+            if (capsule.Position is null)
+            {
+                capsule.Position = NewFieldPosition();
+                (repaired ??= new List<CapsuleItem>()).Add(capsule);
+            }
+
+            Show(capsule, withFall: false);
         }
+
+        return repaired;
     }
+
+    private void Show(CapsuleItem capsule, bool withFall) =>
+        capsuleController.SendCapsule(capsule.Index, capsule.Position is { } position ? position : Vector3.Zero, withFall);
 }
