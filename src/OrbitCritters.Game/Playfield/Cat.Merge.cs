@@ -108,6 +108,11 @@ public sealed partial class Cat
         KillSequences();
         Tween.Kill(Transform);
         Tween.Kill(this);
+        if (catsRenderingLogic is not null)
+        {
+            Tween.Kill(catsRenderingLogic);
+        }
+
         mergePartner = null;
         Transform.LocalScale = Vector2.One;
         MergeEndEvent = null;
