@@ -117,6 +117,22 @@ public sealed class FieldPlayTests
     }
 
     [Fact]
+    public void Drag_BelowTheField_StopsWhereTheBottomOfTheCollider_MeetsTheZone()
+    {
+        using FieldPlay play = FieldPlay.Start(tapTeachingPassed: false);
+        play.ClearField();
+        Vector3 a = FieldSetup.CellPoint(1);
+        Cat cat = FieldPlay.Show(2, a);
+        play.Host.Frame();
+        bool lowest = false;
+        cat.TapDrag!.DragEvent += () => lowest = System.MathF.Abs(cat.TapDrag.Bounds.Min.Y - CatsLifeZone.GetMinYPositionOfSafeLifeZone()) < 1e-3f;
+
+        play.Drag(a, a + new Vector3(0f, -6f, 0f));
+
+        Assert.True(lowest, "At the last drag step the collider's bottom sat on the zone's bottom.");
+    }
+
+    [Fact]
     public void FullField_IssuesNoTimedBox()
     {
         using FieldPlay play = FieldPlay.Start();
