@@ -1,10 +1,8 @@
 using System;
-using System.Globalization;
 using System.Numerics;
 using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Engine.Tweens;
-using OrbitCritters.Game.Services;
 
 namespace OrbitCritters.Game.Playfield;
 
@@ -81,59 +79,6 @@ public sealed partial class CatsRenderingLogic : Component
     /// <summary>Height at the last re-sort.</summary>
     public float LastYPosition => lastYPosition;
 
-    public bool VisibleLight
-    {
-        set
-        {
-            if (value)
-            {
-                StartFlash();
-            }
-            else
-            {
-                LightSprite?.GameObject.SetActive(false);
-            }
-        }
-    }
-
-    public bool VisibleShadow
-    {
-        set
-        {
-            if (ShadowSprite is not null)
-            {
-                ShadowSprite.Enabled = value;
-            }
-        }
-    }
-
-    public bool VisibleText
-    {
-        set
-        {
-            if (TextMeshRenderer is not null)
-            {
-                TextMeshRenderer.Enabled = value;
-            }
-        }
-    }
-
-    public Sprite? CatSprite
-    {
-        set
-        {
-            if (CatSpriteRenderer is not null)
-            {
-                CatSpriteRenderer.Sprite = value;
-            }
-
-            if (CatMutagenEffectSprite is not null)
-            {
-                CatMutagenEffectSprite.Sprite = value;
-            }
-        }
-    }
-
     public void Init()
     {
         if (CatSpriteRenderer is { } body)
@@ -169,60 +114,6 @@ public sealed partial class CatsRenderingLogic : Component
         KillHide();
         hideCallback = callback;
         hideTween = Tween.Value(1f, 0f, time, hideStep).SetEase(Ease.Linear).SetTarget(this).OnComplete(hideDone);
-    }
-
-    public void ShowLevel(bool active)
-    {
-        EnergyContainer?.SetActive(active);
-        if (active)
-        {
-            RefreshLevel();
-        }
-    }
-
-    public void SetCatLvl(int idCat)
-    {
-        if (TextMeshRenderer is not null)
-        {
-            TextMeshRenderer.Text = string.Format(CultureInfo.InvariantCulture, "{0} {1}", Localizator.Translate("level_short").ToUpperInvariant(), idCat + 1);
-        }
-    }
-
-    public void SetX10GlowEffect()
-    {
-        if (X10glowEffect is { } glow)
-        {
-            glow.Color = glow.Color.WithAlpha(MathF.Min(1f, glow.Color.A + 0.15f));
-        }
-    }
-
-    public void SetRewardEffect()
-    {
-        if (X10glowEffect is { } glow)
-        {
-            glow.Color = glow.Color.WithAlpha(1f);
-        }
-
-        if (CatOverlayImage is { } overlay)
-        {
-            overlay.Sprite = CatSpriteRenderer?.Sprite;
-            overlay.GameObject.SetActive(true);
-            overlay.Color = overlay.Color.WithAlpha(1f);
-            overlay.TweenAlpha(0f, 2).OnComplete(rewardDone);
-        }
-    }
-
-    public void SwitchToExampleCat(bool value)
-    {
-        if (X10glowEffect is not null)
-        {
-            X10glowEffect.Enabled = value;
-        }
-
-        if (LightSprite is not null)
-        {
-            LightSprite.Enabled = value;
-        }
     }
 
     protected override void FixedUpdate()
