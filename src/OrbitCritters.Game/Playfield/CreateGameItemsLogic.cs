@@ -1,5 +1,4 @@
 using System;
-using System.Collections.Generic;
 using System.Numerics;
 using OrbitCritters.Engine.Randomness;
 using OrbitCritters.Game.App;
@@ -23,7 +22,7 @@ namespace OrbitCritters.Game.Playfield;
 /// New capsules, boxes and pack boxes are saved at a free node of the grid's lattice
 /// (<see cref="CatGrid.GetRandomFreePosition"/>); shown capsules and boxes then take a free cell.
 /// </remarks>
-public sealed class CreateGameItemsLogic
+public sealed partial class CreateGameItemsLogic
 {
     private const int MaxCapsuleCreature = 6;
 
@@ -77,55 +76,6 @@ public sealed class CreateGameItemsLogic
             < 18 => GameRandom.Range(1, 3),
             _ => 0,
         };
-    }
-
-    /// <summary>A capsule for region 0, in the current planet's own list whatever region is on screen.</summary>
-    public void CreateNewCapsule()
-    {
-        var capsule = new CapsuleItem { Index = Progress.GetNextIndexCapsule(), Position = NewFieldPosition() };
-        PlanetItemWrapper planet = CurrentPlanet;
-        planet.PlanetResourceData.AddNewCapsule(capsule);
-        if (planet.GetIdCurrentRegion == 0 && !IsChangingRegion)
-        {
-            Show(capsule, withFall: true);
-        }
-    }
-
-    /// <summary>A capsule for region <paramref name="index"/>; it takes one of that region's bubbles.</summary>
-    public void CreateNewCapsuleAtRegion(int index)
-    {
-        var capsule = new CapsuleItem { Index = Progress.GetNextIndexCapsule(), Position = NewFieldPosition() };
-        CurrentPlanet.PlanetCapsuleData.AddNewCapsule(index, capsule);
-        if (!IsChangingRegion)
-        {
-            Show(capsule, withFall: true);
-        }
-    }
-
-    /// <summary>Shows the saved capsules of region 0 without their fall; a record without a position gets one and moves to the end.</summary>
-    public void LoadCreatedCapsules()
-    {
-        PlanetResourceDataWrapper resources = CurrentPlanet.PlanetResourceData;
-        CapsuleItem[] saved = resources.GetCapsulesArray();
-        List<CapsuleItem>? repaired = ShowSaved(saved);
-        for (int i = 0; repaired is not null && i < repaired.Count; i++)
-        {
-            resources.GetCapsule(repaired[i].Index, true);
-            resources.AddNewCapsule(repaired[i]);
-        }
-    }
-
-    /// <summary>The same for the capsules of region <paramref name="regionIndex"/>; re-adding counts a bubble of that region again.</summary>
-    public void LoadCreatedCapsulesAtRegion(int regionIndex)
-    {
-        PlanetCapsulesDataWrapper capsules = CurrentPlanet.PlanetCapsuleData;
-        CapsuleItem[] saved = capsules.GetCapsules(regionIndex).ToArray();
-        List<CapsuleItem>? repaired = ShowSaved(saved);
-        for (int i = 0; repaired is not null && i < repaired.Count; i++)
-        {
-            capsules.GetCapsule(regionIndex, repaired[i].Index, true);
-            capsules.AddNewCapsule(regionIndex, repaired[i]);
-        }
     }
 
     /// <summary>An opened capsule becomes a creature; the branch follows the region the planet shows.</summary>
@@ -256,25 +206,4 @@ public sealed class CreateGameItemsLogic
     }
 
     private static void RefreshBoxBadges() => GuiController.Instance?.MainGameWindow.RefreshRegionStoreBoxNotify();
-
-    private List<CapsuleItem>? ShowSaved(CapsuleItem[] saved)
-    {
-        List<CapsuleItem>? repaired = null;
-        for (int i = 0; i < saved.Length; i++)
-        {
-            CapsuleItem capsule = saved[i];
-            if (capsule.Position is null)
-            {
-                capsule.Position = NewFieldPosition();
-                (repaired ??= new List<CapsuleItem>()).Add(capsule);
-            }
-
-            Show(capsule, withFall: false);
-        }
-
-        return repaired;
-    }
-
-    private void Show(CapsuleItem capsule, bool withFall) =>
-        capsuleController.SendCapsule(capsule.Index, capsule.Position is { } position ? position : Vector3.Zero, withFall);
 }
