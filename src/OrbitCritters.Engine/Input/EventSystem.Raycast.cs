@@ -54,7 +54,38 @@ public sealed partial class EventSystem
         }
 
         Vector3 world3 = camera.ScreenToWorldPoint(screenPosition);
-        var world = new Vector2(world3.X, world3.Y);
+        CollectWorldHits(new Vector2(world3.X, world3.Y));
+        for (int i = 0; i < worldHits.Count; i++)
+        {
+            results.Add(worldHits[i].Collider.GameObject);
+        }
+
+        worldHits.Clear();
+    }
+
+    /// <summary>The front-most enabled collider at a world point, or null.</summary>
+    internal Collider2D? FrontColliderAt(Vector2 world)
+    {
+        CollectWorldHits(world);
+        Collider2D? front = worldHits.Count > 0 ? worldHits[0].Collider : null;
+        worldHits.Clear();
+        return front;
+    }
+
+    /// <summary>Adds every enabled collider at a world point, front first.</summary>
+    internal void CollidersAt(Vector2 world, List<Collider2D> results)
+    {
+        CollectWorldHits(world);
+        for (int i = 0; i < worldHits.Count; i++)
+        {
+            results.Add(worldHits[i].Collider);
+        }
+
+        worldHits.Clear();
+    }
+
+    private void CollectWorldHits(Vector2 world)
+    {
         worldHits.Clear();
         for (int i = 0; i < colliders.Count; i++)
         {
@@ -64,13 +95,6 @@ public sealed partial class EventSystem
                 InsertSorted(WorldHit.Of(collider));
             }
         }
-
-        for (int i = 0; i < worldHits.Count; i++)
-        {
-            results.Add(worldHits[i].Collider.GameObject);
-        }
-
-        worldHits.Clear();
     }
 
     internal void AddCollider(Collider2D collider)

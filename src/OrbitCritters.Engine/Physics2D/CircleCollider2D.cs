@@ -7,5 +7,7 @@ public sealed class CircleCollider2D : Collider2D
 {
     public float Radius { get; set; } = 0.5f;
 
+    protected override Vector2 LocalHalfExtents => new(NotNegative(Radius), NotNegative(Radius));
+
     protected override bool ContainsLocal(Vector2 local) => local.LengthSquared() <= Radius * Radius;
 }

@@ -60,6 +60,7 @@ public static class GameStatics
         SparkObjectPool.Reset();
         SoundController.Reset();
         CatController.Reset();
+        PlayfieldStatics.Reset();
         MergeCloudObjectsPool.Reset();
         ComicsController.Reset();
         OfferPurchasesController.Reset();

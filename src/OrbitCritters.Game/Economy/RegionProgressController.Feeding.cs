@@ -42,7 +42,7 @@ public sealed partial class RegionProgressController
     public void ShowCatIncomeBubble(Cat cat)
     {
         System.ArgumentNullException.ThrowIfNull(cat);
-        if (cat.CreatureItem is { } record)
+        if (cat.GetSavesCreatureItem is { } record)
         {
             ShowCatIncomeBubble(record.Id);
         }

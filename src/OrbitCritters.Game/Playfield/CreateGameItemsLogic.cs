@@ -19,10 +19,10 @@ namespace OrbitCritters.Game.Playfield;
 /// the region on screen, while no region change runs, is handed to its controller to be shown.
 /// </summary>
 /// <remarks>
-/// New capsules and boxes are saved without a position: the field's grid places an item when its
-/// region is shown, so one that was never shown has none yet.
+/// New capsules, boxes and pack boxes are saved at a free node of the grid's lattice
+/// (<see cref="CatGrid.GetRandomFreePosition"/>); shown capsules and boxes then take a free cell.
 /// </remarks>
-public sealed class CreateGameItemsLogic
+public sealed partial class CreateGameItemsLogic
 {
     private const int MaxCapsuleCreature = 6;
 
@@ -76,29 +76,6 @@ public sealed class CreateGameItemsLogic
             < 18 => GameRandom.Range(1, 3),
             _ => 0,
         };
-    }
-
-    /// <summary>A capsule for region 0, in the current planet's own list whatever region is on screen.</summary>
-    public void CreateNewCapsule()
-    {
-        var capsule = new CapsuleItem { Index = Progress.GetNextIndexCapsule(), Position = NewFieldPosition() };
-        PlanetItemWrapper planet = CurrentPlanet;
-        planet.PlanetResourceData.AddNewCapsule(capsule);
-        if (planet.GetIdCurrentRegion == 0 && !IsChangingRegion)
-        {
-            Show(capsule, withFall: true);
-        }
-    }
-
-    /// <summary>A capsule for region <paramref name="index"/>; it takes one of that region's bubbles.</summary>
-    public void CreateNewCapsuleAtRegion(int index)
-    {
-        var capsule = new CapsuleItem { Index = Progress.GetNextIndexCapsule(), Position = NewFieldPosition() };
-        CurrentPlanet.PlanetCapsuleData.AddNewCapsule(index, capsule);
-        if (!IsChangingRegion)
-        {
-            Show(capsule, withFall: true);
-        }
     }
 
     /// <summary>An opened capsule becomes a creature; the branch follows the region the planet shows.</summary>
@@ -222,16 +199,11 @@ public sealed class CreateGameItemsLogic
         RefreshBoxBadges();
     }
 
-    // The grid hands out free cells; until it exists an item is saved unplaced.
-    private static MyVector3? NewFieldPosition() => null;
+    private static MyVector3 NewFieldPosition()
+    {
+        Vector2 point = CatGrid.GetRandomFreePosition();
+        return new MyVector3(point.X, point.Y, 0f);
+    }
 
     private static void RefreshBoxBadges() => GuiController.Instance?.MainGameWindow.RefreshRegionStoreBoxNotify();
-
-    private void Show(CapsuleItem capsule, bool withFall)
-    {
-        if (capsule.Position is { } position)
-        {
-            capsuleController.SendCapsule(capsule.Index, position, withFall);
-        }
-    }
 }

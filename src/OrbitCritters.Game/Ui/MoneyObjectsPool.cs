@@ -1,16 +1,65 @@
+using System.Numerics;
 using OrbitCritters.Engine.Core;
+using OrbitCritters.Engine.Resources;
+using OrbitCritters.Game.App;
+using OrbitCritters.Game.App.Pools;
+using OrbitCritters.Game.Playfield;
+using OrbitCritters.Game.Playfield.Money;
 
 namespace OrbitCritters.Game.Ui;
 
-/// <summary>The pools of flying coins, diamonds and combos of the main scene.</summary>
-/// <remarks>The flying objects come with the money visuals; until then the pools stay empty.</remarks>
+/// <summary>The pools of flying coins, diamonds, x2 combos and energy of the main scene.</summary>
+/// <remarks>
+/// Each pool makes its first objects at <see cref="Init"/> and grows by one when all are out; an
+/// object goes back when its show ends. The static getters give null while no scene pool exists.
+/// </remarks>
 public sealed class MoneyObjectsPool : Component
 {
+    private const float PanelInset = 0.9f;
+
     private static MoneyObjectsPool? instance;
+
+    private readonly Pool<CoinObjectScript> coins = new();
+    private readonly Pool<CoinObjectScript> diamonds = new();
+    private readonly Pool<CoinObjectScript> combos = new();
+    private readonly Pool<CoinObjectScript> energy = new();
 
     public static MoneyObjectsPool? Instance => instance is { IsDestroyed: false } ? instance : null;
 
-    public void Init() => instance = this;
+    /// <summary>Where the money panel shows the coins, in world units: the top-left corner of the view.</summary>
+    public static Vector3 MoneyPosition
+    {
+        get
+        {
+            if (MainCamera.Camera is not { } camera)
+            {
+                return Vector3.Zero;
+            }
+
+            Engine.Rendering.RectF view = camera.WorldRect;
+            return new Vector3(view.X + PanelInset, view.YMax - PanelInset, 0f);
+        }
+    }
+
+    /// <summary>The coin pop-ups that are showing now.</summary>
+    public int CoinsInFlight => coins.ActiveObjects.Count;
+
+    public static CoinObjectScript? GetCoinObject() => Instance?.coins.GetObject();
+
+    public static CoinObjectScript? GetComboObject() => Instance?.combos.GetObject();
+
+    public static CoinObjectScript? GetEnergyObject() => Instance?.energy.GetObject();
+
+    public static CoinObjectScript? GetDiamondObject() => Instance?.diamonds.GetObject();
+
+    public void Init()
+    {
+        instance = this;
+        coins.Init(Template(FieldSprites.Coin), Transform);
+        diamonds.Init(Template(FieldSprites.Diamond), Transform);
+        combos.Init(Template(FieldSprites.Coin), Transform);
+        energy.Init(Template(FieldSprites.Energy), Transform);
+    }
 
     internal static void Reset() => instance = null;
 
@@ -21,4 +70,6 @@ public sealed class MoneyObjectsPool : Component
             instance = null;
         }
     }
+
+    private static Template Template(string icon) => new("MoneyPopup/" + icon, () => FieldObjects.BuildCoinPopup(icon));
 }

@@ -30,20 +30,43 @@ public sealed class FolderRuleTests
     }
 
     [Fact]
-    public void SharedEnums_NamedTypeSomething_LiveInTheSharedFolderOrBesideTheirOneUser()
+    public void EnumsInTheSignaturesOfSeveralFolders_LiveInTheSharedFolder()
     {
-        // An enum used across folders belongs in the shared leaf; these stay beside the only code that reads them.
-        var local = new HashSet<string>(StringComparer.Ordinal) { "TypeLink", "TypePlanetSprites", "TypeAssetPackLoading" };
-        var misplaced = new List<string>();
+        var users = new Dictionary<Type, HashSet<string>>();
+        const BindingFlags Declared = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
         foreach (Type type in Game.GetTypes())
         {
-            if (type.IsEnum && type.IsPublic && type.Name.StartsWith("Type", StringComparison.Ordinal) && type.Namespace != SharedNamespace && !local.Contains(type.Name))
+            string folder = TopFolder(type);
+            foreach (FieldInfo field in type.GetFields(Declared))
             {
-                misplaced.Add(type.FullName!);
+                Note(users, field.FieldType, folder);
+            }
+
+            foreach (PropertyInfo property in type.GetProperties(Declared))
+            {
+                Note(users, property.PropertyType, folder);
+            }
+
+            foreach (MethodInfo method in type.GetMethods(Declared))
+            {
+                Note(users, method.ReturnType, folder);
+                foreach (ParameterInfo parameter in method.GetParameters())
+                {
+                    Note(users, parameter.ParameterType, folder);
+                }
             }
         }
 
-        Assert.True(misplaced.Count == 0, "Shared enums outside the shared folder: " + string.Join(", ", misplaced));
+        var misplaced = new List<string>();
+        foreach (KeyValuePair<Type, HashSet<string>> pair in users)
+        {
+            if (pair.Value.Count > 1 && pair.Key.Namespace != SharedNamespace)
+            {
+                misplaced.Add($"{pair.Key.FullName} (used in {string.Join(", ", pair.Value)})");
+            }
+        }
+
+        Assert.True(misplaced.Count == 0, "Enums shared across folders but not in Shared/: " + string.Join("; ", misplaced));
     }
 
     [Fact]
@@ -60,6 +83,31 @@ public sealed class FolderRuleTests
         }
 
         Assert.True(misplaced.Count == 0, "Tables outside App/Tables: " + string.Join(", ", misplaced));
+    }
+
+    private static void Note(Dictionary<Type, HashSet<string>> users, Type used, string folder)
+    {
+        Type plain = used.IsByRef || used.IsArray ? used.GetElementType()! : used;
+        plain = Nullable.GetUnderlyingType(plain) ?? plain;
+        if (!plain.IsEnum || plain.Assembly != Game)
+        {
+            return;
+        }
+
+        if (!users.TryGetValue(plain, out HashSet<string>? folders))
+        {
+            folders = new HashSet<string>(StringComparer.Ordinal) { TopFolder(plain) };
+            users[plain] = folders;
+        }
+
+        folders.Add(folder);
+    }
+
+    // "App" for OrbitCritters.Game.App.Tables; the shared folder counts as no user.
+    private static string TopFolder(Type type)
+    {
+        string[] parts = (type.Namespace ?? string.Empty).Split('.');
+        return parts.Length > 2 ? parts[2] : string.Empty;
     }
 
     private static bool IsCompilerMade(Type type) => type.Name.Contains('<', StringComparison.Ordinal) || type.IsNested;

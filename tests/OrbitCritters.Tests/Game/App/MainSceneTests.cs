@@ -3,6 +3,7 @@ using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Engine.Scenes;
 using OrbitCritters.Game.App;
+using OrbitCritters.Game.Playfield;
 using OrbitCritters.Game.State;
 using OrbitCritters.Tests.Support;
 using Xunit;
@@ -36,7 +37,21 @@ public sealed class MainSceneTests
     {
         using TestHost host = GameTestHost.Start();
         host.RunUntil(() => GameController.Instance is { IsGameStarted: true }, "the game to start");
-        host.Advance(5);
+
+        // A settled field: creatures idling and squashing on their ticks, boxes, a pack box and a capsule at rest.
+        GameController game = GameController.Instance!;
+        for (int i = 0; i < 8; i++)
+        {
+            game.CreateCat(i % 6, FieldSetup.CellPoint(i), false, -1);
+        }
+
+        game.CreateStoreBox(1, false, true);
+        game.CreateStoreBox(2, true, false);
+        game.CreateCreaturePackBox(0);
+        game.CreateNewCapsule();
+
+        // Long enough for the tween and routine pools to reach what eight idling creatures need at once.
+        host.Advance(15);
 
         // The autosave writes every 3 s; measure the frames between two saves.
         uint saves = PlayerData.GetCountSaves;

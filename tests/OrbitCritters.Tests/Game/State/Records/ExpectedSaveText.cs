@@ -1,4 +1,5 @@
 
+
 namespace OrbitCritters.Tests.Game.State.Records;
 
 /// <summary>

@@ -1,0 +1,218 @@
+using OrbitCritters.Engine.Physics2D;
+using OrbitCritters.Game.App.Popups;
+using OrbitCritters.Game.App.Tables;
+using OrbitCritters.Game.Economy;
+using OrbitCritters.Game.Playfield.Behaviour;
+using OrbitCritters.Game.Shared;
+
+namespace OrbitCritters.Game.Playfield;
+
+/// <summary>Taps, drags and drops of a creature.</summary>
+public sealed partial class Cat
+{
+    /// <summary>A tap, or the release of a drag.</summary>
+    public void OnClickHandler()
+    {
+        if (wasEaten)
+        {
+            return;
+        }
+
+        if (!isLastCatInUniverse)
+        {
+            catAI?.Pause();
+        }
+
+        catAI?.StartGiveCoinAnimate(true);
+        CatClickEvent?.Invoke();
+        if (isReadyForUpgrade && (PopupSystem.Instance?.GetAmountActivePopups() ?? 0) == 0)
+        {
+            // The upgrade popup belongs to the creature shop; until it exists the mark only clears.
+            SetCanUpgradeCreature(false);
+        }
+
+        if (MegaTapController.IsActive())
+        {
+            catsRenderingLogic?.SetX10GlowEffect();
+        }
+    }
+
+    /// <summary>Drag input on: draggable unless the last creature; click and drag end lead to the tap handling.</summary>
+    public void TurnOnCatTapDragLogic()
+    {
+        if (tapDragLogic is not { } input)
+        {
+            return;
+        }
+
+        input.SetDraggable(!isLastCatInUniverse);
+        if (!isLastCatInUniverse && !dropSubscribed)
+        {
+            input.EndDragEvent += onDrop;
+            dropSubscribed = true;
+        }
+
+        if (!inputSubscribed)
+        {
+            input.ClickEvent += onClick;
+            input.EndDragEvent += onClick;
+            inputSubscribed = true;
+        }
+    }
+
+    public void TurnOffCatTapDragLogic()
+    {
+        if (tapDragLogic is not { } input)
+        {
+            return;
+        }
+
+        input.SetDraggable(false);
+        if (dropSubscribed)
+        {
+            input.EndDragEvent -= onDrop;
+            dropSubscribed = false;
+        }
+
+        if (inputSubscribed)
+        {
+            input.ClickEvent -= onClick;
+            input.EndDragEvent -= onClick;
+            inputSubscribed = false;
+        }
+    }
+
+    /// <summary>Replaces the behaviour; the drag input pauses and resumes it unless this is the last creature.</summary>
+    public void SetNewCatAI(TypeAI type)
+    {
+        DisposeOldAILogic();
+        catAI = new CatAI(Transform, type);
+        catAI.CatGivesCoinEvent += generateCoin;
+        if (!isLastCatInUniverse && tapDragLogic is { } input)
+        {
+            input.DragEvent += catAI.Pause;
+            input.EndDragEvent += catAI.Resume;
+            input.StartDragEvent += catAI.Pause;
+        }
+
+        catAI.StartAI();
+    }
+
+    /// <summary>Drop: feed the main character, else look for a partner.</summary>
+    public void OnDrop()
+    {
+        if (!TryToFeed())
+        {
+            WantToFindPair();
+        }
+    }
+
+    private void OnBeginDragCat()
+    {
+        if (catController is not { } owner || owner.HasCatOnDrag)
+        {
+            return;
+        }
+
+        owner.HasCatOnDrag = true;
+        owner.CurrentDragCat = this;
+        owner.TurnOffDragLogicOnCats(this);
+    }
+
+    private void OnEndDragCat()
+    {
+        if (catController is not { } owner)
+        {
+            return;
+        }
+
+        owner.HasCatOnDrag = false;
+        owner.CurrentDragCat = null;
+        owner.TurnOnDragLogicOnCats(this);
+        RegionProgressController.Instance?.HideCatIncomeBubble();
+    }
+
+    private bool TryToFeed()
+    {
+        if (savesCreatureItem is null || MainCharacterController.Instance is not { } character || !character.CanEat(GetPosition.X, GetPosition.Y))
+        {
+            return false;
+        }
+
+        character.EatCat(savesCreatureItem.Id);
+        KillCreature();
+        wasEaten = true;
+        return true;
+    }
+
+    private void WantToFindPair()
+    {
+        if (wasEaten || isReadyForUpgrade || isMergingCat || FindPairFunc is null || savesCreatureItem is null)
+        {
+            return;
+        }
+
+        int id = savesCreatureItem.Id;
+        if (id + 1 == CreaturesDB.GetMaxCreature(TypeRace.Simple))
+        {
+            BackToGridCell();
+            return;
+        }
+
+        Cat? partner = FindPairFunc(this);
+        if (partner is null)
+        {
+            BackToGridCell();
+            return;
+        }
+
+        CreatureDBItem next = CreaturesDB.GetCreatureInfo(id + 1);
+        if (actualCatInfo is not null && (next.IdRegion == actualCatInfo.IdRegion || !App.GameHelper.IsRegionFull(next.IdRegion, -1)))
+        {
+            MergeWithSimiliarCat(partner);
+            return;
+        }
+
+        // The no-room popup belongs to the main screen's popups; the refusal itself is the rule that matters.
+        Engine.Diagnostics.Log.Info("NoRoomPopup");
+        BackToGridCell();
+    }
+
+    private void BackToGridCell()
+    {
+        if (CatGridController.Instance is { } grid && GetComponent<CatGridObject>() is { } cell)
+        {
+            grid.TryAddCatNearest(cell, out _);
+        }
+    }
+
+    private void DisposeOldAILogic()
+    {
+        if (catAI is not { } old)
+        {
+            return;
+        }
+
+        if (tapDragLogic is { } input)
+        {
+            input.StartDragEvent -= old.Pause;
+            input.DragEvent -= old.Pause;
+            input.EndDragEvent -= old.Resume;
+        }
+
+        old.CatGivesCoinEvent -= generateCoin;
+        old.Dispose();
+        catAI = null;
+    }
+
+    /// <summary>Every squash resumes the behaviour a second later; a tap also drops this creature's coins.</summary>
+    private void GenerateCoin(bool tap)
+    {
+        catAI?.Resume();
+        if (tap && catMoneyGeneratorLogic is { } generator && tapDragLogic is { } input)
+        {
+            Bounds2D b = input.Bounds;
+            generator.GenerateCoin(new System.Numerics.Vector3(b.Min, 0f), new System.Numerics.Vector3(b.Max, 0f), true);
+        }
+    }
+}

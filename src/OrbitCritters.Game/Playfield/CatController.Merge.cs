@@ -1,0 +1,155 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using OrbitCritters.Engine.Randomness;
+using OrbitCritters.Game.App.Tables;
+using OrbitCritters.Game.State;
+using OrbitCritters.Game.State.Records;
+
+namespace OrbitCritters.Game.Playfield;
+
+/// <summary>Who merges with whom, and what a merge leaves behind.</summary>
+public sealed partial class CatController
+{
+    private const float ReachFactor = 3.6231885f;
+    private const float EqualDistanceTolerance = 0.01f;
+
+    private readonly List<Cat> pairScratch = new();
+
+    /// <summary>
+    /// The merge partner of a dropped creature: an equal creature, not merging, whose squared
+    /// distance is within the reach (scale × 3.6231885); of nearly equally near ones the earliest shown wins.
+    /// </summary>
+    public Cat? FindPairForCat(Cat whoAsks)
+    {
+        ArgumentNullException.ThrowIfNull(whoAsks);
+        float reach = CreaturesDB.GetCreatureInfo(whoAsks.GetId).ScaleFactor * ReachFactor;
+        float minDistance = float.MaxValue;
+        bool any = false;
+        for (int i = 0; i < activeCats.Count; i++)
+        {
+            if (IsCandidate(activeCats[i], whoAsks, reach, out float distance))
+            {
+                any = true;
+                minDistance = MathF.Min(minDistance, distance);
+            }
+        }
+
+        if (!any)
+        {
+            return null;
+        }
+
+        for (int i = 0; i < activeCats.Count; i++)
+        {
+            if (IsCandidate(activeCats[i], whoAsks, reach, out float distance) && MathF.Abs(distance - minDistance) < EqualDistanceTolerance)
+            {
+                return activeCats[i];
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>A pair of equal creatures for the magnets, from a group picked at random; the slots stay as they were when there is none.</summary>
+    public void GetPairForMerge(ref Cat? cat1, ref Cat? cat2)
+    {
+        try
+        {
+            pairScratch.Clear();
+            for (int i = 0; i < activeCats.Count; i++)
+            {
+                Cat cat = activeCats[i];
+                if (!cat.IsMergingCat && !cat.IsReadyForUpgrade)
+                {
+                    pairScratch.Add(cat);
+                }
+            }
+
+            var groups = new List<(int Id, float Key, Cat First, Cat? Second)>();
+            for (int i = 0; i < pairScratch.Count; i++)
+            {
+                Cat cat = pairScratch[i];
+                int at = groups.FindIndex(g => g.Id == cat.GetId);
+                if (at < 0)
+                {
+                    groups.Add((cat.GetId, GameRandom.Value, cat, null));
+                }
+                else if (groups[at].Second is null)
+                {
+                    groups[at] = groups[at] with { Second = cat };
+                }
+            }
+
+            groups.Sort((a, b) => a.Key.CompareTo(b.Key));
+            for (int i = 0; i < groups.Count; i++)
+            {
+                if (groups[i].Second is { } second)
+                {
+                    cat1 = groups[i].First;
+                    cat2 = second;
+                    return;
+                }
+            }
+        }
+        catch (InvalidOperationException)
+        {
+            cat1 = null;
+            cat2 = null;
+        }
+    }
+
+    /// <summary>
+    /// The record of the merged creature, made when both start flying. It joins the planet's records
+    /// only when the flight ends, in the step that removes the two old ones.
+    /// </summary>
+    public void MergeStartHandler(Cat catFirst, Cat catSecond, Vector3 position)
+    {
+        ArgumentNullException.ThrowIfNull(catFirst);
+        ArgumentNullException.ThrowIfNull(catSecond);
+        int newId = catFirst.GetId + 1;
+        CreatureDBItem info = CreaturesDB.GetCreatureInfo(newId);
+        var record = new CreatureItem(newId, info.IdRegion, position, true)
+        {
+            IsMutant = (catFirst.GetSavesCreatureItem?.IsMutant ?? false) || (catSecond.GetSavesCreatureItem?.IsMutant ?? false),
+        };
+
+        catFirst.MergeEndEvent += () => MergeEnd(catFirst, catSecond, record, info);
+    }
+
+    private static bool IsCandidate(Cat x, Cat whoAsks, float reach, out float distance)
+    {
+        distance = 0f;
+        if (ReferenceEquals(x, whoAsks) || x.GetId != whoAsks.GetId || x.IsMergingCat)
+        {
+            return false;
+        }
+
+        distance = Vector2.DistanceSquared(x.GetPosition, whoAsks.GetPosition);
+        return distance <= reach;
+    }
+
+    private void MergeEnd(Cat catFirst, Cat catSecond, CreatureItem record, CreatureDBItem info)
+    {
+        catFirst.StopMutagenEffect();
+        catSecond.StopMutagenEffect();
+        PlayerData.DataPlanets?.GetCurrentPlanet?.PlanetResourceData.AddNewCreature(record);
+        Vector3 at = record.Position is { } p ? (Vector3)p : Vector3.Zero;
+        MergeCloudObjectsPool.GetMergeCloud()?.Show(at, new Vector3(info.ScaleFactor));
+        ShowCreature(record, true, false);
+        if (catsMergedEvent is null)
+        {
+            return;
+        }
+
+        if (PlayerData.DataStatistic is { } statistics)
+        {
+            statistics.PlayerStatisticData.MergesCompletedDaily++;
+            statistics.PlayerStatisticData.ValueOfHandMerges++;
+        }
+
+        countMergedCats++;
+        PlayerData.DataAchievement?.AddToValueOfMerges();
+        catsMergedEvent?.Invoke(countMergedCats);
+    }
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+using OrbitCritters.Engine.Core;
+using OrbitCritters.Engine.Physics2D;
+using OrbitCritters.Engine.Rendering;
+
+namespace OrbitCritters.Game.Playfield;
+
+/// <summary>The creature template.</summary>
+public static partial class FieldObjects
+{
+    /// <summary>A creature: body and collider on the root, its looks on children (sorted by its rendering logic).</summary>
+    public static GameObject BuildCat()
+    {
+        var root = new GameObject("Cat");
+        SpriteRenderer body = root.AddComponent<SpriteRenderer>();
+        body.Sprite = FieldSprites.GetCreature(null, 0);
+        CircleCollider2D collider = root.AddComponent<CircleCollider2D>();
+        collider.Radius = 0.7f;
+        root.AddComponent<CatGridObject>();
+        CatsRenderingLogic look = root.AddComponent<CatsRenderingLogic>();
+        look.CatSpriteRenderer = body;
+
+        SpriteRenderer glow = Child(root, "glow", FieldSprites.Get(FieldSprites.Glow), FieldDrawOrder.CreatureBase - 1, Vector3.Zero);
+        glow.Color = Color.White.WithAlpha(0f);
+        look.X10glowEffect = glow;
+        SpriteRenderer shadow = Child(root, "shadow", FieldSprites.Get(FieldSprites.Shadow), 0, new Vector3(0f, -0.62f, 0f));
+        shadow.Transform.LocalScale = new Vector2(1.05f, 0.35f);
+        look.ShadowSprite = shadow;
+        SpriteRenderer mutant = Child(root, "mutant", body.Sprite, 0, Vector3.Zero);
+        mutant.Color = Color.FromHex("#7CFF6B").WithAlpha(0f);
+        look.CatMutagenEffectSprite = mutant;
+        SpriteRenderer overlay = Child(root, "overlay", body.Sprite, 0, Vector3.Zero);
+        overlay.GameObject.SetActive(false);
+        look.CatOverlayImage = overlay;
+        SpriteRenderer light = Child(root, "light", FieldSprites.Get(FieldSprites.Light), 0, new Vector3(0f, 0.9f, 0f));
+        light.GameObject.SetActive(false);
+        look.LightSprite = light;
+        SpriteRenderer mark = Child(root, "upgrade", FieldSprites.Get(FieldSprites.UpgradeMark), 0, new Vector3(0.55f, 0.55f, 0f));
+        mark.GameObject.SetActive(false);
+        look.UpgradeSprite = mark;
+        TextMesh level = Label(root, "level", new Vector3(0f, -0.95f, 0f), 0.5f);
+        level.Color = Color.FromHex("#FFF3D6");
+        look.TextMeshRenderer = level;
+        var energy = new GameObject("energy");
+        energy.Transform.SetParent(root.Transform);
+        energy.Transform.LocalPosition = new Vector3(0f, 1.1f, 0f);
+        look.EnergyText = Label(energy, "values", Vector3.Zero, 0.35f);
+        look.EnergyContainer = energy;
+        energy.SetActive(false);
+        root.AddComponent<Cat>();
+        return root;
+    }
+}

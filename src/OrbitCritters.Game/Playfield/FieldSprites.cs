@@ -1,0 +1,130 @@
+using System;
+using System.Collections.Generic;
+using OrbitCritters.Engine.Rendering;
+
+namespace OrbitCritters.Game.Playfield;
+
+/// <summary>
+/// Every picture name the play field draws, and where those pictures come from: the asset
+/// packs through <see cref="Loader"/>, else a clear placeholder shape made under the same name,
+/// so generated art drops in by name without touching the field's code.
+/// </summary>
+public static class FieldSprites
+{
+    public const string Cell = "field_cell";
+    public const string GridBackground = "field_grid_background";
+    public const string Shadow = "field_shadow";
+    public const string StoreBox = "field_store_box";
+    public const string PremiumStoreBox = "field_store_box_premium";
+    public const string CreaturePackBox = "field_creature_pack_box";
+    public const string Capsule = "field_capsule";
+    public const string BurstParticle = "field_burst_particle";
+    public const string MergeCloud = "field_merge_cloud";
+    public const string Coin = "field_coin";
+    public const string Energy = "field_energy";
+    public const string Diamond = "field_diamond";
+    public const string Light = "field_light";
+    public const string Glow = "field_glow";
+    public const string UpgradeMark = "field_upgrade_mark";
+    public const string DiamondBox = "field_diamond_box";
+    public const string Bubble = "field_bubble";
+
+    private static readonly Dictionary<string, Sprite> placeholders = new();
+    private static readonly Dictionary<int, Sprite> creaturePlaceholders = new();
+
+    /// <summary>Finds a picture of the asset packs by name; null while the packs do not have it.</summary>
+    public static Func<string, Sprite?>? Loader { get; set; }
+
+    /// <summary>The picture of a field item: from the packs, else its placeholder.</summary>
+    public static Sprite Get(string name)
+    {
+        if (Loader?.Invoke(name) is { } loaded)
+        {
+            return loaded;
+        }
+
+        if (!placeholders.TryGetValue(name, out Sprite? sprite))
+        {
+            sprite = MakePlaceholder(name);
+            placeholders[name] = sprite;
+        }
+
+        return sprite;
+    }
+
+    /// <summary>A picture the tables name (a planet's bubble or cell); the field's own picture while the packs lack it.</summary>
+    public static Sprite GetOr(string? packName, string fieldName)
+    {
+        if (!string.IsNullOrEmpty(packName) && Loader?.Invoke(packName) is { } loaded)
+        {
+            return loaded;
+        }
+
+        return Get(fieldName);
+    }
+
+    /// <summary>A creature's picture by the table's sprite name; a disc tinted by the creature id while the art is missing.</summary>
+    public static Sprite GetCreature(string? name, int idCreature)
+    {
+        if (name is not null && Loader?.Invoke(name) is { } loaded)
+        {
+            return loaded;
+        }
+
+        if (!creaturePlaceholders.TryGetValue(idCreature, out Sprite? sprite))
+        {
+            sprite = SpriteFactory.Disc(150, CreatureTint(idCreature), 4f);
+            creaturePlaceholders[idCreature] = sprite;
+        }
+
+        return sprite;
+    }
+
+    internal static void Reset()
+    {
+        Loader = null;
+        placeholders.Clear();
+        creaturePlaceholders.Clear();
+    }
+
+    /// <summary>Hues walk round the wheel along the chain, so neighbours in the chain look apart.</summary>
+    private static Color CreatureTint(int id)
+    {
+        float hue = (id * 0.137f) % 1f;
+        float h = hue * 6f;
+        float x = 1f - MathF.Abs((h % 2f) - 1f);
+        (float r, float g, float b) = (int)h switch
+        {
+            0 => (1f, x, 0f),
+            1 => (x, 1f, 0f),
+            2 => (0f, 1f, x),
+            3 => (0f, x, 1f),
+            4 => (x, 0f, 1f),
+            _ => (1f, 0f, x),
+        };
+
+        return new Color(0.35f + (0.6f * r), 0.35f + (0.6f * g), 0.35f + (0.6f * b));
+    }
+
+    private static Sprite MakePlaceholder(string name) => name switch
+    {
+        Cell => SpriteFactory.RoundedRect(210, 190, 36f, new Color(1f, 1f, 1f, 0.16f), 3f),
+        GridBackground => SpriteFactory.RoundedRect(64, 64, 12f, new Color(1f, 1f, 1f, 0.05f), 2f),
+        Shadow => SpriteFactory.Disc(120, new Color(0f, 0f, 0f, 0.3f), 30f),
+        StoreBox => SpriteFactory.RoundedRect(130, 120, 18f, Color.FromHex("#C98A4B"), 2f),
+        PremiumStoreBox => SpriteFactory.RoundedRect(130, 120, 18f, Color.FromHex("#8E5BD9"), 2f),
+        CreaturePackBox => SpriteFactory.RoundedRect(130, 120, 40f, Color.FromHex("#3FA7C9"), 2f),
+        Capsule => SpriteFactory.Disc(140, Color.FromHex("#9FE3FF").WithAlpha(0.75f), 8f),
+        BurstParticle => SpriteFactory.Disc(24, Color.White, 6f),
+        MergeCloud => SpriteFactory.Disc(220, new Color(1f, 1f, 1f, 0.9f), 60f),
+        Coin => SpriteFactory.Disc(48, Color.FromHex("#F4C95D"), 2f),
+        Energy => SpriteFactory.Disc(48, Color.FromHex("#6FE8A0"), 2f),
+        Diamond => SpriteFactory.Disc(40, Color.FromHex("#7FD8FF"), 2f),
+        Light => SpriteFactory.VerticalGradient(60, 260, new Color(1f, 1f, 0.85f, 0f), new Color(1f, 1f, 0.85f, 0.9f)),
+        Glow => SpriteFactory.Disc(220, new Color(1f, 0.95f, 0.6f, 0.8f), 90f),
+        UpgradeMark => SpriteFactory.Disc(40, Color.FromHex("#FF7A59"), 2f),
+        DiamondBox => SpriteFactory.RoundedRect(130, 120, 18f, Color.FromHex("#5FC9E8"), 2f),
+        Bubble => SpriteFactory.Ring(120, 8f, Color.White, 2f),
+        _ => SpriteFactory.RoundedRect(100, 100, 20f, Color.FromHex("#FF00FF"), 2f),
+    };
+}

@@ -1,0 +1,93 @@
+using System;
+using System.IO;
+using OrbitCritters.Engine.Hosting;
+using OrbitCritters.Engine.Prefs;
+using OrbitCritters.Engine.Raylib;
+using OrbitCritters.Game.App;
+using OrbitCritters.Game.App.Clock;
+using OrbitCritters.Game.Playfield;
+using OrbitCritters.Game.Services;
+using OrbitCritters.Game.Shared;
+using OrbitCritters.Game.State;
+using OrbitCritters.Services.Device;
+using OrbitCritters.Tests.Game.App.Clock;
+using OrbitCritters.Tests.Support;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace OrbitCritters.Tests.Desktop;
+
+/// <summary>The play field in the real window: creatures, a landing box, a merge cloud and a coin in flight.</summary>
+[Collection("Static state")]
+public sealed class FieldWindowTests : IDisposable
+{
+    private readonly ITestOutputHelper output;
+
+    public FieldWindowTests(ITestOutputHelper output)
+    {
+        this.output = output;
+        GameHost.ResetStatics();
+    }
+
+    public void Dispose()
+    {
+        GameStatics.Reset();
+        GameHost.ResetStatics();
+    }
+
+    [DisplayFact]
+    public void Window_Field_ShowsCreaturesBoxesAndEffects()
+    {
+        using var host = new GameHost(new RaylibBackend());
+        var backend = (RaylibBackend)host.Backend;
+        SynchronizedTime.TimeService = FakeServerTimeService.Answering(GameTestHost.ServerTime);
+        GameBootstrap.Configure(host.Loop, new MemoryPreferenceStorage(), new FixedDeviceInfo(GameTestHost.DeviceId));
+        PlayerPrefs.SetInt(Localizator.FORCE_LANG_KEY, (int)SystemLanguage.English);
+        for (int i = 0; i < 900 && GameController.Instance is not { IsGameStarted: true }; i++)
+        {
+            host.RunFrame();
+        }
+
+        PlayerData.DataProgress!.SetTypeTutorialScenarioAsPass(TypeTutorialScenario.TapTeaching);
+        GameController game = GameController.Instance!;
+        for (int i = 0; i < 9; i++)
+        {
+            game.CreateAndGetCat(i % 6, FieldSetup.CellPoint(i), false, -1);
+        }
+
+        game.CreateStoreBox(1, false, true);
+        game.CreateStoreBox(2, true, false);
+        Run(host, 90);
+        Screenshot(host, backend, "field-rest.png");
+
+        // A merge caught in its cloud, and a tap's coin on its way to the money panel.
+        Cat[] cats = game.CatController.GetAllActiveCats().ToArray();
+        Cat first = Array.Find(cats, c => c.GetId == 0)!;
+        Cat second = Array.FindLast(cats, c => c.GetId == 0)!;
+        first.MergeWithSimiliarCat(second);
+        Array.Find(cats, c => c.GetId == 4)!.OnClickHandler();
+        Run(host, 4);
+        Screenshot(host, backend, "field-merge-and-coin.png");
+        GameStatics.Reset();
+    }
+
+    private static void Run(GameHost host, int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            host.RunFrame();
+        }
+    }
+
+    private void Screenshot(GameHost host, RaylibBackend backend, string name)
+    {
+        string directory = Path.Combine(AppContext.BaseDirectory, "screenshots");
+        string path = Path.Combine(directory, name);
+        Directory.CreateDirectory(directory);
+        File.Delete(path);
+        backend.TakeScreenshot(path);
+        host.RunFrame();
+        Assert.True(File.Exists(path), $"No screenshot was written to {path}.");
+        output.WriteLine($"Screenshot: {path}");
+    }
+}
