@@ -93,9 +93,27 @@ public sealed class CrashDuringSaveTests
             this.dieAt = dieAt;
         }
 
-        public bool FileExists(string path) => Step() ? real.FileExists(path) : throw Dead();
+        public PrefsPathKind Inspect(string path, out long length)
+        {
+            length = 0;
+            return Step() ? real.Inspect(path, out length) : throw Dead();
+        }
 
-        public byte[] ReadAllBytes(string path) => Step() ? real.ReadAllBytes(path) : throw Dead();
+        public string[] FindFiles(string directoryPath, string namePrefix) => Step() ? real.FindFiles(directoryPath, namePrefix) : throw Dead();
+
+        public DateTime GetLastWriteTimeUtc(string path) => Step() ? real.GetLastWriteTimeUtc(path) : throw Dead();
+
+        public void SyncDirectory(string path)
+        {
+            if (!Step())
+            {
+                throw Dead();
+            }
+
+            real.SyncDirectory(path);
+        }
+
+        public byte[] ReadAllBytes(string path, long maxBytes) => Step() ? real.ReadAllBytes(path, maxBytes) : throw Dead();
 
         public void WriteAndFlush(string path, byte[] contents)
         {
