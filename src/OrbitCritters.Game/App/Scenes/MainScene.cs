@@ -28,6 +28,7 @@ public sealed class MainScene : SceneDefinition
         camera.GameObject.AddComponent<MainCamera>();
         SceneViews.Field();
         new GameObject("AutoSaver").AddComponent<AutoSaver>();
+        SaveFailedBanner.Create();
         new GameObject("SoundController").AddComponent<SoundController>();
         new GameObject("ImprovementsController").AddComponent<ImprovementsController>();
 

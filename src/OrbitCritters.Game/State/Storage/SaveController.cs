@@ -39,7 +39,9 @@ public static class SaveController
 
     /// <summary>
     /// Writes <paramref name="serializableObject"/> as JSON under <paramref name="prefKey"/> and flushes.
-    /// True when written; the engine's store logs a refused flush and retries it on the next save.
+    /// False when the store refused the write (the value stays in memory and the next save writes it
+    /// again). Inside a <see cref="BeginBatch"/> scope the record is only queued, so the answer is true;
+    /// the batch's own outcome goes to <see cref="Saving.SaveFailureNotice"/>.
     /// </summary>
     public static bool SavePrefData<T>(string prefKey, T serializableObject)
         where T : class
@@ -63,8 +65,7 @@ public static class SaveController
             return true;
         }
 
-        SPlayerPrefs.SetString(prefKey, json);
-        return true;
+        return SaveWriter.WriteNow(new[] { new PendingEntry(prefKey, json) });
     }
 
     /// <summary>
