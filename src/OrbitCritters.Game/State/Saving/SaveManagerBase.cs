@@ -36,7 +36,11 @@ public class SaveManagerBase
             SaveData.FirstSaveSynchronized = SaveData.LastSaveSynchronized;
         }
 
-        SaveData.SaveCount += 1;
+        // At the top the count stays there: wrapping to 0 would make every older copy look newer.
+        if (SaveData.SaveCount < uint.MaxValue)
+        {
+            SaveData.SaveCount += 1;
+        }
         SafeSave();
     }
 
