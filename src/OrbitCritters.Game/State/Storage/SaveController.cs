@@ -143,10 +143,13 @@ public static class SaveController
             {
                 return new PrefDataLoadResult<T>(PrefDataStatus.Loaded, RecordJson.Deserialize<T>(text), null, null);
             }
-            catch (JsonException exception)
+            catch (Exception exception)
             {
+                // Out of memory and the serialiser's other failures included: a stored text that breaks
+                // the reader is damage, kept aside like broken JSON, never a crash of the load.
                 string keptAs = KeepAside(prefKey, entryName, raw, "it is not valid JSON: " + exception.Message);
-                return new PrefDataLoadResult<T>(PrefDataStatus.InvalidJson, null, keptAs, exception);
+                JsonException error = exception as JsonException ?? new JsonException(exception.Message, exception);
+                return new PrefDataLoadResult<T>(PrefDataStatus.InvalidJson, null, keptAs, error);
             }
         }
 
