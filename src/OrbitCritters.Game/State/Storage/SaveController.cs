@@ -113,6 +113,33 @@ public static class SaveController
     }
 
     /// <summary>
+    /// The record under <paramref name="prefKey"/> for a save that the game can start afresh without
+    /// (the history, the events, the experiments): null when there is none or it cannot be read in
+    /// any way, after keeping the stored value aside and logging it. Never throws for stored content.
+    /// </summary>
+    public static T? LoadSecondaryPrefData<T>(string prefKey)
+        where T : class
+    {
+        PrefDataLoadResult<T> result = TryLoadPrefData<T>(prefKey);
+        if (result.Status is PrefDataStatus.InvalidJson or PrefDataStatus.Unreadable)
+        {
+            Log.Warning("SaveController: \"" + prefKey + "\" starts afresh; the old value is kept as \"" + result.KeptAsideAs + "\"");
+        }
+
+        return result.Record;
+    }
+
+    /// <summary>
+    /// Copies the stored value of <paramref name="prefKey"/>, as it is, to a kept-aside entry before
+    /// the player chooses to write over it; the name of the copy, or null when nothing is stored.
+    /// </summary>
+    public static string? KeepStoredAside(string prefKey, string reason)
+    {
+        ArgumentNullException.ThrowIfNull(prefKey);
+        return SPlayerPrefs.TryReadRaw(prefKey, out string entryName, out string raw) ? KeepAside(prefKey, entryName, raw, reason) : null;
+    }
+
+    /// <summary>
     /// Reads the record under <paramref name="prefKey"/> and tells what was found; never throws for
     /// stored content. An unreadable entry is kept aside first (see <see cref="PrefDataLoadResult{T}.KeptAsideAs"/>).
     /// </summary>
