@@ -4,6 +4,7 @@ using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Records;
+using OrbitCritters.Game.State.Storage;
 using OrbitCritters.Game.State.Wrappers;
 using OrbitCritters.Tests.Engine.Prefs;
 using OrbitCritters.Tests.Support;
@@ -18,27 +19,30 @@ namespace OrbitCritters.Tests.Game.State;
 [Collection("Static state")]
 public sealed class CrashDuringSaveTests
 {
-    public static TheoryData<int> Steps()
+    public static TheoryData<int, bool> Steps()
     {
-        var steps = new TheoryData<int>();
+        var steps = new TheoryData<int, bool>();
         for (int i = 0; i < 40; i++)
         {
-            steps.Add(i);
+            steps.Add(i, false);
+            steps.Add(i, true);
         }
 
         return steps;
     }
 
+    /// <param name="saveThread">True for the window's way of saving: encrypted and written on the save thread.</param>
     [Theory]
     [MemberData(nameof(Steps))]
-    public void CrashAtAnyStepOfASave_LosesAtMostThatSave(int crashAtCall)
+    public void CrashAtAnyStepOfASave_LosesAtMostThatSave(int crashAtCall, bool saveThread)
     {
         using var folder = new PrefsTempDirectory();
         uint goodCount;
-        using (TestHost host = StartGame(FilePreferenceStorage.ForDirectory(folder.Path)))
+        using (TestHost host = StartGame(FilePreferenceStorage.ForDirectory(folder.Path), saveThread))
         {
             SetDiamonds(10);
             PlayerData.Save(false);
+            SaveWriter.Flush();
             goodCount = PlayerData.GetCountSaves;
 
             // From this call on the process is gone: nothing more reaches the disk.
@@ -47,9 +51,10 @@ public sealed class CrashDuringSaveTests
             dying.Armed = true;
             SetDiamonds(20);
             PlayerData.Save(false);
+            SaveWriter.Flush();
         }
 
-        using (TestHost host = StartGame(FilePreferenceStorage.ForDirectory(folder.Path)))
+        using (TestHost host = StartGame(FilePreferenceStorage.ForDirectory(folder.Path), saveThread))
         {
             SaveData loaded = PlayerData.GetSaveManager!.SaveData!;
             Assert.True(
@@ -69,9 +74,10 @@ public sealed class CrashDuringSaveTests
 
     private static IPrefsFileSystem SystemFiles() => SystemPrefsFileSystem.Instance;
 
-    private static TestHost StartGame(IPreferenceStorage storage)
+    private static TestHost StartGame(IPreferenceStorage storage, bool saveThread)
     {
         TestHost host = GameTestHost.Start();
+        SaveWriter.Background = saveThread;
         PlayerPrefs.Use(storage);
         host.RunUntil(() => GameController.Instance is { IsGameStarted: true }, "the game to start");
         return host;
