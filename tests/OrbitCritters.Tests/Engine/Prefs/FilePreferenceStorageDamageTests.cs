@@ -141,21 +141,27 @@ public sealed class FilePreferenceStorageDamageTests : IDisposable
         Assert.True(log.HasWarningContaining(kind == "folder" ? "unreadable" : "not a regular file"));
     }
 
+    public static TheoryData<string, byte[]> NotUnicode() => new()
+    {
+        { "a value with a bad byte", SealBytes(Entries("{\"coins\":{\"string\":\"", new byte[] { 0xC3, 0x28 }, "\"}}")) },
+        { "a value with an encoded surrogate", SealBytes(Entries("{\"coins\":{\"string\":\"", new byte[] { 0xED, 0xA0, 0x80 }, "\"}}")) },
+        { "a value with an escaped lone surrogate", SealBytes(Entries("{\"coins\":{\"string\":\"\\ud800", Array.Empty<byte>(), "\"}}")) },
+
+        // Found by the save fuzzer: a bad byte in a key, and one inside the checksum's own text.
+        { "fuzzer: a key", SealBytes(Entries("{\"", new byte[] { 0xFF }, "\":{\"int\":1}}")) },
+        { "fuzzer: the checksum", Convert.FromHexString("7b2276657273696f6e223a312c22736861323536223a22613138613036316464656261373865da61643161666661303861393433373737613838613638222c22656e7472696573223a7b2261223a7b22696e74223a317d7d7d") },
+    };
+
     [Theory]
-    [InlineData(new byte[] { 0xC3, 0x28 })]
-    [InlineData(new byte[] { 0xED, 0xA0, 0x80 })]
-    [InlineData(new byte[] { (byte)'\\', (byte)'u', (byte)'d', (byte)'8', (byte)'0', (byte)'0' })]
-    public void Load_KeyOrTextThatIsNotValidUnicode_IsDamageNotAnException(byte[] bad)
+    [MemberData(nameof(NotUnicode))]
+    public void Load_TextThatIsNotValidUnicode_IsDamageNotAnException(string where, byte[] document)
     {
         FilePreferenceStorage storage = Seeded();
-        byte[] prefix = Encoding.ASCII.GetBytes("{\"coins\":{\"string\":\"");
-        byte[] suffix = Encoding.ASCII.GetBytes("\"}}");
-        byte[] entries = [.. prefix, .. bad, .. suffix];
-        File.WriteAllBytes(storage.FilePath, SealBytes(entries));
+        File.WriteAllBytes(storage.FilePath, document);
 
         PrefsAssert.SameEntries(OldMap, FilePreferenceStorage.ForDirectory(folder.Path).Load());
 
-        Assert.True(File.Exists(folder.File("prefs.json.damaged-1")));
+        Assert.True(File.Exists(folder.File("prefs.json.damaged-1")), where);
     }
 
     [Fact]
@@ -190,6 +196,9 @@ public sealed class FilePreferenceStorageDamageTests : IDisposable
     }
 
     private static string Seal(string entries) => Encoding.UTF8.GetString(SealBytes(Encoding.UTF8.GetBytes(entries)));
+
+    private static byte[] Entries(string before, byte[] bad, string after) =>
+        [.. Encoding.ASCII.GetBytes(before), .. bad, .. Encoding.ASCII.GetBytes(after)];
 
     private static byte[] SealBytes(byte[] entries)
     {

@@ -1,4 +1,5 @@
 using System;
+using System.IO;
 using System.Linq;
 using OrbitCritters.Game.State.Records;
 using OrbitCritters.Game.State.Storage;
@@ -20,6 +21,8 @@ public sealed class LegacyRecordReaderHostileTests : IDisposable
     {
         { "one record shared by a thousand lists of a thousand", SharedFanOut() },
         { "a million nulls filled with records", MillionNulls() },
+        { "fuzzer: 2 KB, 1.7 s to read", FuzzFind("history-shared-fanout-2k.bin") },
+        { "fuzzer: 3.5 KB, 513 MB to read", FuzzFind("history-shared-and-nulls-3k.bin") },
     };
 
     [Theory]
@@ -82,6 +85,9 @@ public sealed class LegacyRecordReaderHostileTests : IDisposable
     /// <summary>About 300 bytes: a list of a million versions, all null.</summary>
     internal static string MillionNulls() =>
         Base64(Class("HistorySaveData", ("ActualVersion", String("1.3.0")), ("VersionsHistory", ClassList("VersionInfo", NullRun(1_000_000)))));
+
+    private static string FuzzFind(string name) =>
+        Convert.ToBase64String(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Game", "State", "Storage", "FuzzFinds", name)));
 
     private static void StoreLegacy(string key, string base64)
     {
