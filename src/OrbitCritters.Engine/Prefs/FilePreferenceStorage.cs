@@ -184,6 +184,7 @@ public sealed partial class FilePreferenceStorage : IPreferenceStorage
         try
         {
             files.WriteAndFlush(temporary, document);
+
             // Only a file with content is worth keeping as the backup; anything else would push the good backup out.
             if (files.Inspect(FilePath, out _) == PrefsPathKind.File)
             {
