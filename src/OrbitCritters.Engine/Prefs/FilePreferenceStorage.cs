@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
+using System.Security.Cryptography;
 using OrbitCritters.Engine.Diagnostics;
 
 namespace OrbitCritters.Engine.Prefs;
@@ -14,23 +15,36 @@ namespace OrbitCritters.Engine.Prefs;
 /// <remarks>
 /// <para>Format: a small JSON document with a version number, a SHA-256 checksum of the
 /// entries, integers as JSON numbers and floats as invariant-culture "R" text, so every float but
-/// a NaN's payload comes back bit for bit whatever the current culture.</para>
-/// <para>Write (<see cref="Persist"/>): the document goes to <c>prefs.json.tmp</c> and is flushed to the
-/// disk; the current file is renamed to <c>prefs.json.bak</c>; the temporary file is renamed over
-/// <c>prefs.json</c>. A stop at any step leaves either the old map (in the current file or, between
-/// the two renames, in the backup) or the new one, never a mix. The folder itself is not flushed,
-/// so a power cut right after a save may still bring back the generation before it.</para>
-/// <para>Load (<see cref="Load"/>): the current file, else the backup, else nothing. A file that is
-/// cut short, not JSON or fails its checksum is logged and renamed to <c>prefs.json.damaged-N</c>
-/// (the first free N); it is never deleted. A temporary file left by an interrupted write is removed.</para>
+/// a NaN's payload comes back bit for bit whatever the current culture (docs/SAVE-FORMAT.md).</para>
+/// <para>Write (<see cref="Persist"/>): the document goes to <c>prefs.json.tmp-&lt;random&gt;</c> and is
+/// flushed to the disk; the current file is renamed to <c>prefs.json.bak</c>; the temporary file is
+/// renamed over <c>prefs.json</c>; the folder is flushed so the renames survive a power cut. A stop at
+/// any step leaves either the old map (in the current file or, between the two renames, in the
+/// backup) or the new one (between the renames, in the complete temporary file), never a mix.</para>
+/// <para>Load (<see cref="Load"/>): a complete, checksum-valid temporary file left between the two
+/// renames becomes the current file; then the current file, else the backup, else nothing. Only
+/// files with content are opened: a folder, pipe or device at a store path is reported at once.
+/// A file that is cut short, not JSON, not valid Unicode, or larger than the store can write back is
+/// logged and renamed to <c>prefs.json.damaged-N</c> (the first free N); a file that cannot be read
+/// (permissions, I/O) is renamed to <c>prefs.json.unreadable-N</c>; neither is ever deleted or written
+/// over. A file whose entries all read but whose checksum does not match them is loaded, with a
+/// warning, and copied to <c>prefs.json.damaged-N</c> first. When a file cannot be set aside, the
+/// storage refuses every later <see cref="Persist"/> of this run rather than rotate it away.</para>
 /// <para>One process at a time: two games sharing the folder would overwrite each other's saves.</para>
 /// </remarks>
-public sealed class FilePreferenceStorage : IPreferenceStorage
+public sealed partial class FilePreferenceStorage : IPreferenceStorage
 {
     /// <summary>The name of the current generation's file.</summary>
     public const string FileName = "prefs.json";
 
+    /// <summary>The largest file read or written: far above any real save, far below what would exhaust memory.</summary>
+    internal const long DefaultMaxFileBytes = 64L * 1024 * 1024;
+
     private readonly IPrefsFileSystem files;
+    private readonly long maxFileBytes;
+
+    // Set when a file that must not be lost could not be moved out of the way of the next save.
+    private string? writeBlockedReason;
 
     /// <summary>Stores under <see cref="DefaultDirectory(string)"/> of <paramref name="gameName"/>. The folder is created on the first save.</summary>
     public FilePreferenceStorage(string gameName)
@@ -38,15 +52,17 @@ public sealed class FilePreferenceStorage : IPreferenceStorage
     {
     }
 
-    internal FilePreferenceStorage(string directoryPath, IPrefsFileSystem files)
+    internal FilePreferenceStorage(string directoryPath, IPrefsFileSystem files, long maxFileBytes = DefaultMaxFileBytes)
     {
         ArgumentException.ThrowIfNullOrEmpty(directoryPath);
         ArgumentNullException.ThrowIfNull(files);
+        ArgumentOutOfRangeException.ThrowIfLessThan(maxFileBytes, 64);
         this.files = files;
+        this.maxFileBytes = maxFileBytes;
         DirectoryPath = Path.GetFullPath(directoryPath);
         FilePath = Path.Combine(DirectoryPath, FileName);
         BackupPath = FilePath + ".bak";
-        TemporaryPath = FilePath + ".tmp";
+        TemporaryPrefix = FileName + ".tmp";
     }
 
     /// <summary>The folder holding the files.</summary>
@@ -58,7 +74,11 @@ public sealed class FilePreferenceStorage : IPreferenceStorage
     /// <summary>The previous generation, read when the current one is missing or damaged.</summary>
     public string BackupPath { get; }
 
-    internal string TemporaryPath { get; }
+    /// <summary>Start of the temporary files' names; each write adds a random part so no two collide.</summary>
+    internal string TemporaryPrefix { get; }
+
+    /// <summary>Why <see cref="Persist"/> refuses to write in this run; null while it writes.</summary>
+    public string? WriteBlockedReason => writeBlockedReason;
 
     /// <summary>A storage in an explicit folder instead of the user's data folder. For tests and tools; the game uses the game-name constructor.</summary>
     public static FilePreferenceStorage ForDirectory(string directoryPath) => new(directoryPath, SystemPrefsFileSystem.Instance);
@@ -112,15 +132,18 @@ public sealed class FilePreferenceStorage : IPreferenceStorage
     /// </summary>
     public Dictionary<string, PreferenceValue> Load()
     {
-        RemoveLeftoverTemporary();
+        PromoteOrRemoveTemporaries();
 
-        Generation current = ReadGeneration(FilePath, out Dictionary<string, PreferenceValue> entries);
+        Generation current = ReadGeneration(FilePath, loading: true, out Dictionary<string, PreferenceValue> entries);
         if (current == Generation.Good)
         {
+            // The first save rotates the current file over the backup: a backup that is unreadable
+            // must be moved out of the way before that, not replaced.
+            ReadGeneration(BackupPath, loading: false, out _);
             return entries;
         }
 
-        Generation backup = ReadGeneration(BackupPath, out entries);
+        Generation backup = ReadGeneration(BackupPath, loading: true, out entries);
         if (backup == Generation.Good)
         {
             Log.Warning("PlayerPrefs: the current preferences file could not be used, loaded the previous generation from " + BackupPath);
@@ -137,91 +160,77 @@ public sealed class FilePreferenceStorage : IPreferenceStorage
 
     /// <summary>
     /// Writes <paramref name="entries"/> as the new current generation, keeping the old one as the backup.
-    /// Called by <see cref="PlayerPrefs.Save"/>. Throws when a step fails; the files then still hold the
-    /// previous map, and calling again retries. The map is not kept after the call returns.
+    /// Called by <see cref="PlayerPrefs.Save"/>. Throws when a step fails, when the map is larger than a
+    /// file this storage reads back, and in a run whose <see cref="Load"/> could not set a file aside;
+    /// the files then still hold the previous map, and calling again retries. The map is not kept.
     /// </summary>
     public void Persist(IReadOnlyDictionary<string, PreferenceValue> entries)
     {
         ArgumentNullException.ThrowIfNull(entries);
+        if (writeBlockedReason is not null)
+        {
+            throw new IOException("Saving is stopped for this run: " + writeBlockedReason);
+        }
+
         byte[] document = PrefsDocument.Encode(entries);
+        if (document.Length > maxFileBytes)
+        {
+            throw new IOException("The preferences take " + document.Length.ToString(CultureInfo.InvariantCulture) + " bytes, more than a file this game reads back; not written.");
+        }
 
         files.CreateDirectory(DirectoryPath);
-        files.WriteAndFlush(TemporaryPath, document);
-        if (files.FileExists(FilePath))
-        {
-            files.Move(FilePath, BackupPath, overwrite: true);
-        }
-
-        files.Move(TemporaryPath, FilePath, overwrite: true);
-    }
-
-    private Generation ReadGeneration(string path, out Dictionary<string, PreferenceValue> entries)
-    {
-        entries = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
-        byte[] bytes;
+        string temporary = Path.Combine(DirectoryPath, TemporaryPrefix + "-" + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8)));
+        bool rotated = false;
         try
         {
-            if (!files.FileExists(path))
+            files.WriteAndFlush(temporary, document);
+
+            // Only a file with content is worth keeping as the backup; anything else would push the good backup out.
+            if (files.Inspect(FilePath, out _) == PrefsPathKind.File)
             {
-                return Generation.Missing;
+                files.Move(FilePath, BackupPath, overwrite: true);
+                rotated = true;
             }
 
-            bytes = files.ReadAllBytes(path);
+            files.Move(temporary, FilePath, overwrite: true);
         }
-        catch (Exception exception)
+        catch
         {
-            // Not proof of damage (a lock or a permission), so the file stays where it is.
-            Log.Warning("PlayerPrefs: could not read " + path + ": " + exception.Message);
-            return Generation.Unreadable;
+            // Once the current file has gone to the backup, the temporary file is the newest whole
+            // save and the next start promotes it; before that it is only clutter.
+            if (!rotated)
+            {
+                TryDelete(temporary);
+            }
+
+            throw;
         }
 
-        if (PrefsDocument.TryDecode(bytes, out entries, out string problem))
-        {
-            return Generation.Good;
-        }
-
-        Log.Warning("PlayerPrefs: " + path + " is damaged (" + problem + ")");
-        SetAside(path);
-        return Generation.Damaged;
+        SyncDirectory();
     }
 
-    private void SetAside(string path)
-    {
-        for (int n = 1; n < int.MaxValue; n++)
-        {
-            string target = FilePath + ".damaged-" + n.ToString(CultureInfo.InvariantCulture);
-            try
-            {
-                if (files.FileExists(target))
-                {
-                    continue;
-                }
-
-                files.Move(path, target, overwrite: false);
-                Log.Warning("PlayerPrefs: kept the damaged file as " + target);
-            }
-            catch (Exception exception)
-            {
-                Log.Warning("PlayerPrefs: could not set the damaged file " + path + " aside: " + exception.Message);
-            }
-
-            return;
-        }
-    }
-
-    private void RemoveLeftoverTemporary()
+    // The save is complete without it; a power cut in the next seconds may bring back the generation before.
+    private void SyncDirectory()
     {
         try
         {
-            if (files.FileExists(TemporaryPath))
-            {
-                files.Delete(TemporaryPath);
-            }
+            files.SyncDirectory(DirectoryPath);
         }
-        catch (Exception exception)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException)
         {
-            // Harmless: the next save truncates it anyway.
-            Log.Info("PlayerPrefs: could not remove " + TemporaryPath + ": " + exception.Message);
+            Log.Info("PlayerPrefs: could not flush the folder " + DirectoryPath + ": " + exception.Message);
+        }
+    }
+
+    private void TryDelete(string path)
+    {
+        try
+        {
+            files.Delete(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Info("PlayerPrefs: could not remove " + path + ": " + exception.Message);
         }
     }
 

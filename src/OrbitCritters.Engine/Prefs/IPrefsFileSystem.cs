@@ -1,3 +1,5 @@
+using System;
+
 namespace OrbitCritters.Engine.Prefs;
 
 /// <summary>
@@ -7,9 +9,11 @@ namespace OrbitCritters.Engine.Prefs;
 /// </summary>
 internal interface IPrefsFileSystem
 {
-    bool FileExists(string path);
+    /// <summary>What is at <paramref name="path"/> (a link counts as what it points to), and its length when it is a file; never opens it.</summary>
+    PrefsPathKind Inspect(string path, out long length);
 
-    byte[] ReadAllBytes(string path);
+    /// <summary>The whole file; throws <see cref="System.IO.InvalidDataException"/> rather than read more than <paramref name="maxBytes"/>.</summary>
+    byte[] ReadAllBytes(string path, long maxBytes);
 
     /// <summary>Creates or truncates <paramref name="path"/>, writes <paramref name="contents"/> and flushes them through to the disk before returning.</summary>
     void WriteAndFlush(string path, byte[] contents);
@@ -22,4 +26,12 @@ internal interface IPrefsFileSystem
 
     /// <summary>Creates the folder and its parents; nothing when it exists.</summary>
     void CreateDirectory(string path);
+
+    /// <summary>The files (not folders) in <paramref name="directoryPath"/> whose names start with <paramref name="namePrefix"/>; none when the folder is missing.</summary>
+    string[] FindFiles(string directoryPath, string namePrefix);
+
+    DateTime GetLastWriteTimeUtc(string path);
+
+    /// <summary>Flushes the folder's own entries (the renames done in it) to the disk. Does nothing where the platform cannot.</summary>
+    void SyncDirectory(string path);
 }

@@ -144,9 +144,10 @@ public static class PlayerPrefs
     /// <summary>
     /// Writes every value to the storage. Call it after changes that must outlive the process; it
     /// writes the whole map each time, so do not call it every frame. Never throws: a failure is
-    /// logged as a warning and the values stay in memory for the next call.
+    /// logged as a warning, the values stay in memory for the next call, and the result is false.
+    /// True when the values are stored (or a newer save already stored them).
     /// </summary>
-    public static void Save()
+    public static bool Save()
     {
         Dictionary<string, PreferenceValue> snapshot;
         IPreferenceStorage target;
@@ -163,17 +164,19 @@ public static class PlayerPrefs
             // Two threads may save at once; a snapshot older than one already written must not overwrite it.
             if (version <= persistedVersion)
             {
-                return;
+                return true;
             }
 
             try
             {
                 target.Persist(snapshot);
                 persistedVersion = version;
+                return true;
             }
             catch (Exception exception)
             {
                 Log.Warning("PlayerPrefs: saving failed, values kept in memory until the next save: " + exception.Message);
+                return false;
             }
         }
     }

@@ -18,8 +18,10 @@ namespace OrbitCritters.Engine.Prefs;
 /// Integers are JSON numbers. Floats are JSON strings in the invariant culture's shortest round-trip
 /// form ("R"), which reads back to the same bits for every float, -0, the infinities and the
 /// subnormals included; only a NaN's payload is lost (any NaN reads back as the default NaN).
-/// Strings are written as UTF-8 JSON; a lone UTF-16 surrogate cannot be written as UTF-8 and
-/// reads back as U+FFFD. Keys are written in ordinal order so two saves of one map give one file.
+/// Strings are written as UTF-8 JSON; a lone UTF-16 surrogate cannot be written as UTF-8 and is
+/// written, and so reads back, as U+FFFD. A file holding invalid UTF-8 or an escaped lone surrogate
+/// was not written by us and counts as damaged. Keys are written in ordinal order so two saves of one
+/// map give one file. The format is described for other programs in docs/SAVE-FORMAT.md.
 /// </remarks>
 internal static class PrefsDocument
 {
@@ -84,36 +86,53 @@ internal static class PrefsDocument
         return document.WrittenSpan.ToArray();
     }
 
-    /// <summary>Reads a document. False with a short English reason when it is not one this build wrote whole.</summary>
-    public static bool TryDecode(byte[] bytes, out Dictionary<string, PreferenceValue> entries, out string problem)
+    /// <summary>
+    /// Reads a document. <see cref="PrefsDecodeResult.Damaged"/> with a short English reason when it is
+    /// not a whole document of this version; <see cref="PrefsDecodeResult.ChecksumMismatch"/> when every
+    /// entry reads but the checksum does not match them (the entries are then filled in). Never throws
+    /// for the content of <paramref name="bytes"/>.
+    /// </summary>
+    public static PrefsDecodeResult TryDecode(byte[] bytes, out Dictionary<string, PreferenceValue> entries, out string problem)
     {
         entries = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
         if (bytes.Length == 0)
         {
             problem = "empty file";
-            return false;
+            return PrefsDecodeResult.Damaged;
         }
 
         try
         {
             using JsonDocument document = JsonDocument.Parse(bytes);
-            return TryRead(document.RootElement, entries, out problem);
+            PrefsDecodeResult result = TryRead(document.RootElement, entries, out problem);
+            if (result == PrefsDecodeResult.Damaged)
+            {
+                entries.Clear();
+            }
+
+            return result;
         }
         catch (JsonException)
         {
             // Cut short or not JSON at all; the reader's own message adds nothing a player can act on.
             problem = "not valid JSON";
-            entries.Clear();
-            return false;
         }
+        catch (InvalidOperationException)
+        {
+            // A key or text that is not valid UTF-8, or an escaped lone surrogate: not text we wrote.
+            problem = "a key or text that is not valid Unicode";
+        }
+
+        entries.Clear();
+        return PrefsDecodeResult.Damaged;
     }
 
-    private static bool TryRead(JsonElement root, Dictionary<string, PreferenceValue> entries, out string problem)
+    private static PrefsDecodeResult TryRead(JsonElement root, Dictionary<string, PreferenceValue> entries, out string problem)
     {
         if (root.ValueKind != JsonValueKind.Object)
         {
             problem = "not a preferences document";
-            return false;
+            return PrefsDecodeResult.Damaged;
         }
 
         if (!root.TryGetProperty(VersionName, out JsonElement version)
@@ -122,7 +141,7 @@ internal static class PrefsDocument
             || versionNumber != Version)
         {
             problem = "unknown version";
-            return false;
+            return PrefsDecodeResult.Damaged;
         }
 
         if (!root.TryGetProperty(ChecksumName, out JsonElement checksum)
@@ -131,14 +150,7 @@ internal static class PrefsDocument
             || payload.ValueKind != JsonValueKind.Object)
         {
             problem = "missing checksum or entries";
-            return false;
-        }
-
-        string expected = Convert.ToHexStringLower(SHA256.HashData(JsonMarshal.GetRawUtf8Value(payload)));
-        if (!string.Equals(expected, checksum.GetString(), StringComparison.OrdinalIgnoreCase))
-        {
-            problem = "checksum mismatch";
-            return false;
+            return PrefsDecodeResult.Damaged;
         }
 
         foreach (JsonProperty entry in payload.EnumerateObject())
@@ -146,15 +158,21 @@ internal static class PrefsDocument
             if (!TryReadValue(entry.Value, out PreferenceValue value))
             {
                 problem = "unreadable entry";
-                entries.Clear();
-                return false;
+                return PrefsDecodeResult.Damaged;
             }
 
             entries[entry.Name] = value;
         }
 
+        string expected = Convert.ToHexStringLower(SHA256.HashData(JsonMarshal.GetRawUtf8Value(payload)));
+        if (!string.Equals(expected, checksum.GetString(), StringComparison.OrdinalIgnoreCase))
+        {
+            problem = "checksum mismatch";
+            return PrefsDecodeResult.ChecksumMismatch;
+        }
+
         problem = string.Empty;
-        return true;
+        return PrefsDecodeResult.Good;
     }
 
     private static bool TryReadValue(JsonElement element, out PreferenceValue value)

@@ -1,4 +1,6 @@
+using System;
 using System.IO;
+using System.Runtime.InteropServices;
 
 namespace OrbitCritters.Engine.Prefs;
 
@@ -11,9 +13,52 @@ internal sealed class SystemPrefsFileSystem : IPrefsFileSystem
     {
     }
 
-    public bool FileExists(string path) => File.Exists(path);
+    public PrefsPathKind Inspect(string path, out long length)
+    {
+        length = 0;
+        FileSystemInfo info = new FileInfo(path);
+        if (info.LinkTarget is not null)
+        {
+            // A link reports its own size; what it points to (a device, say) is what would be read.
+            FileSystemInfo? target = info.ResolveLinkTarget(returnFinalTarget: true);
+            if (target is null || !target.Exists)
+            {
+                return target is DirectoryInfo { Exists: true } ? PrefsPathKind.Directory : PrefsPathKind.Missing;
+            }
 
-    public byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
+            info = target;
+        }
+
+        if (info is DirectoryInfo || !info.Exists)
+        {
+            return Directory.Exists(path) ? PrefsPathKind.Directory : PrefsPathKind.Missing;
+        }
+
+        // Pipes, sockets and devices report no length, like an empty file; none of them holds a store.
+        length = ((FileInfo)info).Length;
+        return length > 0 ? PrefsPathKind.File : PrefsPathKind.EmptyOrSpecial;
+    }
+
+    public byte[] ReadAllBytes(string path, long maxBytes)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+
+        // The length seen before opening may be stale, and some files report none: read with a cap.
+        var buffer = new MemoryStream();
+        byte[] chunk = new byte[81920];
+        int read;
+        while ((read = stream.Read(chunk, 0, chunk.Length)) > 0)
+        {
+            if (buffer.Length + read > maxBytes)
+            {
+                throw new InvalidDataException("The file " + path + " is larger than any save this game writes.");
+            }
+
+            buffer.Write(chunk, 0, read);
+        }
+
+        return buffer.ToArray();
+    }
 
     public void WriteAndFlush(string path, byte[] contents)
     {
@@ -30,4 +75,49 @@ internal sealed class SystemPrefsFileSystem : IPrefsFileSystem
     public void Delete(string path) => File.Delete(path);
 
     public void CreateDirectory(string path) => Directory.CreateDirectory(path);
+
+    public string[] FindFiles(string directoryPath, string namePrefix) =>
+        Directory.Exists(directoryPath) ? Directory.GetFiles(directoryPath, namePrefix + "*") : Array.Empty<string>();
+
+    public DateTime GetLastWriteTimeUtc(string path) => File.GetLastWriteTimeUtc(path);
+
+    public void SyncDirectory(string path)
+    {
+        // Windows keeps renames in its file system journal and cannot open a folder for flushing.
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        int descriptor = Native.Open(path, 0);
+        if (descriptor < 0)
+        {
+            throw new IOException("Could not open the folder " + path + " to flush it (error " + Marshal.GetLastPInvokeError() + ").");
+        }
+
+        try
+        {
+            if (Native.Fsync(descriptor) != 0)
+            {
+                throw new IOException("Could not flush the folder " + path + " (error " + Marshal.GetLastPInvokeError() + ").");
+            }
+        }
+        finally
+        {
+            _ = Native.Close(descriptor);
+        }
+    }
+
+    // .NET has no call that flushes a folder; the C library's own is the standard way on Unix.
+    private static class Native
+    {
+        [DllImport("libc", EntryPoint = "open", SetLastError = true)]
+        public static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+        [DllImport("libc", EntryPoint = "fsync", SetLastError = true)]
+        public static extern int Fsync(int descriptor);
+
+        [DllImport("libc", EntryPoint = "close", SetLastError = true)]
+        public static extern int Close(int descriptor);
+    }
 }

@@ -9,6 +9,7 @@ using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Services.Experiments;
 using OrbitCritters.Game.Shop;
 using OrbitCritters.Game.State;
+using OrbitCritters.Game.State.Saving;
 using OrbitCritters.Game.State.Storage;
 using OrbitCritters.Game.State.Wrappers.Planets;
 using OrbitCritters.Game.Ui;
@@ -73,5 +74,6 @@ public static class GameStatics
         Localizator.Reset();
         GameMusic.Reset();
         GameSounds.Reset();
+        SaveFailureNotice.Reset();
     }
 }

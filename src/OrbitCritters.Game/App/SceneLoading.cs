@@ -97,6 +97,12 @@ public sealed class SceneLoading : Component
         Log.Warning("ContinueLoading");
         PopupSystem.Init();
         PlayerData.Init();
+        if (!PlayerData.IsInited)
+        {
+            // The saves failed and the report scene is on its way: a game scene loaded behind it
+            // would stay half-loaded and hold up the loads after it.
+            return;
+        }
         if (!StoreController.Instance.IsInitialized)
         {
             StoreController.Instance.Init();

@@ -12,10 +12,10 @@ public static class GameEventSystem
 
     public static bool SeasonManagersInitialized { get; private set; }
 
-    /// <summary>Loads the events' save; broken JSON reaches the caller.</summary>
+    /// <summary>Loads the events' save; one that cannot be read is kept aside and starts afresh.</summary>
     public static void LoadSaves()
     {
-        data = SaveController.LoadPrefData<GameEventSystemData>(Constants.PrefsGameEventSystemDataSaveKey) ?? new GameEventSystemData();
+        data = SaveController.LoadSecondaryPrefData<GameEventSystemData>(Constants.PrefsGameEventSystemDataSaveKey) ?? new GameEventSystemData();
     }
 
     public static void InitSeasonManagers() => SeasonManagersInitialized = true;

@@ -29,6 +29,7 @@ public sealed class MainScene : SceneDefinition
         SceneViews.Field();
         FieldSetup.Build();
         new GameObject("AutoSaver").AddComponent<AutoSaver>();
+        SaveFailedBanner.Create();
         new GameObject("SoundController").AddComponent<SoundController>();
         new GameObject("ImprovementsController").AddComponent<ImprovementsController>();
 

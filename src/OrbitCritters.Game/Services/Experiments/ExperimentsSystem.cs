@@ -24,7 +24,7 @@ public static class ExperimentsSystem
 
     public static void LoadSaves()
     {
-        current = SaveController.LoadPrefData<ExperimentData>(Constants.PrefsExperimentDataSaveKey) ?? new ExperimentData();
+        current = SaveController.LoadSecondaryPrefData<ExperimentData>(Constants.PrefsExperimentDataSaveKey) ?? new ExperimentData();
     }
 
     public static void Save()

@@ -36,7 +36,11 @@ public class SaveManagerBase
             SaveData.FirstSaveSynchronized = SaveData.LastSaveSynchronized;
         }
 
-        SaveData.SaveCount += 1;
+        // At the top the count stays there: wrapping to 0 would make every older copy look newer.
+        if (SaveData.SaveCount < uint.MaxValue)
+        {
+            SaveData.SaveCount += 1;
+        }
         SafeSave();
     }
 
@@ -64,6 +68,25 @@ public class SaveManagerBase
             SaveData = NewSave();
         }
 
+        LoadSecondarySaves();
+    }
+
+    /// <summary>
+    /// Starts a new game in place of a stored save that cannot be used, at the player's choice in the
+    /// report scene: the stored save is kept aside first (a copy no save writes to), then the new
+    /// record may be written under its key.
+    /// </summary>
+    public void StartNewSave()
+    {
+        SaveController.KeepStoredAside(Constants.PrefsSaveKey, "the player started a new game instead");
+        SaveData = NewSave();
+        IsWriteBlocked = false;
+        LoadSecondarySaves();
+    }
+
+    // Each of these starts afresh when its record cannot be read: none of them is worth stopping the game for.
+    private void LoadSecondarySaves()
+    {
         HistorySaveData = LoadHistorySaveData();
         GameEventSystem.LoadSaves();
         GameEventSystem.InitSeasonManagers();
@@ -73,7 +96,7 @@ public class SaveManagerBase
     public SaveData? LoadPlayerSaveData() => SaveController.LoadPrefData<SaveData>(Constants.PrefsSaveKey);
 
     public HistorySaveData LoadHistorySaveData() =>
-        SaveController.LoadPrefData<HistorySaveData>(Constants.PrefsPlayersHistorySaveKey) ?? new HistorySaveData();
+        SaveController.LoadSecondaryPrefData<HistorySaveData>(Constants.PrefsPlayersHistorySaveKey) ?? new HistorySaveData();
 
     public void SetDefaultSettings(SaveData saves)
     {

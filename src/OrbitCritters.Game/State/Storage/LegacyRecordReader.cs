@@ -18,14 +18,17 @@ namespace OrbitCritters.Game.State.Storage;
 /// anything else, and any payload that does not decode, is not a record of ours. A member whose
 /// stored shape does not fit our field (a changed type, say) keeps our default. Lists are read from
 /// their stored items and size, enumerations from their number; members we do not know are skipped.
+/// A member that was an auto-property is stored under its backing field's name
+/// ("&lt;SaveTime&gt;k__BackingField") and is read into our field or property of that name.
+/// Everything made (records, list items, and the records the fill-up adds) is taken from one
+/// <see cref="RecordBudget"/> for the whole payload, so shared references and compressed runs of
+/// nulls cannot make a small payload cost gigabytes: over budget, it is not readable.
 /// </remarks>
-internal static class LegacyRecordReader
+internal static partial class LegacyRecordReader
 {
     // Our records nest a handful of levels; anything deeper is a hostile or broken payload.
     private const int MaxDepth = 32;
 
-    // The largest list in a save holds a few hundred entries; a huge stored length is an attack on memory.
-    private const int MaxElements = 1 << 20;
 
     /// <summary>Reads <paramref name="base64"/> as a legacy <typeparamref name="T"/>; false when it is not one or is damaged.</summary>
     public static bool TryRead<T>(string base64, out T? record)
@@ -47,31 +50,45 @@ internal static class LegacyRecordReader
                 return false;
             }
 
-            object read = Map(rootClass, typeof(T), 0);
-            RecordShape.Of(typeof(T)).FillMissingRecords(read);
+            var budget = new RecordBudget();
+            object read = Map(rootClass, typeof(T), 0, budget);
+            RecordShape.Of(typeof(T)).FillMissingRecords(read, budget);
             record = (T)read;
             return true;
         }
-        catch (Exception exception) when (exception is not OutOfMemoryException)
+        catch (Exception)
         {
-            // The decoder reports damage with several exception types; all of them mean "not readable".
+            // The decoder reports damage with several exception types, and a hostile payload may still
+            // exhaust memory before the budget notices; all of them mean "not readable".
+            record = null;
             return false;
         }
     }
 
-    private static object Map(ClassRecord source, Type type, int depth)
+    private static object Map(ClassRecord source, Type type, int depth, RecordBudget budget)
     {
         if (depth > MaxDepth)
         {
             throw new InvalidDataException("The legacy save nests deeper than any record of ours.");
         }
 
+        budget.Spend(1);
         RecordShape shape = RecordShape.Of(type);
         object record = shape.Create();
         for (int i = 0; i < shape.Fields.Count; i++)
         {
             FieldInfo field = shape.Fields[i];
-            if (source.HasMember(field.Name) && TryConvert(source.GetRawValue(field.Name), field.FieldType, depth, out object? value))
+            string? member = StoredName(source, field.Name);
+            if (member != null && TryConvert(source.GetRawValue(member), field.FieldType, depth, budget, out object? value))
+            {
+                field.SetValue(record, value);
+            }
+        }
+
+        for (int i = 0; i < shape.PropertyBackingFields.Count; i++)
+        {
+            FieldInfo field = shape.PropertyBackingFields[i];
+            if (source.HasMember(field.Name) && TryConvert(source.GetRawValue(field.Name), field.FieldType, depth, budget, out object? value))
             {
                 field.SetValue(record, value);
             }
@@ -80,7 +97,19 @@ internal static class LegacyRecordReader
         return record;
     }
 
-    private static bool TryConvert(object? raw, Type target, int depth, out object? value)
+    /// <summary>The member's name in the payload: the plain name, or the backing field of an auto-property of that name.</summary>
+    private static string? StoredName(ClassRecord source, string name)
+    {
+        if (source.HasMember(name))
+        {
+            return name;
+        }
+
+        string backing = "<" + name + RecordShape.BackingFieldSuffix;
+        return source.HasMember(backing) ? backing : null;
+    }
+
+    private static bool TryConvert(object? raw, Type target, int depth, RecordBudget budget, out object? value)
     {
         value = null;
         if (raw is PrimitiveTypeRecord primitive)
@@ -123,7 +152,7 @@ internal static class LegacyRecordReader
         if (target.IsArray)
         {
             Type element = target.GetElementType()!;
-            if (!TryReadElements(raw, out object?[] items, out int count) || !TryConvertAll(items, count, element, depth, out IList? converted))
+            if (!TryReadElements(raw, budget, out object?[] items, out int count) || !TryConvertAll(items, count, element, depth, budget, out IList? converted))
             {
                 return false;
             }
@@ -137,7 +166,7 @@ internal static class LegacyRecordReader
         if (RecordShape.IsSequenceType(target))
         {
             Type element = target.GetGenericArguments()[0];
-            if (!TryReadElements(raw, out object?[] items, out int count) || !TryConvertAll(items, count, element, depth, out IList? list))
+            if (!TryReadElements(raw, budget, out object?[] items, out int count) || !TryConvertAll(items, count, element, depth, budget, out IList? list))
             {
                 return false;
             }
@@ -148,7 +177,7 @@ internal static class LegacyRecordReader
 
         if (RecordShape.IsRecordType(target) && raw is ClassRecord nested)
         {
-            value = Map(nested, target, depth + 1);
+            value = Map(nested, target, depth + 1, budget);
             return true;
         }
 
@@ -185,12 +214,12 @@ internal static class LegacyRecordReader
         }
     }
 
-    private static bool TryConvertAll(object?[] items, int count, Type element, int depth, out IList? list)
+    private static bool TryConvertAll(object?[] items, int count, Type element, int depth, RecordBudget budget, out IList? list)
     {
         list = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(element), count)!;
         for (int i = 0; i < count; i++)
         {
-            if (!TryConvert(items[i], element, depth + 1, out object? item))
+            if (!TryConvert(items[i], element, depth + 1, budget, out object? item))
             {
                 list = null;
                 return false;
@@ -200,80 +229,5 @@ internal static class LegacyRecordReader
         }
 
         return true;
-    }
-
-    /// <summary>The stored elements of an array, or of a list (its items up to its size).</summary>
-    private static bool TryReadElements(object raw, out object?[] items, out int count)
-    {
-        items = Array.Empty<object?>();
-        count = 0;
-        if (raw is ClassRecord list && list.HasMember("_items") && list.HasMember("_size"))
-        {
-            if (list.GetRawValue("_size") is not int size || !TryReadArray(list.GetRawValue("_items"), out items))
-            {
-                return false;
-            }
-
-            if (size < 0 || size > items.Length)
-            {
-                return false;
-            }
-
-            count = size;
-            return true;
-        }
-
-        if (TryReadArray(raw, out items))
-        {
-            count = items.Length;
-            return true;
-        }
-
-        return false;
-    }
-
-    private static bool TryReadArray(object? raw, out object?[] items)
-    {
-        items = Array.Empty<object?>();
-        if (raw is not ArrayRecord array || array.Rank != 1 || array.Lengths[0] > MaxElements)
-        {
-            return false;
-        }
-
-        object?[]? read = array switch
-        {
-            SZArrayRecord<SerializationRecord> records => Box(records.GetArray()),
-            SZArrayRecord<string> strings => Box(strings.GetArray()),
-            SZArrayRecord<bool> flags => Box(flags.GetArray()),
-            SZArrayRecord<int> ints => Box(ints.GetArray()),
-            SZArrayRecord<uint> uints => Box(uints.GetArray()),
-            SZArrayRecord<long> longs => Box(longs.GetArray()),
-            SZArrayRecord<ulong> ulongs => Box(ulongs.GetArray()),
-            SZArrayRecord<float> floats => Box(floats.GetArray()),
-            SZArrayRecord<double> doubles => Box(doubles.GetArray()),
-            SZArrayRecord<short> shorts => Box(shorts.GetArray()),
-            SZArrayRecord<ushort> ushorts => Box(ushorts.GetArray()),
-            SZArrayRecord<byte> bytes => Box(bytes.GetArray()),
-            SZArrayRecord<sbyte> sbytes => Box(sbytes.GetArray()),
-            _ => null,
-        };
-        if (read == null)
-        {
-            return false;
-        }
-
-        items = read;
-        return true;
-    }
-
-    private static object?[] Box<TItem>(TItem?[] source)
-    {
-        var boxed = new object?[source.Length];
-        for (int i = 0; i < source.Length; i++)
-        {
-            boxed[i] = source[i];
-        }
-
-        return boxed;
     }
 }

@@ -1,6 +1,8 @@
 using System;
 using System.Collections.Generic;
+using System.IO;
 using System.Reflection;
+using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
@@ -34,16 +36,42 @@ public static class RecordJson
 
     /// <summary>
     /// A new record read from <paramref name="json"/>. Throws <see cref="JsonException"/> when the text
-    /// is not valid JSON for <typeparamref name="T"/>; a JSON null reads as a record of defaults.
+    /// is not valid JSON for <typeparamref name="T"/>, or asks for more records than any save holds;
+    /// a JSON null reads as a record of defaults.
     /// </summary>
     public static T Deserialize<T>(string json)
         where T : class
     {
         ArgumentNullException.ThrowIfNull(json);
         RecordShape shape = RecordShape.Of(typeof(T));
-        object record = JsonSerializer.Deserialize(json, typeof(T), Options) ?? shape.Create();
-        shape.FillMissingRecords(record);
-        return (T)record;
+        var budget = new RecordBudget();
+        try
+        {
+            // Counted before anything is made: each object, and each null that the fill turns into one.
+            budget.Spend(CountRecordTokens(Encoding.UTF8.GetBytes(json)));
+            object record = JsonSerializer.Deserialize(json, typeof(T), Options) ?? shape.Create();
+            shape.FillMissingRecords(record, budget);
+            return (T)record;
+        }
+        catch (InvalidDataException exception)
+        {
+            throw new JsonException(exception.Message, exception);
+        }
+    }
+
+    private static long CountRecordTokens(byte[] utf8)
+    {
+        var reader = new Utf8JsonReader(utf8, new JsonReaderOptions { MaxDepth = 64 });
+        long count = 0;
+        while (reader.Read())
+        {
+            if (reader.TokenType is JsonTokenType.StartObject or JsonTokenType.Null)
+            {
+                count++;
+            }
+        }
+
+        return count;
     }
 
     private static JsonSerializerOptions CreateOptions()

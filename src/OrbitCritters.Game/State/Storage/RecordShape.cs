@@ -26,6 +26,7 @@ internal sealed class RecordShape
     {
         Type = type;
         Fields = CollectFields(type);
+        PropertyBackingFields = CollectBackingFields(type);
         create = FindFactory(type);
     }
 
@@ -33,6 +34,12 @@ internal sealed class RecordShape
 
     /// <summary>The stored fields, in stored order.</summary>
     public IReadOnlyList<FieldInfo> Fields { get; }
+
+    /// <summary>
+    /// The compiler's backing fields of auto-properties ("&lt;SaveTime&gt;k__BackingField"): not stored as
+    /// JSON, but the legacy binary form stored them under exactly that name.
+    /// </summary>
+    public IReadOnlyList<FieldInfo> PropertyBackingFields { get; }
 
     public static RecordShape Of(Type type) => Shapes.GetOrAdd(type, static t => new RecordShape(t));
 
@@ -57,9 +64,10 @@ internal sealed class RecordShape
     /// <summary>
     /// Gives every nested record that holds none a fresh record, all the way down (inside lists and
     /// arrays too), so a record read from a text that lacks a nested record still has one. Missing
-    /// lists stay missing.
+    /// lists stay missing. Every record made is taken from <paramref name="budget"/>, so a list of a
+    /// million nulls is refused rather than filled.
     /// </summary>
-    public void FillMissingRecords(object record)
+    public void FillMissingRecords(object record, RecordBudget budget)
     {
         for (int i = 0; i < Fields.Count; i++)
         {
@@ -67,20 +75,26 @@ internal sealed class RecordShape
             Type type = field.FieldType;
             if (IsRecordType(type))
             {
-                object value = field.GetValue(record) ?? Of(type).Create();
-                Of(type).FillMissingRecords(value);
+                object? value = field.GetValue(record);
+                if (value is null)
+                {
+                    budget.Spend(1);
+                    value = Of(type).Create();
+                }
+
+                Of(type).FillMissingRecords(value, budget);
 
                 // A struct came out as a boxed copy, so it is written back even when it was present.
                 field.SetValue(record, value);
             }
             else if (IsSequenceType(type) && field.GetValue(record) is IList list)
             {
-                FillElements(list, type.IsArray ? type.GetElementType()! : type.GetGenericArguments()[0]);
+                FillElements(list, type.IsArray ? type.GetElementType()! : type.GetGenericArguments()[0], budget);
             }
         }
     }
 
-    private static void FillElements(IList list, Type element)
+    private static void FillElements(IList list, Type element, RecordBudget budget)
     {
         if (!IsRecordType(element))
         {
@@ -90,8 +104,14 @@ internal sealed class RecordShape
         RecordShape shape = Of(element);
         for (int i = 0; i < list.Count; i++)
         {
-            object item = list[i] ?? shape.Create();
-            shape.FillMissingRecords(item);
+            object? item = list[i];
+            if (item is null)
+            {
+                budget.Spend(1);
+                item = shape.Create();
+            }
+
+            shape.FillMissingRecords(item, budget);
             list[i] = item;
         }
     }
@@ -122,6 +142,27 @@ internal sealed class RecordShape
 
         return fields.ToArray();
     }
+
+    private static FieldInfo[] CollectBackingFields(Type type)
+    {
+        var fields = new List<FieldInfo>();
+        for (Type? t = type; t != null && t != typeof(object) && t != typeof(ValueType); t = t.BaseType)
+        {
+            FieldInfo[] declared = t.GetFields(BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
+            for (int i = 0; i < declared.Length; i++)
+            {
+                if (!IsStored(declared[i]) && declared[i].Name.EndsWith(BackingFieldSuffix, StringComparison.Ordinal))
+                {
+                    fields.Add(declared[i]);
+                }
+            }
+        }
+
+        return fields.ToArray();
+    }
+
+    /// <summary>The end of the name the compiler gives an auto-property's field.</summary>
+    public const string BackingFieldSuffix = ">k__BackingField";
 
     private static bool IsStored(FieldInfo field)
     {

@@ -135,7 +135,7 @@ public static class SPlayerPrefs
             text = Decrypt(raw);
             return true;
         }
-        catch (Exception exception) when (exception is FormatException or CryptographicException)
+        catch (Exception exception) when (exception is FormatException or CryptographicException or OutOfMemoryException or ArgumentException)
         {
             text = string.Empty;
             return false;

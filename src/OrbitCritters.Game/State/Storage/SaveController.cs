@@ -1,11 +1,8 @@
 using System;
 using System.Collections.Generic;
-using System.Globalization;
 using System.IO;
 using System.Text;
 using System.Text.Json;
-using OrbitCritters.Engine.Diagnostics;
-using OrbitCritters.Engine.Prefs;
 
 namespace OrbitCritters.Game.State.Storage;
 
@@ -24,7 +21,7 @@ namespace OrbitCritters.Game.State.Storage;
 /// free n; the same value is kept once) and a warning is logged. The same check runs before the first
 /// write of a key in a run that did not read it first, so an autosave cannot overwrite it either.</para>
 /// </remarks>
-public static class SaveController
+public static partial class SaveController
 {
     /// <summary>The key of the flag that is true once any record was written as JSON.</summary>
     public const string saveKeyJson = "IsJson";
@@ -39,7 +36,9 @@ public static class SaveController
 
     /// <summary>
     /// Writes <paramref name="serializableObject"/> as JSON under <paramref name="prefKey"/> and flushes.
-    /// True when written; the engine's store logs a refused flush and retries it on the next save.
+    /// False when the store refused the write (the value stays in memory and the next save writes it
+    /// again). Inside a <see cref="BeginBatch"/> scope the record is only queued, so the answer is true;
+    /// the batch's own outcome goes to <see cref="Saving.SaveFailureNotice"/>.
     /// </summary>
     public static bool SavePrefData<T>(string prefKey, T serializableObject)
         where T : class
@@ -63,8 +62,7 @@ public static class SaveController
             return true;
         }
 
-        SPlayerPrefs.SetString(prefKey, json);
-        return true;
+        return SaveWriter.WriteNow(new[] { new PendingEntry(prefKey, json) });
     }
 
     /// <summary>
@@ -109,61 +107,6 @@ public static class SaveController
         }
 
         return result.Record;
-    }
-
-    /// <summary>
-    /// Reads the record under <paramref name="prefKey"/> and tells what was found; never throws for
-    /// stored content. An unreadable entry is kept aside first (see <see cref="PrefDataLoadResult{T}.KeptAsideAs"/>).
-    /// </summary>
-    public static PrefDataLoadResult<T> TryLoadPrefData<T>(string prefKey)
-        where T : class
-    {
-        ArgumentNullException.ThrowIfNull(prefKey);
-        checkedKeys.Add(prefKey);
-        if (!SPlayerPrefs.TryReadRaw(prefKey, out string entryName, out string raw))
-        {
-            return new PrefDataLoadResult<T>(PrefDataStatus.Missing, null, null, null);
-        }
-
-        if (!SPlayerPrefs.TryDecrypt(raw, out string text))
-        {
-            string keptAs = KeepAside(prefKey, entryName, raw, "it does not decrypt");
-            return new PrefDataLoadResult<T>(PrefDataStatus.Unreadable, null, keptAs, null);
-        }
-
-        if (text.Length == 0)
-        {
-            return new PrefDataLoadResult<T>(PrefDataStatus.Missing, null, null, null);
-        }
-
-        if (LooksLikeJson(text))
-        {
-            try
-            {
-                return new PrefDataLoadResult<T>(PrefDataStatus.Loaded, RecordJson.Deserialize<T>(text), null, null);
-            }
-            catch (JsonException exception)
-            {
-                string keptAs = KeepAside(prefKey, entryName, raw, "it is not valid JSON: " + exception.Message);
-                return new PrefDataLoadResult<T>(PrefDataStatus.InvalidJson, null, keptAs, exception);
-            }
-        }
-
-        if (LegacyRecordReader.TryRead(text, out T? legacy))
-        {
-            return new PrefDataLoadResult<T>(PrefDataStatus.Loaded, legacy, null, null);
-        }
-
-        // Neither form: once JSON is in use the stored text counts as broken JSON, as before; in a
-        // store that never wrote JSON it is legacy data that cannot be read.
-        if (SPlayerPrefs.GetBool(saveKeyJson, false))
-        {
-            string keptAs = KeepAside(prefKey, entryName, raw, "it is neither JSON nor a legacy record");
-            return new PrefDataLoadResult<T>(PrefDataStatus.InvalidJson, null, keptAs, new JsonException("The stored text is not JSON."));
-        }
-
-        string keptLegacy = KeepAside(prefKey, entryName, raw, "it is not a readable legacy record");
-        return new PrefDataLoadResult<T>(PrefDataStatus.Unreadable, null, keptLegacy, null);
     }
 
     /// <summary>
@@ -279,42 +222,6 @@ public static class SaveController
             {
                 EndBatch();
             }
-        }
-    }
-
-    private static bool LooksLikeJson(string text)
-    {
-        for (int i = 0; i < text.Length; i++)
-        {
-            if (!char.IsWhiteSpace(text[i]))
-            {
-                return text[i] == '{';
-            }
-        }
-
-        return false;
-    }
-
-    private static string KeepAside(string prefKey, string entryName, string raw, string reason)
-    {
-        string prefix = KeptAsidePrefix + entryName + "_";
-        for (int n = 1; ; n++)
-        {
-            string candidate = prefix + n.ToString(CultureInfo.InvariantCulture);
-            if (PlayerPrefs.HasKey(candidate))
-            {
-                if (string.Equals(PlayerPrefs.GetString(candidate, string.Empty), raw, StringComparison.Ordinal))
-                {
-                    return candidate;
-                }
-
-                continue;
-            }
-
-            PlayerPrefs.SetString(candidate, raw);
-            PlayerPrefs.Save();
-            Log.Warning("SaveController: the stored \"" + prefKey + "\" cannot be read (" + reason + "); its value is kept as \"" + candidate + "\"");
-            return candidate;
         }
     }
 }

@@ -1,6 +1,7 @@
 using System;
 using System.Globalization;
 using System.IO;
+using System.Security.Cryptography;
 using System.Text.Json;
 using OrbitCritters.Engine.Diagnostics;
 
@@ -48,6 +49,11 @@ public sealed class SaveStoreSettings
             throw new ArgumentException("The DES key and initialisation vector are 8 bytes each.");
         }
 
+        if (IsWeak(key))
+        {
+            throw new ArgumentException("The DES key is a weak or semi-weak key, which the cipher refuses.", nameof(key));
+        }
+
         this.key = (byte[])key.Clone();
         this.initializationVector = (byte[])initializationVector.Clone();
         SecretKey = secretKey;
@@ -93,8 +99,8 @@ public sealed class SaveStoreSettings
     internal static SaveStoreSettings Load(Func<string, string?> environment, string? configFolder)
     {
         FileValues file = ReadFile(configFolder);
-        byte[] key = PickBytes(environment(KeyVariable), KeyVariable, file.Key, "key", DefaultKey);
-        byte[] vector = PickBytes(environment(InitializationVectorVariable), InitializationVectorVariable, file.InitializationVector, "iv", DefaultInitializationVector);
+        byte[] key = PickBytes(environment(KeyVariable), KeyVariable, file.Key, "key", DefaultKey, isKey: true);
+        byte[] vector = PickBytes(environment(InitializationVectorVariable), InitializationVectorVariable, file.InitializationVector, "iv", DefaultInitializationVector, isKey: false);
         string? secret = environment(SecretKeyVariable);
         if (string.IsNullOrEmpty(secret))
         {
@@ -104,30 +110,41 @@ public sealed class SaveStoreSettings
         return new SaveStoreSettings(key, vector, secret);
     }
 
-    private static byte[] PickBytes(string? fromEnvironment, string variable, string? fromFile, string member, byte[] fallback)
+    private static byte[] PickBytes(string? fromEnvironment, string variable, string? fromFile, string member, byte[] fallback, bool isKey)
     {
-        if (!string.IsNullOrEmpty(fromEnvironment))
+        if (!string.IsNullOrEmpty(fromEnvironment) && TryPick(fromEnvironment, variable, isKey, out byte[] parsed))
         {
-            if (TryParseBytes(fromEnvironment, out byte[] parsed))
-            {
-                return parsed;
-            }
-
-            Log.Warning("Save store: " + variable + " is not 16 hex digits; ignored");
+            return parsed;
         }
 
-        if (!string.IsNullOrEmpty(fromFile))
+        if (!string.IsNullOrEmpty(fromFile) && TryPick(fromFile, "\"" + member + "\" in " + FileName, isKey, out parsed))
         {
-            if (TryParseBytes(fromFile, out byte[] parsed))
-            {
-                return parsed;
-            }
-
-            Log.Warning("Save store: \"" + member + "\" in " + FileName + " is not 16 hex digits; ignored");
+            return parsed;
         }
 
         return fallback;
     }
+
+    /// <summary>Parses one setting; logs why it is refused, naming <paramref name="setting"/>.</summary>
+    private static bool TryPick(string text, string setting, bool isKey, out byte[] parsed)
+    {
+        if (!TryParseBytes(text, out parsed))
+        {
+            Log.Warning("Save store: " + setting + " is not 16 hex digits; ignored");
+            return false;
+        }
+
+        if (isKey && IsWeak(parsed))
+        {
+            // The cipher throws on these at the first save or load, far from the setting that caused it.
+            Log.Warning("Save store: " + setting + " is a weak or semi-weak DES key; ignored");
+            return false;
+        }
+
+        return true;
+    }
+
+    private static bool IsWeak(byte[] key) => DES.IsWeakKey(key) || DES.IsSemiWeakKey(key);
 
     private static bool TryParseBytes(string text, out byte[] bytes)
     {

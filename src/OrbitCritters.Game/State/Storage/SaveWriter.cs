@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Threading;
 using OrbitCritters.Engine.Diagnostics;
 using OrbitCritters.Engine.Prefs;
+using OrbitCritters.Game.State.Saving;
 
 namespace OrbitCritters.Game.State.Storage;
 
@@ -38,6 +39,7 @@ public static class SaveWriter
         }
     }
 
+    /// <summary>Writes one save: in place, or queued for the save thread. Failures reach <see cref="SaveFailureNotice"/>.</summary>
     public static void Write(PendingEntry[] entries)
     {
         if (!Background)
@@ -103,14 +105,17 @@ public static class SaveWriter
         return merged.ToArray();
     }
 
-    private static void WriteNow(PendingEntry[] entries)
+    /// <summary>Stores the entries and flushes on the calling thread; false when the store refused the write.</summary>
+    internal static bool WriteNow(PendingEntry[] entries)
     {
         for (int i = 0; i < entries.Length; i++)
         {
             PlayerPrefs.SetString(SPlayerPrefs.GetEncryptKey(entries[i].Key), SPlayerPrefs.Encrypt(entries[i].Json));
         }
 
-        PlayerPrefs.Save();
+        bool stored = PlayerPrefs.Save();
+        SaveFailureNotice.Report(stored);
+        return stored;
     }
 
     private static void Run()
@@ -136,6 +141,7 @@ public static class SaveWriter
             catch (Exception exception)
             {
                 Log.Exception(exception);
+                SaveFailureNotice.Report(false);
             }
             finally
             {

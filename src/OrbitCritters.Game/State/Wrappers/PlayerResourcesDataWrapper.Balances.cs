@@ -58,6 +58,18 @@ public sealed partial class PlayerResourcesDataWrapper
         r.Capsules ??= new List<CapsuleItem>();
         r.Cats ??= new List<CatItem>();
         r.Friends ??= new List<string>();
+        r.Money = Finite(r.Money, nameof(r.Money));
+        r.Energy = Finite(r.Energy, nameof(r.Energy));
+        if (r.SpecialMoney is { } special)
+        {
+            for (int i = 0; i < special.Count; i++)
+            {
+                special[i] = Finite(special[i], nameof(r.SpecialMoney));
+            }
+        }
+
+        r.SpendedResourcesForUpgrades.SpendMoneyForUpgrades = Finite(r.SpendedResourcesForUpgrades.SpendMoneyForUpgrades, nameof(SpendedResourcesForUpgrades.SpendMoneyForUpgrades));
+
         if (r.Money < 0)
         {
             r.Money = 0;
@@ -67,6 +79,18 @@ public sealed partial class PlayerResourcesDataWrapper
         {
             r.CatUniqIdCounter = 1;
         }
+    }
+
+    // An infinity or NaN in a save is damage, not a fortune: every sum it touches would stay non-finite.
+    private static double Finite(double value, string field)
+    {
+        if (double.IsFinite(value))
+        {
+            return value;
+        }
+
+        Log.Warning($"The saved wallet's {field} was {value}; repaired to 0");
+        return 0;
     }
 
     private static List<SDouble> MaskCoins(PlayerResourcesData r)
@@ -86,18 +110,9 @@ public sealed partial class PlayerResourcesDataWrapper
         var coins = new List<SDouble>(saved.Count);
         for (int i = 0; i < saved.Count; i++)
         {
+            // Non-finite entries were repaired above; a negative one can only come from a damaged save.
             double value = saved[i];
-            if (double.IsInfinity(value))
-            {
-                value = double.MaxValue;
-            }
-            else if (double.IsNaN(value) || value < 0)
-            {
-                // A balance never goes below 0; a negative entry can only come from a damaged save.
-                value = 0;
-            }
-
-            coins.Add(value);
+            coins.Add(value < 0 ? 0 : value);
         }
 
         return coins;

@@ -175,7 +175,11 @@ public sealed class PlayerStatisticDataWrapper : IDisposable
     {
         Analytics.SessionStart();
         PlayerStatisticData section = Section;
-        section.Session++;
+        if (section.Session < int.MaxValue)
+        {
+            section.Session++;
+        }
+
         section.spendCrystalsAtLastSession = 0;
         section.spendCoinsAtLastSession = 0;
         if (section.Session > 1)

@@ -27,16 +27,16 @@ internal sealed class FaultyPrefsFileSystem : IPrefsFileSystem
 
     public List<string> Calls { get; } = new();
 
-    public bool FileExists(string path)
+    public PrefsPathKind Inspect(string path, out long length)
     {
-        Step("FileExists " + Path.GetFileName(path));
-        return real.FileExists(path);
+        Step("Inspect " + Path.GetFileName(path));
+        return real.Inspect(path, out length);
     }
 
-    public byte[] ReadAllBytes(string path)
+    public byte[] ReadAllBytes(string path, long maxBytes)
     {
         Step("ReadAllBytes " + Path.GetFileName(path));
-        return real.ReadAllBytes(path);
+        return real.ReadAllBytes(path, maxBytes);
     }
 
     public void WriteAndFlush(string path, byte[] contents)
@@ -66,6 +66,24 @@ internal sealed class FaultyPrefsFileSystem : IPrefsFileSystem
     {
         Step("CreateDirectory");
         real.CreateDirectory(path);
+    }
+
+    public string[] FindFiles(string directoryPath, string namePrefix)
+    {
+        Step("FindFiles " + namePrefix);
+        return real.FindFiles(directoryPath, namePrefix);
+    }
+
+    public DateTime GetLastWriteTimeUtc(string path)
+    {
+        Step("GetLastWriteTimeUtc " + Path.GetFileName(path));
+        return real.GetLastWriteTimeUtc(path);
+    }
+
+    public void SyncDirectory(string path)
+    {
+        Step("SyncDirectory");
+        real.SyncDirectory(path);
     }
 
     private void Step(string call)

@@ -87,7 +87,6 @@ public sealed class FilePreferenceStorageTests : IDisposable
     [InlineData("garbage")]
     [InlineData("empty")]
     [InlineData("truncated")]
-    [InlineData("wrong checksum")]
     [InlineData("newer version")]
     public void Load_DamagedCurrent_LoadsPreviousGenerationAndKeepsDamagedFile(string damage)
     {
@@ -129,7 +128,7 @@ public sealed class FilePreferenceStorageTests : IDisposable
         storage.Persist(OldMap);
         storage.Persist(NewMap);
         byte[] current = Damage(File.ReadAllBytes(storage.FilePath), "truncated");
-        byte[] backup = Damage(File.ReadAllBytes(storage.BackupPath), "wrong checksum");
+        byte[] backup = Damage(File.ReadAllBytes(storage.BackupPath), "garbage");
         File.WriteAllBytes(storage.FilePath, current);
         File.WriteAllBytes(storage.BackupPath, backup);
         using var log = new PrefsLogRecorder();

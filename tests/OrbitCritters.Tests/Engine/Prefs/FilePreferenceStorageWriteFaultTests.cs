@@ -10,7 +10,8 @@ namespace OrbitCritters.Tests.Engine.Prefs;
 [Collection("Static state")]
 public sealed class FilePreferenceStorageWriteFaultTests : IDisposable
 {
-    private const int WriteSteps = 5;
+    private const int WriteSteps = 6;
+    private const int SecondRenameStep = 4;
 
     private readonly PrefsTempDirectory folder = new();
 
@@ -41,6 +42,7 @@ public sealed class FilePreferenceStorageWriteFaultTests : IDisposable
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
+    [InlineData(5)]
     [InlineData(WriteSteps)]
     public void Persist_StoppedAtStep_FreshLoadGivesOldOrNewMapWhole(int failAt)
     {
@@ -52,10 +54,12 @@ public sealed class FilePreferenceStorageWriteFaultTests : IDisposable
 
         Exception? failure = Record.Exception(() => storage.Persist(NewMap));
 
-        bool interrupted = failAt < WriteSteps;
-        Assert.True(interrupted == faulty.HasFailed, "calls: " + string.Join(", ", faulty.Calls));
-        Assert.True(interrupted == (failure is IOException), failure?.ToString());
-        if (!interrupted)
+        // From the second rename on the new map is whole on disk: in the temporary file, which the
+        // next start promotes, or already in place (the last step only flushes the folder).
+        bool interrupted = failAt < SecondRenameStep;
+        Assert.True((failAt < WriteSteps) == faulty.HasFailed, "calls: " + string.Join(", ", faulty.Calls));
+        Assert.True((failAt < WriteSteps - 1) == (failure is IOException), failure?.ToString());
+        if (failAt == WriteSteps)
         {
             Assert.True(faulty.CallCount == WriteSteps, "a write step was added; give it a row in this table. Calls: " + string.Join(", ", faulty.Calls));
         }

@@ -5,6 +5,7 @@ using OrbitCritters.Game.App;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Records;
+using OrbitCritters.Game.State.Storage;
 using OrbitCritters.Game.State.Wrappers;
 using OrbitCritters.Tests.Engine.Prefs;
 using OrbitCritters.Tests.Support;
@@ -19,27 +20,30 @@ namespace OrbitCritters.Tests.Game.State;
 [Collection("Static state")]
 public sealed class CrashDuringSaveTests
 {
-    public static TheoryData<int> Steps()
+    public static TheoryData<int, bool> Steps()
     {
-        var steps = new TheoryData<int>();
+        var steps = new TheoryData<int, bool>();
         for (int i = 0; i < 40; i++)
         {
-            steps.Add(i);
+            steps.Add(i, false);
+            steps.Add(i, true);
         }
 
         return steps;
     }
 
+    /// <param name="saveThread">True for the window's way of saving: encrypted and written on the save thread.</param>
     [Theory]
     [MemberData(nameof(Steps))]
-    public void CrashAtAnyStepOfASave_LosesAtMostThatSave(int crashAtCall)
+    public void CrashAtAnyStepOfASave_LosesAtMostThatSave(int crashAtCall, bool saveThread)
     {
         using var folder = new PrefsTempDirectory();
         uint goodCount;
-        using (TestHost host = StartGame(FilePreferenceStorage.ForDirectory(folder.Path)))
+        using (TestHost host = StartGame(FilePreferenceStorage.ForDirectory(folder.Path), saveThread))
         {
             SetDiamonds(10);
             PlayerData.Save(false);
+            SaveWriter.Flush();
             goodCount = PlayerData.GetCountSaves;
 
             // From this call on the process is gone: nothing more reaches the disk.
@@ -48,9 +52,10 @@ public sealed class CrashDuringSaveTests
             dying.Armed = true;
             SetDiamonds(20);
             PlayerData.Save(false);
+            SaveWriter.Flush();
         }
 
-        using (TestHost host = StartGame(FilePreferenceStorage.ForDirectory(folder.Path)))
+        using (TestHost host = StartGame(FilePreferenceStorage.ForDirectory(folder.Path), saveThread))
         {
             SaveData loaded = PlayerData.GetSaveManager!.SaveData!;
             Assert.True(
@@ -70,9 +75,10 @@ public sealed class CrashDuringSaveTests
 
     private static IPrefsFileSystem SystemFiles() => SystemPrefsFileSystem.Instance;
 
-    private static TestHost StartGame(IPreferenceStorage storage)
+    private static TestHost StartGame(IPreferenceStorage storage, bool saveThread)
     {
         TestHost host = GameTestHost.Start();
+        SaveWriter.Background = saveThread;
         PlayerPrefs.Use(storage);
         host.RunUntil(() => GameController.Instance is { IsGameStarted: true }, "the game to start");
         return host;
@@ -94,9 +100,27 @@ public sealed class CrashDuringSaveTests
             this.dieAt = dieAt;
         }
 
-        public bool FileExists(string path) => Step() ? real.FileExists(path) : throw Dead();
+        public PrefsPathKind Inspect(string path, out long length)
+        {
+            length = 0;
+            return Step() ? real.Inspect(path, out length) : throw Dead();
+        }
 
-        public byte[] ReadAllBytes(string path) => Step() ? real.ReadAllBytes(path) : throw Dead();
+        public string[] FindFiles(string directoryPath, string namePrefix) => Step() ? real.FindFiles(directoryPath, namePrefix) : throw Dead();
+
+        public DateTime GetLastWriteTimeUtc(string path) => Step() ? real.GetLastWriteTimeUtc(path) : throw Dead();
+
+        public void SyncDirectory(string path)
+        {
+            if (!Step())
+            {
+                throw Dead();
+            }
+
+            real.SyncDirectory(path);
+        }
+
+        public byte[] ReadAllBytes(string path, long maxBytes) => Step() ? real.ReadAllBytes(path, maxBytes) : throw Dead();
 
         public void WriteAndFlush(string path, byte[] contents)
         {

@@ -1,5 +1,6 @@
 
 
+
 namespace OrbitCritters.Tests.Game.App.Tables;
 
 /// <summary>Small valid tables that the load-error tests break one field at a time.</summary>

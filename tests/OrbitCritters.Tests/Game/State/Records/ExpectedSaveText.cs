@@ -1,5 +1,6 @@
 
 
+
 namespace OrbitCritters.Tests.Game.State.Records;
 
 /// <summary>

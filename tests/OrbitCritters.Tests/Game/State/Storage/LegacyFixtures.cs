@@ -2,6 +2,7 @@ using static OrbitCritters.Tests.Game.State.Storage.NrbfWriter;
 
 
 
+
 namespace OrbitCritters.Tests.Game.State.Storage;
 
 /// <summary>Legacy binary saves as an old installation stored them (Base64 of the payload).</summary>

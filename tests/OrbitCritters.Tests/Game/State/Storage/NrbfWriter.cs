@@ -9,7 +9,7 @@ namespace OrbitCritters.Tests.Game.State.Storage;
 /// them: one library, classes with typed members, strings, primitive arrays and lists. Enough to
 /// build legacy save fixtures without any serialiser.
 /// </summary>
-internal sealed class NrbfWriter
+internal sealed partial class NrbfWriter
 {
     private const string Library = "Assembly-CSharp, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null";
     private const string CoreLibrary = "mscorlib, Version=4.0.0.0, Culture=neutral, PublicKeyToken=b77a5c561934e089";
@@ -85,7 +85,18 @@ internal sealed class NrbfWriter
     /// <summary>A list of records: the list class whose items array holds one class record per element.</summary>
     public static Node ClassList(string elementName, params Node[] items) => new SystemClassNode(
         "System.Collections.Generic.List`1[[" + elementName + ", " + Library + "]]",
-        new[] { ("_items", (Node)new ClassArrayNode(elementName, items)), ("_size", Int32(items.Length)), ("_version", Int32(items.Length)) });
+        new[] { ("_items", (Node)new ClassArrayNode(elementName, items)), ("_size", Int32(Width(items))), ("_version", Int32(items.Length)) });
+
+    /// <summary>A list of strings whose items are nodes: strings, references to shared ones, runs of nulls.</summary>
+    public static Node StringNodeList(params Node[] items) => new SystemClassNode(
+        "System.Collections.Generic.List`1[[System.String, " + CoreLibrary + "]]",
+        new[] { ("_items", (Node)new StringNodeArrayNode(items)), ("_size", Int32(Width(items))), ("_version", Int32(items.Length)) });
+
+    /// <summary>One record written once and referenced by id wherever it appears again.</summary>
+    public static Node Shared(Node inner) => new SharedNode(inner);
+
+    /// <summary>Inside an array: <paramref name="count"/> nulls in one record of a few bytes.</summary>
+    public static Node NullRun(int count) => new NullRunNode(count);
 
     private void WriteRecord(Node node, int id)
     {
@@ -139,7 +150,7 @@ internal sealed class NrbfWriter
                 writer.Write(id);
                 writer.Write((byte)0);
                 writer.Write(1);
-                writer.Write(classes.Items.Length);
+                writer.Write(Width(classes.Items));
                 writer.Write((byte)4);
                 writer.Write(classes.ElementName);
                 writer.Write(LibraryId);
@@ -152,9 +163,43 @@ internal sealed class NrbfWriter
             case NullNode:
                 writer.Write((byte)10);
                 break;
+            case NullRunNode run:
+                writer.Write((byte)14);
+                writer.Write(run.Count);
+                break;
+            case SharedNode shared when shared.Id != 0:
+                writer.Write((byte)9);
+                writer.Write(shared.Id);
+                break;
+            case SharedNode shared:
+                shared.Id = id;
+                WriteRecord(shared.Inner, id);
+                break;
+            case StringNodeArrayNode strings:
+                writer.Write((byte)17);
+                writer.Write(id);
+                writer.Write(Width(strings.Items));
+                for (int i = 0; i < strings.Items.Length; i++)
+                {
+                    WriteRecord(strings.Items[i], nextId++);
+                }
+
+                break;
             default:
                 throw new ArgumentException("A primitive is not a record of its own.", nameof(node));
         }
+    }
+
+    /// <summary>The number of array elements the items stand for: a run of nulls stands for its count.</summary>
+    private static int Width(Node[] items)
+    {
+        int width = 0;
+        for (int i = 0; i < items.Length; i++)
+        {
+            width += items[i] is NullRunNode run ? run.Count : 1;
+        }
+
+        return width;
     }
 
     private void WriteClassInfo(int id, string name, (string Name, Node Value)[] members)
@@ -176,10 +221,10 @@ internal sealed class NrbfWriter
             {
                 PrimitiveNode => (byte)0,
                 StringNode => (byte)1,
-                NullNode or ClassArrayNode => (byte)2,
+                NullNode or ClassArrayNode or SharedNode => (byte)2,
                 SystemClassNode => (byte)3,
                 ClassNode => (byte)4,
-                StringArrayNode => (byte)6,
+                StringArrayNode or StringNodeArrayNode => (byte)6,
                 PrimitiveArrayNode => (byte)7,
                 _ => throw new ArgumentException("Unknown member kind."),
             });
@@ -219,60 +264,5 @@ internal sealed class NrbfWriter
                 WriteRecord(members[i].Value, nextId++);
             }
         }
-    }
-
-    internal abstract class Node
-    {
-    }
-
-    private sealed class PrimitiveNode(byte primitiveType, Action<BinaryWriter> writeValue) : Node
-    {
-        public byte PrimitiveType { get; } = primitiveType;
-
-        public void WriteValue(BinaryWriter writer) => writeValue(writer);
-    }
-
-    private sealed class StringNode(string value) : Node
-    {
-        public string Value { get; } = value;
-    }
-
-    private sealed class NullNode : Node
-    {
-    }
-
-    private sealed class ClassNode(string name, (string Name, Node Value)[] members) : Node
-    {
-        public string Name { get; } = name;
-
-        public (string Name, Node Value)[] Members { get; } = members;
-    }
-
-    private sealed class SystemClassNode(string name, (string Name, Node Value)[] members) : Node
-    {
-        public string Name { get; } = name;
-
-        public (string Name, Node Value)[] Members { get; } = members;
-    }
-
-    private sealed class PrimitiveArrayNode(byte primitiveType, int length, Action<BinaryWriter> writeValues) : Node
-    {
-        public byte PrimitiveType { get; } = primitiveType;
-
-        public int Length { get; } = length;
-
-        public void WriteValues(BinaryWriter writer) => writeValues(writer);
-    }
-
-    private sealed class ClassArrayNode(string elementName, Node[] items) : Node
-    {
-        public string ElementName { get; } = elementName;
-
-        public Node[] Items { get; } = items;
-    }
-
-    private sealed class StringArrayNode(string[] values) : Node
-    {
-        public string[] Values { get; } = values;
     }
 }

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.IO;
 using OrbitCritters.Game.State.Storage;
+using OrbitCritters.Tests.Engine.Prefs;
 using Xunit;
 
 namespace OrbitCritters.Tests.Game.State.Storage;
@@ -53,6 +54,31 @@ public sealed class SaveStoreSettingsTests : IDisposable
         environment[SaveStoreSettings.InitializationVectorVariable] = value;
 
         Assert.Equal(SaveStoreSettings.Default.GetInitializationVector(), Load().GetInitializationVector());
+    }
+
+    [Theory]
+    [InlineData("0101010101010101", true)]
+    [InlineData("FEFEFEFEFEFEFEFE", false)]
+    [InlineData("01FE01FE01FE01FE", true)]
+    [InlineData("E0FEE0FEF1FEF1FE", false)]
+    public void Load_WeakOrSemiWeakKey_IsRefusedWithAMessageNamingTheSetting(string key, bool inEnvironment)
+    {
+        if (inEnvironment)
+        {
+            environment[SaveStoreSettings.KeyVariable] = key;
+        }
+        else
+        {
+            WriteFile("{\"key\":\"" + key + "\"}");
+        }
+
+        using var log = new PrefsLogRecorder();
+
+        SaveStoreSettings settings = Load();
+
+        Assert.Equal(SaveStoreSettings.Default.GetKey(), settings.GetKey());
+        Assert.True(log.HasWarningContaining((inEnvironment ? SaveStoreSettings.KeyVariable : "\"key\" in " + SaveStoreSettings.FileName) + " is a weak or semi-weak DES key"));
+        Assert.Throws<ArgumentException>(() => new SaveStoreSettings(Convert.FromHexString(key), new byte[8], "salt"));
     }
 
     [Fact]

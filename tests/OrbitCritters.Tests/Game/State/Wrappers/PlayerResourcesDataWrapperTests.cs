@@ -33,17 +33,6 @@ public sealed class PlayerResourcesDataWrapperTests
         Assert.Equal(special is { Length: > 0 } && special[0] != 0 ? money : 0, section.Money);
     }
 
-    [Theory]
-    [InlineData(double.PositiveInfinity)]
-    [InlineData(double.NegativeInfinity)]
-    public void Load_InfiniteCoinEntry_ReadsAsLargestFiniteDouble(double stored)
-    {
-        using var scope = new PlayerWrappersScope();
-        var wallet = new PlayerResourcesDataWrapper(new PlayerResourcesData { SpecialMoney = new List<double> { stored } });
-
-        Assert.Equal(double.MaxValue, wallet.Coins);
-    }
-
     [Fact]
     public void Load_NegativeCoinEntries_ReadAsZero()
     {

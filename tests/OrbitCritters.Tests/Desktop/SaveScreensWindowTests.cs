@@ -1,0 +1,116 @@
+using System;
+using System.IO;
+using OrbitCritters.Engine.Core;
+using OrbitCritters.Engine.Hosting;
+using OrbitCritters.Engine.Prefs;
+using OrbitCritters.Engine.Raylib;
+using OrbitCritters.Engine.Scenes;
+using OrbitCritters.Game.App;
+using OrbitCritters.Game.App.Clock;
+using OrbitCritters.Game.Services;
+using OrbitCritters.Game.State.Storage;
+using OrbitCritters.Game.Ui;
+using OrbitCritters.Services.Device;
+using OrbitCritters.Tests.Engine.Prefs;
+using OrbitCritters.Tests.Game.App.Clock;
+using OrbitCritters.Tests.Support;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace OrbitCritters.Tests.Desktop;
+
+/// <summary>The screens of a save that fails, in the real window, in English and Russian: screenshots to look at, checked only for "not blank".</summary>
+[Collection("Static state")]
+public sealed class SaveScreensWindowTests : IDisposable
+{
+    private readonly ITestOutputHelper output;
+
+    public SaveScreensWindowTests(ITestOutputHelper output)
+    {
+        this.output = output;
+        GameStatics.Reset();
+        GameHost.ResetStatics();
+    }
+
+    public void Dispose()
+    {
+        GameStatics.Reset();
+        GameHost.ResetStatics();
+    }
+
+    [DisplayFact]
+    public void Window_SavingFailsAllRun_ShowsTheBannerOverTheGame()
+    {
+        using var folder = new PrefsTempDirectory();
+        Directory.CreateDirectory(folder.File(FilePreferenceStorage.FileName));
+        using var host = new GameHost(new RaylibBackend());
+        var backend = (RaylibBackend)host.Backend;
+        Start(host, FilePreferenceStorage.ForDirectory(folder.Path), SystemLanguage.English);
+
+        SaveFailedBanner? banner = null;
+        for (int i = 0; i < 3000 && banner is not { IsShown: true }; i++)
+        {
+            host.RunFrame();
+            banner ??= GameObject.FindFirstObjectByType<SaveFailedBanner>();
+        }
+
+        Assert.True(banner is { IsShown: true }, "The banner never showed.");
+        Shot(host, backend, "save-failed-banner-en.png");
+        Localizator.ChangeLanguage(SystemLanguage.Russian);
+        banner.Show();
+        Shot(host, backend, "save-failed-banner-ru.png");
+    }
+
+    [DisplayFact]
+    public void Window_UnreadableSave_ShowsTheReportWithTheNewGameButton()
+    {
+        foreach (SystemLanguage language in new[] { SystemLanguage.English, SystemLanguage.Russian })
+        {
+            var storage = new MemoryPreferenceStorage();
+            using (var seed = new GameHost(new RaylibBackend()))
+            {
+                Start(seed, storage, language);
+                SaveController.SetString("Data", "{\"version\":6,\"SaveCount\":\"broken");
+            }
+
+            GameStatics.Reset();
+            GameHost.ResetStatics();
+            using var host = new GameHost(new RaylibBackend());
+            var backend = (RaylibBackend)host.Backend;
+            Start(host, new MemoryPreferenceStorage(storage.Persisted), language);
+            for (int i = 0; i < 600 && SceneManager.ActiveScene.Name != GameScenes.ReportScene; i++)
+            {
+                host.RunFrame();
+            }
+
+            Assert.Equal(GameScenes.ReportScene, SceneManager.ActiveScene.Name);
+            Shot(host, backend, "report-scene-" + (language == SystemLanguage.English ? "en" : "ru") + ".png");
+            GameStatics.Reset();
+            GameHost.ResetStatics();
+        }
+    }
+
+    private static void Start(GameHost host, IPreferenceStorage storage, SystemLanguage language)
+    {
+        SynchronizedTime.TimeService = FakeServerTimeService.Answering(GameTestHost.ServerTime);
+        GameBootstrap.Configure(host.Loop, storage, new FixedDeviceInfo(GameTestHost.DeviceId));
+        PlayerPrefs.SetInt(Localizator.FORCE_LANG_KEY, (int)language);
+    }
+
+    private void Shot(GameHost host, RaylibBackend backend, string name)
+    {
+        for (int i = 0; i < 20; i++)
+        {
+            host.RunFrame();
+        }
+
+        string directory = Path.Combine(AppContext.BaseDirectory, "screenshots");
+        string path = Path.Combine(directory, name);
+        Directory.CreateDirectory(directory);
+        File.Delete(path);
+        backend.TakeScreenshot(path);
+        host.RunFrame();
+        output.WriteLine("Screenshot: " + path);
+        Assert.True(PngImage.Load(path).CountDistinctColours() >= 8, name + " is blank.");
+    }
+}
