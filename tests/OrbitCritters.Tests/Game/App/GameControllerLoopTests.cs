@@ -1,5 +1,6 @@
 using System.Numerics;
 using OrbitCritters.Game.App;
+using OrbitCritters.Game.Progression;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Records;
@@ -55,6 +56,8 @@ public sealed class GameControllerLoopTests
     public void CreatureBox_IsIssued_OnlyOnceTheRechargeTimeHasPassed()
     {
         using TestHost host = MainGame.Start();
+        // The lesson gates only once it is part of the tutorial.
+        TutorialController.TutorialOrder = [TypeTutorialScenario.TapTeaching];
         PlanetItemWrapper planet = MainGame.Planet(0);
         float duration = planet.PlanetProgressData.BubbleRechargeDuration;
         host.Advance(30);
@@ -75,6 +78,18 @@ public sealed class GameControllerLoopTests
         // Later intervals are drawn from 8, 10, 12 and 15 s.
         host.Advance(60);
         Assert.InRange(planet.PlanetResourceData.GetCountStoreBox, 1 + 4, 1 + 7);
+    }
+
+    [Fact]
+    public void CreatureBox_OnTheFirstPlanet_WithoutATapLessonInTheGame_IsIssuedForANewPlayer()
+    {
+        using TestHost host = MainGame.Start();
+        PlanetItemWrapper planet = MainGame.Planet(0);
+        float duration = planet.PlanetProgressData.BubbleRechargeDuration;
+
+        host.Advance(duration + 0.2);
+
+        Assert.Equal(1, planet.PlanetResourceData.GetCountStoreBox);
     }
 
     [Fact]

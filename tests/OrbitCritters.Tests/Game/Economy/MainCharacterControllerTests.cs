@@ -104,6 +104,8 @@ public sealed class MainCharacterControllerTests
     public void CanEat_InsideTheDropFieldsWorldBox_OnceTheMergeLessonIsPassed(float dx, float dy, bool mergePassed, bool expected)
     {
         using EconomyGame game = EconomyGame.Start();
+        // The lesson gates only once it is part of the tutorial.
+        TutorialController.TutorialOrder = [TypeTutorialScenario.Merge];
         if (mergePassed)
         {
             PlayerData.DataProgress!.SetTypeTutorialScenarioAsPass(TypeTutorialScenario.Merge);
