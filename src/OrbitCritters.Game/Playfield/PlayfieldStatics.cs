@@ -9,5 +9,6 @@ public static class PlayfieldStatics
         CatGrid.Reset();
         CatGridController.Reset();
         FieldSprites.Reset();
+        RegionBackground.Reset();
     }
 }
