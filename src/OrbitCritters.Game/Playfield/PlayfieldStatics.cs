@@ -10,5 +10,6 @@ public static class PlayfieldStatics
         CatGridController.Reset();
         FieldSprites.Reset();
         RegionBackground.Reset();
+        FieldObjects.Reset();
     }
 }
