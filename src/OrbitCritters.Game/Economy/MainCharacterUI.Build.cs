@@ -102,7 +102,7 @@ public sealed partial class MainCharacterUI
         ui.incomeTexts = new[] { bubbleIncome, blockIncome, aloneIncome };
         ui.cpsTexts = new[] { bubbleCps, blockCps };
 
-        ui.coinPoint = Child(root.Transform, "CoinPoint", new Vector2(0f, CharacterSize * 0.55f));
+        ui.coinPoint = Child(root.Transform, "CoinPoint", new Vector2(0f, CharacterSize * 0.9f));
         ui.dropField = Child(root.Transform, "DropField", Vector2.Zero).GameObject.AddComponent<BoxCollider2D>();
         ui.dropField.Size = new Vector2(CharacterSize * 0.9f, CharacterSize * 0.9f);
         ui.dropField.Enabled = false;
