@@ -13,7 +13,16 @@ public static partial class FieldObjects
     // In the label's own units (drawn at half size): room for "LVL 18".
     private static Sprite LevelPlate => levelPlate ??= SpriteFactory.RoundedRect(190, 66, 33f, Color.White, 2f);
 
-    internal static void Reset() => levelPlate = null;
+    private static Sprite? coinPlate;
+
+    // Under a coin pop-up's icon and amount, in world units at scale 1.
+    private static Sprite CoinPlate => coinPlate ??= SpriteFactory.RoundedRect(150, 56, 28f, Color.White, 2f);
+
+    internal static void Reset()
+    {
+        levelPlate = null;
+        coinPlate = null;
+    }
 
     /// <summary>A creature: body and collider on the root, its looks on children (sorted by its rendering logic).</summary>
     public static GameObject BuildCat()
