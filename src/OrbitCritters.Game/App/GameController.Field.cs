@@ -1,8 +1,8 @@
 using System;
 using System.Numerics;
 using OrbitCritters.Game.App.Clock;
-using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.App.Popups;
+using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Economy;
 using OrbitCritters.Game.Playfield;
 using OrbitCritters.Game.Shared;
