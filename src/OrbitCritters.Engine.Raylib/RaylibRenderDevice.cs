@@ -89,6 +89,32 @@ public sealed unsafe partial class RaylibRenderDevice : IRenderDevice, IDisposab
         texturesDrawn++;
     }
 
+    public void DrawTextureSliced(TextureHandle texture, RectF source, Vector4 border, RectF destination, float borderScale, Vector2 origin, float rotationDegrees, Color tint)
+    {
+        if (!frameOpen || !TryGetTexture(texture, out Raylib_cs.Texture2D loaded))
+        {
+            return;
+        }
+
+        Span<RectF> sources = stackalloc RectF[NineSlice.MaxPieces];
+        Span<RectF> pieces = stackalloc RectF[NineSlice.MaxPieces];
+        int count = NineSlice.Pieces(source, border, new Vector2(destination.Width, destination.Height), borderScale, sources, pieces);
+        RlColor colour = ToRaylib(tint);
+
+        // Every piece turns about the same point as the whole: its own origin is the whole's, less its offset.
+        float pivotX = gameArea.X + destination.X + origin.X;
+        float pivotY = gameArea.Y + destination.Y + origin.Y;
+        for (int i = 0; i < count; i++)
+        {
+            RectF s = sources[i];
+            RectF d = pieces[i];
+            var target = new RlRectangle(pivotX, pivotY, d.Width, d.Height);
+            Rl.DrawTexturePro(loaded, new RlRectangle(s.X, s.Y, s.Width, s.Height), target, origin - new Vector2(d.X, d.Y), rotationDegrees, colour);
+        }
+
+        texturesDrawn++;
+    }
+
     public void DrawRectangle(RectF rectangle, Color color)
     {
         if (!frameOpen)

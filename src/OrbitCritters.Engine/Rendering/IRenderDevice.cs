@@ -35,6 +35,14 @@ public interface IRenderDevice
     /// </summary>
     void DrawTexture(TextureHandle texture, RectF source, RectF destination, Vector2 origin, float rotationDegrees, Color tint);
 
+    /// <summary>
+    /// Draws a texture part as a nine-slice over the destination, placed and rotated as
+    /// <see cref="DrawTexture"/> does: <paramref name="border"/> (left, top, right, bottom, in source
+    /// pixels) keeps its size at <paramref name="borderScale"/> destination pixels per source pixel,
+    /// and only the edges and centre stretch (see <see cref="NineSlice"/>). No flipping.
+    /// </summary>
+    void DrawTextureSliced(TextureHandle texture, RectF source, Vector4 border, RectF destination, float borderScale, Vector2 origin, float rotationDegrees, Color tint);
+
     void DrawRectangle(RectF rectangle, Color color);
 
     /// <summary>Draws one line of text with its top left at <paramref name="position"/>.</summary>

@@ -31,6 +31,22 @@ internal static class QuadDrawing
         device.DrawTexture(texture, new RectF(source.X, source.Y, sw, sh), destination, Vector2.Zero, degrees, tint);
     }
 
+    /// <summary>A nine-slice of <paramref name="source"/>: the borders are drawn one local unit per source pixel, through the matrix's scale.</summary>
+    public static void DrawSliced(IRenderDevice device, TextureHandle texture, RectF source, Vector4 border, in Matrix3x2 localToScreen, RectF local, Color tint)
+    {
+        if (!Place(localToScreen, local, out RectF destination, out float degrees, out _, out _))
+        {
+            return;
+        }
+
+        if (degrees == 0f && IsOffScreen(device, destination))
+        {
+            return;
+        }
+
+        device.DrawTextureSliced(texture, source, border, destination, destination.Width / local.Width, Vector2.Zero, degrees, tint);
+    }
+
     public static void DrawSolid(IRenderDevice device, in Matrix3x2 localToScreen, RectF local, Color color)
     {
         if (!Place(localToScreen, local, out RectF destination, out float degrees, out _, out _))

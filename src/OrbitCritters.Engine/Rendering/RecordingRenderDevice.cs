@@ -65,6 +65,9 @@ public sealed class RecordingRenderDevice : IRenderDevice
     public void DrawTexture(TextureHandle texture, RectF source, RectF destination, Vector2 origin, float rotationDegrees, Color tint) =>
         current.Add(new DrawCommand(DrawCommandKind.Texture, destination, tint, texture, null, 0f, rotationDegrees, origin, source));
 
+    public void DrawTextureSliced(TextureHandle texture, RectF source, Vector4 border, RectF destination, float borderScale, Vector2 origin, float rotationDegrees, Color tint) =>
+        current.Add(new DrawCommand(DrawCommandKind.SlicedTexture, destination, tint, texture, null, borderScale, rotationDegrees, origin, source, border));
+
     public void DrawRectangle(RectF rectangle, Color color) =>
         current.Add(new DrawCommand(DrawCommandKind.Rectangle, rectangle, color, default, null, 0f, 0f, default));
 

@@ -6,7 +6,8 @@ namespace OrbitCritters.Engine.Ui;
 
 /// <summary>
 /// A sprite stretched over the rectangle, or a plain colour when <see cref="Sprite"/> is null.
-/// <see cref="ImageType.Filled"/> shows only part of it (progress bars, timers).
+/// <see cref="ImageType.Filled"/> shows only part of it (progress bars, timers);
+/// <see cref="ImageType.Sliced"/> keeps the sprite's <see cref="Sprite.Border"/> unstretched (panels, buttons).
 /// </summary>
 public sealed class Image : Graphic
 {
@@ -64,6 +65,10 @@ public sealed class Image : Graphic
         if (sprite is null)
         {
             QuadDrawing.DrawSolid(device, RectTransform.LocalToScreen, rect, color);
+        }
+        else if (Type == ImageType.Sliced && sprite.Border != Vector4.Zero)
+        {
+            QuadDrawing.DrawSliced(device, sprite.Texture.GetHandle(device), source, sprite.Border, RectTransform.LocalToScreen, rect, color);
         }
         else
         {

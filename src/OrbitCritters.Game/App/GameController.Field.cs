@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using OrbitCritters.Game.App.Clock;
 using OrbitCritters.Game.App.Popups;
+using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Economy;
 using OrbitCritters.Game.Playfield;
 using OrbitCritters.Game.Shared;
@@ -114,8 +115,9 @@ public sealed partial class GameController
         }
         else
         {
-            // The field's life zone gives the landing point once the field exists.
-            CreateCat(idNewCat, Vector3.Zero, true, -1);
+            // The last creature walks from the middle of the field; any other lands at a random point.
+            Vector2 p = CreaturesDB.IsLastCreature(idNewCat) ? CatsLifeZone.GetCenterOfZone() : CatsLifeZone.GetRandomVector2();
+            CreateCat(idNewCat, new Vector3(p, 0f), true, -1);
         }
 
         PlayerData.DataAchievement?.ComplitePurchasingCreature();

@@ -4,7 +4,7 @@ namespace OrbitCritters.Game.Economy;
 
 /// <summary>
 /// Stands in for the background changer until the cross-fade of the region change exists: a
-/// change of region applies the stage's skins to the character and ends at once.
+/// change of region applies the stage's skins to the character and the background, and ends at once.
 /// </summary>
 /// <remarks>Subscribers live for one change: they are all dropped right after the end is raised.</remarks>
 public sealed class ImmediateBackGroundChanger
@@ -28,6 +28,8 @@ public sealed class ImmediateBackGroundChanger
             character.SetUnderCharacterSkin(idNewRegion);
             character.SetAboveCharacterSkin(idNewRegion);
         }
+
+        Playfield.RegionBackground.Instance?.Show(idNewRegion);
 
         Action? ended = backGroundChangedEvent;
         backGroundChangedEvent = null;

@@ -24,8 +24,8 @@ namespace OrbitCritters.Game.Economy;
 /// </remarks>
 public sealed partial class MainCharacterController : Component
 {
-    /// <summary>Where the character stands: centred over the top of the field, in world units.</summary>
-    public static readonly Vector3 StandPoint = new(0f, 5.6f, 0f);
+    /// <summary>Where the character stands: centred over the top row of the field, its drop field in reach of a drag, in world units.</summary>
+    public static readonly Vector3 StandPoint = new(0f, 4.4f, 0f);
 
     /// <summary>The lower copy draws just over the ground, under every creature of the field.</summary>
     public const int UnderSortingOrder = -50;

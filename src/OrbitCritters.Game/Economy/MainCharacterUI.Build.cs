@@ -79,9 +79,13 @@ public sealed partial class MainCharacterUI
         ui.catLevelText = Label(ui.bubbleTr, "Level", new Vector2(0f, -0.55f), 0.36f, Ink, sortingOrder + 5);
         ui.desiredCatTimerObj = Child(ui.bubbleTr, "Timer", new Vector2(0f, -0.88f)).GameObject;
         ui.desiredCatTimer = Label(ui.desiredCatTimerObj.Transform, "Text", Vector2.Zero, 0.34f, Doubled, sortingOrder + 5);
-        ui.bubbleIncomeObj = Child(ui.bubbleTr, "BubbleIncome", new Vector2(0f, 1.35f)).GameObject;
+        ui.bubbleIncomeObj = Child(ui.bubbleTr, "BubbleIncome", new Vector2(0f, 1.45f)).GameObject;
+
+        // Plates under the texts over the bubble: the sky behind them may be as light as the gold.
+        Panel(ui.bubbleIncomeObj.Transform, new Vector2(1.7f, 0.62f), Ink.WithAlpha(0.85f), sortingOrder + 4);
         TextMesh bubbleIncome = Label(ui.bubbleIncomeObj.Transform, "Text", Vector2.Zero, 0.5f, Gold, sortingOrder + 5);
-        ui.bubbleCpsObj = Child(ui.bubbleTr, "BubbleCps", new Vector2(0f, 1.85f)).GameObject;
+        ui.bubbleCpsObj = Child(ui.bubbleTr, "BubbleCps", new Vector2(0f, 2.0f)).GameObject;
+        Panel(ui.bubbleCpsObj.Transform, new Vector2(2.3f, 0.5f), Ink.WithAlpha(0.85f), sortingOrder + 4);
         TextMesh bubbleCps = Label(ui.bubbleCpsObj.Transform, "Text", Vector2.Zero, 0.4f, Color.White, sortingOrder + 5);
 
         // The block beside the character while a creature is dragged: its reward, with or without the income it adds.
@@ -98,7 +102,7 @@ public sealed partial class MainCharacterUI
         ui.incomeTexts = new[] { bubbleIncome, blockIncome, aloneIncome };
         ui.cpsTexts = new[] { bubbleCps, blockCps };
 
-        ui.coinPoint = Child(root.Transform, "CoinPoint", new Vector2(0f, CharacterSize * 0.55f));
+        ui.coinPoint = Child(root.Transform, "CoinPoint", new Vector2(0f, CharacterSize * 0.9f));
         ui.dropField = Child(root.Transform, "DropField", Vector2.Zero).GameObject.AddComponent<BoxCollider2D>();
         ui.dropField.Size = new Vector2(CharacterSize * 0.9f, CharacterSize * 0.9f);
         ui.dropField.Enabled = false;

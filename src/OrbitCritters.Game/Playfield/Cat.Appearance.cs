@@ -37,8 +37,7 @@ public sealed partial class Cat
         {
             look.Enabled = true;
             look.ShowCat();
-            TypeRace race = planet?.PlanetProgressData.ActualRace ?? TypeRace.Simple;
-            look.CatSprite = FieldSprites.GetCreature(CreaturesDB.GetSpriteOfCreature(creatureItem.Id, race), creatureItem.Id);
+            look.CatSprite = PictureOf(creatureItem.Id);
             look.VisibleLight = false;
             look.VisibleShadow = !isLastCatInUniverse;
         }
@@ -79,6 +78,21 @@ public sealed partial class Cat
         {
             SetCatAsMergining();
         }
+    }
+
+    /// <summary>Takes the picture of its record again: the planet's art may have loaded since it was shown.</summary>
+    public void RefreshPicture()
+    {
+        if (savesCreatureItem is not null && catsRenderingLogic is { } look)
+        {
+            look.CatSprite = PictureOf(savesCreatureItem.Id);
+        }
+    }
+
+    private static Engine.Rendering.Sprite PictureOf(int id)
+    {
+        TypeRace race = PlayerData.DataPlanets?.GetCurrentPlanet?.PlanetProgressData.ActualRace ?? TypeRace.Simple;
+        return FieldSprites.GetCreature(CreaturesDB.GetSpriteOfCreature(id, race), id);
     }
 
     /// <summary>The flash of a creature from a box; then, outside its region, the flight away.</summary>

@@ -117,6 +117,7 @@ public sealed partial class Cat
         owner.HasCatOnDrag = true;
         owner.CurrentDragCat = this;
         owner.TurnOffDragLogicOnCats(this);
+        RegionProgressController.Instance?.ShowCatIncomeBubble(this);
     }
 
     private void OnEndDragCat()
@@ -134,7 +135,13 @@ public sealed partial class Cat
 
     private bool TryToFeed()
     {
-        if (savesCreatureItem is null || MainCharacterController.Instance is not { } character || !character.CanEat(GetPosition.X, GetPosition.Y))
+        if (savesCreatureItem is null || MainCharacterController.Instance is not { } character)
+        {
+            return false;
+        }
+
+        System.Numerics.Vector3 world = Transform.Position;
+        if (!character.CanEat(world.X, world.Y))
         {
             return false;
         }
@@ -159,6 +166,12 @@ public sealed partial class Cat
             return;
         }
 
+        if (!CanGetNextCat())
+        {
+            BackToGridCell();
+            return;
+        }
+
         Cat? partner = FindPairFunc(this);
         if (partner is null)
         {
@@ -177,6 +190,9 @@ public sealed partial class Cat
         Engine.Diagnostics.Log.Info("NoRoomPopup");
         BackToGridCell();
     }
+
+    /// <summary>Whether the planet's progress allows the creature a merge of this one would make.</summary>
+    public bool CanGetNextCat() => savesCreatureItem is not null && RegionProgressController.CanGetCat(savesCreatureItem.Id + 1);
 
     private void BackToGridCell()
     {

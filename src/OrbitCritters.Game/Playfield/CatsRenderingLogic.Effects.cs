@@ -46,6 +46,11 @@ public sealed partial class CatsRenderingLogic
             {
                 TextMeshRenderer.Enabled = value;
             }
+
+            if (LevelBack is not null)
+            {
+                LevelBack.Enabled = value;
+            }
         }
     }
 

@@ -61,6 +61,9 @@ public sealed partial class CatsRenderingLogic : Component
 
     public TextMesh? TextMeshRenderer { get; set; }
 
+    /// <summary>The plate under the level text, so it reads on light and dark grounds alike.</summary>
+    public SpriteRenderer? LevelBack { get; set; }
+
     public SpriteRenderer? UpgradeSprite { get; set; }
 
     public SpriteRenderer? BlickUpgradeSprite { get; set; }
@@ -181,17 +184,18 @@ public sealed partial class CatsRenderingLogic : Component
         int b = FieldDrawOrder.SortingOrder(FieldDrawOrder.CreatureBase, lastYPosition);
         SetOrder(ShadowSprite, b);
         SetOrder(CatSpriteRenderer, b + 1);
-        if (TextMeshRenderer is not null)
-        {
-            TextMeshRenderer.SortingOrder = b + 1;
-        }
-
         SetOrder(CatOverlayImage, b + 2);
         SetOrder(CatMutagenEffectSprite, b + 2);
         mainOrder = b + 2;
         SetOrder(LightSprite, b + 3);
         SetOrder(UpgradeSprite, b + 4);
         SetOrder(BlickUpgradeSprite, b + 5);
+        SetOrder(LevelBack, b + 6);
+        if (TextMeshRenderer is not null)
+        {
+            TextMeshRenderer.SortingOrder = b + 7;
+        }
+
         Vector3 p = Transform.LocalPosition;
         Transform.LocalPosition = new Vector3(p.X, p.Y, FieldDrawOrder.Depth(p.Y));
         ChangedPositionEvent?.Invoke();

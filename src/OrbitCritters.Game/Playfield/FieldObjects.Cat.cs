@@ -8,6 +8,22 @@ namespace OrbitCritters.Game.Playfield;
 /// <summary>The creature template.</summary>
 public static partial class FieldObjects
 {
+    private static Sprite? levelPlate;
+
+    // In the label's own units (drawn at half size): room for "LVL 18".
+    private static Sprite LevelPlate => levelPlate ??= SpriteFactory.RoundedRect(190, 66, 33f, Color.White, 2f);
+
+    private static Sprite? coinPlate;
+
+    // Under a coin pop-up's icon and amount, in world units at scale 1.
+    private static Sprite CoinPlate => coinPlate ??= SpriteFactory.RoundedRect(150, 56, 28f, Color.White, 2f);
+
+    internal static void Reset()
+    {
+        levelPlate = null;
+        coinPlate = null;
+    }
+
     /// <summary>A creature: body and collider on the root, its looks on children (sorted by its rendering logic).</summary>
     public static GameObject BuildCat()
     {
@@ -38,9 +54,12 @@ public static partial class FieldObjects
         SpriteRenderer mark = Child(root, "upgrade", FieldSprites.Get(FieldSprites.UpgradeMark), 0, new Vector3(0.55f, 0.55f, 0f));
         mark.GameObject.SetActive(false);
         look.UpgradeSprite = mark;
-        TextMesh level = Label(root, "level", new Vector3(0f, -0.95f, 0f), 0.5f);
+        TextMesh level = Label(root, "level", new Vector3(0f, -1.02f, 0f), 0.6f);
         level.Color = Color.FromHex("#FFF3D6");
         look.TextMeshRenderer = level;
+        SpriteRenderer plate = Child(level.GameObject, "plate", LevelPlate, 0, new Vector3(0f, 0.02f, 0f));
+        plate.Color = Color.FromHex("#2A1E4A").WithAlpha(0.6f);
+        look.LevelBack = plate;
         var energy = new GameObject("energy");
         energy.Transform.SetParent(root.Transform);
         energy.Transform.LocalPosition = new Vector3(0f, 1.1f, 0f);

@@ -93,9 +93,12 @@ public static partial class FieldObjects
         SpriteRenderer ico = Child(info, "icon", FieldSprites.Get(icon), EffectsOrder + 10, new Vector3(-0.35f, 0f, 0f));
         TextMesh text = Label(info, "text", new Vector3(0.3f, 0f, 0f), 0.45f);
         text.SortingOrder = EffectsOrder + 10;
+        SpriteRenderer plate = Child(info, "plate", CoinPlate, EffectsOrder + 9, new Vector3(0.1f, 0f, 0f));
+        plate.Color = Color.FromHex("#2A1E4A").WithAlpha(0f);
         CoinObjectInfoAlpha alpha = info.AddComponent<CoinObjectInfoAlpha>();
         alpha.CoinIco = ico;
         alpha.Text = text;
+        alpha.Plate = plate;
         CoinObjectScript coin = root.AddComponent<CoinObjectScript>();
         coin.CoinInfoGameObject = info;
         coin.CoinIco = ico;

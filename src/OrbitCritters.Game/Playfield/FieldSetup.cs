@@ -13,8 +13,11 @@ public static class FieldSetup
     public const int Columns = 3;
     public const int Rows = 4;
 
-    /// <summary>The life zone in world units; it straddles the origin, as the safe band's scaling expects.</summary>
-    public static readonly RectF Zone = new(-4.6f, -7.0f, 9.2f, 10.2f);
+    /// <summary>
+    /// The life zone in world units; it straddles the origin, as the safe band's scaling expects. It
+    /// reaches over the cells up to the main character's feet, so a dragged creature can be dropped on it.
+    /// </summary>
+    public static readonly RectF Zone = new(-4.6f, -7.0f, 9.2f, 11.6f);
 
     private const float ColumnStep = 3.1f;
     private const float RowStep = 2.4f;

@@ -1,50 +1,57 @@
 using System;
 using System.Collections.Generic;
+using System.Runtime.CompilerServices;
+using OrbitCritters.Engine.Diagnostics;
 using OrbitCritters.Engine.Rendering;
 
 namespace OrbitCritters.Game.Playfield;
 
 /// <summary>
 /// Every picture name the play field draws, and where those pictures come from: the asset
-/// packs through <see cref="Loader"/>, else a clear placeholder shape made under the same name,
-/// so generated art drops in by name without touching the field's code.
+/// packs through <see cref="Loader"/>, else a clear placeholder shape made under the same name
+/// (reported once in the log), so generated art drops in by name without touching the field's code.
 /// </summary>
 public static class FieldSprites
 {
-    public const string Cell = "field_cell";
+    // The values are the art packs' sprite names (the common pack's); a planet's own cell, bubble and
+    // coin pictures come by the planet table's names through GetOr.
+    public const string Cell = "items/cell_marker";
     public const string GridBackground = "field_grid_background";
-    public const string Shadow = "field_shadow";
-    public const string StoreBox = "field_store_box";
-    public const string PremiumStoreBox = "field_store_box_premium";
-    public const string CreaturePackBox = "field_creature_pack_box";
-    public const string Capsule = "field_capsule";
-    public const string BurstParticle = "field_burst_particle";
-    public const string MergeCloud = "field_merge_cloud";
-    public const string Coin = "field_coin";
-    public const string Energy = "field_energy";
-    public const string Diamond = "field_diamond";
-    public const string Light = "field_light";
-    public const string Glow = "field_glow";
-    public const string UpgradeMark = "field_upgrade_mark";
-    public const string DiamondBox = "field_diamond_box";
-    public const string Bubble = "field_bubble";
+    public const string Shadow = "items/shadow";
+    public const string StoreBox = "items/box_normal";
+    public const string PremiumStoreBox = "items/box_premium";
+    public const string CreaturePackBox = "items/pack_box";
+    public const string Capsule = "items/capsule";
+    public const string BurstParticle = "fx/spark";
+    public const string MergeCloud = "fx/merge_cloud";
+    public const string Coin = "currency/coin_default";
+    public const string Energy = "currency/energy";
+    public const string Diamond = "currency/diamond";
+    public const string Light = "fx/light";
+    public const string Glow = "fx/glow";
+    public const string UpgradeMark = "ui/icon_upgrade";
+    public const string DiamondBox = "items/chest";
+    public const string Bubble = "items/gold_bubble";
 
     private static readonly Dictionary<string, Sprite> placeholders = new();
     private static readonly Dictionary<int, Sprite> creaturePlaceholders = new();
+    private static readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
+    private static readonly ConditionalWeakTable<Sprite, Sprite> fitted = new();
 
     /// <summary>Finds a picture of the asset packs by name; null while the packs do not have it.</summary>
     public static Func<string, Sprite?>? Loader { get; set; }
 
-    /// <summary>The picture of a field item: from the packs, else its placeholder.</summary>
+    /// <summary>The picture of a field item: from the packs at the width the field lays it out with, else its placeholder.</summary>
     public static Sprite Get(string name)
     {
         if (Loader?.Invoke(name) is { } loaded)
         {
-            return loaded;
+            return FitWidth(loaded, ShownWidth(name));
         }
 
         if (!placeholders.TryGetValue(name, out Sprite? sprite))
         {
+            ReportMissing(name);
             sprite = MakePlaceholder(name);
             placeholders[name] = sprite;
         }
@@ -57,13 +64,13 @@ public static class FieldSprites
     {
         if (!string.IsNullOrEmpty(packName) && Loader?.Invoke(packName) is { } loaded)
         {
-            return loaded;
+            return FitWidth(loaded, ShownWidth(fieldName));
         }
 
         return Get(fieldName);
     }
 
-    /// <summary>A creature's picture by the table's sprite name; a disc tinted by the creature id while the art is missing.</summary>
+    /// <summary>A creature's picture by the table's sprite name, at its drawn size; a disc tinted by the creature id while the art is missing.</summary>
     public static Sprite GetCreature(string? name, int idCreature)
     {
         if (name is not null && Loader?.Invoke(name) is { } loaded)
@@ -73,6 +80,11 @@ public static class FieldSprites
 
         if (!creaturePlaceholders.TryGetValue(idCreature, out Sprite? sprite))
         {
+            if (name is not null)
+            {
+                ReportMissing(name);
+            }
+
             sprite = SpriteFactory.Disc(150, CreatureTint(idCreature), 4f);
             creaturePlaceholders[idCreature] = sprite;
         }
@@ -80,11 +92,60 @@ public static class FieldSprites
         return sprite;
     }
 
+    /// <summary>The same picture drawn <paramref name="worldWidth"/> units wide at scale 1 (0 keeps its own size); one copy per picture.</summary>
+    public static Sprite FitWidth(Sprite sprite, float worldWidth)
+    {
+        if (worldWidth <= 0f || sprite.Rect.Width <= 0f)
+        {
+            return sprite;
+        }
+
+        if (!fitted.TryGetValue(sprite, out Sprite? copy))
+        {
+            copy = new Sprite(sprite.Texture, sprite.Rect, sprite.Pivot, sprite.Rect.Width / worldWidth, sprite.Name) { Border = sprite.Border };
+            fitted.Add(sprite, copy);
+        }
+
+        return copy;
+    }
+
     internal static void Reset()
     {
         Loader = null;
         placeholders.Clear();
         creaturePlaceholders.Clear();
+        reportedMissing.Clear();
+        fitted.Clear();
+    }
+
+    /// <summary>
+    /// The width in world units the field's layout gives each item, the size its placeholder has; the
+    /// packs draw most items larger for the reference canvas, with room for their shading.
+    /// </summary>
+    private static float ShownWidth(string name) => name switch
+    {
+        Cell => 2.1f,
+        Shadow => 1.2f,
+        StoreBox or PremiumStoreBox or CreaturePackBox or DiamondBox => 1.7f,
+        Capsule => 1.7f,
+        BurstParticle => 0.3f,
+        MergeCloud => 2.6f,
+        Coin or Energy => 0.56f,
+        Diamond => 0.5f,
+        Light => 2.6f,
+        Glow => 2.4f,
+        UpgradeMark => 0.5f,
+        Bubble => 1.6f,
+        _ => 0f,
+    };
+
+    // Once per name: a picture missing from the packs is drawn as its placeholder without flooding the log.
+    private static void ReportMissing(string name)
+    {
+        if (Loader is not null && reportedMissing.Add(name))
+        {
+            Log.Warning($"Field picture '{name}' is not in the loaded asset packs; drawing a placeholder");
+        }
     }
 
     /// <summary>Hues walk round the wheel along the chain, so neighbours in the chain look apart.</summary>

@@ -9,5 +9,7 @@ public static class PlayfieldStatics
         CatGrid.Reset();
         CatGridController.Reset();
         FieldSprites.Reset();
+        RegionBackground.Reset();
+        FieldObjects.Reset();
     }
 }

@@ -1,5 +1,4 @@
 using System;
-using System.IO;
 using OrbitCritters.Engine.Hosting;
 using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Engine.Raylib;
@@ -57,8 +56,8 @@ public sealed class FieldWindowTests : IDisposable
 
         game.CreateStoreBox(1, false, true);
         game.CreateStoreBox(2, true, false);
-        Run(host, 90);
-        Screenshot(host, backend, "field-rest.png");
+        WindowShots.Run(host, 90);
+        WindowShots.Take(host, backend, "field-rest.png", output);
 
         // A merge caught in its cloud, and a tap's coin on its way to the money panel.
         Cat[] cats = game.CatController.GetAllActiveCats().ToArray();
@@ -66,28 +65,8 @@ public sealed class FieldWindowTests : IDisposable
         Cat second = Array.FindLast(cats, c => c.GetId == 0)!;
         first.MergeWithSimiliarCat(second);
         Array.Find(cats, c => c.GetId == 4)!.OnClickHandler();
-        Run(host, 4);
-        Screenshot(host, backend, "field-merge-and-coin.png");
+        WindowShots.Run(host, 4);
+        WindowShots.Take(host, backend, "field-merge-and-coin.png", output);
         GameStatics.Reset();
-    }
-
-    private static void Run(GameHost host, int frames)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            host.RunFrame();
-        }
-    }
-
-    private void Screenshot(GameHost host, RaylibBackend backend, string name)
-    {
-        string directory = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        string path = Path.Combine(directory, name);
-        Directory.CreateDirectory(directory);
-        File.Delete(path);
-        backend.TakeScreenshot(path);
-        host.RunFrame();
-        Assert.True(File.Exists(path), $"No screenshot was written to {path}.");
-        output.WriteLine($"Screenshot: {path}");
     }
 }

@@ -1,5 +1,4 @@
 using System;
-using System.IO;
 using OrbitCritters.Engine.Hosting;
 using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Engine.Raylib;
@@ -61,39 +60,19 @@ public sealed class MainCharacterWindowTests : IDisposable
         RegionProgressController progress = RegionProgressController.Instance!;
 
         progress.ShowCatIncomeBubble(1);
-        Frames(host, 20);
-        Screenshot(host, backend, $"character-drag-{suffix}.png");
+        WindowShots.Run(host, 20);
+        WindowShots.Take(host, backend, $"character-drag-{suffix}.png", output);
         Assert.True(character.CharacterUI.IsBubbleIncomeShown);
 
         character.EatCat(1);
         progress.HideCatIncomeBubble();
-        Frames(host, 12);
-        Screenshot(host, backend, $"character-fed-{suffix}.png");
+        WindowShots.Run(host, 12);
+        WindowShots.Take(host, backend, $"character-fed-{suffix}.png", output);
         Assert.StartsWith("+", character.CharacterUI.LastBadge, StringComparison.Ordinal);
 
         progress.ShowCatIncomeBubble(0);
-        Frames(host, 20);
-        Screenshot(host, backend, $"character-drag-plain-{suffix}.png");
+        WindowShots.Run(host, 20);
+        WindowShots.Take(host, backend, $"character-drag-plain-{suffix}.png", output);
         Assert.True(character.CharacterUI.IsIncomeNoCpsShown || character.CharacterUI.IsIncomeShown);
-    }
-
-    private static void Frames(GameHost host, int count)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            host.RunFrame();
-        }
-    }
-
-    private void Screenshot(GameHost host, RaylibBackend backend, string name)
-    {
-        string directory = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        string path = Path.Combine(directory, name);
-        Directory.CreateDirectory(directory);
-        File.Delete(path);
-        backend.TakeScreenshot(path);
-        host.RunFrame();
-        Assert.True(File.Exists(path), $"No screenshot was written to {path}.");
-        output.WriteLine($"Screenshot: {path}");
     }
 }

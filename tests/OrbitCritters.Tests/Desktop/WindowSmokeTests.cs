@@ -1,5 +1,4 @@
 using System;
-using System.IO;
 using System.Numerics;
 using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Hosting;
@@ -178,18 +177,5 @@ public sealed class WindowSmokeTests : IDisposable
 
     private static uint Pack(Color color) => ((uint)color.R8 << 24) | ((uint)color.G8 << 16) | ((uint)color.B8 << 8) | color.A8;
 
-    private string Screenshot(GameHost host, RaylibBackend backend, string name)
-    {
-        string directory = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        string path = Path.Combine(directory, name);
-        Directory.CreateDirectory(directory);
-        File.Delete(path);
-        backend.TakeScreenshot(path);
-        host.RunFrame();
-
-        Assert.True(File.Exists(path), $"No screenshot was written to {path}.");
-        output.WriteLine($"Screenshot: {path}");
-        Console.WriteLine($"Screenshot: {path}");
-        return path;
-    }
+    private string Screenshot(GameHost host, RaylibBackend backend, string name) => WindowShots.Take(host, backend, name, output);
 }

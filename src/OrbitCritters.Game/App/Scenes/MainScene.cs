@@ -26,7 +26,7 @@ public sealed class MainScene : SceneDefinition
     {
         Camera camera = SceneViews.Backdrop(Color.FromHex("#1B1446"), Color.FromHex("#5A3C8F"));
         camera.GameObject.AddComponent<MainCamera>();
-        SceneViews.Field();
+        RegionBackground.Build(SceneViews.Field());
         FieldSetup.Build();
         new GameObject("AutoSaver").AddComponent<AutoSaver>();
         SaveFailedBanner.Create();

@@ -4,7 +4,7 @@ using OrbitCritters.Engine.Rendering;
 
 namespace OrbitCritters.Game.Playfield.Money;
 
-/// <summary>Fades the icon and the text of a coin pop-up together.</summary>
+/// <summary>Fades the icon and the text of a coin pop-up together, and the plate under them with them.</summary>
 public sealed class CoinObjectInfoAlpha : Component
 {
     private float alpha = 1f;
@@ -12,6 +12,11 @@ public sealed class CoinObjectInfoAlpha : Component
     public SpriteRenderer? CoinIco { get; set; }
 
     public TextMesh? Text { get; set; }
+
+    /// <summary>The dark plate that keeps the white text readable on a light ground; at most <see cref="PlateAlpha"/> opaque.</summary>
+    public SpriteRenderer? Plate { get; set; }
+
+    public float PlateAlpha { get; set; } = 0.55f;
 
     /// <summary>Clamped to 0..1 and applied to both colours, keeping their red, green and blue.</summary>
     public float Alpha
@@ -35,6 +40,11 @@ public sealed class CoinObjectInfoAlpha : Component
         if (Text is not null)
         {
             Text.Color = Text.Color.WithAlpha(value);
+        }
+
+        if (Plate is not null)
+        {
+            Plate.Color = Plate.Color.WithAlpha(value * PlateAlpha);
         }
     }
 }

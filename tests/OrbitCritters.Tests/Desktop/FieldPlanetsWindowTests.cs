@@ -1,0 +1,118 @@
+using System;
+using System.Collections.Generic;
+using OrbitCritters.Engine.Hosting;
+using OrbitCritters.Engine.Prefs;
+using OrbitCritters.Engine.Raylib;
+using OrbitCritters.Game.App;
+using OrbitCritters.Game.App.Clock;
+using OrbitCritters.Game.App.Tables;
+using OrbitCritters.Game.Playfield;
+using OrbitCritters.Game.Services;
+using OrbitCritters.Game.Shared;
+using OrbitCritters.Game.State;
+using OrbitCritters.Game.State.Storage;
+using OrbitCritters.Services.Device;
+using OrbitCritters.Tests.Game.App.Clock;
+using OrbitCritters.Tests.Support;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace OrbitCritters.Tests.Desktop;
+
+/// <summary>
+/// The field of every planet in the real window with the packs' art. A headless game seeds the
+/// save (the planet made and current, creatures of its chain, a normal and a premium box, the
+/// first lessons passed); the window then starts from that save, as a player coming back does.
+/// </summary>
+[Collection("Static state")]
+public sealed class FieldPlanetsWindowTests : IDisposable
+{
+    private const int PlanetCount = 10;
+
+    private static readonly int[] Creatures = { 0, 1, 2, 3, 4, 5, 0, 2, 4 };
+
+    private readonly ITestOutputHelper output;
+
+    public FieldPlanetsWindowTests(ITestOutputHelper output)
+    {
+        this.output = output;
+        GameHost.ResetStatics();
+    }
+
+    /// <summary>Every planet of the shipped table at the reference size, and two at half size.</summary>
+    public static IEnumerable<object[]> Planets()
+    {
+        for (int planet = 0; planet < PlanetCount; planet++)
+        {
+            yield return new object[] { planet, 1080, 1920, string.Empty };
+        }
+
+        yield return new object[] { 0, 540, 960, "-540" };
+        yield return new object[] { 3, 540, 960, "-540" };
+    }
+
+    public void Dispose()
+    {
+        GameStatics.Reset();
+        GameHost.ResetStatics();
+    }
+
+    [DisplayTheory]
+    [MemberData(nameof(Planets))]
+    public void Window_FieldOfAPlanet_DrawsThePlanetsArt(int planet, int width, int height, string suffix)
+    {
+        MemoryPreferenceStorage save = SeedSave(planet);
+        using var host = new GameHost(new RaylibBackend(new RaylibWindowOptions { Width = width, Height = height, Resizable = false }));
+        var backend = (RaylibBackend)host.Backend;
+        SynchronizedTime.TimeService = FakeServerTimeService.Answering(GameTestHost.ServerTime);
+        GameBootstrap.Configure(host.Loop, save, new FixedDeviceInfo(GameTestHost.DeviceId));
+        WindowShots.RunUntil(host, () => GameController.Instance is { IsGameStarted: true }, "the game to start");
+        Assert.Equal(PlanetCount, PlanetsDB.Current.GetNumberOfPlanets());
+        if (PlanetsDB.Current.GetPlanetByID(planet).IsEventRewardPlanet)
+        {
+            // A game never starts on an event's planet: the player is taken there from the first one.
+            PlayerData.DataPlanets!.SetCurrentPlanet(planet);
+            ResourcesManager.SwitchPlanetResources(0, planet);
+            WindowShots.RunUntil(host, () => ResourcesManager.IsPlanetLoaded(planet) && !ResourcesManager.IsSomethingLoading, $"the pack of planet {planet}");
+            GameController.Instance!.RefreshCats();
+        }
+
+        Assert.Equal(planet, PlayerData.DataPlanets!.GetIdCurrentPlanet);
+        Assert.True(ResourcesManager.IsPlanetLoaded(planet), $"The pack of planet {planet} is loaded.");
+        WindowShots.Run(host, 150);
+        WindowShots.Take(host, backend, $"field-planet-{planet}{suffix}.png", output);
+    }
+
+    private static MemoryPreferenceStorage SeedSave(int planet)
+    {
+        var save = new MemoryPreferenceStorage();
+        using (TestHost seeding = GameTestHost.StartToMain(save))
+        {
+            PlayerPrefs.SetInt(Localizator.FORCE_LANG_KEY, (int)SystemLanguage.English);
+            PlayerData.DataProgress!.SetTypeTutorialScenarioAsPass(TypeTutorialScenario.TapTeaching);
+            PlayerData.DataProgress.SetTypeTutorialScenarioAsPass(TypeTutorialScenario.Merge);
+            var planets = PlayerData.DataPlanets!;
+            if (!planets.IsPlanetCreated(planet))
+            {
+                planets.CreatePlanet(planet);
+            }
+
+            planets.SetCurrentPlanet(planet);
+            GameController game = GameController.Instance!;
+            for (int i = 0; i < Creatures.Length; i++)
+            {
+                game.CreateAndGetCat(Creatures[i], FieldSetup.CellPoint(i), false, -1);
+            }
+
+            game.CreateStoreBox(1, false, true);
+            game.CreateStoreBox(2, true, false);
+            seeding.Frame();
+            PlayerData.Save(false);
+            SaveWriter.Flush();
+        }
+
+        GameStatics.Reset();
+        GameHost.ResetStatics();
+        return save;
+    }
+}
