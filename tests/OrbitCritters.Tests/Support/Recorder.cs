@@ -1,7 +1,6 @@
 using System.Collections.Generic;
 using OrbitCritters.Engine.Core;
 
-
 namespace OrbitCritters.Tests.Support;
 
 /// <summary>Writes every life-cycle call into a shared journal as "label:Method".</summary>

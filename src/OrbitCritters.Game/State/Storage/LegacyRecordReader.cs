@@ -29,7 +29,6 @@ internal static partial class LegacyRecordReader
     // Our records nest a handful of levels; anything deeper is a hostile or broken payload.
     private const int MaxDepth = 32;
 
-
     /// <summary>Reads <paramref name="base64"/> as a legacy <typeparamref name="T"/>; false when it is not one or is damaged.</summary>
     public static bool TryRead<T>(string base64, out T? record)
         where T : class

@@ -1,6 +1,3 @@
-
-
-
 namespace OrbitCritters.Tests.Game.App.Tables;
 
 /// <summary>Small valid tables that the load-error tests break one field at a time.</summary>

@@ -1,6 +1,3 @@
-
-
-
 namespace OrbitCritters.Tests.Game.State.Records;
 
 /// <summary>

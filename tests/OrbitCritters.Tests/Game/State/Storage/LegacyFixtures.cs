@@ -1,8 +1,5 @@
 using static OrbitCritters.Tests.Game.State.Storage.NrbfWriter;
 
-
-
-
 namespace OrbitCritters.Tests.Game.State.Storage;
 
 /// <summary>Legacy binary saves as an old installation stored them (Base64 of the payload).</summary>
