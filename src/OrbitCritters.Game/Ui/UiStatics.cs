@@ -9,5 +9,6 @@ internal static class UiStatics
     {
         SoundsList.Reset();
         TapSourceSingleton.Reset();
+        App.ApplicationQuit.Reset();
     }
 }

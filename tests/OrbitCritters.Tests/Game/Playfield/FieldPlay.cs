@@ -1,3 +1,4 @@
+using OrbitCritters.Game.App.Popups;
 using System;
 using System.Numerics;
 using OrbitCritters.Engine.Prefs;
@@ -59,6 +60,9 @@ internal sealed class FieldPlay : IDisposable
     public static Cat Show(int id, Vector3 at)
     {
         Cat? cat = GameController.Instance!.CreateAndGetCat(id, at, false, -1);
+
+        // A creature new to the player is greeted by a popup, which would take the field's taps.
+        PopupSystem.Instance?.Reset();
         return cat ?? throw new InvalidOperationException("The creature was not shown.");
     }
 
