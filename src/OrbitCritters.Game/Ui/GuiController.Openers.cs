@@ -46,8 +46,11 @@ public sealed partial class GuiController
     {
         IsSpaceMapClosed = true;
         SetEnableMainCanvases(true);
+        SetTopPanelAsMain(false);
         Refresh(true);
         RegionProgressController.Instance?.RefreshLocation();
+
+        // The popups opened over the map blocked nothing; the blockers follow them from here.
         OnInstanceOnOnAmountActivePopupsChangingEvent();
     }
 

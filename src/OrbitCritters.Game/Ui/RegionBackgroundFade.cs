@@ -47,7 +47,7 @@ public sealed class RegionBackgroundFade
             return;
         }
 
-        fade = Tween.DelayedCall(timeAnim, finish);
+        fade = Tween.DelayedCall(timeAnim, finish).SetTarget(this);
     }
 
     private void Finish()

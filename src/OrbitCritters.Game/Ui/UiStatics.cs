@@ -10,5 +10,6 @@ internal static class UiStatics
         SoundsList.Reset();
         TapSourceSingleton.Reset();
         App.ApplicationQuit.Reset();
+        Map.MapStandIn.Reset();
     }
 }
