@@ -27,16 +27,16 @@ internal static class MainMenuRow
     {
         var root = new GameObject(TemplateName);
         RectTransform rect = root.AddComponent<RectTransform>();
-        rect.Place(new Vector2(0.5f, 0f), new Vector2(1080f, 260f), new Vector2(0f, 150f));
+        rect.Place(new Vector2(0.5f, 0f), new Vector2(1080f, 260f), new Vector2(0f, 128f));
         root.AddComponent<CanvasGroup>();
         BaseMainMenuButtons row = root.AddComponent<BaseMainMenuButtons>();
         MainMenuButtonMethods methods = root.AddComponent<MainMenuButtonMethods>();
 
         row.SpaceMapMainMenuButton = Round<MainMenuButton>(root.Transform, "SpaceMap", "ui/icon_map", "menu_map", -432f, methods.OpenSpaceScreen);
         row.CreatureStoreMainMenuButton = Round<MainMenuButton>(root.Transform, "CreatureStore", "ui/icon_shop", "menu_creatures", -256f, methods.OpenCreaturesStorePopup);
+        row.DNAMainMenuButton = QuickBuy(root.Transform);
         row.UpgradesStoreMainMenuButton = Round<MainMenuButton>(root.Transform, "UpgradesStore", "ui/icon_upgrade", "menu_upgrades", 256f, methods.OpenUpgradesStorePopup);
         row.CollectionsMainMenuButton = Round<MainMenuButton>(root.Transform, "Collections", "ui/icon_collection", "menu_collection", 432f, methods.OpenCollectionPopup);
-        row.DNAMainMenuButton = QuickBuy(root.Transform);
         return root;
     }
 

@@ -62,7 +62,8 @@ public class MainMenuButton : Component
             CanvasGroupOfButton.BlocksRaycasts = value;
         }
 
-        SetFace(value ? spriteOfActivatedButton : spriteOfDisabledButton);
+        // An enabled important button keeps its shine.
+        SetFace(!value ? spriteOfDisabledButton : IsImportant ? spriteOfShineButton : spriteOfActivatedButton);
     }
 
     public void SetActiveTutorialGlow(bool state) => glowObject?.SetActive(state);

@@ -22,8 +22,11 @@ public sealed class UsersPathMainMenuButtons : IDisposable
     private readonly Action<int> newCreature;
     private ITimeController? clock;
 
+    private readonly BaseMainMenuButtons row;
+
     public UsersPathMainMenuButtons(BaseMainMenuButtons buttons)
     {
+        row = buttons;
         spaceMapMainMenuButton = buttons.GetSpaceMapButton;
         creatureStoreMainMenuButton = buttons.GetCreatureStoreButton;
         upgradesStoreMainMenuButton = buttons.GetUpgradesStoreButton;
@@ -60,6 +63,7 @@ public sealed class UsersPathMainMenuButtons : IDisposable
         CheckUpgradesStore();
         CheckCollection();
         CheckSpaceMapButton();
+        row.ArrangeShown();
         OnRefresh?.Invoke();
     }
 
