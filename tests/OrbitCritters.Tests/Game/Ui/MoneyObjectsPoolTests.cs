@@ -70,4 +70,28 @@ public sealed class MoneyObjectsPoolTests
         host.Advance(2);
         Assert.Equal(before + 5, MainGame.Wallet.Diamonds);
     }
+
+    [Theory]
+    [InlineData(5, "5")]
+    [InlineData(1234, "1 234")]
+    [InlineData(1234567, "1234 567")]
+    public void MoneyVisual_WritesABlankBeforeTheLastThreeDigits_AndTurnsWhiteWithoutAColour(int value, string text)
+    {
+        using TestHost host = MainGame.Start();
+        var go = new GameObject("Price");
+        MoneyVisual visual = go.AddComponent<MoneyVisual>();
+        visual.valueMoney = go.AddComponent<OrbitCritters.Engine.Ui.Text>();
+        visual.valueMoney.Color = OrbitCritters.Engine.Rendering.Color.FromHex("#FF0000");
+        visual.SetValue(value);
+        Assert.Equal(text, visual.valueMoney.Value);
+        Assert.Equal(OrbitCritters.Engine.Rendering.Color.White, visual.valueMoney.Color);
+    }
+
+    [Fact]
+    public void Sparks_AreMadeUpFront_AndNoneIsHandedOutWhileTheMergeScaleIsOff()
+    {
+        using TestHost host = MainGame.Start();
+        Assert.Null(SparkObjectPool.GetSpark());
+        Assert.Equal(SparkObjectPool.InitialSparks, SparkObjectPool.Instance!.FreeSparks);
+    }
 }
