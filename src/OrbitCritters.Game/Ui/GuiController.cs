@@ -31,6 +31,7 @@ public sealed partial class GuiController : Component
     private bool isInited;
     private Action? openSpaceScreen;
     private Action? closeSpaceScreen;
+    private Action? resourcesLoaded;
 
     /// <summary>Raised with the new region when a region change starts.</summary>
     public event Action<int>? StartChangeRegionEvent;
@@ -128,7 +129,16 @@ public sealed partial class GuiController : Component
         Action<int> startChange = StartChangeRegion;
         MainGameWindow window = MainGameWindow;
         subscriptions.Add(() => window.ChooseRegionSuccessEvent += startChange, () => window.ChooseRegionSuccessEvent -= startChange);
-        BackGroundChangerScript.StartChangeRegion(RegionProgressController.GetCurrentValidRegionId(), false, 2);
+        if (Services.ResourcesManager.IsSomethingLoading)
+        {
+            resourcesLoaded = InitialPlanetResourcesLoadedHandler;
+            Services.ResourcesManager.PlanetResourcesLoadedEvent += resourcesLoaded;
+        }
+        else
+        {
+            BackGroundChangerScript.StartChangeRegion(RegionProgressController.GetCurrentValidRegionId(), false, 2);
+        }
+
         Action back = OnBackPressHandler;
         subscriptions.Add(() => BackPressHandler.BackPressEvent += back, () => BackPressHandler.BackPressEvent -= back);
         if (PopupSystem.Instance is { } popups)
@@ -197,6 +207,7 @@ public sealed partial class GuiController : Component
     {
         subscriptions.Dispose();
         usersPathMainMenuButtons?.Dispose();
+        Services.ResourcesManager.PlanetResourcesLoadedEvent -= resourcesLoaded;
         StartChangeRegionEvent = null;
         EndChangeRegionEvent = null;
         openSpaceScreen = null;
@@ -205,6 +216,12 @@ public sealed partial class GuiController : Component
         {
             instance = null;
         }
+    }
+
+    private void InitialPlanetResourcesLoadedHandler()
+    {
+        BackGroundChangerScript.StartChangeRegion(RegionProgressController.GetCurrentValidRegionId(), false, 2);
+        Services.ResourcesManager.PlanetResourcesLoadedEvent -= resourcesLoaded;
     }
 
     private void OnChangedRegionHandler() => usersPathMainMenuButtons?.Refresh();
