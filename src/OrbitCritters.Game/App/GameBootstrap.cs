@@ -31,6 +31,7 @@ public static class GameBootstrap
     {
         ArgumentNullException.ThrowIfNull(host);
         host.Quitting += SaveAtExit;
+        ApplicationQuit.Use(host.RequestQuit);
         Configure(host.Loop, storage, device, assetsRoot);
     }
 

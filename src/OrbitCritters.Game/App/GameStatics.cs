@@ -75,5 +75,6 @@ public static class GameStatics
         GameMusic.Reset();
         GameSounds.Reset();
         SaveFailureNotice.Reset();
+        UiStatics.Reset();
     }
 }

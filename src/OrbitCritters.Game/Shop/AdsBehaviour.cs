@@ -29,6 +29,9 @@ public sealed class AdsBehaviour : Component
     /// <summary>False until <see cref="Countdown"/> runs out.</summary>
     public bool IsInterstitialAllowed { get; set; }
 
+    /// <summary>True when the pacing countdown has run out; false while no pacing runs.</summary>
+    public static bool CanShowInterstitial => Current is { IsInterstitialAllowed: true };
+
     /// <summary>
     /// A rewarded video was watched: interstitials space out (up to the cap) and none comes right
     /// after the video. Nothing while no pacing runs.

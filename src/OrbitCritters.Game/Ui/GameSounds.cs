@@ -15,6 +15,9 @@ internal static class GameSounds
     public const string CollectCoins = "collectCoins";
     public const string NewAge = "newAge";
 
+    /// <summary>The quiet placeholder every sound plays before the sound table has loaded.</summary>
+    public const string Fake = "fake";
+
     private static readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
 
     /// <summary>Forgets the made sounds: each holds the handle of the audio device it was loaded to.</summary>
@@ -34,13 +37,7 @@ internal static class GameSounds
             return clip;
         }
 
-        PcmData? pcm = name switch
-        {
-            Click => ToneGenerator.Chime(ToneGenerator.Note(15), 0.12, 0.35f),
-            CollectCoins => ToneGenerator.Melody(new[] { ToneGenerator.Note(15), ToneGenerator.Note(19), ToneGenerator.Note(22), ToneGenerator.Note(27) }, 0.09, 0.4f, Waveform.Sine),
-            NewAge => ToneGenerator.Melody(new[] { ToneGenerator.Note(3), ToneGenerator.Note(7), ToneGenerator.Note(10), ToneGenerator.Note(15), 0, ToneGenerator.Note(15) }, 0.16, 0.4f, Waveform.Triangle),
-            _ => null,
-        };
+        PcmData? pcm = Tone(name);
 
         if (pcm is null)
         {
@@ -51,6 +48,23 @@ internal static class GameSounds
         clips[name] = clip;
         return clip;
     }
+
+    // Stand-ins under the older names and under the pack's own, so a table row sounds before the pack is there.
+    private static PcmData? Tone(string name) => name switch
+    {
+        Click or "tap" => ToneGenerator.Chime(ToneGenerator.Note(15), 0.12, 0.35f),
+        CollectCoins or "coin" => ToneGenerator.Melody(new[] { ToneGenerator.Note(15), ToneGenerator.Note(19), ToneGenerator.Note(22), ToneGenerator.Note(27) }, 0.09, 0.4f, Waveform.Sine),
+        NewAge or "reward" => ToneGenerator.Melody(new[] { ToneGenerator.Note(3), ToneGenerator.Note(7), ToneGenerator.Note(10), ToneGenerator.Note(15), 0, ToneGenerator.Note(15) }, 0.16, 0.4f, Waveform.Triangle),
+        "diamond" => ToneGenerator.Melody(new[] { ToneGenerator.Note(22), ToneGenerator.Note(27), ToneGenerator.Note(34) }, 0.08, 0.35f, Waveform.Sine),
+        "merge" => ToneGenerator.Melody(new[] { ToneGenerator.Note(10), ToneGenerator.Note(15) }, 0.1, 0.35f, Waveform.Triangle),
+        "eat" => ToneGenerator.Melody(new[] { ToneGenerator.Note(3), ToneGenerator.Note(-2) }, 0.1, 0.35f, Waveform.Triangle),
+        "box_open" => ToneGenerator.Melody(new[] { ToneGenerator.Note(7), ToneGenerator.Note(15) }, 0.08, 0.35f, Waveform.Sine),
+        "error" => ToneGenerator.Melody(new[] { ToneGenerator.Note(-5), ToneGenerator.Note(-9) }, 0.12, 0.3f, Waveform.Triangle),
+        "popup_open" => ToneGenerator.Chime(ToneGenerator.Note(19), 0.15, 0.25f),
+        "popup_close" => ToneGenerator.Chime(ToneGenerator.Note(12), 0.15, 0.25f),
+        Fake => ToneGenerator.Chime(ToneGenerator.Note(0), 0.02, 0.01f),
+        _ => null,
+    };
 
     /// <summary>The common pack's name for a sound the game asks for by its older name.</summary>
     private static string PackName(string name) => name switch

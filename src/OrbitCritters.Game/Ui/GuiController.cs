@@ -1,112 +1,245 @@
 using System;
 using OrbitCritters.Engine.Core;
-using OrbitCritters.Game.Shared;
+using OrbitCritters.Engine.Diagnostics;
+using OrbitCritters.Engine.Ui;
+using OrbitCritters.Game.App;
+using OrbitCritters.Game.App.Popups;
+using OrbitCritters.Game.Economy;
 using OrbitCritters.Game.State;
-using OrbitCritters.Game.State.Wrappers;
+using OrbitCritters.Game.Ui.Menu;
 
 namespace OrbitCritters.Game.Ui;
 
 /// <summary>
-/// The hub of the main screen: the main window, the top panel, the blocking of the screen's
-/// controls, and the events of region choice and of the space map. Initialised by the main scene
-/// controller after the player data and the popup system exist.
+/// The hub of the main screen: the main window, the menu buttons and their gating, the top panel,
+/// the input blockers, the region change and the openers of the main-screen popups.
 /// </summary>
 /// <remarks>
-/// The menu buttons, the background, the quit dialog on the back key and the space map itself
-/// come with the main screen; the events are raised through <see cref="ChooseRegion"/>,
-/// <see cref="EndChangeRegion"/>, <see cref="OpenSpaceScreen"/> and <see cref="CloseSpaceScreen"/>.
+/// The main scene builds the screen (<see cref="Hud.MainScreenBuilder"/>) and hands the parts over
+/// before the main scene controller calls <see cref="Init"/>, once per scene. Popups opening and
+/// closing block the top bar; the back key with no popup open asks whether to quit; a region
+/// chosen in the window starts the change with the background's cross-fade.
 /// </remarks>
-public sealed class GuiController : Component
+public sealed partial class GuiController : Component
 {
     private static GuiController? instance;
 
-    private readonly MainGameWindow mainGameWindow = new();
     private readonly TopPanelInfo topPanel = new();
+    private readonly SubscriptionGroup subscriptions = new();
+    private MainGameWindow? mainGameWindow;
+    private UsersPathMainMenuButtons? usersPathMainMenuButtons;
+    private bool isInited;
+    private Action? openSpaceScreen;
+    private Action? closeSpaceScreen;
+    private Action? resourcesLoaded;
 
-    /// <summary>Raised with the new region when the player picks another region.</summary>
+    /// <summary>Raised with the new region when a region change starts.</summary>
     public event Action<int>? StartChangeRegionEvent;
 
-    /// <summary>Raised when the region transition ends.</summary>
+    /// <summary>Raised when a region change has finished; the planet's current region is set already.</summary>
     public event Action? EndChangeRegionEvent;
 
-    public event Action? OnOpenSpaceScreenEvent;
+    /// <summary>Entering the space map; kept for its listeners, never raised.</summary>
+    public event Action? OnOpenSpaceScreenEvent
+    {
+        add => openSpaceScreen += value;
+        remove => openSpaceScreen -= value;
+    }
 
-    public event Action? OnCloseSpaceScreenEvent;
+    /// <summary>Leaving the space map; kept for its listeners, never raised.</summary>
+    public event Action? OnCloseSpaceScreenEvent
+    {
+        add => closeSpaceScreen += value;
+        remove => closeSpaceScreen -= value;
+    }
 
     public static GuiController? Instance => instance is { IsDestroyed: false } ? instance : null;
 
-    /// <summary>True from construction, false while the space map is open.</summary>
-    public bool IsSpaceMapClosed { get; private set; } = true;
+    /// <summary>True while the space map scene is not shown.</summary>
+    public bool IsSpaceMapClosed { get; set; } = true;
 
-    public MainGameWindow MainGameWindow => mainGameWindow;
+    /// <summary>The HUD window; a bare one until the scene hands its own over.</summary>
+    public MainGameWindow MainGameWindow => mainGameWindow ??= GameObject.AddComponent<MainGameWindow>();
+
+    public MainMenuButtonsController? MainMenuButtonsController { get; set; }
+
+    /// <summary>The main canvas of the HUD and the menu.</summary>
+    public Canvas? MainCanvas { get; set; }
+
+    /// <summary>The root of the play field's objects.</summary>
+    public GameObject? MainGameObjects { get; set; }
+
+    public GameObject? BlockPanelOfMainCanvas { get; set; }
+
+    public GameObject? BlockPanelOfTopbarCanvas { get; set; }
+
+    /// <summary>The slot the money bar sits in.</summary>
+    public RectTransform? TopBarSlot { get; set; }
+
+    /// <summary>The background changer of the region change.</summary>
+    public RegionBackgroundFade BackGroundChangerScript { get; } = new();
+
+    /// <summary>True while the top panel is drawn above the popups and untappable.</summary>
+    public bool IsTopPanelMain { get; private set; }
 
     /// <summary>True while the panel over the top bar blocks its taps.</summary>
-    public bool IsTopBarBlocked { get; private set; }
+    public bool IsTopBarBlocked => BlockPanelOfTopbarCanvas is { ActiveSelf: true };
 
     /// <summary>True while the panel over the main canvas blocks its taps.</summary>
-    public bool IsMainCanvasBlocked { get; private set; }
+    public bool IsMainCanvasBlocked => BlockPanelOfMainCanvas is { ActiveSelf: true };
+
+    public UsersPathMainMenuButtons? GetUsersPathMainMenuButtons
+    {
+        get
+        {
+            if (usersPathMainMenuButtons is null)
+            {
+                Log.Error("mainMenuButtonsController is null!!");
+            }
+
+            return usersPathMainMenuButtons;
+        }
+    }
+
+    public RegionBackgroundFade GetBackGroundChangerScript => BackGroundChangerScript;
 
     public TopPanelInfo GetTopPanel() => topPanel;
 
+    /// <summary>Takes the scene's HUD window; the main screen's builder hands it over before <see cref="Init"/>.</summary>
+    public void UseWindow(MainGameWindow window) => mainGameWindow = window;
+
     public void Init()
     {
-        instance = this;
-        SetBlockOfMainCanvas(false, true);
-    }
-
-    /// <summary>The top bar's panel blocks exactly when <paramref name="value"/>; the main canvas's when also <paramref name="canClickGameObjects"/> is false.</summary>
-    public void SetBlockOfMainCanvas(bool value, bool canClickGameObjects)
-    {
-        IsTopBarBlocked = value;
-        IsMainCanvasBlocked = value && !canClickGameObjects;
-    }
-
-    /// <summary>
-    /// Shows the goods of a completed purchase, which were already credited: the amount is taken
-    /// off quietly and added again with its visual effect, then <paramref name="callBack"/> runs.
-    /// </summary>
-    /// <remarks>The take-goods popup comes with the store screens; the closing step runs at once.</remarks>
-    public void OpenTakeDiamondGoods(int count, TypeMoney typeMoney, string id, Action? callBack, bool blockTopbar)
-    {
-        _ = id;
-        _ = blockTopbar;
-        PlayerResourcesDataWrapper? wallet = PlayerData.DataResources;
-        if (wallet is not null)
+        if (isInited)
         {
-            wallet.RemoveMoney(count, typeMoney, false, false);
-            wallet.AddMoney(count, typeMoney, true);
+            return;
         }
 
-        callBack?.Invoke();
+        isInited = true;
+        instance = this;
+        MainMenuButtonsController?.Init();
+        if (MainMenuButtonsController?.GetMainMenuButtons<BaseMainMenuButtons>() is { } buttons)
+        {
+            usersPathMainMenuButtons = new UsersPathMainMenuButtons(buttons);
+        }
+
+        SetBlockOfMainCanvas(false, true);
+        MainGameWindow.Init();
+        SubscribePlanets();
+        Action<int> startChange = StartChangeRegion;
+        MainGameWindow window = MainGameWindow;
+        subscriptions.Add(() => window.ChooseRegionSuccessEvent += startChange, () => window.ChooseRegionSuccessEvent -= startChange);
+        if (Services.ResourcesManager.IsSomethingLoading)
+        {
+            resourcesLoaded = InitialPlanetResourcesLoadedHandler;
+            Services.ResourcesManager.PlanetResourcesLoadedEvent += resourcesLoaded;
+        }
+        else
+        {
+            BackGroundChangerScript.StartChangeRegion(RegionProgressController.GetCurrentValidRegionId(), false, 2);
+        }
+
+        Action back = OnBackPressHandler;
+        subscriptions.Add(() => BackPressHandler.BackPressEvent += back, () => BackPressHandler.BackPressEvent -= back);
+        if (PopupSystem.Instance is { } popups)
+        {
+            Action count = OnInstanceOnOnAmountActivePopupsChangingEvent;
+            subscriptions.Add(() => popups.OnAmountActivePopupsChangingEvent += count, () => popups.OnAmountActivePopupsChangingEvent -= count);
+        }
     }
 
-    public void ChooseRegion(int idNewRegion) => StartChangeRegionEvent?.Invoke(idNewRegion);
-
-    public void EndChangeRegion() => EndChangeRegionEvent?.Invoke();
-
-    public void OpenSpaceScreen()
+    /// <summary>The top bar's blocker shows exactly when <paramref name="value"/>; the main canvas's when also <paramref name="canClickGameObjects"/> is false.</summary>
+    public void SetBlockOfMainCanvas(bool value, bool canClickGameObjects)
     {
-        IsSpaceMapClosed = false;
-        OnOpenSpaceScreenEvent?.Invoke();
+        BlockPanelOfTopbarCanvas?.SetActive(value);
+        BlockPanelOfMainCanvas?.SetActive(value && !canClickGameObjects);
     }
 
-    public void CloseSpaceScreen()
+    public void SetBlockOfPopupCanvas(bool value) => _ = value;
+
+    /// <summary>Shows or hides the main canvas and the play field together.</summary>
+    public void SetEnableMainCanvases(bool value)
     {
-        IsSpaceMapClosed = true;
-        OnCloseSpaceScreenEvent?.Invoke();
+        MainCanvas?.GameObject.SetActive(value);
+        MainGameObjects?.SetActive(value);
+    }
+
+    public void SetActiveTopBar(bool value) => TopBarSlot?.GameObject.SetActive(value);
+
+    /// <summary>Draws the money bar above the popups (not tappable) or back in its place.</summary>
+    public void SetTopPanelAsMain(bool value) => IsTopPanelMain = value;
+
+    /// <summary>Re-decides the menu; with <paramref name="withRefreshingRegion"/> also shows the current region without animation.</summary>
+    public void Refresh(bool withRefreshingRegion)
+    {
+        usersPathMainMenuButtons?.Refresh();
+        if (!withRefreshingRegion)
+        {
+            return;
+        }
+
+        BackGroundChangerScript.StartChangeRegion(RegionProgressController.GetCurrentValidRegionId(), false, 2);
+        GameController.Instance?.ForceSetRegion(0);
+        MainGameWindow.RefreshRegionButtons();
+    }
+
+    public void EnableSpaceCanvas()
+    {
     }
 
     internal static void Reset() => instance = null;
 
+    protected override void Start()
+    {
+        if (GameController.Instance is { } game)
+        {
+            Action changed = OnChangedRegionHandler;
+            subscriptions.Add(() => game.ChangeRegionFinishedEvent += changed, () => game.ChangeRegionFinishedEvent -= changed);
+        }
+
+        if (PlayerData.DataPlanets is not null)
+        {
+            usersPathMainMenuButtons?.Refresh();
+        }
+    }
+
     protected override void OnDestroy()
     {
+        subscriptions.Dispose();
+        usersPathMainMenuButtons?.Dispose();
+        Services.ResourcesManager.PlanetResourcesLoadedEvent -= resourcesLoaded;
         StartChangeRegionEvent = null;
         EndChangeRegionEvent = null;
-        OnOpenSpaceScreenEvent = null;
-        OnCloseSpaceScreenEvent = null;
+        openSpaceScreen = null;
+        closeSpaceScreen = null;
         if (ReferenceEquals(instance, this))
         {
             instance = null;
         }
+    }
+
+    private void InitialPlanetResourcesLoadedHandler()
+    {
+        BackGroundChangerScript.StartChangeRegion(RegionProgressController.GetCurrentValidRegionId(), false, 2);
+        Services.ResourcesManager.PlanetResourcesLoadedEvent -= resourcesLoaded;
+    }
+
+    private void OnChangedRegionHandler() => usersPathMainMenuButtons?.Refresh();
+
+    private void OnInstanceOnOnAmountActivePopupsChangingEvent()
+    {
+        if (!IsSpaceMapClosed || PopupSystem.Instance is not { } popups)
+        {
+            return;
+        }
+
+        if (popups.GetAmountActivePopups() == 0)
+        {
+            SetTopPanelAsMain(false);
+            SetBlockOfMainCanvas(false, true);
+            return;
+        }
+
+        SetBlockOfMainCanvas(true, true);
     }
 }

@@ -5,6 +5,7 @@ using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Pools;
 using OrbitCritters.Game.Playfield;
 using OrbitCritters.Game.Playfield.Money;
+using OrbitCritters.Game.Ui.Money;
 
 namespace OrbitCritters.Game.Ui;
 
@@ -20,9 +21,10 @@ public sealed class MoneyObjectsPool : Component
     private static MoneyObjectsPool? instance;
 
     private readonly Pool<CoinObjectScript> coins = new();
-    private readonly Pool<CoinObjectScript> diamonds = new();
+    private readonly Pool<DiamondObjectScript> diamonds = new();
     private readonly Pool<CoinObjectScript> combos = new();
     private readonly Pool<CoinObjectScript> energy = new();
+    private readonly Pool<CoinObjectScript> coinCombos = new();
 
     public static MoneyObjectsPool? Instance => instance is { IsDestroyed: false } ? instance : null;
 
@@ -50,15 +52,28 @@ public sealed class MoneyObjectsPool : Component
 
     public static CoinObjectScript? GetEnergyObject() => Instance?.energy.GetObject();
 
-    public static CoinObjectScript? GetDiamondObject() => Instance?.diamonds.GetObject();
+    public static DiamondObjectScript? GetDiamondObject() => Instance?.diamonds.GetObject();
+
+    public static CoinObjectScript? GetEnergyComboObject() => Instance?.coinCombos.GetObject();
+
+    /// <summary>The five pools, for the scene's own checks: coins, diamonds, x2 combos, energy, energy combos.</summary>
+    public (int Free, int Out) Count(int pool) => pool switch
+    {
+        0 => (coins.PoolObjects.Count, coins.ActiveObjects.Count),
+        1 => (diamonds.PoolObjects.Count, diamonds.ActiveObjects.Count),
+        2 => (combos.PoolObjects.Count, combos.ActiveObjects.Count),
+        3 => (energy.PoolObjects.Count, energy.ActiveObjects.Count),
+        _ => (coinCombos.PoolObjects.Count, coinCombos.ActiveObjects.Count),
+    };
 
     public void Init()
     {
         instance = this;
         coins.Init(Template(FieldSprites.Coin), Transform);
-        diamonds.Init(Template(FieldSprites.Diamond), Transform);
+        diamonds.Init(new Template("MoneyPopup/Diamond", DiamondPopupLook.Build), Transform);
         combos.Init(Template(FieldSprites.Coin), Transform);
         energy.Init(Template(FieldSprites.Energy), Transform);
+        coinCombos.Init(new Template("MoneyPopup/EnergyCombo", () => FieldObjects.BuildCoinPopup(FieldSprites.Energy)), Transform);
     }
 
     internal static void Reset() => instance = null;

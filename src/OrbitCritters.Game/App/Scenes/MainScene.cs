@@ -8,6 +8,7 @@ using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Shop;
 using OrbitCritters.Game.State.Saving;
 using OrbitCritters.Game.Ui;
+using OrbitCritters.Game.Ui.Hud;
 
 namespace OrbitCritters.Game.App.Scenes;
 
@@ -26,7 +27,8 @@ public sealed class MainScene : SceneDefinition
     {
         Camera camera = SceneViews.Backdrop(Color.FromHex("#1B1446"), Color.FromHex("#5A3C8F"));
         camera.GameObject.AddComponent<MainCamera>();
-        RegionBackground.Build(SceneViews.Field());
+        GameObject fieldRoot = SceneViews.Field();
+        RegionBackground.Build(fieldRoot);
         FieldSetup.Build();
         new GameObject("AutoSaver").AddComponent<AutoSaver>();
         SaveFailedBanner.Create();
@@ -47,6 +49,7 @@ public sealed class MainScene : SceneDefinition
         holder.SetActive(false);
         MainGameController main = holder.AddComponent<MainGameController>();
         main.GuiController = new GameObject("GuiController").AddComponent<GuiController>();
+        MainScreenBuilder.Build(main.GuiController, fieldRoot);
         main.GameController = game;
         main.TestOnMobileController = new TestOnMobileController();
         main.MoneyObjectsPool = new GameObject("MoneyObjectsPool").AddComponent<MoneyObjectsPool>();

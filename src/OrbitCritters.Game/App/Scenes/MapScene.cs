@@ -1,4 +1,5 @@
 using OrbitCritters.Engine.Scenes;
+using OrbitCritters.Game.Map;
 
 namespace OrbitCritters.Game.App.Scenes;
 
@@ -10,7 +11,5 @@ public sealed class MapScene : SceneDefinition
     {
     }
 
-    public override void Build(Scene scene)
-    {
-    }
+    public override void Build(Scene scene) => MapStandIn.Build();
 }

@@ -159,7 +159,8 @@ public sealed class GameControllerMoneyBoxTests
         clock.HardSetSyncTime(game.PaidUpTo + clockJump);
         double before = MainGame.Wallet.Coins;
 
-        OrbitCritters.Game.Ui.GuiController.Instance!.CloseSpaceScreen();
+        // The map's close continues the game through the game controller; the hub's space-screen events stay silent.
+        game.GameContinue();
 
         Assert.Equal(clockJump * MainGame.IncomeOf(0, 4, 2), MainGame.Wallet.Coins - before, 6);
     }

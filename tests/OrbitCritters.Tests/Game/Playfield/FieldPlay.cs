@@ -3,6 +3,7 @@ using System.Numerics;
 using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Game.App;
+using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Playfield;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
@@ -59,6 +60,9 @@ internal sealed class FieldPlay : IDisposable
     public static Cat Show(int id, Vector3 at)
     {
         Cat? cat = GameController.Instance!.CreateAndGetCat(id, at, false, -1);
+
+        // A creature new to the player is greeted by a popup, which would take the field's taps.
+        PopupSystem.Instance?.Reset();
         return cat ?? throw new InvalidOperationException("The creature was not shown.");
     }
 

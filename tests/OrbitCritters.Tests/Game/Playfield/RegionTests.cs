@@ -30,10 +30,8 @@ public sealed class RegionTests
 
         FieldPlay.Planet.SetIdCurrentRegion(1);
         GuiController gui = GuiController.Instance!;
-        gui.ChooseRegion(1);
-        play.Host.Advance(0.6);
-        gui.EndChangeRegion();
-        play.Host.Advance(0.5);
+        gui.StartChangeRegion(1);
+        play.Host.Advance(1.1);
 
         Cat shown = Assert.Single(FieldPlay.Cats.ActiveCats);
         Assert.Equal(6, shown.GetId);
@@ -51,7 +49,7 @@ public sealed class RegionTests
         GameController.Instance!.CreateStoreBox(0, false, false);
         play.Host.Frame();
 
-        GuiController.Instance!.ChooseRegion(1);
+        GuiController.Instance!.StartChangeRegion(1);
         play.Host.Advance(0.6);
 
         Assert.Equal(0, FieldPlay.Cats.ActiveCount);

@@ -1,0 +1,95 @@
+using System.Numerics;
+using OrbitCritters.Engine.Core;
+using OrbitCritters.Engine.Rendering;
+using OrbitCritters.Engine.Scenes;
+using OrbitCritters.Engine.Ui;
+using OrbitCritters.Game.App;
+using OrbitCritters.Game.App.Popups;
+using OrbitCritters.Game.Services;
+using OrbitCritters.Game.State;
+using OrbitCritters.Game.Ui;
+
+namespace OrbitCritters.Game.Map;
+
+/// <summary>
+/// The "Map" scene's screen until the space map is built: a titled page over the main scene with
+/// a close button. Coming up it hides the main screen; closing it unloads the scene and gives the
+/// main screen back as the map will.
+/// </summary>
+public sealed class MapStandIn : Component
+{
+    public const int CanvasSortingOrder = 500;
+
+    private static MapStandIn? current;
+
+    public static MapStandIn? Current => current is { IsDestroyed: false } ? current : null;
+
+    public Button? CloseButton { get; private set; }
+
+    public static void Build()
+    {
+        var root = new GameObject("MapStandIn");
+        Canvas canvas = root.AddComponent<Canvas>();
+        canvas.SortingOrder = CanvasSortingOrder;
+        MapStandIn map = root.AddComponent<MapStandIn>();
+
+        var backdrop = new GameObject("Backdrop");
+        backdrop.Transform.SetParent(root.Transform);
+        backdrop.AddComponent<RectTransform>().Stretch();
+        Image sky = backdrop.AddComponent<Image>();
+        sky.Sprite = SpriteFactory.VerticalGradient(4, 64, Color.FromHex("#0E0828"), Color.FromHex("#3B2A78"));
+
+        Image planet = PopupLook.Panel(root.Transform, "Planet", new Vector2(0.5f, 0.56f), new Vector2(420f, 420f), Vector2.Zero);
+        planet.Sprite = ResourcesManager.GetSprite("planets/0/planet");
+        planet.RaycastTarget = false;
+        Text title = PopupLook.Label(root.Transform, "Title", new Vector2(0.5f, 0.8f), new Vector2(900f, 140f), Vector2.Zero, 80f);
+        title.Value = Localizator.Translate("standin_map");
+        title.Color = PopupLook.TitleColor;
+        Text soon = PopupLook.Label(root.Transform, "Soon", new Vector2(0.5f, 0.36f), new Vector2(860f, 160f), Vector2.Zero, 48f);
+        soon.Value = Localizator.Translate(Ui.Popups.StandIns.StandInPopup.SoonKey);
+        map.CloseButton = PopupLook.Button(root.Transform, "Close", "OK", new Vector2(0.5f, 0.2f), new Vector2(360f, 130f), Vector2.Zero, PopupLook.YesColor);
+        map.CloseButton.OnClick += map.Close;
+    }
+
+    public void Close()
+    {
+        if (CloseButton is not null)
+        {
+            CloseButton.Interactable = false;
+        }
+
+        SceneManager.UnloadSceneAsync(GameScenes.Map);
+    }
+
+    internal static void Reset() => current = null;
+
+    protected override void Start()
+    {
+        current = this;
+        if (PlayerData.DataStatistic is { } statistics)
+        {
+            statistics.PlayerStatisticData.SpaceMapOpenedTimes++;
+        }
+
+        if (GuiController.Instance is { } gui)
+        {
+            gui.Refresh(false);
+            gui.SetEnableMainCanvases(false);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(current, this))
+        {
+            current = null;
+        }
+
+        if (CloseButton is not null)
+        {
+            CloseButton.OnClick -= Close;
+        }
+
+        GuiController.Instance?.SpaceMapClosed();
+    }
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using OrbitCritters.Engine.Core;
+using OrbitCritters.Engine.Rendering;
+using OrbitCritters.Engine.Ui;
+using OrbitCritters.Game.App.Popups;
+using OrbitCritters.Game.Ui.Menu;
+using OrbitCritters.Game.Ui.Sound;
+using OrbitCritters.Game.Ui.Widgets;
+
+namespace OrbitCritters.Game.Ui.Hud;
+
+/// <summary>
+/// Builds the main screen's interface over the play field, laid out for the 1080 x 1920 canvas:
+/// the top bar's slot with the counters' anchors, the HUD window, the menu row, the offer tab and
+/// the two input blockers, and hands the parts to the GUI hub.
+/// </summary>
+public static class MainScreenBuilder
+{
+    public const int MainCanvasSortingOrder = 100;
+
+    // Under the popups, over the money bar's own canvas.
+    public const int TopBarBlockerSortingOrder = PopupSystem.CanvasSortingOrder - 10;
+
+    public const float TopBarHeight = 230f;
+
+    public static void Build(GuiController gui, GameObject field)
+    {
+        TapSourceSingleton.Ensure();
+        var canvasObject = new GameObject("MainCanvas");
+        Canvas canvas = canvasObject.AddComponent<Canvas>();
+        canvas.SortingOrder = MainCanvasSortingOrder;
+        Transform root = canvasObject.Transform;
+
+        RectTransform topBar = HudLook.Rect(root, "TopBarSlot", new Vector2(0.5f, 1f), new Vector2(1080f, TopBarHeight), new Vector2(0f, -TopBarHeight * 0.5f));
+        topBar.AnchorMin = new Vector2(0f, 1f);
+        topBar.AnchorMax = new Vector2(1f, 1f);
+        topBar.SizeDelta = new Vector2(0f, TopBarHeight);
+
+        MainGameWindow window = canvasObject.AddComponent<MainGameWindow>();
+        window.coinsTextTransform = HudLook.Rect(topBar.Transform, "CoinsCounter", new Vector2(0.5f, 0.5f), new Vector2(300f, 90f), new Vector2(-230f, 10f));
+        window.diamondTextTransform = HudLook.Rect(topBar.Transform, "DiamondsCounter", new Vector2(0.5f, 0.5f), new Vector2(240f, 90f), new Vector2(250f, 10f));
+        window.coinsGlowBackground = Glow(window.coinsTextTransform);
+        window.diamondsGlowBackground = Glow(window.diamondTextTransform);
+        window.mergeProgressTarget = HudLook.Rect(root, "PlanetLevelTarget", new Vector2(0.5f, 1f), new Vector2(120f, 60f), new Vector2(0f, -TopBarHeight - 40f));
+        window.capsuleProgress = HudLook.Rect(root, "CapsuleProgress", new Vector2(1f, 0f), new Vector2(150f, 150f), new Vector2(-100f, 420f));
+        window.eggProgress = HudLook.Rect(root, "GoldBubbleProgress", new Vector2(0f, 0f), new Vector2(150f, 150f), new Vector2(100f, 420f));
+        window.offerPurchaseTab = OfferTab(root);
+
+        var menu = new GameObject("MainMenuButtonsController");
+        menu.Transform.SetParent(root);
+        menu.AddComponent<RectTransform>().Stretch();
+        MainMenuButtonsController buttons = menu.AddComponent<MainMenuButtonsController>();
+        buttons.dnaButtonsPrefab = MainMenuRow.Template;
+        buttons.parentForMainMenuButtons = menu.Transform;
+
+        GameObject mainBlocker = HudLook.Blocker(root, "BlockPanelOfMainCanvas");
+        var topCanvasObject = new GameObject("TopBarBlockCanvas");
+        Canvas topCanvas = topCanvasObject.AddComponent<Canvas>();
+        topCanvas.SortingOrder = TopBarBlockerSortingOrder;
+        GameObject topBlocker = HudLook.Blocker(topCanvasObject.Transform, "BlockPanelOfTopbarCanvas");
+        RectTransform topRect = topBlocker.GetComponent<RectTransform>()!;
+        topRect.AnchorMin = new Vector2(0f, 1f);
+        topRect.AnchorMax = new Vector2(1f, 1f);
+        topRect.Pivot = new Vector2(0.5f, 1f);
+        topRect.SizeDelta = new Vector2(0f, TopBarHeight);
+        topRect.AnchoredPosition = Vector2.Zero;
+
+        gui.MainCanvas = canvas;
+        gui.MainGameObjects = field;
+        gui.TopBarSlot = topBar;
+        gui.MainMenuButtonsController = buttons;
+        gui.BlockPanelOfMainCanvas = mainBlocker;
+        gui.BlockPanelOfTopbarCanvas = topBlocker;
+        gui.UseWindow(window);
+    }
+
+    private static Image Glow(RectTransform counter)
+    {
+        Image glow = HudLook.Picture(counter.Transform, "Glow", "fx/glow", new Vector2(0.5f, 0.5f), new Vector2(360f, 200f), Vector2.Zero);
+        glow.Color = Color.FromHex("#FFE9A8").WithAlpha(0f);
+        return glow;
+    }
+
+    private static TabButtonSpript OfferTab(Transform root)
+    {
+        RectTransform rect = HudLook.Rect(root, "OfferPurchaseTab", new Vector2(0f, 0.64f), new Vector2(190f, 170f), new Vector2(-140f, 0f));
+        rect.GameObject.AddComponent<CanvasGroup>();
+        Image face = HudLook.Picture(rect.Transform, "Face", "ui/button_orange", new Vector2(0.5f, 0.5f), new Vector2(190f, 150f), Vector2.Zero, raycast: true);
+        HudLook.Picture(face.Transform, "Gift", "ui/icon_gift", new Vector2(0.5f, 0.5f), new Vector2(110f, 110f), new Vector2(14f, 4f));
+        face.GameObject.AddComponent<Button>();
+        face.GameObject.AddComponent<AnimateButton>();
+        TabButtonSpript tab = rect.GameObject.AddComponent<TabButtonSpript>();
+        tab.hiddenXPosition = -140f;
+        tab.showedXPosition = 100f;
+        return tab;
+    }
+}

@@ -1,0 +1,184 @@
+using System;
+using OrbitCritters.Game.App.Clock;
+using OrbitCritters.Game.Economy;
+using OrbitCritters.Game.Shared;
+using OrbitCritters.Game.State;
+using OrbitCritters.Game.State.Records;
+using OrbitCritters.Game.State.Wrappers.Planets;
+
+namespace OrbitCritters.Game.Ui.Menu;
+
+/// <summary>
+/// The player's path through the menu: which of the five buttons show, and which badge or glow
+/// they carry, decided anew from the player state on every <see cref="Refresh"/>.
+/// </summary>
+public sealed class UsersPathMainMenuButtons : IDisposable
+{
+    // The creature store comes with the fourth creature of the first planet.
+    private const int CreaturesForStore = 4;
+    private const int LootboxesForChestGlow = 2;
+
+    private readonly Action<TimerObject> missionTimer;
+    private readonly Action<int> newCreature;
+    private ITimeController? clock;
+
+    private readonly BaseMainMenuButtons row;
+
+    public UsersPathMainMenuButtons(BaseMainMenuButtons buttons)
+    {
+        row = buttons;
+        spaceMapMainMenuButton = buttons.GetSpaceMapButton;
+        creatureStoreMainMenuButton = buttons.GetCreatureStoreButton;
+        upgradesStoreMainMenuButton = buttons.GetUpgradesStoreButton;
+        collectionsMainMenuButton = buttons.GetCollectionsButton;
+        quickbuyButton = buttons.GetQuickBuyButton;
+        missionTimer = SpaceNotificationHandler;
+        newCreature = NewCreatureHandler;
+        clock = TimeController.Instance;
+        clock.TimerStatusChangedEvent += missionTimer;
+        PlayerPlanetsDataWrapper? planets = PlayerData.DataPlanets;
+        if (quickbuyButton is not null && planets?.GetPlanet(0) is { } first && first.PlanetProgressData.GetNumberOpenedCreatures() <= 1 && planets.GetCurrentPlanet is { } current)
+        {
+            // The player state drops this when the planet stops being current.
+            current.PlanetProgressData.OpenedNewCreatureEvent += newCreature;
+        }
+    }
+
+    public event Action? OnRefresh;
+
+    public MainMenuButton? spaceMapMainMenuButton { get; }
+
+    public MainMenuButton? creatureStoreMainMenuButton { get; }
+
+    public MainMenuButton? upgradesStoreMainMenuButton { get; }
+
+    public MainMenuButton? collectionsMainMenuButton { get; }
+
+    public QuickBuyButton? quickbuyButton { get; }
+
+    public void Refresh()
+    {
+        CheckDnaButton();
+        CheckCreaturesStore();
+        CheckUpgradesStore();
+        CheckCollection();
+        CheckSpaceMapButton();
+        row.ArrangeShown();
+        OnRefresh?.Invoke();
+    }
+
+    public void CheckDnaButton()
+    {
+        if (PlayerData.DataPlanets is null || quickbuyButton is null)
+        {
+            return;
+        }
+
+        quickbuyButton.GameObject.SetActive(true);
+    }
+
+    public void Dispose()
+    {
+        clock?.TimerStatusChangedEvent -= missionTimer;
+        clock = null;
+    }
+
+    private void CheckCreaturesStore()
+    {
+        if (PlayerData.DataPlanets is not { } planets || creatureStoreMainMenuButton is not { } button)
+        {
+            return;
+        }
+
+        int opened = planets.GetPlanet(0)?.PlanetProgressData.GetNumberOpenedCreatures() ?? 0;
+        button.GameObject.SetActive(opened >= CreaturesForStore);
+        if (opened < CreaturesForStore)
+        {
+            return;
+        }
+
+        button.SetNotificationState(PriorityNotification.Off, string.Empty);
+        button.SetActiveTutorialGlow(false);
+        if (PlayerData.DataStatistic is { CountOpenedCatsShop: 0 })
+        {
+            button.SetNotificationState(PriorityNotification.Glow, string.Empty);
+            button.SetActiveTutorialGlow(true);
+            return;
+        }
+
+        if (PlayerData.DataStatistic is { HasSeenChestInCreatureStore: false } && PlayerData.DataProgress is { LootboxUnlockCounter: >= LootboxesForChestGlow })
+        {
+            button.SetNotificationState(PriorityNotification.Glow, string.Empty);
+            return;
+        }
+
+        int unseen = 0;
+        bool[] shown = planets.GetCurrentPlanet?.PlanetProgressData.GetArrayStatesOfShowingCreaturesInStore() ?? Array.Empty<bool>();
+        for (int i = 0; i < shown.Length; i++)
+        {
+            if (!shown[i])
+            {
+                unseen++;
+            }
+        }
+
+        if (unseen > 0)
+        {
+            button.SetNotificationState(PriorityNotification.Low, unseen.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+    }
+
+    private void CheckUpgradesStore()
+    {
+        if (PlayerData.DataPlanets is not null)
+        {
+            upgradesStoreMainMenuButton?.GameObject.SetActive(false);
+        }
+    }
+
+    private void CheckCollection()
+    {
+        if (PlayerData.DataPlanets is not null)
+        {
+            collectionsMainMenuButton?.GameObject.SetActive(false);
+        }
+    }
+
+    private void CheckSpaceMapButton()
+    {
+        if (PlayerData.DataPlanets is null || PlayerData.DataProgress is not { } progress || spaceMapMainMenuButton is not { } button)
+        {
+            return;
+        }
+
+        bool seen = progress.HasSeenSpaceMapButton;
+        if (!seen && RegionProgressController.IsRegionComplete(2, -1))
+        {
+            progress.SetSeenSpaceMapButton();
+            seen = true;
+        }
+
+        button.GameObject.SetActive(seen);
+        button.SetNotificationState(PriorityNotification.Off, string.Empty);
+        button.SetActiveTutorialGlow(false);
+        if (PlayerData.DataStatistic is { } statistics && statistics.PlayerStatisticData.SpaceMapOpenedTimes == 0)
+        {
+            button.SetNotificationState(PriorityNotification.Glow, string.Empty);
+            button.SetActiveTutorialGlow(true);
+        }
+    }
+
+    private void SpaceNotificationHandler(TimerObject timer)
+    {
+        if (timer.TypeTimer == TypeTimer.MissionTimer && timer.IsDone)
+        {
+            spaceMapMainMenuButton?.SetNotificationState(PriorityNotification.High, string.Empty);
+        }
+    }
+
+    private void NewCreatureHandler(int idCat)
+    {
+        _ = idCat;
+        CheckDnaButton();
+    }
+}

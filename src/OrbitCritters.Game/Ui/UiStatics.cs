@@ -1,0 +1,15 @@
+using OrbitCritters.Game.Ui.Sound;
+
+namespace OrbitCritters.Game.Ui;
+
+/// <summary>The one reset of the main screen's static holders that came with the interface hub.</summary>
+internal static class UiStatics
+{
+    public static void Reset()
+    {
+        SoundsList.Reset();
+        TapSourceSingleton.Reset();
+        App.ApplicationQuit.Reset();
+        Map.MapStandIn.Reset();
+    }
+}
