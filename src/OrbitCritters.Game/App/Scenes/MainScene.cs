@@ -30,6 +30,7 @@ public sealed class MainScene : SceneDefinition
         FieldSetup.Build();
         new GameObject("AutoSaver").AddComponent<AutoSaver>();
         SaveFailedBanner.Create();
+        UpgradesShopButton.Create();
         new GameObject("SoundController").AddComponent<SoundController>();
         new GameObject("ImprovementsController").AddComponent<ImprovementsController>();
 
