@@ -46,7 +46,7 @@ public sealed class UpgradesShopButton : Component
         Image icon = PopupLook.Panel(back.Transform, "Icon", new Vector2(0.5f, 0.5f), new Vector2(110f, 110f), new Vector2(0f, 18f));
         UiArt.Apply(icon, UiArt.Upgrade, Color.White);
         icon.PreserveAspect = true;
-        Text label = PopupLook.Label(back.Transform, "Label", new Vector2(0.5f, 0f), new Vector2(200f, 50f), new Vector2(0f, 30f), 30f);
+        Text label = PopupLook.Label(back.Transform, "Label", new Vector2(0.5f, 0f), new Vector2(170f, 50f), new Vector2(0f, 30f), 26f);
         label.Value = Localizator.Translate(LabelKey);
         label.Color = Color.White;
         Image mark = PopupLook.Panel(back.Transform, "Attention", new Vector2(1f, 1f), new Vector2(64f, 64f), new Vector2(-16f, -16f));

@@ -31,6 +31,7 @@ public sealed class MainScene : SceneDefinition
         new GameObject("AutoSaver").AddComponent<AutoSaver>();
         SaveFailedBanner.Create();
         UpgradesShopButton.Create();
+        TopPanelInfo.CreateBar();
         new GameObject("SoundController").AddComponent<SoundController>();
         new GameObject("ImprovementsController").AddComponent<ImprovementsController>();
 
