@@ -174,9 +174,9 @@ public sealed partial class RegionProgressController
         BackGroundChanger.StartChangeRegion(next, true, 1);
     }
 
-    // The planet-complete popup comes with the region change and planet completion; until then the
-    // third threshold only ends the feeding's growth (stage 3 adds no weight, count or income).
-    private static void OpenPlanetComplete(int idPlanet) => _ = idPlanet;
+    // Stage 3 adds no weight, count or income; the popup closes the planet's progress.
+    private static void OpenPlanetComplete(int idPlanet) =>
+        PopupSystem.Instance?.OpenPopup<BigAgeCompletedPopup>().SetData(idPlanet);
 
     private void SettleFedWish(PlanetItemWrapper planet)
     {
