@@ -20,6 +20,9 @@ public sealed partial class RegionProgressController
     private const float PlainRewardMax = 1.0f;
     private const double StarsDelaySeconds = 0.25;
 
+    // The stars reach the bar this long after they set off; the bar glows then.
+    private const double StarsFlightSeconds = 1.1;
+
     /// <summary>The coins the creature being dragged pays, fixed when its drag began.</summary>
     public double CatReward { get; private set; }
 
@@ -158,8 +161,15 @@ public sealed partial class RegionProgressController
     public void ShowCoinBadgeAnimation(double reward, bool isX2Effect) =>
         Character.CharacterUI.ShowCoinBadge("+" + GameHelper.FormatPrice(reward, true), isX2Effect);
 
-    /// <summary>Stars fly from the character to the region's bar; the flights and the bar come with the region progress display.</summary>
-    public void ShowStarsAnimation(int region) => _ = region;
+    /// <summary>The bar takes the new progress and its reached stages glow; the stars' flight comes with the reward objects.</summary>
+    public void ShowStarsAnimation(int region)
+    {
+        RefreshProgress();
+        if (ProgressBar is { } bar)
+        {
+            Tween.DelayedCall(StarsFlightSeconds, () => bar.DoFade(region, 1f), ignoreTimeScale: true).SetTarget(bar);
+        }
+    }
 
     private void AdvanceStage(PlanetItemWrapper planet, int next)
     {

@@ -59,6 +59,7 @@ public sealed class MainScene : SceneDefinition
         main.ComicsController = new ComicsController();
         main.CreaturePackController = new GameObject("CreaturePackController").AddComponent<CreaturePackController>();
         main.RegionProgressController = new GameObject("RegionProgressController").AddComponent<RegionProgressController>();
+        main.RegionProgressController.ProgressBar = Economy.RegionDisplay.RegionProgressBar.Create();
         main.MainCharacterController = new GameObject("MainCharacter").AddComponent<MainCharacterController>();
         holder.SetActive(true);
     }
