@@ -9,6 +9,8 @@ using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Wrappers.Planets;
 using OrbitCritters.Game.Ui.Popups;
 
+using OrbitCritters.Game.Ui;
+
 namespace OrbitCritters.Game.Economy;
 
 /// <summary>Feeding: the reward fixed when a drag begins, what an eaten creature pays and adds, and the step to the next region.</summary>
@@ -179,9 +181,27 @@ public sealed partial class RegionProgressController
             return;
         }
 
-        void OnChanged() => PopupSystem.Instance!.OpenPopup<NewAgePopup>().SetAgeInfo(next);
-        BackGroundChanger.BackGroundChangedEvent += OnChanged;
-        BackGroundChanger.StartChangeRegion(next, true, 1);
+        // The field follows the planet's progress: the old region's items fade out, the new
+        // region's saved items come in once the background has changed.
+        GuiController? gui = GuiController.Instance;
+        gui?.ChooseRegion(next);
+        // The new-age popup opens the region's records first; the field then shows them.
+        void OnChanged()
+        {
+            PopupSystem.Instance!.OpenPopup<NewAgePopup>().SetAgeInfo(next);
+            planet.SetIdCurrentRegion(next);
+            gui?.EndChangeRegion();
+        }
+
+        if (BackGroundChanger is { } changer)
+        {
+            changer.BackGroundChangedEvent += OnChanged;
+            changer.StartChangeRegion(next, true, 1);
+        }
+        else
+        {
+            OnChanged();
+        }
     }
 
     // Stage 3 adds no weight, count or income; the popup closes the planet's progress.

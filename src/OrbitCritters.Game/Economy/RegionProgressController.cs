@@ -64,8 +64,8 @@ public sealed partial class RegionProgressController : Component
     /// <summary>The current planet's desired creature.</summary>
     public int GetDesiredCatId => CurrentPlanet.PlanetProgressData.DesiredCatId;
 
-    /// <summary>The stand-in of the background changer, which raises its end at once.</summary>
-    public ImmediateBackGroundChanger BackGroundChanger { get; } = new();
+    /// <summary>The planet screen's background changer; the scene builds it.</summary>
+    public BackGroundChangerScript? BackGroundChanger { get; set; }
 
     private static PlanetItemWrapper CurrentPlanet =>
         PlayerData.DataPlanets?.GetCurrentPlanet ?? throw new InvalidOperationException("The region progress needs the current planet.");
@@ -149,6 +149,7 @@ public sealed partial class RegionProgressController : Component
 
         RefreshProgress();
         int region = GetCurrentValidRegionId();
+        BackGroundChanger?.StartChangeRegion(region, false, 2);
         character.SetUnderCharacterSkin(region);
         character.SetAboveCharacterSkin(region);
         character.SetActiveDesiredCatBubble(false);

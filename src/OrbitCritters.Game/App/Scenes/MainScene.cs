@@ -60,6 +60,7 @@ public sealed class MainScene : SceneDefinition
         main.CreaturePackController = new GameObject("CreaturePackController").AddComponent<CreaturePackController>();
         main.RegionProgressController = new GameObject("RegionProgressController").AddComponent<RegionProgressController>();
         main.RegionProgressController.ProgressBar = Economy.RegionDisplay.RegionProgressBar.Create();
+        main.RegionProgressController.BackGroundChanger = BackGroundChangerScript.Create();
         main.MainCharacterController = new GameObject("MainCharacter").AddComponent<MainCharacterController>();
         holder.SetActive(true);
     }
