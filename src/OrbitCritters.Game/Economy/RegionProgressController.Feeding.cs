@@ -1,3 +1,4 @@
+using System.Numerics;
 using OrbitCritters.Engine.Randomness;
 using OrbitCritters.Engine.Tweens;
 using OrbitCritters.Game.App;
@@ -24,6 +25,7 @@ public sealed partial class RegionProgressController
 
     // The stars reach the bar this long after they set off; the bar glows then.
     private const double StarsFlightSeconds = 1.1;
+    private const string StarSprite = "ui/icon_star";
 
     /// <summary>The coins the creature being dragged pays, fixed when its drag began.</summary>
     public double CatReward { get; private set; }
@@ -154,21 +156,37 @@ public sealed partial class RegionProgressController
         onGiveReward?.Invoke(reward);
     }
 
-    /// <summary>Coin icons burst from the character to the coin counter; the flights come with the reward objects.</summary>
+    /// <summary>Coin icons burst from the character and fly to the coin counter.</summary>
     public void ShowCoinsAnimation()
     {
+        if (PopupSystem.Instance is null)
+        {
+            return;
+        }
+
+        RewardObjectsAnimation flight = RewardObjectsAnimation.Create(Character.CoinWorldPoint);
+        flight.Init(RewardObjectsAnimation.TypeReward.Coin, TypeGameEvent.None);
+        flight.MoveObjects();
     }
 
     /// <summary>The "+N" pop-up at the character's coin point, tinted when doubled.</summary>
     public void ShowCoinBadgeAnimation(double reward, bool isX2Effect) =>
         Character.CharacterUI.ShowCoinBadge("+" + GameHelper.FormatPrice(reward, true), isX2Effect);
 
-    /// <summary>The bar takes the new progress and its reached stages glow; the stars' flight comes with the reward objects.</summary>
+    /// <summary>Stars fly from the character to the front of the region's stage; the bar then takes the new progress and its reached stages glow.</summary>
     public void ShowStarsAnimation(int region)
     {
         RefreshProgress();
         if (ProgressBar is { } bar)
         {
+            if (PopupSystem.Instance is not null && MainCamera.Camera is { } camera)
+            {
+                RewardObjectsAnimation stars = RewardObjectsAnimation.Create(Character.CharacterWorldPoint);
+                Vector3 front = camera.ScreenToWorldPoint(bar.GetFrontPosition(region));
+                stars.InitForCustomAnimation(new Vector2(front.X, front.Y), StarSprite);
+                stars.MoveObjects();
+            }
+
             Tween.DelayedCall(StarsFlightSeconds, () => bar.DoFade(region, 1f), ignoreTimeScale: true).SetTarget(bar);
         }
     }

@@ -31,10 +31,18 @@ public sealed partial class MoneyInformationPanel
     /// <summary>Where the diamond counter is.</summary>
     public RectTransform? DiamondsCounter { get; private set; }
 
+    /// <summary>The glow behind the coin counter, flashed when coins arrive; clear at rest.</summary>
+    public Image? GetCoinsGlowBackGround { get; private set; }
+
+    /// <summary>The glow behind the diamond counter.</summary>
+    public Image? GetDiamondsGlowBackGround { get; private set; }
+
     /// <summary>Builds the panel's pills and texts under <paramref name="bar"/>.</summary>
     internal static MoneyInformationPanel Build(GameObject bar)
     {
         MoneyInformationPanel panel = bar.AddComponent<MoneyInformationPanel>();
+        panel.GetCoinsGlowBackGround = Glow(bar.Transform, new Vector2(236f, -92f), new Vector2(360f, 96f));
+        panel.GetDiamondsGlowBackGround = Glow(bar.Transform, new Vector2(606f, -92f), new Vector2(290f, 96f));
         panel.nowCoinsInfoText = Pill(bar.Transform, "Coins", new Vector2(236f, -92f), new Vector2(360f, 96f), UiArt.Coin, out RectTransform coins);
         panel.CoinsCounter = coins;
         panel.diamondsInfoText = Pill(bar.Transform, "Diamonds", new Vector2(606f, -92f), new Vector2(290f, 96f), UiArt.Diamond, out RectTransform diamonds);
@@ -52,6 +60,15 @@ public sealed partial class MoneyInformationPanel
         panel.notification = badge.GameObject;
         panel.notification.SetActive(false);
         return panel;
+    }
+
+    private static Image Glow(Transform parent, Vector2 position, Vector2 size)
+    {
+        Image glow = PopupLook.Panel(parent, "Glow", new Vector2(0f, 1f), size + new Vector2(60f, 60f), position);
+        UiArt.Apply(glow, UiArt.Glow, PopupLook.Rim);
+        glow.Color = glow.Color.WithAlpha(0f);
+        glow.RaycastTarget = false;
+        return glow;
     }
 
     private static Text Pill(Transform parent, string name, Vector2 position, Vector2 size, string icon, out RectTransform rect)
