@@ -1,6 +1,7 @@
 using System.Numerics;
 using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Rendering;
+using OrbitCritters.Engine.Tweens;
 using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Popups;
@@ -107,8 +108,22 @@ public sealed partial class UpgradeShopElement
 
     public const string MaxKey = "upgradeMaxLevel";
 
-    /// <summary>Glows the row for a few pulses, to point at it.</summary>
-    public void Highlight() => highlightGlow?.SetActive(true);
+    /// <summary>Glows the row for six pulses, to point at it.</summary>
+    public void Highlight()
+    {
+        if (highlightGlow is null)
+        {
+            return;
+        }
+
+        GameObject glow = highlightGlow;
+        glow.SetActive(true);
+        Tween.Kill(glow.Transform);
+        glow.Transform.TweenScale(1.1f, 0.8).SetEase(Ease.InOutFlash).SetLoops(6, LoopType.Yoyo).OnComplete(() => glow.SetActive(false));
+    }
+
+    /// <summary>True while the highlight glow shows.</summary>
+    public bool IsHighlighted => highlightGlow is { ActiveSelf: true };
 
     /// <summary>Nothing: event-reward planets with their own capsule art come with the events.</summary>
     public void RefreshElementsForEventPlanet()

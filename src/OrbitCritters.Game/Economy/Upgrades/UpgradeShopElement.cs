@@ -1,6 +1,7 @@
 using System;
 using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Timing;
+using OrbitCritters.Engine.Tweens;
 using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Tables;
@@ -205,10 +206,11 @@ public sealed partial class UpgradeShopElement : Component
 
     protected override void Update()
     {
-        if (attentionShrinkAt >= 0 && Time.UnscaledTime >= attentionShrinkAt)
+        if (attentionShrinkAt >= 0 && Time.UnscaledTime >= attentionShrinkAt && attention is { IsDestroyed: false } mark)
         {
             attentionShrinkAt = -1;
-            SetActive(attention, false);
+            Tween.Kill(mark.Transform);
+            mark.Transform.TweenScale(0f, AttentionHoldSeconds).SetUpdate(true);
         }
     }
 

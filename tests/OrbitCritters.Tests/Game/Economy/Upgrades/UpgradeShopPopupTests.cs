@@ -185,6 +185,19 @@ public sealed class UpgradeShopPopupTests
         Assert.Null(GameHelper.Get2xTimer());
     }
 
+    [Fact]
+    public void Highlight_GlowsForSixPulses_ThenHides()
+    {
+        using TestHost host = StartWithOffers(12);
+        UpgradeShopElement magnet = OpenShop(host).Row(TypeImprovement.Magnet);
+
+        magnet.Highlight();
+        host.Advance(4.5);
+        Assert.True(magnet.IsHighlighted);
+        host.Advance(0.6);
+        Assert.False(magnet.IsHighlighted);
+    }
+
     /// <summary>The main game with <paramref name="opened"/> creatures open and every accessible improvement offered.</summary>
     private static TestHost StartWithOffers(int opened)
     {
