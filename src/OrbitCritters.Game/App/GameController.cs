@@ -232,6 +232,8 @@ public sealed partial class GameController : Component
             subscriptions.Add(() => wallet.RemoveMoneyEvent += moneyRemoved, () => wallet.RemoveMoneyEvent -= moneyRemoved);
         }
 
+        // The field shows the region of the planet's progress; the other regions' items wait in their records.
+        PlayerData.DataPlanets?.GetCurrentPlanet?.SetIdCurrentRegion(RegionProgressController.GetCurrentValidRegionId());
         Regions.SetActiveRegion(0, true);
         addCoinsPerSecondTime = 1;
         paidUpTo = PlayerData.GetSyncTimeOfLastSave;

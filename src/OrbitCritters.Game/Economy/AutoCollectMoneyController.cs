@@ -91,6 +91,11 @@ public sealed class AutoCollectMoneyController
     /// The coins earned offline by every owned planet of the coin kind of planet <paramref name="idPlanet"/>
     /// whose money box is bought, each over the absence capped at its capacity.
     /// </summary>
+    /// <remarks>
+    /// The x2 windows are measured once, before the video timer can be ended, so every planet of
+    /// the kind gets them; ending the timer inside the first planet's count used to leave the
+    /// others without their doubled part.
+    /// </remarks>
     public double CountMoneyInMoneyBox(int idPlanet, double savedSyncTime, double timeOfAbsenceInSec)
     {
         isMoneyBoxFull = true;
@@ -100,6 +105,9 @@ public sealed class AutoCollectMoneyController
             return 0;
         }
 
+        TimerObject? video = GameHelper.Get2xTimer();
+        double videoLeft = LeftAt(video, savedSyncTime);
+        double chestLeft = LeftAt(TimeController.Instance.GetTimer(TypeTimer.StrangeChest), savedSyncTime);
         TypeCoins currency = CurrencyOf(idPlanet);
         double sum = 0;
         for (int i = 0; i < planets.GetNumberOfPlanets(); i++)
@@ -113,7 +121,14 @@ public sealed class AutoCollectMoneyController
             double full = GetFullTime(i);
             bool filled = IsMoneyBoxFullForPlanet(full, timeOfAbsenceInSec);
             isMoneyBoxFull &= filled;
-            sum += CountMoneyInMoneyBoxOfPlanet(i, savedSyncTime, filled ? full : timeOfAbsenceInSec);
+            double counted = filled ? full : timeOfAbsenceInSec;
+            sum += CoinsOfPlanet(i, counted, Window(videoLeft, counted), Window(chestLeft, counted));
+        }
+
+        if (video is not null && videoLeft - timeOfAbsenceInSec <= 0)
+        {
+            TimeController.Instance.DestroyTimer(video);
+            DoubleMoneyManager.TryOpenOfferContinueX2Popup();
         }
 
         return sum;
@@ -129,13 +144,7 @@ public sealed class AutoCollectMoneyController
 
         double video = GetSecondsOfX2CoinsRewardAbilityWhenPlayerWasAbsence(savedSyncTime, timeOfAbsenceInSec);
         double chest = GetSecondsOfX2CoinsStrangeChestWhenPlayerWasAbsence(savedSyncTime, timeOfAbsenceInSec);
-
-        // Both windows start at the last save, so they overlap for the length of the shorter one.
-        double both = Math.Min(video, chest);
-        double longer = Math.Max(video, chest);
-        CoinsPerSecond income = Wallet.CoinsPerSecond;
-        double cps = indexPlanet < income.Count ? income.GetCoinsPerSecondInPlanetWithoutBonus(indexPlanet) : 0;
-        return (cps * both * 4) + (cps * (longer - both) * 2) + (cps * (timeOfAbsenceInSec - longer));
+        return CoinsOfPlanet(indexPlanet, timeOfAbsenceInSec, video, chest);
     }
 
     /// <summary>
@@ -169,6 +178,21 @@ public sealed class AutoCollectMoneyController
     /// <summary>The same measure on the x2 booster's timer; not part of the count.</summary>
     public double GetSecondsOfX2CoinsBoostWhenPlayerWasAbsence(double savedSyncTime, double timeOfAbsenceInSec) =>
         WindowOf(BoostersController.Instance?.GetTimer(TypeBooster.Money2xTimer), savedSyncTime, timeOfAbsenceInSec);
+
+    // Both windows start at the last save, so they overlap for the length of the shorter one.
+    private static double CoinsOfPlanet(int indexPlanet, double counted, double video, double chest)
+    {
+        double both = Math.Min(video, chest);
+        double longer = Math.Max(video, chest);
+        CoinsPerSecond income = Wallet.CoinsPerSecond;
+        double cps = indexPlanet < income.Count ? income.GetCoinsPerSecondInPlanetWithoutBonus(indexPlanet) : 0;
+        return (cps * both * 4) + (cps * (longer - both) * 2) + (cps * (counted - longer));
+    }
+
+    private static double LeftAt(TimerObject? timer, double savedSyncTime) => timer is null ? 0 : TimeController.Instance.GetTimeLeft(timer, savedSyncTime);
+
+    // The part of the counted seconds a timer with that much left still covered, in whole seconds.
+    private static double Window(double left, double counted) => WholeSeconds(left - counted <= 0 ? left : counted);
 
     private static double WindowOf(TimerObject? timer, double savedSyncTime, double timeOfAbsenceInSec)
     {

@@ -46,6 +46,7 @@ public sealed class GiveBackLostMoneyManager
         spent.IsGivenBack = true;
         save.ResourcesData.SpendedResourcesForUpgrades = spent;
         PlayerData.Save(true);
+        ImprovementsController.ShowAfterRestore();
         Log.Warning("RESTORED");
         onContinue();
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using OrbitCritters.Engine.Randomness;
 using OrbitCritters.Engine.Tweens;
 using OrbitCritters.Game.App;
@@ -7,6 +8,7 @@ using OrbitCritters.Game.Playfield;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Wrappers.Planets;
+using OrbitCritters.Game.Ui;
 using OrbitCritters.Game.Ui.Popups;
 
 namespace OrbitCritters.Game.Economy;
@@ -19,6 +21,10 @@ public sealed partial class RegionProgressController
     private const float PlainRewardMin = 0.8f;
     private const float PlainRewardMax = 1.0f;
     private const double StarsDelaySeconds = 0.25;
+
+    // The stars reach the bar this long after they set off; the bar glows then.
+    private const double StarsFlightSeconds = 1.1;
+    private const string StarSprite = "ui/icon_star";
 
     /// <summary>The coins the creature being dragged pays, fixed when its drag began.</summary>
     public double CatReward { get; private set; }
@@ -149,17 +155,40 @@ public sealed partial class RegionProgressController
         onGiveReward?.Invoke(reward);
     }
 
-    /// <summary>Coin icons burst from the character to the coin counter; the flights come with the reward objects.</summary>
+    /// <summary>Coin icons burst from the character and fly to the coin counter.</summary>
     public void ShowCoinsAnimation()
     {
+        if (PopupSystem.Instance is null)
+        {
+            return;
+        }
+
+        RewardObjectsAnimation flight = RewardObjectsAnimation.Create(Character.CoinWorldPoint);
+        flight.Init(RewardObjectsAnimation.TypeReward.Coin, TypeGameEvent.None);
+        flight.MoveObjects();
     }
 
     /// <summary>The "+N" pop-up at the character's coin point, tinted when doubled.</summary>
     public void ShowCoinBadgeAnimation(double reward, bool isX2Effect) =>
         Character.CharacterUI.ShowCoinBadge("+" + GameHelper.FormatPrice(reward, true), isX2Effect);
 
-    /// <summary>Stars fly from the character to the region's bar; the flights and the bar come with the region progress display.</summary>
-    public void ShowStarsAnimation(int region) => _ = region;
+    /// <summary>Stars fly from the character to the front of the region's stage; the bar then takes the new progress and its reached stages glow.</summary>
+    public void ShowStarsAnimation(int region)
+    {
+        RefreshProgress();
+        if (ProgressBar is { } bar)
+        {
+            if (PopupSystem.Instance is not null && MainCamera.Camera is { } camera)
+            {
+                RewardObjectsAnimation stars = RewardObjectsAnimation.Create(Character.CharacterWorldPoint);
+                Vector3 front = camera.ScreenToWorldPoint(bar.GetFrontPosition(region));
+                stars.InitForCustomAnimation(new Vector2(front.X, front.Y), StarSprite);
+                stars.MoveObjects();
+            }
+
+            Tween.DelayedCall(StarsFlightSeconds, () => bar.DoFade(region, 1f), ignoreTimeScale: true).SetTarget(bar);
+        }
+    }
 
     private void AdvanceStage(PlanetItemWrapper planet, int next)
     {
@@ -169,14 +198,32 @@ public sealed partial class RegionProgressController
             return;
         }
 
-        void OnChanged() => PopupSystem.Instance!.OpenPopup<NewAgePopup>().SetAgeInfo(next);
-        BackGroundChanger.BackGroundChangedEvent += OnChanged;
-        BackGroundChanger.StartChangeRegion(next, true, 1);
+        // The field follows the planet's progress: the old region's items fade out, the new
+        // region's saved items come in once the background has changed.
+        GuiController? gui = GuiController.Instance;
+        gui?.ChooseRegion(next);
+        // The new-age popup opens the region's records first; the field then shows them.
+        void OnChanged()
+        {
+            PopupSystem.Instance!.OpenPopup<NewAgePopup>().SetAgeInfo(next);
+            planet.SetIdCurrentRegion(next);
+            gui?.EndChangeRegion();
+        }
+
+        if (BackGroundChanger is { } changer)
+        {
+            changer.BackGroundChangedEvent += OnChanged;
+            changer.StartChangeRegion(next, true, 1);
+        }
+        else
+        {
+            OnChanged();
+        }
     }
 
-    // The planet-complete popup comes with the region change and planet completion; until then the
-    // third threshold only ends the feeding's growth (stage 3 adds no weight, count or income).
-    private static void OpenPlanetComplete(int idPlanet) => _ = idPlanet;
+    // Stage 3 adds no weight, count or income; the popup closes the planet's progress.
+    private static void OpenPlanetComplete(int idPlanet) =>
+        PopupSystem.Instance?.OpenPopup<BigAgeCompletedPopup>().SetData(idPlanet);
 
     private void SettleFedWish(PlanetItemWrapper planet)
     {

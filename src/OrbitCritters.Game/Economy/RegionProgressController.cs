@@ -64,8 +64,8 @@ public sealed partial class RegionProgressController : Component
     /// <summary>The current planet's desired creature.</summary>
     public int GetDesiredCatId => CurrentPlanet.PlanetProgressData.DesiredCatId;
 
-    /// <summary>The stand-in of the background changer, which raises its end at once.</summary>
-    public ImmediateBackGroundChanger BackGroundChanger { get; } = new();
+    /// <summary>The planet screen's background changer; the scene builds it.</summary>
+    public BackGroundChangerScript? BackGroundChanger { get; set; }
 
     private static PlanetItemWrapper CurrentPlanet =>
         PlayerData.DataPlanets?.GetCurrentPlanet ?? throw new InvalidOperationException("The region progress needs the current planet.");
@@ -149,6 +149,7 @@ public sealed partial class RegionProgressController : Component
 
         RefreshProgress();
         int region = GetCurrentValidRegionId();
+        BackGroundChanger?.StartChangeRegion(region, false, 2);
         character.SetUnderCharacterSkin(region);
         character.SetAboveCharacterSkin(region);
         character.SetActiveDesiredCatBubble(false);
@@ -166,13 +167,21 @@ public sealed partial class RegionProgressController : Component
         resourcesDataWrapper = PlayerData.DataResources;
     }
 
-    /// <summary>The progress bar shows the stage and the progress inside it; the bar comes with the region progress display.</summary>
+    /// <summary>The bar shows the stage and the progress inside it, with the planet's badges.</summary>
     public void RefreshProgress()
     {
+        if (ProgressBar is { } bar)
+        {
+            bar.SetProgress(GetCurrentRegionId(), GetRegionProgress(-1));
+            bar.RefreshBadgeSprites();
+        }
     }
 
-    /// <summary>Shows or hides the region progress bar; the bar comes with the region progress display.</summary>
-    public void SetActiveProgressBar(bool value) => _ = value;
+    /// <summary>Shows or hides the region progress bar.</summary>
+    public void SetActiveProgressBar(bool value) => ProgressBar?.GameObject.SetActive(value);
+
+    /// <summary>The main screen's region progress bar; the scene builds it.</summary>
+    public RegionDisplay.RegionProgressBar? ProgressBar { get; set; }
 
     /// <summary>Applies the stage's skins to both character copies and the bar, then the wished creature's picture.</summary>
     public void RefreshLocation()

@@ -1,3 +1,4 @@
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Storage;
 
@@ -11,6 +12,22 @@ public static class GameEventSystem
     public static GameEventSystemData? Data => data;
 
     public static bool SeasonManagersInitialized { get; private set; }
+
+    /// <summary>Whether a seasonal event is in progress; none is until the events are built.</summary>
+    public static bool HasActiveEvent => false;
+
+    /// <summary>The event in progress, else the one remembered last; <see cref="TypeGameEvent.None"/> while there are none.</summary>
+    public static TypeGameEvent GetCurrentEvent => TypeGameEvent.None;
+
+    /// <summary>True while an event planet is open; never, until the events are built.</summary>
+    public static bool AnyEventsControllerIsActive() => false;
+
+    /// <summary>The controller of that event, or null when it is not running (always, for now).</summary>
+    public static GameEventController? GetGameEventController(TypeGameEvent typeGameEvent)
+    {
+        _ = typeGameEvent;
+        return null;
+    }
 
     /// <summary>Loads the events' save; one that cannot be read is kept aside and starts afresh.</summary>
     public static void LoadSaves()

@@ -3,6 +3,7 @@ using OrbitCritters.Engine.Scenes;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Economy;
+using OrbitCritters.Game.Economy.Upgrades;
 using OrbitCritters.Game.Progression;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.Shop;
@@ -106,7 +107,8 @@ public sealed partial class GuiController
         popup.NoEvent += Closed;
     }
 
-    public void OpenUpgradesStorePopup()
+    /// <summary>Opens the upgrade shop over the main screen (after an interstitial from the second opening on); the shop fills itself from the current planet.</summary>
+    public UpgradeShopPopup? OpenUpgradesStorePopup()
     {
         SetTopPanelAsMain(true);
         PlayerStatisticDataWrapper? statistics = PlayerData.DataStatistic;
@@ -115,13 +117,14 @@ public sealed partial class GuiController
             QuorvantLocator.getPlugin().ShowInterstitial(false);
         }
 
-        PopupSystem.Instance?.OpenPopup<UpgradeShopPopup>();
+        UpgradeShopPopup? shop = PopupSystem.Instance?.OpenPopup<UpgradeShopPopup>();
         if (statistics is not null)
         {
             statistics.CountOpenedUpgradeShop += 1;
         }
 
         usersPathMainMenuButtons?.Refresh();
+        return shop;
     }
 
     public void OpenMissionPopup() => PopupSystem.Instance?.OpenPopup<NewMissionsPopup>();

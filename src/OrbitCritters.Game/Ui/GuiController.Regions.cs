@@ -92,7 +92,15 @@ public sealed partial class GuiController
         }
     }
 
-    private void EndChangeRegion()
+    /// <summary>A change that feeding started, whose background change the feeding runs itself: the start event only.</summary>
+    public void ChooseRegion(int idNewRegion)
+    {
+        changingRegion = idNewRegion;
+        StartChangeRegionEvent?.Invoke(idNewRegion);
+    }
+
+    /// <summary>Ends the change begun by <see cref="StartChangeRegion"/> or <see cref="ChooseRegion"/>: the planet's region is set, then the end event.</summary>
+    public void EndChangeRegion()
     {
         PlayerData.DataPlanets?.GetCurrentPlanet?.SetIdCurrentRegion(changingRegion);
         EndChangeRegionEvent?.Invoke();

@@ -53,7 +53,7 @@ public sealed class RegionBackgroundFade
     private void Finish()
     {
         fade = default;
-        RegionProgressController.Instance?.BackGroundChanger.StartChangeRegion(pendingRegion, false, 0);
+        RegionProgressController.Instance?.BackGroundChanger?.StartChangeRegion(pendingRegion, false, 0);
         Action? ended = backGroundChangedEvent;
         backGroundChangedEvent = null;
         ended?.Invoke();

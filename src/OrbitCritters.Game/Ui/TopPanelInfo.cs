@@ -2,7 +2,7 @@ namespace OrbitCritters.Game.Ui;
 
 /// <summary>The top panel of the main screen, over the money panel.</summary>
 /// <remarks>Its animated notices come with the money panel; the last notice is kept for readers.</remarks>
-public sealed class TopPanelInfo
+public sealed partial class TopPanelInfo
 {
     /// <summary>The coins of the last money-box notice; 0 before any.</summary>
     public double LastMoneyBoxInfo { get; private set; }

@@ -32,6 +32,8 @@ public sealed class MainScene : SceneDefinition
         FieldSetup.Build();
         new GameObject("AutoSaver").AddComponent<AutoSaver>();
         SaveFailedBanner.Create();
+        UpgradesShopButton.Create();
+        TopPanelInfo.CreateBar();
         new GameObject("SoundController").AddComponent<SoundController>();
         new GameObject("ImprovementsController").AddComponent<ImprovementsController>();
 
@@ -60,6 +62,8 @@ public sealed class MainScene : SceneDefinition
         main.ComicsController = new ComicsController();
         main.CreaturePackController = new GameObject("CreaturePackController").AddComponent<CreaturePackController>();
         main.RegionProgressController = new GameObject("RegionProgressController").AddComponent<RegionProgressController>();
+        main.RegionProgressController.ProgressBar = Economy.RegionDisplay.RegionProgressBar.Create();
+        main.RegionProgressController.BackGroundChanger = BackGroundChangerScript.Create();
         main.MainCharacterController = new GameObject("MainCharacter").AddComponent<MainCharacterController>();
         holder.SetActive(true);
     }

@@ -46,6 +46,43 @@ public sealed class AutoCollectMoneyControllerTests
         Assert.Equal(videoEnded, video is not null && TimeController.Instance.GetTimer(TypeTimer.DoubleCoinsTimer) is null);
     }
 
+    [Theory]
+    [InlineData(300.0, (300 * 2) + 700, true)]
+    [InlineData(5000.0, Away * 2, false)]
+    [InlineData(-20.0, Away, true)]
+    public void TwoPlanetsOfOneCurrency_BothGetTheVideoWindow_AndTheTimerEndsOnce(double videoLeft, double paidSeconds, bool videoEnded)
+    {
+        using TestHost host = MainGame.Start();
+        MainGame.Feed(0, 3, 4);
+        MainGame.Feed(1, 2, 3);
+        MainGame.Planet(1).PlanetProgressData.PlanetImprovementsData.GetImprovementData(TypeImprovement.AutoCollectCoins).SetAsBought();
+        MainGame.RecalculateIncome();
+        double saved = TimeController.Instance.GetCurrentTime() - Away;
+        AddTimer(TypeTimer.DoubleCoinsTimer, saved, videoLeft);
+
+        double coins = GameController.Instance!.MoneyBox.CountMoneyInMoneyBox(0, saved, Away);
+
+        double income = MainGame.Wallet.CoinsPerSecond.GetCoinsPerSecondInPlanetWithoutBonus(0) + MainGame.Wallet.CoinsPerSecond.GetCoinsPerSecondInPlanetWithoutBonus(1);
+        Assert.True(MainGame.Wallet.CoinsPerSecond.GetCoinsPerSecondInPlanetWithoutBonus(1) > 0, "The second planet earns.");
+        Assert.Equal(paidSeconds * income, coins, 6);
+        Assert.Equal(videoEnded, TimeController.Instance.GetTimer(TypeTimer.DoubleCoinsTimer) is null);
+        Assert.True(GameController.Instance.MoneyBox.IsMoneyBoxFull is false);
+    }
+
+    [Fact]
+    public void TenHoursAway_WithoutWindows_CountsTheLevelZeroCapacityOf7200Seconds_AndTheBoxIsFull()
+    {
+        using TestHost host = MainGame.Start();
+        MainGame.Feed(0, 3, 4);
+        MainGame.RecalculateIncome();
+        double saved = TimeController.Instance.GetCurrentTime() - (10 * 3600);
+
+        double coins = GameController.Instance!.MoneyBox.CountMoneyInMoneyBox(0, saved, 10 * 3600);
+
+        Assert.Equal(7200 * MainGame.IncomeOf(0, 3, 4), coins, 6);
+        Assert.True(GameController.Instance.MoneyBox.IsMoneyBoxFull);
+    }
+
     [Fact]
     public void Capacity_IsTwoHoursAtLevelZero_AndHalfAnHourMorePerLevel()
     {

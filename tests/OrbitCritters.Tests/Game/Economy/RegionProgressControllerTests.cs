@@ -80,7 +80,7 @@ public sealed class RegionProgressControllerTests
         var paid = new List<double>();
         EconomyGame.Wallet.AddMoneyEvent += (count, kind) => paid.Add(kind == TypeMoney.Coin ? count : -1);
         int changes = 0;
-        Progress.BackGroundChanger.BackGroundChangedEvent += () => changes++;
+        Progress.BackGroundChanger!.BackGroundChangedEvent += () => changes++;
         int eatenBefore = PlayerData.DataStatistic!.EatingCount;
 
         GameRandom.InitState(7);
@@ -98,8 +98,13 @@ public sealed class RegionProgressControllerTests
         Assert.Equal(eatenBefore + 1, PlayerData.DataStatistic.EatingCount);
         Assert.Equal(4, EconomyGame.Wallet.CoinsPerSecond.GetCoinsPerSecondInPlanetWithoutBonus(0), 9);
         Assert.Equal(1, RegionProgressController.GetCurrentRegionId());
+
+        // The backgrounds cross-fade for a second before the change ends.
+        Assert.Equal(0, changes);
+        game.Host.Advance(1.2);
         Assert.Equal(1, changes);
         Assert.Equal(1, PopupSystem.Instance!.GetActivePopup<NewAgePopup>()!.IdRegion);
+        Assert.Equal(1, EconomyGame.Current.GetIdCurrentRegion);
 
         Progress.ShowCatIncomeBubble(3);
         Drop(3);

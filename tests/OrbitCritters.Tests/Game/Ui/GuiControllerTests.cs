@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Popups;
+using OrbitCritters.Game.Economy.Upgrades;
 using OrbitCritters.Game.Map;
 using OrbitCritters.Game.Progression;
 using OrbitCritters.Game.Shared;

@@ -1,0 +1,71 @@
+using System.Numerics;
+using OrbitCritters.Engine.Core;
+using OrbitCritters.Engine.Rendering;
+using OrbitCritters.Engine.Ui;
+using OrbitCritters.Game.App.Popups;
+using OrbitCritters.Game.Services;
+using OrbitCritters.Game.Shared;
+using OrbitCritters.Game.Ui.Widgets;
+
+namespace OrbitCritters.Game.Economy.Upgrades;
+
+/// <summary>The shop's look: a tall window, the rows in a scroll view, the double-coins row under them.</summary>
+public sealed partial class UpgradeShopPopup
+{
+    public const string TitleKey = "upgradeShop_title";
+
+    private const float RowGap = 12f;
+    private static readonly Vector2 WindowSize = new(1000f, 1740f);
+    private static readonly Vector2 ViewportSize = new(UpgradeShopElement.Width + 20f, 1290f);
+
+    private ScrollView? scrollRect;
+    private Button? closeButton;
+
+    public Button? CloseButtonOfShop => closeButton;
+
+    private static GameObject BuildTemplate()
+    {
+        UpgradeShopPopup popup = PopupLook.Build<UpgradeShopPopup>(nameof(UpgradeShopPopup), WindowSize);
+        RectTransform window = popup.WindowRectTransform!;
+        PopupLook.Title(window, Localizator.Translate(TitleKey));
+        popup.closeButton = PopupLook.CloseButton(window);
+        popup.closeButton.OnClick += popup.Close;
+
+        Image viewport = PopupLook.Panel(window.Transform, "Viewport", new Vector2(0.5f, 1f), ViewportSize, new Vector2(0f, -170f - (ViewportSize.Y * 0.5f)));
+        viewport.Color = Color.Clear;
+        var content = new GameObject("Grid");
+        content.Transform.SetParent(viewport.Transform);
+        RectTransform contentRect = content.AddComponent<RectTransform>();
+        contentRect.Place(new Vector2(0.5f, 1f), new Vector2(ViewportSize.X, ViewportSize.Y), Vector2.Zero);
+        contentRect.Pivot = new Vector2(0.5f, 1f);
+        popup.scrollRect = viewport.GameObject.AddComponent<ScrollView>();
+        popup.scrollRect.Init(viewport.RectTransform, contentRect);
+
+        TypeImprovement[] types = System.Enum.GetValues<TypeImprovement>();
+        for (int i = 0; i < types.Length; i++)
+        {
+            UpgradeShopElement.Create(content.Transform, types[i], RowGap + (i * (UpgradeShopElement.Height + RowGap)));
+        }
+
+        popup.BuildDoubleCoins(window);
+        return popup.GameObject;
+    }
+
+    private static void PlaceRow(UpgradeShopElement row, float top)
+    {
+        RectTransform rect = row.GetComponent<RectTransform>()!;
+        rect.AnchoredPosition = new Vector2(0f, -top - (UpgradeShopElement.Height * 0.5f));
+    }
+
+    private void SetContentHeight(float height)
+    {
+        if (scrollRect is null)
+        {
+            return;
+        }
+
+        RectTransform content = scrollRect.Content;
+        content.SizeDelta = new Vector2(content.SizeDelta.X, height);
+        scrollRect.ScrollTo(scrollRect.Offset);
+    }
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+using OrbitCritters.Engine.Core;
+using OrbitCritters.Engine.Rendering;
+using OrbitCritters.Engine.Ui;
+using OrbitCritters.Game.App;
+using OrbitCritters.Game.App.Clock;
+using OrbitCritters.Game.App.Popups;
+using OrbitCritters.Game.Services;
+using OrbitCritters.Game.Shared;
+using OrbitCritters.Game.Shop;
+using OrbitCritters.Game.State;
+using OrbitCritters.Game.State.Records;
+using OrbitCritters.Game.Ui;
+
+namespace OrbitCritters.Game.Economy.Upgrades;
+
+/// <summary>Twenty minutes of doubled income for a rewarded video.</summary>
+/// <remarks>
+/// Without a loaded video the row stays and says so, rather than vanishing; while the doubling
+/// runs the row is hidden. The one-time video warning comes with the ad popups; until then the
+/// video starts at once.
+/// </remarks>
+public sealed partial class UpgradeShopPopup
+{
+    public const string DoubleCoinsKey = "NewBalanceDoubleCoin.Description";
+    public const string WatchKey = "upgradeShop_watch";
+    public const string NoVideoKey = "upgradeShop_noVideo";
+
+    /// <summary>How long the doubling of a watched video lasts, in seconds.</summary>
+    public const double DoubleCoinsSeconds = 1200;
+
+    private readonly TypeAdWarning typeAdWarning = TypeAdWarning.x2BenefitUpgrade;
+    private GameObject? doubleCoinsRow;
+    private GameObject? doubleCoinsBuyButton;
+    private GameObject? doubleCoinsUnavailable;
+    private Text? doubleCoinsText;
+
+    public Button? DoubleCoinsButton => doubleCoinsBuyButton?.GetComponent<Button>();
+
+    /// <summary>True while the row offers the video; false while it says none is loaded or when it is hidden.</summary>
+    public bool IsDoubleCoinsOffered => doubleCoinsRow is { ActiveSelf: true } && doubleCoinsBuyButton is { ActiveSelf: true };
+
+    /// <summary>True while the row tells the player that no video is loaded.</summary>
+    public bool IsDoubleCoinsUnavailable => doubleCoinsRow is { ActiveSelf: true } && doubleCoinsUnavailable is { ActiveSelf: true };
+
+    /// <summary>The double-coins button: starts the rewarded video when one is loaded.</summary>
+    public void BuyDoubleCoins()
+    {
+        IQuorvant ads = QuorvantLocator.getPlugin();
+        if (!ads.IsRewardedVideoLoaded || PlayerData.IsRewardShowing)
+        {
+            return;
+        }
+
+        PlayerData.IsRewardShowing = true;
+        ads.ShowRewardedVideoAd(AdRewardShowedHandler, FinishShowingReward);
+    }
+
+    /// <summary>The video was watched: the doubling starts, the row goes, and the shop opens again over the new state.</summary>
+    public void AdRewardShowedHandler()
+    {
+        TimeController.Instance.CreateTimer<TimerObject>(TypeTimer.DoubleCoinsTimer, DoubleCoinsSeconds, new[] { Economy.CurrencyChangeController.Currency });
+        PlayerData.IsRewardShowing = false;
+        PlayerData.DataStatistic?.SetAdWarningAsShowed(typeAdWarning);
+        PlayerData.DataVideoAds?.CountShowedAd(typeAdWarning);
+        PlayerData.Save(true);
+        doubleCoinsRow?.SetActive(false);
+        ClosedEvent += ReopenAfterReward;
+        Close();
+    }
+
+    public void FinishShowingReward() => PlayerData.IsRewardShowing = false;
+
+    private static void ReopenAfterReward(BasePopup closed)
+    {
+        closed.ClosedEvent -= ReopenAfterReward;
+        Ui.GuiController.Instance?.OpenUpgradesStorePopup();
+    }
+
+    private void RefreshDoubleCoins()
+    {
+        if (doubleCoinsRow is null)
+        {
+            return;
+        }
+
+        bool running = GameHelper.Get2xTimer() is not null;
+        bool loaded = QuorvantLocator.getPlugin().IsRewardedVideoLoaded;
+        doubleCoinsRow.SetActive(!running);
+        doubleCoinsBuyButton?.SetActive(loaded);
+        doubleCoinsUnavailable?.SetActive(!loaded);
+    }
+
+    private void BuildDoubleCoins(RectTransform window)
+    {
+        var size = new Vector2(UpgradeShopElement.Width, 190f);
+        Image back = PopupLook.Panel(window.Transform, "DoubleCoins", new Vector2(0.5f, 0f), size, new Vector2(0f, 60f + (size.Y * 0.5f)));
+        UiArt.Apply(back, UiArt.PanelInner, PopupLook.Inset);
+        back.Color = UpgradeShopElement.RowTint;
+        doubleCoinsRow = back.GameObject;
+
+        Image icon = PopupLook.Panel(back.Transform, "Icon", new Vector2(0f, 0.5f), new Vector2(130f, 130f), new Vector2(88f, 0f));
+        UiArt.Apply(icon, "planets/default/coin_x2", PopupLook.Rim);
+        icon.PreserveAspect = true;
+        doubleCoinsText = PopupLook.Label(back.Transform, "Text", new Vector2(0f, 0.5f), new Vector2(430f, 150f), new Vector2(390f, 0f), 36f, TextAnchor.MiddleLeft);
+        doubleCoinsText.Value = Localizator.Translate(DoubleCoinsKey);
+
+        var buttonSize = new Vector2(250f, 112f);
+        Image face = PopupLook.Panel(back.Transform, "Watch", new Vector2(1f, 0.5f), buttonSize, new Vector2(-150f, 0f));
+        UiArt.Apply(face, UiArt.ButtonPurple, PopupLook.NeutralColor);
+        Button watch = face.GameObject.AddComponent<Button>();
+        watch.OnClick += BuyDoubleCoins;
+        Image video = PopupLook.Panel(face.Transform, "Video", new Vector2(0f, 0.5f), new Vector2(60f, 60f), new Vector2(50f, 4f));
+        UiArt.Apply(video, UiArt.Video, Color.White);
+        video.PreserveAspect = true;
+        Text label = PopupLook.Label(face.Transform, "Label", new Vector2(0.5f, 0.5f), new Vector2(160f, 80f), new Vector2(40f, 4f), 30f);
+        label.Value = Localizator.Translate(WatchKey);
+        label.Color = Color.White;
+        doubleCoinsBuyButton = face.GameObject;
+
+        Text none = PopupLook.Label(back.Transform, "NoVideo", new Vector2(1f, 0.5f), buttonSize, new Vector2(-150f, 0f), 30f);
+        none.Value = Localizator.Translate(NoVideoKey);
+        none.Color = PopupLook.TextColor.WithAlpha(0.7f);
+        doubleCoinsUnavailable = none.GameObject;
+        doubleCoinsUnavailable.SetActive(false);
+    }
+}

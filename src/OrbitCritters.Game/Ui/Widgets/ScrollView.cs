@@ -1,0 +1,68 @@
+using System;
+using OrbitCritters.Engine.Core;
+using OrbitCritters.Engine.Input;
+using OrbitCritters.Engine.Rendering;
+using OrbitCritters.Engine.Ui;
+
+namespace OrbitCritters.Game.Ui.Widgets;
+
+/// <summary>
+/// A vertical scroll view: dragging over the viewport moves the content (anchored at the
+/// viewport's top) between its top and its end, and <see cref="ValueChanged"/> tells listeners.
+/// </summary>
+/// <remarks>Sits on the viewport's object; the content is a child rectangle whose height is the scrolled length.</remarks>
+public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler
+{
+    private RectTransform? viewport;
+    private RectTransform? content;
+
+    /// <summary>Raised with the scrolled distance in canvas units after each move.</summary>
+    public event Action<float>? ValueChanged;
+
+    public RectTransform Viewport => viewport ?? throw new InvalidOperationException("The scroll view has no viewport yet.");
+
+    public RectTransform Content => content ?? throw new InvalidOperationException("The scroll view has no content yet.");
+
+    /// <summary>How far the content is scrolled, 0 at its top.</summary>
+    public float Offset => Content.AnchoredPosition.Y;
+
+    /// <summary>The longest scroll: how much the content is taller than the viewport.</summary>
+    public float MaxOffset => MathF.Max(0f, Content.SizeDelta.Y - Viewport.Rect.Height);
+
+    public void Init(RectTransform viewportRect, RectTransform contentRect)
+    {
+        viewport = viewportRect;
+        content = contentRect;
+    }
+
+    /// <summary>Scrolls to <paramref name="offset"/> canvas units, held to the content's length.</summary>
+    public void ScrollTo(float offset)
+    {
+        float clamped = Math.Clamp(offset, 0f, MaxOffset);
+        Content.AnchoredPosition = new System.Numerics.Vector2(Content.AnchoredPosition.X, clamped);
+        ValueChanged?.Invoke(clamped);
+    }
+
+    /// <summary>Whether a rectangle's middle lies inside the viewport as it is now.</summary>
+    public bool IsInView(RectTransform item)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        RectF view = Viewport.CanvasRect;
+        float middle = item.CanvasRect.Center.Y;
+        return middle >= view.Y && middle <= view.YMax;
+    }
+
+    public void OnBeginDrag(PointerEventData eventData)
+    {
+    }
+
+    public void OnDrag(PointerEventData eventData)
+    {
+        ArgumentNullException.ThrowIfNull(eventData);
+        RectF screen = Viewport.ScreenRect;
+        float unitsPerPixel = screen.Height > 0 ? Viewport.CanvasRect.Height / screen.Height : 1f;
+
+        // Screen y grows downwards; a drag down pulls the content down, back towards its top.
+        ScrollTo(Offset - (eventData.Delta.Y * unitsPerPixel));
+    }
+}

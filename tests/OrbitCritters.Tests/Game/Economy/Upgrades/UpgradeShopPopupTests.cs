@@ -1,0 +1,224 @@
+using OrbitCritters.Engine.Core;
+using OrbitCritters.Game.App;
+using OrbitCritters.Game.App.Popups;
+using OrbitCritters.Game.App.Tables;
+using OrbitCritters.Game.Economy;
+using OrbitCritters.Game.Economy.Upgrades;
+using OrbitCritters.Game.Shared;
+using OrbitCritters.Game.Shop;
+using OrbitCritters.Game.State;
+using OrbitCritters.Game.State.Records;
+using OrbitCritters.Game.State.Wrappers.Planets;
+using OrbitCritters.Game.Ui;
+using OrbitCritters.Services.Ads;
+using OrbitCritters.Tests.Game.App;
+using OrbitCritters.Tests.Support;
+using Xunit;
+
+namespace OrbitCritters.Tests.Game.Economy.Upgrades;
+
+/// <summary>The upgrade shop on the real main scene, opened through the main screen's button and bought from by taps.</summary>
+[Collection("Static state")]
+public sealed class UpgradeShopPopupTests
+{
+    private static PlanetImprovementsDataWrapper Records => MainGame.Planets.GetCurrentPlanet!.PlanetProgressData.PlanetImprovementsData;
+
+    private static PlayerStatisticData Statistics => PlayerData.DataStatistic!.PlayerStatisticData;
+
+    [Fact]
+    public void Buying_Row0ThenRow1_BuysAtLevel0ThenRaisesIt_AndCountsTheSpending()
+    {
+        using TestHost host = StartWithOffers(12);
+        MainGame.Wallet.AddMoney(100_000 - MainGame.Wallet.Coins, TypeMoney.Coin, false);
+        UpgradeShopPopup shop = OpenShop(host);
+        UpgradeShopElement magnet = shop.Row(TypeImprovement.Magnet);
+        ImprovementDataItemWrapper record = Records.GetImprovementData(TypeImprovement.Magnet);
+        Assert.Equal("Not bought yet", magnet.Texts.Value);
+        int bought = Statistics.ValueOfBoughtImprovements;
+
+        host.Tap(magnet.BuyButton!);
+        Assert.Equal(0, record.Level);
+        Assert.True(record.IsBoughtForUsing);
+        Assert.Equal(1, record.TimesBought);
+        Assert.Equal(90_000, MainGame.Wallet.Coins, 3);
+        Assert.Equal("60s -> 45s", magnet.Texts.Value);
+
+        host.Advance(0.2);
+        host.Tap(magnet.BuyButton!);
+        Assert.Equal(1, record.Level);
+        Assert.Equal(2, record.TimesBought);
+        Assert.Equal(30_000, MainGame.Wallet.Coins, 3);
+        MainGame.Wallet.RefreshSaveMoney();
+        Assert.Equal(70_000, PlayerData.GetSaveManager!.SaveData!.ResourcesData.SpendedResourcesForUpgrades.SpendMoneyForUpgrades, 3);
+        Assert.Equal(bought + 2, Statistics.ValueOfBoughtImprovements);
+        Assert.Equal("45s -> 30s", magnet.Texts.Value);
+    }
+
+    [Fact]
+    public void Buy_TappedTwiceWithinATenthOfASecond_BuysOnce()
+    {
+        using TestHost host = StartWithOffers(12);
+        MainGame.Wallet.AddMoney(1_000_000, TypeMoney.Coin, false);
+        UpgradeShopElement capsules = OpenShop(host).Row(TypeImprovement.CreatingCapsuleTime);
+        ImprovementDataItemWrapper record = Records.GetImprovementData(TypeImprovement.CreatingCapsuleTime);
+
+        capsules.BuyButton!.Click();
+        capsules.BuyButton.Click();
+        Assert.Equal(1, record.TimesBought);
+        host.Advance(0.05);
+        capsules.BuyButton.Click();
+        Assert.Equal(1, record.TimesBought);
+        host.Advance(0.1);
+        capsules.BuyButton.Click();
+        Assert.Equal(2, record.TimesBought);
+    }
+
+    // coins in the wallet -> the magnet row's badge (row prices 10000, 60000, 350000, ...) and its dimming
+    [Theory]
+    [InlineData(5_000, "", 0.5f)]
+    [InlineData(10_000, "1", 1f)]
+    [InlineData(60_000, "2", 1f)]
+    [InlineData(350_000, "3", 1f)]
+    public void Badge_CountsTheLevelsTheWalletCouldPayEachAlone(double coins, string badge, float alpha)
+    {
+        using TestHost host = StartWithOffers(12);
+        MainGame.Wallet.AddMoney(coins - MainGame.Wallet.Coins, TypeMoney.Coin, false);
+        UpgradeShopElement magnet = OpenShop(host).Row(TypeImprovement.Magnet);
+
+        Assert.Equal(badge, magnet.BadgeText);
+        Assert.Equal(alpha, magnet.Alpha);
+    }
+
+    // type, level (bought), value line, whether a level is left to buy
+    [Theory]
+    [InlineData(TypeImprovement.CreatingCapsuleTime, 0, "10s -> 9s", true)]
+    [InlineData(TypeImprovement.CreatingCapsuleTime, 5, "5s", false)]
+    [InlineData(TypeImprovement.MergeScale, 0, "5% -> 10%", true)]
+    [InlineData(TypeImprovement.StartCatLevel, 1, "Level 3", true)]
+    [InlineData(TypeImprovement.StartCatLevel, 5, "Level 7", false)]
+    [InlineData(TypeImprovement.AutoCollectCoins, 0, "2h", false)]
+    [InlineData(TypeImprovement.Mutagen, 9, "90s", false)]
+    public void ValueLine_ShowsTheLevelAndTheNext(TypeImprovement type, int level, string line, bool buyable)
+    {
+        using TestHost host = StartWithOffers(12);
+        ImprovementDataItemWrapper record = Records.GetImprovementData(type);
+        record.SetAsBought();
+        record.HardSetLevel(level);
+        UpgradeShopElement row = OpenShop(host).Row(type);
+
+        Assert.Equal(line, row.Texts.Value);
+        Assert.Equal(buyable, row.BuyButton!.GameObject.ActiveSelf);
+
+        // A saved level beyond the table is held at its last level.
+        Assert.Equal(System.Math.Min(level, ImprovementsDB.GetMaxLevel(type)), record.Level);
+    }
+
+    [Fact]
+    public void Buy_InDiamonds_CountsBothDiamondStatistics_AndTheSpentDiamonds()
+    {
+        using TestHost host = StartWithOffers(12);
+        Records.GetImprovementData(TypeImprovement.CreatingCapsuleTime).HardSetLevel(4);
+        MainGame.Wallet.AddMoney(100, TypeMoney.Diamond, false);
+        double converted = Statistics.NumberOfCrystallsIsConvertedToUpgrades;
+        UpgradeShopElement capsules = OpenShop(host).Row(TypeImprovement.CreatingCapsuleTime);
+
+        host.Tap(capsules.BuyButton!);
+
+        Assert.Equal(5, Records.GetImprovementData(TypeImprovement.CreatingCapsuleTime).Level);
+        Assert.Equal(converted + 60, Statistics.NumberOfCrystallsIsConvertedToUpgrades);
+        Assert.Equal(60, Statistics.CrystalsForUpgrades);
+        MainGame.Wallet.RefreshSaveMoney();
+        Assert.Equal(60UL, PlayerData.GetSaveManager!.SaveData!.ResourcesData.SpendedResourcesForUpgrades.SpendDiamondsForUpgrades);
+    }
+
+    [Fact]
+    public void Shop_OnOpening_MarksTheRowsInItsViewportShown_AndClearsTheAttention()
+    {
+        using TestHost host = StartWithOffers(12);
+        UpgradesShopButton button = GameObject.FindFirstObjectByType<UpgradesShopButton>()!;
+        Assert.True(button.IsAttentionShown);
+        UpgradeShopPopup shop = OpenShop(host);
+        host.Advance(1);
+
+        for (int type = 0; type < 7; type++)
+        {
+            Assert.True(Records.GetImprovementData((TypeImprovement)type).IsShowed, ((TypeImprovement)type).ToString());
+        }
+
+        shop.Close();
+        host.Advance(1);
+        Assert.False(ImprovementsController.HasNewImprovements);
+        Assert.False(button.IsAttentionShown);
+    }
+
+    [Fact]
+    public void DoubleCoins_WatchedVideo_StartsA1200SecondTimerOfTheCurrency_AndReopensTheShop()
+    {
+        using TestHost host = StartWithOffers(12);
+        QuorvantLocator.getPlugin().Init();
+        UpgradeShopPopup shop = OpenShop(host);
+        Assert.True(shop.IsDoubleCoinsOffered);
+
+        host.Tap(shop.DoubleCoinsButton!);
+        host.Advance(LocalAdsMediationService.RewardedSeconds + 1);
+        LocalAdBreakScreen.Current!.CloseButton.Click();
+        host.Advance(1);
+
+        TimerObject timer = GameHelper.Get2xTimer()!;
+        Assert.Equal(1200, timer.TimeEnd - timer.TimeStart, 3);
+        Assert.Equal(CurrencyChangeController.Currency, timer.TimerProperties![0]);
+        UpgradeShopPopup again = GameObject.FindFirstObjectByType<UpgradeShopPopup>()!;
+        Assert.False(again.IsDoubleCoinsOffered);
+        Assert.False(PlayerData.IsRewardShowing);
+    }
+
+    [Fact]
+    public void DoubleCoins_WithNoFill_ShowsTheUnavailableState()
+    {
+        using TestHost host = StartWithOffers(12);
+        QuorvantLocator.AdsService = new LocalAdsMediationService(new LocalAdBreakScreen(), AdsSettings.Fill(AdsSettings.NoFill));
+        QuorvantLocator.getPlugin().Init();
+        UpgradeShopPopup shop = OpenShop(host);
+
+        Assert.True(shop.IsDoubleCoinsUnavailable);
+        Assert.False(shop.IsDoubleCoinsOffered);
+        shop.BuyDoubleCoins();
+        Assert.Null(GameHelper.Get2xTimer());
+    }
+
+    [Fact]
+    public void Highlight_GlowsForSixPulses_ThenHides()
+    {
+        using TestHost host = StartWithOffers(12);
+        UpgradeShopElement magnet = OpenShop(host).Row(TypeImprovement.Magnet);
+
+        magnet.Highlight();
+        host.Advance(4.5);
+        Assert.True(magnet.IsHighlighted);
+        host.Advance(0.6);
+        Assert.False(magnet.IsHighlighted);
+    }
+
+    /// <summary>The main game with <paramref name="opened"/> creatures open and every accessible improvement offered.</summary>
+    private static TestHost StartWithOffers(int opened)
+    {
+        TestHost host = MainGame.Start();
+        MainGame.Planets.GetCurrentPlanet!.PlanetProgressData.CreatureIsAppeared(opened - 1);
+        ImprovementsController.ShowAfterRestore();
+        host.Frame();
+
+        // The new creature's greeting covers the screen; the player closes it before shopping.
+        PopupSystem.Instance!.CloseAll();
+        host.Advance(1);
+        return host;
+    }
+
+    private static UpgradeShopPopup OpenShop(TestHost host)
+    {
+        UpgradesShopButton button = GameObject.FindFirstObjectByType<UpgradesShopButton>()!;
+        Assert.True(button.IsShown);
+        host.Tap(button.Button!);
+        host.Advance(1);
+        return GameObject.FindFirstObjectByType<UpgradeShopPopup>()!;
+    }
+}

@@ -1,0 +1,56 @@
+using System;
+using OrbitCritters.Engine.Core;
+using OrbitCritters.Game.App;
+using OrbitCritters.Game.App.Clock;
+using OrbitCritters.Game.Shared;
+using OrbitCritters.Game.State.Records;
+using OrbitCritters.Game.Ui;
+using OrbitCritters.Tests.Game.App;
+using OrbitCritters.Tests.Support;
+using Xunit;
+
+namespace OrbitCritters.Tests.Game.Ui;
+
+/// <summary>The money panel of the real main scene, following the wallet and the income.</summary>
+[Collection("Static state")]
+public sealed class MoneyInformationPanelTests
+{
+    private static MoneyInformationPanel Panel => GameObject.FindFirstObjectByType<MoneyInformationPanel>()!;
+
+    [Fact]
+    public void Texts_FollowVisualChanges_AndAQuietChangeWaitsForTheNextOne()
+    {
+        using TestHost host = MainGame.Start();
+        MainGame.Wallet.AddMoney(75_000 - MainGame.Wallet.Coins, TypeMoney.Coin, true);
+        MainGame.Wallet.AddMoney(50 - MainGame.Wallet.Diamonds, TypeMoney.Diamond, true);
+        MainGame.Wallet.AddMoney(7, TypeMoney.Energy, true);
+        host.Frame();
+        Assert.Equal("75K", Panel.Texts.Coins);
+        Assert.Equal(" 50", Panel.Texts.Diamonds);
+        Assert.Equal(GameHelper.FormatPrice(MainGame.Wallet.Energy, false), Panel.Texts.Energy);
+
+        MainGame.Wallet.AddMoney(1_000, TypeMoney.Coin, false);
+        Assert.Equal("75K", Panel.Texts.Coins);
+        MainGame.Wallet.AddMoney(500, TypeMoney.Coin, true);
+        Assert.Equal("76.5K", Panel.Texts.Coins);
+    }
+
+    [Fact]
+    public void CoinsPerSecond_ShowsTheWholeIncome_AndIsTintedWhileTheX2BoosterRuns()
+    {
+        using TestHost host = MainGame.Start();
+        MainGame.Feed(0, 3, 4);
+        MainGame.RecalculateIncome();
+        double rate = MainGame.Wallet.CoinsPerSecond;
+        Assert.True(rate % 1 != 0, "The fixture needs an income with a fraction.");
+        Assert.Equal(GameHelper.FormatPrice(Math.Floor(rate), true) + "/sec", Panel.Texts.CoinsPerSecond);
+        Assert.Equal(MoneyInformationPanel.DefaultCpsColor, Panel.CoinsPerSecondColor);
+
+        TimeController.Instance.CreateTimer<TimerObject>(TypeTimer.BoosterTimer, 3, new[] { (int)TypeBooster.Money2xTimer });
+        MainGame.RecalculateIncome();
+        Assert.Equal(MoneyInformationPanel.DefaultCpsColorBoost, Panel.CoinsPerSecondColor);
+
+        host.Advance(5);
+        Assert.Equal(MoneyInformationPanel.DefaultCpsColor, Panel.CoinsPerSecondColor);
+    }
+}
