@@ -24,7 +24,10 @@ namespace OrbitCritters.Game.State.Storage;
 /// </remarks>
 public static class RecordJson
 {
-    private static readonly JsonSerializerOptions Options = CreateOptions();
+    private static readonly JsonSerializerOptions Options = CreateOptions(JsonTypeInfoResolver.Combine(RecordJsonContext.Default, new DefaultJsonTypeInfoResolver()));
+
+    // The form the generated metadata must reproduce byte for byte (and the one for records not listed in the context).
+    private static readonly JsonSerializerOptions ReflectionOptions = CreateOptions(new DefaultJsonTypeInfoResolver());
 
     /// <summary>The compact JSON text of <paramref name="record"/>.</summary>
     public static string Serialize<T>(T record)
@@ -32,6 +35,14 @@ public static class RecordJson
     {
         ArgumentNullException.ThrowIfNull(record);
         return JsonSerializer.Serialize(record, record.GetType(), Options);
+    }
+
+    /// <summary>The text <see cref="Serialize{T}"/> writes, made by reflection instead of the generated metadata.</summary>
+    internal static string SerializeByReflection<T>(T record)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        return JsonSerializer.Serialize(record, record.GetType(), ReflectionOptions);
     }
 
     /// <summary>
@@ -74,7 +85,7 @@ public static class RecordJson
         return count;
     }
 
-    private static JsonSerializerOptions CreateOptions()
+    private static JsonSerializerOptions CreateOptions(IJsonTypeInfoResolver resolver)
     {
         var options = new JsonSerializerOptions
         {
@@ -84,7 +95,7 @@ public static class RecordJson
 
             // Friend ids and versions are plain text, not HTML; keep them readable in the stored JSON.
             Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { ShapeRecord } },
+            TypeInfoResolver = resolver.WithAddedModifier(ShapeRecord),
         };
         options.MakeReadOnly();
         return options;
