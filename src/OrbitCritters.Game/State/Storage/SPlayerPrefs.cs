@@ -17,7 +17,10 @@ namespace OrbitCritters.Game.State.Storage;
 /// used before that takes the local device and <see cref="SaveStoreSettings.Load()"/>.</para>
 /// <para>Getters never throw for a damaged entry: they answer their default and leave the entry alone.
 /// Setters, <see cref="Encrypt"/>, <see cref="Decrypt"/> and <see cref="GetEncryptSave"/> let failures through.
-/// Every setter flushes the preference store, so a value set survives a crash right after the call.</para>
+/// A setter given the value already stored writes nothing. Any other value is in memory at once and
+/// reaches the disk through <see cref="SaveWriter"/>, after the saves made before it: on the save
+/// thread in the window, so it is durable once <see cref="SaveWriter.Flush"/> returns (the exit
+/// drains it); in place in tests.</para>
 /// </remarks>
 public static class SPlayerPrefs
 {
@@ -61,8 +64,10 @@ public static class SPlayerPrefs
 
     public static void SetString(string key, string value)
     {
-        PlayerPrefs.SetString(GetEncryptKey(key), Encrypt(value));
-        PlayerPrefs.Save();
+        if (SetInMemory(key, value))
+        {
+            SaveWriter.Write(Array.Empty<PendingEntry>());
+        }
     }
 
     public static string GetString(string key, string defaultValue) =>
@@ -140,6 +145,22 @@ public static class SPlayerPrefs
             text = string.Empty;
             return false;
         }
+    }
+
+    /// <summary>
+    /// Sets the value in memory only, for a caller whose own write follows; false when the store
+    /// already held exactly this text (nothing changed).
+    /// </summary>
+    internal static bool SetInMemory(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        if (TryReadText(key, out string stored) && string.Equals(stored, value, StringComparison.Ordinal))
+        {
+            return false;
+        }
+
+        PlayerPrefs.SetString(GetEncryptKey(key), Encrypt(value));
+        return true;
     }
 
     /// <summary>Forgets the device and settings. Called by the test host between tests.</summary>
