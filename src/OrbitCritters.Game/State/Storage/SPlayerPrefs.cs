@@ -1,5 +1,7 @@
 using System;
+using System.Buffers;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
 using OrbitCritters.Engine.Prefs;
@@ -100,8 +102,19 @@ public static class SPlayerPrefs
     {
         ArgumentNullException.ThrowIfNull(s);
         using DES des = CreateCipher();
-        byte[] cipher = des.EncryptCbc(Encoding.Unicode.GetBytes(s), Settings.InitializationVectorSpan, PaddingMode.PKCS7);
-        return Convert.ToBase64String(cipher);
+
+        // The text's own UTF-16LE bytes and a pooled ciphertext: the Base64 text is the only thing made.
+        ReadOnlySpan<byte> plain = BitConverter.IsLittleEndian ? MemoryMarshal.AsBytes(s.AsSpan()) : Encoding.Unicode.GetBytes(s);
+        byte[] cipher = ArrayPool<byte>.Shared.Rent(des.GetCiphertextLengthCbc(plain.Length, PaddingMode.PKCS7));
+        try
+        {
+            int written = des.EncryptCbc(plain, Settings.InitializationVectorSpan, cipher, PaddingMode.PKCS7);
+            return Convert.ToBase64String(cipher.AsSpan(0, written));
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(cipher);
+        }
     }
 
     /// <summary>The text that <see cref="Encrypt"/> turned into <paramref name="s"/>. Throws for a value that is not such a ciphertext.</summary>
