@@ -52,6 +52,7 @@ public static class GameBootstrap
         ResourceCatalog.AssetsRoot = assetsRoot ?? Path.Combine(AppContext.BaseDirectory, "assets");
         PlayerPrefs.Use(storage);
         SPlayerPrefs.Configure(device, SaveStoreSettings.Load());
+        RecordJson.PrepareInBackground();
         CreaturesDB.CurrentPlanetId = static () => PlayerData.DataPlanets?.GetIdCurrentPlanet ?? 0;
 
         // The clock starts once when the program has loaded; the player data starts it again later.

@@ -7,6 +7,10 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
+using System.Threading;
+using OrbitCritters.Engine.Diagnostics;
+using OrbitCritters.Game.Events;
+using OrbitCritters.Game.State.Records;
 
 namespace OrbitCritters.Game.State.Storage;
 
@@ -24,6 +28,9 @@ namespace OrbitCritters.Game.State.Storage;
 /// </remarks>
 public static class RecordJson
 {
+    // The records stored under their own keys; every other record is nested in one of them.
+    private static readonly Type[] StoredRoots = { typeof(SaveData), typeof(HistorySaveData), typeof(ExperimentData), typeof(GameEventSystemData) };
+
     private static readonly JsonSerializerOptions Options = CreateOptions(JsonTypeInfoResolver.Combine(RecordJsonContext.Default, new DefaultJsonTypeInfoResolver()));
 
     // The form the generated metadata must reproduce byte for byte (and the one for records not listed in the context).
@@ -36,6 +43,27 @@ public static class RecordJson
         ArgumentNullException.ThrowIfNull(record);
         return JsonSerializer.Serialize(record, record.GetType(), Options);
     }
+
+    /// <summary>
+    /// Builds the serialiser's metadata for the stored records on a pool thread, so the first save of
+    /// the run (on the main thread, as the main scene opens) finds it ready. Called once at start;
+    /// the metadata is shared safely between threads, and a save that comes first builds it itself.
+    /// </summary>
+    public static void PrepareInBackground() =>
+        ThreadPool.QueueUserWorkItem(static _ =>
+        {
+            try
+            {
+                for (int i = 0; i < StoredRoots.Length; i++)
+                {
+                    JsonSerializer.Serialize(RecordShape.Of(StoredRoots[i]).Create(), StoredRoots[i], Options);
+                }
+            }
+            catch (Exception exception)
+            {
+                Log.Exception(exception);
+            }
+        });
 
     /// <summary>The text <see cref="Serialize{T}"/> writes, made by reflection instead of the generated metadata.</summary>
     internal static string SerializeByReflection<T>(T record)
