@@ -6,6 +6,7 @@ using OrbitCritters.Engine.Resources;
 using OrbitCritters.Game.App.Clock;
 using OrbitCritters.Game.App.Scenes;
 using OrbitCritters.Game.App.Tables;
+using OrbitCritters.Game.Services;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Storage;
 using OrbitCritters.Services.Device;
@@ -53,6 +54,7 @@ public static class GameBootstrap
         PlayerPrefs.Use(storage);
         SPlayerPrefs.Configure(device, SaveStoreSettings.Load());
         RecordJson.PrepareInBackground();
+        Localizator.PrepareInBackground();
         CreaturesDB.CurrentPlanetId = static () => PlayerData.DataPlanets?.GetIdCurrentPlanet ?? 0;
 
         // The clock starts once when the program has loaded; the player data starts it again later.
