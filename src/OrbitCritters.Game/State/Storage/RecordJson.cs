@@ -45,8 +45,8 @@ public static class RecordJson
     }
 
     /// <summary>
-    /// Builds the serialiser's metadata for the stored records on a pool thread, so the first save of
-    /// the run (on the main thread, as the main scene opens) finds it ready. Called once at start;
+    /// Builds the serialiser's metadata for the stored records on a pool thread, so the reading of
+    /// the saves and the first save of the run (on the main thread) find it ready. Called once at start;
     /// the metadata is shared safely between threads, and a save that comes first builds it itself.
     /// </summary>
     public static void PrepareInBackground() =>
@@ -54,9 +54,11 @@ public static class RecordJson
         {
             try
             {
+                // A round trip, so the reading of a stored save at start finds its code ready too.
                 for (int i = 0; i < StoredRoots.Length; i++)
                 {
-                    JsonSerializer.Serialize(RecordShape.Of(StoredRoots[i]).Create(), StoredRoots[i], Options);
+                    string text = JsonSerializer.Serialize(RecordShape.Of(StoredRoots[i]).Create(), StoredRoots[i], Options);
+                    JsonSerializer.Deserialize(text, StoredRoots[i], Options);
                 }
             }
             catch (Exception exception)
