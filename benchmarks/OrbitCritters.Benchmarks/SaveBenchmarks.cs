@@ -8,7 +8,7 @@ namespace OrbitCritters.Benchmarks;
 /// <summary>
 /// Saves back to back, over save sizes, against serialising the same records with a plain
 /// System.Text.Json call: what the frame pays (the save thread takes the rest) and the whole
-/// chain (JSON, encryption, the store's write to a real file with its flush).
+/// chain (JSON, encryption, the store's write to a real file with its flush, or to memory).
 /// </summary>
 [MemoryDiagnoser]
 public class SaveBenchmarks
@@ -21,8 +21,12 @@ public class SaveBenchmarks
     [Params("1x60", "8x60", "30x60", "8x600")]
     public string Size { get; set; } = "8x60";
 
+    /// <summary>The real file with its flush to disk, or memory: the chain's own work without the disk's wait.</summary>
+    [Params("file", "memory")]
+    public string Store { get; set; } = "file";
+
     [GlobalSetup]
-    public void Setup() => fixture.Start(Size);
+    public void Setup() => fixture.Start(Size, Store == "memory");
 
     [GlobalCleanup]
     public void Cleanup() => fixture.Stop();

@@ -13,7 +13,7 @@ using OrbitCritters.Services.Device;
 
 namespace OrbitCritters.Benchmarks;
 
-/// <summary>A loaded game whose save is filled to a size ("planets x creatures"), stored in a real file.</summary>
+/// <summary>A loaded game whose save is filled to a size ("planets x creatures"), stored in a real file or in memory.</summary>
 internal sealed class SaveFixture
 {
     private GameHost? host;
@@ -21,7 +21,7 @@ internal sealed class SaveFixture
 
     public SaveData Save { get; private set; } = null!;
 
-    public void Start(string size)
+    public void Start(string size, bool inMemory = false)
     {
         string[] parts = size.Split('x');
         GameHost.ResetStatics();
@@ -29,7 +29,8 @@ internal sealed class SaveFixture
         Log.WriteToConsole = false;
         host = new GameHost(new HeadlessBackend());
         folder = Path.Combine(Path.GetTempPath(), "orbitcritters-bench-" + Guid.NewGuid().ToString("N"));
-        GameBootstrap.Configure(host.Loop, FilePreferenceStorage.ForDirectory(folder), new FixedDeviceInfo("0123456789abcdef0123456789abcdef"));
+        IPreferenceStorage storage = inMemory ? new MemoryPreferenceStorage() : FilePreferenceStorage.ForDirectory(folder);
+        GameBootstrap.Configure(host.Loop, storage, new FixedDeviceInfo("0123456789abcdef0123456789abcdef"));
         PlayerData.LoadSaves();
         PlayerData.Init();
         Save = PlayerData.GetSaveManager!.SaveData!;
