@@ -1,8 +1,6 @@
-using System.Text.Json;
 using System.Threading;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
-using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Storage;
 
 namespace OrbitCritters.Benchmarks;
@@ -13,45 +11,15 @@ namespace OrbitCritters.Benchmarks;
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 3, iterationCount: 40, invocationCount: 1)]
-public class IdleSaveBenchmarks
+public class IdleSaveBenchmarks : SaveBenchmarkCases
 {
-    private static readonly JsonSerializerOptions Plain = new() { IncludeFields = true };
-
-    private readonly SaveFixture fixture = new();
-
-    /// <summary>Planets x creatures on each planet.</summary>
-    [Params("1x60", "8x60", "30x60", "8x600")]
-    public string Size { get; set; } = "8x60";
-
     [GlobalSetup]
-    public void Setup() => fixture.Start(Size);
-
-    [GlobalCleanup]
-    public void Cleanup() => fixture.Stop();
+    public void Setup() => Fixture.Start(Size);
 
     [IterationSetup]
     public void Idle()
     {
         SaveWriter.Flush();
         Thread.Sleep(200);
-    }
-
-    [Benchmark(Baseline = true)]
-    public string PlainJsonOfTheRecords() => JsonSerializer.Serialize(fixture.Save, Plain);
-
-    /// <summary>What the frame pays: the save thread writes it afterwards.</summary>
-    [Benchmark]
-    public void MainThread()
-    {
-        SaveWriter.Background = true;
-        PlayerData.Save(false);
-    }
-
-    /// <summary>One save until it is on disk, all on the calling thread.</summary>
-    [Benchmark]
-    public void WholeChain()
-    {
-        SaveWriter.Background = false;
-        PlayerData.Save(false);
     }
 }
