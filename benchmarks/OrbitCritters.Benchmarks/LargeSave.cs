@@ -9,18 +9,22 @@ internal static class LargeSave
 {
     public const int Planets = 8;
 
-    public static void Fill(SaveData save)
+    public static void Fill(SaveData save) => Fill(save, Planets, 60);
+
+    /// <summary>Fills <paramref name="planetCount"/> planets with <paramref name="creaturesPerPlanet"/> creatures each (a multiple of 5 regions).</summary>
+    public static void Fill(SaveData save, int planetCount, int creaturesPerPlanet)
     {
+        int perRegion = creaturesPerPlanet / 5;
         PlayerPlanetsData planets = save.PlanetsData;
-        for (int id = 0; id < Planets; id++)
+        for (int id = 0; id < planetCount; id++)
         {
             PlanetItem planet = planets.GetPlanet(id) ?? planets.CreateNewPlanetItem(id, (TypeRace)(id % 5), false);
             PlanetResourceData resources = planet.PlanetResourceData ??= new PlanetResourceData();
             for (int region = 0; region < 5; region++)
             {
-                for (int i = 0; i < 12; i++)
+                for (int i = 0; i < perRegion; i++)
                 {
-                    resources.Cretures.Add(new CreatureItem((region * 6) + (i % 6), region, new Vector3(i * 0.37f, region * 1.13f, 0.5f), i % 2 == 0) { UniqueId = (id * 1000) + (region * 12) + i });
+                    resources.Cretures.Add(new CreatureItem((region * 6) + (i % 6), region, new Vector3(i * 0.37f, region * 1.13f, 0.5f), i % 2 == 0) { UniqueId = (id * 10000) + (region * perRegion) + i });
                 }
             }
 

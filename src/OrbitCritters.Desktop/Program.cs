@@ -15,7 +15,8 @@ namespace OrbitCritters.Desktop;
 /// Takes no command line. Two environment variables serve smoke checks:
 /// <c>ORBITCRITTERS_EXIT_AFTER_FRAMES=n</c> closes the game after n frames, and
 /// <c>ORBITCRITTERS_SCREENSHOT_DIR=dir</c> writes <c>dir/orbitcritters.png</c> of the last of
-/// those frames (of frame 120 when no frame count is given).
+/// those frames (of frame 120 when no frame count is given). <c>ORBITCRITTERS_EXIT_AT_MAIN=1</c> quits
+/// (saving, exit code 0) once the first frame of the main scene is drawn, to time the start-up.
 /// Closing the window, SIGTERM, SIGINT (Ctrl+C) and SIGHUP (logging out) end the frame loop; the
 /// player's state is then saved and the save thread drained, and the program exits with 0.
 /// A lost display connection ends the process like a crash: the last autosave stands.
@@ -37,7 +38,7 @@ internal static class Program
         while (!host.ShouldClose && !smoke.Finished)
         {
             smoke.BeforeFrame(backend);
-            host.RunFrame();
+            smoke.RunFrame(host);
         }
 
         // A screenshot asked for in the last frame is written when a frame is next presented.

@@ -1,7 +1,9 @@
 using System;
 using System.Globalization;
 using System.IO;
+using OrbitCritters.Engine.Hosting;
 using OrbitCritters.Engine.Raylib;
+using OrbitCritters.Game.App;
 
 namespace OrbitCritters.Desktop;
 
@@ -12,12 +14,14 @@ internal sealed class SmokeRun
 
     private readonly int exitAfterFrames;
     private readonly string? screenshotDirectory;
+    private readonly bool exitAtMain;
     private int frames;
 
-    private SmokeRun(int exitAfterFrames, string? screenshotDirectory)
+    private SmokeRun(int exitAfterFrames, string? screenshotDirectory, bool exitAtMain)
     {
         this.exitAfterFrames = exitAfterFrames;
         this.screenshotDirectory = screenshotDirectory;
+        this.exitAtMain = exitAtMain;
     }
 
     public bool Finished => exitAfterFrames > 0 && frames >= exitAfterFrames;
@@ -27,7 +31,22 @@ internal sealed class SmokeRun
         string? exit = Environment.GetEnvironmentVariable("ORBITCRITTERS_EXIT_AFTER_FRAMES");
         int exitAfter = int.TryParse(exit, NumberStyles.Integer, CultureInfo.InvariantCulture, out int parsed) && parsed > 0 ? parsed : 0;
         string? directory = Environment.GetEnvironmentVariable("ORBITCRITTERS_SCREENSHOT_DIR");
-        return new SmokeRun(exitAfter, string.IsNullOrWhiteSpace(directory) ? null : directory);
+        bool exitAtMain = Environment.GetEnvironmentVariable("ORBITCRITTERS_EXIT_AT_MAIN") == "1";
+        return new SmokeRun(exitAfter, string.IsNullOrWhiteSpace(directory) ? null : directory, exitAtMain);
+    }
+
+    /// <summary>
+    /// Runs one frame; with the start-up timing switch, asks the host to quit once a frame of the
+    /// main scene has been drawn, so the exit takes the normal path (the save at exit included).
+    /// </summary>
+    public void RunFrame(GameHost host)
+    {
+        bool mainWasActive = exitAtMain && host.Loop.Scenes.ActiveScene.Name == GameScenes.Main;
+        host.RunFrame();
+        if (mainWasActive)
+        {
+            host.RequestQuit();
+        }
     }
 
     /// <summary>Called before each frame; the screenshot is taken while that frame is drawn.</summary>

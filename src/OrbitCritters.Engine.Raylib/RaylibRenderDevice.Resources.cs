@@ -21,6 +21,10 @@ public sealed unsafe partial class RaylibRenderDevice
     private readonly int[] codepoints;
     private bool disposed;
 
+    // A picture drawn at less than 1 / MinifiedBelow of its size gets mipmaps, unless it is tiny.
+    private const float MinifiedBelow = 2.5f;
+    private const int TinyTexturePixels = 64;
+
     /// <summary>Texts held as UTF-8 right now; a label drawn every frame is encoded once.</summary>
     public int CachedTextCount => textCache.Count;
 
@@ -58,12 +62,30 @@ public sealed unsafe partial class RaylibRenderDevice
             throw new InvalidOperationException($"Could not create a {width} x {height} texture.");
         }
 
-        // Art made for the 1080 x 1920 reference is mostly drawn smaller; mipmaps keep it from shimmering.
-        Rl.GenTextureMipmaps(ref texture);
-        Rl.SetTextureFilter(texture, TextureFilter.Trilinear);
+        // Mipmaps cost a long frame per picture at start; they are made on the first draw that needs them.
+        Rl.SetTextureFilter(texture, TextureFilter.Bilinear);
         Rl.SetTextureWrap(texture, TextureWrap.Clamp);
         textures.Add(texture);
         return new TextureHandle(textures.Count);
+    }
+
+    /// <summary>
+    /// Gives a picture mipmaps the first time it is drawn at less than 40 % of its size, where plain
+    /// filtering would shimmer; pictures drawn near their own size (art for the reference canvas at
+    /// half size included) never pay for them, nor do tiny ones such as dots and glows.
+    /// </summary>
+    private void MipmapWhenMinified(TextureHandle handle, ref Texture2D texture, RectF source, RectF destination)
+    {
+        if (texture.Mipmaps > 1
+            || Math.Max(texture.Width, texture.Height) <= TinyTexturePixels
+            || (MathF.Abs(destination.Width) * MinifiedBelow >= MathF.Abs(source.Width) && MathF.Abs(destination.Height) * MinifiedBelow >= MathF.Abs(source.Height)))
+        {
+            return;
+        }
+
+        Rl.GenTextureMipmaps(ref texture);
+        Rl.SetTextureFilter(texture, TextureFilter.Trilinear);
+        textures[handle.Id - 1] = texture;
     }
 
     /// <summary>Unloads the texture and leaves its slot empty, so the handle stays unique and draws nothing.</summary>

@@ -83,6 +83,8 @@ public sealed unsafe partial class RaylibRenderDevice : IRenderDevice, IDisposab
             return;
         }
 
+        MipmapWhenMinified(texture, ref loaded, source, destination);
+
         // Raylib places the origin point at the destination's position; ours is the rectangle's corner.
         var target = new RlRectangle(gameArea.X + destination.X + origin.X, gameArea.Y + destination.Y + origin.Y, destination.Width, destination.Height);
         Rl.DrawTexturePro(loaded, new RlRectangle(source.X, source.Y, source.Width, source.Height), target, origin, rotationDegrees, ToRaylib(tint));

@@ -41,6 +41,7 @@ public sealed partial class FilePreferenceStorage : IPreferenceStorage
     internal const long DefaultMaxFileBytes = 64L * 1024 * 1024;
 
     private readonly IPrefsFileSystem files;
+    private readonly PrefsDocumentWriter documentWriter = new();
     private readonly long maxFileBytes;
 
     // Set when a file that must not be lost could not be moved out of the way of the next save.
@@ -172,7 +173,17 @@ public sealed partial class FilePreferenceStorage : IPreferenceStorage
             throw new IOException("Saving is stopped for this run: " + writeBlockedReason);
         }
 
-        byte[] document = PrefsDocument.Encode(entries);
+        // The writer's buffer is reused, so two saves through this storage must not encode at once.
+        lock (documentWriter)
+        {
+            WriteDocument(documentWriter.Encode(entries));
+        }
+
+        SyncDirectory();
+    }
+
+    private void WriteDocument(ReadOnlySpan<byte> document)
+    {
         if (document.Length > maxFileBytes)
         {
             throw new IOException("The preferences take " + document.Length.ToString(CultureInfo.InvariantCulture) + " bytes, more than a file this game reads back; not written.");
@@ -205,8 +216,6 @@ public sealed partial class FilePreferenceStorage : IPreferenceStorage
 
             throw;
         }
-
-        SyncDirectory();
     }
 
     // The save is complete without it; a power cut in the next seconds may bring back the generation before.

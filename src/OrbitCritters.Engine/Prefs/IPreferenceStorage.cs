@@ -13,4 +13,7 @@ public interface IPreferenceStorage
 
     /// <summary>Writes every entry. When it throws, the last good stored generation stays readable. The map is the caller's live one: copy it, do not keep it.</summary>
     void Persist(IReadOnlyDictionary<string, PreferenceValue> entries);
+
+    /// <summary>Why every <see cref="Persist"/> of this run will be refused; null while writes may succeed.</summary>
+    string? WriteBlockedReason => null;
 }

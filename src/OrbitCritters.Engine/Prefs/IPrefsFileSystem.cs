@@ -16,7 +16,7 @@ internal interface IPrefsFileSystem
     byte[] ReadAllBytes(string path, long maxBytes);
 
     /// <summary>Creates or truncates <paramref name="path"/>, writes <paramref name="contents"/> and flushes them through to the disk before returning.</summary>
-    void WriteAndFlush(string path, byte[] contents);
+    void WriteAndFlush(string path, ReadOnlySpan<byte> contents);
 
     /// <summary>Renames a file; with <paramref name="overwrite"/> an existing destination is replaced in one step.</summary>
     void Move(string sourcePath, string destinationPath, bool overwrite);

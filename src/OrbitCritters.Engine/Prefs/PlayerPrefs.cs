@@ -51,6 +51,18 @@ public static class PlayerPrefs
         }
     }
 
+    /// <summary>Why every <see cref="Save"/> of this run will fail before it is tried; null while saving may succeed.</summary>
+    public static string? WriteBlockedReason
+    {
+        get
+        {
+            lock (gate)
+            {
+                return storage.WriteBlockedReason;
+            }
+        }
+    }
+
     /// <summary>Sets <paramref name="key"/> to a string, replacing a value of any kind. Memory only until <see cref="Save"/>.</summary>
     public static void SetString(string key, string value)
     {

@@ -60,10 +60,10 @@ internal sealed class SystemPrefsFileSystem : IPrefsFileSystem
         return buffer.ToArray();
     }
 
-    public void WriteAndFlush(string path, byte[] contents)
+    public void WriteAndFlush(string path, ReadOnlySpan<byte> contents)
     {
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
-        stream.Write(contents, 0, contents.Length);
+        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
+        stream.Write(contents);
 
         // Without this the rename that follows can reach the disk before the data does, and a
         // power cut leaves an empty current file.

@@ -56,6 +56,8 @@ public static class GameBootstrap
         ResourceCatalog.AssetsRoot = assetsRoot ?? Path.Combine(AppContext.BaseDirectory, "assets");
         PlayerPrefs.Use(storage);
         SPlayerPrefs.Configure(device, SaveStoreSettings.Load());
+        RecordJson.PrepareInBackground();
+        Localizator.PrepareInBackground();
         CreaturesDB.CurrentPlanetId = static () => PlayerData.DataPlanets?.GetIdCurrentPlanet ?? 0;
         FieldSprites.Loader = ResourcesManager.GetSprite;
         CharacterSprites.Loader = ResourcesManager.GetSprite;

@@ -1,6 +1,9 @@
 using System;
 using System.Collections.Generic;
 using System.Diagnostics.CodeAnalysis;
+using System.IO;
+using System.Threading;
+using OrbitCritters.Engine.Diagnostics;
 using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Engine.Resources;
 
@@ -153,6 +156,31 @@ public static class Localizator
     /// <summary>Kept for the developer menu, which has no language checks to clear.</summary>
     public static void ClearMenuChecks()
     {
+    }
+
+    /// <summary>
+    /// Reads and parses the table once on a pool thread at start, into nothing kept: the first
+    /// translation on the main thread (the loading screen's) then finds the file cached and the
+    /// parser and the language codes ready, instead of paying for them in one long frame.
+    /// </summary>
+    public static void PrepareInBackground()
+    {
+        string path = Path.Combine(ResourceCatalog.AssetsRoot, TRANSLATIONS_PATH);
+        ThreadPool.QueueUserWorkItem(static path =>
+        {
+            try
+            {
+                SystemLocale.FromLocaleName("en_US.UTF-8");
+                if (File.Exists(path))
+                {
+                    TranslationTable.Parse(File.ReadAllText(path), new List<Trans>());
+                }
+            }
+            catch (Exception exception)
+            {
+                Log.Exception(exception);
+            }
+        }, path, preferLocal: false);
     }
 
     /// <summary>Forgets the parsed table, the listeners and the device language; the test host calls this between tests.</summary>

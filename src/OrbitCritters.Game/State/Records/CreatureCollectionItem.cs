@@ -18,7 +18,7 @@ public sealed class CreatureCollectionItem
 
     // The reader starts from the field defaults, not from the arguments' defaults.
     [JsonConstructor]
-    private CreatureCollectionItem()
+    internal CreatureCollectionItem()
     {
     }
 }

@@ -22,7 +22,7 @@ public sealed class ImprovementData
 
     // The reader starts from the field defaults, not from the argument.
     [JsonConstructor]
-    private ImprovementData()
+    internal ImprovementData()
     {
     }
 }

@@ -1,16 +1,18 @@
 using System.Collections.Generic;
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json.Serialization;
 
 namespace OrbitCritters.Game.State.Records;
 
 /// <summary>Legacy graphics settings of the root save; nothing creates or reads them.</summary>
+[SuppressMessage("Naming", "CA1708", Justification = "The stored field names are the format's; internal only so the generated serialiser can reach them.")]
 public sealed class PlayerGraphicSettings
 {
     [JsonInclude]
-    private int originalScreenWidth = 0;
+    internal int originalScreenWidth = 0;
 
     [JsonInclude]
-    private int originalScreenHeight = 0;
+    internal int originalScreenHeight = 0;
 
     private Dictionary<GraphicSettingsType, int>? graphicQualitySettings;
 

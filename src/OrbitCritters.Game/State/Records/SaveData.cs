@@ -1,4 +1,5 @@
 using System;
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json.Serialization;
 
 namespace OrbitCritters.Game.State.Records;
@@ -10,10 +11,11 @@ namespace OrbitCritters.Game.State.Records;
 /// The constructor creates the seven live sections; the three legacy sections stay missing in
 /// memory, are written as records of defaults and are present after any read.
 /// </remarks>
+[SuppressMessage("Naming", "CA1708", Justification = "The stored field names are the format's; internal only so the generated serialiser can reach them.")]
 public sealed class SaveData
 {
     [JsonInclude]
-    private int version = Constants.VersionSaveData;
+    internal int version = Constants.VersionSaveData;
 
     public double FirstSaveSynchronized = -1;
     public double LastSaveSynchronized = -1;

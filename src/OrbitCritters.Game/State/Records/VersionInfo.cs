@@ -15,7 +15,7 @@ public sealed class VersionInfo
     }
 
     [JsonConstructor]
-    private VersionInfo()
+    internal VersionInfo()
     {
     }
 }

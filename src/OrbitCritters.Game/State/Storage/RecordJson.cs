@@ -7,6 +7,10 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
+using System.Threading;
+using OrbitCritters.Engine.Diagnostics;
+using OrbitCritters.Game.Events;
+using OrbitCritters.Game.State.Records;
 
 namespace OrbitCritters.Game.State.Storage;
 
@@ -24,7 +28,13 @@ namespace OrbitCritters.Game.State.Storage;
 /// </remarks>
 public static class RecordJson
 {
-    private static readonly JsonSerializerOptions Options = CreateOptions();
+    // The records stored under their own keys; every other record is nested in one of them.
+    private static readonly Type[] StoredRoots = { typeof(SaveData), typeof(HistorySaveData), typeof(ExperimentData), typeof(GameEventSystemData) };
+
+    private static readonly JsonSerializerOptions Options = CreateOptions(JsonTypeInfoResolver.Combine(RecordJsonContext.Default, new DefaultJsonTypeInfoResolver()));
+
+    // The form the generated metadata must reproduce byte for byte (and the one for records not listed in the context).
+    private static readonly JsonSerializerOptions ReflectionOptions = CreateOptions(new DefaultJsonTypeInfoResolver());
 
     /// <summary>The compact JSON text of <paramref name="record"/>.</summary>
     public static string Serialize<T>(T record)
@@ -32,6 +42,37 @@ public static class RecordJson
     {
         ArgumentNullException.ThrowIfNull(record);
         return JsonSerializer.Serialize(record, record.GetType(), Options);
+    }
+
+    /// <summary>
+    /// Builds the serialiser's metadata for the stored records on a pool thread, so the reading of
+    /// the saves and the first save of the run (on the main thread) find it ready. Called once at start;
+    /// the metadata is shared safely between threads, and a save that comes first builds it itself.
+    /// </summary>
+    public static void PrepareInBackground() =>
+        ThreadPool.QueueUserWorkItem(static _ =>
+        {
+            try
+            {
+                // A round trip, so the reading of a stored save at start finds its code ready too.
+                for (int i = 0; i < StoredRoots.Length; i++)
+                {
+                    string text = JsonSerializer.Serialize(RecordShape.Of(StoredRoots[i]).Create(), StoredRoots[i], Options);
+                    JsonSerializer.Deserialize(text, StoredRoots[i], Options);
+                }
+            }
+            catch (Exception exception)
+            {
+                Log.Exception(exception);
+            }
+        });
+
+    /// <summary>The text <see cref="Serialize{T}"/> writes, made by reflection instead of the generated metadata.</summary>
+    internal static string SerializeByReflection<T>(T record)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        return JsonSerializer.Serialize(record, record.GetType(), ReflectionOptions);
     }
 
     /// <summary>
@@ -74,7 +115,7 @@ public static class RecordJson
         return count;
     }
 
-    private static JsonSerializerOptions CreateOptions()
+    private static JsonSerializerOptions CreateOptions(IJsonTypeInfoResolver resolver)
     {
         var options = new JsonSerializerOptions
         {
@@ -84,7 +125,7 @@ public static class RecordJson
 
             // Friend ids and versions are plain text, not HTML; keep them readable in the stored JSON.
             Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { ShapeRecord } },
+            TypeInfoResolver = resolver.WithAddedModifier(ShapeRecord),
         };
         options.MakeReadOnly();
         return options;

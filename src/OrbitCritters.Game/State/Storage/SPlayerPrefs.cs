@@ -1,5 +1,7 @@
 using System;
+using System.Buffers;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
 using OrbitCritters.Engine.Prefs;
@@ -17,7 +19,10 @@ namespace OrbitCritters.Game.State.Storage;
 /// used before that takes the local device and <see cref="SaveStoreSettings.Load()"/>.</para>
 /// <para>Getters never throw for a damaged entry: they answer their default and leave the entry alone.
 /// Setters, <see cref="Encrypt"/>, <see cref="Decrypt"/> and <see cref="GetEncryptSave"/> let failures through.
-/// Every setter flushes the preference store, so a value set survives a crash right after the call.</para>
+/// A setter given the value already stored writes nothing. Any other value is in memory at once and
+/// reaches the disk through <see cref="SaveWriter"/>, after the saves made before it: on the save
+/// thread in the window, so it is durable once <see cref="SaveWriter.Flush"/> returns (the exit
+/// drains it); in place in tests.</para>
 /// </remarks>
 public static class SPlayerPrefs
 {
@@ -61,8 +66,10 @@ public static class SPlayerPrefs
 
     public static void SetString(string key, string value)
     {
-        PlayerPrefs.SetString(GetEncryptKey(key), Encrypt(value));
-        PlayerPrefs.Save();
+        if (SetInMemory(key, value))
+        {
+            SaveWriter.Write(Array.Empty<PendingEntry>());
+        }
     }
 
     public static string GetString(string key, string defaultValue) =>
@@ -95,8 +102,19 @@ public static class SPlayerPrefs
     {
         ArgumentNullException.ThrowIfNull(s);
         using DES des = CreateCipher();
-        byte[] cipher = des.EncryptCbc(Encoding.Unicode.GetBytes(s), Settings.InitializationVectorSpan, PaddingMode.PKCS7);
-        return Convert.ToBase64String(cipher);
+
+        // The text's own UTF-16LE bytes and a pooled ciphertext: the Base64 text is the only thing made.
+        ReadOnlySpan<byte> plain = BitConverter.IsLittleEndian ? MemoryMarshal.AsBytes(s.AsSpan()) : Encoding.Unicode.GetBytes(s);
+        byte[] cipher = ArrayPool<byte>.Shared.Rent(des.GetCiphertextLengthCbc(plain.Length, PaddingMode.PKCS7));
+        try
+        {
+            int written = des.EncryptCbc(plain, Settings.InitializationVectorSpan, cipher, PaddingMode.PKCS7);
+            return Convert.ToBase64String(cipher.AsSpan(0, written));
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(cipher);
+        }
     }
 
     /// <summary>The text that <see cref="Encrypt"/> turned into <paramref name="s"/>. Throws for a value that is not such a ciphertext.</summary>
@@ -140,6 +158,22 @@ public static class SPlayerPrefs
             text = string.Empty;
             return false;
         }
+    }
+
+    /// <summary>
+    /// Sets the value in memory only, for a caller whose own write follows; false when the store
+    /// already held exactly this text (nothing changed).
+    /// </summary>
+    internal static bool SetInMemory(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        if (TryReadText(key, out string stored) && string.Equals(stored, value, StringComparison.Ordinal))
+        {
+            return false;
+        }
+
+        PlayerPrefs.SetString(GetEncryptKey(key), Encrypt(value));
+        return true;
     }
 
     /// <summary>Forgets the device and settings. Called by the test host between tests.</summary>

@@ -35,10 +35,12 @@ public static partial class SaveController
     private static int batchDepth;
 
     /// <summary>
-    /// Writes <paramref name="serializableObject"/> as JSON under <paramref name="prefKey"/> and flushes.
-    /// False when the store refused the write (the value stays in memory and the next save writes it
-    /// again). Inside a <see cref="BeginBatch"/> scope the record is only queued, so the answer is true;
-    /// the batch's own outcome goes to <see cref="Saving.SaveFailureNotice"/>.
+    /// Writes <paramref name="serializableObject"/> as JSON under <paramref name="prefKey"/> and flushes,
+    /// through <see cref="SaveWriter"/> (on the save thread when that is switched on). False when the
+    /// store refused the write before it was queued, or in place (the value stays in memory and the
+    /// next save writes it again); a later failure on the save thread goes to
+    /// <see cref="Saving.SaveFailureNotice"/>. Inside a <see cref="BeginBatch"/> scope the record is
+    /// only collected, so the answer is true; the batch's own outcome goes to the notice too.
     /// </summary>
     public static bool SavePrefData<T>(string prefKey, T serializableObject)
         where T : class
@@ -52,7 +54,8 @@ public static partial class SaveController
 
         if (!SPlayerPrefs.GetBool(saveKeyJson, false))
         {
-            SPlayerPrefs.SetBool(saveKeyJson, true);
+            // The record's own write below (or its batch's) takes the flag to the disk with it.
+            SPlayerPrefs.SetInMemory(saveKeyJson, "True");
         }
 
         string json = RecordJson.Serialize(serializableObject);
@@ -62,7 +65,7 @@ public static partial class SaveController
             return true;
         }
 
-        return SaveWriter.WriteNow(new[] { new PendingEntry(prefKey, json) });
+        return SaveWriter.Write(new[] { new PendingEntry(prefKey, json) });
     }
 
     /// <summary>
@@ -165,29 +168,13 @@ public static partial class SaveController
     /// <summary><paramref name="defaultValue"/> when there is no entry; a present but unreadable one reads as "".</summary>
     public static string GetString(string key, string defaultValue) => SPlayerPrefs.HasKey(key) ? SPlayerPrefs.GetString(key, string.Empty) : defaultValue;
 
-    public static void SetBool(string key, bool value)
-    {
-        SPlayerPrefs.SetBool(key, value);
-        SPlayerPrefs.Save();
-    }
+    public static void SetBool(string key, bool value) => SPlayerPrefs.SetBool(key, value);
 
-    public static void SetFloat(string key, float value)
-    {
-        SPlayerPrefs.SetFloat(key, value);
-        SPlayerPrefs.Save();
-    }
+    public static void SetFloat(string key, float value) => SPlayerPrefs.SetFloat(key, value);
 
-    public static void SetInt(string key, int value)
-    {
-        SPlayerPrefs.SetInt(key, value);
-        SPlayerPrefs.Save();
-    }
+    public static void SetInt(string key, int value) => SPlayerPrefs.SetInt(key, value);
 
-    public static void SetString(string key, string value)
-    {
-        SPlayerPrefs.SetString(key, value);
-        SPlayerPrefs.Save();
-    }
+    public static void SetString(string key, string value) => SPlayerPrefs.SetString(key, value);
 
     public static bool HasKey(string key) => SPlayerPrefs.HasKey(key);
 

@@ -39,13 +39,23 @@ public static class SaveWriter
         }
     }
 
-    /// <summary>Writes one save: in place, or queued for the save thread. Failures reach <see cref="SaveFailureNotice"/>.</summary>
-    public static void Write(PendingEntry[] entries)
+    /// <summary>
+    /// Writes one save: in place, or queued for the save thread. An empty save only flushes the
+    /// store, after the saves before it. False when the store refused it (in place, or before it was
+    /// queued because the store refuses every write of this run); true once queued. Failures reach
+    /// <see cref="SaveFailureNotice"/>, those on the save thread included.
+    /// </summary>
+    public static bool Write(PendingEntry[] entries)
     {
         if (!Background)
         {
-            WriteNow(entries);
-            return;
+            return WriteNow(entries);
+        }
+
+        if (PlayerPrefs.WriteBlockedReason is not null)
+        {
+            SaveFailureNotice.Report(false);
+            return false;
         }
 
         lock (gate)
@@ -65,6 +75,8 @@ public static class SaveWriter
 
             Monitor.PulseAll(gate);
         }
+
+        return true;
     }
 
     /// <summary>Waits until every queued save is on disk (or has failed and been logged).</summary>

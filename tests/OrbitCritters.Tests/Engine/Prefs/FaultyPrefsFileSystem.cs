@@ -39,11 +39,11 @@ internal sealed class FaultyPrefsFileSystem : IPrefsFileSystem
         return real.ReadAllBytes(path, maxBytes);
     }
 
-    public void WriteAndFlush(string path, byte[] contents)
+    public void WriteAndFlush(string path, ReadOnlySpan<byte> contents)
     {
         if (IsFailingStep("WriteAndFlush " + Path.GetFileName(path)))
         {
-            real.WriteAndFlush(path, contents.AsSpan(0, contents.Length / 2).ToArray());
+            real.WriteAndFlush(path, contents[..(contents.Length / 2)]);
             throw new IOException("Injected torn write.");
         }
 

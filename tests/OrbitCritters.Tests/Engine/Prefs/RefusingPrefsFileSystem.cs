@@ -22,7 +22,7 @@ internal sealed class RefusingPrefsFileSystem : IPrefsFileSystem
             ? throw new UnauthorizedAccessException("Access to the path '" + path + "' is denied.")
             : real.ReadAllBytes(path, maxBytes);
 
-    public void WriteAndFlush(string path, byte[] contents) => real.WriteAndFlush(path, contents);
+    public void WriteAndFlush(string path, ReadOnlySpan<byte> contents) => real.WriteAndFlush(path, contents);
 
     public void Move(string sourcePath, string destinationPath, bool overwrite)
     {

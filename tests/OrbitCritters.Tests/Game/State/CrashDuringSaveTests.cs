@@ -122,13 +122,13 @@ public sealed class CrashDuringSaveTests
 
         public byte[] ReadAllBytes(string path, long maxBytes) => Step() ? real.ReadAllBytes(path, maxBytes) : throw Dead();
 
-        public void WriteAndFlush(string path, byte[] contents)
+        public void WriteAndFlush(string path, ReadOnlySpan<byte> contents)
         {
             if (!Step())
             {
                 if (calls == dieAt + 1)
                 {
-                    real.WriteAndFlush(path, contents.AsSpan(0, contents.Length / 2).ToArray());
+                    real.WriteAndFlush(path, contents[..(contents.Length / 2)]);
                 }
 
                 throw Dead();

@@ -1,0 +1,30 @@
+using Raylib_cs;
+
+namespace EmptyWindow;
+
+/// <summary>
+/// The yardstick for the game's start-up: a window with the game's flags (resizable, vsync,
+/// 4x multisampling, 540 x 960) that presents one cleared frame and closes. See benchmarks/startup.sh.
+/// </summary>
+public static class Program
+{
+    public static int Main()
+    {
+        ConfigFlags flags = ConfigFlags.AlwaysRunWindow | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(540, 960, "Empty window");
+        if (!Raylib.IsWindowReady())
+        {
+            // The game falls back the same way on displays without a multisampled surface.
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(540, 960, "Empty window");
+        }
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        Raylib.EndDrawing();
+        Raylib.CloseWindow();
+        return 0;
+    }
+}

@@ -1,0 +1,64 @@
+using System;
+using OrbitCritters.Engine.Diagnostics;
+using OrbitCritters.Engine.Hosting;
+using OrbitCritters.Engine.Hosting.Headless;
+using OrbitCritters.Engine.Prefs;
+using OrbitCritters.Game.App;
+using OrbitCritters.Game.State;
+using OrbitCritters.Game.State.Storage;
+using OrbitCritters.Services.Device;
+
+namespace OrbitCritters.Benchmarks;
+
+/// <summary>
+/// Five minutes of play on the manual clock with an 8-planet save, autosaves on the save thread as
+/// in the window, and the generation-2 collections they cost.
+/// </summary>
+internal static class FullCollections
+{
+    private const int FramesPerSecond = 60;
+    private const int Seconds = 300;
+
+    public static void Run()
+    {
+        Log.WriteToConsole = false;
+        var backend = new HeadlessBackend();
+        using var host = new GameHost(backend);
+        string folder = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "orbitcritters-gc-" + Guid.NewGuid().ToString("N"));
+        GameBootstrap.Configure(host, FilePreferenceStorage.ForDirectory(folder), new FixedDeviceInfo("0123456789abcdef0123456789abcdef"));
+        SaveWriter.Background = true;
+        var startWait = System.Diagnostics.Stopwatch.StartNew();
+        while (GameController.Instance is not { IsGameStarted: true })
+        {
+            // The packs load and the time service answers on other threads, in real time.
+            if (startWait.Elapsed.TotalSeconds > 60)
+            {
+                throw new InvalidOperationException("The game did not reach the main scene in a minute; it is in " + host.Loop.Scenes.ActiveScene.Name + ".");
+            }
+
+            host.RunFrame();
+            System.Threading.Thread.Sleep(1);
+        }
+
+        LargeSave.Fill(PlayerData.GetSaveManager!.SaveData!);
+        PlayerData.Save(false);
+        SaveWriter.Flush();
+        GC.Collect();
+        int before = GC.CollectionCount(2);
+        long allocated = GC.GetTotalAllocatedBytes(precise: true);
+        for (int frame = 0; frame < Seconds * FramesPerSecond; frame++)
+        {
+            // A tap in the middle of the field every two seconds keeps the scene busy like play.
+            backend.PointerPosition = new System.Numerics.Vector2(270, 480);
+            backend.PointerHeld = frame % 120 < 6;
+            host.RunFrame();
+        }
+
+        SaveWriter.Flush();
+        long total = GC.GetTotalAllocatedBytes(precise: true) - allocated;
+        Console.WriteLine($"{Seconds} s of play, 8-planet save: {GC.CollectionCount(2) - before} generation-2 collections, {total / 1024.0 / 1024.0:F1} MiB allocated (all threads)");
+        host.Shutdown();
+        SaveWriter.Flush();
+        System.IO.Directory.Delete(folder, recursive: true);
+    }
+}

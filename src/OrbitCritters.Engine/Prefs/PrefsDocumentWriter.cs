@@ -1,0 +1,169 @@
+using System;
+using System.Buffers;
+using System.Collections.Generic;
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+
+namespace OrbitCritters.Engine.Prefs;
+
+/// <summary>
+/// Writes the store's document (see <see cref="PrefsDocument"/>) again and again for one storage:
+/// each entry's bytes are kept and encoded again only when its value changed, and the document is
+/// built in a buffer that is reused, so a save of a large store allocates next to nothing here.
+/// </summary>
+/// <remarks>One caller at a time: the span returned is the writer's own buffer, valid until the next <see cref="Encode"/>.</remarks>
+internal sealed class PrefsDocumentWriter
+{
+    private const int HexDigits = 64;
+
+    private static readonly byte[] Prefix = Encoding.ASCII.GetBytes("{\"version\":" + PrefsDocument.Version.ToString(CultureInfo.InvariantCulture) + ",\"sha256\":\"");
+    private static readonly byte[] EntriesStart = Encoding.ASCII.GetBytes("\",\"entries\":");
+
+    private readonly Dictionary<string, EncodedEntry> encoded = new(StringComparer.Ordinal);
+    private readonly List<string> keys = new();
+    private readonly List<string> gone = new();
+    private readonly ArrayBufferWriter<byte> scratch = new();
+    private readonly IncrementalHash hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+    private readonly byte[] digest = new byte[32];
+    private Utf8JsonWriter? writer;
+    private byte[] document = Array.Empty<byte>();
+
+    /// <summary>The document of <paramref name="entries"/>: keys in ordinal order, the digest of the entries object.</summary>
+    public ReadOnlySpan<byte> Encode(IReadOnlyDictionary<string, PreferenceValue> entries)
+    {
+        ArgumentNullException.ThrowIfNull(entries);
+        keys.Clear();
+        foreach (KeyValuePair<string, PreferenceValue> pair in entries)
+        {
+            keys.Add(pair.Key);
+        }
+
+        keys.Sort(StringComparer.Ordinal);
+        ForgetRemoved(entries);
+
+        // The entries object: "{" + each entry's bytes, comma separated + "}".
+        int payloadLength = 2 + Math.Max(0, keys.Count - 1);
+        for (int i = 0; i < keys.Count; i++)
+        {
+            payloadLength += Refresh(keys[i], entries[keys[i]]).Length;
+        }
+
+        int total = Prefix.Length + HexDigits + EntriesStart.Length + payloadLength + 1;
+        if (document.Length < total)
+        {
+            document = new byte[total + (total / 4)];
+        }
+
+        int at = Prefix.Length + HexDigits + EntriesStart.Length;
+        int payloadStart = at;
+        document[at++] = (byte)'{';
+        for (int i = 0; i < keys.Count; i++)
+        {
+            if (i > 0)
+            {
+                document[at++] = (byte)',';
+            }
+
+            EncodedEntry entry = encoded[keys[i]];
+            entry.Bytes.AsSpan(0, entry.Length).CopyTo(document.AsSpan(at));
+            at += entry.Length;
+        }
+
+        document[at++] = (byte)'}';
+        hash.AppendData(document, payloadStart, at - payloadStart);
+        hash.GetHashAndReset(digest);
+        document[at++] = (byte)'}';
+
+        Prefix.CopyTo(document, 0);
+        WriteHex(digest, document.AsSpan(Prefix.Length, HexDigits));
+        EntriesStart.CopyTo(document, Prefix.Length + HexDigits);
+        return document.AsSpan(0, at);
+    }
+
+    private static void WriteHex(ReadOnlySpan<byte> bytes, Span<byte> destination)
+    {
+        const string digits = "0123456789abcdef";
+        for (int i = 0; i < bytes.Length; i++)
+        {
+            destination[2 * i] = (byte)digits[bytes[i] >> 4];
+            destination[(2 * i) + 1] = (byte)digits[bytes[i] & 0xF];
+        }
+    }
+
+    private void ForgetRemoved(IReadOnlyDictionary<string, PreferenceValue> entries)
+    {
+        gone.Clear();
+        foreach (string key in encoded.Keys)
+        {
+            if (!entries.ContainsKey(key))
+            {
+                gone.Add(key);
+            }
+        }
+
+        for (int i = 0; i < gone.Count; i++)
+        {
+            encoded.Remove(gone[i]);
+        }
+    }
+
+    private EncodedEntry Refresh(string key, PreferenceValue value)
+    {
+        if (encoded.TryGetValue(key, out EncodedEntry? entry) && entry.Value.Equals(value))
+        {
+            return entry;
+        }
+
+        // Written as the member of an object so the key and text are escaped exactly as the whole
+        // document was before; the outer braces are dropped.
+        scratch.ResetWrittenCount();
+        if (writer is null)
+        {
+            writer = new Utf8JsonWriter(scratch);
+        }
+        else
+        {
+            writer.Reset(scratch);
+        }
+
+        writer.WriteStartObject();
+        writer.WriteStartObject(key);
+        switch (value.Kind)
+        {
+            case PreferenceKind.Int:
+                writer.WriteNumber("int", value.IntValue);
+                break;
+            case PreferenceKind.Float:
+                writer.WriteString("float", value.FloatValue.ToString("R", CultureInfo.InvariantCulture));
+                break;
+            default:
+                writer.WriteString("string", value.StringValue);
+                break;
+        }
+
+        writer.WriteEndObject();
+        writer.WriteEndObject();
+        writer.Flush();
+        ReadOnlySpan<byte> member = scratch.WrittenSpan[1..^1];
+        entry ??= new EncodedEntry();
+        if (entry.Bytes.Length < member.Length)
+        {
+            entry.Bytes = new byte[member.Length + (member.Length / 4)];
+        }
+
+        member.CopyTo(entry.Bytes);
+        entry.Length = member.Length;
+        entry.Value = value;
+        encoded[key] = entry;
+        return entry;
+    }
+
+    private sealed class EncodedEntry
+    {
+        public PreferenceValue Value;
+        public byte[] Bytes = Array.Empty<byte>();
+        public int Length;
+    }
+}

@@ -1,0 +1,38 @@
+using System;
+using System.Collections.Generic;
+using OrbitCritters.Engine.Prefs;
+using Xunit;
+
+namespace OrbitCritters.Tests.Engine.Prefs;
+
+/// <summary>The reusing writer must give the very bytes of a fresh encoding, save after save, whatever changed.</summary>
+public sealed class PrefsDocumentWriterTests
+{
+    [Fact]
+    public void Encode_SaveAfterSave_GivesTheBytesOfAFreshEncoding()
+    {
+        var writer = new PrefsDocumentWriter();
+        var map = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        var steps = new List<Action>
+        {
+            () => { },
+            () => map["Data"] = PreferenceValue.FromString(new string('A', 5000) + "=="),
+            () => map["MusicVolume"] = PreferenceValue.FromFloat(0.3f),
+            () => map["b\u00e9te \"quoted\" <tag> \u2028"] = PreferenceValue.FromString("ünï \\ \t \ud83d\ude00 \ud800"),
+            () => map["count"] = PreferenceValue.FromInt(int.MinValue),
+            () => map["Data"] = PreferenceValue.FromString("short"),
+            () => map["MusicVolume"] = PreferenceValue.FromFloat(float.NaN),
+            () => map["count"] = PreferenceValue.FromString("now text"),
+            () => map.Remove("MusicVolume"),
+            () => map["Data"] = PreferenceValue.FromString(new string('B', 20000)),
+            () => map.Clear(),
+            () => map["A"] = PreferenceValue.FromFloat(float.NegativeInfinity),
+        };
+
+        foreach (Action step in steps)
+        {
+            step();
+            Assert.Equal(PrefsDocument.Encode(map), writer.Encode(map).ToArray());
+        }
+    }
+}

@@ -1,0 +1,72 @@
+using System.Collections.Generic;
+using System.Numerics;
+using OrbitCritters.Game.Events;
+using OrbitCritters.Game.Shared;
+using OrbitCritters.Game.State.Records;
+using OrbitCritters.Game.State.Storage;
+using OrbitCritters.Tests.Game.State.Records;
+using Xunit;
+
+namespace OrbitCritters.Tests.Game.State.Storage;
+
+/// <summary>The generated serialiser must write what the reflection one wrote, so old and new builds read each other's saves.</summary>
+public sealed class RecordJsonGeneratedFormTests
+{
+    public static TheoryData<object> Records()
+    {
+        var data = new TheoryData<object>
+        {
+            SaveRecordFixtures.PopulatedSave(),
+            SaveRecordFixtures.PopulatedHistory(),
+            new SaveData(),
+            new HistorySaveData(),
+            new HistorySaveData { ActualVersion = "1.0 \u00abstra\u00df\u00e9\u00bb <&> \"q\" \\ \u2028 \ud83d\ude00 \t" },
+            new ExperimentData(),
+            new GameEventSystemData(),
+            new PlayerGraphicSettings(),
+            LargeSave(),
+        };
+        foreach (object[] row in SaveRecordJsonTests.RecordsAndTheirText())
+        {
+            data.Add(row[0]);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Records))]
+    public void Serialize_GeneratedForm_EqualsReflectionFormByteForByte(object record)
+    {
+        Assert.Equal(RecordJson.SerializeByReflection(record), RecordJson.Serialize(record));
+    }
+
+    // Every planet full, odd numbers (infinities, NaN, the largest and smallest values, negative zero), text to escape.
+    private static SaveData LargeSave()
+    {
+        SaveData save = SaveRecordFixtures.PopulatedSave();
+        for (int id = 0; id < 8; id++)
+        {
+            PlanetItem planet = save.PlanetsData.GetPlanet(id) ?? save.PlanetsData.CreateNewPlanetItem(id, (TypeRace)(id % 5), id % 2 == 0);
+            PlanetResourceData resources = planet.PlanetResourceData ??= new PlanetResourceData();
+            for (int i = 0; i < 60; i++)
+            {
+                resources.Cretures.Add(new CreatureItem(i % 30, i % 5, new Vector3(i * 0.1f, -i * 1e-7f, float.MaxValue / (i + 1)), i % 3 == 0) { UniqueId = (id * 100) + i });
+            }
+
+            PlanetProgressData progress = planet.PlanetProgressData ??= new PlanetProgressData();
+            progress.WeightProgress = id switch { 0 => float.PositiveInfinity, 1 => float.NegativeInfinity, 2 => float.NaN, 3 => -0f, 4 => float.Epsilon, _ => 1.1f * id };
+        }
+
+        save.ResourcesData.Money = double.MaxValue;
+        save.ResourcesData.SpecialMoney = new List<double> { double.Epsilon, -0.0, double.NegativeInfinity, double.NaN, 1e-300, 123456789.125 };
+        for (int i = 0; i < 50; i++)
+        {
+            var timer = new TimerObject();
+            timer.Initialize((TypeTimer)(i % 18), 1_800_000_000 + (i * 0.1), 1_800_086_400 + (i / 3.0), new[] { i, -i });
+            save.TimersData.Timers.Add(timer);
+        }
+
+        return save;
+    }
+}
