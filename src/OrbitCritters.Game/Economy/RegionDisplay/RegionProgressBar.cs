@@ -26,7 +26,7 @@ public sealed class RegionProgressBar : Component
 
     public ReadOnlySpan<RegionProgressBadge> Badges => badges;
 
-    /// <summary>Builds the bar in its own canvas under the popups, along the bottom of the main screen.</summary>
+    /// <summary>Builds the bar in its own canvas under the popups, between the character and the field.</summary>
     public static RegionProgressBar Create()
     {
         var root = new GameObject("RegionProgressBar");
@@ -39,7 +39,7 @@ public sealed class RegionProgressBar : Component
         back.Color = Color.FromHex("#2A1E5E").WithAlpha(0.85f);
         RegionProgressBar bar = back.GameObject.AddComponent<RegionProgressBar>();
         const float badge = 96f;
-        const float step = (760f - 40f) / Stages;
+        float step = (size.X - 40f) / Stages;
         for (int i = 0; i < Stages; i++)
         {
             float x = 20f + (i * step);
