@@ -1,16 +1,11 @@
 using System;
 using OrbitCritters.Engine.Hosting;
-using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Engine.Raylib;
 using OrbitCritters.Game.App;
-using OrbitCritters.Game.App.Clock;
 using OrbitCritters.Game.Playfield;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
-using OrbitCritters.Services.Device;
-using OrbitCritters.Tests.Game.App.Clock;
-using OrbitCritters.Tests.Support;
 using Xunit;
 using Xunit.Abstractions;
 
@@ -39,13 +34,7 @@ public sealed class FieldWindowTests : IDisposable
     {
         using var host = new GameHost(new RaylibBackend());
         var backend = (RaylibBackend)host.Backend;
-        SynchronizedTime.TimeService = FakeServerTimeService.Answering(GameTestHost.ServerTime);
-        GameBootstrap.Configure(host.Loop, new MemoryPreferenceStorage(), new FixedDeviceInfo(GameTestHost.DeviceId));
-        PlayerPrefs.SetInt(Localizator.FORCE_LANG_KEY, (int)SystemLanguage.English);
-        for (int i = 0; i < 900 && GameController.Instance is not { IsGameStarted: true }; i++)
-        {
-            host.RunFrame();
-        }
+        WindowShots.StartGame(host, SystemLanguage.English);
 
         PlayerData.DataProgress!.SetTypeTutorialScenarioAsPass(TypeTutorialScenario.TapTeaching);
         GameController game = GameController.Instance!;

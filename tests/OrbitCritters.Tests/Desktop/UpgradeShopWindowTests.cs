@@ -1,18 +1,12 @@
 using System;
-using System.IO;
 using OrbitCritters.Engine.Hosting;
-using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Engine.Raylib;
 using OrbitCritters.Game.App;
-using OrbitCritters.Game.App.Clock;
 using OrbitCritters.Game.Economy;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.Ui;
-using OrbitCritters.Services.Device;
-using OrbitCritters.Tests.Game.App.Clock;
-using OrbitCritters.Tests.Support;
 using Xunit;
 using Xunit.Abstractions;
 
@@ -43,13 +37,7 @@ public sealed class UpgradeShopWindowTests : IDisposable
     {
         using var host = new GameHost(new RaylibBackend());
         var backend = (RaylibBackend)host.Backend;
-        SynchronizedTime.TimeService = FakeServerTimeService.Answering(GameTestHost.ServerTime);
-        GameBootstrap.Configure(host.Loop, new MemoryPreferenceStorage(), new FixedDeviceInfo(GameTestHost.DeviceId));
-        PlayerPrefs.SetInt(Localizator.FORCE_LANG_KEY, (int)language);
-        for (int i = 0; i < 900 && GameController.Instance is not { IsGameStarted: true }; i++)
-        {
-            host.RunFrame();
-        }
+        WindowShots.StartGame(host, language);
 
         PlayerData.DataProgress!.SetTypeTutorialScenarioAsPass(TypeTutorialScenario.TapTeaching);
         PlayerData.DataPlanets!.GetCurrentPlanet!.PlanetProgressData.CreatureIsAppeared(11);
@@ -57,32 +45,12 @@ public sealed class UpgradeShopWindowTests : IDisposable
         PlayerData.DataResources!.AddMoney(75_000, TypeMoney.Coin, true);
         PlayerData.DataResources.AddMoney(45, TypeMoney.Diamond, true);
         PlayerData.DataPlanets.GetCurrentPlanet.PlanetProgressData.PlanetImprovementsData.GetImprovementData(TypeImprovement.MergeScale).SetAsBought();
-        Run(host, 60);
-        Screenshot(host, backend, $"main-panel-{suffix}.png");
+        WindowShots.Run(host, 60);
+        WindowShots.Take(host, backend, $"main-panel-{suffix}.png", output);
 
         GuiController.Instance!.OpenUpgradesStorePopup();
-        Run(host, 90);
-        Screenshot(host, backend, $"upgrade-shop-{suffix}.png");
+        WindowShots.Run(host, 90);
+        WindowShots.Take(host, backend, $"upgrade-shop-{suffix}.png", output);
         GameStatics.Reset();
-    }
-
-    private static void Run(GameHost host, int frames)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            host.RunFrame();
-        }
-    }
-
-    private void Screenshot(GameHost host, RaylibBackend backend, string name)
-    {
-        string directory = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        string path = Path.Combine(directory, name);
-        Directory.CreateDirectory(directory);
-        File.Delete(path);
-        backend.TakeScreenshot(path);
-        host.RunFrame();
-        Assert.True(File.Exists(path), $"No screenshot was written to {path}.");
-        output.WriteLine($"Screenshot: {path}");
     }
 }

@@ -1,7 +1,14 @@
 using System;
 using System.IO;
 using OrbitCritters.Engine.Hosting;
+using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Engine.Raylib;
+using OrbitCritters.Game.App;
+using OrbitCritters.Game.App.Clock;
+using OrbitCritters.Game.Services;
+using OrbitCritters.Services.Device;
+using OrbitCritters.Tests.Game.App.Clock;
+using OrbitCritters.Tests.Support;
 using Xunit;
 using Xunit.Abstractions;
 
@@ -10,6 +17,15 @@ namespace OrbitCritters.Tests.Desktop;
 /// <summary>The window tests' frame stepping and screenshots, written under bin/.../screenshots.</summary>
 internal static class WindowShots
 {
+    /// <summary>Starts a new game in <paramref name="language"/> on the window's host and runs it until the main scene plays.</summary>
+    public static void StartGame(GameHost host, SystemLanguage language)
+    {
+        SynchronizedTime.TimeService = FakeServerTimeService.Answering(GameTestHost.ServerTime);
+        GameBootstrap.Configure(host.Loop, new MemoryPreferenceStorage(), new FixedDeviceInfo(GameTestHost.DeviceId));
+        PlayerPrefs.SetInt(Localizator.FORCE_LANG_KEY, (int)language);
+        RunUntil(host, () => GameController.Instance is { IsGameStarted: true }, "the game to start", 900);
+    }
+
     public static void Run(GameHost host, int frames)
     {
         for (int i = 0; i < frames; i++)
