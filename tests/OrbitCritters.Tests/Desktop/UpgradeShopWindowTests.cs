@@ -1,8 +1,12 @@
 using System;
+using System.Collections.Generic;
+using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Hosting;
 using OrbitCritters.Engine.Raylib;
+using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.Economy;
+using OrbitCritters.Game.Economy.Upgrades;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
@@ -51,6 +55,30 @@ public sealed class UpgradeShopWindowTests : IDisposable
         GuiController.Instance!.OpenUpgradesStorePopup();
         WindowShots.Run(host, 90);
         WindowShots.Take(host, backend, $"upgrade-shop-{suffix}.png", output);
+        AssertDescriptionsOnOneLine();
+
+        // Bought, every row shows its other description.
+        for (int type = 0; type < 7; type++)
+        {
+            PlayerData.DataPlanets.GetCurrentPlanet.PlanetProgressData.PlanetImprovementsData.GetImprovementData((TypeImprovement)type).SetAsBought();
+        }
+
+        GameObject.FindFirstObjectByType<UpgradeShopPopup>()!.RefreshAllElements();
+        WindowShots.Run(host, 10);
+        AssertDescriptionsOnOneLine();
         GameStatics.Reset();
+    }
+
+    // A second line would sit on the row's rim, under the value line's neighbour.
+    private static void AssertDescriptionsOnOneLine()
+    {
+        var texts = new List<Text>();
+        foreach (UpgradeShopElement row in GameObject.FindFirstObjectByType<UpgradeShopPopup>()!.Rows)
+        {
+            texts.Clear();
+            row.GameObject.GetComponentsInChildren(texts);
+            Text description = texts.Find(t => t.GameObject.Name == "Description")!;
+            Assert.True(description.LineCount == 1, $"{row.GetTypeImprovement}: \"{description.Value}\" takes {description.LineCount} lines.");
+        }
     }
 }

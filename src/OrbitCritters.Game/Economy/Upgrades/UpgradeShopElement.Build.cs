@@ -69,12 +69,12 @@ public sealed partial class UpgradeShopElement
         UiArt.Apply(row.iconImprovement, IconOf(type), PopupLook.Rim);
         row.iconImprovement.PreserveAspect = true;
 
-        row.titleUpgradeText = PopupLook.Label(back.Transform, "Title", new Vector2(0f, 1f), new Vector2(430f, 52f), new Vector2(390f, -34f), 40f, TextAnchor.MiddleLeft);
+        row.titleUpgradeText = PopupLook.Label(back.Transform, "Title", new Vector2(0f, 1f), new Vector2(430f, 48f), new Vector2(390f, -30f), 38f, TextAnchor.MiddleLeft);
         row.titleUpgradeText.Color = PopupLook.TitleColor;
         row.titleUpgradeText.Value = Localizator.Translate(type + "_Name");
-        row.infoUpgradeText = PopupLook.Label(back.Transform, "Value", new Vector2(0f, 0.5f), new Vector2(430f, 46f), new Vector2(390f, 0f), 36f, TextAnchor.MiddleLeft);
+        row.infoUpgradeText = PopupLook.Label(back.Transform, "Value", new Vector2(0f, 0.5f), new Vector2(430f, 40f), new Vector2(390f, 12f), 32f, TextAnchor.MiddleLeft);
         row.infoUpgradeText.Color = PopupLook.Rim;
-        row.descriptionUpgradeText = PopupLook.Label(back.Transform, "Description", new Vector2(0f, 0f), new Vector2(430f, 56f), new Vector2(390f, 38f), 23f, TextAnchor.MiddleLeft);
+        row.descriptionUpgradeText = PopupLook.Label(back.Transform, "Description", new Vector2(0f, 0f), new Vector2(430f, 62f), new Vector2(390f, 47f), 23f, TextAnchor.MiddleLeft);
 
         var buttonSize = new Vector2(250f, 112f);
         Image buttonFace = PopupLook.Panel(back.Transform, "Buy", new Vector2(1f, 0.5f), buttonSize, new Vector2(-150f, 0f));
