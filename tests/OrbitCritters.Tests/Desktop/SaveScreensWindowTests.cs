@@ -104,13 +104,7 @@ public sealed class SaveScreensWindowTests : IDisposable
             host.RunFrame();
         }
 
-        string directory = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        string path = Path.Combine(directory, name);
-        Directory.CreateDirectory(directory);
-        File.Delete(path);
-        backend.TakeScreenshot(path);
-        host.RunFrame();
-        output.WriteLine("Screenshot: " + path);
+        string path = WindowShots.Take(host, backend, name, output);
         Assert.True(PngImage.Load(path).CountDistinctColours() >= 8, name + " is blank.");
     }
 }

@@ -69,13 +69,7 @@ public sealed class AdBreakWindowTests : IDisposable
             host.RunFrame();
         }
 
-        string directory = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        string path = Path.Combine(directory, name);
-        Directory.CreateDirectory(directory);
-        File.Delete(path);
-        backend.TakeScreenshot(path);
-        host.RunFrame();
-        output.WriteLine($"Screenshot: {path}");
+        string path = WindowShots.Take(host, backend, name, output);
         return PngImage.Load(path);
     }
 }

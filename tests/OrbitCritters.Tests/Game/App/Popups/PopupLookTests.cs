@@ -1,5 +1,4 @@
 using System;
-using System.IO;
 using System.Numerics;
 using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Hosting;
@@ -67,13 +66,7 @@ public sealed class PopupLookTests : IDisposable
             host.RunFrame();
         }
 
-        string directory = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        string path = Path.Combine(directory, "popup-confirm.png");
-        Directory.CreateDirectory(directory);
-        File.Delete(path);
-        backend.TakeScreenshot(path);
-        host.RunFrame();
-        output.WriteLine($"Screenshot: {path}");
+        string path = WindowShots.Take(host, backend, "popup-confirm.png", output);
 
         PngImage image = PngImage.Load(path);
         Assert.True(image.CountDistinctColours() >= 8, "The popup screenshot is blank.");
