@@ -91,6 +91,9 @@ public sealed partial class GameController
         }
     }
 
+    /// <summary>The field's mutagen drop, set by the scene; the region change hides and shows it.</summary>
+    public Mutagen? Mutagen { get; set; }
+
     public void ForceSetRegion(int idRegion) => Regions.ForceChange(idRegion);
 
     public void CreateStoreBox(int idCreatureInBox, bool premium, bool withAnim) => Items.CreateStoreBox(idCreatureInBox, premium, withAnim);

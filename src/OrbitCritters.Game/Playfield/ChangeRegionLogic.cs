@@ -77,6 +77,8 @@ public sealed class ChangeRegionLogic
 
     private static PlanetItemWrapper? CurrentPlanet => PlayerData.DataPlanets?.GetCurrentPlanet;
 
+    private static Mutagen? FieldMutagen => App.GameController.Instance?.Mutagen;
+
     /// <summary>A change starts: the screen and the region tabs stop taking taps and the field items fade out.</summary>
     public void StartChangeRegionHandler(int idNewRegion)
     {
@@ -89,6 +91,7 @@ public sealed class ChangeRegionLogic
         storeBoxesController.HideStoreBox(CreaturesHideSeconds);
         creaturePackBoxController.HideStoreBox(CreaturesHideSeconds);
         capsuleController.HideCapsules(CapsulesHideSeconds);
+        FieldMutagen?.HideMutagen(true);
     }
 
     /// <summary>A change ends: the region on screen is shown and the screen takes taps again (unless a tutorial other than the asteroid one runs).</summary>
@@ -128,6 +131,7 @@ public sealed class ChangeRegionLogic
         _ = idRegion;
         KillPending();
         HideAllAtOnce();
+        FieldMutagen?.HideMutagen(false);
         pendingShow = Tween.DelayedCall(ShowDelay, ShowCurrentRegion, true);
     }
 
@@ -198,6 +202,7 @@ public sealed class ChangeRegionLogic
         if (region == 0)
         {
             createGameItemsLogic.LoadCreatedCapsules();
+            FieldMutagen?.ShowMutagen();
         }
         else
         {

@@ -32,6 +32,9 @@ public static class FieldSprites
     public const string UpgradeMark = "ui/icon_upgrade";
     public const string DiamondBox = "items/chest";
     public const string Bubble = "items/gold_bubble";
+    public const string CreaturesChest = "items/creatures_chest";
+    public const string CreaturesChestOpen = "items/creatures_chest_open";
+    public const string MutagenRed = "items/mutagen_red";
 
     private static readonly Dictionary<string, Sprite> placeholders = new();
     private static readonly Dictionary<int, Sprite> creaturePlaceholders = new();
@@ -136,6 +139,8 @@ public static class FieldSprites
         Glow => 2.4f,
         UpgradeMark => 0.5f,
         Bubble => 1.6f,
+        CreaturesChest or CreaturesChestOpen => 2.6f,
+        MutagenRed => 0.9f,
         _ => 0f,
     };
 
@@ -186,6 +191,8 @@ public static class FieldSprites
         UpgradeMark => SpriteFactory.Disc(40, Color.FromHex("#FF7A59"), 2f),
         DiamondBox => SpriteFactory.RoundedRect(130, 120, 18f, Color.FromHex("#5FC9E8"), 2f),
         Bubble => SpriteFactory.Ring(120, 8f, Color.White, 2f),
+        CreaturesChest or CreaturesChestOpen => SpriteFactory.RoundedRect(180, 150, 24f, Color.FromHex("#B7793F"), 2f),
+        MutagenRed => SpriteFactory.Disc(60, Color.FromHex("#FF4D6A"), 3f),
         _ => SpriteFactory.RoundedRect(100, 100, 20f, Color.FromHex("#FF00FF"), 2f),
     };
 }

@@ -11,5 +11,6 @@ public static class PlayfieldStatics
         FieldSprites.Reset();
         RegionBackground.Reset();
         FieldObjects.Reset();
+        Monetization.CreatureChestController.Reset();
     }
 }

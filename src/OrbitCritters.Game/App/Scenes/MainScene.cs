@@ -3,6 +3,7 @@ using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Engine.Scenes;
 using OrbitCritters.Game.Economy;
 using OrbitCritters.Game.Playfield;
+using OrbitCritters.Game.Playfield.Monetization;
 using OrbitCritters.Game.Progression;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Shop;
@@ -39,12 +40,15 @@ public sealed class MainScene : SceneDefinition
 
         var field = new GameObject("FieldControllers");
         GameController game = new GameObject("GameController").AddComponent<GameController>();
+        CatController cats = field.AddComponent<CatController>();
         game.AttachField(
-            field.AddComponent<CatController>(),
+            cats,
             field.AddComponent<CapsuleController>(),
             field.AddComponent<StoreBoxesController>(),
             field.AddComponent<CapsuleSpawnController>(),
             field.AddComponent<CreaturePackBoxController>());
+        game.Mutagen = FieldObjects.BuildMutagen(cats);
+        BuildCreatureChest();
 
         // Inactive until its references are in place: its creation brings the others up.
         var holder = new GameObject("MainGameController");
@@ -65,6 +69,16 @@ public sealed class MainScene : SceneDefinition
         main.RegionProgressController.ProgressBar = Economy.RegionDisplay.RegionProgressBar.Create();
         main.RegionProgressController.BackGroundChanger = BackGroundChangerScript.Create();
         main.MainCharacterController = new GameObject("MainCharacter").AddComponent<MainCharacterController>();
+        holder.SetActive(true);
+    }
+
+    // Inactive until the chest is in place: the controller listens to it from its creation.
+    private static void BuildCreatureChest()
+    {
+        var holder = new GameObject("CreatureChestController");
+        holder.SetActive(false);
+        CreatureChestController controller = holder.AddComponent<CreatureChestController>();
+        controller.Chest = FieldObjects.BuildCreaturesChest(holder.Transform);
         holder.SetActive(true);
     }
 }
