@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
 using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Engine.Rendering;
@@ -7,6 +8,7 @@ using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Playfield;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
+using OrbitCritters.Game.State.Records;
 using OrbitCritters.Game.State.Wrappers.Planets;
 using OrbitCritters.Tests.Support;
 
@@ -85,6 +87,32 @@ internal sealed class FieldPlay : IDisposable
 
         GameController.Instance!.RefreshCats();
         Host.Advance(0.3);
+    }
+
+    /// <summary>The program's exit: the host's quit ends the loop at a frame boundary and shuts down; the store as the next start finds it.</summary>
+    public MemoryPreferenceStorage Quit(MemoryPreferenceStorage storage)
+    {
+        Host.Host.RequestQuit();
+        while (!Host.Host.ShouldClose)
+        {
+            Host.Frame();
+        }
+
+        Host.Host.Shutdown();
+        Host.Dispose();
+        return new MemoryPreferenceStorage(storage.Persisted);
+    }
+
+    /// <summary>The creature records of the current planet, all regions.</summary>
+    public static List<CreatureItem> AllCreatureRecords()
+    {
+        var all = new List<CreatureItem>();
+        for (int region = 0; region < 3; region++)
+        {
+            all.AddRange(Planet.PlanetResourceData.GetCreaturesInRegion(region));
+        }
+
+        return all;
     }
 
     public void Dispose() => Host.Dispose();
