@@ -94,6 +94,9 @@ internal static partial class Generator
         pack.Add("items/capsule", ItemArt.Capsule());
         pack.Add("items/pack_box", ItemArt.PackBox());
         pack.Add("items/chest", ItemArt.Chest());
+        pack.Add("items/creatures_chest", DropArt.CreaturesChest(false));
+        pack.Add("items/creatures_chest_open", DropArt.CreaturesChest(true));
+        pack.Add("items/mutagen_red", DropArt.MutagenRed());
         pack.Add("items/gold_bubble", ItemArt.GoldBubble());
         pack.Add("items/gold_bubble_recharge", PlanetArt.RechargeRing(46f));
         pack.Add("items/cell_marker", ItemArt.CellMarker());

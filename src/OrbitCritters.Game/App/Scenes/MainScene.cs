@@ -1,3 +1,4 @@
+using System.Numerics;
 using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Engine.Scenes;
@@ -72,10 +73,12 @@ public sealed class MainScene : SceneDefinition
         holder.SetActive(true);
     }
 
-    // Inactive until the chest is in place: the controller listens to it from its creation.
+    // Inactive until the chest is in place: the controller listens to it from its creation. The
+    // chest lands in the middle of the field, where its creatures scatter from.
     private static void BuildCreatureChest()
     {
         var holder = new GameObject("CreatureChestController");
+        holder.Transform.LocalPosition = new Vector3(FieldSetup.Zone.Center, 0f);
         holder.SetActive(false);
         CreatureChestController controller = holder.AddComponent<CreatureChestController>();
         controller.Chest = FieldObjects.BuildCreaturesChest(holder.Transform);
