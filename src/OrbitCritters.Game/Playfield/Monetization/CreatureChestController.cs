@@ -46,9 +46,17 @@ public sealed class CreatureChestController : Component
 
     private static PlanetItemWrapper? CurrentPlanet => PlayerData.DataPlanets?.GetCurrentPlanet;
 
-    /// <summary>Marks the chest of the current planet as paid and drops it.</summary>
+    /// <summary>
+    /// Marks the chest of the current planet as paid and drops it. A chest bought while the last one
+    /// still falls carries the creatures of both, since the planet keeps one flag for its chest.
+    /// </summary>
     public void CreateChest(int creatureCount)
     {
+        if (Chest is { IsOpening: true } falling)
+        {
+            creatureCount += Math.Max(0, falling.CreatureCount);
+        }
+
         if (CurrentPlanet is { } planet)
         {
             planet.PlanetResourceData.SetBoughtChest(true);

@@ -63,6 +63,9 @@ public sealed class CreaturesChest : Component
     /// <summary>True from <see cref="Show"/> until the chest has opened.</summary>
     public bool IsOpening => falling.IsActive || punching.IsActive;
 
+    /// <summary>The creatures of the chest last shown.</summary>
+    public int CreatureCount => creatureCount;
+
     /// <summary>True while the one-time popup listener is on.</summary>
     public bool IsListeningToPopups => listenedPopups is not null;
 

@@ -72,6 +72,20 @@ public sealed class CreaturesChestTests
         Assert.False(GuiController.Instance!.IsMainCanvasBlocked);
     }
 
+    [Fact]
+    public void Chest_BoughtAgainWhileTheFirstFalls_ReleasesTheCreaturesOfBoth()
+    {
+        using FieldPlay play = FieldPlay.Start(tapTeachingPassed: false);
+        play.ClearField();
+        Controller.CreateChest(3);
+        play.Host.Advance(0.5);
+        Controller.CreateChest(2);
+        play.Host.Advance(OpenSeconds);
+
+        Assert.Equal(5, FieldPlay.AllCreatureRecords().Count);
+        Assert.False(HasBoughtChest);
+    }
+
     /// <summary>A chest cut short by the quit is delivered at the next start; one that opened is not delivered twice.</summary>
     [Theory]
     [InlineData(0.5)]
