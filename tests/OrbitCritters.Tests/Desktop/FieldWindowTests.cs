@@ -2,7 +2,9 @@ using System;
 using OrbitCritters.Engine.Hosting;
 using OrbitCritters.Engine.Raylib;
 using OrbitCritters.Game.App;
+using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Playfield;
+using OrbitCritters.Game.Playfield.Monetization;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
@@ -11,7 +13,7 @@ using Xunit.Abstractions;
 
 namespace OrbitCritters.Tests.Desktop;
 
-/// <summary>The play field in the real window: creatures, a landing box, a merge cloud and a coin in flight.</summary>
+/// <summary>The play field in the real window: creatures, a landing box, a merge cloud, a coin in flight and the drops from above.</summary>
 [Collection("Static state")]
 public sealed class FieldWindowTests : IDisposable
 {
@@ -57,5 +59,38 @@ public sealed class FieldWindowTests : IDisposable
         WindowShots.Run(host, 4);
         WindowShots.Take(host, backend, "field-merge-and-coin.png", output);
         GameStatics.Reset();
+    }
+
+    /// <summary>A mutagen waiting by the creatures, and a creatures chest falling, opening and releasing its creatures.</summary>
+    [DisplayFact]
+    public void Window_Field_ShowsTheMutagenAndTheCreaturesChest()
+    {
+        using var host = new GameHost(new RaylibBackend());
+        var backend = (RaylibBackend)host.Backend;
+        WindowShots.StartGame(host, SystemLanguage.English);
+        PlayerData.DataProgress!.SetTypeTutorialScenarioAsPass(TypeTutorialScenario.TapTeaching);
+        GameController game = GameController.Instance!;
+        for (int i = 0; i < 6; i++)
+        {
+            game.CreateAndGetCat(i % 4, FieldSetup.CellPoint(i * 2), false, -1);
+        }
+
+        // Each creature new to the player is greeted by a popup, which would hide the field.
+        WindowShots.Run(host, 2);
+        PopupSystem.Instance?.Reset();
+
+        Mutagen mutagen = game.Mutagen!;
+        mutagen.SendMutagen(TypeMutagen.FastClicking);
+        WindowShots.RunUntil(host, () => mutagen.IsInputOn, "the mutagen to land", 300);
+
+        CreaturesChest chest = CreatureChestController.Instance!.Chest!;
+        CreatureChestController.Instance.CreateChest(10);
+        WindowShots.RunUntil(host, () => chest.Transform.LocalPosition.Y < 2f, "the chest to come down", 300);
+        WindowShots.Take(host, backend, "field-chest-falling.png", output);
+        WindowShots.RunUntil(host, () => ReferenceEquals(chest.Renderer!.Sprite, chest.ChestSprites[1]), "the chest to open", 300);
+        WindowShots.Take(host, backend, "field-chest-open.png", output);
+        WindowShots.RunUntil(host, () => !chest.IsShown, "the chest to release its creatures", 300);
+        WindowShots.Run(host, 30);
+        WindowShots.Take(host, backend, "field-chest-released.png", output);
     }
 }
