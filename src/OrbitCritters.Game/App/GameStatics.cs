@@ -10,6 +10,7 @@ using OrbitCritters.Game.Services.Experiments;
 using OrbitCritters.Game.Shop;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Cloud;
+using OrbitCritters.Game.State.SaveLoaderPlugin;
 using OrbitCritters.Game.State.Saving;
 using OrbitCritters.Game.State.Storage;
 using OrbitCritters.Game.State.Wrappers.Planets;
@@ -78,5 +79,7 @@ public static class GameStatics
         SaveFailureNotice.Reset();
         UiStatics.Reset();
         SocialServicesInitializer.Reset();
+        SaveLoader.Reset();
+        ExportFolder.Reset();
     }
 }

@@ -1,3 +1,6 @@
+using OrbitCritters.Game.App.Clock;
+using OrbitCritters.Game.Progression;
+
 namespace OrbitCritters.Game.State;
 
 public sealed partial class PlayerData
@@ -23,4 +26,22 @@ public sealed partial class PlayerData
     /// (a cloud download wrote them), and the save on the way out must not write over them.
     /// </summary>
     public static void StopSavingUntilExit() => isSaveReplaced = true;
+
+    /// <summary>
+    /// Adds the four stored entries, as the store would hold them now, to the save export
+    /// (<see cref="SaveLoaderPlugin.SaveLoader.Instance"/>, which must be initialised). Skipped while a
+    /// tutorial scenario runs; the save's stamps and count stay as they are and nothing is stored.
+    /// </summary>
+    public static void SafeWithSaveLoaderPlugin()
+    {
+        if (saveManager is null || TutorialController.Instance is { IsTutorialActive: true })
+        {
+            return;
+        }
+
+        DataStatistic?.RefreshSessionDuration();
+        TimeController.Save();
+        DataResources?.RefreshSaveMoney();
+        saveManager.SaveWithSaveLoaderPlugin();
+    }
 }

@@ -7,12 +7,13 @@ using OrbitCritters.Game.Services;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Records;
 using OrbitCritters.Game.Ui.Popups.CloudSaves;
+using OrbitCritters.Game.Ui.Popups.SaveLoaderPlugin;
 using Xunit;
 using Xunit.Abstractions;
 
 namespace OrbitCritters.Tests.Desktop;
 
-/// <summary>The cloud-save chooser and the load confirmation in the real window, at the reference size and at half of it, in English and Russian.</summary>
+/// <summary>The cloud-save chooser, the load confirmation and the save export's popups in the real window, at the reference size and at half of it, in English and Russian.</summary>
 [Collection("Static state")]
 public sealed class CloudSavesWindowTests : IDisposable
 {
@@ -31,7 +32,7 @@ public sealed class CloudSavesWindowTests : IDisposable
     }
 
     [DisplayFact]
-    public void Window_CloudSavePopups_ShowTheTwoSavesAndTheLoading()
+    public void Window_CloudSaveAndExportPopups_ShowTheTwoSavesTheLoadingAndTheExportQuestions()
     {
         foreach ((int width, int height) in new[] { (1080, 1920), (540, 960) })
         {
@@ -76,6 +77,23 @@ public sealed class CloudSavesWindowTests : IDisposable
         confirm.PressLoad();
         WindowShots.Run(host, 25);
         WindowShots.Take(host, backend, $"cloud-loading-{width}x{height}-{language}.png", output);
+        PopupSystem.Instance.Reset();
+        WindowShots.Run(host, 10);
+
+        CreateSavesPopup create = PopupSystem.Instance.OpenPopup<CreateSavesPopup>();
+        create.inputField!.Value = "../backup";
+        WindowShots.Run(host, 60);
+        create.PressYes();
+        WindowShots.Run(host, 2);
+        WindowShots.Take(host, backend, $"export-create-refused-{width}x{height}-{language}.png", output);
+        PopupSystem.Instance.Reset();
+        PopupSystem.Instance.OpenPopup<RewriteSavesPopup>().FileName = "backup-2027";
+        WindowShots.Run(host, 60);
+        WindowShots.Take(host, backend, $"export-rewrite-{width}x{height}-{language}.png", output);
+        PopupSystem.Instance.Reset();
+        PopupSystem.Instance.OpenPopup<SavesNotExistsPopup>().ShowUnreadable(true);
+        WindowShots.Run(host, 60);
+        WindowShots.Take(host, backend, $"export-unreadable-{width}x{height}-{language}.png", output);
         GameStatics.Reset();
         GameHost.ResetStatics();
     }

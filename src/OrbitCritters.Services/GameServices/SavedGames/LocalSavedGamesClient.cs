@@ -1,7 +1,6 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
-using System.Security.Cryptography;
 
 namespace OrbitCritters.Services.GameServices.SavedGames;
 
@@ -171,26 +170,5 @@ public sealed class LocalSavedGamesClient : ISavedGamesClient
         return new SnapshotMetadata(name, modified.ToUnixTimeSeconds(), open);
     }
 
-    private void WriteAtomically(string name, byte[] data)
-    {
-        string target = PathOf(name);
-        string temporary = target + ".tmp-" + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8));
-        try
-        {
-            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write))
-            {
-                stream.Write(data);
-                stream.Flush(true);
-            }
-
-            File.Move(temporary, target, true);
-        }
-        finally
-        {
-            if (File.Exists(temporary))
-            {
-                File.Delete(temporary);
-            }
-        }
-    }
+    private void WriteAtomically(string name, byte[] data) => AtomicFile.WriteAllBytes(PathOf(name), data);
 }
