@@ -79,11 +79,17 @@ public sealed class ConfirmSaveLoadingPopup : BasePopup
     private IEnumerator AnimateLoading()
     {
         string stem = LoadingStem();
-        for (int step = 0; ; step = (step + 1) % Dots.Length)
+        var lines = new string[Dots.Length];
+        for (int i = 0; i < lines.Length; i++)
+        {
+            lines[i] = stem + Dots[i];
+        }
+
+        for (int step = 0; ; step = (step + 1) % lines.Length)
         {
             if (loadingText is not null)
             {
-                loadingText.Value = stem + Dots[step];
+                loadingText.Value = lines[step];
             }
 
             yield return DotInterval;
