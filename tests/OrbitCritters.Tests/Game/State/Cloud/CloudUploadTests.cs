@@ -18,6 +18,27 @@ namespace OrbitCritters.Tests.Game.State.Cloud;
 [Collection("Static state")]
 public sealed class CloudUploadTests
 {
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(SavedGameRequestStatus.AuthenticationError, false)]
+    public void SignIn_LogsTheAnswer_AndOnceSignedInAnotherInitOnlyRaisesTheEvent(SavedGameRequestStatus? failWith, bool signedIn)
+    {
+        using var folder = new PrefsTempDirectory();
+        using TestHost host = MainGame.Start();
+        var client = new LocalSavedGamesClient(new SavedGamesSettings(folder.Path, failWith));
+        SocialServicesInitializer.Client = client;
+        int raised = 0;
+        SocialServicesInitializer.AuthenticatedEvent += () => raised++;
+
+        SocialServicesInitializer.Init();
+        SocialServicesInitializer.Init();
+
+        Assert.Equal(signedIn, SocialServicesInitializer.IsAuthenticated);
+        Assert.True(host.Logged("AuthenticateHandler = " + (signedIn ? "True" : "False")));
+        Assert.Equal(signedIn ? 1 : 0, raised);
+        Assert.Equal(signedIn ? 1 : 2, client.Requests.Count);
+    }
+
     [Fact]
     public void Upload_NotSignedIn_AsksTheClientNothing_AndWritesTheLocalSave()
     {
