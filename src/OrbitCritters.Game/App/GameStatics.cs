@@ -9,6 +9,8 @@ using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Services.Experiments;
 using OrbitCritters.Game.Shop;
 using OrbitCritters.Game.State;
+using OrbitCritters.Game.State.Cloud;
+using OrbitCritters.Game.State.SaveLoaderPlugin;
 using OrbitCritters.Game.State.Saving;
 using OrbitCritters.Game.State.Storage;
 using OrbitCritters.Game.State.Wrappers.Planets;
@@ -76,5 +78,8 @@ public static class GameStatics
         GameSounds.Reset();
         SaveFailureNotice.Reset();
         UiStatics.Reset();
+        SocialServicesInitializer.Reset();
+        SaveLoader.Reset();
+        ExportFolder.Reset();
     }
 }

@@ -33,6 +33,9 @@ public static class Constants
 
     public const string IosPrefixKey = "QUORVANT_CLOUD_";
     public const string AndroidCloudSave = "GPG_Data";
+
+    /// <summary>The encrypted entry that remembers the cloud snapshot in use.</summary>
+    public const string GpgDataSlotKey = "GPG_Data_Slot";
     public const string IsTrafficInfoSentKey = "TrafficWasSent";
 
     public const float SoundVolumeMax = 1f;

@@ -40,9 +40,6 @@ public sealed partial class PlayerData
     /// <summary>True while a rewarded video is on screen.</summary>
     public static bool IsRewardShowing { get; set; }
 
-    /// <summary>When false, <see cref="Save"/> does nothing.</summary>
-    public static bool CanSaving { get; set; } = true;
-
     /// <summary>When true, a bought creature arrives in a creature box.</summary>
     public static bool IsStoreBoxAvailable { get; set; } = true;
 
@@ -220,7 +217,8 @@ public sealed partial class PlayerData
         isInited = false;
         playerDataInitedEvent = null;
         ActiveGame = TypeGame.Main;
-        CanSaving = true;
+        canSaving = true;
+        isSaveReplaced = false;
         IsRewardShowing = false;
         IsStoreBoxAvailable = true;
     }

@@ -2,6 +2,7 @@ using OrbitCritters.Game.App.Clock;
 using OrbitCritters.Game.Events;
 using OrbitCritters.Game.Services.Experiments;
 using OrbitCritters.Game.State.Records;
+using OrbitCritters.Game.State.SaveLoaderPlugin;
 using OrbitCritters.Game.State.Storage;
 
 namespace OrbitCritters.Game.State.Saving;
@@ -126,9 +127,32 @@ public class SaveManagerBase
         ExperimentsSystem.Save();
     }
 
+    /// <summary>
+    /// Adds the four entries that a save would store, in the store's order, to the save export; for
+    /// the events and the experiments without a save, two empty texts.
+    /// </summary>
+    public void SaveWithSaveLoaderPlugin()
+    {
+        SaveLoader loader = SaveLoader.Instance ?? throw new System.InvalidOperationException("The save export was not initialised.");
+        if (SaveData is not null)
+        {
+            Add(loader, SaveController.GetSaves(Constants.PrefsSaveKey, SaveData));
+        }
+
+        if (HistorySaveData is not null)
+        {
+            Add(loader, SaveController.GetSaves(Constants.PrefsPlayersHistorySaveKey, HistorySaveData));
+        }
+
+        Add(loader, GameEventSystem.GetSave());
+        Add(loader, ExperimentsSystem.GetSave());
+    }
+
     /// <summary>The cloud save when it has more saves behind it, else the current one (a tie keeps the current).</summary>
     public SaveData GetActualSave(SaveData current, SaveData fromICloud) =>
         fromICloud.SaveCount > current.SaveCount ? fromICloud : current;
+
+    private static void Add(SaveLoader loader, (string EntryName, string EncryptedValue) entry) => loader.AddSaveData(entry.EntryName, entry.EncryptedValue);
 
     private SaveData NewSave()
     {

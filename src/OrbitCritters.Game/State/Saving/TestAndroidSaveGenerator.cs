@@ -26,7 +26,7 @@ public static class TestAndroidSaveGenerator
         {
             PlayerSave = SaveController.LoadPrefDataFromDisk<SaveData>(Constants.PrefsSaveKey, DebugSaveVersion),
             HistorySaveData = SaveController.LoadPrefDataFromDisk<HistorySaveData>(Constants.PrefsPlayersHistorySaveKey, DebugSaveVersion),
-            ExperimentData = SaveController.LoadPrefDataFromDisk<ExperimentData>(Constants.PrefsExperimentDataSaveKey, DebugSaveVersion),
+            ExperimentData = SaveController.LoadPrefDataFromDisk<Services.Experiments.ExperimentData>(Constants.PrefsExperimentDataSaveKey, DebugSaveVersion),
         };
         List<PlanetItem> planets = model.PlayerSave.PlanetsData.PlanetsList;
         for (int i = 0; i < planets.Count; i++)
@@ -52,7 +52,7 @@ public static class TestAndroidSaveGenerator
         {
             PlayerSave = save,
             HistorySaveData = new HistorySaveData(),
-            ExperimentData = new ExperimentData(),
+            ExperimentData = new Services.Experiments.ExperimentData(),
         };
         save.UpdateSave();
 

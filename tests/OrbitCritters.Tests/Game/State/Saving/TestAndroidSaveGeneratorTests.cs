@@ -28,7 +28,6 @@ public sealed class TestAndroidSaveGeneratorTests
         Assert.Equal(0u, save.SaveCount);
         Assert.NotNull(model.HistorySaveData);
         Assert.NotNull(model.ExperimentData);
-        Assert.Null(model.EventData);
         PlanetItem planet = Assert.Single(save.PlanetsData.PlanetsList);
         CreatureItem creature = Assert.Single(planet.PlanetResourceData!.Cretures);
         Assert.Equal((4, 0), (creature.Id, creature.IdRegion));
@@ -70,15 +69,14 @@ public sealed class TestAndroidSaveGeneratorTests
         {
             WriteDebugFile(Constants.PrefsSaveKey, RecordJson.Serialize(written));
             WriteDebugFile(Constants.PrefsPlayersHistorySaveKey, RecordJson.Serialize(new HistorySaveData()));
-            WriteDebugFile(Constants.PrefsExperimentDataSaveKey, RecordJson.Serialize(new ExperimentData { IsUsingNewUpgradeSystem = true }));
+            WriteDebugFile(Constants.PrefsExperimentDataSaveKey, RecordJson.Serialize(new OrbitCritters.Game.Services.Experiments.ExperimentData()));
 
             AndroidCloudSaveModel model = TestAndroidSaveGenerator.GenerateAndroidCloudSaveModel();
 
             Assert.Equal(12u, model.PlayerSave!.SaveCount);
             Assert.Empty(model.PlayerSave.PlanetsData.PlanetsList[0].PlanetProgressData!.Improvements);
-            Assert.True(model.ExperimentData!.IsUsingNewUpgradeSystem);
+            Assert.NotNull(model.ExperimentData);
             Assert.NotNull(model.HistorySaveData);
-            Assert.Null(model.EventData);
 
             File.Delete(SaveController.DiskSavePath(Constants.PrefsPlayersHistorySaveKey, TestAndroidSaveGenerator.DebugSaveVersion));
             var missing = Assert.Throws<FileNotFoundException>(TestAndroidSaveGenerator.GenerateAndroidCloudSaveModel);

@@ -1,0 +1,37 @@
+using System.IO;
+using System.Text;
+using System.Text.Json;
+using OrbitCritters.Game.State.Storage;
+
+namespace OrbitCritters.Game.State.SaveLoaderPlugin;
+
+/// <summary>Reads an export file. Throws <see cref="JsonException"/> for a file that is not an export (bad text or JSON).</summary>
+public sealed class LoadManagerLocalStorage : ILoad
+{
+    private static readonly UnicodeEncoding Utf16 = new(bigEndian: false, byteOrderMark: false, throwOnInvalidBytes: true);
+
+    public SavesData Load(string fileName)
+    {
+        byte[] bytes = File.ReadAllBytes(ExportFolder.PathOf(fileName));
+        string text;
+        try
+        {
+            text = Utf16.GetString(bytes);
+        }
+        catch (DecoderFallbackException exception)
+        {
+            throw new JsonException("The export file is not UTF-16 text.", exception);
+        }
+
+        SavesData data = RecordJson.Deserialize<SavesData>(text);
+        for (int i = 0; i < data.savesItems.Count; i++)
+        {
+            if (data.savesItems[i] is null)
+            {
+                throw new JsonException("The export file holds an empty entry.");
+            }
+        }
+
+        return data;
+    }
+}
