@@ -134,6 +134,11 @@ public sealed class RenderSystem : IRenderSystem
 
     private static bool CanvasAfter(Canvas a, Canvas b)
     {
+        if (a.RenderMode != b.RenderMode)
+        {
+            return a.RenderMode == RenderMode.ScreenSpaceOverlay;
+        }
+
         if (a.SortingLayer != b.SortingLayer)
         {
             return a.SortingLayer > b.SortingLayer;
