@@ -134,9 +134,11 @@ public sealed class RenderSystem : IRenderSystem
 
     private static bool CanvasAfter(Canvas a, Canvas b)
     {
-        if (a.RenderMode != b.RenderMode)
+        RenderMode modeA = a.EffectiveRenderMode;
+        RenderMode modeB = b.EffectiveRenderMode;
+        if (modeA != modeB)
         {
-            return a.RenderMode == RenderMode.ScreenSpaceOverlay;
+            return modeA == RenderMode.ScreenSpaceOverlay;
         }
 
         if (a.SortingLayer != b.SortingLayer)

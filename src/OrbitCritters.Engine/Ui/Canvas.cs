@@ -30,7 +30,10 @@ public sealed class Canvas : Component
 
     public int SortingOrder { get; set; }
 
-    /// <summary>Camera space (the default) sorts among the others; an overlay draws, and takes hits, above them all.</summary>
+    /// <summary>
+    /// Camera space (the default) sorts among the others; an overlay draws, and takes hits, above
+    /// them all. A nested canvas draws in its root's mode (see <see cref="EffectiveRenderMode"/>).
+    /// </summary>
     public RenderMode RenderMode { get; set; } = RenderMode.ScreenSpaceCamera;
 
     /// <summary>Sorting rank among canvases before <see cref="SortingOrder"/> (see <see cref="SortingLayers"/>).</summary>
@@ -71,6 +74,25 @@ public sealed class Canvas : Component
             }
 
             return false;
+        }
+    }
+
+    /// <summary>The render mode this canvas draws in: its own at the root, the root canvas's when nested.</summary>
+    public RenderMode EffectiveRenderMode
+    {
+        get
+        {
+            RenderMode mode = RenderMode;
+            for (Transform? t = Transform.Parent; t is not null; t = t.Parent)
+            {
+                Canvas? c = t.GameObject.GetComponent<Canvas>();
+                if (c is not null && c.IsActiveAndEnabled)
+                {
+                    mode = c.RenderMode;
+                }
+            }
+
+            return mode;
         }
     }
 

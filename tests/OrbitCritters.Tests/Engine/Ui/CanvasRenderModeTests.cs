@@ -26,6 +26,24 @@ public sealed class CanvasRenderModeTests
         Assert.Equal(barOnTop ? new[] { Popup, Bar } : new[] { Bar, Popup }, colours);
     }
 
+    [Fact]
+    public void NestedCanvasDrawnOnItsOwn_FollowsItsRootsOverlay()
+    {
+        using TestHost host = UiScene.Start(
+            () =>
+            {
+                Build(RenderMode.ScreenSpaceOverlay, raycasterOn: true, out Button bar, out _);
+                Canvas nested = bar.GameObject.AddComponent<Canvas>();
+                nested.OverrideSorting = true;
+                nested.SortingOrder = -50;
+            },
+            1080,
+            1920);
+
+        List<Color> colours = host.Backend.Device.LastFrame.Where(d => d.Kind == DrawCommandKind.Rectangle).Select(d => d.Color).ToList();
+        Assert.Equal(new[] { Popup, Bar }, colours);
+    }
+
     [Theory]
     [InlineData(RenderMode.ScreenSpaceCamera, true, 0, 1)]
     [InlineData(RenderMode.ScreenSpaceOverlay, true, 1, 0)]
