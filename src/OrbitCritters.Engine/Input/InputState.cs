@@ -9,8 +9,8 @@ namespace OrbitCritters.Engine.Input;
 /// </summary>
 /// <remarks>
 /// Touches: the held pointer is touch 0; further fingers, when the platform reports any, follow
-/// it. A finger keeps its index while it stays down, which is what the movement since the last
-/// frame is measured by. A mouse gives at most one touch; its wheel and the zoom modifier
+/// it. The movement since the last frame is measured by index, so it is zero in a frame where the
+/// number of fingers changed. A mouse gives at most one touch; its wheel and the zoom modifier
 /// (<see cref="ZoomModifierHeld"/>) are reported on their own for the widgets that stand in for a pinch.
 /// </remarks>
 public sealed class InputState
@@ -71,6 +71,16 @@ public sealed class InputState
         for (int i = 0; i < extraFingers.Length && count < MaxTouches; i++)
         {
             Add(ref count, extraFingers[i]);
+        }
+
+        if (count != previousCount)
+        {
+            // Fingers are told apart only by their order; when one comes or goes, the others may
+            // have changed places, and a movement measured across that would be a jump.
+            for (int i = 0; i < count; i++)
+            {
+                touches[i] = touches[i] with { DeltaPosition = Vector2.Zero };
+            }
         }
 
         TouchCount = count;
