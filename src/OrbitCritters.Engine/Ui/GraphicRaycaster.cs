@@ -8,29 +8,42 @@ namespace OrbitCritters.Engine.Ui;
 /// </summary>
 /// <remarks>
 /// A canvas made without one takes hits as if it had an enabled one, so only a canvas that must
-/// sometimes be untappable needs it. Only root canvases (and nested ones drawn on their own) are
-/// asked; a nested canvas drawn in its parent's tree follows the parent's raycaster.
+/// sometimes be untappable needs it. A nested canvas drawn on its own without a raycaster follows
+/// the nearest canvas above it that has one; one drawn in its parent's tree is hit with that tree.
 /// </remarks>
 public sealed class GraphicRaycaster : Component
 {
-    /// <summary>Whether <paramref name="canvas"/> takes pointer hits: it has no raycaster, or an enabled one.</summary>
+    /// <summary>Whether <paramref name="canvas"/> takes pointer hits (see the remarks).</summary>
     public static bool Accepts(Canvas canvas)
     {
-        bool any = false;
-        GameObject go = canvas.GameObject;
-        for (int i = 0; i < go.ComponentCount; i++)
+        for (Transform? t = canvas.Transform; t is not null; t = t.Parent)
         {
-            if (go.GetComponentAt(i) is GraphicRaycaster raycaster && !raycaster.IsDestroyed)
+            GameObject go = t.GameObject;
+            if (!ReferenceEquals(t, canvas.Transform) && go.GetComponent<Canvas>() is null)
             {
-                if (raycaster.Enabled)
-                {
-                    return true;
-                }
+                continue;
+            }
 
-                any = true;
+            bool any = false;
+            for (int i = 0; i < go.ComponentCount; i++)
+            {
+                if (go.GetComponentAt(i) is GraphicRaycaster raycaster && !raycaster.IsDestroyed)
+                {
+                    if (raycaster.Enabled)
+                    {
+                        return true;
+                    }
+
+                    any = true;
+                }
+            }
+
+            if (any)
+            {
+                return false;
             }
         }
 
-        return !any;
+        return true;
     }
 }

@@ -53,14 +53,36 @@ public sealed class CanvasRenderModeTests
         Button? bar = null;
         Button? popup = null;
         using TestHost host = UiScene.Start(() => Build(barMode, raycasterOn, out bar, out popup), 1080, 1920);
+        Assert.Equal((barClicks, popupClicks), TapCentre(host, bar!, popup!));
+    }
+
+    [Theory]
+    [InlineData(false, 0, 1)]
+    [InlineData(true, 1, 0)]
+    public void NestedCanvasDrawnOnItsOwn_WithoutARaycaster_FollowsItsRoots(bool rootRaycasterOn, int barClicks, int popupClicks)
+    {
+        Button? bar = null;
+        Button? popup = null;
+        using TestHost host = UiScene.Start(
+            () =>
+            {
+                Build(RenderMode.ScreenSpaceOverlay, rootRaycasterOn, out bar, out popup);
+                bar.GameObject.AddComponent<Canvas>().OverrideSorting = true;
+            },
+            1080,
+            1920);
+        Assert.Equal((barClicks, popupClicks), TapCentre(host, bar!, popup!));
+    }
+
+    /// <summary>Taps the screen's centre once; how often each button was clicked.</summary>
+    private static (int Bar, int Popup) TapCentre(TestHost host, Button bar, Button popup)
+    {
         int onBar = 0;
         int onPopup = 0;
-        bar!.OnClick += () => onBar++;
-        popup!.OnClick += () => onPopup++;
-
+        bar.OnClick += () => onBar++;
+        popup.OnClick += () => onPopup++;
         host.Tap(new Vector2(540f, 960f));
-
-        Assert.Equal((barClicks, popupClicks), (onBar, onPopup));
+        return (onBar, onPopup);
     }
 
     /// <summary>A bar canvas of low order and a popup canvas of high order, each a full-screen button.</summary>
