@@ -19,7 +19,7 @@ namespace OrbitCritters.Engine.Ui;
 /// on the canvas is switched off. Each frame the render system rebuilds the draw list (laying out stale rectangles) and draws it;
 /// pointer hit tests rebuild it too, so they see what the next frame will draw.
 /// </remarks>
-public sealed class Canvas : Component
+public sealed partial class Canvas : Component
 {
     private readonly List<Graphic> drawList = new();
     private Vector2 screenSeen = new(-1f, -1f);
@@ -58,46 +58,6 @@ public sealed class Canvas : Component
 
     /// <summary>The canvas's own rectangle (added with the canvas when missing).</summary>
     public RectTransform RectTransform { get; private set; } = null!;
-
-    /// <summary>True when another canvas is above this one in the hierarchy.</summary>
-    public bool IsNested
-    {
-        get
-        {
-            for (Transform? t = Transform.Parent; t is not null; t = t.Parent)
-            {
-                Canvas? c = t.GameObject.GetComponent<Canvas>();
-                if (c is not null && c.IsActiveAndEnabled)
-                {
-                    return true;
-                }
-            }
-
-            return false;
-        }
-    }
-
-    /// <summary>The render mode this canvas draws in: its own at the root, the root canvas's when nested.</summary>
-    public RenderMode EffectiveRenderMode
-    {
-        get
-        {
-            RenderMode mode = RenderMode;
-            for (Transform? t = Transform.Parent; t is not null; t = t.Parent)
-            {
-                Canvas? c = t.GameObject.GetComponent<Canvas>();
-                if (c is not null && c.IsActiveAndEnabled)
-                {
-                    mode = c.RenderMode;
-                }
-            }
-
-            return mode;
-        }
-    }
-
-    /// <summary>True when this canvas draws as its own entry in the canvas order.</summary>
-    public bool IsSortingRoot => OverrideSorting || !IsNested;
 
     /// <summary>Bumped when the scale or size changes; rectangles lay out again.</summary>
     internal int Stamp { get; private set; }
