@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using OrbitCritters.Engine.Audio;
 using OrbitCritters.Engine.Hosting;
+using OrbitCritters.Engine.Input;
 using OrbitCritters.Engine.Rendering;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
@@ -11,7 +12,8 @@ namespace OrbitCritters.Engine.Raylib;
 /// <summary>
 /// The desktop window: a portrait Raylib window whose 9:16 game area is letterboxed into any
 /// window shape. The mouse's left button is the single pointer; Escape and the mouse's back
-/// button are the back key. Sound goes to the sound card, or nowhere (silently) when there is none.
+/// button are the back key. The wheel and Ctrl are reported for the mouse's pinch (see
+/// <see cref="InputState.ZoomModifierHeld"/>); a touch screen's further fingers follow the pointer. Sound goes to the sound card, or nowhere (silently) when there is none.
 /// </summary>
 /// <remarks>
 /// Raylib keeps one window per process, so only one backend may be open at a time; open, drive
@@ -26,6 +28,7 @@ public sealed class RaylibBackend : IPlatformBackend
 
     private readonly RaylibRenderDevice device;
     private readonly IAudioDevice audio;
+    private readonly Vector2[] fingers = new Vector2[InputState.MaxTouches - 1];
     private int appliedFrameRate = int.MinValue;
     private bool disposed;
 
@@ -92,7 +95,27 @@ public sealed class RaylibBackend : IPlatformBackend
             Rl.IsMouseButtonReleased(MouseButton.Left),
             back,
             Rl.IsWindowFocused(),
-            Rl.IsWindowMinimized() || Rl.IsWindowHidden());
+            Rl.IsWindowMinimized() || Rl.IsWindowHidden(),
+            ReadExtraFingers(),
+            Rl.GetMouseWheelMove(),
+            Rl.IsKeyDown(KeyboardKey.LeftControl) || Rl.IsKeyDown(KeyboardKey.RightControl));
+    }
+
+    /// <summary>Fingers of a touch screen beyond the first, which the mouse position already follows.</summary>
+    private ReadOnlyMemory<Vector2> ReadExtraFingers()
+    {
+        int count = Math.Min(Rl.GetTouchPointCount(), fingers.Length + 1);
+        if (count < 2)
+        {
+            return default;
+        }
+
+        for (int i = 1; i < count; i++)
+        {
+            fingers[i - 1] = GameAreaLayout.ToGameArea(Rl.GetTouchPosition(i), device.GameArea);
+        }
+
+        return new ReadOnlyMemory<Vector2>(fingers, 0, count - 1);
     }
 
     public void Dispose()

@@ -113,6 +113,7 @@ public sealed partial class GameLoop
         // The back key is read on the physics step; hold it until a step has seen it.
         backLatched |= frame.BackPressed;
         Input.SetFrame(frame.PointerPosition, frame.PointerHeld, frame.PointerPressed, frame.PointerReleased, backLatched);
+        Input.SetTouches(frame.ExtraFingers.Span, frame.WheelNotches, frame.ZoomModifierHeld);
         SetFocus(frame.HasFocus);
         SetPaused(frame.Minimized);
 

@@ -37,7 +37,7 @@ public sealed partial class EventSystem
         for (int i = render.CanvasCount - 1; i >= 0; i--)
         {
             Canvas canvas = render.GetCanvas(i);
-            if (canvas.IsActiveAndEnabled && canvas.IsSortingRoot)
+            if (canvas.IsActiveAndEnabled && canvas.IsSortingRoot && GraphicRaycaster.Accepts(canvas))
             {
                 canvas.Raycast(screenPosition, results);
             }

@@ -134,6 +134,13 @@ public sealed class RenderSystem : IRenderSystem
 
     private static bool CanvasAfter(Canvas a, Canvas b)
     {
+        RenderMode modeA = a.EffectiveRenderMode;
+        RenderMode modeB = b.EffectiveRenderMode;
+        if (modeA != modeB)
+        {
+            return modeA == RenderMode.ScreenSpaceOverlay;
+        }
+
         if (a.SortingLayer != b.SortingLayer)
         {
             return a.SortingLayer > b.SortingLayer;

@@ -7,18 +7,19 @@ using OrbitCritters.Engine.Rendering;
 namespace OrbitCritters.Engine.Ui;
 
 /// <summary>
-/// A screen-space overlay: the root of a UI tree, drawn after the world. Its rectangle covers the
+/// The root of a UI tree, drawn after the world. Its rectangle covers the
 /// screen in canvas units (screen pixels divided by <see cref="ScaleFactor"/>, y up).
 /// </summary>
 /// <remarks>
-/// Canvases draw in order of (<see cref="SortingLayer"/>, <see cref="SortingOrder"/>, the order
-/// they were enabled in); inside one canvas the tree draws depth first in hierarchy order, so later
+/// Canvases draw in order of (<see cref="RenderMode"/>: camera space first, then the overlays;
+/// <see cref="SortingLayer"/>, <see cref="SortingOrder"/>, the order they were enabled in); inside one canvas the tree draws depth first in hierarchy order, so later
 /// siblings cover earlier ones. A canvas below another canvas is part of that canvas's tree unless
 /// it sets <see cref="OverrideSorting"/>, in which case its subtree draws on its own at its sorting.
-/// Each frame the render system rebuilds the draw list (laying out stale rectangles) and draws it;
+/// Pointer hits go to canvases in the reverse of that order, unless a <see cref="GraphicRaycaster"/>
+/// on the canvas is switched off. Each frame the render system rebuilds the draw list (laying out stale rectangles) and draws it;
 /// pointer hit tests rebuild it too, so they see what the next frame will draw.
 /// </remarks>
-public sealed class Canvas : Component
+public sealed partial class Canvas : Component
 {
     private readonly List<Graphic> drawList = new();
     private Vector2 screenSeen = new(-1f, -1f);
@@ -28,6 +29,12 @@ public sealed class Canvas : Component
     private Canvas? layoutCanvas;
 
     public int SortingOrder { get; set; }
+
+    /// <summary>
+    /// Camera space (the default) sorts among the others; an overlay draws, and takes hits, above
+    /// them all. A nested canvas draws in its root's mode (see <see cref="EffectiveRenderMode"/>).
+    /// </summary>
+    public RenderMode RenderMode { get; set; } = RenderMode.ScreenSpaceCamera;
 
     /// <summary>Sorting rank among canvases before <see cref="SortingOrder"/> (see <see cref="SortingLayers"/>).</summary>
     public int SortingLayer { get; set; }
@@ -51,27 +58,6 @@ public sealed class Canvas : Component
 
     /// <summary>The canvas's own rectangle (added with the canvas when missing).</summary>
     public RectTransform RectTransform { get; private set; } = null!;
-
-    /// <summary>True when another canvas is above this one in the hierarchy.</summary>
-    public bool IsNested
-    {
-        get
-        {
-            for (Transform? t = Transform.Parent; t is not null; t = t.Parent)
-            {
-                Canvas? c = t.GameObject.GetComponent<Canvas>();
-                if (c is not null && c.IsActiveAndEnabled)
-                {
-                    return true;
-                }
-            }
-
-            return false;
-        }
-    }
-
-    /// <summary>True when this canvas draws as its own entry in the canvas order.</summary>
-    public bool IsSortingRoot => OverrideSorting || !IsNested;
 
     /// <summary>Bumped when the scale or size changes; rectangles lay out again.</summary>
     internal int Stamp { get; private set; }

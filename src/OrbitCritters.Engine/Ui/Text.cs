@@ -13,6 +13,7 @@ namespace OrbitCritters.Engine.Ui;
 public sealed class Text : Graphic
 {
     private readonly TextLayout layout = new();
+    private readonly TextLayout measured = new();
     private string content = string.Empty;
 
     /// <summary>The text; null is taken as empty. '\n' breaks a line.</summary>
@@ -42,6 +43,34 @@ public sealed class Text : Graphic
 
     /// <summary>One wrapped line, as of the last draw.</summary>
     public string GetLine(int index) => layout.GetLine(index);
+
+    /// <summary>
+    /// The box the text needs in canvas units: its widest line and the height of all its lines, wrapped
+    /// within <paramref name="wrapWidth"/> (infinity: only at line breaks). Zero without a running device.
+    /// </summary>
+    public Vector2 GetPreferredSize(float wrapWidth)
+    {
+        IRenderDevice? device = RenderSystem.Find()?.Device;
+        if (device is null || content.Length == 0 || FontSize <= 0f)
+        {
+            return Vector2.Zero;
+        }
+
+        float wrap = HorizontalOverflow == HorizontalWrapMode.Wrap ? MathF.Max(wrapWidth, 0f) : float.PositiveInfinity;
+        measured.Update(device, (Font ?? Font.Default).GetHandle(device), content, FontSize, wrap);
+        float width = 0f;
+        for (int i = 0; i < measured.LineCount; i++)
+        {
+            width = MathF.Max(width, measured.GetWidth(i));
+        }
+
+        // The same block height the drawing fits, so a fitted box never truncates its last line.
+        int lines = measured.LineCount;
+        float height = lines == 0 ? 0f : ((lines - 1) * measured.LineHeight * LineSpacing) + measured.LineHeight;
+
+        // Text is measured at its glyph size while the box is in canvas units; round up so no wrap starts at the edge.
+        return new Vector2(MathF.Ceiling(width), MathF.Ceiling(height));
+    }
 
     internal override void Draw(IRenderDevice device)
     {

@@ -16,6 +16,7 @@ public sealed partial class TopPanelInfo
         var root = new GameObject("TopPanel");
         Canvas canvas = root.AddComponent<Canvas>();
         canvas.SortingOrder = BarSortingOrder;
+        root.AddComponent<GraphicRaycaster>();
         root.AddComponent<CanvasGroup>();
         return MoneyInformationPanel.Build(root);
     }
@@ -35,12 +36,12 @@ public sealed partial class TopPanelInfo
         IsBarAbovePopups = isMain;
         if (panel.GetComponent<Canvas>() is { } canvas)
         {
-            canvas.SortingOrder = isMain ? PopupSystem.CanvasSortingOrder + 50 : BarSortingOrder;
+            canvas.RenderMode = isMain ? RenderMode.ScreenSpaceOverlay : RenderMode.ScreenSpaceCamera;
         }
 
-        if (panel.GetComponent<CanvasGroup>() is { } group)
+        if (panel.GetComponent<GraphicRaycaster>() is { } raycaster)
         {
-            group.BlocksRaycasts = !isMain;
+            raycaster.Enabled = !isMain;
         }
     }
 

@@ -1,5 +1,8 @@
+using System;
+using System.Collections.Generic;
 using System.Numerics;
 using OrbitCritters.Engine.Audio;
+using OrbitCritters.Engine.Input;
 using OrbitCritters.Engine.Rendering;
 
 namespace OrbitCritters.Engine.Hosting.Headless;
@@ -13,6 +16,8 @@ public sealed class HeadlessBackend : IPlatformBackend
 {
     private bool pointerWasHeld;
     private bool backQueued;
+    private float wheelQueued;
+    private Vector2[] fingerFrame = new Vector2[InputState.MaxTouches];
 
     public HeadlessBackend(int width = 540, int height = 960)
     {
@@ -41,6 +46,15 @@ public sealed class HeadlessBackend : IPlatformBackend
 
     public bool Minimized { get; set; }
 
+    /// <summary>Fingers held besides the pointer, in game-area pixels; the pointer held is the first finger.</summary>
+    public List<Vector2> ExtraFingers { get; } = new();
+
+    /// <summary>Whether the key that turns a mouse drag into a pinch is held.</summary>
+    public bool ZoomModifierHeld { get; set; }
+
+    /// <summary>Turns the mouse wheel by <paramref name="notches"/>, seen by the next frame.</summary>
+    public void TurnWheel(float notches) => wheelQueued += notches;
+
     /// <summary>Presses the back key once, seen by the next frame.</summary>
     public void PressBack() => backQueued = true;
 
@@ -51,7 +65,16 @@ public sealed class HeadlessBackend : IPlatformBackend
         pointerWasHeld = PointerHeld;
         bool back = backQueued;
         backQueued = false;
-        return new PlatformFrame(FrameSeconds, PointerPosition, PointerHeld, pressed, released, back, HasFocus, Minimized);
+        float wheel = wheelQueued;
+        wheelQueued = 0f;
+        if (fingerFrame.Length < ExtraFingers.Count)
+        {
+            fingerFrame = new Vector2[ExtraFingers.Count];
+        }
+
+        ExtraFingers.CopyTo(fingerFrame);
+        var fingers = new ReadOnlyMemory<Vector2>(fingerFrame, 0, ExtraFingers.Count);
+        return new PlatformFrame(FrameSeconds, PointerPosition, PointerHeld, pressed, released, back, HasFocus, Minimized, fingers, wheel, ZoomModifierHeld);
     }
 
     public void Dispose() => SilentAudio.Dispose();

@@ -5,7 +5,6 @@ using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Shared;
-using OrbitCritters.Game.Ui.Widgets;
 
 namespace OrbitCritters.Game.Economy.Upgrades;
 

@@ -3,7 +3,7 @@ using OrbitCritters.Engine.Timing;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Shared;
-using OrbitCritters.Game.Ui.Widgets;
+using OrbitCritters.Engine.Ui;
 
 namespace OrbitCritters.Game.Economy.Upgrades;
 

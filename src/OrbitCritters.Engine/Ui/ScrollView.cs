@@ -2,15 +2,18 @@ using System;
 using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Input;
 using OrbitCritters.Engine.Rendering;
-using OrbitCritters.Engine.Ui;
 
-namespace OrbitCritters.Game.Ui.Widgets;
+namespace OrbitCritters.Engine.Ui;
 
 /// <summary>
 /// A vertical scroll view: dragging over the viewport moves the content (anchored at the
 /// viewport's top) between its top and its end, and <see cref="ValueChanged"/> tells listeners.
 /// </summary>
-/// <remarks>Sits on the viewport's object; the content is a child rectangle whose height is the scrolled length.</remarks>
+/// <remarks>
+/// Sits on the viewport's object; the content is a child rectangle whose height is the scrolled length.
+/// <see cref="ScrollTo"/> always tells the listeners, so a caller that changed the content can have
+/// them look again; a drag tells them only when the content moved. Disabled, it ignores drags.
+/// </remarks>
 public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler
 {
     private RectTransform? viewport;
@@ -63,6 +66,10 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler
         float unitsPerPixel = screen.Height > 0 ? Viewport.CanvasRect.Height / screen.Height : 1f;
 
         // Screen y grows downwards; a drag down pulls the content down, back towards its top.
-        ScrollTo(Offset - (eventData.Delta.Y * unitsPerPixel));
+        float target = Math.Clamp(Offset - (eventData.Delta.Y * unitsPerPixel), 0f, MaxOffset);
+        if (target != Offset)
+        {
+            ScrollTo(target);
+        }
     }
 }
