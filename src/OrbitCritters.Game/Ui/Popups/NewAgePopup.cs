@@ -34,7 +34,12 @@ public sealed class NewAgePopup : BasePopup
         }
 
         // The age opens here: feeding reaches a threshold before any creature of the new region exists.
-        planet.PlanetProgressData.AddNewRegion();
+        // A region already recorded is not appended again, or the planet would count an age it never reached.
+        while (planet.PlanetProgressData.GetNumberOpenedRegions <= idRegion)
+        {
+            planet.PlanetProgressData.AddNewRegion();
+        }
+
         planet.PlanetProgressData.SetRegionStatusAsShowed(idRegion);
         if (regionName is not null)
         {
