@@ -7,8 +7,12 @@ namespace OrbitCritters.Game.Ui.Widgets;
 
 /// <summary>
 /// Makes its object breathe to draw the eye: every frame the scale swings around a resting size
-/// along a sine and a cosine of unscaled time. Set the fields before the object comes alive.
+/// along a sine and a cosine of unscaled time.
 /// </summary>
+/// <remarks>
+/// The resting scale and the curves are taken before the first frame (at <c>Start</c>), so fields
+/// set right after adding the component count, as scene-set values would.
+/// </remarks>
 public sealed class ConversionButton : Component
 {
     public TypeConversionButton typeButton = TypeConversionButton.JellySin;
@@ -38,7 +42,7 @@ public sealed class ConversionButton : Component
     /// <summary>Stops or resumes the wobble; a resumed wobble goes on from the current time, not from a cycle's start.</summary>
     public void SetPause(bool pause) => Pause = pause;
 
-    protected override void Awake()
+    protected override void Start()
     {
         mytransform = Transform;
         baseLocalScale = mytransform.LocalScale;

@@ -46,6 +46,8 @@ public sealed class VerticalScrollSnap : Component, IBeginDragHandler, IDragHand
     /// <summary>Where the list stands, in pages (fractions while sliding).</summary>
     public float Position => position;
 
+    public Graphic PageAt(int index) => pages[index];
+
     /// <summary>Takes the entries as the list's pages, in order.</summary>
     public void SetPages(IReadOnlyList<Graphic> entries)
     {
