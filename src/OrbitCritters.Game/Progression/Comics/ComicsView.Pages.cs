@@ -29,10 +29,10 @@ public sealed partial class ComicsView
         items[10] = Caption(falling, "comics_intro_1");
 
         Transform meeting = panels[2].Transform;
-        items[8] = Picture(meeting, "Grown", "comics/critter_1", new Vector2(0f, 420f), new Vector2(400f, 400f));
-        items[7] = Picture(meeting, "Heart", "comics/heart", new Vector2(0f, 120f), new Vector2(170f, 170f));
-        items[5] = Picture(meeting, "Left", "comics/critter_0", new Vector2(-250f, -160f), new Vector2(330f, 330f));
-        items[6] = Picture(meeting, "Right", "comics/critter_0", new Vector2(250f, -160f), new Vector2(330f, 330f));
+        items[8] = Picture(meeting, "Grown", "comics/critter_1", new Vector2(0f, 440f), new Vector2(560f, 560f));
+        items[7] = Picture(meeting, "Heart", "comics/heart", new Vector2(0f, 110f), new Vector2(180f, 180f));
+        items[5] = Picture(meeting, "Left", "comics/critter_0", new Vector2(-250f, -150f), new Vector2(440f, 440f));
+        items[6] = Picture(meeting, "Right", "comics/critter_0", new Vector2(250f, -150f), new Vector2(440f, 440f));
         items[11] = Caption(meeting, "comics_intro_2");
 
         page.panelList = panels;
@@ -48,6 +48,8 @@ public sealed partial class ComicsView
 
         Transform launch = panels[0].Transform;
         items[0] = Picture(launch, "Rocket", "comics/rocket", new Vector2(0f, -60f), new Vector2(300f, 520f));
+        Picture(launch, "Watcher", "comics/critter_0", new Vector2(-360f, -330f), new Vector2(300f, 300f));
+        Picture(launch, "OtherWatcher", "comics/critter_1", new Vector2(360f, -340f), new Vector2(320f, 320f));
         items[3] = Caption(launch, "comics_second_0");
 
         Transform trip = panels[1].Transform;

@@ -128,21 +128,21 @@ public sealed partial class ComicsView
         return image;
     }
 
-    /// <summary>The caption banner near the bottom and the hint under it; returns the hint.</summary>
+    /// <summary>The caption banner near the bottom, its tap-to-continue hint along the banner's lower edge; returns the hint.</summary>
     private Text Caption(Transform panel, string key)
     {
-        Image banner = PopupLook.Panel(panel, "Caption", Centre, new Vector2(980f, 300f), new Vector2(0f, -610f));
-        banner.Sprite = SpriteFactory.RoundedRect(245, 75, 18f, Color.White);
+        Image banner = PopupLook.Panel(panel, "Caption", Centre, new Vector2(980f, 360f), new Vector2(0f, -640f));
+        banner.Sprite = SpriteFactory.RoundedRect(245, 90, 18f, Color.White);
         banner.Color = PopupLook.Rim;
         banner.RaycastTarget = false;
-        Image face = PopupLook.Panel(banner.Transform, "Face", Centre, new Vector2(956f, 276f), Vector2.Zero);
+        Image face = PopupLook.Panel(banner.Transform, "Face", Centre, new Vector2(956f, 336f), Vector2.Zero);
         face.Sprite = banner.Sprite;
         face.Color = PopupLook.Fill with { A = 0.94f };
         face.RaycastTarget = false;
-        Text caption = PopupLook.Label(face.Transform, "Text", Centre, new Vector2(880f, 240f), Vector2.Zero, 56f);
+        Text caption = PopupLook.Label(face.Transform, "Text", Centre, new Vector2(880f, 230f), new Vector2(0f, 40f), 56f);
         caption.Color = PopupLook.TitleColor;
         texts.Add((caption, key));
-        Text hint = PopupLook.Label(panel, "Hint", Centre, new Vector2(900f, 90f), new Vector2(0f, -850f), 46f);
+        Text hint = PopupLook.Label(face.Transform, "Hint", Centre, new Vector2(880f, 70f), new Vector2(0f, -122f), 42f);
         hint.Color = Color.White with { A = 0f };
         texts.Add((hint, TapKey));
         return hint;

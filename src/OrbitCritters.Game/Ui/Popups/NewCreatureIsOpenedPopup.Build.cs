@@ -28,7 +28,7 @@ public sealed partial class NewCreatureIsOpenedPopup
         glow.Sprite = ResourcesManager.GetSprite("fx/glow");
         glow.Color = PopupLook.Rim with { A = 0.55f };
         glow.RaycastTarget = false;
-        popup.imageCreature = PopupLook.Panel(page, "Creature", Middle, new Vector2(420f, 420f), new Vector2(0f, 150f));
+        popup.imageCreature = PopupLook.Panel(page, "Creature", Middle, new Vector2(560f, 560f), new Vector2(0f, 150f));
         popup.imageCreature.PreserveAspect = true;
         popup.imageCreature.RaycastTarget = false;
         popup.nameCreature = PopupLook.Label(page, "Name", Middle, new Vector2(760f, 100f), new Vector2(0f, -125f), 68f);
