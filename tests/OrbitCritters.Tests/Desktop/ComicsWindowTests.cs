@@ -63,6 +63,12 @@ public sealed class ComicsWindowTests : IDisposable
         WindowShots.Run(host, 60);
         Assert.NotNull(PopupSystem.Instance.GetActivePopup<NewCreatureIsOpenedPopup>());
         WindowShots.Take(host, backend, $"new-creature-{suffix}.png", output);
+        PopupSystem.Instance.GetActivePopup<NewCreatureIsOpenedPopup>()!.PressOk();
+        WindowShots.Run(host, 60);
+
+        PopupSystem.Instance.OpenPopup<NewAgePopup>().SetAgeInfo(1);
+        WindowShots.Run(host, 60);
+        WindowShots.Take(host, backend, $"new-age-{suffix}.png", output);
         GameStatics.Reset();
     }
 

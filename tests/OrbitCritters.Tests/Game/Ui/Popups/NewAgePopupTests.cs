@@ -22,8 +22,17 @@ public sealed class NewAgePopupTests
 
         for (int shown = 0; shown < 2; shown++)
         {
-            PopupSystem.Instance!.OpenPopup<NewAgePopup>().SetAgeInfo(idRegion);
+            NewAgePopup popup = PopupSystem.Instance!.OpenPopup<NewAgePopup>();
+            popup.SetAgeInfo(idRegion);
             host.Advance(1);
+            Assert.Equal(idRegion + 1, popup.ageScrollManager!.GetIndex);
+            for (int age = 0; age < popup.ageScrollManager.items.Length; age++)
+            {
+                AgeScrollItem item = popup.ageScrollManager.items[age];
+                Assert.Equal(age <= idRegion, item.creatureSelected!.ActiveSelf);
+                Assert.Equal(age == idRegion, item.shineDivide!.ActiveSelf);
+            }
+
             PopupSystem.Instance.GetActivePopup<NewAgePopup>()!.PressYes();
             host.Advance(1);
         }
