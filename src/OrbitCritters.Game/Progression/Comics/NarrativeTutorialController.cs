@@ -26,12 +26,11 @@ public sealed class NarrativeTutorialController : Component
     public Image? tutorialFingerTap;
     public float characterLocalY;
 
-    // No bubble is ever shown in this game; kept so a tap finds the bubble's state where the bubble would set it.
-#pragma warning disable CS0649
-    private bool shown;
-#pragma warning restore CS0649
 
     public static NarrativeTutorialController? Instance { get; private set; }
+
+    /// <summary>Whether a bubble is up; no step shows one in this game, so it stays false.</summary>
+    public bool shown { get; private set; }
 
     /// <summary>Runs <paramref name="callback"/>, then <paramref name="finishCallback"/>; the step and the delay have no bubble to time.</summary>
     public void ShowStep(NarrativeStep step, Action? callback, Action? finishCallback, float delay) => Run(step, callback, finishCallback, delay);
