@@ -50,7 +50,15 @@ public sealed class ComicsControllerTests
             Assert.Null(PopupSystem.Instance!.GetActivePopup<ChooseAgePopup>());
             host.Tap(Comics.graphicRaycaster!);
             Assert.Equal(panel + 1, intro.currentStep);
-            host.Advance(ComicsPage.PanelFadeSeconds + 0.1);
+            if (panel == intro.PanelCount - 1)
+            {
+                // A sound still going when the page ends is stopped with it.
+                host.Advance(ComicsPage.PanelFadeSeconds - 0.2);
+                SoundController.Play2D("reward");
+                Assert.True(SoundController.IsPlaying("reward"));
+            }
+
+            host.Advance(panel == intro.PanelCount - 1 ? 0.3 : ComicsPage.PanelFadeSeconds + 0.1);
             Assert.False(intro.panelList[panel].ActiveSelf);
         }
 
@@ -59,6 +67,7 @@ public sealed class ComicsControllerTests
         Assert.False(Comics.canvas!.GameObject.ActiveSelf);
         Assert.Null(Comics.PlayingPage);
         Assert.Null(planet.Sprite);
+        Assert.False(SoundController.IsPlaying("reward"));
         host.RunUntil(() => PopupSystem.Instance!.GetActivePopup<ChooseAgePopup>() is not null, "the age question");
     }
 
