@@ -18,8 +18,9 @@ namespace OrbitCritters.Game.Ui.Popups;
 /// leaves the saved age as it was.
 /// </summary>
 /// <remarks>
-/// The list's pages are the template entry, two blank entries, then 0 to 100 and one blank
-/// entry, so page p shows age p - 3. The list starts on 0 half a second after it is made.
+/// The list's pages are the template entry, two blank entries, the "not given" entry (age 0,
+/// shown as a question mark), 1 to 100 and one blank entry, so page p stands for age p - 3. The
+/// list starts on "not given" half a second after it is made.
 /// </remarks>
 public sealed class ChooseAgePopup : BasePopup
 {
@@ -34,6 +35,7 @@ public sealed class ChooseAgePopup : BasePopup
     public const int ZeroPage = 3;
     public const int LastAgePage = ZeroPage + MaxAge;
     public const double FirstMoveDelay = 0.5;
+    public const string NotGivenEntry = "?";
 
     public Text? entryTemplate;
     public RectTransform? ageSelectContainer;
@@ -86,7 +88,13 @@ public sealed class ChooseAgePopup : BasePopup
         {
             Text entry = PopupLook.Label(ageSelectContainer.Transform, "Age", new Vector2(0.5f, 0.5f), entryTemplate.GetComponent<RectTransform>()!.SizeDelta, Vector2.Zero, entryTemplate.FontSize);
             entry.Color = entryTemplate.Color;
-            entry.Value = i is >= 0 and <= MaxAge ? i.ToString(CultureInfo.InvariantCulture) : string.Empty;
+            entry.Value = i switch
+            {
+                // 0 is "not given": the list rests there, but only 1 to 100 are offered as ages.
+                0 => NotGivenEntry,
+                >= 1 and <= MaxAge => i.ToString(CultureInfo.InvariantCulture),
+                _ => string.Empty,
+            };
             entries.Add(entry);
         }
 

@@ -42,7 +42,10 @@ public sealed class ChooseAgePopupTests
         using TestHost host = MainGame.Start();
         ChooseAgePopup popup = Open(host);
         Assert.Equal(ChooseAgePopup.ZeroPage, popup.scrollSnap!.CurrentPage);
-        Assert.Equal("0", ((OrbitCritters.Engine.Ui.Text)popup.scrollSnap.PageAt(ChooseAgePopup.ZeroPage)).Value);
+        Assert.Equal(ChooseAgePopup.NotGivenEntry, ((OrbitCritters.Engine.Ui.Text)popup.scrollSnap.PageAt(ChooseAgePopup.ZeroPage)).Value);
+        Assert.Equal("1", ((OrbitCritters.Engine.Ui.Text)popup.scrollSnap.PageAt(ChooseAgePopup.ZeroPage + 1)).Value);
+        Assert.Equal("100", ((OrbitCritters.Engine.Ui.Text)popup.scrollSnap.PageAt(ChooseAgePopup.LastAgePage)).Value);
+        Assert.Equal(string.Empty, ((OrbitCritters.Engine.Ui.Text)popup.scrollSnap.PageAt(ChooseAgePopup.LastAgePage + 1)).Value);
 
         // Each page is 110 canvas units, 55 pixels at 540 x 960: four pages up.
         host.Drag(popup.scrollSnap, new Vector2(0f, -220f), 20);
