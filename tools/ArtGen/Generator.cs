@@ -18,6 +18,7 @@ internal static partial class Generator
         System.Threading.Tasks.Parallel.ForEach(planets, planet => WritePlanet(packs, planet, face));
         WriteHybrids(packs);
         WriteCommon(root, packs, planets, face);
+        ComicsArt.Write(packs);
     }
 
     public static List<PlanetRow> ReadPlanets(string root)

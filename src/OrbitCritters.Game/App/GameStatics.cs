@@ -66,6 +66,7 @@ public static class GameStatics
         PlayfieldStatics.Reset();
         MergeCloudObjectsPool.Reset();
         ComicsController.Reset();
+        Progression.Comics.NarrativeTutorialController.Reset();
         OfferPurchasesController.Reset();
         CreaturesDB.Reset();
         CurrencyChangeController.Reset();

@@ -23,8 +23,9 @@ namespace OrbitCritters.Game.App;
 /// The scene sets the references before the component comes alive (it is added to an inactive
 /// object). At creation: the boosters, the main character, the money-effect pool, the merge-cloud
 /// pool, the GUI, the game controller, the spark pool, the tutorial, the offers, the comics and
-/// the creature pack, then the developer panel. At start: the game is active and the region
-/// progress initialises (it listens to the game controller, so that must exist).
+/// the creature pack, then the developer panel. At start: the game is active, the region
+/// progress initialises (it listens to the game controller, so that must exist) and a new player's
+/// intro comics begin.
 /// </remarks>
 public sealed class MainGameController : Component
 {
@@ -93,6 +94,9 @@ public sealed class MainGameController : Component
     {
         isGameActive = true;
         Require(RegionProgressController).Init();
+
+        // A new player's story starts before the first lesson shows through.
+        Require(ComicsController).ShowComicsPage(ComicsController.IntroPage);
     }
 
     protected override void OnDestroy()

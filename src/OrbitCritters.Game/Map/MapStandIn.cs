@@ -71,6 +71,8 @@ public sealed class MapStandIn : Component
             statistics.PlayerStatisticData.SpaceMapOpenedTimes++;
         }
 
+        Progression.ComicsController.Instance?.ShowComicsPage(Progression.ComicsController.SecondPage);
+
         if (GuiController.Instance is { } gui)
         {
             gui.Refresh(false);

@@ -38,6 +38,23 @@ public static class Analytics
 
     public static bool IsAvailable => Sender is not null;
 
+    /// <summary>Sends "Creature_Open" for a creature shown as newly opened: "num" counts 25 per planet, "ts_planet" is the planet.</summary>
+    public static void CatWasOpened(int idCat)
+    {
+        Action<string, IReadOnlyDictionary<string, object>>? sender = Sender;
+        if (sender is null)
+        {
+            return;
+        }
+
+        int planet = PlayerData.DataPlanets?.GetIdCurrentPlanet ?? 0;
+        sender("Creature_Open", new Dictionary<string, object>
+        {
+            ["num"] = idCat + (25 * planet),
+            ["ts_planet"] = planet,
+        });
+    }
+
     /// <summary>
     /// Sends "Session_Start" with the session number as it stands before the statistics raise it,
     /// the last session's length and its ads count.

@@ -2,6 +2,7 @@ using System;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Wrappers.Planets;
+using OrbitCritters.Game.Ui.Popups;
 using OrbitCritters.Game.Ui.Popups.StandIns;
 
 namespace OrbitCritters.Game.Ui;

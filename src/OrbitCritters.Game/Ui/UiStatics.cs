@@ -11,5 +11,6 @@ internal static class UiStatics
         TapSourceSingleton.Reset();
         App.ApplicationQuit.Reset();
         Map.MapStandIn.Reset();
+        Extentions.Reset();
     }
 }

@@ -3,6 +3,7 @@ using System.IO;
 using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Clock;
+using OrbitCritters.Game.Progression;
 using OrbitCritters.Game.Services.AssetPacks;
 using OrbitCritters.Services.Device;
 using OrbitCritters.Services.Time;
@@ -23,9 +24,11 @@ public static class GameTestHost
     public static string ShippedAssets => Path.Combine(AppContext.BaseDirectory, "assets");
 
     /// <summary>Starts the game; <paramref name="assetsRoot"/> replaces the shipped assets folder.</summary>
-    public static TestHost Start(MemoryPreferenceStorage? storage = null, IServerTimeService? timeService = null, string? assetsRoot = null)
+    /// <remarks>The story comics stay off unless <paramref name="withStory"/>: other tests start on the field as a player who has seen them.</remarks>
+    public static TestHost Start(MemoryPreferenceStorage? storage = null, IServerTimeService? timeService = null, string? assetsRoot = null, bool withStory = false)
     {
         var host = new TestHost();
+        ComicsController.ShowsStory = withStory;
         AssetPackLoad.RunOnCallingThread = true;
         BaseResourcesManager.PacksRoot = TinyPacks.Root;
         SynchronizedTime.TimeService = timeService ?? FakeServerTimeService.Answering(ServerTime);

@@ -65,6 +65,7 @@ public sealed class MainScene : SceneDefinition
         main.TutorialController = new TutorialController();
         main.OfferPurchasesController = new OfferPurchasesController();
         main.ComicsController = new ComicsController();
+        new GameObject("NarrativeTutorialController").AddComponent<Progression.Comics.NarrativeTutorialController>();
         main.CreaturePackController = new GameObject("CreaturePackController").AddComponent<CreaturePackController>();
         main.RegionProgressController = new GameObject("RegionProgressController").AddComponent<RegionProgressController>();
         main.RegionProgressController.ProgressBar = Economy.RegionDisplay.RegionProgressBar.Create();

@@ -1,9 +1,9 @@
 using System;
 using OrbitCritters.Engine.Timing;
+using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Shared;
-using OrbitCritters.Engine.Ui;
 
 namespace OrbitCritters.Game.Economy.Upgrades;
 

@@ -4,6 +4,7 @@ using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Economy.Upgrades;
 using OrbitCritters.Game.Map;
 using OrbitCritters.Game.Progression;
+using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.Shop;
 using OrbitCritters.Game.State;
@@ -126,7 +127,10 @@ public sealed class GuiControllerTests
         Assert.Equal(greeted, popup is not null);
         if (popup is not null)
         {
-            Assert.Equal(idCat, popup.IdCat);
+            Assert.Equal(idCat, popup.idCreature);
+            // Past the chain's 18 rows the top creature's row names it.
+            Assert.Equal(Localizator.Translate($"Region{planet + 1}_Creature{System.Math.Min(idCat, 17) + 1}"), popup.nameCreature!.Value);
+            Assert.Equal(Localizator.Translate("level_short", CaseType.Uppercase) + " " + (idCat + 1), popup.creatureLevelText!.Value);
         }
     }
 

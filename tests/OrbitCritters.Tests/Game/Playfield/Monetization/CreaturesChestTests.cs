@@ -5,7 +5,7 @@ using OrbitCritters.Engine.Randomness;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Playfield.Monetization;
 using OrbitCritters.Game.Ui;
-using OrbitCritters.Game.Ui.Popups.StandIns;
+using OrbitCritters.Game.Ui.Popups;
 using Xunit;
 
 namespace OrbitCritters.Tests.Game.Playfield.Monetization;
