@@ -197,9 +197,11 @@ public sealed class GuiControllerTests
     }
 
     [Fact]
-    public void SpaceMap_OpensAdditively_PopupsThenDoNotBlock_AndClosingSetsTheBlockersFromTheOpenPopups()
+    public void SpaceMap_OpensAdditively_PopupsThenDoNotBlock_AndClosingSetsTheBlockersFromTheOpenPopups_AndSaysSoOnce()
     {
         using TestHost host = MainGame.Start();
+        int closed = 0;
+        Gui.OnCloseSpaceScreenEvent += () => closed++;
         Gui.OpenSpaceScreen(true);
         host.RunUntil(() => MapStandIn.Current is not null, "the map");
         Assert.False(Gui.IsSpaceMapClosed);
@@ -214,5 +216,6 @@ public sealed class GuiControllerTests
         host.RunUntil(() => MapStandIn.Current is null, "the map to close");
         Assert.True(Gui.IsSpaceMapClosed);
         Assert.True(Gui.IsTopBarBlocked);
+        Assert.Equal(1, closed);
     }
 }
