@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Popups;
+using OrbitCritters.Game.Economy;
 using OrbitCritters.Game.Economy.Upgrades;
 using OrbitCritters.Game.Map;
 using OrbitCritters.Game.Progression;
@@ -217,5 +218,6 @@ public sealed class GuiControllerTests
         Assert.True(Gui.IsSpaceMapClosed);
         Assert.True(Gui.IsTopBarBlocked);
         Assert.Equal(1, closed);
+        Assert.True(RegionProgressController.Instance!.ProgressBar!.GameObject.ActiveSelf, "The region bar the map hid is back.");
     }
 }
