@@ -42,8 +42,8 @@ public static class MainScreenBuilder
         window.coinsGlowBackground = Glow(window.coinsTextTransform);
         window.diamondsGlowBackground = Glow(window.diamondTextTransform);
         window.mergeProgressTarget = HudLook.Rect(root, "PlanetLevelTarget", new Vector2(0.5f, 1f), new Vector2(120f, 60f), new Vector2(0f, -TopBarHeight - 40f));
-        window.capsuleProgress = HudLook.Rect(root, "CapsuleProgress", new Vector2(1f, 0f), new Vector2(150f, 150f), new Vector2(-100f, 420f));
-        window.eggProgress = HudLook.Rect(root, "GoldBubbleProgress", new Vector2(0f, 0f), new Vector2(150f, 150f), new Vector2(100f, 420f));
+        window.capsuleProgress = HudLook.Rect(root, "CapsuleProgress", new Vector2(1f, 0f), new Vector2(150f, 150f), new Vector2(-100f, 420f)).GameObject.AddComponent<IndicatorProgress>();
+        window.eggProgress = HudLook.Rect(root, "GoldBubbleProgress", new Vector2(0f, 0f), new Vector2(150f, 150f), new Vector2(100f, 420f)).GameObject.AddComponent<GoldBubbleIndicator>();
         window.offerPurchaseTab = OfferTab(root);
 
         var menu = new GameObject("MainMenuButtonsController");

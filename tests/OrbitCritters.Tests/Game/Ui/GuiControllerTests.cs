@@ -220,4 +220,18 @@ public sealed class GuiControllerTests
         Assert.Equal(1, closed);
         Assert.True(RegionProgressController.Instance!.ProgressBar!.GameObject.ActiveSelf, "The region bar the map hid is back.");
     }
+
+    [Fact]
+    public void CollectFailedPopup_DrawsTheMoneyBarAboveIt_UntilTheLastPopupCloses()
+    {
+        using TestHost host = MainGame.Start();
+        StartCollectFailedPopup popup = Popups.OpenPopup<StartCollectFailedPopup>();
+        host.Frame(3);
+        Assert.True(Gui.IsTopPanelMain);
+        Assert.True(Gui.GetTopPanel().IsBarAbovePopups);
+
+        popup.PressYes();
+        host.RunUntil(() => Popups.GetAmountActivePopups() == 0, "the popup to close");
+        Assert.False(Gui.GetTopPanel().IsBarAbovePopups);
+    }
 }
