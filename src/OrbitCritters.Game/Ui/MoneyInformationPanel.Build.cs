@@ -18,6 +18,7 @@ public sealed partial class MoneyInformationPanel
 
     private static readonly Color PillColor = Color.FromHex("#FFF3D6");
     private static readonly Color PillText = Color.FromHex("#2A1E5E");
+    private static readonly Color GlareColor = Color.FromHex("#8FE6FF").WithAlpha(0.75f);
 
     private Text? nowCoinsInfoText;
     private Text? coinsPerSecondInfoText;
@@ -133,9 +134,11 @@ public sealed partial class MoneyInformationPanel
     private static DiamondPanelGlare Glare(RectTransform diamonds)
     {
         Vector2 size = diamonds.SizeDelta;
-        Image stripe = PopupLook.Panel(diamonds.Transform, "Glare", new Vector2(0.5f, 0.5f), new Vector2(46f, size.Y - 20f), Vector2.Zero);
-        UiArt.Apply(stripe, UiArt.Glow, Color.White);
-        stripe.Color = Color.White.WithAlpha(0.9f);
+        Image stripe = PopupLook.Panel(diamonds.Transform, "Glare", new Vector2(0.5f, 0.5f), new Vector2(26f, size.Y - 22f), Vector2.Zero);
+        stripe.Sprite = SpriteFactory.RoundedRect(13, 37, 6f, Color.White);
+
+        // White would vanish on the cream pill; the diamond's own ice blue reads as its gleam.
+        stripe.Color = GlareColor;
         stripe.RaycastTarget = false;
         stripe.RectTransform.Transform.LocalRotation = 14f;
 

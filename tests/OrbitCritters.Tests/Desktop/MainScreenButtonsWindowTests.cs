@@ -16,6 +16,7 @@ using OrbitCritters.Game.Economy.Upgrades;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.Ui;
 using OrbitCritters.Game.Ui.Menu;
+using OrbitCritters.Game.Ui.Money;
 using OrbitCritters.Game.Ui.Popups.StandIns;
 using OrbitCritters.Tests.Support;
 using Xunit;
@@ -64,6 +65,7 @@ public sealed class MainScreenButtonsWindowTests : IDisposable
         WindowShots.Take(host, window.Window, $"buttons-main-{suffix}.png", output);
 
         MoneyInformationPanel bar = GameObject.FindFirstObjectByType<MoneyInformationPanel>()!;
+        LookAtTheCounterEffects(host, window, bar, suffix);
         Press(host, window, bar.CoinsButton!);
         Assert.Equal("Coins", Opened<StoreDiamondPopup>(host).Section);
         WindowShots.Take(host, window.Window, $"buttons-store-{suffix}.png", output);
@@ -104,6 +106,19 @@ public sealed class MainScreenButtonsWindowTests : IDisposable
         WindowShots.Take(host, window.Window, $"buttons-bought-{suffix}.png", output);
 
         Assert.True(errors.Count == 0, "Logged errors: " + string.Join(" | ", errors));
+    }
+
+    /// <summary>The money box's gain on its way up and the glare half-way over the diamonds, in one picture.</summary>
+    private void LookAtTheCounterEffects(GameHost host, ScriptedWindowBackend window, MoneyInformationPanel bar, string suffix)
+    {
+        DiamondPanelGlare glare = bar.DiamondGlare!;
+        RectTransform stripe = glare.GetComponent<RectTransform>()!;
+        float middle = (glare.fromPosition.X + glare.toPosition.X) * 0.5f;
+        WindowShots.RunUntil(host, () => glare.IsGlaring && stripe.AnchoredPosition.X > glare.fromPosition.X && stripe.AnchoredPosition.X < middle, "the glare to start a sweep", 600);
+        CoinsFromMoneyBoxInfo label = GuiController.Instance!.GetTopPanel().ShowMoneyBoxInfo(4_321)!;
+        WindowShots.RunUntil(host, () => stripe.AnchoredPosition.X >= middle || !glare.IsGlaring, "the glare to reach the middle", 120);
+        WindowShots.Take(host, window.Window, $"buttons-effects-{suffix}.png", output);
+        WindowShots.RunUntil(host, () => label.IsDestroyed, "the money box's label to go", 300);
     }
 
     private static void SetUpAPlayerALittleWayIn(GameHost host)
