@@ -84,4 +84,19 @@ public sealed class MainGameWindowTests
         Assert.Equal(paid, PopupSystem.Instance!.GetActivePopup<NewAgePopup>() is not null);
         Assert.Empty(host.ErrorLines);
     }
+
+    [Fact]
+    public void Anchors_AreTheMoneyBarsCounters_WithTheirGlows()
+    {
+        using TestHost host = MainGame.Start();
+        MainGameWindow window = GuiController.Instance!.MainGameWindow;
+        MoneyInformationPanel bar = OrbitCritters.Engine.Core.GameObject.FindFirstObjectByType<MoneyInformationPanel>()!;
+        host.Frame();
+
+        Assert.Equal(bar.CoinsCounter!.ScreenCenter, TestHost.ScreenPointOf(window.coinsTextTransform!));
+        Assert.Equal(bar.DiamondsCounter!.ScreenCenter, TestHost.ScreenPointOf(window.diamondTextTransform!));
+        Assert.Same(bar.GetCoinsGlowBackGround, window.GetCoinsGlowBackGround);
+        Assert.Same(bar.GetDiamondsGlowBackGround, window.GetDiamondsGlowBackGround);
+        Assert.NotEqual(window.GetCoinsPanelPosition, window.GetDiamondPanelPosition);
+    }
 }
