@@ -156,7 +156,9 @@ public sealed partial class GameController
         }
 
         int region = planet.GetIdCurrentRegion;
-        if (planet.PlanetProgressData.IsRegionShowed(region))
+
+        // A region without its record is not open yet: its first visit is paid when its age opens.
+        if (!planet.PlanetProgressData.IsRegionOpened(region) || planet.PlanetProgressData.IsRegionShowed(region))
         {
             return;
         }

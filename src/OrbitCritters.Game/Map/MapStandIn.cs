@@ -5,6 +5,7 @@ using OrbitCritters.Engine.Scenes;
 using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Popups;
+using OrbitCritters.Game.Economy;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.Ui;
@@ -92,6 +93,8 @@ public sealed class MapStandIn : Component
             CloseButton.OnClick -= Close;
         }
 
+        // As the world map does on closing, the region bar the map hid comes back.
+        RegionProgressController.Instance?.SetActiveProgressBar(true);
         GuiController.Instance?.SpaceMapClosed();
     }
 }

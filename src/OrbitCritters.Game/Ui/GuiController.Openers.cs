@@ -53,6 +53,7 @@ public sealed partial class GuiController
 
         // The popups opened over the map blocked nothing; the blockers follow them from here.
         OnInstanceOnOnAmountActivePopupsChangingEvent();
+        OnCloseSpaceMapHandler();
     }
 
     public void OpenAdsLockedPopup(TypeAdWarning type)
@@ -128,6 +129,8 @@ public sealed partial class GuiController
     }
 
     public void OpenMissionPopup() => PopupSystem.Instance?.OpenPopup<NewMissionsPopup>();
+
+    private void OnCloseSpaceMapHandler() => closeSpaceScreen?.Invoke();
 
     private static void ReplayGoods(int count, TypeMoney typeMoney)
     {

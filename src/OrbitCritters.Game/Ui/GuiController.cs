@@ -46,7 +46,7 @@ public sealed partial class GuiController : Component
         remove => openSpaceScreen -= value;
     }
 
-    /// <summary>Leaving the space map; kept for its listeners, never raised.</summary>
+    /// <summary>Raised once the space map has closed and the main screen is back; the game continues on it.</summary>
     public event Action? OnCloseSpaceScreenEvent
     {
         add => closeSpaceScreen += value;
@@ -167,7 +167,11 @@ public sealed partial class GuiController : Component
     public void SetActiveTopBar(bool value) => TopBarSlot?.GameObject.SetActive(value);
 
     /// <summary>Draws the money bar above the popups (not tappable) or back in its place.</summary>
-    public void SetTopPanelAsMain(bool value) => IsTopPanelMain = value;
+    public void SetTopPanelAsMain(bool value)
+    {
+        IsTopPanelMain = value;
+        topPanel.SetAsMain(value);
+    }
 
     /// <summary>Re-decides the menu; with <paramref name="withRefreshingRegion"/> also shows the current region without animation.</summary>
     public void Refresh(bool withRefreshingRegion)

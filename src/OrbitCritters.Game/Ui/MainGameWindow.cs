@@ -8,6 +8,7 @@ using OrbitCritters.Game.Economy;
 using OrbitCritters.Game.Shop;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Wrappers.Planets;
+using OrbitCritters.Game.Ui.Hud;
 using OrbitCritters.Game.Ui.Popups.StandIns;
 using OrbitCritters.Game.Ui.Widgets;
 
@@ -15,8 +16,8 @@ namespace OrbitCritters.Game.Ui;
 
 /// <summary>
 /// The HUD window of the main screen: the region tabs and the region change they ask for, the
-/// offer tab, and the anchors that flying rewards aim at (the coin and diamond counters with
-/// their glows, the planet-level bar).
+/// offer tab, the capsule and gold-bubble indicators of the field, and the anchors that flying
+/// rewards aim at (the coin and diamond counters with their glows, the planet-level bar).
 /// </summary>
 public sealed class MainGameWindow : Component
 {
@@ -36,8 +37,8 @@ public sealed class MainGameWindow : Component
     public RectTransform? mergeProgressTarget;
     public Image? coinsGlowBackground;
     public Image? diamondsGlowBackground;
-    public RectTransform? capsuleProgress;
-    public RectTransform? eggProgress;
+    public IndicatorProgress? capsuleProgress;
+    public GoldBubbleIndicator? eggProgress;
 
     public RegionButtonsController GetRegionButtonsController => regionButtonsController;
 
@@ -53,9 +54,9 @@ public sealed class MainGameWindow : Component
     /// <summary>The tab shown as active; -1 before any refresh.</summary>
     public int ActiveRegionButton { get; private set; } = -1;
 
-    public RectTransform? GetCapsuleProgress => capsuleProgress;
+    public IndicatorProgress? GetCapsuleProgress => capsuleProgress;
 
-    public RectTransform? GetEggProgress => eggProgress;
+    public GoldBubbleIndicator? GetEggProgress => eggProgress;
 
     public Vector3 GetCoinsPanelPosition => WorldOf(coinsTextTransform);
 

@@ -22,7 +22,8 @@ namespace OrbitCritters.Game.Ui;
 /// <remarks>
 /// Needs the player state and the main character when it starts. The wallet's events fire only
 /// for changes made with their visual notice, so a quiet change shows at the next visual one.
-/// The store's news other than the first-offer timer come with the store screens.
+/// The store's news other than the first-offer timer come with the store screens; the bar's
+/// buttons open the settings and the store through the hub's top panel.
 /// </remarks>
 public sealed partial class MoneyInformationPanel : Component
 {
@@ -153,6 +154,11 @@ public sealed partial class MoneyInformationPanel : Component
         Action<double, TypeMoney> changed = MoneyChanged;
         subscriptions.Add(() => wallet.AddMoneyEvent += changed, () => wallet.AddMoneyEvent -= changed);
         subscriptions.Add(() => wallet.RemoveMoneyEvent += changed, () => wallet.RemoveMoneyEvent -= changed);
+        if (GuiController.Instance is { } gui)
+        {
+            SubscribeToHub(gui);
+        }
+
         if (MainCharacterController.Instance is { } character)
         {
             Action<int> eaten = _ => RefreshCoinsPerSecond(-1);
@@ -169,6 +175,29 @@ public sealed partial class MoneyInformationPanel : Component
     }
 
     protected override void OnDestroy() => subscriptions.Dispose();
+
+    /// <summary>The shop badge follows the menu's refreshes; the bar's buttons are the top panel's.</summary>
+    private void SubscribeToHub(GuiController gui)
+    {
+        if (gui.GetUsersPathMainMenuButtons is { } menu)
+        {
+            Action refresh = RefreshShopNotification;
+            subscriptions.Add(() => menu.OnRefresh += refresh, () => menu.OnRefresh -= refresh);
+        }
+
+        TopPanelInfo top = gui.GetTopPanel();
+        Bind(SettingsButton, top.OpenSettingsPopup);
+        Bind(CoinsButton, top.OpenCoinsPopup);
+        Bind(DiamondsButton, top.OpenStoreDiamond);
+    }
+
+    private void Bind(Button? button, Action press)
+    {
+        if (button is not null)
+        {
+            subscriptions.Add(() => button.OnClick += press, () => button.OnClick -= press);
+        }
+    }
 
     private static bool Changed(ref double shown, double value)
     {

@@ -23,6 +23,9 @@ public static class UiArt
     public const string Video = "ui/icon_video";
     public const string Upgrade = "ui/icon_upgrade";
     public const string Check = "ui/icon_check";
+    public const string Plus = "ui/icon_plus";
+    public const string Settings = "ui/icon_settings";
+    public const string Light = "fx/light";
 
     /// <summary>Gives <paramref name="image"/> the named picture, or a white rounded shape tinted <paramref name="fallback"/> when no loaded pack has it.</summary>
     public static void Apply(Image image, string name, Color fallback)

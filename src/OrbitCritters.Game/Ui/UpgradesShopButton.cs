@@ -41,13 +41,14 @@ public sealed class UpgradesShopButton : Component
         // On the right edge, level with the offer tab on the left, so the menu row keeps the bottom.
         Image back = PopupLook.Panel(root.Transform, "Face", new Vector2(1f, 1f), size, new Vector2(-100f, -690f));
         UiArt.Apply(back, UiArt.ButtonOrange, PopupLook.Rim);
+        back.Type = ImageType.Sliced;
         back.RaycastTarget = true;
         Button button = back.GameObject.AddComponent<Button>();
         button.OnClick += shopButton.Open;
-        Image icon = PopupLook.Panel(back.Transform, "Icon", new Vector2(0.5f, 0.5f), new Vector2(110f, 110f), new Vector2(0f, 18f));
+        Image icon = PopupLook.Panel(back.Transform, "Icon", new Vector2(0.5f, 0.5f), new Vector2(100f, 100f), new Vector2(0f, 24f));
         UiArt.Apply(icon, UiArt.Upgrade, Color.White);
         icon.PreserveAspect = true;
-        Text label = PopupLook.Label(back.Transform, "Label", new Vector2(0.5f, 0f), new Vector2(170f, 50f), new Vector2(0f, 30f), 26f);
+        Text label = PopupLook.Label(back.Transform, "Label", new Vector2(0.5f, 0f), new Vector2(164f, 40f), new Vector2(0f, 42f), 26f);
         label.Value = Localizator.Translate(LabelKey);
         label.Color = Color.White;
         Image mark = PopupLook.Panel(back.Transform, "Attention", new Vector2(1f, 1f), new Vector2(64f, 64f), new Vector2(-16f, -16f));
@@ -84,7 +85,8 @@ public sealed class UpgradesShopButton : Component
 
     protected override void Update()
     {
-        bool shown = IsAnyImprovementOffered();
+        // Its canvas lies over the map's, so it steps aside while the map is shown.
+        bool shown = GuiController.Instance is not { IsSpaceMapClosed: false } && IsAnyImprovementOffered();
         if (face is not null && face.ActiveSelf != shown)
         {
             face.SetActive(shown);

@@ -19,6 +19,7 @@ namespace OrbitCritters.Tests.Support;
 public sealed class TestHost : IDisposable
 {
     private readonly List<string> logLines = new();
+    private readonly List<string> errorLines = new();
 
     public TestHost(int width = 540, int height = 960)
     {
@@ -36,6 +37,9 @@ public sealed class TestHost : IDisposable
     public GameLoop Loop => Host.Loop;
 
     public IReadOnlyList<string> LogLines => logLines;
+
+    /// <summary>The lines logged as errors (caught exceptions included).</summary>
+    public IReadOnlyList<string> ErrorLines => errorLines;
 
     /// <summary>Builds a build list from scenes and loads the first one (it exists after one frame).</summary>
     public TestHost WithScenes(params SceneDefinition[] scenes)
@@ -160,6 +164,10 @@ public sealed class TestHost : IDisposable
         lock (logLines)
         {
             logLines.Add(message);
+            if (level == LogLevel.Error)
+            {
+                errorLines.Add(message);
+            }
         }
     }
 }

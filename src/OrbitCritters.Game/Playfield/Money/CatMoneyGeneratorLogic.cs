@@ -67,12 +67,9 @@ public class CatMoneyGeneratorLogic : IDisposable
     public void GenerateDiamond(Vector3 minimum, Vector3 maximum, bool addToMoney)
     {
         Vector3 at = GetRandomSpawnPoin(minimum, maximum);
-        if (addToMoney)
-        {
-            PlayerData.DataResources?.AddMoney(1, TypeMoney.Diamond, true);
-        }
 
-        MoneyObjectsPool.GetDiamondObject()?.Show(at, "+1", TypeMoneyBoost.X1, false);
+        // The pop-up credits the diamond itself, when it turns into the picture after its jump.
+        MoneyObjectsPool.GetDiamondObject()?.Show(at, 1, addToMoney);
     }
 
     public virtual void GenerateComboObject(Vector3 minimum, Vector3 maximum)

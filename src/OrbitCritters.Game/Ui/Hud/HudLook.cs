@@ -30,6 +30,12 @@ internal static class HudLook
         image.Sprite = Art(art);
         image.RaycastTarget = raycast;
         image.PreserveAspect = false;
+        if (image.Sprite is { } sprite && sprite.Border != Vector4.Zero)
+        {
+            // Stretched faces keep their rims: only the edges and the middle stretch.
+            image.Type = ImageType.Sliced;
+        }
+
         return image;
     }
 

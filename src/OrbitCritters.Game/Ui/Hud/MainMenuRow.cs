@@ -58,13 +58,14 @@ internal static class MainMenuRow
         QuickBuyButton button = Face<QuickBuyButton>(slot, QuickBuySize, new Vector2(0f, 22f), "ui/button_green", "ui/button_orange", null);
         Transform face = button.GetBackImageOfButton!.Transform;
         button.GetBackImageOfButton!.GameObject.GetComponent<Button>()!.OnClick += button.BuyCreature;
-        Image creature = HudLook.Picture(face, "Creature", "ui/null", new Vector2(0f, 0.5f), new Vector2(104f, 104f), new Vector2(68f, 4f));
+        // The creature pictures carry a wide clear margin, so the picture is sized past the face's height.
+        Image creature = HudLook.Picture(face, "Creature", "ui/null", new Vector2(0f, 0.5f), new Vector2(170f, 170f), new Vector2(80f, 8f));
         creature.PreserveAspect = true;
         button.creatureImage = creature;
-        HudLook.Picture(face, "Coin", "currency/coin_default", new Vector2(0f, 0.5f), new Vector2(44f, 44f), new Vector2(148f, -24f));
-        button.priceText = HudLook.Label(face, "Price", new Vector2(0f, 0.5f), new Vector2(96f, 52f), new Vector2(222f, -24f), 38f, Color.White);
+        HudLook.Picture(face, "Coin", "currency/coin_default", new Vector2(0f, 0.5f), new Vector2(46f, 46f), new Vector2(160f, -22f));
+        button.priceText = HudLook.Label(face, "Price", new Vector2(0f, 0.5f), new Vector2(84f, 52f), new Vector2(230f, -22f), 38f, Color.White);
         button.priceText.Alignment = TextAnchor.MiddleLeft;
-        button.levelText = HudLook.Label(face, "Level", new Vector2(0f, 0.5f), new Vector2(130f, 44f), new Vector2(196f, 28f), 32f, Cream);
+        button.levelText = HudLook.Label(face, "Level", new Vector2(0f, 0.5f), new Vector2(124f, 44f), new Vector2(200f, 30f), 32f, Cream);
         Text label = HudLook.Label(slot.Transform, "Label", new Vector2(0.5f, 0f), new Vector2(270f, 50f), new Vector2(0f, 22f), 34f, Gold);
         label.Value = Localizator.Translate("menu_quick_buy");
         return button;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using OrbitCritters.Engine.Core;
-using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Ui.Menu;
@@ -11,8 +10,8 @@ namespace OrbitCritters.Game.Ui.Hud;
 
 /// <summary>
 /// Builds the main screen's interface over the play field, laid out for the 1080 x 1920 canvas:
-/// the top bar's slot with the counters' anchors, the HUD window, the menu row, the offer tab and
-/// the two input blockers, and hands the parts to the GUI hub.
+/// the top bar's slot, the HUD window (its counters' anchors are the money bar's), the menu row,
+/// the offer tab and the two input blockers, and hands the parts to the GUI hub.
 /// </summary>
 public static class MainScreenBuilder
 {
@@ -37,13 +36,18 @@ public static class MainScreenBuilder
         topBar.SizeDelta = new Vector2(0f, TopBarHeight);
 
         MainGameWindow window = canvasObject.AddComponent<MainGameWindow>();
-        window.coinsTextTransform = HudLook.Rect(topBar.Transform, "CoinsCounter", new Vector2(0.5f, 0.5f), new Vector2(300f, 90f), new Vector2(-230f, 10f));
-        window.diamondTextTransform = HudLook.Rect(topBar.Transform, "DiamondsCounter", new Vector2(0.5f, 0.5f), new Vector2(240f, 90f), new Vector2(250f, 10f));
-        window.coinsGlowBackground = Glow(window.coinsTextTransform);
-        window.diamondsGlowBackground = Glow(window.diamondTextTransform);
+        // The counters and their glows are the money bar's own, which the scene built before.
+        if (GameObject.FindFirstObjectByType<MoneyInformationPanel>() is { } bar)
+        {
+            window.coinsTextTransform = bar.CoinsCounter;
+            window.diamondTextTransform = bar.DiamondsCounter;
+            window.coinsGlowBackground = bar.GetCoinsGlowBackGround;
+            window.diamondsGlowBackground = bar.GetDiamondsGlowBackGround;
+        }
+
         window.mergeProgressTarget = HudLook.Rect(root, "PlanetLevelTarget", new Vector2(0.5f, 1f), new Vector2(120f, 60f), new Vector2(0f, -TopBarHeight - 40f));
-        window.capsuleProgress = HudLook.Rect(root, "CapsuleProgress", new Vector2(1f, 0f), new Vector2(150f, 150f), new Vector2(-100f, 420f));
-        window.eggProgress = HudLook.Rect(root, "GoldBubbleProgress", new Vector2(0f, 0f), new Vector2(150f, 150f), new Vector2(100f, 420f));
+        window.capsuleProgress = HudLook.Rect(root, "CapsuleProgress", new Vector2(1f, 0f), new Vector2(150f, 150f), new Vector2(-100f, 420f)).GameObject.AddComponent<IndicatorProgress>();
+        window.eggProgress = HudLook.Rect(root, "GoldBubbleProgress", new Vector2(0f, 0f), new Vector2(150f, 150f), new Vector2(100f, 420f)).GameObject.AddComponent<GoldBubbleIndicator>();
         window.offerPurchaseTab = OfferTab(root);
 
         var menu = new GameObject("MainMenuButtonsController");
@@ -72,13 +76,6 @@ public static class MainScreenBuilder
         gui.BlockPanelOfMainCanvas = mainBlocker;
         gui.BlockPanelOfTopbarCanvas = topBlocker;
         gui.UseWindow(window);
-    }
-
-    private static Image Glow(RectTransform counter)
-    {
-        Image glow = HudLook.Picture(counter.Transform, "Glow", "fx/glow", new Vector2(0.5f, 0.5f), new Vector2(360f, 200f), Vector2.Zero);
-        glow.Color = Color.FromHex("#FFE9A8").WithAlpha(0f);
-        return glow;
     }
 
     private static TabButtonSpript OfferTab(Transform root)

@@ -82,16 +82,6 @@ public sealed class DiamondObjectScript : PoolableObject
         rise = Tween.DelayedCall(RiseDelaySeconds, riseAction!).SetTarget(this);
     }
 
-    /// <summary>The field's coin-style call: a diamond it has credited itself, shown only.</summary>
-    /// <remarks>Generic over the field's boost kind, which belongs to the field and not to this folder.</remarks>
-    public void Show<TBoost>(Vector3 position, string text, TBoost boost, bool isForEvent)
-    {
-        _ = text;
-        _ = boost;
-        _ = isForEvent;
-        Show(position, 0, false);
-    }
-
     protected override void OnDisable() => CreditCarried();
 
     protected override void OnDestroy()

@@ -19,6 +19,7 @@ public sealed class StartCollectFailedPopup : BasePopup
 
     protected override void Initializing()
     {
+        GuiController.Instance?.SetTopPanelAsMain(true);
         if (message is not null)
         {
             message.Value = Localizator.Translate(MessageKey);

@@ -48,9 +48,8 @@ public sealed class StartCollectPopup : BasePopup
         }
     }
 
-    protected override void Initializing()
-    {
-    }
+    /// <summary>The money bar shows over the popup, untappable, so the player sees the coins arrive.</summary>
+    protected override void Initializing() => GuiController.Instance?.SetTopPanelAsMain(true);
 
     protected override void OnPressYes()
     {

@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Popups;
+using OrbitCritters.Game.Economy;
 using OrbitCritters.Game.Economy.Upgrades;
 using OrbitCritters.Game.Map;
 using OrbitCritters.Game.Progression;
@@ -201,9 +202,11 @@ public sealed class GuiControllerTests
     }
 
     [Fact]
-    public void SpaceMap_OpensAdditively_PopupsThenDoNotBlock_AndClosingSetsTheBlockersFromTheOpenPopups()
+    public void SpaceMap_OpensAdditively_PopupsThenDoNotBlock_AndClosingSetsTheBlockersFromTheOpenPopups_AndSaysSoOnce()
     {
         using TestHost host = MainGame.Start();
+        int closed = 0;
+        Gui.OnCloseSpaceScreenEvent += () => closed++;
         Gui.OpenSpaceScreen(true);
         host.RunUntil(() => MapStandIn.Current is not null, "the map");
         Assert.False(Gui.IsSpaceMapClosed);
@@ -218,5 +221,21 @@ public sealed class GuiControllerTests
         host.RunUntil(() => MapStandIn.Current is null, "the map to close");
         Assert.True(Gui.IsSpaceMapClosed);
         Assert.True(Gui.IsTopBarBlocked);
+        Assert.Equal(1, closed);
+        Assert.True(RegionProgressController.Instance!.ProgressBar!.GameObject.ActiveSelf, "The region bar the map hid is back.");
+    }
+
+    [Fact]
+    public void CollectFailedPopup_DrawsTheMoneyBarAboveIt_UntilTheLastPopupCloses()
+    {
+        using TestHost host = MainGame.Start();
+        StartCollectFailedPopup popup = Popups.OpenPopup<StartCollectFailedPopup>();
+        host.Frame(3);
+        Assert.True(Gui.IsTopPanelMain);
+        Assert.True(Gui.GetTopPanel().IsBarAbovePopups);
+
+        popup.PressYes();
+        host.RunUntil(() => Popups.GetAmountActivePopups() == 0, "the popup to close");
+        Assert.False(Gui.GetTopPanel().IsBarAbovePopups);
     }
 }

@@ -2,6 +2,7 @@ using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Shop;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.Ui;
+using OrbitCritters.Game.Ui.Popups;
 using OrbitCritters.Game.Ui.Popups.StandIns;
 using OrbitCritters.Tests.Game.App;
 using OrbitCritters.Tests.Support;
@@ -59,5 +60,43 @@ public sealed class MainGameWindowTests
 
         Assert.Equal(tabs, window.ShownRegionButtons);
         Assert.Equal(lockButton, window.LockButtonRegion);
+    }
+
+    [Theory]
+    // regions opened before the change to region 1, first visit paid and greeted
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public void ChangeToRegion1_PaysItsFirstVisitOnlyWhenTheRegionIsOpen_AndNeverFails(int openedRegions, bool paid)
+    {
+        using TestHost host = MainGame.Start();
+        for (int i = MainGame.Planet(0).PlanetProgressData.GetNumberOpenedRegions; i < openedRegions; i++)
+        {
+            MainGame.Planet(0).PlanetProgressData.AddNewRegion();
+        }
+
+        double diamonds = MainGame.Wallet.Diamonds;
+
+        GuiController.Instance!.MainGameWindow.TryChangeRegion(1);
+        host.Advance(1);
+
+        Assert.Equal(1, MainGame.Planet(0).GetIdCurrentRegion);
+        Assert.Equal(diamonds + (paid ? 5 : 0), MainGame.Wallet.Diamonds);
+        Assert.Equal(paid, PopupSystem.Instance!.GetActivePopup<NewAgePopup>() is not null);
+        Assert.Empty(host.ErrorLines);
+    }
+
+    [Fact]
+    public void Anchors_AreTheMoneyBarsCounters_WithTheirGlows()
+    {
+        using TestHost host = MainGame.Start();
+        MainGameWindow window = GuiController.Instance!.MainGameWindow;
+        MoneyInformationPanel bar = OrbitCritters.Engine.Core.GameObject.FindFirstObjectByType<MoneyInformationPanel>()!;
+        host.Frame();
+
+        Assert.Equal(bar.CoinsCounter!.ScreenCenter, TestHost.ScreenPointOf(window.coinsTextTransform!));
+        Assert.Equal(bar.DiamondsCounter!.ScreenCenter, TestHost.ScreenPointOf(window.diamondTextTransform!));
+        Assert.Same(bar.GetCoinsGlowBackGround, window.GetCoinsGlowBackGround);
+        Assert.Same(bar.GetDiamondsGlowBackGround, window.GetDiamondsGlowBackGround);
+        Assert.NotEqual(window.GetCoinsPanelPosition, window.GetDiamondPanelPosition);
     }
 }

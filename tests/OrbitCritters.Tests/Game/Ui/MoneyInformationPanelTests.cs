@@ -2,9 +2,11 @@ using System;
 using OrbitCritters.Engine.Core;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Clock;
+using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State.Records;
 using OrbitCritters.Game.Ui;
+using OrbitCritters.Game.Ui.Popups.StandIns;
 using OrbitCritters.Tests.Game.App;
 using OrbitCritters.Tests.Support;
 using Xunit;
@@ -52,5 +54,44 @@ public sealed class MoneyInformationPanelTests
 
         host.Advance(5);
         Assert.Equal(MoneyInformationPanel.DefaultCpsColor, Panel.CoinsPerSecondColor);
+    }
+
+    [Theory]
+    [InlineData("Coins")]
+    [InlineData("Diamonds")]
+    [InlineData("Settings")]
+    public void BarButton_Tapped_OpensItsWindow(string button)
+    {
+        using TestHost host = MainGame.Start();
+        host.Frame();
+        OrbitCritters.Engine.Ui.Button target = button switch
+        {
+            "Coins" => Panel.CoinsButton!,
+            "Diamonds" => Panel.DiamondsButton!,
+            _ => Panel.SettingsButton!,
+        };
+
+        host.Tap(target);
+
+        IPopupController popups = PopupSystem.Instance!;
+        if (button == "Settings")
+        {
+            Assert.NotNull(popups.GetActivePopup<SettingsPopup>());
+            return;
+        }
+
+        Assert.Equal(button, popups.GetActivePopup<StoreDiamondPopup>()!.Section);
+    }
+
+    [Fact]
+    public void ShopBadge_FollowsTheMenusRefresh()
+    {
+        using TestHost host = MainGame.Start();
+        Assert.False(Panel.IsShopNotificationOn);
+        TimeController.Instance.CreateTimer<TimerObject>(TypeTimer.OfferPurchaseNoAdsAnd60DiamondsInStore, 600, null);
+
+        GuiController.Instance!.GetUsersPathMainMenuButtons!.Refresh();
+
+        Assert.True(Panel.IsShopNotificationOn);
     }
 }

@@ -1,0 +1,182 @@
+using System;
+using System.Collections.Generic;
+using OrbitCritters.Engine.Core;
+using OrbitCritters.Engine.Diagnostics;
+using OrbitCritters.Engine.Hosting;
+using OrbitCritters.Engine.Raylib;
+using OrbitCritters.Engine.Ui;
+using OrbitCritters.Game.App;
+using OrbitCritters.Game.App.Popups;
+using OrbitCritters.Game.Economy;
+using OrbitCritters.Game.Economy.Upgrades;
+using OrbitCritters.Game.Map;
+using OrbitCritters.Game.Playfield;
+using OrbitCritters.Game.Services;
+using OrbitCritters.Game.Shared;
+using OrbitCritters.Game.State;
+using OrbitCritters.Game.Ui;
+using OrbitCritters.Game.Ui.Menu;
+using OrbitCritters.Game.Ui.Money;
+using OrbitCritters.Game.Ui.Popups.StandIns;
+using OrbitCritters.Tests.Support;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace OrbitCritters.Tests.Desktop;
+
+/// <summary>A player presses every button of the main screen once in the real window, closing what opens, and looks at each screen.</summary>
+[Collection("Static state")]
+public sealed class MainScreenButtonsWindowTests : IDisposable
+{
+    private readonly ITestOutputHelper output;
+    private readonly List<string> errors = new();
+    private readonly LogMessageHandler onLog;
+
+    public MainScreenButtonsWindowTests(ITestOutputHelper output)
+    {
+        this.output = output;
+        GameHost.ResetStatics();
+        onLog = (level, message, _) =>
+        {
+            if (level == LogLevel.Error)
+            {
+                errors.Add(message);
+            }
+        };
+        Log.MessageReceived += onLog;
+    }
+
+    public void Dispose()
+    {
+        Log.MessageReceived -= onLog;
+        GameStatics.Reset();
+        GameHost.ResetStatics();
+    }
+
+    [DisplayTheory]
+    [InlineData(SystemLanguage.English, "en")]
+    [InlineData(SystemLanguage.Russian, "ru")]
+    public void Window_EveryMainScreenButtonPressedOnce_ShowsSomething_AndLogsNoError(SystemLanguage language, string suffix)
+    {
+        var window = new ScriptedWindowBackend(new RaylibBackend(new RaylibWindowOptions { Width = 1080, Height = 1920, Resizable = false }));
+        using var host = new GameHost(window);
+        WindowShots.StartGame(host, language);
+        SetUpAPlayerALittleWayIn(host);
+        WindowShots.Take(host, window.Window, $"buttons-main-{suffix}.png", output);
+
+        MoneyInformationPanel bar = GameObject.FindFirstObjectByType<MoneyInformationPanel>()!;
+        LookAtTheCounterEffects(host, window, bar, suffix);
+        Press(host, window, bar.CoinsButton!);
+        Assert.Equal("Coins", Opened<StoreDiamondPopup>(host).Section);
+        WindowShots.Take(host, window.Window, $"buttons-store-{suffix}.png", output);
+        CloseTopPopup(host, window);
+
+        Press(host, window, bar.DiamondsButton!);
+        Assert.Equal("Diamonds", Opened<StoreDiamondPopup>(host).Section);
+        CloseTopPopup(host, window);
+
+        Press(host, window, bar.SettingsButton!);
+        Opened<SettingsPopup>(host);
+        WindowShots.Take(host, window.Window, $"buttons-settings-{suffix}.png", output);
+        CloseTopPopup(host, window);
+
+        BaseMainMenuButtons menu = GuiController.Instance!.MainMenuButtonsController!.GetMainMenuButtons<BaseMainMenuButtons>()!;
+        Press(host, window, menu.GetSpaceMapButton!.GetBackImageOfButton!);
+        WindowShots.RunUntil(host, () => MapStandIn.Current is { } map && map.CloseButton is not null, "the map to come up");
+        WindowShots.Run(host, 30);
+        WindowShots.Take(host, window.Window, $"buttons-map-{suffix}.png", output);
+        Press(host, window, MapStandIn.Current!.CloseButton!);
+        WindowShots.RunUntil(host, () => MapStandIn.Current is null && GuiController.Instance!.IsSpaceMapClosed, "the map to close");
+        WindowShots.Run(host, 30);
+
+        Press(host, window, menu.GetCreatureStoreButton!.GetBackImageOfButton!);
+        Opened<CreatureStorePopup>(host);
+        CloseTopPopup(host, window);
+
+        UpgradesShopButton upgrades = GameObject.FindFirstObjectByType<UpgradesShopButton>()!;
+        Assert.True(upgrades.IsShown, "An improvement is offered, so the way into the upgrade shop shows.");
+        Press(host, window, upgrades.Button!);
+        Opened<UpgradeShopPopup>(host);
+        CloseTopPopup(host, window);
+
+        double coins = PlayerData.DataResources!.Coins;
+        Press(host, window, menu.GetQuickBuyButton!.GetBackImageOfButton!);
+        WindowShots.Run(host, 60);
+        Assert.True(PlayerData.DataResources.Coins < coins, "The quick buy takes the creature's price.");
+        WindowShots.Take(host, window.Window, $"buttons-bought-{suffix}.png", output);
+
+        Assert.True(errors.Count == 0, "Logged errors: " + string.Join(" | ", errors));
+    }
+
+    /// <summary>The money box's gain on its way up and the glare half-way over the diamonds, in one picture.</summary>
+    private void LookAtTheCounterEffects(GameHost host, ScriptedWindowBackend window, MoneyInformationPanel bar, string suffix)
+    {
+        DiamondPanelGlare glare = bar.DiamondGlare!;
+        RectTransform stripe = glare.GetComponent<RectTransform>()!;
+        float middle = (glare.fromPosition.X + glare.toPosition.X) * 0.5f;
+        WindowShots.RunUntil(host, () => glare.IsGlaring && stripe.AnchoredPosition.X > glare.fromPosition.X && stripe.AnchoredPosition.X < middle, "the glare to start a sweep", 600);
+        CoinsFromMoneyBoxInfo label = GuiController.Instance!.GetTopPanel().ShowMoneyBoxInfo(4_321)!;
+        WindowShots.RunUntil(host, () => stripe.AnchoredPosition.X >= middle || !glare.IsGlaring, "the glare to reach the middle", 120);
+        WindowShots.Take(host, window.Window, $"buttons-effects-{suffix}.png", output);
+        WindowShots.RunUntil(host, () => label.IsDestroyed, "the money box's label to go", 300);
+    }
+
+    private static void SetUpAPlayerALittleWayIn(GameHost host)
+    {
+        PlayerData.DataProgress!.SetTypeTutorialScenarioAsPass(TypeTutorialScenario.TapTeaching);
+        PlayerData.DataProgress.SetSeenSpaceMapButton();
+        GameController game = GameController.Instance!;
+        for (int i = 0; i < 5; i++)
+        {
+            game.CreateAndGetCat(i, FieldSetup.CellPoint(i + 6), false, -1);
+        }
+
+        PlayerData.DataPlanets!.GetCurrentPlanet!.PlanetProgressData.CreatureIsAppeared(11);
+        ImprovementsController.ShowAfterRestore();
+        PlayerData.DataResources!.AddMoney(20_000, TypeMoney.Coin, true);
+        GuiController.Instance!.Refresh(false);
+        WindowShots.Run(host, 10);
+
+        // The greetings of the creatures just made are not what this test is about.
+        PopupSystem.Instance!.Reset();
+        WindowShots.Run(host, 110);
+    }
+
+    private static void Press(GameHost host, ScriptedWindowBackend window, Component target)
+    {
+        window.PointerPosition = TestHost.ScreenPointOf(target);
+        window.PointerHeld = true;
+        host.RunFrame();
+        window.PointerHeld = false;
+        host.RunFrame();
+    }
+
+    private static T Opened<T>(GameHost host)
+        where T : BasePopup
+    {
+        WindowShots.RunUntil(host, () => PopupSystem.Instance!.GetActivePopup<T>() is not null, typeof(T).Name + " to open", 120);
+        WindowShots.Run(host, 40);
+        return PopupSystem.Instance!.GetActivePopup<T>()!;
+    }
+
+    /// <summary>The top popup's cross, as a player closes it; the back key where a popup has none.</summary>
+    private static void CloseTopPopup(GameHost host, ScriptedWindowBackend window)
+    {
+        PopupController popups = PopupSystem.Controller!;
+        BasePopup top = popups.ActivePopups[popups.ActivePopups.Count - 1];
+        var buttons = new List<Button>();
+        top.GameObject.GetComponentsInChildren(buttons);
+        Button? cross = buttons.Find(b => b.GameObject.Name == "Close" && b.GameObject.ActiveInHierarchy);
+        if (cross is not null)
+        {
+            Press(host, window, cross);
+        }
+        else
+        {
+            window.PressBack();
+        }
+
+        WindowShots.RunUntil(host, () => popups.GetAmountActivePopups() == 0, top.GetType().Name + " to close", 180);
+        WindowShots.Run(host, 10);
+    }
+}
