@@ -76,5 +76,7 @@ public static class GameStatics
         GameSounds.Reset();
         SaveFailureNotice.Reset();
         UiStatics.Reset();
+        MagnetController.Reset();
+        MutagenController.Reset();
     }
 }

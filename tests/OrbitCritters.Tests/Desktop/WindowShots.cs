@@ -18,10 +18,13 @@ namespace OrbitCritters.Tests.Desktop;
 internal static class WindowShots
 {
     /// <summary>Starts a new game in <paramref name="language"/> on the window's host and runs it until the main scene plays.</summary>
-    public static void StartGame(GameHost host, SystemLanguage language)
+    public static void StartGame(GameHost host, SystemLanguage language) => StartGame(host, language, new MemoryPreferenceStorage(), GameTestHost.ServerTime);
+
+    /// <summary>Starts the game over <paramref name="storage"/> with the server answering <paramref name="serverTime"/>, and runs it until the main scene plays.</summary>
+    public static void StartGame(GameHost host, SystemLanguage language, IPreferenceStorage storage, long serverTime)
     {
-        SynchronizedTime.TimeService = FakeServerTimeService.Answering(GameTestHost.ServerTime);
-        GameBootstrap.Configure(host.Loop, new MemoryPreferenceStorage(), new FixedDeviceInfo(GameTestHost.DeviceId));
+        SynchronizedTime.TimeService = FakeServerTimeService.Answering(serverTime);
+        GameBootstrap.Configure(host.Loop, storage, new FixedDeviceInfo(GameTestHost.DeviceId));
         PlayerPrefs.SetInt(Localizator.FORCE_LANG_KEY, (int)language);
         RunUntil(host, () => GameController.Instance is { IsGameStarted: true }, "the game to start", 900);
     }
