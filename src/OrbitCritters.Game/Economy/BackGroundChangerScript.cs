@@ -24,8 +24,9 @@ namespace OrbitCritters.Game.Economy;
 /// </remarks>
 public sealed class BackGroundChangerScript : Component
 {
-    private const int AboveOrder = -940;
-    private const int UnderOrder = -950;
+    // Over the field's own region picture (-890), which only stands in while no change has drawn.
+    private const int AboveOrder = -870;
+    private const int UnderOrder = -880;
     private static readonly Vector2 ViewSize = new(11f, 19.6f);
 
     private SpriteRenderer? backGroundAboveImage;

@@ -17,10 +17,10 @@ namespace OrbitCritters.Game.Economy.RegionDisplay;
 /// </remarks>
 public sealed class RegionUpgradeLightUI : Component
 {
-    /// <summary>Above both backgrounds (-940 and -950), below the field's pictures.</summary>
-    public const int GlowOrder = -936;
+    /// <summary>Above both backgrounds (-870 and -880), below the field's pictures.</summary>
+    public const int GlowOrder = -866;
 
-    public const int LightOrder = -935;
+    public const int LightOrder = -865;
 
     private const string LightSprite = "fx/light";
 
