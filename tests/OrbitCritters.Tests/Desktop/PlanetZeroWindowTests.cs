@@ -59,6 +59,7 @@ public sealed class PlanetZeroWindowTests : IDisposable
         var storage = new MemoryPreferenceStorage();
         double savedAt;
         double incomeAtQuit;
+        string recordsAtQuit;
         using (var window = new ScriptedWindow())
         using (var host = new GameHost(window))
         {
@@ -103,6 +104,7 @@ public sealed class PlanetZeroWindowTests : IDisposable
             Assert.Equal(2, PlayerData.DataPlanets.GetNumberOfPlanets());
 
             incomeAtQuit = IncomeOfEveryPlanet();
+            recordsAtQuit = Records();
 
             // The player closes the window: the game saves on its way out.
             host.RequestQuit();
@@ -124,6 +126,9 @@ public sealed class PlanetZeroWindowTests : IDisposable
             WindowShots.RunUntil(host, () => Popups.GetActivePopup<StartCollectPopup>() is { IsAvailableForBackPressing: true }, "the money box's collect popup");
             StartCollectPopup collect = Popups.GetActivePopup<StartCollectPopup>()!;
 
+            // What was played up to the close came back, nothing more: the exit saved it.
+            Assert.Equal(recordsAtQuit, Records());
+
             // Each planet: min(time away, its box's capacity) x its income at the base rate.
             double income = IncomeOfEveryPlanet();
             Assert.True(income > 0);
@@ -140,6 +145,22 @@ public sealed class PlanetZeroWindowTests : IDisposable
             Assert.InRange(PlayerData.DataResources.Coins - coins - collect.ShownCoins, 0, income * 2.1);
             Shot(host, window, "p0-10-after-collecting.png");
         }
+    }
+
+    /// <summary>The creature records of every region of planet 0, in order, as ids.</summary>
+    private static string Records()
+    {
+        var resources = PlayerData.DataPlanets!.GetPlanet(0)!.PlanetResourceData;
+        var ids = new System.Text.StringBuilder();
+        for (int region = 0; region < 3; region++)
+        {
+            foreach (var creature in resources.GetCreaturesInRegion(region))
+            {
+                ids.Append(region).Append(':').Append(creature.Id).Append(' ');
+            }
+        }
+
+        return ids.ToString();
     }
 
     private static double IncomeOfEveryPlanet()

@@ -20,11 +20,14 @@ internal static class WindowShots
     /// <summary>Starts a new game in <paramref name="language"/> on the window's host and runs it until the main scene plays.</summary>
     public static void StartGame(GameHost host, SystemLanguage language) => StartGame(host, language, new MemoryPreferenceStorage(), GameTestHost.ServerTime);
 
-    /// <summary>Starts the game over <paramref name="storage"/> with the server answering <paramref name="serverTime"/>, and runs it until the main scene plays.</summary>
+    /// <summary>
+    /// Starts the game over <paramref name="storage"/> with the server answering <paramref name="serverTime"/>,
+    /// wired as the program wires it (a quit saves on the way out), and runs it until the main scene plays.
+    /// </summary>
     public static void StartGame(GameHost host, SystemLanguage language, IPreferenceStorage storage, long serverTime)
     {
         SynchronizedTime.TimeService = FakeServerTimeService.Answering(serverTime);
-        GameBootstrap.Configure(host.Loop, storage, new FixedDeviceInfo(GameTestHost.DeviceId));
+        GameBootstrap.Configure(host, storage, new FixedDeviceInfo(GameTestHost.DeviceId));
         PlayerPrefs.SetInt(Localizator.FORCE_LANG_KEY, (int)language);
         RunUntil(host, () => GameController.Instance is { IsGameStarted: true }, "the game to start", 900);
     }

@@ -53,7 +53,7 @@ public abstract class StandInPopup : BasePopup
         string label = buttonKey is null ? "OK" : Localizator.Translate(buttonKey);
         T popup = PopupLook.MessageWindow<T>(new Vector2(900f, 640f), Localizator.Translate(titleKey), "Ok", label, new Vector2(340f, 120f), PopupLook.YesColor, out Button ok);
         RectTransform window = popup.WindowRectTransform!;
-        popup.message = PopupLook.Label(window.Transform, "Soon", new Vector2(0.5f, 0.56f), new Vector2(760f, 160f), Vector2.Zero, 46f);
+        popup.message = PopupLook.Label(window.Transform, "Message", new Vector2(0.5f, 0.56f), new Vector2(760f, 160f), Vector2.Zero, 46f);
         popup.message.Value = Localizator.Translate(messageKey);
         popup.Details = PopupLook.Label(window.Transform, "Details", new Vector2(0.5f, 0.38f), new Vector2(760f, 90f), Vector2.Zero, 44f);
         popup.Details.Color = PopupLook.Rim;

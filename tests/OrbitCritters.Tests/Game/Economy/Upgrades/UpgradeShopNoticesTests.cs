@@ -101,7 +101,7 @@ public sealed class UpgradeShopNoticesTests
         AdsLockedPopup locked = Popups.GetActivePopup<AdsLockedPopup>()!;
         Assert.Equal(TypeAdWarning.x2BenefitUpgrade, locked.adType);
         Assert.Equal(2, Popups.GetAmountActivePopups());
-        Assert.Equal("You have watched all the videos for now. New ones in:", locked.MessageText);
+        Assert.Equal("You have watched every video on offer. New ones in:", locked.MessageText);
         Assert.Matches(@"^\d\d:\d\d:\d\d$", locked.DetailsText);
 
         host.Tap(locked.CloseButton!);
