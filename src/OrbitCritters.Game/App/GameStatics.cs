@@ -82,5 +82,7 @@ public static class GameStatics
         SocialServicesInitializer.Reset();
         SaveLoader.Reset();
         ExportFolder.Reset();
+        MagnetController.Reset();
+        MutagenController.Reset();
     }
 }

@@ -4,6 +4,7 @@ using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Engine.Tweens;
 using OrbitCritters.Game.App.Tables;
+using OrbitCritters.Game.Economy.RegionDisplay;
 using OrbitCritters.Game.Playfield;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.State;
@@ -23,12 +24,14 @@ namespace OrbitCritters.Game.Economy;
 /// </remarks>
 public sealed class BackGroundChangerScript : Component
 {
-    private const int AboveOrder = -940;
-    private const int UnderOrder = -950;
+    // Over the field's own region picture (-890), which only stands in while no change has drawn.
+    private const int AboveOrder = -870;
+    private const int UnderOrder = -880;
     private static readonly Vector2 ViewSize = new(11f, 19.6f);
 
     private SpriteRenderer? backGroundAboveImage;
     private SpriteRenderer? backGroundUnderImage;
+    private RegionUpgradeLightUI? upgradeLight;
     private SequenceHandle changingSequence;
     private Action? backGroundChangedEvent;
     private int idNewRegion;
@@ -45,6 +48,9 @@ public sealed class BackGroundChangerScript : Component
     /// <summary>The picture names the upper and the lower background show now.</summary>
     public (string? Above, string? Under) Shown { get; private set; }
 
+    /// <summary>The light that sweeps the background during an animated change.</summary>
+    public RegionUpgradeLightUI? UpgradeLight => upgradeLight;
+
     /// <summary>The upper background's alpha and the lower's.</summary>
     public (float Above, float Under) Alphas => (backGroundAboveImage?.Color.A ?? 0f, backGroundUnderImage?.Color.A ?? 0f);
 
@@ -55,6 +61,7 @@ public sealed class BackGroundChangerScript : Component
         BackGroundChangerScript changer = root.AddComponent<BackGroundChangerScript>();
         changer.backGroundUnderImage = Layer(root.Transform, "BackGroundUnder", UnderOrder);
         changer.backGroundAboveImage = Layer(root.Transform, "BackGroundAbove", AboveOrder);
+        changer.upgradeLight = RegionUpgradeLightUI.Create(root.Transform, ViewSize);
         return changer;
     }
 
@@ -81,6 +88,8 @@ public sealed class BackGroundChangerScript : Component
             EndChange();
             return;
         }
+
+        upgradeLight?.DoGlow(timeAnim);
 
         // The old picture goes behind the new one, which fades in over it.
         SpriteRenderer under = backGroundUnderImage!;

@@ -71,6 +71,9 @@ public sealed class BigAgeCompletedPopup : BasePopup
     protected override void OnCloseWindowComplete()
     {
         base.OnCloseWindowComplete();
+
+        // With the last region complete, the space map's button may come up now.
+        Ui.GuiController.Instance?.GetUsersPathMainMenuButtons?.Refresh();
         PlayerPlanetsDataWrapper? planets = PlayerData.DataPlanets;
         if (planets is null || planets.GetIdCurrentPlanet != 0 || planets.IsPlanetCreated(1))
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using OrbitCritters.Engine.Randomness;
 using OrbitCritters.Engine.Tweens;
+using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.App.Tables;
@@ -178,9 +179,11 @@ public sealed partial class RegionProgressController
         RefreshProgress();
         if (ProgressBar is { } bar)
         {
-            if (PopupSystem.Instance is not null && MainCamera.Camera is { } camera)
+            if (bar.GameObject.GetComponentInParent<Canvas>() is { } canvas && MainCamera.Camera is { } camera)
             {
-                RewardObjectsAnimation stars = RewardObjectsAnimation.Create(Character.CharacterWorldPoint);
+                // On the bar's own canvas, under the popups: a popup that opens at the threshold
+                // (a new age, the planet complete) must not have stars crossing its title.
+                RewardObjectsAnimation stars = RewardObjectsAnimation.Create(Character.CharacterWorldPoint, canvas.RectTransform);
                 Vector3 front = camera.ScreenToWorldPoint(bar.GetFrontPosition(region));
                 stars.InitForCustomAnimation(new Vector2(front.X, front.Y), StarSprite);
                 stars.MoveObjects();

@@ -47,9 +47,13 @@ public sealed class RewardObjectsAnimation : Component
     public ReadOnlySpan<RectTransform> Icons => rewardObjects;
 
     /// <summary>A copy of the flight on the popup layer, its icons at the screen point of <paramref name="worldStart"/>.</summary>
-    public static RewardObjectsAnimation Create(Vector3 worldStart)
+    public static RewardObjectsAnimation Create(Vector3 worldStart) =>
+        Create(worldStart, PopupSystem.Instance?.GetPopupParent ?? throw new InvalidOperationException("A reward flight needs the popup layer."));
+
+    /// <summary>A copy of the flight under <paramref name="parent"/>, a rectangle covering the screen, its icons at the screen point of <paramref name="worldStart"/>.</summary>
+    public static RewardObjectsAnimation Create(Vector3 worldStart, RectTransform parent)
     {
-        RectTransform parent = PopupSystem.Instance?.GetPopupParent ?? throw new InvalidOperationException("A reward flight needs the popup layer.");
+        ArgumentNullException.ThrowIfNull(parent);
         var go = new GameObject("RewardObjectsAnimation");
         go.Transform.SetParent(parent.Transform);
         RectTransform rect = go.AddComponent<RectTransform>();

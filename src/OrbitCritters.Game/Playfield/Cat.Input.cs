@@ -4,6 +4,8 @@ using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Economy;
 using OrbitCritters.Game.Playfield.Behaviour;
 using OrbitCritters.Game.Shared;
+using OrbitCritters.Game.State;
+using OrbitCritters.Game.State.Records;
 
 namespace OrbitCritters.Game.Playfield;
 
@@ -146,7 +148,11 @@ public sealed partial class Cat
             return false;
         }
 
-        character.EatCat(savesCreatureItem.Id);
+        // A feeding over a region threshold hides the whole field at once, which detaches this
+        // creature's record; the record is removed by hand so the eaten creature cannot come back.
+        CreatureItem eaten = savesCreatureItem;
+        character.EatCat(eaten.Id);
+        PlayerData.DataPlanets?.GetCurrentPlanet?.PlanetResourceData.RemoveCreature(eaten);
         KillCreature();
         wasEaten = true;
         return true;

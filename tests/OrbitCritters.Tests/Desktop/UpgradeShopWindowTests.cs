@@ -5,12 +5,14 @@ using OrbitCritters.Engine.Hosting;
 using OrbitCritters.Engine.Raylib;
 using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App;
+using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Economy;
 using OrbitCritters.Game.Economy.Upgrades;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.Ui;
+using OrbitCritters.Game.Ui.Popups.StandIns;
 using Xunit;
 using Xunit.Abstractions;
 
@@ -67,6 +69,63 @@ public sealed class UpgradeShopWindowTests : IDisposable
         WindowShots.Run(host, 10);
         AssertDescriptionsOnOneLine();
         GameStatics.Reset();
+    }
+
+    /// <summary>Every notice the shop opens, over the shop, each closed by its cross before the next.</summary>
+    [DisplayTheory]
+    [InlineData(SystemLanguage.English, "en")]
+    [InlineData(SystemLanguage.Russian, "ru")]
+    public void Window_ShopNotices_AreTitledReadableAndClose(SystemLanguage language, string suffix)
+    {
+        using var host = new GameHost(new RaylibBackend());
+        var backend = (RaylibBackend)host.Backend;
+        WindowShots.StartGame(host, language);
+        PlayerData.DataPlanets!.GetCurrentPlanet!.PlanetProgressData.CreatureIsAppeared(11);
+        ImprovementsController.ShowAfterRestore();
+        PlayerData.GetSaveManager!.SaveData!.VideoAdsData.AllAdsTimerRechargeTime = 3600;
+        PlayerData.DataVideoAds!.CountShowedAd(TypeAdWarning.x2BenefitUpgrade);
+        WindowShots.Run(host, 30);
+        PopupSystem.Instance!.CloseAll();
+        WindowShots.Run(host, 30);
+        GuiController.Instance!.OpenUpgradesStorePopup();
+        WindowShots.Run(host, 60);
+
+        var openers = new (string Name, Func<StandInPopup> Open)[]
+        {
+            ("no-coins", () => PopupSystem.Instance.OpenPopup<NoCoinsPopup>()),
+            ("no-diamonds", () => PopupSystem.Instance.OpenPopup<NoDiamondsPopup>()),
+            ("ads-warning", () => PopupSystem.Instance.OpenPopup<AdsWarningPopup>()),
+            ("double-coins", () => PopupSystem.Instance.OpenPopup<DoubleCoinsPopup>()),
+            ("ads-locked", () =>
+            {
+                GuiController.Instance.OpenAdsLockedPopup(TypeAdWarning.x2BenefitUpgrade);
+                return PopupSystem.Instance.GetActivePopup<AdsLockedPopup>()!;
+            }),
+        };
+        foreach ((string name, Func<StandInPopup> open) in openers)
+        {
+            StandInPopup notice = open();
+            WindowShots.Run(host, 60);
+            WindowShots.Take(host, backend, $"shop-notice-{name}-{suffix}.png", output);
+            AssertFitsOnItsLines(notice);
+            notice.CloseButton!.Click();
+            WindowShots.Run(host, 60);
+            Assert.Equal(1, PopupSystem.Instance.GetAmountActivePopups());
+        }
+
+        GameStatics.Reset();
+    }
+
+    // Title on one line, message on at most two: more would run into the button or out of the window.
+    private static void AssertFitsOnItsLines(StandInPopup notice)
+    {
+        var texts = new List<Text>();
+        notice.GameObject.GetComponentsInChildren(texts);
+        foreach (Text text in texts)
+        {
+            int most = text.GameObject.Name == "Message" ? 2 : 1;
+            Assert.True(text.LineCount <= most, $"{notice.GetType().Name}: \"{text.Value}\" takes {text.LineCount} lines.");
+        }
     }
 
     // A second line would sit on the row's rim, under the value line's neighbour.

@@ -19,11 +19,18 @@ namespace OrbitCritters.Tests.Desktop;
 internal static class WindowShots
 {
     /// <summary>Starts a new game in <paramref name="language"/> on the window's host and runs it until the main scene plays.</summary>
-    public static void StartGame(GameHost host, SystemLanguage language, bool withStory = false)
+    public static void StartGame(GameHost host, SystemLanguage language, bool withStory = false) =>
+        StartGame(host, language, new MemoryPreferenceStorage(), GameTestHost.ServerTime, withStory);
+
+    /// <summary>
+    /// Starts the game over <paramref name="storage"/> with the server answering <paramref name="serverTime"/>,
+    /// wired as the program wires it (a quit saves on the way out), and runs it until the main scene plays.
+    /// </summary>
+    public static void StartGame(GameHost host, SystemLanguage language, IPreferenceStorage storage, long serverTime, bool withStory = false)
     {
         ComicsController.ShowsStory = withStory;
-        SynchronizedTime.TimeService = FakeServerTimeService.Answering(GameTestHost.ServerTime);
-        GameBootstrap.Configure(host.Loop, new MemoryPreferenceStorage(), new FixedDeviceInfo(GameTestHost.DeviceId));
+        SynchronizedTime.TimeService = FakeServerTimeService.Answering(serverTime);
+        GameBootstrap.Configure(host, storage, new FixedDeviceInfo(GameTestHost.DeviceId));
         PlayerPrefs.SetInt(Localizator.FORCE_LANG_KEY, (int)language);
         RunUntil(host, () => GameController.Instance is { IsGameStarted: true }, "the game to start", 900);
     }

@@ -176,13 +176,16 @@ public sealed partial class UpgradeShopElement : Component
         }
 
         double price = Balance.GetUpgradePrice(Planet.GetIdPlanet, row);
-        if (!Wallet.RemoveMoney(price, row.TypeMoney, true, false))
+        if (Wallet.RemoveMoney(price, row.TypeMoney, true, false))
+        {
+            PayAndRaise(data, row, price);
+        }
+        else
         {
             BuyFailedEvent?.Invoke(row);
-            return;
         }
 
-        PayAndRaise(data, row, price);
+        Ui.GuiController.Instance?.GetUsersPathMainMenuButtons?.Refresh();
     }
 
     public ImprovementLevelInfo GetCurrentLevelInfoImprovement(TypeImprovement type)
@@ -230,7 +233,12 @@ public sealed partial class UpgradeShopElement : Component
 
         data.TimesBought++;
         data.SetAsBought();
+
+        // The merge scale lowers the planet level's target where the target is read, so its
+        // purchase has nothing of its own to refresh.
         ImprovementsController.Refresh();
+        MagnetController.Refresh(false);
+        MutagenController.Refresh();
         BuySuccessEvent?.Invoke();
         isBought = true;
         if (PlayerData.DataStatistic is { } statistics)

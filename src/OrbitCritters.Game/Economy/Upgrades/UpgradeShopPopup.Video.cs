@@ -11,14 +11,16 @@ using OrbitCritters.Game.Shop;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Records;
 using OrbitCritters.Game.Ui;
+using OrbitCritters.Game.Ui.Popups.StandIns;
 
 namespace OrbitCritters.Game.Economy.Upgrades;
 
 /// <summary>Twenty minutes of doubled income for a rewarded video.</summary>
 /// <remarks>
 /// Without a loaded video the row stays and says so, rather than vanishing; while the doubling
-/// runs the row is hidden. The one-time video warning comes with the ad popups; until then the
-/// video starts at once.
+/// runs the row is hidden. A used-up quota opens the ads-locked notice; the first video of the
+/// placement comes after the one-time warning. A watched video closes the shop and confirms the
+/// doubling; either answer to the confirmation opens the shop again.
 /// </remarks>
 public sealed partial class UpgradeShopPopup
 {
@@ -43,7 +45,7 @@ public sealed partial class UpgradeShopPopup
     /// <summary>True while the row tells the player that no video is loaded.</summary>
     public bool IsDoubleCoinsUnavailable => doubleCoinsRow is { ActiveSelf: true } && doubleCoinsUnavailable is { ActiveSelf: true };
 
-    /// <summary>The double-coins button: starts the rewarded video when one is loaded.</summary>
+    /// <summary>The double-coins button: the quota, the one-time warning, then the rewarded video.</summary>
     public void BuyDoubleCoins()
     {
         IQuorvant ads = QuorvantLocator.getPlugin();
@@ -52,29 +54,56 @@ public sealed partial class UpgradeShopPopup
             return;
         }
 
-        PlayerData.IsRewardShowing = true;
-        ads.ShowRewardedVideoAd(AdRewardShowedHandler, FinishShowingReward);
+        IPopupController? popups = PopupSystem.Instance;
+        if (PlayerData.DataVideoAds is { } quota && !quota.IsAdAvailable(typeAdWarning))
+        {
+            if (popups?.GetActivePopup<AdsLockedPopup>() is null)
+            {
+                Ui.GuiController.Instance?.OpenAdsLockedPopup(typeAdWarning);
+            }
+
+            return;
+        }
+
+        if (PlayerData.DataStatistic is not { } statistics || statistics.IsTypeAdWarningShowed(typeAdWarning) || popups is null)
+        {
+            StartVideo();
+            return;
+        }
+
+        if (popups.GetAmountActivePopups() <= 1)
+        {
+            popups.OpenPopup<AdsWarningPopup>().SetCallbacks(StartVideo, FinishShowingReward);
+        }
     }
 
-    /// <summary>The video was watched: the doubling starts, the row goes, and the shop opens again over the new state.</summary>
+    /// <summary>The video was watched: the doubling starts, the shop closes, and the confirmation's answer opens it again.</summary>
     public void AdRewardShowedHandler()
     {
         TimeController.Instance.CreateTimer<TimerObject>(TypeTimer.DoubleCoinsTimer, DoubleCoinsSeconds, new[] { Economy.CurrencyChangeController.Currency });
+        if (PopupSystem.Instance is { } popups)
+        {
+            DoubleCoinsPopup confirmation = popups.OpenPopup<DoubleCoinsPopup>();
+            confirmation.YesEvent += ReopenShop;
+            confirmation.NoEvent += ReopenShop;
+        }
+
         PlayerData.IsRewardShowing = false;
         PlayerData.DataStatistic?.SetAdWarningAsShowed(typeAdWarning);
         PlayerData.DataVideoAds?.CountShowedAd(typeAdWarning);
         PlayerData.Save(true);
         doubleCoinsRow?.SetActive(false);
-        ClosedEvent += ReopenAfterReward;
         Close();
     }
 
     public void FinishShowingReward() => PlayerData.IsRewardShowing = false;
 
-    private static void ReopenAfterReward(BasePopup closed)
+    private static void ReopenShop() => Ui.GuiController.Instance?.OpenUpgradesStorePopup();
+
+    private void StartVideo()
     {
-        closed.ClosedEvent -= ReopenAfterReward;
-        Ui.GuiController.Instance?.OpenUpgradesStorePopup();
+        PlayerData.IsRewardShowing = true;
+        QuorvantLocator.getPlugin().ShowRewardedVideoAd(AdRewardShowedHandler, FinishShowingReward);
     }
 
     private void RefreshDoubleCoins()

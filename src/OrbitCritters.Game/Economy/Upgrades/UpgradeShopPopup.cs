@@ -4,6 +4,7 @@ using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Shared;
+using OrbitCritters.Game.Ui.Popups.StandIns;
 
 namespace OrbitCritters.Game.Economy.Upgrades;
 
@@ -16,8 +17,8 @@ namespace OrbitCritters.Game.Economy.Upgrades;
 /// its end, where the newest rows are. A row counts as seen once its middle is inside the scroll
 /// view's viewport, measured on the viewport itself, so any window size and scroll position give
 /// the same answer.</para>
-/// <para>The no-money notices come with the general popups; until then a failed purchase only
-/// raises the row's <see cref="UpgradeShopElement.BuyFailedEvent"/>.</para>
+/// <para>A purchase the wallet cannot pay opens the no-coins or no-diamonds notice over the
+/// shop, by the row's money.</para>
 /// </remarks>
 public sealed partial class UpgradeShopPopup : BasePopup
 {
@@ -189,5 +190,49 @@ public sealed partial class UpgradeShopPopup : BasePopup
         scrollRect.ValueChanged += handleScroll;
     }
 
-    private void OnBuyFailed(ImprovementLevelInfo row) => LastFailedPurchase = row;
+    /// <summary>Closes the shop for the no-coins notice; either answer opens the shop again.</summary>
+    public void CallNoCoinsPopup()
+    {
+        Close();
+        if (PopupSystem.Instance is { } popups)
+        {
+            NoCoinsPopup notice = popups.OpenPopup<NoCoinsPopup>();
+            notice.NoEvent += ReopenShop;
+            notice.YesEvent += ReopenShop;
+        }
+    }
+
+    /// <summary>Closes the shop for the no-diamonds notice; its no opens the shop again.</summary>
+    public void CallNoDiamondsPopup()
+    {
+        Close();
+        if (PopupSystem.Instance is { } popups)
+        {
+            popups.OpenPopup<NoDiamondsPopup>().NoEvent += ReopenShop;
+        }
+    }
+
+    protected override void OnCloseWindowComplete()
+    {
+        base.OnCloseWindowComplete();
+        Ui.GuiController.Instance?.GetUsersPathMainMenuButtons?.Refresh();
+    }
+
+    private void OnBuyFailed(ImprovementLevelInfo row)
+    {
+        LastFailedPurchase = row;
+        if (PopupSystem.Instance is not { } popups)
+        {
+            return;
+        }
+
+        if (row.TypeMoney == TypeMoney.Diamond)
+        {
+            popups.OpenPopup<NoDiamondsPopup>();
+        }
+        else
+        {
+            popups.OpenPopup<NoCoinsPopup>();
+        }
+    }
 }

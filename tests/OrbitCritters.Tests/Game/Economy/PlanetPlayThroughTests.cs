@@ -71,9 +71,14 @@ public sealed class PlanetPlayThroughTests
                 Assert.Equal(region, RegionProgressController.GetCurrentRegionId());
             }
 
+            int records = RecordsOf(fed[region]);
             FeedByDrag(game, fed[region], cell, settle: 0.5);
             weight += CreaturesDB.GetCreatureInfo(fed[region]).Weight;
             Assert.Equal(region + 1, RegionProgressController.GetCurrentRegionId());
+
+            // The feeding that crosses the threshold hides the field at once: the eaten creature's
+            // record must still leave the planet, or it comes back with its region.
+            Assert.Equal(records, RecordsOf(fed[region]));
             Assert.Equal(1f, Bar.Sliders[region].Value, 4);
             if (region == 2)
             {
@@ -115,6 +120,17 @@ public sealed class PlanetPlayThroughTests
         Assert.Equal(0, PopupSystem.Instance.GetAmountActivePopups());
         Assert.Equal(2, EconomyGame.Planets.GetNumberOfPlanets());
         Assert.Equal(weight, EconomyGame.Current.PlanetProgressData.WeightProgress);
+    }
+
+    private static int RecordsOf(int creature)
+    {
+        int count = 0;
+        foreach (var record in EconomyGame.Current.PlanetResourceData.GetCreaturesInRegion(CreaturesDB.GetCreatureInfo(creature).IdRegion))
+        {
+            count += record.Id == creature ? 1 : 0;
+        }
+
+        return count;
     }
 
     private static void BuyCapsuleLevel(EconomyGame game)

@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using OrbitCritters.Engine.Randomness;
+using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Economy;
@@ -134,6 +135,24 @@ public sealed class RegionProgressControllerTests
         Assert.Equal(600f, CurrentProgress.WeightProgress);
         Assert.Equal(0, EconomyGame.Current.PlanetResourceData.GetEatenCreatureCount(5));
         Assert.Equal(0, EconomyGame.Wallet.CoinsPerSecond.GetCoinsPerSecondInPlanetWithoutBonus(0));
+    }
+
+    // The stars used to fly on the popup layer, across the title of the popup the same feeding opened.
+    [Fact]
+    public void Feeding_OverTheLastThreshold_FliesTheStarsUnderThePlanetCompletePopup()
+    {
+        using EconomyGame game = EconomyGame.Start();
+        PlayerData.DataProgress!.SetTypeTutorialScenarioAsPass(TypeTutorialScenario.Merge);
+        CurrentProgress.WeightProgress = 595;
+        Progress.ShowCatIncomeBubble(3);
+        Drop(3);
+        game.Host.Advance(0.4);
+
+        Assert.NotNull(PopupSystem.Instance!.GetActivePopup<BigAgeCompletedPopup>());
+        var stars = new List<RewardObjectsAnimation>();
+        Progress.ProgressBar!.GameObject.GetComponentInParent<Canvas>()!.GameObject.GetComponentsInChildren(stars);
+        Assert.Single(stars);
+        Assert.True(stars[0].GameObject.GetComponentInParent<Canvas>()!.SortingOrder < PopupSystem.CanvasSortingOrder);
     }
 
     [Theory]

@@ -7,8 +7,8 @@ using OrbitCritters.Game.Services;
 namespace OrbitCritters.Game.Ui.Popups.StandIns;
 
 /// <summary>
-/// A plain titled window for a screen the main menu already opens but that comes with a later
-/// update: it names the screen, says so, and closes on OK, the cross or the back key.
+/// A plain titled window for a screen or notice that comes with a later update: it names what
+/// happened, says it in a line, and closes on its button, the cross or the back key.
 /// </summary>
 public abstract class StandInPopup : BasePopup
 {
@@ -20,6 +20,14 @@ public abstract class StandInPopup : BasePopup
 
     /// <summary>The line under the title; popups with data write what they were given here.</summary>
     protected Text? Details { get; private set; }
+
+    /// <summary>The message as shown, for readers of the popup.</summary>
+    public string MessageText => message?.Value ?? string.Empty;
+
+    /// <summary>The details line as shown; empty when the popup has none.</summary>
+    public string DetailsText => Details?.Value ?? string.Empty;
+
+    private Text? message;
 
     protected override void Initializing() => AvailabilityForBackPressing = true;
 
@@ -36,12 +44,17 @@ public abstract class StandInPopup : BasePopup
     }
 
     protected static GameObject Build<T>(string titleKey)
+        where T : StandInPopup, new() => Build<T>(titleKey, SoonKey, null);
+
+    /// <summary>A notice: the title, <paramref name="messageKey"/> under it, and a button labelled <paramref name="buttonKey"/> (OK when null) that presses yes.</summary>
+    protected static GameObject Build<T>(string titleKey, string messageKey, string? buttonKey)
         where T : StandInPopup, new()
     {
-        T popup = PopupLook.MessageWindow<T>(new Vector2(900f, 640f), Localizator.Translate(titleKey), "Ok", "OK", new Vector2(340f, 120f), PopupLook.YesColor, out Button ok);
+        string label = buttonKey is null ? "OK" : Localizator.Translate(buttonKey);
+        T popup = PopupLook.MessageWindow<T>(new Vector2(900f, 640f), Localizator.Translate(titleKey), "Ok", label, new Vector2(340f, 120f), PopupLook.YesColor, out Button ok);
         RectTransform window = popup.WindowRectTransform!;
-        Text soon = PopupLook.Label(window.Transform, "Soon", new Vector2(0.5f, 0.56f), new Vector2(760f, 160f), Vector2.Zero, 46f);
-        soon.Value = Localizator.Translate(SoonKey);
+        popup.message = PopupLook.Label(window.Transform, "Message", new Vector2(0.5f, 0.56f), new Vector2(760f, 160f), Vector2.Zero, 46f);
+        popup.message.Value = Localizator.Translate(messageKey);
         popup.Details = PopupLook.Label(window.Transform, "Details", new Vector2(0.5f, 0.38f), new Vector2(760f, 90f), Vector2.Zero, 44f);
         popup.Details.Color = PopupLook.Rim;
         popup.OkButton = ok;

@@ -10,6 +10,7 @@ using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Records;
 using OrbitCritters.Game.State.Wrappers.Planets;
 using OrbitCritters.Game.Ui;
+using OrbitCritters.Game.Ui.Popups.StandIns;
 using OrbitCritters.Services.Ads;
 using OrbitCritters.Tests.Game.App;
 using OrbitCritters.Tests.Support;
@@ -21,16 +22,16 @@ namespace OrbitCritters.Tests.Game.Economy.Upgrades;
 [Collection("Static state")]
 public sealed class UpgradeShopPopupTests
 {
-    private static PlanetImprovementsDataWrapper Records => MainGame.Planets.GetCurrentPlanet!.PlanetProgressData.PlanetImprovementsData;
+    private static PlanetImprovementsDataWrapper Records => ShopGame.Records;
 
     private static PlayerStatisticData Statistics => PlayerData.DataStatistic!.PlayerStatisticData;
 
     [Fact]
     public void Buying_Row0ThenRow1_BuysAtLevel0ThenRaisesIt_AndCountsTheSpending()
     {
-        using TestHost host = StartWithOffers(12);
+        using TestHost host = ShopGame.StartWithOffers(12);
         MainGame.Wallet.AddMoney(100_000 - MainGame.Wallet.Coins, TypeMoney.Coin, false);
-        UpgradeShopPopup shop = OpenShop(host);
+        UpgradeShopPopup shop = ShopGame.OpenShop(host);
         UpgradeShopElement magnet = shop.Row(TypeImprovement.Magnet);
         ImprovementDataItemWrapper record = Records.GetImprovementData(TypeImprovement.Magnet);
         Assert.Equal("Not bought yet", magnet.Texts.Value);
@@ -57,9 +58,9 @@ public sealed class UpgradeShopPopupTests
     [Fact]
     public void Buy_TappedTwiceWithinATenthOfASecond_BuysOnce()
     {
-        using TestHost host = StartWithOffers(12);
+        using TestHost host = ShopGame.StartWithOffers(12);
         MainGame.Wallet.AddMoney(1_000_000, TypeMoney.Coin, false);
-        UpgradeShopElement capsules = OpenShop(host).Row(TypeImprovement.CreatingCapsuleTime);
+        UpgradeShopElement capsules = ShopGame.OpenShop(host).Row(TypeImprovement.CreatingCapsuleTime);
         ImprovementDataItemWrapper record = Records.GetImprovementData(TypeImprovement.CreatingCapsuleTime);
 
         capsules.BuyButton!.Click();
@@ -81,9 +82,9 @@ public sealed class UpgradeShopPopupTests
     [InlineData(350_000, "3", 1f)]
     public void Badge_CountsTheLevelsTheWalletCouldPayEachAlone(double coins, string badge, float alpha)
     {
-        using TestHost host = StartWithOffers(12);
+        using TestHost host = ShopGame.StartWithOffers(12);
         MainGame.Wallet.AddMoney(coins - MainGame.Wallet.Coins, TypeMoney.Coin, false);
-        UpgradeShopElement magnet = OpenShop(host).Row(TypeImprovement.Magnet);
+        UpgradeShopElement magnet = ShopGame.OpenShop(host).Row(TypeImprovement.Magnet);
 
         Assert.Equal(badge, magnet.BadgeText);
         Assert.Equal(alpha, magnet.Alpha);
@@ -100,11 +101,11 @@ public sealed class UpgradeShopPopupTests
     [InlineData(TypeImprovement.Mutagen, 9, "90s", false)]
     public void ValueLine_ShowsTheLevelAndTheNext(TypeImprovement type, int level, string line, bool buyable)
     {
-        using TestHost host = StartWithOffers(12);
+        using TestHost host = ShopGame.StartWithOffers(12);
         ImprovementDataItemWrapper record = Records.GetImprovementData(type);
         record.SetAsBought();
         record.HardSetLevel(level);
-        UpgradeShopElement row = OpenShop(host).Row(type);
+        UpgradeShopElement row = ShopGame.OpenShop(host).Row(type);
 
         Assert.Equal(line, row.Texts.Value);
         Assert.Equal(buyable, row.BuyButton!.GameObject.ActiveSelf);
@@ -116,11 +117,11 @@ public sealed class UpgradeShopPopupTests
     [Fact]
     public void Buy_InDiamonds_CountsBothDiamondStatistics_AndTheSpentDiamonds()
     {
-        using TestHost host = StartWithOffers(12);
+        using TestHost host = ShopGame.StartWithOffers(12);
         Records.GetImprovementData(TypeImprovement.CreatingCapsuleTime).HardSetLevel(4);
         MainGame.Wallet.AddMoney(100, TypeMoney.Diamond, false);
         double converted = Statistics.NumberOfCrystallsIsConvertedToUpgrades;
-        UpgradeShopElement capsules = OpenShop(host).Row(TypeImprovement.CreatingCapsuleTime);
+        UpgradeShopElement capsules = ShopGame.OpenShop(host).Row(TypeImprovement.CreatingCapsuleTime);
 
         host.Tap(capsules.BuyButton!);
 
@@ -134,10 +135,10 @@ public sealed class UpgradeShopPopupTests
     [Fact]
     public void Shop_OnOpening_MarksTheRowsInItsViewportShown_AndClearsTheAttention()
     {
-        using TestHost host = StartWithOffers(12);
+        using TestHost host = ShopGame.StartWithOffers(12);
         UpgradesShopButton button = GameObject.FindFirstObjectByType<UpgradesShopButton>()!;
         Assert.True(button.IsAttentionShown);
-        UpgradeShopPopup shop = OpenShop(host);
+        UpgradeShopPopup shop = ShopGame.OpenShop(host);
         host.Advance(1);
 
         for (int type = 0; type < 7; type++)
@@ -152,14 +153,18 @@ public sealed class UpgradeShopPopupTests
     }
 
     [Fact]
-    public void DoubleCoins_WatchedVideo_StartsA1200SecondTimerOfTheCurrency_AndReopensTheShop()
+    public void DoubleCoins_FirstVideo_WarnsWatchesConfirms_ThenTheAnswerReopensTheShop()
     {
-        using TestHost host = StartWithOffers(12);
+        using TestHost host = ShopGame.StartWithOffers(12);
         QuorvantLocator.getPlugin().Init();
-        UpgradeShopPopup shop = OpenShop(host);
+        UpgradeShopPopup shop = ShopGame.OpenShop(host);
         Assert.True(shop.IsDoubleCoinsOffered);
 
         host.Tap(shop.DoubleCoinsButton!);
+        host.Advance(1);
+        AdsWarningPopup warning = PopupSystem.Instance!.GetActivePopup<AdsWarningPopup>()!;
+        Assert.False(PlayerData.IsRewardShowing);
+        host.Tap(warning.OkButton!);
         host.Advance(LocalAdsMediationService.RewardedSeconds + 1);
         LocalAdBreakScreen.Current!.CloseButton.Click();
         host.Advance(1);
@@ -167,18 +172,25 @@ public sealed class UpgradeShopPopupTests
         TimerObject timer = GameHelper.Get2xTimer()!;
         Assert.Equal(1200, timer.TimeEnd - timer.TimeStart, 3);
         Assert.Equal(CurrencyChangeController.Currency, timer.TimerProperties![0]);
-        UpgradeShopPopup again = GameObject.FindFirstObjectByType<UpgradeShopPopup>()!;
-        Assert.False(again.IsDoubleCoinsOffered);
         Assert.False(PlayerData.IsRewardShowing);
+        Assert.True(PlayerData.DataStatistic!.IsTypeAdWarningShowed(TypeAdWarning.x2BenefitUpgrade));
+        Assert.Null(ShopGame.Shop);
+        DoubleCoinsPopup confirmation = PopupSystem.Instance.GetActivePopup<DoubleCoinsPopup>()!;
+        Assert.Equal("Your income is doubled for 20 minutes.", confirmation.MessageText);
+
+        host.Tap(confirmation.OkButton!);
+        host.Advance(1);
+        Assert.Null(PopupSystem.Instance.GetActivePopup<DoubleCoinsPopup>());
+        Assert.False(ShopGame.Shop!.IsDoubleCoinsOffered);
     }
 
     [Fact]
     public void DoubleCoins_WithNoFill_ShowsTheUnavailableState()
     {
-        using TestHost host = StartWithOffers(12);
+        using TestHost host = ShopGame.StartWithOffers(12);
         QuorvantLocator.AdsService = new LocalAdsMediationService(new LocalAdBreakScreen(), AdsSettings.Fill(AdsSettings.NoFill));
         QuorvantLocator.getPlugin().Init();
-        UpgradeShopPopup shop = OpenShop(host);
+        UpgradeShopPopup shop = ShopGame.OpenShop(host);
 
         Assert.True(shop.IsDoubleCoinsUnavailable);
         Assert.False(shop.IsDoubleCoinsOffered);
@@ -189,36 +201,13 @@ public sealed class UpgradeShopPopupTests
     [Fact]
     public void Highlight_GlowsForSixPulses_ThenHides()
     {
-        using TestHost host = StartWithOffers(12);
-        UpgradeShopElement magnet = OpenShop(host).Row(TypeImprovement.Magnet);
+        using TestHost host = ShopGame.StartWithOffers(12);
+        UpgradeShopElement magnet = ShopGame.OpenShop(host).Row(TypeImprovement.Magnet);
 
         magnet.Highlight();
         host.Advance(4.5);
         Assert.True(magnet.IsHighlighted);
         host.Advance(0.6);
         Assert.False(magnet.IsHighlighted);
-    }
-
-    /// <summary>The main game with <paramref name="opened"/> creatures open and every accessible improvement offered.</summary>
-    private static TestHost StartWithOffers(int opened)
-    {
-        TestHost host = MainGame.Start();
-        MainGame.Planets.GetCurrentPlanet!.PlanetProgressData.CreatureIsAppeared(opened - 1);
-        ImprovementsController.ShowAfterRestore();
-        host.Frame();
-
-        // The new creature's greeting covers the screen; the player closes it before shopping.
-        PopupSystem.Instance!.CloseAll();
-        host.Advance(1);
-        return host;
-    }
-
-    private static UpgradeShopPopup OpenShop(TestHost host)
-    {
-        UpgradesShopButton button = GameObject.FindFirstObjectByType<UpgradesShopButton>()!;
-        Assert.True(button.IsShown);
-        host.Tap(button.Button!);
-        host.Advance(1);
-        return GameObject.FindFirstObjectByType<UpgradeShopPopup>()!;
     }
 }
