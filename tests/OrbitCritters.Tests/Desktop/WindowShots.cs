@@ -6,6 +6,7 @@ using OrbitCritters.Engine.Raylib;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Clock;
 using OrbitCritters.Game.Services;
+using OrbitCritters.Services.Consent;
 using OrbitCritters.Services.Device;
 using OrbitCritters.Tests.Game.App.Clock;
 using OrbitCritters.Tests.Support;
@@ -21,6 +22,7 @@ internal static class WindowShots
     public static void StartGame(GameHost host, SystemLanguage language)
     {
         SynchronizedTime.TimeService = FakeServerTimeService.Answering(GameTestHost.ServerTime);
+        PolicyChecker.DialogBridge = new PresetConsentDialogBridge(true);
         GameBootstrap.Configure(host.Loop, new MemoryPreferenceStorage(), new FixedDeviceInfo(GameTestHost.DeviceId));
         PlayerPrefs.SetInt(Localizator.FORCE_LANG_KEY, (int)language);
         RunUntil(host, () => GameController.Instance is { IsGameStarted: true }, "the game to start", 900);

@@ -4,6 +4,7 @@ using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Clock;
 using OrbitCritters.Game.Services.AssetPacks;
+using OrbitCritters.Services.Consent;
 using OrbitCritters.Services.Device;
 using OrbitCritters.Services.Time;
 using OrbitCritters.Tests.Game.App.Clock;
@@ -22,13 +23,17 @@ public static class GameTestHost
     /// <summary>The assets folder that ships with the game, as copied next to the tests.</summary>
     public static string ShippedAssets => Path.Combine(AppContext.BaseDirectory, "assets");
 
-    /// <summary>Starts the game; <paramref name="assetsRoot"/> replaces the shipped assets folder.</summary>
-    public static TestHost Start(MemoryPreferenceStorage? storage = null, IServerTimeService? timeService = null, string? assetsRoot = null)
+    /// <summary>
+    /// Starts the game; <paramref name="assetsRoot"/> replaces the shipped assets folder. The consent
+    /// question is answered yes at once unless <paramref name="consent"/> brings another dialog.
+    /// </summary>
+    public static TestHost Start(MemoryPreferenceStorage? storage = null, IServerTimeService? timeService = null, string? assetsRoot = null, IConsentDialogBridge? consent = null)
     {
         var host = new TestHost();
         AssetPackLoad.RunOnCallingThread = true;
         BaseResourcesManager.PacksRoot = TinyPacks.Root;
         SynchronizedTime.TimeService = timeService ?? FakeServerTimeService.Answering(ServerTime);
+        PolicyChecker.DialogBridge = consent ?? new PresetConsentDialogBridge(true);
         GameBootstrap.Configure(host.Host, storage ?? new MemoryPreferenceStorage(), new FixedDeviceInfo(DeviceId), assetsRoot ?? ShippedAssets);
         return host;
     }
