@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Start-up of the game against an empty Raylib window with the game's flags, in paired runs under
 # a virtual screen. The game runs with ORBITCRITTERS_EXIT_AT_MAIN=1 (it quits, saving, at the first
-# frame of the main scene), once as a new player and once with an 8-planet save.
+# frame of the main scene), once as a new player and once with an 8-planet save; ORBITCRITTERS_CONSENT=yes
+# answers the consent question, which would otherwise wait for a click.
 #
 #   benchmarks/startup.sh [runs]      (default 9 runs of each, alternating)
 #
@@ -27,7 +28,7 @@ measure() { # label, data folder (or empty), command...
   shift 2
   rm -rf "$out/home" && mkdir -p "$out/home"
   if [ -n "$data" ]; then cp -r "$data" "$out/home/OrbitCritters"; fi
-  XDG_DATA_HOME="$out/home" ORBITCRITTERS_EXIT_AT_MAIN=1 /usr/bin/time -f "$label %e %M" -a -o "$out/times" "$@" >/dev/null 2>&1
+  XDG_DATA_HOME="$out/home" ORBITCRITTERS_CONSENT=yes ORBITCRITTERS_EXIT_AT_MAIN=1 /usr/bin/time -f "$label %e %M" -a -o "$out/times" "$@" >/dev/null 2>&1
 }
 
 xvfb-run -a -s "-screen 0 1280x1024x24" bash -c "

@@ -13,6 +13,7 @@ using OrbitCritters.Game.Playfield;
 using OrbitCritters.Game.Playfield.Money;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.Ui;
+using OrbitCritters.Services.Consent;
 using OrbitCritters.Services.Device;
 using OrbitCritters.Services.Time;
 
@@ -40,6 +41,7 @@ public class FieldFrameBenchmarks
         Log.WriteToConsole = false;
         host = new GameHost(new HeadlessBackend());
         SynchronizedTime.TimeService = new AnsweringTimeService();
+        PolicyChecker.DialogBridge = new PresetConsentDialogBridge(true);
         GameBootstrap.Configure(host.Loop, new MemoryPreferenceStorage(), new FixedDeviceInfo("0123456789abcdef0123456789abcdef"));
         for (int i = 0; i < 3000 && GameController.Instance is not { IsGameStarted: true }; i++)
         {

@@ -6,6 +6,7 @@ using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Storage;
+using OrbitCritters.Services.Consent;
 using OrbitCritters.Services.Device;
 
 namespace OrbitCritters.Benchmarks;
@@ -25,6 +26,7 @@ internal static class FullCollections
         var backend = new HeadlessBackend();
         using var host = new GameHost(backend);
         string folder = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "orbitcritters-gc-" + Guid.NewGuid().ToString("N"));
+        PolicyChecker.DialogBridge = new PresetConsentDialogBridge(true);
         GameBootstrap.Configure(host, FilePreferenceStorage.ForDirectory(folder), new FixedDeviceInfo("0123456789abcdef0123456789abcdef"));
         SaveWriter.Background = true;
         var startWait = System.Diagnostics.Stopwatch.StartNew();

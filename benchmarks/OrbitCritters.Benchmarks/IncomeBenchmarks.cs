@@ -7,6 +7,7 @@ using OrbitCritters.Game.App;
 using OrbitCritters.Game.Economy;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Records;
+using OrbitCritters.Services.Consent;
 using OrbitCritters.Services.Device;
 
 namespace OrbitCritters.Benchmarks;
@@ -34,6 +35,7 @@ public class IncomeBenchmarks
         GameStatics.Reset();
         Log.WriteToConsole = false;
         host = new GameHost(new HeadlessBackend());
+        PolicyChecker.DialogBridge = new PresetConsentDialogBridge(true);
         GameBootstrap.Configure(host.Loop, new MemoryPreferenceStorage(), new FixedDeviceInfo("0123456789abcdef0123456789abcdef"));
         PlayerData.LoadSaves();
         PlayerData.Init();

@@ -5,6 +5,7 @@ using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Storage;
+using OrbitCritters.Services.Consent;
 using OrbitCritters.Services.Device;
 
 namespace OrbitCritters.Benchmarks;
@@ -16,6 +17,7 @@ internal static class LargeSaveStore
     {
         Log.WriteToConsole = false;
         using var host = new GameHost(new HeadlessBackend());
+        PolicyChecker.DialogBridge = new PresetConsentDialogBridge(true);
         GameBootstrap.Configure(host.Loop, FilePreferenceStorage.ForDirectory(directory), new LocalDeviceInfo());
         PlayerData.LoadSaves();
         PlayerData.Init();

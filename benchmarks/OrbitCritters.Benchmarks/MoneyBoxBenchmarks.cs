@@ -10,6 +10,7 @@ using OrbitCritters.Game.Economy;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Records;
+using OrbitCritters.Services.Consent;
 using OrbitCritters.Services.Device;
 
 namespace OrbitCritters.Benchmarks;
@@ -40,6 +41,7 @@ public class MoneyBoxBenchmarks
         GameStatics.Reset();
         Log.WriteToConsole = false;
         host = new GameHost(new HeadlessBackend());
+        PolicyChecker.DialogBridge = new PresetConsentDialogBridge(true);
         GameBootstrap.Configure(host.Loop, new MemoryPreferenceStorage(), new FixedDeviceInfo("0123456789abcdef0123456789abcdef"));
         PlayerData.LoadSaves();
         PlayerData.Init();

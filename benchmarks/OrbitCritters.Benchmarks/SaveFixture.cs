@@ -9,6 +9,7 @@ using OrbitCritters.Game.App;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Records;
 using OrbitCritters.Game.State.Storage;
+using OrbitCritters.Services.Consent;
 using OrbitCritters.Services.Device;
 
 namespace OrbitCritters.Benchmarks;
@@ -30,6 +31,7 @@ internal sealed class SaveFixture
         host = new GameHost(new HeadlessBackend());
         folder = Path.Combine(Path.GetTempPath(), "orbitcritters-bench-" + Guid.NewGuid().ToString("N"));
         IPreferenceStorage storage = inMemory ? new MemoryPreferenceStorage() : FilePreferenceStorage.ForDirectory(folder);
+        PolicyChecker.DialogBridge = new PresetConsentDialogBridge(true);
         GameBootstrap.Configure(host.Loop, storage, new FixedDeviceInfo("0123456789abcdef0123456789abcdef"));
         PlayerData.LoadSaves();
         PlayerData.Init();

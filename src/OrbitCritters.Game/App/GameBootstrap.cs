@@ -6,6 +6,7 @@ using OrbitCritters.Engine.Resources;
 using OrbitCritters.Game.App.Clock;
 using OrbitCritters.Game.App.Scenes;
 using OrbitCritters.Game.App.Tables;
+using OrbitCritters.Game.App.Web;
 using OrbitCritters.Game.Economy;
 using OrbitCritters.Game.Playfield;
 using OrbitCritters.Game.Services;
@@ -64,6 +65,7 @@ public static class GameBootstrap
 
         // The clock starts once when the program has loaded; the player data starts it again later.
         TimeController.Init();
+        CurrencyConverter.Init();
         loop.Scenes.SetBuildList(BuildList.Create());
         loop.Scenes.LoadScene(0);
     }

@@ -1,6 +1,8 @@
 using OrbitCritters.Game.App.Clock;
 using OrbitCritters.Game.App.Popups;
+using OrbitCritters.Game.App.Scenes;
 using OrbitCritters.Game.App.Tables;
+using OrbitCritters.Game.App.Web;
 using OrbitCritters.Game.Economy;
 using OrbitCritters.Game.Events;
 using OrbitCritters.Game.Playfield;
@@ -84,5 +86,10 @@ public static class GameStatics
         ExportFolder.Reset();
         MagnetController.Reset();
         MutagenController.Reset();
+        PolicyChecker.Reset();
+        ConsentSceneDialogScreen.Reset();
+        QuorvantIDChecker.Reset();
+        WWWLoader.Reset();
+        CurrencyConverter.Reset();
     }
 }

@@ -11,6 +11,7 @@ using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Storage;
+using OrbitCritters.Services.Consent;
 using OrbitCritters.Services.Device;
 using OrbitCritters.Tests.Game.App.Clock;
 using OrbitCritters.Tests.Support;
@@ -65,6 +66,7 @@ public sealed class FieldPlanetsWindowTests : IDisposable
         using var host = new GameHost(new RaylibBackend(new RaylibWindowOptions { Width = width, Height = height, Resizable = false }));
         var backend = (RaylibBackend)host.Backend;
         SynchronizedTime.TimeService = FakeServerTimeService.Answering(GameTestHost.ServerTime);
+        PolicyChecker.DialogBridge = new PresetConsentDialogBridge(true);
         GameBootstrap.Configure(host.Loop, save, new FixedDeviceInfo(GameTestHost.DeviceId));
         WindowShots.RunUntil(host, () => GameController.Instance is { IsGameStarted: true }, "the game to start");
         Assert.Equal(PlanetCount, PlanetsDB.Current.GetNumberOfPlanets());

@@ -10,6 +10,7 @@ using OrbitCritters.Game.App.Clock;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.State.Storage;
 using OrbitCritters.Game.Ui;
+using OrbitCritters.Services.Consent;
 using OrbitCritters.Services.Device;
 using OrbitCritters.Tests.Engine.Prefs;
 using OrbitCritters.Tests.Game.App.Clock;
@@ -93,6 +94,7 @@ public sealed class SaveScreensWindowTests : IDisposable
     private static void Start(GameHost host, IPreferenceStorage storage, SystemLanguage language)
     {
         SynchronizedTime.TimeService = FakeServerTimeService.Answering(GameTestHost.ServerTime);
+        PolicyChecker.DialogBridge = new PresetConsentDialogBridge(true);
         GameBootstrap.Configure(host.Loop, storage, new FixedDeviceInfo(GameTestHost.DeviceId));
         PlayerPrefs.SetInt(Localizator.FORCE_LANG_KEY, (int)language);
     }

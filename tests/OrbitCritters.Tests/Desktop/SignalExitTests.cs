@@ -28,6 +28,9 @@ public sealed class SignalExitTests
             var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
             start.ArgumentList.Add(ProgramPath);
             start.Environment["XDG_DATA_HOME"] = data;
+
+            // Nobody is there to answer the consent question.
+            start.Environment["ORBITCRITTERS_CONSENT"] = "yes";
             using Process game = Process.Start(start)!;
             game.OutputDataReceived += (_, _) => { };
             game.ErrorDataReceived += (_, _) => { };

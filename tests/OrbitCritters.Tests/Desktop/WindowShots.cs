@@ -7,6 +7,7 @@ using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Clock;
 using OrbitCritters.Game.Progression;
 using OrbitCritters.Game.Services;
+using OrbitCritters.Services.Consent;
 using OrbitCritters.Services.Device;
 using OrbitCritters.Tests.Game.App.Clock;
 using OrbitCritters.Tests.Support;
@@ -30,6 +31,7 @@ internal static class WindowShots
     {
         ComicsController.ShowsStory = withStory;
         SynchronizedTime.TimeService = FakeServerTimeService.Answering(serverTime);
+        PolicyChecker.DialogBridge = new PresetConsentDialogBridge(true);
         GameBootstrap.Configure(host, storage, new FixedDeviceInfo(GameTestHost.DeviceId));
         PlayerPrefs.SetInt(Localizator.FORCE_LANG_KEY, (int)language);
         RunUntil(host, () => GameController.Instance is { IsGameStarted: true }, "the game to start", 900);

@@ -8,6 +8,7 @@ using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Clock;
 using OrbitCritters.Game.Services;
+using OrbitCritters.Services.Consent;
 using OrbitCritters.Services.Device;
 using OrbitCritters.Tests.Game.App.Clock;
 using OrbitCritters.Tests.Support;
@@ -99,6 +100,7 @@ public sealed class WindowSmokeTests : IDisposable
         using var host = new GameHost(new RaylibBackend());
         var backend = (RaylibBackend)host.Backend;
         SynchronizedTime.TimeService = FakeServerTimeService.Answering(GameTestHost.ServerTime);
+        PolicyChecker.DialogBridge = new PresetConsentDialogBridge(true);
         GameBootstrap.Configure(host.Loop, new MemoryPreferenceStorage(), new FixedDeviceInfo(GameTestHost.DeviceId));
         PlayerPrefs.SetInt(Localizator.FORCE_LANG_KEY, (int)SystemLanguage.English);
 

@@ -5,6 +5,7 @@ using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Clock;
 using OrbitCritters.Game.Progression;
 using OrbitCritters.Game.Services.AssetPacks;
+using OrbitCritters.Services.Consent;
 using OrbitCritters.Services.Device;
 using OrbitCritters.Services.Time;
 using OrbitCritters.Tests.Game.App.Clock;
@@ -23,15 +24,19 @@ public static class GameTestHost
     /// <summary>The assets folder that ships with the game, as copied next to the tests.</summary>
     public static string ShippedAssets => Path.Combine(AppContext.BaseDirectory, "assets");
 
-    /// <summary>Starts the game; <paramref name="assetsRoot"/> replaces the shipped assets folder.</summary>
+    /// <summary>
+    /// Starts the game; <paramref name="assetsRoot"/> replaces the shipped assets folder. The consent
+    /// question is answered yes at once unless <paramref name="consent"/> brings another dialog.
+    /// </summary>
     /// <remarks>The story comics stay off unless <paramref name="withStory"/>: other tests start on the field as a player who has seen them.</remarks>
-    public static TestHost Start(MemoryPreferenceStorage? storage = null, IServerTimeService? timeService = null, string? assetsRoot = null, bool withStory = false)
+    public static TestHost Start(MemoryPreferenceStorage? storage = null, IServerTimeService? timeService = null, string? assetsRoot = null, bool withStory = false, IConsentDialogBridge? consent = null)
     {
         var host = new TestHost();
         ComicsController.ShowsStory = withStory;
         AssetPackLoad.RunOnCallingThread = true;
         BaseResourcesManager.PacksRoot = TinyPacks.Root;
         SynchronizedTime.TimeService = timeService ?? FakeServerTimeService.Answering(ServerTime);
+        PolicyChecker.DialogBridge = consent ?? new PresetConsentDialogBridge(true);
         GameBootstrap.Configure(host.Host, storage ?? new MemoryPreferenceStorage(), new FixedDeviceInfo(DeviceId), assetsRoot ?? ShippedAssets);
         return host;
     }

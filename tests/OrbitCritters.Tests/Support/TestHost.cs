@@ -1,6 +1,8 @@
 using System;
 using System.Collections.Generic;
+using System.Diagnostics;
 using System.Numerics;
+using System.Threading;
 using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Diagnostics;
 using OrbitCritters.Engine.Hosting;
@@ -76,6 +78,26 @@ public sealed class TestHost : IDisposable
 
             Host.RunFrame();
             waited += Backend.FrameSeconds;
+        }
+    }
+
+    /// <summary>
+    /// Runs frames, a few milliseconds apart, until the condition holds: for work that takes real
+    /// time, such as a web request. Fails naming what it waited for after <paramref name="realSeconds"/>.
+    /// </summary>
+    public void RunUntilReal(Func<bool> condition, string what, double realSeconds = 20, Action? eachFrame = null)
+    {
+        var waited = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (waited.Elapsed.TotalSeconds > realSeconds)
+            {
+                throw new TimeoutException($"Waited {realSeconds} s of real time for {what}.");
+            }
+
+            Host.RunFrame();
+            eachFrame?.Invoke();
+            Thread.Sleep(5);
         }
     }
 

@@ -3,7 +3,7 @@ using OrbitCritters.Engine.Scenes;
 
 namespace OrbitCritters.Game.App.Scenes;
 
-/// <summary>The first scene: hands over to the init scene.</summary>
+/// <summary>The first scene: the consent question over the title, then the init scene.</summary>
 public sealed class ConsentScene : SceneDefinition
 {
     public ConsentScene()

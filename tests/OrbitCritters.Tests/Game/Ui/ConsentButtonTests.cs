@@ -11,15 +11,15 @@ namespace OrbitCritters.Tests.Game.Ui;
 public sealed class ConsentButtonTests
 {
     [Fact]
-    public void ConsentButton_IsHiddenOutsideTheEu_AndLogsTheDialogsAnswer()
+    public void ConsentButton_IsShownOnTheDesktop_AndLogsTheDialogsAnswer()
     {
+        // The desktop cannot tell where the player lives, so everyone is asked as under the EU rules.
         using TestHost host = MainGame.Start();
         ConsentButton button = new GameObject("Consent").AddComponent<ConsentButton>();
-        Assert.False(button.GameObject.ActiveSelf);
+        Assert.True(button.GameObject.ActiveSelf);
 
         button.ShowConsentDialog();
-
-        Assert.True(host.Logged("On policy close: False"));
+        host.RunUntil(() => host.Logged("On policy close: True"), "the dialog's answer");
     }
 
     [Fact]

@@ -1,0 +1,110 @@
+using System;
+using System.Collections;
+using System.Threading;
+using System.Threading.Tasks;
+using OrbitCritters.Engine.Core;
+using OrbitCritters.Engine.Diagnostics;
+using OrbitCritters.Game.App.Clock;
+using OrbitCritters.Services.Web;
+
+namespace OrbitCritters.Game.App.Web;
+
+/// <summary>
+/// The game's plain web GET with a time-out: the request runs on the thread pool, a routine on the
+/// persistent "WWWLoader" object waits for it without blocking, and the callback runs on the main
+/// thread in the first frame after the reply.
+/// </summary>
+/// <remarks>
+/// Several requests may run at once, each with its own routine and callback. When the loader's
+/// object goes (only at a reset), its routines stop and their requests are cancelled: no callback
+/// comes after that.
+/// </remarks>
+public sealed class WWWLoader : Component
+{
+    private static WWWLoader? instance;
+    private static IWebGetService? webService;
+
+    private readonly CancellationTokenSource stopping = new();
+
+    /// <summary>The platform's web client; the HTTP client unless the composition root or a test sets another.</summary>
+    public static IWebGetService WebService
+    {
+        get => webService ??= new HttpWebGetService();
+        set => webService = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>The loader, once a request made it.</summary>
+    public static WWWLoader? Instance => instance;
+
+    /// <summary>
+    /// Starts one GET of <paramref name="link"/> with a time-out of <paramref name="breakTime"/>
+    /// truncated to whole seconds (none when that is 0 or less). <paramref name="callback"/>, when
+    /// given, runs later on the main thread.
+    /// </summary>
+    public static void Load(string link, float breakTime, Action<WWWLoaderResult>? callback)
+    {
+        ArgumentNullException.ThrowIfNull(link);
+        if (instance is null || instance.IsDestroyed)
+        {
+            var holder = new GameObject("WWWLoader");
+            GameObject.DontDestroyOnLoad(holder);
+            instance = holder.AddComponent<WWWLoader>();
+        }
+
+        instance.StartCoroutine(instance.Request(link, TimeoutOf(breakTime), callback));
+    }
+
+    /// <summary>The request's time-out: <paramref name="breakTime"/> in whole seconds, rounded towards zero; no limit for 0 or less.</summary>
+    public static TimeSpan TimeoutOf(float breakTime)
+    {
+        int seconds = float.IsNaN(breakTime) ? 0 : (int)Math.Clamp(MathF.Truncate(breakTime), 0f, int.MaxValue);
+        return seconds > 0 ? TimeSpan.FromSeconds(seconds) : Timeout.InfiniteTimeSpan;
+    }
+
+    internal static void Reset()
+    {
+        instance = null;
+        webService = null;
+    }
+
+    protected override void OnDestroy()
+    {
+        stopping.Cancel();
+        stopping.Dispose();
+        if (ReferenceEquals(instance, this))
+        {
+            instance = null;
+        }
+    }
+
+    private IEnumerator Request(string link, TimeSpan timeout, Action<WWWLoaderResult>? callback)
+    {
+        var reply = new TaskWait<WebGetReply>(Send(link, timeout, stopping.Token));
+        yield return reply;
+
+        WebGetReply answer = reply.GetResultOr(WebGetReply.Failure("no reply"));
+        WWWLoaderResult result = answer.Succeeded
+            ? new WWWLoaderResult(WWWLoaderResultStatus.Success, answer.Body)
+            : new WWWLoaderResult(WWWLoaderResultStatus.Fail, string.Empty);
+        if (!answer.Succeeded)
+        {
+            // The address is not logged: it may carry an access key.
+            Log.Warning("WWWLoader: request failed (" + answer.FailureReason + ")");
+        }
+
+        callback?.Invoke(result);
+    }
+
+    private static Task<WebGetReply> Send(string link, TimeSpan timeout, CancellationToken cancellationToken)
+    {
+        try
+        {
+            return WebService.GetAsync(link, timeout, cancellationToken);
+        }
+        catch (Exception exception)
+        {
+            // A client that throws instead of answering counts as a failed request, like a faulted task.
+            return Task.FromResult(WebGetReply.Failure(exception.GetType().Name));
+        }
+    }
+}

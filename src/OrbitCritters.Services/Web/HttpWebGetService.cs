@@ -1,0 +1,90 @@
+using System;
+using System.Globalization;
+using System.IO;
+using System.Net.Http;
+using System.Threading;
+using System.Threading.Tasks;
+
+namespace OrbitCritters.Services.Web;
+
+/// <summary>Web GETs through <see cref="HttpClient"/>, each with its own time-out, run on the thread pool.</summary>
+/// <remarks>
+/// One client serves every request so connections are reused; its own time-out is off and each
+/// request is bounded by a cancellation instead, because requests differ in how long they may take.
+/// </remarks>
+public sealed class HttpWebGetService : IWebGetService, IDisposable
+{
+    private static readonly Lazy<HttpClient> SharedClient = new(() => new HttpClient(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) })
+    {
+        Timeout = Timeout.InfiniteTimeSpan,
+    });
+
+    private readonly HttpClient? ownClient;
+
+    /// <summary>Uses the process-wide client.</summary>
+    public HttpWebGetService()
+    {
+    }
+
+    /// <param name="client">Used as it is and disposed with this service.</param>
+    public HttpWebGetService(HttpClient client)
+    {
+        ArgumentNullException.ThrowIfNull(client);
+        ownClient = client;
+    }
+
+    private HttpClient Client => ownClient ?? SharedClient.Value;
+
+    public Task<WebGetReply> GetAsync(string link, TimeSpan timeout, CancellationToken cancellationToken = default)
+    {
+        ArgumentNullException.ThrowIfNull(link);
+
+        // Name resolution and the connect may start on the calling thread; the main thread must never wait on them.
+        return Task.Run(() => SendAsync(link, timeout, cancellationToken), CancellationToken.None);
+    }
+
+    public void Dispose() => ownClient?.Dispose();
+
+    private async Task<WebGetReply> SendAsync(string link, TimeSpan timeout, CancellationToken cancellationToken)
+    {
+        if (!Uri.TryCreate(link, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
+        {
+            return WebGetReply.Failure("not a web address");
+        }
+
+        using var limit = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken);
+        if (timeout != Timeout.InfiniteTimeSpan)
+        {
+            limit.CancelAfter(timeout);
+        }
+
+        try
+        {
+            using HttpResponseMessage response = await Client.GetAsync(uri, HttpCompletionOption.ResponseContentRead, limit.Token).ConfigureAwait(false);
+            if (!response.IsSuccessStatusCode)
+            {
+                return WebGetReply.Failure("status " + ((int)response.StatusCode).ToString(CultureInfo.InvariantCulture));
+            }
+
+            string body = await response.Content.ReadAsStringAsync(limit.Token).ConfigureAwait(false);
+            return WebGetReply.Success(body);
+        }
+        catch (OperationCanceledException)
+        {
+            return WebGetReply.Failure(cancellationToken.IsCancellationRequested ? "cancelled" : "timed out");
+        }
+        catch (HttpRequestException exception)
+        {
+            return WebGetReply.Failure("network error: " + exception.HttpRequestError.ToString());
+        }
+        catch (IOException)
+        {
+            return WebGetReply.Failure("network error: connection lost");
+        }
+        catch (InvalidOperationException)
+        {
+            // A body in a character set the runtime cannot decode, among others.
+            return WebGetReply.Failure("unreadable reply");
+        }
+    }
+}

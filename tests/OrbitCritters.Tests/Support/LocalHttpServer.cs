@@ -1,0 +1,129 @@
+using System;
+using System.Collections.Concurrent;
+using System.Collections.Generic;
+using System.Globalization;
+using System.IO;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using System.Threading;
+using System.Threading.Tasks;
+
+namespace OrbitCritters.Tests.Support;
+
+/// <summary>
+/// A tiny HTTP server on 127.0.0.1 for the web tests: each request gets the reply the test chose
+/// for it, or none at all (to run into a time-out). Stops, and drops every open connection, on dispose.
+/// </summary>
+public sealed class LocalHttpServer : IDisposable
+{
+    private readonly TcpListener listener = new(IPAddress.Loopback, 0);
+    private readonly CancellationTokenSource stopping = new();
+    private readonly ConcurrentQueue<string> requestLines = new();
+    private readonly Func<string, Reply> respond;
+    private readonly Task accepting;
+
+    /// <param name="respond">The reply to a request, given its target ("/path?query").</param>
+    public LocalHttpServer(Func<string, Reply> respond)
+    {
+        this.respond = respond;
+        listener.Start();
+        accepting = Task.Run(AcceptAsync);
+    }
+
+    /// <summary>The server's root address, ending in '/'.</summary>
+    public string Root => "http://127.0.0.1:" + ((IPEndPoint)listener.LocalEndpoint).Port.ToString(CultureInfo.InvariantCulture) + "/";
+
+    /// <summary>The targets asked for so far, in order.</summary>
+    public IReadOnlyList<string> Requests => requestLines.ToArray();
+
+    public static LocalHttpServer Answering(int status, string body) => new(_ => Reply.With(status, body));
+
+    public void Dispose()
+    {
+        stopping.Cancel();
+        listener.Stop();
+        try
+        {
+            accepting.Wait(TimeSpan.FromSeconds(5));
+        }
+        catch (AggregateException)
+        {
+        }
+
+        stopping.Dispose();
+    }
+
+    private async Task AcceptAsync()
+    {
+        while (!stopping.IsCancellationRequested)
+        {
+            TcpClient client;
+            try
+            {
+                client = await listener.AcceptTcpClientAsync(stopping.Token).ConfigureAwait(false);
+            }
+            catch (Exception exception) when (exception is OperationCanceledException or SocketException or ObjectDisposedException)
+            {
+                return;
+            }
+
+            _ = Task.Run(() => ServeAsync(client));
+        }
+    }
+
+    private async Task ServeAsync(TcpClient client)
+    {
+        using (client)
+        {
+            try
+            {
+                NetworkStream stream = client.GetStream();
+                string target = await ReadTargetAsync(stream).ConfigureAwait(false);
+                requestLines.Enqueue(target);
+                Reply reply = respond(target);
+                if (reply.Hang)
+                {
+                    await Task.Delay(Timeout.Infinite, stopping.Token).ConfigureAwait(false);
+                    return;
+                }
+
+                byte[] body = Encoding.UTF8.GetBytes(reply.Body);
+                string head = "HTTP/1.1 " + reply.Status.ToString(CultureInfo.InvariantCulture) + " X\r\nContent-Type: text/plain; charset=utf-8\r\nContent-Length: "
+                    + body.Length.ToString(CultureInfo.InvariantCulture) + "\r\nConnection: close\r\n\r\n";
+                await stream.WriteAsync(Encoding.ASCII.GetBytes(head), stopping.Token).ConfigureAwait(false);
+                await stream.WriteAsync(body, stopping.Token).ConfigureAwait(false);
+            }
+            catch (Exception exception) when (exception is OperationCanceledException or IOException or SocketException or ObjectDisposedException)
+            {
+            }
+        }
+    }
+
+    private async Task<string> ReadTargetAsync(NetworkStream stream)
+    {
+        var head = new StringBuilder();
+        var buffer = new byte[1024];
+        while (!head.ToString().Contains("\r\n\r\n", StringComparison.Ordinal))
+        {
+            int read = await stream.ReadAsync(buffer, stopping.Token).ConfigureAwait(false);
+            if (read == 0)
+            {
+                break;
+            }
+
+            head.Append(Encoding.ASCII.GetString(buffer, 0, read));
+        }
+
+        string[] requestLine = head.ToString().Split("\r\n")[0].Split(' ');
+        return requestLine.Length > 1 ? requestLine[1] : string.Empty;
+    }
+
+    /// <summary>What the server sends back: a status with a body, or nothing ever.</summary>
+    public readonly record struct Reply(int Status, string Body, bool Hang)
+    {
+        public static Reply With(int status, string body) => new(status, body, false);
+
+        public static Reply Never => new(0, string.Empty, true);
+    }
+}
