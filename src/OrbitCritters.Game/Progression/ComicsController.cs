@@ -21,5 +21,15 @@ public sealed class ComicsController
         IsSecondShown = PlayerData.DataProgress?.HasSeenSpaceMap ?? false;
     }
 
+    /// <summary>Whether a comics page is still to be shown; no page is until the comics are drawn.</summary>
+    public bool CanShowPage(int page)
+    {
+        _ = page;
+        return false;
+    }
+
+    /// <summary>Shows a comics page once; nothing while <see cref="CanShowPage"/> refuses it.</summary>
+    public void ShowComicsPage(int page) => _ = page;
+
     internal static void Reset() => Instance = null;
 }
