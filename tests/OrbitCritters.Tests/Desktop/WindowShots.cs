@@ -5,6 +5,7 @@ using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Engine.Raylib;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Clock;
+using OrbitCritters.Game.Progression;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Services.Device;
 using OrbitCritters.Tests.Game.App.Clock;
@@ -17,9 +18,14 @@ namespace OrbitCritters.Tests.Desktop;
 /// <summary>The window tests' frame stepping and screenshots, written under bin/.../screenshots.</summary>
 internal static class WindowShots
 {
-    /// <summary>Starts a new game in <paramref name="language"/> on the window's host and runs it until the main scene plays.</summary>
-    public static void StartGame(GameHost host, SystemLanguage language)
+    /// <summary>Starts a new game in <paramref name="language"/> on the window's host and runs it until the main scene plays; the tutorial's lessons only <paramref name="withLessons"/>.</summary>
+    public static void StartGame(GameHost host, SystemLanguage language, bool withLessons = false)
     {
+        if (!withLessons)
+        {
+            TutorialController.TutorialOrder = [];
+        }
+
         SynchronizedTime.TimeService = FakeServerTimeService.Answering(GameTestHost.ServerTime);
         GameBootstrap.Configure(host.Loop, new MemoryPreferenceStorage(), new FixedDeviceInfo(GameTestHost.DeviceId));
         PlayerPrefs.SetInt(Localizator.FORCE_LANG_KEY, (int)language);

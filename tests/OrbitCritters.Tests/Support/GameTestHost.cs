@@ -3,6 +3,7 @@ using System.IO;
 using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Clock;
+using OrbitCritters.Game.Progression;
 using OrbitCritters.Game.Services.AssetPacks;
 using OrbitCritters.Services.Device;
 using OrbitCritters.Services.Time;
@@ -22,10 +23,19 @@ public static class GameTestHost
     /// <summary>The assets folder that ships with the game, as copied next to the tests.</summary>
     public static string ShippedAssets => Path.Combine(AppContext.BaseDirectory, "assets");
 
-    /// <summary>Starts the game; <paramref name="assetsRoot"/> replaces the shipped assets folder.</summary>
-    public static TestHost Start(MemoryPreferenceStorage? storage = null, IServerTimeService? timeService = null, string? assetsRoot = null)
+    /// <summary>
+    /// Starts the game; <paramref name="assetsRoot"/> replaces the shipped assets folder. A new player
+    /// meets the tutorial's lessons only <paramref name="withLessons"/>: the tests of other features
+    /// play without them, and set <c>TutorialController.TutorialOrder</c> where a lesson's gate matters.
+    /// </summary>
+    public static TestHost Start(MemoryPreferenceStorage? storage = null, IServerTimeService? timeService = null, string? assetsRoot = null, bool withLessons = false)
     {
         var host = new TestHost();
+        if (!withLessons)
+        {
+            TutorialController.TutorialOrder = [];
+        }
+
         AssetPackLoad.RunOnCallingThread = true;
         BaseResourcesManager.PacksRoot = TinyPacks.Root;
         SynchronizedTime.TimeService = timeService ?? FakeServerTimeService.Answering(ServerTime);
