@@ -40,7 +40,7 @@ public sealed partial class TutorialController
         for (int i = 0; i < allTutorialScenarios.Length; i++)
         {
             TypeTutorialScenario type = allTutorialScenarios[i];
-            if (IsTutorialStepPass(type))
+            if (IsPassed(type))
             {
                 continue;
             }

@@ -104,7 +104,7 @@ public sealed partial class TutorialController : Component
     {
         for (int i = 0; i < allTutorialScenarios.Length; i++)
         {
-            if (PlayerData.DataProgress?.IsTypeTutorialScenarioPassed(allTutorialScenarios[i]) != true)
+            if (!IsPassed(allTutorialScenarios[i]))
             {
                 return false;
             }
@@ -160,6 +160,9 @@ public sealed partial class TutorialController : Component
             }
         }
     }
+
+    // The scene's own lessons are walked by the saved record alone, whatever the order says of other types.
+    private static bool IsPassed(TypeTutorialScenario type) => PlayerData.DataProgress?.IsTypeTutorialScenarioPassed(type) ?? false;
 
     private ITutorialScenario? Find(TypeTutorialScenario type)
     {

@@ -1,0 +1,94 @@
+using OrbitCritters.Engine.Prefs;
+using OrbitCritters.Game.App;
+using OrbitCritters.Game.Playfield;
+using OrbitCritters.Game.Playfield.Items;
+using OrbitCritters.Game.Progression.Tutorial;
+using OrbitCritters.Game.Shared;
+using OrbitCritters.Game.State;
+using OrbitCritters.Game.Ui.Popups;
+using Xunit;
+
+namespace OrbitCritters.Tests.Game.Progression.Tutorial;
+
+/// <summary>The merge lesson's hazards: popups before the merge, the other drag direction, quitting half-way.</summary>
+[Collection("Static state")]
+public sealed class MergeScenarioFlowTests
+{
+    [Fact]
+    public void PopupOpenedAndClosedBeforeTheMerge_DoesNotEndTheLesson()
+    {
+        using LessonPlay play = LessonPlay.Start();
+        MergeScenario merge = LessonPlay.Scenario<MergeScenario>();
+        play.Open(play.BuyBox());
+        double coins = LessonPlay.Coins;
+
+        LessonPlay.Popups.OpenPopup<QuitPopup>();
+        play.CloseThePopups();
+
+        Assert.False(merge.IsDone);
+        Assert.False(LessonPlay.IsPassed(TypeTutorialScenario.Merge));
+        Assert.Equal(coins, LessonPlay.Coins);
+        Assert.True(LessonPlay.Hand.IsSliding);
+        Assert.True(GameController.Instance!.IsGamePaused);
+
+        // The shown direction, or the other one: either merge ends the lesson.
+        play.Merge(merge.PlacedCat!, merge.BoxCat!);
+        play.CloseThePopups();
+        Assert.True(LessonPlay.IsPassed(TypeTutorialScenario.Merge));
+    }
+
+    [Fact]
+    public void BoxOpenedBeforeTheHandArrives_StartsTheMergeSlideAtOnce()
+    {
+        using LessonPlay play = LessonPlay.Start();
+        MergeScenario merge = LessonPlay.Scenario<MergeScenario>();
+        StoreBoxesController boxes = GameController.Instance!.StoreBoxesController;
+        play.Host.Tap(LessonPlay.QuickBuy);
+        play.Host.RunUntil(() => boxes.ActiveStoreBoxes.Count > 0, "the bought box to land");
+
+        play.Open(boxes.ActiveStoreBoxes[0]);
+
+        Assert.NotNull(merge.BoxCat);
+        Assert.True(LessonPlay.Hand.IsSliding);
+        Assert.NotNull(LessonPlay.Hand.tempCat);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Quit_HalfWayThroughTheLesson_SavesAndTheNextStartTakesItUpWithoutASecondPurchase(bool opened)
+    {
+        var storage = new MemoryPreferenceStorage();
+        var play = LessonPlay.Start(storage);
+        StoreBox box = play.BuyBox();
+        if (opened)
+        {
+            play.Open(box);
+        }
+
+        double coins = LessonPlay.Coins;
+        uint saves = PlayerData.GetCountSaves;
+        play.Host.Advance(4);
+        Assert.Equal(saves, PlayerData.GetCountSaves);
+        MemoryPreferenceStorage restarted = play.Quit(storage);
+
+        using LessonPlay again = LessonPlay.Start(restarted);
+        MergeScenario merge = LessonPlay.Scenario<MergeScenario>();
+        Assert.Equal(coins, LessonPlay.Coins);
+        Assert.Equal(TypeTutorialScenario.Merge, LessonPlay.Tutorial.GetActiveTypeTutorialScenario);
+        Assert.Equal(2, LessonPlay.Cats.ActiveCount + GameController.Instance!.StoreBoxesController.ActiveStoreBoxes.Count);
+        if (!opened)
+        {
+            again.Open(GameController.Instance.StoreBoxesController.ActiveStoreBoxes[0]);
+        }
+
+        again.Host.Advance(1);
+        again.Merge(merge.BoxCat!, merge.PlacedCat!);
+        again.CloseThePopups();
+
+        Assert.True(LessonPlay.IsPassed(TypeTutorialScenario.Merge));
+        Assert.InRange(LessonPlay.Coins, coins + MergeScenario.Reward, coins + MergeScenario.Reward + 5);
+        Cat merged = Assert.Single(LessonPlay.Cats.ActiveCats);
+        Assert.Equal(1, merged.GetId);
+    }
+}
