@@ -4,6 +4,7 @@ using System.Numerics;
 using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Engine.Tweens;
+using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Playfield;
 
 namespace OrbitCritters.Game.Progression.Tutorial;
@@ -45,27 +46,35 @@ public sealed partial class TutorialHand
         var copy = new GameObject("ExampleCat");
         copy.Transform.SetParent(source.Parent);
         copy.Transform.LocalPosition = source.LocalPosition;
-        copy.Transform.LocalScale = source.LocalScale;
+        // The creature may still be growing in from its box: the copy takes the size it will have.
+        float scale = CreaturesDB.GetCreatureInfo(Math.Max(creature.GetId, 0)).ScaleFactor;
+        copy.Transform.LocalScale = new Vector2(scale, scale);
         spriteScratch.Clear();
         creature.GameObject.GetComponentsInChildren(spriteScratch);
         for (int i = 0; i < spriteScratch.Count; i++)
         {
             SpriteRenderer original = spriteScratch[i];
-            if (original.Sprite is null || original.Color.A <= 0f)
+            bool body = ReferenceEquals(original.Transform, source);
+
+            // A label's plate means nothing without its text, which the copy does not carry.
+            bool plate = original.Transform.Parent?.GameObject.GetComponent<TextMesh>() is not null;
+            if (original.Sprite is null || plate || (!body && original.Color.A <= 0f))
             {
                 continue;
             }
 
             var part = new GameObject(original.GameObject.Name);
             part.Transform.SetParent(copy.Transform);
-            part.Transform.LocalPosition = ReferenceEquals(original.Transform, source) ? Vector3.Zero : original.Transform.LocalPosition;
-            part.Transform.LocalScale = ReferenceEquals(original.Transform, source) ? Vector2.One : original.Transform.LocalScale;
+            // Placed in the creature's own space, however deep the part sits under it.
+            Vector2 local = source.InverseTransformPoint(new Vector2(original.Transform.Position.X, original.Transform.Position.Y));
+            part.Transform.LocalPosition = body ? Vector3.Zero : new Vector3(local, 0f);
+            part.Transform.LocalScale = body ? Vector2.One : original.Transform.LossyScale / source.LossyScale;
             SpriteRenderer picture = part.AddComponent<SpriteRenderer>();
             picture.Sprite = original.Sprite;
             picture.FlipX = original.FlipX;
             picture.SortingLayer = original.SortingLayer;
             picture.SortingOrder = original.SortingOrder + ExampleSortingRaise;
-            picture.Color = original.Color.WithAlpha(original.Color.A * ExampleAlpha);
+            picture.Color = (body ? Color.White : original.Color).WithAlpha((body ? 1f : original.Color.A) * ExampleAlpha);
         }
 
         spriteScratch.Clear();

@@ -28,6 +28,9 @@ public sealed partial class TutorialHand : Component
     // Under the popups, over the main screen and its bars: a popup in front of a lesson covers the hand.
     public const int CanvasSortingOrder = PopupSystem.CanvasSortingOrder - 10;
 
+    // The share of the screen's height above which a pointing-up hand would be cut off at the bottom.
+    private const float BottomBand = 0.85f;
+
     private static readonly Vector2 PictureSize = new(150f, 188f);
 
     public Transform? simpleHandTransform;
@@ -141,10 +144,19 @@ public sealed partial class TutorialHand : Component
         Move(new Vector3(GetFarPosition(), 0f), 0.6f, false, null);
     }
 
+    /// <summary>True while the hand points down from above: near the bottom edge it would hang off the screen.</summary>
+    public bool PointsDown => simpleHandTransform is { LocalRotation: 180f };
+
     /// <summary>Puts the fingertip at a screen point at once.</summary>
     public void SetScreenPosition(Vector2 screen)
     {
         screenPosition = screen;
+        if (simpleHandTransform is not null)
+        {
+            float screenHeight = Camera.ScreenSize.Y;
+            simpleHandTransform.LocalRotation = screenHeight > 0f && screen.Y > screenHeight * BottomBand && screen.Y <= screenHeight ? 180f : 0f;
+        }
+
         if (rect is not null && canvas is not null)
         {
             rect.AnchoredPosition = canvas.RectTransform.ScreenToLocalPoint(screen);
