@@ -110,8 +110,12 @@ public sealed partial class TutorialController
         CanStartNormalGame();
     }
 
-    // The intro comics end with the age question; the first lesson waits until that popup has closed.
-    private void WaitForStory()
+    /// <summary>
+    /// Holds the first lesson back until the story in front of it is over: the intro comics end with
+    /// the age question, and the lesson starts once that popup has closed (or, with the age given
+    /// already, once no popup is open).
+    /// </summary>
+    internal void WaitForStory()
     {
         if (PopupSystem.Instance is not { } popups)
         {

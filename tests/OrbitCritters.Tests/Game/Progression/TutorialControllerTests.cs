@@ -1,10 +1,12 @@
 using System;
 using System.Collections.Generic;
 using OrbitCritters.Engine.Core;
+using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Progression;
 using OrbitCritters.Game.Progression.Tutorial;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
+using OrbitCritters.Game.Ui.Popups;
 using OrbitCritters.Tests.Game.App;
 using OrbitCritters.Tests.Game.Progression.Tutorial;
 using OrbitCritters.Tests.Support;
@@ -129,6 +131,26 @@ public sealed class TutorialControllerTests
         lessons[0].Finish();
 
         Assert.False(hand.canvas.Enabled);
+    }
+
+    [Fact]
+    public void FirstLesson_AfterTheIntroComics_WaitsUntilTheAgeQuestionHasClosed()
+    {
+        using TestHost host = MainGame.Start();
+        (TutorialController tutorial, FakeScenario[] lessons) = Build((A, Answer.Accept));
+        tutorial.WaitForStory();
+        Assert.False(tutorial.CanStartNormalGame());
+
+        // The age question opens when the comics end, and closes with the player's answer.
+        QuitPopup question = PopupSystem.Instance!.OpenPopup<QuitPopup>();
+        host.Advance(0.5);
+        Assert.Equal(0, lessons[0].Activations);
+        question.PressNo();
+        host.RunUntil(() => PopupSystem.Instance.GetAmountActivePopups() == 0, "the question to close");
+
+        Assert.False(tutorial.IsWaitingForStory);
+        Assert.Equal(1, lessons[0].Activations);
+        Assert.Equal(A, tutorial.GetActiveTypeTutorialScenario);
     }
 
     // A controller of its own with one child lesson per entry, as the main scene builds the real one.
