@@ -20,14 +20,14 @@ namespace OrbitCritters.Game.Progression.Tutorial;
 /// </summary>
 /// <remarks>
 /// The lesson works on the two creatures it has itself (the placed one and the box's), whatever else
-/// is on the field. A lesson the player quit is taken up where the saved field left it: a creature
-/// of id 0 already there is the placed one, a box already there is the one to open, and two such
+/// is on the field. The placed creature is the one the quick buy sells (id 0 for a new player), so
+/// the two can always merge. A lesson the player quit is taken up where the saved field left it: such
+/// a creature already there is the placed one, a box already there is the one to open, and two such
 /// creatures go straight to the merge, so no second purchase is asked for.
 /// </remarks>
 public sealed class MergeScenario : Component, ITutorialScenario
 {
     public const double Reward = 14900;
-    public const int LessonCreatureId = 0;
 
     // The point below an object, in world units, where the finger holds a creature or a box.
     public const float BelowOffset = 0.3f;
@@ -46,6 +46,7 @@ public sealed class MergeScenario : Component, ITutorialScenario
     private readonly Func<Vector2> belowBoxCat;
     private readonly Func<Vector2> belowPlacedCat;
     private bool done;
+    private int lessonCreatureId;
     private Transform? box;
     private Cat? placedCat;
     private CreatureItem? placedRecord;
@@ -91,7 +92,8 @@ public sealed class MergeScenario : Component, ITutorialScenario
 
         done = false;
         List<Cat> cats = catController.GetAllActiveCats();
-        placedCat = FirstOfId(cats, null) ?? gameController.CreateAndGetCat(LessonCreatureId, new Vector3(CatsLifeZone.GetRandomVector2(), 0f), false, -1);
+        lessonCreatureId = LessonCreatureId();
+        placedCat = FirstOfId(cats, null) ?? gameController.CreateAndGetCat(lessonCreatureId, new Vector3(CatsLifeZone.GetRandomVector2(), 0f), false, -1);
         StoreBoxesController boxes = gameController.StoreBoxesController;
         boxes.StoreBoxAddedEvent += boxAdded;
         boxes.StoreBoxOpenedEvent += boxOpened;
@@ -186,11 +188,15 @@ public sealed class MergeScenario : Component, ITutorialScenario
 
     protected override void OnDestroy() => Unsubscribe();
 
-    private static Cat? FirstOfId(List<Cat> cats, Cat? except)
+    // The creature the quick buy sells, so the bought one can merge with it: 0 for a new player.
+    private static int LessonCreatureId() =>
+        State.PlayerData.DataPlanets?.GetCurrentPlanet is { } planet ? Math.Max(0, App.Balance.GetOptimalCreatureId(planet.GetIdPlanet)) : 0;
+
+    private Cat? FirstOfId(List<Cat> cats, Cat? except)
     {
         for (int i = 0; i < cats.Count; i++)
         {
-            if (cats[i].GetId == LessonCreatureId && !ReferenceEquals(cats[i], except) && !cats[i].IsMergingCat)
+            if (cats[i].GetId == lessonCreatureId && !ReferenceEquals(cats[i], except) && !cats[i].IsMergingCat)
             {
                 return cats[i];
             }

@@ -1,5 +1,7 @@
 using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Game.App;
+using OrbitCritters.Tests.Game.App;
+using OrbitCritters.Tests.Support;
 using OrbitCritters.Game.Playfield;
 using OrbitCritters.Game.Playfield.Items;
 using OrbitCritters.Game.Progression.Tutorial;
@@ -51,6 +53,38 @@ public sealed class MergeScenarioFlowTests
         Assert.NotNull(merge.BoxCat);
         Assert.True(LessonPlay.Hand.IsSliding);
         Assert.NotNull(LessonPlay.Hand.tempCat);
+    }
+
+    [Fact]
+    public void PlayerWhoseQuickBuySellsAnotherCreature_IsShownThatOne_SoTheBoughtOneCanMerge()
+    {
+        MemoryPreferenceStorage storage = MainGame.Seed(
+            () =>
+            {
+                for (int id = 0; id < 6; id++)
+                {
+                    GameController.Instance!.CreateAndGetCat(id, FieldSetup.CellPoint(id), false, -1)!.KillCreature();
+                }
+
+                for (int i = 0; i < 15; i++)
+                {
+                    PlayerData.DataPlanets!.GetCurrentPlanet!.PlanetProgressData.CreatureWasBought(0, TypeMoney.Coin);
+                }
+            },
+            GameTestHost.ServerTime);
+        using LessonPlay play = LessonPlay.Start(storage);
+        MergeScenario merge = LessonPlay.Scenario<MergeScenario>();
+        int sold = Balance.GetOptimalCreatureId(0);
+        Assert.True(sold > 0, "The seeded player's quick buy sells a creature other than the first.");
+        Assert.Equal(sold, merge.PlacedCat!.GetId);
+
+        play.Open(play.BuyBox());
+        Assert.Equal(sold, merge.BoxCat!.GetId);
+        play.Merge(merge.BoxCat, merge.PlacedCat);
+
+        // The merged creature is known already: no new-creature popup opens, and none has to close.
+        Assert.Equal(0, LessonPlay.Popups.GetAmountActivePopups());
+        Assert.True(LessonPlay.IsPassed(TypeTutorialScenario.Merge));
     }
 
     [Theory]
