@@ -13,7 +13,8 @@ namespace OrbitCritters.Game.Progression.Tutorial;
 /// desired creature has played, and the hand taps the character until a tap pays double.
 /// </summary>
 /// <remarks>
-/// Its activation always returns false, so the normal game goes on meanwhile. Once started, it is the
+/// Its activation returns false, so the normal game goes on meanwhile; only a player already past the
+/// character's tutorial wishes, whose trigger cannot come, is taught at once. Once started, it is the
 /// active lesson, which lets taps on the character through; the first double-paying tap, or any popup
 /// opening or closing after the hand has arrived, ends it.
 /// </remarks>
@@ -50,6 +51,14 @@ public sealed class TapTeachingScenario : Component, ITutorialScenario
 
     public bool TryToActivateTutorialScenario()
     {
+        // Past the tutorial wishes the upgrade that starts the lesson never plays again (a player who
+        // quit during the lesson and fed on): the lesson begins at once, or boxes would never come.
+        if (State.PlayerData.DataProgress is { IsEatingWithTimer: true })
+        {
+            StartHandler();
+            return true;
+        }
+
         if (regionProgressController is not null)
         {
             regionProgressController.OnTutorialUpdrageLocationCompleted -= startHandler;
