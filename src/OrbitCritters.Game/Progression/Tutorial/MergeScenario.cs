@@ -25,7 +25,7 @@ namespace OrbitCritters.Game.Progression.Tutorial;
 /// a creature already there is the placed one, a box already there is the one to open, and two such
 /// creatures go straight to the merge, so no second purchase is asked for.
 /// </remarks>
-public sealed class MergeScenario : Component, ITutorialScenario
+public sealed partial class MergeScenario : Component, ITutorialScenario
 {
     public const double Reward = 14900;
 
@@ -164,28 +164,6 @@ public sealed class MergeScenario : Component, ITutorialScenario
         }
     }
 
-    /// <summary>
-    /// On every change of the number of open popups once the box is open: when the merge is done and
-    /// no popup is open, resumes the game, pays the reward and ends the lesson.
-    /// </summary>
-    public void ClosedPopupNewCat()
-    {
-        if (!done || (popups?.GetAmountActivePopups() ?? 0) > 0)
-        {
-            return;
-        }
-
-        Unsubscribe();
-        gameController?.SetPauseGame(false);
-        guiController?.MainGameWindow.GetCapsuleProgress?.GameObject.SetActive(true);
-        State.PlayerData.DataResources?.AddMoney(Reward, TypeMoney.Coin, true);
-        Action<TypeTutorialScenario>? finished = TutorialScenarioFinishedEvent;
-        TutorialScenarioFinishedEvent = null;
-        finished?.Invoke(TypeTutorialScenario.Merge);
-        NarrativeTutorialController.Instance?.ShowStep(NarrativeStep.FirstMerge, null, null, 1.8f);
-        guiController?.SetBlockOfMainCanvas(false, true);
-    }
-
     protected override void OnDestroy() => Unsubscribe();
 
     // The creature the quick buy sells, so the bought one can merge with it: 0 for a new player.
@@ -232,58 +210,6 @@ public sealed class MergeScenario : Component, ITutorialScenario
     private void ClickQuickBuy() => tutorialHand?.Clicking(-1, 3);
 
     private void HoldOnBox() => tutorialHand?.Sliding(belowBox, belowBox);
-
-    private void BeginMergeSlide(Cat fromBox)
-    {
-        if (tutorialHand is null || catController is null || placedCat is null)
-        {
-            return;
-        }
-
-        boxCat = fromBox;
-        boxRecord = fromBox.GetSavesCreatureItem;
-        placedRecord = placedCat.GetSavesCreatureItem;
-        if (Camera.Main is { } camera)
-        {
-            tutorialHand.SetScreenPosition(camera.WorldToScreenPoint(fromBox.Transform.Position));
-        }
-
-        fromBox.SwitchToExampleCat(false);
-        tutorialHand.CreateExampleCat(fromBox);
-        tutorialHand.Sliding(belowBoxCat, belowPlacedCat);
-        catController.CreatedNewCatEvent -= newCatShown;
-        catController.CreatedNewCatEvent += newCatShown;
-        popups = PopupSystem.Instance;
-        if (popups is not null)
-        {
-            popups.OnAmountActivePopupsChangingEvent -= popupsChanged;
-            popups.OnAmountActivePopupsChangingEvent += popupsChanged;
-        }
-
-        fromBox.SwitchToExampleCat(true);
-    }
-
-    // A creature was shown: it is the lesson's merge when one of its two creatures has left the field for it.
-    private void NewCatShown()
-    {
-        if (done || boxCat is null || placedCat is null)
-        {
-            return;
-        }
-
-        bool bothThere = ReferenceEquals(boxCat.GetSavesCreatureItem, boxRecord) && ReferenceEquals(placedCat.GetSavesCreatureItem, placedRecord);
-        if (bothThere)
-        {
-            return;
-        }
-
-        done = true;
-        tutorialHand?.StopSliding();
-        tutorialHand?.GameObject.SetActive(false);
-
-        // A creature already discovered opens no popup, so nothing would close one.
-        ClosedPopupNewCat();
-    }
 
     private void Unsubscribe()
     {

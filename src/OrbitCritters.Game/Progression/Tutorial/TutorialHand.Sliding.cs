@@ -150,10 +150,6 @@ public sealed partial class TutorialHand
         }
     }
 
-    private void PressDown() => clickHandGameObject?.SetActive(true);
-
-    private void PressUp() => clickHandGameObject?.SetActive(false);
-
     private void SlideDown()
     {
         clickHandGameObject?.SetActive(true);
