@@ -14,6 +14,7 @@ public sealed partial class TutorialController
     private readonly Action storyClosed;
     private IPopupController? storyPopups;
     private bool storyPopupSeen;
+    private bool storyWaited;
 
     /// <summary>True while the first lesson waits for the intro comics and the age question to end.</summary>
     public bool IsWaitingForStory => storyPopups is not null;
@@ -33,6 +34,12 @@ public sealed partial class TutorialController
         if (ComicsController.Instance is { } comics && comics.CanShowPage(IntroComicsPage))
         {
             comics.ShowComicsPage(IntroComicsPage);
+            WaitForStory();
+            return false;
+        }
+
+        if (!storyWaited && IsIntroComicsRunning())
+        {
             WaitForStory();
             return false;
         }
@@ -117,6 +124,7 @@ public sealed partial class TutorialController
     /// </summary>
     internal void WaitForStory()
     {
+        storyWaited = true;
         if (PopupSystem.Instance is not { } popups)
         {
             return;
@@ -126,6 +134,11 @@ public sealed partial class TutorialController
         storyPopupSeen = false;
         popups.OnAmountActivePopupsChangingEvent += storyClosed;
     }
+
+    // Shown already by the comics' own start on this very first run, with the age question still to come.
+    private static bool IsIntroComicsRunning() =>
+        PlayerData.GetCountSaves == 0
+        && PlayerData.DataStatistic?.PlayerStatisticData is { ShownIntroComics: true, PlayerAge: 0 };
 
     private void StoryClosed()
     {

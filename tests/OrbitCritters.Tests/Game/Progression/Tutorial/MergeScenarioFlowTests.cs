@@ -40,6 +40,27 @@ public sealed class MergeScenarioFlowTests
     }
 
     [Fact]
+    public void NewPlayerWhoseIntroComicsRunAlready_MeetsTheLessonOnceTheAgeQuestionHasClosed()
+    {
+        using TestHost host = GameTestHost.Start(withLessons: true);
+        host.RunUntil(() => PlayerData.DataStatistic is not null, "the player data");
+        PlayerData.DataStatistic!.PlayerStatisticData.ShownIntroComics = true;
+        host.RunUntil(() => GameController.Instance is { IsGameStarted: true }, "the game to start");
+        Assert.True(LessonPlay.Tutorial.IsWaitingForStory);
+        Assert.False(LessonPlay.Tutorial.IsTutorialActive());
+        Assert.Equal(0, LessonPlay.Cats.ActiveCount);
+
+        QuitPopup question = LessonPlay.Popups.OpenPopup<QuitPopup>();
+        host.Advance(1);
+        PlayerData.DataStatistic.PlayerStatisticData.PlayerAge = 12;
+        question.PressNo();
+        host.RunUntil(() => LessonPlay.Popups.GetAmountActivePopups() == 0, "the question to close");
+
+        Assert.Equal(TypeTutorialScenario.Merge, LessonPlay.Tutorial.GetActiveTypeTutorialScenario);
+        Assert.Equal(1, LessonPlay.Cats.ActiveCount);
+    }
+
+    [Fact]
     public void BoxOpenedBeforeTheHandArrives_StartsTheMergeSlideAtOnce()
     {
         using LessonPlay play = LessonPlay.Start();
