@@ -119,7 +119,7 @@ public sealed class MainGameController : Component
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (!isGameActive || Progression.TutorialController.Instance?.IsTutorialActive() == true || PlayerData.DataPlanets is null)
+        if (!isGameActive || Progression.TutorialController.Instance is { IsTutorialActive: true } || PlayerData.DataPlanets is null)
         {
             return;
         }

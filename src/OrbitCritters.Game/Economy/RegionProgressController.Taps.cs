@@ -30,7 +30,7 @@ public sealed partial class RegionProgressController
     public void CharacterClick()
     {
         // Every lesson but the tap lesson holds taps back.
-        if (TutorialController.Instance is { } tutorial && tutorial.IsTutorialActive() && tutorial.GetActiveTypeTutorialScenario != TypeTutorialScenario.TapTeaching)
+        if (TutorialController.Instance is { } tutorial && tutorial.IsTutorialActive && tutorial.GetActiveTypeTutorialScenario != TypeTutorialScenario.TapTeaching)
         {
             return;
         }

@@ -100,7 +100,7 @@ public sealed class ChangeRegionLogic
         int region = CurrentPlanet?.GetIdCurrentRegion ?? 0;
         SetActiveRegion(region, false);
         gui?.MainGameWindow.GetRegionButtonsController.CheckFullOfTheFirstRegion();
-        if (TutorialController.Instance is not { } tutorial || !tutorial.IsTutorialActive() || tutorial.GetActiveTypeTutorialScenario == TypeTutorialScenario.AsteroidMinigame)
+        if (TutorialController.Instance is not { } tutorial || !tutorial.IsTutorialActive || tutorial.GetActiveTypeTutorialScenario == TypeTutorialScenario.AsteroidMinigame)
         {
             gui?.SetBlockOfMainCanvas(false, true);
         }

@@ -55,7 +55,7 @@ public sealed partial class TutorialController
             TryStartScenario(type);
 
             // Read after the attempt: a lesson that ended inside it, with nothing after it running, lets the game go on.
-            return !IsTutorialActive();
+            return !IsTutorialActive;
         }
 
         return true;

@@ -94,7 +94,7 @@ public sealed partial class TutorialController : Component
     }
 
     /// <summary>True while a lesson is regarded as running.</summary>
-    public bool IsTutorialActive() => activeTutorialScenario != TypeTutorialScenario.None;
+    public bool IsTutorialActive => activeTutorialScenario != TypeTutorialScenario.None;
 
     /// <summary>
     /// Every lesson of the scene is passed. Each lesson counts once, whatever the saved list repeats,

@@ -169,7 +169,7 @@ public sealed partial class PlayerData
             return;
         }
 
-        if (TutorialController.Instance?.IsTutorialActive() == true)
+        if (TutorialController.Instance is { IsTutorialActive: true })
         {
             return;
         }

@@ -25,7 +25,7 @@ public sealed partial class GuiController
     {
         IQuorvant plugin = QuorvantLocator.getPlugin();
         return plugin.IsInterstitialLoaded
-            && TutorialController.Instance?.IsTutorialActive() != true
+            && TutorialController.Instance is not { IsTutorialActive: true }
             && AdsBehaviour.CanShowInterstitial
             && PlayerData.DataResources is { NoAds: false };
     }

@@ -7,6 +7,7 @@ using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Clock;
 using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Playfield;
+using OrbitCritters.Game.Progression;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
@@ -65,6 +66,9 @@ public sealed class FieldPlanetsWindowTests : IDisposable
         using var host = new GameHost(new RaylibBackend(new RaylibWindowOptions { Width = width, Height = height, Resizable = false }));
         var backend = (RaylibBackend)host.Backend;
         SynchronizedTime.TimeService = FakeServerTimeService.Answering(GameTestHost.ServerTime);
+
+        // The planets' art is the subject; the feeding lesson's hand would stand in front of it.
+        TutorialController.TutorialOrder = [];
         GameBootstrap.Configure(host.Loop, save, new FixedDeviceInfo(GameTestHost.DeviceId));
         WindowShots.RunUntil(host, () => GameController.Instance is { IsGameStarted: true }, "the game to start");
         Assert.Equal(PlanetCount, PlanetsDB.Current.GetNumberOfPlanets());

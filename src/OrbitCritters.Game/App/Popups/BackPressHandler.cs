@@ -60,7 +60,7 @@ public sealed class BackPressHandler : Component
         }
 
         handledFrame = Time.FrameCount;
-        if (TutorialController.Instance?.IsTutorialActive() == true)
+        if (TutorialController.Instance is { IsTutorialActive: true })
         {
             return;
         }

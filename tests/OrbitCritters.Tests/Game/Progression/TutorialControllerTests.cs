@@ -50,7 +50,7 @@ public sealed class TutorialControllerTests
 
         Assert.Equal(canStart, tutorial.CanStartNormalGame());
         Assert.Equal(active, tutorial.GetActiveTypeTutorialScenario);
-        Assert.Equal(active != TypeTutorialScenario.None, tutorial.IsTutorialActive());
+        Assert.Equal(active != TypeTutorialScenario.None, tutorial.IsTutorialActive);
         Assert.Equal(passedAfter, new[] { LessonPlay.IsPassed(A), LessonPlay.IsPassed(B) });
         Assert.Equal(activations, new[] { lessons[0].Activations, lessons[1].Activations });
     }
@@ -84,7 +84,7 @@ public sealed class TutorialControllerTests
 
         Assert.Equal(1, finishedEvents);
         Assert.True(host.Logged("Merge Finished!"));
-        Assert.False(tutorial.IsTutorialActive());
+        Assert.False(tutorial.IsTutorialActive);
         Assert.True(tutorial.IsTutorialPass());
         Assert.True(tutorial.CanStartNormalGame());
         Assert.Equal(1, lessons[0].Activations);

@@ -48,7 +48,7 @@ public sealed class TutorialPlayThroughTests
 
         Assert.True(LessonPlay.IsPassed(TypeTutorialScenario.TapTeaching), "Tapping the character ends the tap lesson.");
         Assert.True(RegionProgressController.Instance!.IsX2Click);
-        Assert.False(LessonPlay.Tutorial.IsTutorialActive());
+        Assert.False(LessonPlay.Tutorial.IsTutorialActive);
         Assert.True(LessonPlay.Tutorial.IsTutorialPass());
         Assert.True(GuiController.Instance.MainMenuButtonsController.buttonsContainer.BlocksRaycasts);
 

@@ -1,13 +1,13 @@
 using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Game.App;
-using OrbitCritters.Tests.Game.App;
-using OrbitCritters.Tests.Support;
 using OrbitCritters.Game.Playfield;
 using OrbitCritters.Game.Playfield.Items;
 using OrbitCritters.Game.Progression.Tutorial;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.Ui.Popups;
+using OrbitCritters.Tests.Game.App;
+using OrbitCritters.Tests.Support;
 using Xunit;
 
 namespace OrbitCritters.Tests.Game.Progression.Tutorial;
@@ -47,7 +47,7 @@ public sealed class MergeScenarioFlowTests
         PlayerData.DataStatistic!.PlayerStatisticData.ShownIntroComics = true;
         host.RunUntil(() => GameController.Instance is { IsGameStarted: true }, "the game to start");
         Assert.True(LessonPlay.Tutorial.IsWaitingForStory);
-        Assert.False(LessonPlay.Tutorial.IsTutorialActive());
+        Assert.False(LessonPlay.Tutorial.IsTutorialActive);
         Assert.Equal(0, LessonPlay.Cats.ActiveCount);
 
         QuitPopup question = LessonPlay.Popups.OpenPopup<QuitPopup>();

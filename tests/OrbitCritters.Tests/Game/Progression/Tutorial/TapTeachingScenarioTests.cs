@@ -31,7 +31,7 @@ public sealed class TapTeachingScenarioTests
         play.Host.Advance(1.2);
 
         Assert.Equal(guidingAtOnce, taps.IsGuiding);
-        Assert.Equal(guidingAtOnce, LessonPlay.Tutorial.IsTutorialActive());
+        Assert.Equal(guidingAtOnce, LessonPlay.Tutorial.IsTutorialActive);
         Assert.Equal(guidingAtOnce, LessonPlay.Hand.GameObject.ActiveSelf);
         if (!guidingAtOnce)
         {
