@@ -45,7 +45,7 @@ public static class GameBootstrap
     {
         if (PlayerData.IsInited)
         {
-            PlayerData.Save(false);
+            PlayerData.SaveOnQuit();
         }
 
         SaveWriter.Flush();

@@ -29,8 +29,8 @@ public sealed partial class RegionProgressController
     /// <summary>The character's tap: counts, may start or end a combo, pays and restarts the 2 s idle timer.</summary>
     public void CharacterClick()
     {
-        // A lesson holds taps back; telling the tap lesson apart comes with the tutorial's scenarios.
-        if (TutorialController.Instance is { IsTutorialActive: true })
+        // Every lesson but the tap lesson holds taps back.
+        if (TutorialController.Instance is { } tutorial && tutorial.IsTutorialActive && tutorial.GetActiveTypeTutorialScenario != TypeTutorialScenario.TapTeaching)
         {
             return;
         }

@@ -3,6 +3,7 @@ using System.Numerics;
 using OrbitCritters.Engine.Tweens;
 using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Progression;
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Records;
 using OrbitCritters.Game.State.Wrappers.Planets;
@@ -102,7 +103,7 @@ public sealed class ChangeRegionLogic
         int region = CurrentPlanet?.GetIdCurrentRegion ?? 0;
         SetActiveRegion(region, false);
         gui?.MainGameWindow.GetRegionButtonsController.CheckFullOfTheFirstRegion();
-        if (TutorialController.Instance is not { IsTutorialActive: true })
+        if (TutorialController.Instance is not { } tutorial || !tutorial.IsTutorialActive || tutorial.GetActiveTypeTutorialScenario == TypeTutorialScenario.AsteroidMinigame)
         {
             gui?.SetBlockOfMainCanvas(false, true);
         }

@@ -89,8 +89,11 @@ public sealed class ComicsController
         }
     }
 
-    /// <summary>Page 0 while the intro was not shown, page 1 while the second was not; any other page never.</summary>
-    public bool CanShowPage(int page) => playerStatisticData is { } statistics && page switch
+    /// <summary>
+    /// Page 0 while the intro was not shown, page 1 while the second was not; any other page never.
+    /// With the story off (tests of other features) no page, as for a player who has seen them.
+    /// </summary>
+    public bool CanShowPage(int page) => ShowsStory && playerStatisticData is { } statistics && page switch
     {
         IntroPage => !statistics.ShownIntroComics,
         SecondPage => !statistics.ShownSecondComics,

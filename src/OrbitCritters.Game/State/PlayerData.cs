@@ -171,11 +171,9 @@ public sealed partial class PlayerData
             return;
         }
 
-        DataStatistic?.RefreshSessionDuration();
-        TimeController.Save();
-        DataResources?.RefreshSaveMoney();
-        saveManager.Save(forceSaveToCloud);
+        Write(saveManager, forceSaveToCloud);
     }
+
 
     /// <summary>Tears the hub down when the main game is left; the records stay for the next <see cref="Init"/>.</summary>
     public static void Destroy()

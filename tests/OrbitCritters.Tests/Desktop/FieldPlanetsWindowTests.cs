@@ -7,6 +7,7 @@ using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Clock;
 using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Playfield;
+using OrbitCritters.Game.Progression;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
@@ -67,6 +68,9 @@ public sealed class FieldPlanetsWindowTests : IDisposable
         var backend = (RaylibBackend)host.Backend;
         SynchronizedTime.TimeService = FakeServerTimeService.Answering(GameTestHost.ServerTime);
         PolicyChecker.DialogBridge = new PresetConsentDialogBridge(true);
+
+        // The planets' art is the subject; the feeding lesson's hand would stand in front of it.
+        TutorialController.TutorialOrder = [];
         GameBootstrap.Configure(host.Loop, save, new FixedDeviceInfo(GameTestHost.DeviceId));
         WindowShots.RunUntil(host, () => GameController.Instance is { IsGameStarted: true }, "the game to start");
         Assert.Equal(PlanetCount, PlanetsDB.Current.GetNumberOfPlanets());

@@ -7,6 +7,7 @@ using OrbitCritters.Engine.Raylib;
 using OrbitCritters.Engine.Scenes;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Clock;
+using OrbitCritters.Game.Progression;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.State.Storage;
 using OrbitCritters.Game.Ui;
@@ -95,6 +96,9 @@ public sealed class SaveScreensWindowTests : IDisposable
     {
         SynchronizedTime.TimeService = FakeServerTimeService.Answering(GameTestHost.ServerTime);
         PolicyChecker.DialogBridge = new PresetConsentDialogBridge(true);
+
+        // A lesson holds every autosave back, and these screens are about the saves.
+        TutorialController.TutorialOrder = [];
         GameBootstrap.Configure(host.Loop, storage, new FixedDeviceInfo(GameTestHost.DeviceId));
         PlayerPrefs.SetInt(Localizator.FORCE_LANG_KEY, (int)language);
     }

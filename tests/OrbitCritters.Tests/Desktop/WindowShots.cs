@@ -19,16 +19,24 @@ namespace OrbitCritters.Tests.Desktop;
 /// <summary>The window tests' frame stepping and screenshots, written under bin/.../screenshots.</summary>
 internal static class WindowShots
 {
-    /// <summary>Starts a new game in <paramref name="language"/> on the window's host and runs it until the main scene plays.</summary>
-    public static void StartGame(GameHost host, SystemLanguage language, bool withStory = false) =>
-        StartGame(host, language, new MemoryPreferenceStorage(), GameTestHost.ServerTime, withStory);
+    /// <summary>
+    /// Starts a new game in <paramref name="language"/> on the window's host and runs it until the main
+    /// scene plays; the comics only <paramref name="withStory"/>, the tutorial's lessons only <paramref name="withLessons"/>.
+    /// </summary>
+    public static void StartGame(GameHost host, SystemLanguage language, bool withStory = false, bool withLessons = false) =>
+        StartGame(host, language, new MemoryPreferenceStorage(), GameTestHost.ServerTime, withStory, withLessons);
 
     /// <summary>
     /// Starts the game over <paramref name="storage"/> with the server answering <paramref name="serverTime"/>,
     /// wired as the program wires it (a quit saves on the way out), and runs it until the main scene plays.
     /// </summary>
-    public static void StartGame(GameHost host, SystemLanguage language, IPreferenceStorage storage, long serverTime, bool withStory = false)
+    public static void StartGame(GameHost host, SystemLanguage language, IPreferenceStorage storage, long serverTime, bool withStory = false, bool withLessons = false)
     {
+        if (!withLessons)
+        {
+            TutorialController.TutorialOrder = [];
+        }
+
         ComicsController.ShowsStory = withStory;
         SynchronizedTime.TimeService = FakeServerTimeService.Answering(serverTime);
         PolicyChecker.DialogBridge = new PresetConsentDialogBridge(true);

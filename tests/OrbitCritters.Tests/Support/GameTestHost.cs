@@ -26,12 +26,19 @@ public static class GameTestHost
 
     /// <summary>
     /// Starts the game; <paramref name="assetsRoot"/> replaces the shipped assets folder. The consent
-    /// question is answered yes at once unless <paramref name="consent"/> brings another dialog.
+    /// question is answered yes at once unless <paramref name="consent"/> brings another dialog. A new
+    /// player meets the tutorial's lessons only <paramref name="withLessons"/>: the tests of other
+    /// features play without them, and set <c>TutorialController.TutorialOrder</c> where a lesson's gate matters.
     /// </summary>
     /// <remarks>The story comics stay off unless <paramref name="withStory"/>: other tests start on the field as a player who has seen them.</remarks>
-    public static TestHost Start(MemoryPreferenceStorage? storage = null, IServerTimeService? timeService = null, string? assetsRoot = null, bool withStory = false, IConsentDialogBridge? consent = null)
+    public static TestHost Start(MemoryPreferenceStorage? storage = null, IServerTimeService? timeService = null, string? assetsRoot = null, bool withStory = false, IConsentDialogBridge? consent = null, bool withLessons = false)
     {
         var host = new TestHost();
+        if (!withLessons)
+        {
+            TutorialController.TutorialOrder = [];
+        }
+
         ComicsController.ShowsStory = withStory;
         AssetPackLoad.RunOnCallingThread = true;
         BaseResourcesManager.PacksRoot = TinyPacks.Root;

@@ -62,15 +62,14 @@ public sealed class MainScene : SceneDefinition
         main.MoneyObjectsPool = new GameObject("MoneyObjectsPool").AddComponent<MoneyObjectsPool>();
         main.MergeCloudObjectPool = new GameObject("MergeCloudObjectsPool").AddComponent<MergeCloudObjectsPool>();
         main.SparkObjectPool = new GameObject("SparkObjectPool").AddComponent<SparkObjectPool>();
-        main.TutorialController = new TutorialController();
         main.OfferPurchasesController = new OfferPurchasesController();
         main.ComicsController = new ComicsController();
-        new GameObject("NarrativeTutorialController").AddComponent<Progression.Comics.NarrativeTutorialController>();
         main.CreaturePackController = new GameObject("CreaturePackController").AddComponent<CreaturePackController>();
         main.RegionProgressController = new GameObject("RegionProgressController").AddComponent<RegionProgressController>();
         main.RegionProgressController.ProgressBar = Economy.RegionDisplay.RegionProgressBar.Create();
         main.RegionProgressController.BackGroundChanger = BackGroundChangerScript.Create();
         main.MainCharacterController = new GameObject("MainCharacter").AddComponent<MainCharacterController>();
+        main.TutorialController = TutorialController.Create(game, main.GuiController, main.MainCharacterController, main.RegionProgressController);
         holder.SetActive(true);
     }
 

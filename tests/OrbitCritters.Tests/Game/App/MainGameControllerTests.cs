@@ -96,7 +96,7 @@ public sealed class MainGameControllerTests
         (TestHost host, LocalNotificationService notifications) = StartWithNotifications();
         using (host)
         {
-            TutorialController.Instance!.IsTutorialActive = true;
+            TutorialController.Instance!.MarkActiveForTests(TypeTutorialScenario.Merge);
             Pause(host, true);
             Pause(host, false);
 

@@ -79,19 +79,22 @@ public sealed class MainCharacterControllerTests
         Assert.Equal(0, progress.CountCharacterClick);
     }
 
-    [Fact]
-    public void Taps_WhileALessonRuns_PayNothingAndAreNotCounted()
+    [Theory]
+    [InlineData(TypeTutorialScenario.Merge, false)]
+    [InlineData(TypeTutorialScenario.Eating, false)]
+    [InlineData(TypeTutorialScenario.TapTeaching, true)]
+    public void Taps_WhileALessonRuns_PayAndCountOnlyInTheTapLesson(TypeTutorialScenario lesson, bool counted)
     {
         using EconomyGame game = EconomyGame.Start();
         EconomyGame.SetEaten(EconomyGame.Current, 9, 1);
         EconomyGame.Wallet.CoinsPerSecond.CalculateCoinsPerSecond();
-        TutorialController.Instance!.IsTutorialActive = true;
+        TutorialController.Instance!.MarkActiveForTests(lesson);
         double coins = EconomyGame.Wallet.Coins;
 
         Character.OnCharacterClick();
 
-        Assert.Equal(coins, EconomyGame.Wallet.Coins);
-        Assert.Equal(0, RegionProgressController.Instance!.CountCharacterClick);
+        Assert.Equal(counted, EconomyGame.Wallet.Coins > coins);
+        Assert.Equal(counted ? 1 : 0, RegionProgressController.Instance!.CountCharacterClick);
     }
 
     // offset from the character in world units, merge lesson passed -> eaten

@@ -97,8 +97,7 @@ public sealed class PlayerDataTests
         using TestHost host = StartToMain(storage);
         uint count = PlayerData.GetCountSaves;
         int persisted = storage.PersistCount;
-        var tutorial = new TutorialController { IsTutorialActive = true };
-        tutorial.Init();
+        TutorialController.Instance!.MarkActiveForTests(TypeTutorialScenario.Merge);
         PlayerData.Save(true);
         Assert.Equal(count, PlayerData.GetCountSaves);
         Assert.Equal(persisted, storage.PersistCount);

@@ -95,7 +95,7 @@ public sealed class GuiControllerTests
         var ads = new CountingAds { IsInterstitialLoaded = loaded };
         QuorvantLocator.AdsService = ads;
         PlayerData.DataStatistic!.CountOpenedUpgradeShop = openedBefore;
-        TutorialController.Instance!.IsTutorialActive = tutorial;
+        TutorialController.Instance!.MarkActiveForTests(tutorial ? TypeTutorialScenario.Merge : TypeTutorialScenario.None);
         AdsBehaviour.Current!.IsInterstitialAllowed = pacing;
         PlayerData.DataResources!.NoAds = noAds;
 

@@ -1,8 +1,10 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using OrbitCritters.Engine.Core;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Progression;
+using OrbitCritters.Game.Shared;
 using Xunit;
 
 namespace OrbitCritters.Tests.Game.App.Popups;
@@ -157,8 +159,8 @@ public sealed class PopupControllerTests
                 break;
             case BackBlocker.TutorialRuns:
                 top = scene.OpenAndShow<OtherPopup>();
-                new TutorialController().Init();
-                TutorialController.Instance!.IsTutorialActive = true;
+                new GameObject("TutorialController").AddComponent<TutorialController>().Init();
+                TutorialController.Instance!.MarkActiveForTests(TypeTutorialScenario.Merge);
                 break;
             default:
                 top = PopupScene.Controller.OpenPopup<OtherPopup>();

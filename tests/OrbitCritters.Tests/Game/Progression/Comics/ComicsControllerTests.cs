@@ -140,6 +140,7 @@ public sealed class ComicsControllerTests
     public void Init_MarksThePagesShown_BySessionAndMapVisits(int session, int mapOpened, bool intro, bool second)
     {
         using TestHost host = MainGame.Start();
+        ComicsController.ShowsStory = true;
         Statistics.Session = session;
         Statistics.SpaceMapOpenedTimes = mapOpened;
         Statistics.ShownIntroComics = false;

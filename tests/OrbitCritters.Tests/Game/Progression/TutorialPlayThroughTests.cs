@@ -1,0 +1,60 @@
+using OrbitCritters.Game.App;
+using OrbitCritters.Game.Economy;
+using OrbitCritters.Game.Playfield;
+using OrbitCritters.Game.Progression.Tutorial;
+using OrbitCritters.Game.Shared;
+using OrbitCritters.Game.State;
+using OrbitCritters.Game.Ui;
+using OrbitCritters.Tests.Game.Progression.Tutorial;
+using Xunit;
+
+namespace OrbitCritters.Tests.Game.Progression;
+
+/// <summary>A new player's first minutes with the lessons, played by taps and drags only.</summary>
+[Collection("Static state")]
+public sealed class TutorialPlayThroughTests
+{
+    [Fact]
+    public void NewPlayer_LearnsMergingFeedingAndTapping_ThenTheFirstPlanetsBoxesCome()
+    {
+        using LessonPlay play = LessonPlay.Start();
+        MergeScenario merge = LessonPlay.Scenario<MergeScenario>();
+        play.Open(play.BuyBox());
+        play.Merge(merge.BoxCat!, merge.PlacedCat!);
+        play.CloseThePopups();
+
+        EatingScenario eating = LessonPlay.Scenario<EatingScenario>();
+        Assert.Equal(TypeTutorialScenario.Eating, LessonPlay.Tutorial.GetActiveTypeTutorialScenario);
+        play.Host.Advance(1.2);
+        Cat merged = eating.Chosen!;
+        Assert.Equal(1, merged.GetId);
+        play.Feed(merged);
+        Assert.True(LessonPlay.IsPassed(TypeTutorialScenario.Eating));
+
+        // The fed creature was the character's wish: its upgrade plays, then the tap lesson starts.
+        TapTeachingScenario taps = LessonPlay.Scenario<TapTeachingScenario>();
+        play.Host.RunUntil(() => taps.IsGuiding, "the tap lesson to start", 10);
+        Assert.Equal(TypeTutorialScenario.TapTeaching, LessonPlay.Tutorial.GetActiveTypeTutorialScenario);
+        Assert.False(GuiController.Instance!.MainMenuButtonsController!.buttonsContainer!.BlocksRaycasts);
+        play.Host.Advance(1.2);
+        Assert.True(LessonPlay.Hand.GameObject.ActiveSelf);
+
+        int tapsMade = 0;
+        while (!LessonPlay.IsPassed(TypeTutorialScenario.TapTeaching) && tapsMade < 40)
+        {
+            play.Host.Tap(MainCharacterController.Instance!.CharacterUI);
+            tapsMade++;
+        }
+
+        Assert.True(LessonPlay.IsPassed(TypeTutorialScenario.TapTeaching), "Tapping the character ends the tap lesson.");
+        Assert.True(RegionProgressController.Instance!.IsX2Click);
+        Assert.False(LessonPlay.Tutorial.IsTutorialActive);
+        Assert.True(LessonPlay.Tutorial.IsTutorialPass());
+        Assert.True(GuiController.Instance.MainMenuButtonsController.buttonsContainer.BlocksRaycasts);
+
+        int boxes = PlayerData.DataPlanets!.GetCurrentPlanet!.PlanetResourceData.GetCountStoreBox;
+        play.Host.Advance(30);
+        Assert.True(PlayerData.DataPlanets.GetCurrentPlanet.PlanetResourceData.GetCountStoreBox > boxes, "Timed boxes land once the lessons are over.");
+        Assert.True(GameController.Instance!.StoreBoxesController.ActiveStoreBoxes.Count > 0);
+    }
+}
