@@ -83,7 +83,20 @@ public sealed unsafe partial class RaylibRenderDevice
             return;
         }
 
-        Rl.GenTextureMipmaps(ref texture);
+        // The chain is made on the CPU and uploaded with a new texture: the driver's own mipmap
+        // generation costs the software renderer close to 100 ms on its first use.
+        Image image = Rl.LoadImageFromTexture(texture);
+        Rl.ImageMipmaps(ref image);
+        Texture2D mipped = Rl.LoadTextureFromImage(image);
+        Rl.UnloadImage(image);
+        if (!Rl.IsTextureValid(mipped))
+        {
+            return;
+        }
+
+        Rl.UnloadTexture(texture);
+        texture = mipped;
+        Rl.SetTextureWrap(texture, TextureWrap.Clamp);
         Rl.SetTextureFilter(texture, TextureFilter.Trilinear);
         textures[handle.Id - 1] = texture;
     }
