@@ -25,7 +25,7 @@ public static class PngDecoder
         width = 0;
         height = 0;
         int channels = 0;
-        using var compressed = new MemoryStream();
+        using var compressed = new MemoryStream(file.Length);
         int at = 8;
         bool ended = false;
         while (at + 8 <= file.Length && !ended)
@@ -65,40 +65,38 @@ public static class PngDecoder
             throw new InvalidDataException("The PNG file has no header or is cut short.");
         }
 
-        int stride = width * channels;
-        byte[] raw = new byte[(stride + 1) * height];
         compressed.Position = 0;
-        using (var inflate = new ZLibStream(compressed, CompressionMode.Decompress))
+        using var inflate = new ZLibStream(compressed, CompressionMode.Decompress);
+        return Unfilter(inflate, width, height, channels);
+    }
+
+    // Rows are inflated one at a time: a whole filtered copy of the picture beside the result would
+    // double what a pack load holds at its peak.
+    private static byte[] Unfilter(Stream inflate, int width, int height, int channels)
+    {
+        int stride = width * channels;
+        byte[] current = new byte[stride + 1];
+        byte[] previous = new byte[stride + 1];
+        byte[] rgba = new byte[width * height * 4];
+        for (int y = 0; y < height; y++)
         {
             try
             {
-                inflate.ReadExactly(raw);
+                inflate.ReadExactly(current);
             }
             catch (EndOfStreamException e)
             {
                 throw new InvalidDataException("The PNG pixel data is cut short.", e);
             }
-        }
 
-        return Unfilter(raw, width, height, channels);
-    }
-
-    private static byte[] Unfilter(byte[] raw, int width, int height, int channels)
-    {
-        int stride = width * channels;
-        byte[] current = new byte[stride];
-        byte[] previous = new byte[stride];
-        byte[] rgba = new byte[width * height * 4];
-        for (int y = 0; y < height; y++)
-        {
-            int row = y * (stride + 1);
-            byte filter = raw[row];
-            Span<byte> line = raw.AsSpan(row + 1, stride);
+            byte filter = current[0];
+            Span<byte> line = current.AsSpan(1);
+            ReadOnlySpan<byte> above = previous.AsSpan(1);
             for (int i = 0; i < stride; i++)
             {
-                int left = i >= channels ? current[i - channels] : 0;
-                int up = previous[i];
-                int upLeft = i >= channels ? previous[i - channels] : 0;
+                int left = i >= channels ? line[i - channels] : 0;
+                int up = above[i];
+                int upLeft = i >= channels ? above[i - channels] : 0;
                 int value = filter switch
                 {
                     0 => line[i],
@@ -108,10 +106,10 @@ public static class PngDecoder
                     4 => line[i] + Paeth(left, up, upLeft),
                     _ => throw new InvalidDataException("Unknown PNG row filter."),
                 };
-                current[i] = (byte)value;
+                line[i] = (byte)value;
             }
 
-            Expand(current, rgba.AsSpan(y * width * 4, width * 4), channels);
+            Expand(line, rgba.AsSpan(y * width * 4, width * 4), channels);
             (previous, current) = (current, previous);
         }
 
