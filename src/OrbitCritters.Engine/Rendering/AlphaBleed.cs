@@ -1,4 +1,5 @@
 using System;
+using System.Runtime.CompilerServices;
 
 namespace OrbitCritters.Engine.Rendering;
 
@@ -14,6 +15,8 @@ namespace OrbitCritters.Engine.Rendering;
 /// </remarks>
 public static class AlphaBleed
 {
+    // Compiled optimised at once: it runs over every pack picture at start.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void ApplyInPlace(Span<byte> rgba, int width, int height)
     {
         for (int y = 0; y < height; y++)

@@ -2,6 +2,7 @@ using System;
 using System.Buffers.Binary;
 using System.IO;
 using System.IO.Compression;
+using System.Runtime.CompilerServices;
 
 namespace OrbitCritters.Engine.Rendering;
 
@@ -89,35 +90,70 @@ public static class PngDecoder
                 throw new InvalidDataException("The PNG pixel data is cut short.", e);
             }
 
-            byte filter = current[0];
-            Span<byte> line = current.AsSpan(1);
-            ReadOnlySpan<byte> above = previous.AsSpan(1);
-            for (int i = 0; i < stride; i++)
-            {
-                int left = i >= channels ? line[i - channels] : 0;
-                int up = above[i];
-                int upLeft = i >= channels ? above[i - channels] : 0;
-                int value = filter switch
-                {
-                    0 => line[i],
-                    1 => line[i] + left,
-                    2 => line[i] + up,
-                    3 => line[i] + ((left + up) >> 1),
-                    4 => line[i] + Paeth(left, up, upLeft),
-                    _ => throw new InvalidDataException("Unknown PNG row filter."),
-                };
-                line[i] = (byte)value;
-            }
-
-            Expand(line, rgba.AsSpan(y * width * 4, width * 4), channels);
+            Reconstruct(current[0], current.AsSpan(1), previous.AsSpan(1), channels);
+            Expand(current.AsSpan(1), rgba.AsSpan(y * width * 4, width * 4), channels);
             (previous, current) = (current, previous);
         }
 
         return rgba;
     }
 
+    // One loop per filter type: deciding the filter per byte made decoding the large backgrounds
+    // the longest part of a planet's pack load. The loops are compiled optimised at once: packs
+    // decode at start, long before the runtime would get round to it.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Reconstruct(byte filter, Span<byte> line, ReadOnlySpan<byte> above, int channels)
+    {
+        int stride = line.Length;
+        switch (filter)
+        {
+            case 0:
+                break;
+            case 1:
+                for (int i = channels; i < stride; i++)
+                {
+                    line[i] = (byte)(line[i] + line[i - channels]);
+                }
+
+                break;
+            case 2:
+                for (int i = 0; i < stride; i++)
+                {
+                    line[i] = (byte)(line[i] + above[i]);
+                }
+
+                break;
+            case 3:
+                for (int i = 0; i < stride; i++)
+                {
+                    int left = i >= channels ? line[i - channels] : 0;
+                    line[i] = (byte)(line[i] + ((left + above[i]) >> 1));
+                }
+
+                break;
+            case 4:
+                for (int i = 0; i < stride; i++)
+                {
+                    int left = i >= channels ? line[i - channels] : 0;
+                    int upLeft = i >= channels ? above[i - channels] : 0;
+                    line[i] = (byte)(line[i] + Paeth(left, above[i], upLeft));
+                }
+
+                break;
+            default:
+                throw new InvalidDataException("Unknown PNG row filter.");
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Expand(ReadOnlySpan<byte> line, Span<byte> target, int channels)
     {
+        if (channels == 4)
+        {
+            line.CopyTo(target);
+            return;
+        }
+
         int width = target.Length / 4;
         for (int x = 0; x < width; x++)
         {
@@ -125,12 +161,6 @@ public static class PngDecoder
             int t = x * 4;
             switch (channels)
             {
-                case 4:
-                    target[t] = line[s];
-                    target[t + 1] = line[s + 1];
-                    target[t + 2] = line[s + 2];
-                    target[t + 3] = line[s + 3];
-                    break;
                 case 3:
                     target[t] = line[s];
                     target[t + 1] = line[s + 1];
@@ -149,6 +179,7 @@ public static class PngDecoder
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static int Paeth(int a, int b, int c)
     {
         int p = a + b - c;
