@@ -27,6 +27,7 @@ internal static class Program
 {
     private static int Main()
     {
+        JitWarmUp.Start(typeof(GameHost).Assembly, typeof(GameBootstrap).Assembly);
         SmokeRun smoke = SmokeRun.FromEnvironment();
         using var backend = new RaylibBackend(new RaylibWindowOptions { Title = GameBootstrap.Title });
         using var host = new GameHost(backend);

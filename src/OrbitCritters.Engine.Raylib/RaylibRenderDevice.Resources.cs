@@ -28,7 +28,7 @@ public sealed unsafe partial class RaylibRenderDevice
     /// <summary>Texts held as UTF-8 right now; a label drawn every frame is encoded once.</summary>
     public int CachedTextCount => textCache.Count;
 
-    public TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
+    public TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, bool edgesBled)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         if (width <= 0 || height <= 0)
@@ -42,8 +42,15 @@ public sealed unsafe partial class RaylibRenderDevice
         }
 
         Texture2D texture;
-        byte[] bled = AlphaBleed.Apply(rgba, width, height);
-        fixed (byte* pixels = bled)
+        ReadOnlySpan<byte> upload = rgba[..(width * height * 4)];
+        if (!edgesBled)
+        {
+            byte[] bled = upload.ToArray();
+            AlphaBleed.ApplyInPlace(bled, width, height);
+            upload = bled;
+        }
+
+        fixed (byte* pixels = upload)
         {
             // The image only borrows the pixels; LoadTextureFromImage copies them to the GPU.
             var image = new Image
@@ -83,7 +90,20 @@ public sealed unsafe partial class RaylibRenderDevice
             return;
         }
 
-        Rl.GenTextureMipmaps(ref texture);
+        // The chain is made on the CPU and uploaded with a new texture: the driver's own mipmap
+        // generation costs the software renderer close to 100 ms on its first use.
+        Image image = Rl.LoadImageFromTexture(texture);
+        Rl.ImageMipmaps(ref image);
+        Texture2D mipped = Rl.LoadTextureFromImage(image);
+        Rl.UnloadImage(image);
+        if (!Rl.IsTextureValid(mipped))
+        {
+            return;
+        }
+
+        Rl.UnloadTexture(texture);
+        texture = mipped;
+        Rl.SetTextureWrap(texture, TextureWrap.Clamp);
         Rl.SetTextureFilter(texture, TextureFilter.Trilinear);
         textures[handle.Id - 1] = texture;
     }

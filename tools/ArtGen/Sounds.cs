@@ -66,4 +66,31 @@ internal static class Sounds
 
         return s.ToWav();
     }
+
+    /// <summary>
+    /// The Halloween loop: 9.6 seconds of a square-wave tune in A minor over a slow sine bass, a beat
+    /// of 0.3 s; like the main loop every note ends inside it.
+    /// </summary>
+    public static byte[] HalloweenMusic()
+    {
+        const double beat = 0.3;
+        const int rest = int.MinValue;
+        int[] tune = { 0, 3, 7, 6, 7, rest, 3, 2, 0, 3, 8, 7, 6, 7, 2, rest, 0, 7, 8, 7, 6, 3, 2, -1, 0, 2, 3, 2, -1, 0, 0, rest };
+        int[] bass = { -24, -17, -24, -17, -28, -21, -29, -22, -24, -17, -28, -21, -29, -22, -24, -24 };
+        var s = new Synth(beat * tune.Length);
+        for (int i = 0; i < tune.Length; i++)
+        {
+            if (tune[i] != rest)
+            {
+                s.Tone(i * beat, beat * 0.96, N(tune[i]), N(tune[i]), 0.16f, Synth.Wave.Square, attack: 0.01, decay: 3.0, vibrato: 0.004);
+            }
+        }
+
+        for (int i = 0; i < bass.Length; i++)
+        {
+            s.Tone(i * beat * 2, beat * 1.96, N(bass[i]), N(bass[i]), 0.3f, attack: 0.02, decay: 1.5);
+        }
+
+        return s.ToWav();
+    }
 }

@@ -14,8 +14,12 @@ public interface IRenderDevice
     /// <summary>Size of the game area in pixels.</summary>
     Vector2 ScreenSize { get; }
 
-    /// <summary>Creates a texture from tightly packed RGBA8 pixels, top row first.</summary>
-    TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba);
+    /// <summary>
+    /// Creates a texture from tightly packed RGBA8 pixels, top row first. Unless
+    /// <paramref name="edgesBled"/> says <see cref="AlphaBleed"/> has run over them already, the
+    /// device bleeds a copy before it uploads.
+    /// </summary>
+    TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, bool edgesBled);
 
     /// <summary>Frees a texture made by <see cref="CreateTexture"/>; drawing it afterwards draws nothing. Unknown or freed handles are ignored.</summary>
     void DestroyTexture(TextureHandle texture);

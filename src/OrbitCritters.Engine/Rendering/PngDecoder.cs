@@ -2,6 +2,7 @@ using System;
 using System.Buffers.Binary;
 using System.IO;
 using System.IO.Compression;
+using System.Runtime.CompilerServices;
 
 namespace OrbitCritters.Engine.Rendering;
 
@@ -25,7 +26,7 @@ public static class PngDecoder
         width = 0;
         height = 0;
         int channels = 0;
-        using var compressed = new MemoryStream();
+        using var compressed = new MemoryStream(file.Length);
         int at = 8;
         bool ended = false;
         while (at + 8 <= file.Length && !ended)
@@ -65,61 +66,94 @@ public static class PngDecoder
             throw new InvalidDataException("The PNG file has no header or is cut short.");
         }
 
-        int stride = width * channels;
-        byte[] raw = new byte[(stride + 1) * height];
         compressed.Position = 0;
-        using (var inflate = new ZLibStream(compressed, CompressionMode.Decompress))
+        using var inflate = new ZLibStream(compressed, CompressionMode.Decompress);
+        return Unfilter(inflate, width, height, channels);
+    }
+
+    // Rows are inflated one at a time: a whole filtered copy of the picture beside the result would
+    // double what a pack load holds at its peak.
+    private static byte[] Unfilter(Stream inflate, int width, int height, int channels)
+    {
+        int stride = width * channels;
+        byte[] current = new byte[stride + 1];
+        byte[] previous = new byte[stride + 1];
+        byte[] rgba = new byte[width * height * 4];
+        for (int y = 0; y < height; y++)
         {
             try
             {
-                inflate.ReadExactly(raw);
+                inflate.ReadExactly(current);
             }
             catch (EndOfStreamException e)
             {
                 throw new InvalidDataException("The PNG pixel data is cut short.", e);
             }
-        }
 
-        return Unfilter(raw, width, height, channels);
-    }
-
-    private static byte[] Unfilter(byte[] raw, int width, int height, int channels)
-    {
-        int stride = width * channels;
-        byte[] current = new byte[stride];
-        byte[] previous = new byte[stride];
-        byte[] rgba = new byte[width * height * 4];
-        for (int y = 0; y < height; y++)
-        {
-            int row = y * (stride + 1);
-            byte filter = raw[row];
-            Span<byte> line = raw.AsSpan(row + 1, stride);
-            for (int i = 0; i < stride; i++)
-            {
-                int left = i >= channels ? current[i - channels] : 0;
-                int up = previous[i];
-                int upLeft = i >= channels ? previous[i - channels] : 0;
-                int value = filter switch
-                {
-                    0 => line[i],
-                    1 => line[i] + left,
-                    2 => line[i] + up,
-                    3 => line[i] + ((left + up) >> 1),
-                    4 => line[i] + Paeth(left, up, upLeft),
-                    _ => throw new InvalidDataException("Unknown PNG row filter."),
-                };
-                current[i] = (byte)value;
-            }
-
-            Expand(current, rgba.AsSpan(y * width * 4, width * 4), channels);
+            Reconstruct(current[0], current.AsSpan(1), previous.AsSpan(1), channels);
+            Expand(current.AsSpan(1), rgba.AsSpan(y * width * 4, width * 4), channels);
             (previous, current) = (current, previous);
         }
 
         return rgba;
     }
 
+    // One loop per filter type: deciding the filter per byte made decoding the large backgrounds
+    // the longest part of a planet's pack load. The loops are compiled optimised at once: packs
+    // decode at start, long before the runtime would get round to it.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Reconstruct(byte filter, Span<byte> line, ReadOnlySpan<byte> above, int channels)
+    {
+        int stride = line.Length;
+        switch (filter)
+        {
+            case 0:
+                break;
+            case 1:
+                for (int i = channels; i < stride; i++)
+                {
+                    line[i] = (byte)(line[i] + line[i - channels]);
+                }
+
+                break;
+            case 2:
+                for (int i = 0; i < stride; i++)
+                {
+                    line[i] = (byte)(line[i] + above[i]);
+                }
+
+                break;
+            case 3:
+                for (int i = 0; i < stride; i++)
+                {
+                    int left = i >= channels ? line[i - channels] : 0;
+                    line[i] = (byte)(line[i] + ((left + above[i]) >> 1));
+                }
+
+                break;
+            case 4:
+                for (int i = 0; i < stride; i++)
+                {
+                    int left = i >= channels ? line[i - channels] : 0;
+                    int upLeft = i >= channels ? above[i - channels] : 0;
+                    line[i] = (byte)(line[i] + Paeth(left, above[i], upLeft));
+                }
+
+                break;
+            default:
+                throw new InvalidDataException("Unknown PNG row filter.");
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Expand(ReadOnlySpan<byte> line, Span<byte> target, int channels)
     {
+        if (channels == 4)
+        {
+            line.CopyTo(target);
+            return;
+        }
+
         int width = target.Length / 4;
         for (int x = 0; x < width; x++)
         {
@@ -127,12 +161,6 @@ public static class PngDecoder
             int t = x * 4;
             switch (channels)
             {
-                case 4:
-                    target[t] = line[s];
-                    target[t + 1] = line[s + 1];
-                    target[t + 2] = line[s + 2];
-                    target[t + 3] = line[s + 3];
-                    break;
                 case 3:
                     target[t] = line[s];
                     target[t + 1] = line[s + 1];
@@ -151,6 +179,7 @@ public static class PngDecoder
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static int Paeth(int a, int b, int c)
     {
         int p = a + b - c;

@@ -31,7 +31,7 @@ public sealed class RecordingRenderDevice : IRenderDevice
 
     public int FramesDrawn { get; private set; }
 
-    public TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
+    public TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, bool edgesBled)
     {
         if (rgba.Length < width * height * 4)
         {

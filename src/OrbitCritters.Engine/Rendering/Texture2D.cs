@@ -15,8 +15,11 @@ public sealed class Texture2D
     private IRenderDevice? uploadedTo;
     private TextureHandle handle;
 
-    /// <summary>Takes ownership of <paramref name="rgba"/>; the caller must not change it afterwards.</summary>
-    public Texture2D(int width, int height, byte[] rgba, string name = "")
+    /// <summary>
+    /// Takes ownership of <paramref name="rgba"/>; the caller must not change it afterwards.
+    /// <paramref name="edgesBled"/> tells that <see cref="AlphaBleed"/> has run over the pixels.
+    /// </summary>
+    public Texture2D(int width, int height, byte[] rgba, string name = "", bool edgesBled = false)
     {
         if (width <= 0 || height <= 0)
         {
@@ -32,6 +35,7 @@ public sealed class Texture2D
         Height = height;
         pixels = rgba;
         Name = name;
+        EdgesBled = edgesBled;
     }
 
     private Texture2D(IRenderDevice device, TextureHandle handle, int width, int height, string name)
@@ -48,6 +52,9 @@ public sealed class Texture2D
     public int Height { get; }
 
     public string Name { get; }
+
+    /// <summary>True when the pixels' transparent edges carry their neighbours' colour already.</summary>
+    public bool EdgesBled { get; }
 
     /// <summary>The pixels, or empty for a texture that only lives on its device.</summary>
     public ReadOnlySpan<byte> Pixels => pixels;
@@ -86,7 +93,7 @@ public sealed class Texture2D
             return handle;
         }
 
-        handle = device.CreateTexture(Width, Height, pixels);
+        handle = device.CreateTexture(Width, Height, pixels, EdgesBled);
         uploadedTo = device;
         return handle;
     }

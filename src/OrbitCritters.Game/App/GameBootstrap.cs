@@ -66,6 +66,9 @@ public static class GameBootstrap
         // The clock starts once when the program has loaded; the player data starts it again later.
         TimeController.Init();
         CurrencyConverter.Init();
+        // Scenes are built whole when they activate; frames of make-believe progress before that
+        // would only keep the player on the loading screen.
+        loop.Scenes.LoadFrames = 1;
         loop.Scenes.SetBuildList(BuildList.Create());
         loop.Scenes.LoadScene(0);
     }

@@ -6,9 +6,9 @@ using OrbitCritters.Game.Services;
 namespace OrbitCritters.Game.App;
 
 /// <summary>
-/// The game's two music loops, written here as notes and rendered by the tone generator: a calm
-/// major-key tune over a soft bass (the main theme) and a minor one for Halloween. Each is made
-/// once, on first use; the samples never change.
+/// The game's two music loops, streamed from the common sound pack. Written here as notes too, a
+/// calm major-key tune over a soft bass (the main theme) and a minor one for Halloween, rendered by
+/// the tone generator once, on first use, when the pack's file is missing.
 /// </summary>
 internal static class GameMusic
 {
@@ -64,18 +64,20 @@ internal static class GameMusic
     /// <summary>The themes in their fixed order: the main theme first, then the Halloween theme.</summary>
     public static AudioClip[] Clips => clips ??= new[]
     {
-        PackedMainTheme(),
-        AudioClip.FromPcm("music-halloween", Theme(HalloweenTheme), streamed: true),
+        Packed(MainTheme),
+        Packed(HalloweenTheme),
     };
 
     /// <summary>Forgets the clips: each holds the handle of the audio device it was loaded to.</summary>
     internal static void Reset() => clips = null;
 
-    // The generated pack's loop when it ships with the game; the notes above otherwise.
-    private static AudioClip PackedMainTheme()
+    // The generated pack's loop when it ships with the game; the notes above otherwise, rendered on
+    // the spot, which costs the frame that asks for it tens of milliseconds.
+    private static AudioClip Packed(int index)
     {
-        string path = ResourcesManager.CommonSoundPath("music_main");
-        return File.Exists(path) ? AudioClip.FromFile(path, streamed: true, name: "music-main") : AudioClip.FromPcm("music-main", Theme(MainTheme), streamed: true);
+        string name = index == MainTheme ? "music-main" : "music-halloween";
+        string path = ResourcesManager.CommonSoundPath(index == MainTheme ? "music_main" : "music_halloween");
+        return File.Exists(path) ? AudioClip.FromFile(path, streamed: true, name: name) : AudioClip.FromPcm(name, Theme(index), streamed: true);
     }
 
     private static PcmData Theme(int index)

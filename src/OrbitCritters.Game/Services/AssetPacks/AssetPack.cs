@@ -63,7 +63,7 @@ public sealed class AssetPack
                 continue;
             }
 
-            var texture = new Texture2D(picture.Width, picture.Height, picture.Pixels, entry.Name);
+            var texture = new Texture2D(picture.Width, picture.Height, picture.Pixels, entry.Name, edgesBled: true);
             pack.sprites[entry.Name] = new Sprite(texture, new RectF(0f, 0f, picture.Width, picture.Height), new Vector2(entry.PivotX, entry.PivotY), 100f, entry.Name)
             {
                 Border = new Vector4(entry.Border[0], entry.Border[1], entry.Border[2], entry.Border[3]),

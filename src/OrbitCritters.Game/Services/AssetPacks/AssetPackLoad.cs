@@ -8,7 +8,7 @@ namespace OrbitCritters.Game.Services.AssetPacks;
 
 /// <summary>
 /// One asynchronous pack load: a worker reads the manifest and every picture file and decodes
-/// them; the main thread, once <see cref="IsDone"/>, turns the pixels into textures with
+/// them (edges bled, see <see cref="AlphaBleed"/>); the main thread, once <see cref="IsDone"/>, turns the pixels into textures with
 /// <see cref="AssetPack.Create"/>. The worker touches nothing but this object.
 /// </summary>
 /// <remarks>
@@ -129,6 +129,7 @@ public sealed class AssetPackLoad
             }
 
             byte[] rgba = PngDecoder.Decode(File.ReadAllBytes(path), out int width, out int height);
+            AlphaBleed.ApplyInPlace(rgba, width, height);
             return new DecodedPicture(entry, rgba, width, height, null);
         }
         catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)

@@ -60,6 +60,24 @@ public sealed class MainMusicControllerTests
         Assert.True(player.Musics[0].Length > 5);
     }
 
+    [Theory]
+    [InlineData(false, "music_main", 16.0)]
+    [InlineData(true, "music_halloween", 9.6)]
+    public void Themes_PlayFromTheSoundPack_InsteadOfBeingRenderedAtStartUp(bool halloween, string file, double seconds)
+    {
+        using TestHost host = GameTestHost.Start();
+        host.RunUntil(() => MainMusicController.IsInitialized, "the music player");
+        if (halloween)
+        {
+            MainMusicController.PlayHalloween();
+        }
+
+        AudioDeviceCall play = host.Backend.SilentAudio.Calls[^1];
+        Assert.Equal(AudioCallKind.Play, play.Kind);
+        Assert.Equal(file, play.Clip);
+        Assert.Equal(seconds, MainMusicController.Live!.PlayingClip!.Length, 2);
+    }
+
     [Fact]
     public void MusicPlayer_OutlivesTheScenes_AndTheMainSceneKeepsItPlaying()
     {

@@ -1,17 +1,24 @@
 using System;
+using System.Runtime.CompilerServices;
 
-namespace OrbitCritters.Engine.Raylib;
+namespace OrbitCritters.Engine.Rendering;
 
 /// <summary>
 /// Gives fully transparent pixels the colour of their visible neighbours. Filtering mixes a
 /// sprite's edge with the pixels just outside it, and with straight alpha those are usually
 /// black, which leaves a dark rim round every soft shape.
 /// </summary>
-internal static class AlphaBleed
+/// <remarks>
+/// Pure managed code with no shared state: pack pictures are bled on the loading worker, so the
+/// frame that first draws them only uploads. Working in place gives the same pixels as working on
+/// a copy, because only transparent pixels are written and only visible ones are read for colour.
+/// </remarks>
+public static class AlphaBleed
 {
-    public static byte[] Apply(ReadOnlySpan<byte> rgba, int width, int height)
+    // Compiled optimised at once: it runs over every pack picture at start.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void ApplyInPlace(Span<byte> rgba, int width, int height)
     {
-        byte[] result = rgba[..(width * height * 4)].ToArray();
         for (int y = 0; y < height; y++)
         {
             for (int x = 0; x < width; x++)
@@ -43,13 +50,11 @@ internal static class AlphaBleed
 
                 if (count > 0)
                 {
-                    result[at] = (byte)(r / count);
-                    result[at + 1] = (byte)(g / count);
-                    result[at + 2] = (byte)(b / count);
+                    rgba[at] = (byte)(r / count);
+                    rgba[at + 1] = (byte)(g / count);
+                    rgba[at + 2] = (byte)(b / count);
                 }
             }
         }
-
-        return result;
     }
 }
