@@ -21,6 +21,9 @@ public sealed class InputState
     /// <summary>True in the frame the back key (Escape, the mouse's back button) was pressed.</summary>
     public bool BackPressed { get; private set; }
 
+    /// <summary>Characters typed and editing keys pressed in this frame; empty without a keyboard.</summary>
+    public KeyboardState Keyboard { get; } = new();
+
     /// <summary>Called by the host once per frame, before the frame runs.</summary>
     public void SetFrame(Vector2 position, bool held, bool pressed, bool released, bool back)
     {
