@@ -43,6 +43,9 @@ public sealed class Text : Graphic
     /// <summary>One wrapped line, as of the last draw.</summary>
     public string GetLine(int index) => layout.GetLine(index);
 
+    /// <summary>One wrapped line's width in canvas units, as of the last draw.</summary>
+    public float GetLineWidth(int index) => layout.GetWidth(index);
+
     internal override void Draw(IRenderDevice device)
     {
         if (content.Length == 0 || FontSize <= 0f)
