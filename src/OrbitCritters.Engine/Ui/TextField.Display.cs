@@ -15,6 +15,7 @@ public sealed partial class TextField
     private Graphic? caret;
     private string placeholder = string.Empty;
     private float labelFontSize;
+    private float caretHeight;
 
     /// <summary>
     /// Shows the text, or <see cref="Placeholder"/> while it is empty. The field draws it on one line
@@ -46,6 +47,7 @@ public sealed partial class TextField
         set
         {
             caret = value;
+            caretHeight = caret?.RectTransform.SizeDelta.Y ?? 0f;
             ShowCaret();
         }
     }
@@ -99,10 +101,17 @@ public sealed partial class TextField
         float x = TextLayout.AlignX((int)label.Alignment % 3, box.Width, width) + width;
         RectTransform caretRect = caret.RectTransform;
         Vector2 at = caretRect.AnchoredPosition;
-        float wanted = x + (caretRect.SizeDelta.X * 0.5f) + 2f;
+        float wanted = x + (caretRect.SizeDelta.X * 0.5f) + 4f;
         if (at.X != wanted)
         {
             caretRect.AnchoredPosition = new Vector2(wanted, at.Y);
+        }
+
+        // The caret shrinks with the label, so it never towers over small text.
+        float height = labelFontSize > 0f ? caretHeight * label.FontSize / labelFontSize : caretHeight;
+        if (caretRect.SizeDelta.Y != height)
+        {
+            caretRect.SizeDelta = new Vector2(caretRect.SizeDelta.X, height);
         }
     }
 

@@ -155,7 +155,7 @@ public sealed class TextFieldTests
     }
 
     [Fact]
-    public void LongText_ShrinksTheLabelToOneLineInItsBox_AndGrowsBackWhenDeleted()
+    public void LongText_ShrinksTheLabelAndCaretToOneLineInItsBox_AndGrowsBackWhenDeleted()
     {
         using TestHost host = Start(out TextField field, out _, out _);
         Text label = field.Label!;
@@ -166,6 +166,7 @@ public sealed class TextFieldTests
         Assert.True(label.FontSize < size);
         Assert.Equal(1, label.LineCount);
         Assert.True(label.GetLineWidth(0) <= label.RectTransform.Rect.Width);
+        Assert.True(field.Caret!.RectTransform.SizeDelta.Y < 50f);
 
         for (int i = 0; i < 35; i++)
         {
@@ -174,5 +175,6 @@ public sealed class TextFieldTests
 
         host.Frame(3);
         Assert.Equal(size, label.FontSize);
+        Assert.Equal(50f, field.Caret.RectTransform.SizeDelta.Y);
     }
 }

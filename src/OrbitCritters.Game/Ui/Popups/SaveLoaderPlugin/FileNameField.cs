@@ -7,7 +7,7 @@ namespace OrbitCritters.Game.Ui.Popups.SaveLoaderPlugin;
 public sealed class FileNameField : Component
 {
     /// <summary>Longer names would not stay readable in the box; the export folder takes up to 120.</summary>
-    public const int MaxNameLength = 40;
+    public const int MaxNameLength = 32;
 
     public TextField? input;
 
