@@ -22,7 +22,7 @@ namespace OrbitCritters.Engine.Raylib;
 /// the window answering. Disposing closes the audio device, frees the render device's textures and
 /// fonts, then closes the window.
 /// </remarks>
-public sealed class RaylibBackend : IPlatformBackend
+public sealed partial class RaylibBackend : IPlatformBackend
 {
     private static bool windowOpen;
 

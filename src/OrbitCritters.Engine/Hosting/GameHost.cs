@@ -78,6 +78,8 @@ public sealed class GameHost : IDisposable
     public void RunFrame()
     {
         PlatformFrame frame = Backend.PollEvents();
+        Loop.Input.Keyboard.Clear();
+        (Backend as Input.IKeyboardSource)?.ReadKeyboard(Loop.Input.Keyboard);
         Loop.RunFrame(frame);
     }
 

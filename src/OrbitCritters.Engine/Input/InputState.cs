@@ -43,6 +43,8 @@ public sealed class InputState
 
     /// <summary>True while the key that turns a mouse drag into a pinch (Ctrl) is held.</summary>
     public bool ZoomModifierHeld { get; private set; }
+    /// <summary>Characters typed and editing keys pressed in this frame; empty without a keyboard.</summary>
+    public KeyboardState Keyboard { get; } = new();
 
     /// <summary>Called by the host once per frame, before the frame runs.</summary>
     public void SetFrame(Vector2 position, bool held, bool pressed, bool released, bool back)

@@ -72,6 +72,9 @@ public sealed class Text : Graphic
         return new Vector2(MathF.Ceiling(width), MathF.Ceiling(height));
     }
 
+    /// <summary>One wrapped line's width in canvas units, as of the last draw.</summary>
+    public float GetLineWidth(int index) => layout.GetWidth(index);
+
     internal override void Draw(IRenderDevice device)
     {
         if (content.Length == 0 || FontSize <= 0f)

@@ -81,8 +81,22 @@ public sealed class CloudSavesWindowTests : IDisposable
         WindowShots.Run(host, 10);
 
         CreateSavesPopup create = PopupSystem.Instance.OpenPopup<CreateSavesPopup>();
-        create.inputField!.Value = "../backup";
         WindowShots.Run(host, 60);
+
+        create.inputField!.input!.Focus();
+        create.inputField.Value = language == SystemLanguage.Russian ? "сохранение-2027" : "backup-2027";
+        WindowShots.Run(host, 3);
+        Assert.True(create.inputField.input.IsFocused);
+
+        // The caret is lit for the first half second after a focus; a slow window frame can outlast that.
+        create.inputField.input.Focus();
+        WindowShots.Take(host, backend, $"export-create-typed-{width}x{height}-{language}.png", output);
+
+        // The widest letters at the field's length: the label shrinks to stay on one line in the box.
+        create.inputField.Value = new string(language == SystemLanguage.Russian ? 'Ж' : 'W', FileNameField.MaxNameLength);
+        WindowShots.Run(host, 3);
+        WindowShots.Take(host, backend, $"export-create-long-{width}x{height}-{language}.png", output);
+        create.inputField.Value = "../backup";
         create.PressYes();
         WindowShots.Run(host, 2);
         WindowShots.Take(host, backend, $"export-create-refused-{width}x{height}-{language}.png", output);

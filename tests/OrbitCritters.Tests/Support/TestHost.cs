@@ -7,6 +7,7 @@ using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Diagnostics;
 using OrbitCritters.Engine.Hosting;
 using OrbitCritters.Engine.Hosting.Headless;
+using OrbitCritters.Engine.Input;
 using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Engine.Scenes;
 using OrbitCritters.Engine.Ui;
@@ -108,6 +109,38 @@ public sealed class TestHost : IDisposable
         Backend.PointerHeld = true;
         Frame();
         Backend.PointerHeld = false;
+        Frame();
+    }
+
+    /// <summary>Types <paramref name="text"/> on the keyboard; one frame sees all of it.</summary>
+    public void Type(string text)
+    {
+        Backend.Type(text);
+        Frame();
+    }
+
+    /// <summary>Types <paramref name="keys"/> a character per frame (a surrogate pair together); '\b' presses Backspace.</summary>
+    public void TypeKeys(string keys)
+    {
+        for (int i = 0; i < keys.Length; i++)
+        {
+            if (keys[i] == '\b')
+            {
+                PressKey(TextKey.Backspace);
+            }
+            else
+            {
+                int length = char.IsHighSurrogate(keys[i]) && i + 1 < keys.Length ? 2 : 1;
+                Type(keys.Substring(i, length));
+                i += length - 1;
+            }
+        }
+    }
+
+    /// <summary>Presses an editing key (Backspace, Enter) once and runs the frame that sees it.</summary>
+    public void PressKey(TextKey key)
+    {
+        Backend.PressKey(key);
         Frame();
     }
 

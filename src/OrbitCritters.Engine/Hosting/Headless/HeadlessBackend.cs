@@ -12,8 +12,9 @@ namespace OrbitCritters.Engine.Hosting.Headless;
 /// comes from the script, drawing is recorded by <see cref="RecordingRenderDevice"/> and sound by
 /// <see cref="SilentAudioDevice"/>.
 /// </summary>
-public sealed class HeadlessBackend : IPlatformBackend
+public sealed class HeadlessBackend : IPlatformBackend, IKeyboardSource
 {
+    private readonly List<KeyInput> typedQueue = new();
     private bool pointerWasHeld;
     private bool backQueued;
     private float wheelQueued;
@@ -57,6 +58,36 @@ public sealed class HeadlessBackend : IPlatformBackend
 
     /// <summary>Presses the back key once, seen by the next frame.</summary>
     public void PressBack() => backQueued = true;
+
+    /// <summary>Types <paramref name="text"/>, seen by the next frame as that frame's typed characters.</summary>
+    public void Type(string text)
+    {
+        for (int i = 0; i < text.Length; i++)
+        {
+            typedQueue.Add(new KeyInput(TextKey.Character, text[i]));
+        }
+    }
+
+    /// <summary>Presses an editing key once, seen by the next frame after anything typed before it.</summary>
+    public void PressKey(TextKey key) => typedQueue.Add(new KeyInput(key, '\0'));
+
+    void IKeyboardSource.ReadKeyboard(KeyboardState into)
+    {
+        for (int i = 0; i < typedQueue.Count; i++)
+        {
+            KeyInput input = typedQueue[i];
+            if (input.Key == TextKey.Character)
+            {
+                into.AddCharacter(input.Character);
+            }
+            else
+            {
+                into.Press(input.Key);
+            }
+        }
+
+        typedQueue.Clear();
+    }
 
     public PlatformFrame PollEvents()
     {

@@ -16,6 +16,7 @@ public sealed class SteadyFrameAllocationTests
     public void SettledUiAndWorldScene_WithTaps_AllocatesNothingPerFrame()
     {
         Button? button = null;
+        TextField? field = null;
         int clicks = 0;
         using TestHost host = UiScene.Start(() =>
         {
@@ -52,18 +53,24 @@ public sealed class SteadyFrameAllocationTests
             button.GetComponent<Image>()!.Sprite = SpriteFactory.RoundedRect(60, 24, 10f, Color.White);
             button.Transform.LocalRotation = 5f;
             button.OnClick += () => clicks++;
+            field = TextFieldTests.Build(canvas.Transform, "name", new Vector2(0f, 600f));
+            field.Value = "backup";
         });
 
         Vector2 tapAt = TestHost.ScreenPointOf(button!);
+        Vector2 fieldAt = TestHost.ScreenPointOf(field!);
+        int focusedFrames = 0;
         void Run(int frames)
         {
             for (int i = 0; i < frames; i++)
             {
-                // A tap every 30 frames, on the button and on the field in turn.
+                // A tap every 20 frames: on the button, on the play field (taking the text field's
+                // focus) and on the text field (its caret blinking until the next tap), in turn.
                 int phase = i % 60;
-                host.Backend.PointerPosition = phase < 30 ? tapAt : new Vector2(540f, 960f);
-                host.Backend.PointerHeld = phase % 30 < 3;
+                host.Backend.PointerPosition = phase < 20 ? tapAt : phase < 40 ? new Vector2(540f, 960f) : fieldAt;
+                host.Backend.PointerHeld = phase % 20 < 3;
                 host.Frame();
+                focusedFrames += field!.IsFocused ? 1 : 0;
             }
         }
 
@@ -75,6 +82,7 @@ public sealed class SteadyFrameAllocationTests
 
         Assert.Equal(0, allocated);
         Assert.Equal(10, clicks - clicksBefore);
+        Assert.True(focusedFrames > 100);
         Assert.True(host.Backend.Device.LastFrame.Count >= 10);
     }
 }

@@ -53,6 +53,9 @@ public abstract class FileNamePopup : BasePopup
 
     protected abstract void AnswerYes();
 
+    /// <summary>Enter in the name field does what the yes button does.</summary>
+    private void OnNameSubmitted(string name) => PressYes();
+
     /// <summary>Yes with the base's closing; for popups that close after yes.</summary>
     protected void AnswerYesAndClose() => base.PressYes();
 
@@ -84,9 +87,8 @@ public abstract class FileNamePopup : BasePopup
         box.Sprite = SpriteFactory.RoundedRect(390, 55, 12f, Color.White);
         box.Color = PopupLook.Inset;
         popup.inputField = box.GameObject.AddComponent<FileNameField>();
-        popup.inputField.text = PopupLook.Label(box.Transform, "Text", new Vector2(0.5f, 0.5f), new Vector2(740f, 100f), Vector2.Zero, 46f, TextAnchor.MiddleLeft);
-        popup.inputField.placeholder = "my-save";
-        popup.inputField.Refresh();
+        popup.inputField.input = NameInput(box, PopupLook.Label(box.Transform, "Text", new Vector2(0.5f, 0.5f), new Vector2(740f, 100f), Vector2.Zero, 46f, TextAnchor.MiddleLeft));
+        popup.inputField.input.Submitted += popup.OnNameSubmitted;
 
         popup.Message = PopupLook.Label(window.Transform, "Message", new Vector2(0.5f, 0.5f), new Vector2(800f, 130f), new Vector2(0f, -75f), 38f);
         popup.Message.Color = PopupLook.NoColor;
@@ -98,5 +100,24 @@ public abstract class FileNamePopup : BasePopup
         popup.NoButton.OnClick += popup.PressNo;
         popup.YesButton.OnClick += popup.PressYes;
         return popup.GameObject;
+    }
+
+    private static TextField NameInput(Image box, Text label)
+    {
+        TextField field = box.GameObject.AddComponent<TextField>();
+        field.MaxLength = FileNameField.MaxNameLength;
+        field.TextColor = Color.White;
+        field.PlaceholderColor = new Color(1f, 1f, 1f, 0.45f);
+        field.Placeholder = "my-save";
+        field.Label = label;
+
+        var caretObject = new GameObject("Caret");
+        caretObject.Transform.SetParent(label.Transform);
+        caretObject.AddComponent<RectTransform>().Place(new Vector2(0f, 0.5f), new Vector2(5f, 58f), Vector2.Zero);
+        Image caret = caretObject.AddComponent<Image>();
+        caret.Color = Color.White;
+        caret.RaycastTarget = false;
+        field.Caret = caret;
+        return field;
     }
 }

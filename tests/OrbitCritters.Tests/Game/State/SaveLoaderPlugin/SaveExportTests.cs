@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.IO;
 using System.Text;
 using OrbitCritters.Engine.Core;
+using OrbitCritters.Engine.Input;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.State;
@@ -186,5 +187,65 @@ public sealed class SaveExportTests : IDisposable
         host.Tap(load.NoButton!);
         Assert.Equal(1, continued);
         host.RunUntil(() => load.GameObject.IsDestroyed, "the load popup to close", 5);
+    }
+
+    public static TheoryData<string, string> TypedNames => new()
+    {
+        { "my-backup", "my-backup" },
+        { "backupXY\b\b", "backup" },
+        { "Сохранение 2", "Сохранение 2" },
+        { new string('n', FileNameField.MaxNameLength + 10), new string('n', FileNameField.MaxNameLength) },
+    };
+
+    /// <summary>The player's path: open the popup, click the field, type ('\b' is Backspace), Enter; a second Enter while it closes does nothing.</summary>
+    [Theory]
+    [MemberData(nameof(TypedNames))]
+    public void CreatePopup_NameTypedOnTheKeyboard_AndEnter_WritesThatFile(string keys, string fileName)
+    {
+        PlayerData.SafeWithSaveLoaderPlugin();
+        loader.TryToCreateSaves();
+        CreateSavesPopup create = OpenedPopup<CreateSavesPopup>();
+        host.Tap(create.inputField!);
+        host.TypeKeys(keys);
+        host.PressKey(TextKey.Enter);
+        host.PressKey(TextKey.Enter);
+        host.RunUntil(() => create.GameObject.IsDestroyed, "the create popup to close", 5);
+
+        Assert.Equal(new[] { Path.Combine(Folder, fileName + ".json") }, Directory.GetFiles(Folder));
+        Assert.Equal(0, PopupSystem.Controller!.GetAmountActivePopups());
+    }
+
+    [Fact]
+    public void CreatePopup_TypedNameLeavingTheFolder_IsRefusedWithTheMessage_AndCanBeTypedAgain()
+    {
+        PlayerData.SafeWithSaveLoaderPlugin();
+        loader.TryToCreateSaves();
+        CreateSavesPopup create = OpenedPopup<CreateSavesPopup>();
+        host.Tap(create.inputField!);
+        host.TypeKeys("../x");
+        host.PressKey(TextKey.Enter);
+        Assert.Equal(Localizator.Translate(ExportFolder.NameRefusedKey), create.Message!.Value);
+        Assert.True(create.GameObject.ActiveSelf);
+        Assert.False(Directory.Exists(Folder) && Directory.GetFileSystemEntries(Folder).Length > 0);
+
+        host.TypeKeys("\b\b\b\bx");
+        host.PressKey(TextKey.Enter);
+        host.RunUntil(() => create.GameObject.IsDestroyed, "the create popup to close", 5);
+        Assert.True(File.Exists(Path.Combine(Folder, "x.json")));
+    }
+
+    [Fact]
+    public void CreatePopup_BackKeyWhileTyping_GoesBackToTheGame_WithoutTypingOrWriting()
+    {
+        loader.TryToCreateSaves();
+        CreateSavesPopup create = OpenedPopup<CreateSavesPopup>();
+        host.Tap(create.inputField!);
+        host.TypeKeys("abc");
+        host.Backend.PressBack();
+        host.RunUntil(() => create.GameObject.IsDestroyed, "the create popup to close", 5);
+
+        Assert.Equal("abc", create.TypedText);
+        Assert.Equal(1, continued);
+        Assert.False(Directory.Exists(Folder) && Directory.GetFileSystemEntries(Folder).Length > 0);
     }
 }
