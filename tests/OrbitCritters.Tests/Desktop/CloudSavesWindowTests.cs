@@ -34,13 +34,7 @@ public sealed class CloudSavesWindowTests : IDisposable
     [DisplayFact]
     public void Window_CloudSaveAndExportPopups_ShowTheTwoSavesTheLoadingAndTheExportQuestions()
     {
-        foreach ((int width, int height) in new[] { (1080, 1920), (540, 960) })
-        {
-            foreach (SystemLanguage language in new[] { SystemLanguage.English, SystemLanguage.Russian })
-            {
-                Shoot(width, height, language);
-            }
-        }
+        WindowShots.AtBothSizesInBothLanguages(Shoot);
     }
 
     private void Shoot(int width, int height, SystemLanguage language)

@@ -45,6 +45,18 @@ internal static class WindowShots
         RunUntil(host, () => GameController.Instance is { IsGameStarted: true }, "the game to start", 900);
     }
 
+    /// <summary>Calls <paramref name="shoot"/> at the reference canvas and the default window size, each in English and Russian.</summary>
+    public static void AtBothSizesInBothLanguages(Action<int, int, SystemLanguage> shoot)
+    {
+        foreach ((int width, int height) in new[] { (1080, 1920), (540, 960) })
+        {
+            foreach (SystemLanguage language in new[] { SystemLanguage.English, SystemLanguage.Russian })
+            {
+                shoot(width, height, language);
+            }
+        }
+    }
+
     public static void Run(GameHost host, int frames)
     {
         for (int i = 0; i < frames; i++)
