@@ -42,7 +42,7 @@ public class FieldFrameBenchmarks
         host = new GameHost(new HeadlessBackend());
         SynchronizedTime.TimeService = new AnsweringTimeService();
         PolicyChecker.DialogBridge = new PresetConsentDialogBridge(true);
-        GameBootstrap.Configure(host.Loop, new MemoryPreferenceStorage(), new FixedDeviceInfo("0123456789abcdef0123456789abcdef"));
+        GameBootstrap.Configure(host.Loop, new MemoryPreferenceStorage(), new FixedDeviceInfo(BenchmarkGame.DeviceId));
         for (int i = 0; i < 3000 && GameController.Instance is not { IsGameStarted: true }; i++)
         {
             host.RunFrame();

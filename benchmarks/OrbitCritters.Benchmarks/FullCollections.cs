@@ -27,7 +27,7 @@ internal static class FullCollections
         using var host = new GameHost(backend);
         string folder = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "orbitcritters-gc-" + Guid.NewGuid().ToString("N"));
         PolicyChecker.DialogBridge = new PresetConsentDialogBridge(true);
-        GameBootstrap.Configure(host, FilePreferenceStorage.ForDirectory(folder), new FixedDeviceInfo("0123456789abcdef0123456789abcdef"));
+        GameBootstrap.Configure(host, FilePreferenceStorage.ForDirectory(folder), new FixedDeviceInfo(BenchmarkGame.DeviceId));
         SaveWriter.Background = true;
         var startWait = System.Diagnostics.Stopwatch.StartNew();
         while (GameController.Instance is not { IsGameStarted: true })

@@ -1,14 +1,10 @@
 using BenchmarkDotNet.Attributes;
-using OrbitCritters.Engine.Diagnostics;
 using OrbitCritters.Engine.Hosting;
-using OrbitCritters.Engine.Hosting.Headless;
 using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.Economy;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Records;
-using OrbitCritters.Services.Consent;
-using OrbitCritters.Services.Device;
 
 namespace OrbitCritters.Benchmarks;
 
@@ -31,25 +27,14 @@ public class IncomeBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        GameHost.ResetStatics();
-        GameStatics.Reset();
-        Log.WriteToConsole = false;
-        host = new GameHost(new HeadlessBackend());
-        PolicyChecker.DialogBridge = new PresetConsentDialogBridge(true);
-        GameBootstrap.Configure(host.Loop, new MemoryPreferenceStorage(), new FixedDeviceInfo("0123456789abcdef0123456789abcdef"));
-        PlayerData.LoadSaves();
-        PlayerData.Init();
-        int tablePlanets = OrbitCritters.Game.App.Tables.PlanetsDB.Current.GetNumberOfPlanets();
-        for (int i = PlayerData.DataPlanets!.GetNumberOfPlanets(); i < Planets; i++)
-        {
-            PlayerData.DataPlanets.CreatePlanet(i % tablePlanets);
-        }
+        host = BenchmarkGame.Configure(new MemoryPreferenceStorage());
+        BenchmarkGame.LoadWithPlanets(Planets);
 
         SaveData save = PlayerData.GetSaveManager!.SaveData!;
         for (int i = 0; i < Planets; i++)
         {
             // The planet's wrapper gives its record a counter for every creature id.
-            _ = PlayerData.DataPlanets.GetPlanetByIndex(i).PlanetResourceData.GetEatenCreatureCount(0);
+            _ = PlayerData.DataPlanets!.GetPlanetByIndex(i).PlanetResourceData.GetEatenCreatureCount(0);
             int[] eaten = save.PlanetsData.PlanetsList[i].PlanetResourceData!.EatenCreatures!;
             for (int c = 0; c < eaten.Length; c++)
             {

@@ -1,7 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using OrbitCritters.Engine.Diagnostics;
 using OrbitCritters.Engine.Hosting;
-using OrbitCritters.Engine.Hosting.Headless;
 using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Clock;
@@ -10,8 +8,6 @@ using OrbitCritters.Game.Economy;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Records;
-using OrbitCritters.Services.Consent;
-using OrbitCritters.Services.Device;
 
 namespace OrbitCritters.Benchmarks;
 
@@ -37,24 +33,13 @@ public class MoneyBoxBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        GameHost.ResetStatics();
-        GameStatics.Reset();
-        Log.WriteToConsole = false;
-        host = new GameHost(new HeadlessBackend());
-        PolicyChecker.DialogBridge = new PresetConsentDialogBridge(true);
-        GameBootstrap.Configure(host.Loop, new MemoryPreferenceStorage(), new FixedDeviceInfo("0123456789abcdef0123456789abcdef"));
-        PlayerData.LoadSaves();
-        PlayerData.Init();
-        int tablePlanets = PlanetsDB.Current.GetNumberOfPlanets();
-        for (int i = PlayerData.DataPlanets!.GetNumberOfPlanets(); i < Planets; i++)
-        {
-            PlayerData.DataPlanets.CreatePlanet(i % tablePlanets);
-        }
+        host = BenchmarkGame.Configure(new MemoryPreferenceStorage());
+        BenchmarkGame.LoadWithPlanets(Planets);
 
         firstPlanetOfKind = new int[CoinKinds];
         for (int i = 0; i < Planets; i++)
         {
-            var planet = PlayerData.DataPlanets.GetPlanetByIndex(i);
+            var planet = PlayerData.DataPlanets!.GetPlanetByIndex(i);
             planet.PlanetProgressData.PlanetImprovementsData.GetImprovementData(TypeImprovement.AutoCollectCoins).SetAsBought();
             planet.PlanetResourceData.IncreaseEatenCretureCount(3);
             int kind = (int)PlanetsDB.Current.GetPlanetByID(planet.GetIdPlanet).PlanetCurrency;

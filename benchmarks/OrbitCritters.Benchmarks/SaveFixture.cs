@@ -1,16 +1,12 @@
 using System;
 using System.Globalization;
 using System.IO;
-using OrbitCritters.Engine.Diagnostics;
 using OrbitCritters.Engine.Hosting;
-using OrbitCritters.Engine.Hosting.Headless;
 using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Records;
 using OrbitCritters.Game.State.Storage;
-using OrbitCritters.Services.Consent;
-using OrbitCritters.Services.Device;
 
 namespace OrbitCritters.Benchmarks;
 
@@ -25,14 +21,8 @@ internal sealed class SaveFixture
     public void Start(string size, bool inMemory = false)
     {
         string[] parts = size.Split('x');
-        GameHost.ResetStatics();
-        GameStatics.Reset();
-        Log.WriteToConsole = false;
-        host = new GameHost(new HeadlessBackend());
         folder = Path.Combine(Path.GetTempPath(), "orbitcritters-bench-" + Guid.NewGuid().ToString("N"));
-        IPreferenceStorage storage = inMemory ? new MemoryPreferenceStorage() : FilePreferenceStorage.ForDirectory(folder);
-        PolicyChecker.DialogBridge = new PresetConsentDialogBridge(true);
-        GameBootstrap.Configure(host.Loop, storage, new FixedDeviceInfo("0123456789abcdef0123456789abcdef"));
+        host = BenchmarkGame.Configure(inMemory ? new MemoryPreferenceStorage() : FilePreferenceStorage.ForDirectory(folder));
         PlayerData.LoadSaves();
         PlayerData.Init();
         Save = PlayerData.GetSaveManager!.SaveData!;
