@@ -39,7 +39,7 @@ public sealed class CloudSavesWindowTests : IDisposable
 
     private void Shoot(int width, int height, SystemLanguage language)
     {
-        using var host = new GameHost(new RaylibBackend(new RaylibWindowOptions { Width = width, Height = height, Resizable = false }));
+        using var host = WindowShots.OpenFixedWindow(width, height);
         var backend = (RaylibBackend)host.Backend;
         WindowShots.StartGame(host, language);
         PopupSystem.Instance!.Reset();

@@ -43,7 +43,7 @@ public sealed class ConsentWindowTests : IDisposable
 
     private void Shoot(int width, int height, SystemLanguage language)
     {
-        using var host = new GameHost(new RaylibBackend(new RaylibWindowOptions { Width = width, Height = height, Resizable = false }));
+        using var host = WindowShots.OpenFixedWindow(width, height);
         var backend = (RaylibBackend)host.Backend;
         SynchronizedTime.TimeService = FakeServerTimeService.Answering(GameTestHost.ServerTime);
         PolicyChecker.DialogBridge = new LocalConsentDialogBridge(new ConsentSceneDialogScreen(), static () => null);

@@ -64,7 +64,7 @@ public sealed class FieldPlanetsWindowTests : IDisposable
     public void Window_FieldOfAPlanet_DrawsThePlanetsArt(int planet, int width, int height, string suffix)
     {
         MemoryPreferenceStorage save = SeedSave(planet);
-        using var host = new GameHost(new RaylibBackend(new RaylibWindowOptions { Width = width, Height = height, Resizable = false }));
+        using var host = WindowShots.OpenFixedWindow(width, height);
         var backend = (RaylibBackend)host.Backend;
         SynchronizedTime.TimeService = FakeServerTimeService.Answering(GameTestHost.ServerTime);
         PolicyChecker.DialogBridge = new PresetConsentDialogBridge(true);

@@ -38,7 +38,7 @@ public sealed class MainScreenWindowTests : IDisposable
 
     private void Shoot(int width, int height, SystemLanguage language)
     {
-        using var host = new GameHost(new RaylibBackend(new RaylibWindowOptions { Width = width, Height = height, Resizable = false }));
+        using var host = WindowShots.OpenFixedWindow(width, height);
         var backend = (RaylibBackend)host.Backend;
         WindowShots.StartGame(host, language);
 

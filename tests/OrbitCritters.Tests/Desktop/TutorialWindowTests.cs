@@ -61,7 +61,7 @@ public sealed class TutorialWindowTests : IDisposable
 
     private void Shoot(int width, int height)
     {
-        using var host = new GameHost(new RaylibBackend(new RaylibWindowOptions { Width = width, Height = height, Resizable = false }));
+        using var host = WindowShots.OpenFixedWindow(width, height);
         var backend = (RaylibBackend)host.Backend;
         string size = $"{width}x{height}";
         WindowShots.StartGame(host, SystemLanguage.English, withLessons: true);

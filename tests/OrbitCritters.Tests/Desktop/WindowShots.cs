@@ -45,6 +45,10 @@ internal static class WindowShots
         RunUntil(host, () => GameController.Instance is { IsGameStarted: true }, "the game to start", 900);
     }
 
+    /// <summary>A real window of exactly <paramref name="width"/> x <paramref name="height"/> pixels, which the player cannot resize.</summary>
+    public static GameHost OpenFixedWindow(int width, int height) =>
+        new(new RaylibBackend(new RaylibWindowOptions { Width = width, Height = height, Resizable = false }));
+
     /// <summary>Calls <paramref name="shoot"/> at the reference canvas and the default window size, each in English and Russian.</summary>
     public static void AtBothSizesInBothLanguages(Action<int, int, SystemLanguage> shoot)
     {
