@@ -120,7 +120,7 @@ public sealed class ComicsController
     /// <summary>Plays a page once; nothing when <see cref="CanShowPage"/> refuses or a page is playing.</summary>
     public void ShowComicsPage(int page)
     {
-        if (!ShowsStory || !CanShowPage(page) || playingPage >= 0 || view is null)
+        if (!CanShowPage(page) || playingPage >= 0 || view is null)
         {
             return;
         }
