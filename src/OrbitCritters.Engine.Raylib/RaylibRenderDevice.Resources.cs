@@ -41,7 +41,6 @@ public sealed unsafe partial class RaylibRenderDevice
             throw new ArgumentException("Pixel data is shorter than width x height x 4.", nameof(rgba));
         }
 
-        Texture2D texture;
         ReadOnlySpan<byte> upload = rgba[..(width * height * 4)];
         if (!edgesBled)
         {
@@ -52,18 +51,47 @@ public sealed unsafe partial class RaylibRenderDevice
 
         fixed (byte* pixels = upload)
         {
-            // The image only borrows the pixels; LoadTextureFromImage copies them to the GPU.
-            var image = new Image
-            {
-                Data = pixels,
-                Width = width,
-                Height = height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Rl.LoadTextureFromImage(image);
+            return Upload(pixels, width, height);
+        }
+    }
+
+    public TextureHandle CreateTexture(PixelMemory rgba, bool edgesBled)
+    {
+        ArgumentNullException.ThrowIfNull(rgba);
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (!edgesBled)
+        {
+            // Rare (pack pictures are bled as they are decoded): bleed a managed copy.
+            return CreateTexture(rgba.Width, rgba.Height, rgba.ToArray(), edgesBled: false);
         }
 
+        bool added = false;
+        try
+        {
+            rgba.DangerousAddRef(ref added);
+            return Upload((byte*)rgba.DangerousGetHandle(), rgba.Width, rgba.Height);
+        }
+        finally
+        {
+            if (added)
+            {
+                rgba.DangerousRelease();
+            }
+        }
+    }
+
+    private TextureHandle Upload(byte* pixels, int width, int height)
+    {
+        // The image only borrows the pixels; LoadTextureFromImage copies them to the GPU.
+        var image = new Image
+        {
+            Data = pixels,
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Texture2D texture = Rl.LoadTextureFromImage(image);
         if (!Rl.IsTextureValid(texture))
         {
             throw new InvalidOperationException($"Could not create a {width} x {height} texture.");

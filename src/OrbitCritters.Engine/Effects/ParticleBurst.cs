@@ -118,6 +118,8 @@ public sealed class ParticleBurst : Renderer
         }
     }
 
+    internal override Texture2D? DrawnTexture => alive > 0 ? Sprite?.Texture : null;
+
     internal override void Draw(IRenderDevice device, in Matrix3x2 worldToScreen)
     {
         Sprite? sprite = Sprite;

@@ -21,7 +21,10 @@ public interface IRenderDevice
     /// </summary>
     TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, bool edgesBled);
 
-    /// <summary>Frees a texture made by <see cref="CreateTexture"/>; drawing it afterwards draws nothing. Unknown or freed handles are ignored.</summary>
+    /// <summary>The same, from pixels held outside the managed heap; the caller keeps and frees them.</summary>
+    TextureHandle CreateTexture(PixelMemory rgba, bool edgesBled);
+
+    /// <summary>Frees a texture made by <c>CreateTexture</c>; drawing it afterwards draws nothing. Unknown or freed handles are ignored.</summary>
     void DestroyTexture(TextureHandle texture);
 
     /// <summary>Loads a TTF font file; <paramref name="basePixelSize"/> is the size its glyphs are rasterised at.</summary>

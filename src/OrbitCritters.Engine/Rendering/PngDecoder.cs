@@ -18,6 +18,85 @@ public static class PngDecoder
     /// <summary>The pixels of a PNG file's bytes; throws <see cref="InvalidDataException"/> for a damaged or unsupported file.</summary>
     public static byte[] Decode(ReadOnlySpan<byte> file, out int width, out int height)
     {
+        using Rows rows = Open(file);
+        width = rows.Width;
+        height = rows.Height;
+        int stride = width * 4;
+        byte[] rgba = new byte[stride * height];
+        for (int y = 0; y < height; y++)
+        {
+            rows.Next(rgba.AsSpan(y * stride, stride));
+        }
+
+        return rgba;
+    }
+
+    /// <summary>
+    /// The pixels of a PNG file's bytes in memory outside the managed heap, their transparent edges
+    /// bled (<see cref="AlphaBleed"/>) on the way when <paramref name="bleedEdges"/> is set; throws
+    /// <see cref="InvalidDataException"/> for a damaged or unsupported file. Only three rows are
+    /// held on the managed heap meanwhile.
+    /// </summary>
+    public static PixelMemory DecodeToMemory(ReadOnlySpan<byte> file, bool bleedEdges)
+    {
+        using Rows rows = Open(file);
+        int width = rows.Width;
+        int height = rows.Height;
+        var memory = new PixelMemory(width, height);
+        try
+        {
+            // A row is bled once the row below it is read: the window slides down three rows.
+            byte[] above = new byte[width * 4];
+            byte[] row = new byte[width * 4];
+            byte[] below = new byte[width * 4];
+            rows.Next(row);
+            for (int y = 0; y < height; y++)
+            {
+                bool last = y == height - 1;
+                if (!last)
+                {
+                    rows.Next(below);
+                }
+
+                if (bleedEdges)
+                {
+                    AlphaBleed.ApplyToRow(y > 0 ? above : default, row, last ? default : below, width);
+                }
+
+                memory.WriteRow(y, row);
+                (above, row, below) = (row, below, above);
+            }
+
+            return memory;
+        }
+        catch
+        {
+            memory.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// The size of the picture in a PNG file's bytes, checking the file's structure (signature,
+    /// header, chunk lengths, end) without inflating its pixels; throws <see cref="InvalidDataException"/>
+    /// where <see cref="Decode"/> would for a damaged or unsupported structure.
+    /// </summary>
+    public static void ReadSize(ReadOnlySpan<byte> file, out int width, out int height)
+    {
+        Walk(file, null, out width, out height, out _);
+    }
+
+    private static Rows Open(ReadOnlySpan<byte> file)
+    {
+        var compressed = new MemoryStream(file.Length);
+        Walk(file, compressed, out int width, out int height, out int channels);
+        compressed.Position = 0;
+        return new Rows(compressed, width, height, channels);
+    }
+
+    // The chunk walk shared by reading the size and decoding; the pixel data goes to compressed when given.
+    private static void Walk(ReadOnlySpan<byte> file, MemoryStream? compressed, out int width, out int height, out int channels)
+    {
         if (file.Length < 33 || !file[..8].SequenceEqual(Signature))
         {
             throw new InvalidDataException("Not a PNG file.");
@@ -25,8 +104,7 @@ public static class PngDecoder
 
         width = 0;
         height = 0;
-        int channels = 0;
-        using var compressed = new MemoryStream(file.Length);
+        channels = 0;
         int at = 8;
         bool ended = false;
         while (at + 8 <= file.Length && !ended)
@@ -51,7 +129,7 @@ public static class PngDecoder
             }
             else if (type.SequenceEqual("IDAT"u8))
             {
-                compressed.Write(data);
+                compressed?.Write(data);
             }
             else if (type.SequenceEqual("IEND"u8))
             {
@@ -65,21 +143,35 @@ public static class PngDecoder
         {
             throw new InvalidDataException("The PNG file has no header or is cut short.");
         }
-
-        compressed.Position = 0;
-        using var inflate = new ZLibStream(compressed, CompressionMode.Decompress);
-        return Unfilter(inflate, width, height, channels);
     }
 
-    // Rows are inflated one at a time: a whole filtered copy of the picture beside the result would
-    // double what a pack load holds at its peak.
-    private static byte[] Unfilter(Stream inflate, int width, int height, int channels)
+    /// <summary>
+    /// The rows of a picture, inflated and unfiltered one at a time: a whole filtered copy of the
+    /// picture beside the result would double what a pack load holds at its peak.
+    /// </summary>
+    private sealed class Rows : IDisposable
     {
-        int stride = width * channels;
-        byte[] current = new byte[stride + 1];
-        byte[] previous = new byte[stride + 1];
-        byte[] rgba = new byte[width * height * 4];
-        for (int y = 0; y < height; y++)
+        private readonly ZLibStream inflate;
+        private readonly int channels;
+        private byte[] current;
+        private byte[] previous;
+
+        public Rows(Stream compressed, int width, int height, int channels)
+        {
+            inflate = new ZLibStream(compressed, CompressionMode.Decompress);
+            Width = width;
+            Height = height;
+            this.channels = channels;
+            current = new byte[(width * channels) + 1];
+            previous = new byte[(width * channels) + 1];
+        }
+
+        public int Width { get; }
+
+        public int Height { get; }
+
+        /// <summary>Writes the next row, as RGBA8, into <paramref name="target"/> (Width x 4 bytes).</summary>
+        public void Next(Span<byte> target)
         {
             try
             {
@@ -91,11 +183,11 @@ public static class PngDecoder
             }
 
             Reconstruct(current[0], current.AsSpan(1), previous.AsSpan(1), channels);
-            Expand(current.AsSpan(1), rgba.AsSpan(y * width * 4, width * 4), channels);
+            Expand(current.AsSpan(1), target[..(Width * 4)], channels);
             (previous, current) = (current, previous);
         }
 
-        return rgba;
+        public void Dispose() => inflate.Dispose();
     }
 
     // One loop per filter type: deciding the filter per byte made decoding the large backgrounds

@@ -41,6 +41,13 @@ public sealed class RecordingRenderDevice : IRenderDevice
         return new TextureHandle(nextTexture++);
     }
 
+    public TextureHandle CreateTexture(PixelMemory rgba, bool edgesBled)
+    {
+        ArgumentNullException.ThrowIfNull(rgba);
+        ObjectDisposedException.ThrowIf(rgba.IsClosed, rgba);
+        return new TextureHandle(nextTexture++);
+    }
+
     /// <summary>Handles freed so far; a test reads it to see that unloaded art was let go.</summary>
     public int DestroyedTextureCount { get; private set; }
 

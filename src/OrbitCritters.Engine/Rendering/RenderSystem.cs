@@ -23,6 +23,7 @@ public sealed class RenderSystem : IRenderSystem
 
     private readonly List<Renderer> renderers = new();
     private readonly List<Canvas> canvases = new();
+    private readonly List<Texture2D> toRead = new();
     private long nextSerial;
 
     public RenderSystem(IRenderDevice device)
@@ -49,6 +50,8 @@ public sealed class RenderSystem : IRenderSystem
         Device.BeginFrame(camera?.BackgroundColor ?? Color.Black);
         try
         {
+            RebuildCanvases();
+            ReadNewPictures(camera);
             DrawWorld(camera);
             DrawCanvases();
         }
@@ -198,7 +201,7 @@ public sealed class RenderSystem : IRenderSystem
         }
     }
 
-    private void DrawCanvases()
+    private void RebuildCanvases()
     {
         SortCanvases();
         for (int i = 0; i < canvases.Count; i++)
@@ -207,6 +210,64 @@ public sealed class RenderSystem : IRenderSystem
             if (canvas.IsActiveAndEnabled && canvas.IsSortingRoot)
             {
                 canvas.Rebuild();
+            }
+        }
+    }
+
+    /// <summary>
+    /// Pictures about to be drawn for the first time whose pixels must be read (decoded from their
+    /// files) are read together, on several threads, before the frame draws: the first frame of a
+    /// scene would otherwise decode them one after another while drawing.
+    /// </summary>
+    private void ReadNewPictures(Camera? camera)
+    {
+        toRead.Clear();
+        if (camera is not null)
+        {
+            for (int i = 0; i < renderers.Count; i++)
+            {
+                if (renderers[i].IsActiveAndEnabled)
+                {
+                    WantRead(renderers[i].DrawnTexture);
+                }
+            }
+        }
+
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            Canvas canvas = canvases[i];
+            if (canvas.IsActiveAndEnabled && canvas.IsSortingRoot)
+            {
+                for (int g = 0; g < canvas.DrawCount; g++)
+                {
+                    Graphic graphic = canvas.GetDrawn(g);
+                    if (graphic.FrameAlpha > 0f)
+                    {
+                        WantRead(graphic.DrawnTexture);
+                    }
+                }
+            }
+        }
+
+        Texture2D.ReadAll(toRead);
+        toRead.Clear();
+    }
+
+    private void WantRead(Texture2D? texture)
+    {
+        if (texture is not null && texture.MustRead(Device) && !toRead.Contains(texture))
+        {
+            toRead.Add(texture);
+        }
+    }
+
+    private void DrawCanvases()
+    {
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            Canvas canvas = canvases[i];
+            if (canvas.IsActiveAndEnabled && canvas.IsSortingRoot)
+            {
                 canvas.Draw(Device);
             }
         }

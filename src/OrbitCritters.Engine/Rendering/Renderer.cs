@@ -31,6 +31,9 @@ public abstract class Renderer : Component
     /// <summary>Draws through the device; called once per frame in sorted order. Must not allocate.</summary>
     internal abstract void Draw(IRenderDevice device, in Matrix3x2 worldToScreen);
 
+    /// <summary>The picture this renderer draws, if any, so the frame can read new pictures together before drawing.</summary>
+    internal virtual Texture2D? DrawnTexture => null;
+
     protected internal override void Awake()
     {
         RenderSystem? system = RenderSystem.Find();

@@ -10,6 +10,8 @@ public sealed class SpriteRenderer : Renderer
 {
     public Sprite? Sprite { get; set; }
 
+    internal override Texture2D? DrawnTexture => Sprite?.Texture;
+
     /// <summary>Multiplies the sprite's pixels; the alpha fades it.</summary>
     public Color Color { get; set; } = Color.White;
 

@@ -39,6 +39,9 @@ public abstract class Graphic : Component
     /// <summary>Draws in screen pixels through the device; the rectangle is laid out. Must not allocate.</summary>
     internal abstract void Draw(IRenderDevice device);
 
+    /// <summary>The picture this graphic draws, if any, so the frame can read new pictures together before drawing.</summary>
+    internal virtual Texture2D? DrawnTexture => null;
+
     protected internal override void Awake() =>
         RectTransform = GameObject.GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
 }

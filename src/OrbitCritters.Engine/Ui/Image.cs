@@ -15,6 +15,8 @@ public sealed class Image : Graphic
 
     public Sprite? Sprite { get; set; }
 
+    internal override Texture2D? DrawnTexture => Sprite?.Texture;
+
     public ImageType Type { get; set; } = ImageType.Simple;
 
     public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;

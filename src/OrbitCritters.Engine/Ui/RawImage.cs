@@ -18,6 +18,8 @@ public sealed class RawImage : Graphic
 
     public Texture2D? Texture { get; set; }
 
+    internal override Texture2D? DrawnTexture => Texture;
+
     /// <summary>The part of the texture shown, in texture widths and heights from its bottom left (y up); (0, 0, 1, 1) is all of it once.</summary>
     public RectF UvRect { get; set; } = new(0f, 0f, 1f, 1f);
 

@@ -54,17 +54,19 @@ public sealed class AssetPack
         var pack = new AssetPack(load.Name, load.Manifest.Planet);
         for (int i = 0; i < load.Pictures.Length; i++)
         {
-            AssetPackLoad.DecodedPicture picture = load.Pictures[i];
+            AssetPackLoad.PackPicture picture = load.Pictures[i];
             AssetPackManifest.Entry entry = picture.Entry;
-            if (picture.Pixels is null)
+            if (picture.Path is null)
             {
                 Log.Error($"Picture '{entry.Name}' of asset pack '{load.Name}' is missing or damaged ({picture.Problem}); drawing a placeholder");
                 pack.sprites[entry.Name] = Placeholder;
                 continue;
             }
 
-            var texture = new Texture2D(picture.Width, picture.Height, picture.Pixels, entry.Name, edgesBled: true);
-            pack.sprites[entry.Name] = new Sprite(texture, new RectF(0f, 0f, picture.Width, picture.Height), new Vector2(entry.PivotX, entry.PivotY), 100f, entry.Name)
+            // The pixels are decoded from the file when the picture is first drawn, and freed once uploaded.
+            string file = picture.Path;
+            var texture = new Texture2D(picture.Width, picture.Height, () => AssetPackLoad.ReadPixels(file), entry.Name, edgesBled: true);
+            pack.sprites[entry.Name] = new Sprite(texture, new RectF(0f, 0f, texture.Width, texture.Height), new Vector2(entry.PivotX, entry.PivotY), 100f, entry.Name)
             {
                 Border = new Vector4(entry.Border[0], entry.Border[1], entry.Border[2], entry.Border[3]),
             };

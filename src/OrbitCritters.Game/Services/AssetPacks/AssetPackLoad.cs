@@ -7,13 +7,16 @@ using OrbitCritters.Engine.Rendering;
 namespace OrbitCritters.Game.Services.AssetPacks;
 
 /// <summary>
-/// One asynchronous pack load: a worker reads the manifest and every picture file and decodes
-/// them (edges bled, see <see cref="AlphaBleed"/>); the main thread, once <see cref="IsDone"/>, turns the pixels into textures with
-/// <see cref="AssetPack.Create"/>. The worker touches nothing but this object.
+/// One asynchronous pack load: a worker reads the manifest and checks every picture file (its
+/// structure and size, without decoding its pixels); the main thread, once <see cref="IsDone"/>,
+/// makes the textures with <see cref="AssetPack.Create"/>. The worker touches nothing but this object.
 /// </summary>
 /// <remarks>
-/// Hazard: the result fields are written by the worker and read by the main thread only after
-/// the volatile <see cref="IsDone"/> flag is seen set, which orders the reads after the writes.
+/// <para>A picture's pixels are decoded (edges bled, see <see cref="AlphaBleed"/>) only when it is first
+/// drawn, by <see cref="ReadPixels"/>, and freed once the device holds them: a pack holds no pixels
+/// of pictures nobody draws.</para>
+/// <para>Hazard: the result fields are written by the worker and read by the main thread only after
+/// the volatile <see cref="IsDone"/> flag is seen set, which orders the reads after the writes.</para>
 /// </remarks>
 public sealed class AssetPackLoad
 {
@@ -32,7 +35,7 @@ public sealed class AssetPackLoad
 
     public bool IsDone => done;
 
-    /// <summary>0 to 1: the share of the pack's pictures decoded so far.</summary>
+    /// <summary>0 to 1: the share of the pack's pictures checked so far.</summary>
     public float Progress => done ? 1f : Manifest is null || Pictures.Length == 0 ? 0f : Volatile.Read(ref decoded) / (float)Pictures.Length;
 
     /// <summary>Why the whole pack could not be read (no folder, a damaged manifest), or null.</summary>
@@ -40,7 +43,7 @@ public sealed class AssetPackLoad
 
     internal AssetPackManifest? Manifest { get; private set; }
 
-    internal DecodedPicture[] Pictures { get; private set; } = Array.Empty<DecodedPicture>();
+    internal PackPicture[] Pictures { get; private set; } = Array.Empty<PackPicture>();
 
     /// <summary>Starts reading the pack folder <paramref name="name"/> under <paramref name="packsRoot"/> on a worker thread.</summary>
     public static AssetPackLoad Start(string packsRoot, string name)
@@ -85,7 +88,7 @@ public sealed class AssetPackLoad
             }
 
             AssetPackManifest manifest = AssetPackManifest.Parse(File.ReadAllText(manifestPath));
-            var pictures = new DecodedPicture[manifest.Sprites.Count];
+            var pictures = new PackPicture[manifest.Sprites.Count];
             Pictures = pictures;
             Manifest = manifest;
             if (RunOnCallingThread)
@@ -93,7 +96,7 @@ public sealed class AssetPackLoad
                 // The caller is a test thread; fanning out would only compete with the other tests.
                 for (int i = 0; i < pictures.Length; i++)
                 {
-                    pictures[i] = Decode(manifest.Sprites[i]);
+                    pictures[i] = Inspect(manifest.Sprites[i]);
                     decoded++;
                 }
             }
@@ -101,7 +104,7 @@ public sealed class AssetPackLoad
             {
                 Parallel.For(0, pictures.Length, i =>
                 {
-                    pictures[i] = Decode(manifest.Sprites[i]);
+                    pictures[i] = Inspect(manifest.Sprites[i]);
                     Interlocked.Increment(ref decoded);
                 });
             }
@@ -118,25 +121,32 @@ public sealed class AssetPackLoad
         }
     }
 
-    private DecodedPicture Decode(AssetPackManifest.Entry entry)
+    private PackPicture Inspect(AssetPackManifest.Entry entry)
     {
         try
         {
             string path = Path.Combine(Folder, entry.File.Replace('/', Path.DirectorySeparatorChar));
             if (!File.Exists(path))
             {
-                return new DecodedPicture(entry, null, 0, 0, "the file is missing");
+                return new PackPicture(entry, null, 0, 0, "the file is missing");
             }
 
-            byte[] rgba = PngDecoder.Decode(File.ReadAllBytes(path), out int width, out int height);
-            AlphaBleed.ApplyInPlace(rgba, width, height);
-            return new DecodedPicture(entry, rgba, width, height, null);
+            PngDecoder.ReadSize(File.ReadAllBytes(path), out int width, out int height);
+            return new PackPicture(entry, path, width, height, null);
         }
         catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
         {
-            return new DecodedPicture(entry, null, 0, 0, e.Message);
+            return new PackPicture(entry, null, 0, 0, e.Message);
         }
     }
 
-    internal sealed record DecodedPicture(AssetPackManifest.Entry Entry, byte[]? Pixels, int Width, int Height, string? Problem);
+    /// <summary>
+    /// Decodes a pack picture (edges bled), when it is first drawn and again for any later upload;
+    /// throws <see cref="InvalidDataException"/>, <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/>
+    /// when the file cannot be read (the texture reports it and draws nothing). Safe on any thread.
+    /// </summary>
+    internal static PixelMemory ReadPixels(string path) => PngDecoder.DecodeToMemory(File.ReadAllBytes(path), bleedEdges: true);
+
+    /// <summary>A picture of the pack: its file and size, or why it could not be read.</summary>
+    internal sealed record PackPicture(AssetPackManifest.Entry Entry, string? Path, int Width, int Height, string? Problem);
 }

@@ -76,6 +76,55 @@ public sealed class PngDecoderTests
         Assert.Throws<InvalidDataException>(() => PngDecoder.Decode(spoiled, out _, out _));
     }
 
+    // Bleeding row by row while decoding must give what bleeding the whole decoded picture gives,
+    // at the top and bottom edges and for one-row and one-column pictures too.
+    [Theory]
+    [InlineData(5, 4, 7)]
+    [InlineData(1, 6, 3)]
+    [InlineData(6, 1, 11)]
+    [InlineData(2, 2, 5)]
+    public void DecodeToMemory_BledOnTheWay_MatchesDecodeThenBleed(int width, int height, int seed)
+    {
+        var random = new Random(seed);
+        byte[][] rows = new byte[height][];
+        byte[] filters = new byte[height];
+        for (int y = 0; y < height; y++)
+        {
+            rows[y] = new byte[width * 4];
+            random.NextBytes(rows[y]);
+            for (int x = 0; x < width; x++)
+            {
+                // About half the pixels fully transparent, so there is something to bleed into.
+                rows[y][(x * 4) + 3] = random.Next(2) == 0 ? (byte)0 : rows[y][(x * 4) + 3];
+            }
+
+            filters[y] = (byte)random.Next(5);
+        }
+
+        byte[] file = Encode(rows, 4, 6, filters);
+        byte[] expected = PngDecoder.Decode(file, out _, out _);
+        AlphaBleed.ApplyInPlace(expected, width, height);
+
+        using PixelMemory bled = PngDecoder.DecodeToMemory(file, bleedEdges: true);
+        using PixelMemory plain = PngDecoder.DecodeToMemory(file, bleedEdges: false);
+
+        Assert.Equal((width, height), (bled.Width, bled.Height));
+        Assert.Equal(expected, bled.ToArray());
+        Assert.Equal(PngDecoder.Decode(file, out _, out _), plain.ToArray());
+    }
+
+    [Fact]
+    public void ReadSize_GivesTheSizeWithoutDecoding_AndRefusesWhatDecodeRefuses()
+    {
+        byte[] file = Encode(new[] { new byte[8], new byte[8], new byte[8] }, 4, 6, new byte[] { 0, 0, 0 });
+        PngDecoder.ReadSize(file, out int width, out int height);
+        Assert.Equal((2, 3), (width, height));
+
+        Assert.Throws<InvalidDataException>(() => PngDecoder.ReadSize("hello, this is not a picture at all"u8.ToArray(), out _, out _));
+        Assert.Throws<InvalidDataException>(() => PngDecoder.ReadSize(file[..(file.Length - 20)], out _, out _));
+        Assert.Throws<InvalidDataException>(() => PngDecoder.DecodeToMemory(file[..(file.Length - 20)], bleedEdges: true));
+    }
+
     private static byte[] Encode(byte[][] rows, int channels, byte colourType, byte[] filters)
     {
         int stride = rows[0].Length;
