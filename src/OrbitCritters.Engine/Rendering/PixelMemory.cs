@@ -38,6 +38,21 @@ public sealed class PixelMemory : SafeHandle
 
     public override bool IsInvalid => handle == IntPtr.Zero;
 
+    /// <summary>A copy of whole pictures' pixels made in managed memory (<paramref name="rgba"/>, width x height x 4 bytes).</summary>
+    public static PixelMemory CopyOf(int width, int height, byte[] rgba)
+    {
+        ArgumentNullException.ThrowIfNull(rgba);
+        var memory = new PixelMemory(width, height);
+        if (rgba.Length < memory.Length)
+        {
+            memory.Dispose();
+            throw new ArgumentException("Pixel data is shorter than width x height x 4.", nameof(rgba));
+        }
+
+        Marshal.Copy(rgba, 0, memory.handle, memory.Length);
+        return memory;
+    }
+
     /// <summary>Copies one row of <see cref="Width"/> x 4 bytes into row <paramref name="y"/>.</summary>
     public void WriteRow(int y, byte[] row)
     {

@@ -7,7 +7,8 @@ namespace OrbitCritters.Engine.Rendering;
 /// <summary>
 /// Generated pictures for our own art: solid squares, discs and rings with a soft edge,
 /// rounded rectangles and vertical gradients. Each is made once per set of parameters and
-/// kept until the engine is reset, so asking again every frame is cheap (a dictionary look-up).
+/// kept until the engine is reset, so asking again every frame is cheap (a dictionary look-up);
+/// its pixels are drawn when it is first drawn, and again only to upload once more.
 /// Shapes are drawn white-on-clear when tinted later is wanted: pass <see cref="Color.White"/>.
 /// </summary>
 public static class SpriteFactory
@@ -59,13 +60,22 @@ public static class SpriteFactory
             throw new ArgumentOutOfRangeException(nameof(key), "A generated shape needs a positive size.");
         }
 
-        byte[] pixels = new byte[key.Width * key.Height * 4];
-        Fill(key, pixels);
+        // Drawn when first shown (several together, off the main thread), not when asked for:
+        // many shapes are made for screens that may never open.
+        ShapeKey shape = key;
         string name = $"{key.Kind}-{key.Width}x{key.Height}";
-        var texture = new Texture2D(key.Width, key.Height, pixels, name);
+        var texture = new Texture2D(key.Width, key.Height, () => Render(shape), name, edgesBled: true);
         sprite = new Sprite(texture, new RectF(0f, 0f, key.Width, key.Height), new Vector2(0.5f, 0.5f), 100f, name);
         cache[key] = sprite;
         return sprite;
+    }
+
+    private static PixelMemory Render(ShapeKey key)
+    {
+        byte[] pixels = new byte[key.Width * key.Height * 4];
+        Fill(key, pixels);
+        AlphaBleed.ApplyInPlace(pixels, key.Width, key.Height);
+        return PixelMemory.CopyOf(key.Width, key.Height, pixels);
     }
 
     private static void Fill(in ShapeKey key, byte[] pixels)

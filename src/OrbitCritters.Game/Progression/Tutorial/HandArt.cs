@@ -45,7 +45,14 @@ internal static class HandArt
         press = null;
     }
 
+    // The pixels are drawn when the hand is first shown, not when the tutorial asks for the sprite.
     private static Sprite DrawHand()
+    {
+        var texture = new Texture2D(Width, Height, Render, "tutorial-hand", edgesBled: true);
+        return new Sprite(texture, new RectF(0f, 0f, Width, Height), FingertipPivot, 100f, "tutorial-hand");
+    }
+
+    private static PixelMemory Render()
     {
         byte[] pixels = new byte[Width * Height * 4];
         for (int y = 0; y < Height; y++)
@@ -63,8 +70,8 @@ internal static class HandArt
             }
         }
 
-        var texture = new Texture2D(Width, Height, pixels, "tutorial-hand");
-        return new Sprite(texture, new RectF(0f, 0f, Width, Height), FingertipPivot, 100f, "tutorial-hand");
+        AlphaBleed.ApplyInPlace(pixels, Width, Height);
+        return PixelMemory.CopyOf(Width, Height, pixels);
     }
 
     // Signed distance to the hand (negative inside) and the colour at the point, rim included.

@@ -3,6 +3,7 @@ using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Engine.Scenes;
 using OrbitCritters.Game.App.Clock;
+using OrbitCritters.Game.Services.AssetPacks;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Records;
@@ -60,6 +61,9 @@ internal sealed class ClockHost : IDisposable
         var host = new TestHost().WithScenes(SceneDefinition.Create("S", _ => { }), SceneDefinition.Create("Other", _ => { }));
 
         // The clock's statics are reset here too, so these tests never see a clock left by another.
+        // The start planet's pack is read in place, as the game tests do: a worker finishing it in
+        // the middle of a measured run of frames would make that run allocate.
+        AssetPackLoad.RunOnCallingThread = true;
         TimeController.Reset();
         SynchronizedTime.Reset();
         host.Loop.Scenes.LoadScene(0);
