@@ -1,4 +1,5 @@
 using System;
+using System.Buffers;
 using System.Collections.Generic;
 using System.IO;
 using System.Reflection;
@@ -33,6 +34,21 @@ public static class RecordJson
 
     private static readonly JsonSerializerOptions Options = CreateOptions(JsonTypeInfoResolver.Combine(RecordJsonContext.Default, new DefaultJsonTypeInfoResolver()));
 
+    // What the serialiser's own text writer is given for these options (see SerializeToRentedUtf8).
+    private static readonly JsonWriterOptions WriterOptions = new()
+    {
+        Encoder = Options.Encoder,
+        Indented = Options.WriteIndented,
+        MaxDepth = Options.MaxDepth == 0 ? 64 : Options.MaxDepth,
+        SkipValidation = true,
+    };
+
+    [ThreadStatic]
+    private static ArrayBufferWriter<byte>? utf8Buffer;
+
+    [ThreadStatic]
+    private static Utf8JsonWriter? utf8Writer;
+
     // The form the generated metadata must reproduce byte for byte (and the one for records not listed in the context).
     private static readonly JsonSerializerOptions ReflectionOptions = CreateOptions(new DefaultJsonTypeInfoResolver());
 
@@ -42,6 +58,27 @@ public static class RecordJson
     {
         ArgumentNullException.ThrowIfNull(record);
         return JsonSerializer.Serialize(record, record.GetType(), Options);
+    }
+
+    /// <summary>
+    /// The same text as <see cref="Serialize{T}"/>, as UTF-8 in an array rented from
+    /// <see cref="ArrayPool{T}.Shared"/> (its first <paramref name="length"/> bytes), which the
+    /// caller returns. The writer and its buffer are kept per thread, so a save makes no text.
+    /// </summary>
+    public static byte[] SerializeToRentedUtf8<T>(T record, out int length)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        ArrayBufferWriter<byte> buffer = utf8Buffer ??= new ArrayBufferWriter<byte>(64 * 1024);
+        Utf8JsonWriter writer = utf8Writer ??= new Utf8JsonWriter(buffer, WriterOptions);
+        buffer.ResetWrittenCount();
+        writer.Reset(buffer);
+        JsonSerializer.Serialize(writer, record, record.GetType(), Options);
+        writer.Flush();
+        length = buffer.WrittenCount;
+        byte[] rented = ArrayPool<byte>.Shared.Rent(Math.Max(length, 1));
+        buffer.WrittenSpan.CopyTo(rented);
+        return rented;
     }
 
     /// <summary>

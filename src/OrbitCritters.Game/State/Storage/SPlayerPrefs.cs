@@ -117,6 +117,40 @@ public static class SPlayerPrefs
         }
     }
 
+    /// <summary>
+    /// <see cref="Encrypt"/> of the text whose UTF-8 is <paramref name="utf8"/>, without making
+    /// that text: it is turned into UTF-16 in a pooled buffer, as the cipher takes it.
+    /// </summary>
+    public static string EncryptUtf8(ReadOnlySpan<byte> utf8)
+    {
+        if (!BitConverter.IsLittleEndian)
+        {
+            return Encrypt(Encoding.UTF8.GetString(utf8));
+        }
+
+        char[] text = ArrayPool<char>.Shared.Rent(Math.Max(utf8.Length, 1));
+        try
+        {
+            int length = Encoding.UTF8.GetChars(utf8, text);
+            using DES des = CreateCipher();
+            ReadOnlySpan<byte> plain = MemoryMarshal.AsBytes(text.AsSpan(0, length));
+            byte[] cipher = ArrayPool<byte>.Shared.Rent(des.GetCiphertextLengthCbc(plain.Length, PaddingMode.PKCS7));
+            try
+            {
+                int written = des.EncryptCbc(plain, Settings.InitializationVectorSpan, cipher, PaddingMode.PKCS7);
+                return Convert.ToBase64String(cipher.AsSpan(0, written));
+            }
+            finally
+            {
+                ArrayPool<byte>.Shared.Return(cipher);
+            }
+        }
+        finally
+        {
+            ArrayPool<char>.Shared.Return(text);
+        }
+    }
+
     /// <summary>The text that <see cref="Encrypt"/> turned into <paramref name="s"/>. Throws for a value that is not such a ciphertext.</summary>
     public static string Decrypt(string s)
     {

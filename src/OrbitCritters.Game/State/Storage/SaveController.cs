@@ -58,14 +58,16 @@ public static partial class SaveController
             SPlayerPrefs.SetInMemory(saveKeyJson, "True");
         }
 
-        string json = RecordJson.Serialize(serializableObject);
+        // UTF-8 in a pooled array: the frame that saves makes no text of the record.
+        byte[] json = RecordJson.SerializeToRentedUtf8(serializableObject, out int length);
+        var entry = new PendingEntry(prefKey, json, length);
         if (batch is not null)
         {
-            batch.Add(new PendingEntry(prefKey, json));
+            batch.Add(entry);
             return true;
         }
 
-        return SaveWriter.Write(new[] { new PendingEntry(prefKey, json) });
+        return SaveWriter.Write(new[] { entry });
     }
 
     /// <summary>

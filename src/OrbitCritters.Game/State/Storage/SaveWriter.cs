@@ -43,7 +43,8 @@ public static class SaveWriter
     /// Writes one save: in place, or queued for the save thread. An empty save only flushes the
     /// store, after the saves before it. False when the store refused it (in place, or before it was
     /// queued because the store refuses every write of this run); true once queued. Failures reach
-    /// <see cref="SaveFailureNotice"/>, those on the save thread included.
+    /// <see cref="SaveFailureNotice"/>, those on the save thread included. The entries' texts are given
+    /// back to the pool once stored (or refused).
     /// </summary>
     public static bool Write(PendingEntry[] entries)
     {
@@ -54,6 +55,11 @@ public static class SaveWriter
 
         if (PlayerPrefs.WriteBlockedReason is not null)
         {
+            for (int i = 0; i < entries.Length; i++)
+            {
+                entries[i].Release();
+            }
+
             SaveFailureNotice.Report(false);
             return false;
         }
@@ -112,6 +118,10 @@ public static class SaveWriter
             {
                 merged.Add(older[i]);
             }
+            else
+            {
+                older[i].Release();
+            }
         }
 
         return merged.ToArray();
@@ -122,7 +132,15 @@ public static class SaveWriter
     {
         for (int i = 0; i < entries.Length; i++)
         {
-            PlayerPrefs.SetString(SPlayerPrefs.GetEncryptKey(entries[i].Key), SPlayerPrefs.Encrypt(entries[i].Json));
+            PendingEntry entry = entries[i];
+            try
+            {
+                PlayerPrefs.SetString(SPlayerPrefs.GetEncryptKey(entry.Key), SPlayerPrefs.EncryptUtf8(entry.Utf8.AsSpan(0, entry.Length)));
+            }
+            finally
+            {
+                entry.Release();
+            }
         }
 
         bool stored = PlayerPrefs.Save();

@@ -22,6 +22,10 @@ public sealed class GameStaticsTests
         // Facts about the record classes, the same whatever was saved.
         ["OrbitCritters.Game.State.Storage.RecordShape.Shapes"] = "cache of type facts",
 
+        // A writer and its buffer kept per thread for the saves' JSON, reset before each use.
+        ["OrbitCritters.Game.State.Storage.RecordJson.utf8Buffer"] = "scratch buffer",
+        ["OrbitCritters.Game.State.Storage.RecordJson.utf8Writer"] = "scratch writer",
+
         // The music's samples, rendered once: the same every time and bound to no device.
         ["OrbitCritters.Game.App.GameMusic.themes"] = "cache of rendered samples",
 

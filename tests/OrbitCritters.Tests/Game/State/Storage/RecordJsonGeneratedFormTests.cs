@@ -1,5 +1,8 @@
+using System;
+using System.Buffers;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Text;
 using OrbitCritters.Game.Events;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State.Records;
@@ -39,6 +42,29 @@ public sealed class RecordJsonGeneratedFormTests
     public void Serialize_GeneratedForm_EqualsReflectionFormByteForByte(object record)
     {
         Assert.Equal(RecordJson.SerializeByReflection(record), RecordJson.Serialize(record));
+    }
+
+    // Saves take the UTF-8 form and encrypt it from there: it must be the text, and its cipher the text's.
+    [Theory]
+    [MemberData(nameof(Records))]
+    public void SerializeToRentedUtf8_IsTheTextAsUtf8_AndEncryptsToTheSameValue(object record)
+    {
+        string text = RecordJson.Serialize(record);
+        byte[] rented = RecordJson.SerializeToRentedUtf8(record, out int length);
+        try
+        {
+            Assert.Equal(Encoding.UTF8.GetBytes(text), rented.AsSpan(0, length).ToArray());
+            Assert.Equal(SPlayerPrefs.Encrypt(text), SPlayerPrefs.EncryptUtf8(rented.AsSpan(0, length)));
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(rented);
+        }
+
+        // The writer kept for the thread starts afresh: a second, smaller record is not followed by the first's tail.
+        byte[] again = RecordJson.SerializeToRentedUtf8(new ExperimentData(), out int shorter);
+        Assert.Equal(RecordJson.Serialize(new ExperimentData()), Encoding.UTF8.GetString(again, 0, shorter));
+        ArrayPool<byte>.Shared.Return(again);
     }
 
     // Every planet full, odd numbers (infinities, NaN, the largest and smallest values, negative zero), text to escape.
