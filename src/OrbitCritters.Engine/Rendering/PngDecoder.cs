@@ -1,5 +1,6 @@
 using System;
 using System.Buffers.Binary;
+using System.Collections.Generic;
 using System.IO;
 using System.IO.Compression;
 using System.Runtime.CompilerServices;
@@ -40,6 +41,11 @@ public static class PngDecoder
     public static PixelMemory DecodeToMemory(ReadOnlySpan<byte> file, bool bleedEdges)
     {
         using Rows rows = Open(file);
+        return DecodeRows(rows, bleedEdges);
+    }
+
+    private static PixelMemory DecodeRows(Rows rows, bool bleedEdges)
+    {
         int width = rows.Width;
         int height = rows.Height;
         var memory = new PixelMemory(width, height);
@@ -86,16 +92,37 @@ public static class PngDecoder
         Walk(file, null, out width, out height, out _);
     }
 
+    /// <summary>
+    /// <see cref="DecodeToMemory(ReadOnlySpan{byte}, bool)"/> of a file, streamed from the disk
+    /// through the inflater: decoding a picture makes no large managed arrays, which would each
+    /// count towards a full collection. Throws <see cref="IOException"/> too.
+    /// </summary>
+    public static PixelMemory DecodeFile(string path, bool bleedEdges)
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 16 * 1024);
+        var chunks = new ChunkStream(file);
+        chunks.MoveToPixelData(out int width, out int height, out int channels);
+        using var rows = new Rows(chunks, width, height, channels);
+        return DecodeRows(rows, bleedEdges);
+    }
+
+    /// <summary><see cref="ReadSize"/> of a file, its chunks walked on the disk (their data skipped).</summary>
+    public static void ReadSizeOfFile(string path, out int width, out int height)
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 4 * 1024);
+        new ChunkStream(file).CheckStructure(out width, out height);
+    }
+
     private static Rows Open(ReadOnlySpan<byte> file)
     {
-        var compressed = new MemoryStream(file.Length);
-        Walk(file, compressed, out int width, out int height, out int channels);
-        compressed.Position = 0;
-        return new Rows(compressed, width, height, channels);
+        byte[] copy = file.ToArray();
+        var parts = new List<Range>();
+        Walk(copy, parts, out int width, out int height, out int channels);
+        return new Rows(new PartsStream(copy, parts), width, height, channels);
     }
 
     // The chunk walk shared by reading the size and decoding; the pixel data goes to compressed when given.
-    private static void Walk(ReadOnlySpan<byte> file, MemoryStream? compressed, out int width, out int height, out int channels)
+    private static void Walk(ReadOnlySpan<byte> file, List<Range>? compressed, out int width, out int height, out int channels)
     {
         if (file.Length < 33 || !file[..8].SequenceEqual(Signature))
         {
@@ -119,17 +146,11 @@ public static class PngDecoder
             ReadOnlySpan<byte> data = file.Slice(at + 8, length);
             if (type.SequenceEqual("IHDR"u8))
             {
-                width = BinaryPrimitives.ReadInt32BigEndian(data);
-                height = BinaryPrimitives.ReadInt32BigEndian(data[4..]);
-                channels = data[9] switch { 0 => 1, 2 => 3, 4 => 2, 6 => 4, _ => 0 };
-                if (data[8] != 8 || channels == 0 || data[12] != 0 || width <= 0 || height <= 0 || (long)width * height > 64L * 1024 * 1024)
-                {
-                    throw new InvalidDataException("Only 8-bit, non-interlaced grey, RGB and RGBA PNG files are read.");
-                }
+                ParseHeader(data, out width, out height, out channels);
             }
             else if (type.SequenceEqual("IDAT"u8))
             {
-                compressed?.Write(data);
+                compressed?.Add(new Range(at + 8, at + 8 + length));
             }
             else if (type.SequenceEqual("IEND"u8))
             {
@@ -143,6 +164,274 @@ public static class PngDecoder
         {
             throw new InvalidDataException("The PNG file has no header or is cut short.");
         }
+    }
+
+    private static void ParseHeader(ReadOnlySpan<byte> data, out int width, out int height, out int channels)
+    {
+        if (data.Length < 13)
+        {
+            throw new InvalidDataException("The PNG header is cut short.");
+        }
+
+        width = BinaryPrimitives.ReadInt32BigEndian(data);
+        height = BinaryPrimitives.ReadInt32BigEndian(data[4..]);
+        channels = data[9] switch { 0 => 1, 2 => 3, 4 => 2, 6 => 4, _ => 0 };
+        if (data[8] != 8 || channels == 0 || data[12] != 0 || width <= 0 || height <= 0 || (long)width * height > 64L * 1024 * 1024)
+        {
+            throw new InvalidDataException("Only 8-bit, non-interlaced grey, RGB and RGBA PNG files are read.");
+        }
+    }
+
+    /// <summary>
+    /// A PNG file read chunk by chunk from its stream: the structure walk of <see cref="ReadSize"/>,
+    /// and, as a stream, the data of its IDAT chunks one after another for the inflater.
+    /// </summary>
+    private sealed class ChunkStream(Stream file) : Stream
+    {
+        private readonly byte[] header = new byte[13];
+        private int remaining;
+        private bool inPixelData;
+
+        public override bool CanRead => true;
+
+        public override bool CanSeek => false;
+
+        public override bool CanWrite => false;
+
+        public override long Length => throw new NotSupportedException();
+
+        public override long Position
+        {
+            get => throw new NotSupportedException();
+            set => throw new NotSupportedException();
+        }
+
+        /// <summary>Reads up to the first IDAT chunk's data, taking the header on the way.</summary>
+        public void MoveToPixelData(out int width, out int height, out int channels)
+        {
+            ReadSignature();
+            width = 0;
+            height = 0;
+            channels = 0;
+            while (true)
+            {
+                (int length, string type) = ReadChunkHeader();
+                if (type == "IDAT")
+                {
+                    if (channels == 0)
+                    {
+                        throw new InvalidDataException("The PNG file has no header or is cut short.");
+                    }
+
+                    remaining = length;
+                    inPixelData = true;
+                    return;
+                }
+
+                if (type == "IEND")
+                {
+                    throw new InvalidDataException("The PNG file has no header or is cut short.");
+                }
+
+                if (type == "IHDR")
+                {
+                    ReadField(header.AsSpan(0, Math.Min(length, 13)));
+                    ParseHeader(header.AsSpan(0, Math.Min(length, 13)), out width, out height, out channels);
+                    Skip(length - Math.Min(length, 13) + 4);
+                }
+                else
+                {
+                    Skip(length + 4);
+                }
+            }
+        }
+
+        /// <summary>Walks every chunk to the end, as <see cref="ReadSize"/> does over bytes.</summary>
+        public void CheckStructure(out int width, out int height)
+        {
+            ReadSignature();
+            width = 0;
+            height = 0;
+            int channels = 0;
+            while (true)
+            {
+                (int length, string type) = ReadChunkHeader();
+                if (type == "IHDR")
+                {
+                    ReadField(header.AsSpan(0, Math.Min(length, 13)));
+                    ParseHeader(header.AsSpan(0, Math.Min(length, 13)), out width, out height, out channels);
+                    Skip(length - Math.Min(length, 13));
+                }
+                else
+                {
+                    Skip(length);
+                }
+
+                Skip(4);
+                if (type == "IEND")
+                {
+                    break;
+                }
+            }
+
+            if (channels == 0)
+            {
+                throw new InvalidDataException("The PNG file has no header or is cut short.");
+            }
+        }
+
+        public override int Read(byte[] buffer, int offset, int count) => Read(buffer.AsSpan(offset, count));
+
+        public override int Read(Span<byte> buffer)
+        {
+            while (inPixelData && remaining == 0)
+            {
+                // The chunk's CRC, then either more pixel data or the end of it.
+                Skip(4);
+                (int length, string type) = ReadChunkHeader();
+                inPixelData = type == "IDAT";
+                remaining = inPixelData ? length : 0;
+            }
+
+            if (!inPixelData || buffer.IsEmpty)
+            {
+                return 0;
+            }
+
+            int n = file.Read(buffer[..Math.Min(buffer.Length, remaining)]);
+            if (n == 0)
+            {
+                throw new InvalidDataException("A PNG chunk runs past the end of the file.");
+            }
+
+            remaining -= n;
+            return n;
+        }
+
+        public override void Flush()
+        {
+        }
+
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+
+        public override void SetLength(long value) => throw new NotSupportedException();
+
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+
+        private void ReadSignature()
+        {
+            Span<byte> signature = stackalloc byte[8];
+            if (file.ReadAtLeast(signature, 8, throwOnEndOfStream: false) < 8 || !signature.SequenceEqual(Signature))
+            {
+                throw new InvalidDataException("Not a PNG file.");
+            }
+        }
+
+        private (int Length, string Type) ReadChunkHeader()
+        {
+            Span<byte> bytes = stackalloc byte[8];
+            if (file.ReadAtLeast(bytes, 8, throwOnEndOfStream: false) < 8)
+            {
+                throw new InvalidDataException("The PNG file has no header or is cut short.");
+            }
+
+            int length = BinaryPrimitives.ReadInt32BigEndian(bytes);
+            if (length < 0)
+            {
+                throw new InvalidDataException("A PNG chunk runs past the end of the file.");
+            }
+
+            ReadOnlySpan<byte> type = bytes.Slice(4, 4);
+            return (length, type.SequenceEqual("IDAT"u8) ? "IDAT" : type.SequenceEqual("IHDR"u8) ? "IHDR" : type.SequenceEqual("IEND"u8) ? "IEND" : "other");
+        }
+
+        private void ReadField(Span<byte> target)
+        {
+            if (file.ReadAtLeast(target, target.Length, throwOnEndOfStream: false) < target.Length)
+            {
+                throw new InvalidDataException("A PNG chunk runs past the end of the file.");
+            }
+        }
+
+        private void Skip(long count)
+        {
+            if (file.CanSeek)
+            {
+                if (file.Position + count > file.Length)
+                {
+                    throw new InvalidDataException("A PNG chunk runs past the end of the file.");
+                }
+
+                file.Seek(count, SeekOrigin.Current);
+                return;
+            }
+
+            Span<byte> scratch = stackalloc byte[256];
+            while (count > 0)
+            {
+                int n = file.Read(scratch[..(int)Math.Min(count, scratch.Length)]);
+                if (n == 0)
+                {
+                    throw new InvalidDataException("A PNG chunk runs past the end of the file.");
+                }
+
+                count -= n;
+            }
+        }
+    }
+
+    /// <summary>The pixel data of a PNG file as one stream: its IDAT chunks' data, read where they lie.</summary>
+    private sealed class PartsStream(byte[] file, List<Range> parts) : Stream
+    {
+        private int part;
+        private int offset;
+
+        public override bool CanRead => true;
+
+        public override bool CanSeek => false;
+
+        public override bool CanWrite => false;
+
+        public override long Length => throw new NotSupportedException();
+
+        public override long Position
+        {
+            get => throw new NotSupportedException();
+            set => throw new NotSupportedException();
+        }
+
+        public override int Read(byte[] buffer, int offset, int count) => Read(buffer.AsSpan(offset, count));
+
+        public override int Read(Span<byte> buffer)
+        {
+            while (part < parts.Count)
+            {
+                (int start, int length) = parts[part].GetOffsetAndLength(file.Length);
+                int left = length - offset;
+                if (left > 0)
+                {
+                    int n = Math.Min(left, buffer.Length);
+                    file.AsSpan(start + offset, n).CopyTo(buffer);
+                    offset += n;
+                    return n;
+                }
+
+                part++;
+                offset = 0;
+            }
+
+            return 0;
+        }
+
+        public override void Flush()
+        {
+        }
+
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+
+        public override void SetLength(long value) => throw new NotSupportedException();
+
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
     }
 
     /// <summary>

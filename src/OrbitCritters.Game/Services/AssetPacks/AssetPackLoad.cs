@@ -131,7 +131,7 @@ public sealed class AssetPackLoad
                 return new PackPicture(entry, null, 0, 0, "the file is missing");
             }
 
-            PngDecoder.ReadSize(File.ReadAllBytes(path), out int width, out int height);
+            PngDecoder.ReadSizeOfFile(path, out int width, out int height);
             return new PackPicture(entry, path, width, height, null);
         }
         catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
@@ -145,7 +145,7 @@ public sealed class AssetPackLoad
     /// throws <see cref="InvalidDataException"/>, <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/>
     /// when the file cannot be read (the texture reports it and draws nothing). Safe on any thread.
     /// </summary>
-    internal static PixelMemory ReadPixels(string path) => PngDecoder.DecodeToMemory(File.ReadAllBytes(path), bleedEdges: true);
+    internal static PixelMemory ReadPixels(string path) => PngDecoder.DecodeFile(path, bleedEdges: true);
 
     /// <summary>A picture of the pack: its file and size, or why it could not be read.</summary>
     internal sealed record PackPicture(AssetPackManifest.Entry Entry, string? Path, int Width, int Height, string? Problem);

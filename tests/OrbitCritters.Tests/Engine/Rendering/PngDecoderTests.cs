@@ -113,6 +113,41 @@ public sealed class PngDecoderTests
         Assert.Equal(PngDecoder.Decode(file, out _, out _), plain.ToArray());
     }
 
+    // Files are inflated where they lie, across the pixel data's chunks: split it into many small ones.
+    [Fact]
+    public void DecodeFile_PixelDataInManyChunks_GivesWhatDecodeGives()
+    {
+        var random = new Random(5);
+        byte[][] rows = new byte[9][];
+        for (int y = 0; y < rows.Length; y++)
+        {
+            rows[y] = new byte[7 * 4];
+            random.NextBytes(rows[y]);
+        }
+
+        byte[] file = Encode(rows, 4, 6, new byte[] { 0, 1, 2, 3, 4, 0, 1, 2, 3 });
+        byte[] split = SplitPixelData(file, 5);
+        string path = Path.Combine(Path.GetTempPath(), "orbitcritters-png-" + Guid.NewGuid().ToString("N") + ".png");
+        File.WriteAllBytes(path, split);
+        try
+        {
+            byte[] expected = PngDecoder.Decode(file, out _, out _);
+            using PixelMemory plain = PngDecoder.DecodeFile(path, bleedEdges: false);
+            Assert.Equal(expected, plain.ToArray());
+
+            AlphaBleed.ApplyInPlace(expected, 7, 9);
+            using PixelMemory bled = PngDecoder.DecodeFile(path, bleedEdges: true);
+            Assert.Equal(expected, bled.ToArray());
+
+            PngDecoder.ReadSizeOfFile(path, out int width, out int height);
+            Assert.Equal((7, 9), (width, height));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
     [Fact]
     public void ReadSize_GivesTheSizeWithoutDecoding_AndRefusesWhatDecodeRefuses()
     {
@@ -123,6 +158,40 @@ public sealed class PngDecoderTests
         Assert.Throws<InvalidDataException>(() => PngDecoder.ReadSize("hello, this is not a picture at all"u8.ToArray(), out _, out _));
         Assert.Throws<InvalidDataException>(() => PngDecoder.ReadSize(file[..(file.Length - 20)], out _, out _));
         Assert.Throws<InvalidDataException>(() => PngDecoder.DecodeToMemory(file[..(file.Length - 20)], bleedEdges: true));
+    }
+
+    // The same file with its one IDAT chunk cut into chunks of at most `size` bytes (the reader does not check CRCs).
+    private static byte[] SplitPixelData(byte[] file, int size)
+    {
+        using var output = new MemoryStream();
+        output.Write(file, 0, 8);
+        int at = 8;
+        while (at < file.Length)
+        {
+            int length = BinaryPrimitives.ReadInt32BigEndian(file.AsSpan(at));
+            string type = System.Text.Encoding.ASCII.GetString(file, at + 4, 4);
+            if (type != "IDAT")
+            {
+                output.Write(file, at, length + 12);
+            }
+            else
+            {
+                for (int from = 0; from < length; from += size)
+                {
+                    int n = Math.Min(size, length - from);
+                    byte[] header = new byte[8];
+                    BinaryPrimitives.WriteInt32BigEndian(header, n);
+                    "IDAT"u8.CopyTo(header.AsSpan(4));
+                    output.Write(header);
+                    output.Write(file, at + 8 + from, n);
+                    output.Write(new byte[4]);
+                }
+            }
+
+            at += length + 12;
+        }
+
+        return output.ToArray();
     }
 
     private static byte[] Encode(byte[][] rows, int channels, byte colourType, byte[] filters)
