@@ -1,6 +1,5 @@
 using System;
 using System.Buffers.Binary;
-using System.Collections.Generic;
 using System.IO;
 using System.IO.Compression;
 using System.Runtime.CompilerServices;
@@ -89,7 +88,7 @@ public static class PngDecoder
     /// </summary>
     public static void ReadSize(ReadOnlySpan<byte> file, out int width, out int height)
     {
-        Walk(file, null, out width, out height, out _);
+        Walk(file, out width, out height, out _);
     }
 
     /// <summary>
@@ -113,16 +112,17 @@ public static class PngDecoder
         new ChunkStream(file).CheckStructure(out width, out height);
     }
 
+    // Bytes already in memory: their whole structure is checked first, then they are read as a file would be.
     private static Rows Open(ReadOnlySpan<byte> file)
     {
-        byte[] copy = file.ToArray();
-        var parts = new List<Range>();
-        Walk(copy, parts, out int width, out int height, out int channels);
-        return new Rows(new PartsStream(copy, parts), width, height, channels);
+        Walk(file, out _, out _, out _);
+        var chunks = new ChunkStream(new MemoryStream(file.ToArray(), writable: false));
+        chunks.MoveToPixelData(out int width, out int height, out int channels);
+        return new Rows(chunks, width, height, channels);
     }
 
-    // The chunk walk shared by reading the size and decoding; the pixel data goes to compressed when given.
-    private static void Walk(ReadOnlySpan<byte> file, List<Range>? compressed, out int width, out int height, out int channels)
+    // The chunk walk over bytes in memory.
+    private static void Walk(ReadOnlySpan<byte> file, out int width, out int height, out int channels)
     {
         if (file.Length < 33 || !file[..8].SequenceEqual(Signature))
         {
@@ -147,10 +147,6 @@ public static class PngDecoder
             if (type.SequenceEqual("IHDR"u8))
             {
                 ParseHeader(data, out width, out height, out channels);
-            }
-            else if (type.SequenceEqual("IDAT"u8))
-            {
-                compressed?.Add(new Range(at + 8, at + 8 + length));
             }
             else if (type.SequenceEqual("IEND"u8))
             {
@@ -378,60 +374,6 @@ public static class PngDecoder
                 count -= n;
             }
         }
-    }
-
-    /// <summary>The pixel data of a PNG file as one stream: its IDAT chunks' data, read where they lie.</summary>
-    private sealed class PartsStream(byte[] file, List<Range> parts) : Stream
-    {
-        private int part;
-        private int offset;
-
-        public override bool CanRead => true;
-
-        public override bool CanSeek => false;
-
-        public override bool CanWrite => false;
-
-        public override long Length => throw new NotSupportedException();
-
-        public override long Position
-        {
-            get => throw new NotSupportedException();
-            set => throw new NotSupportedException();
-        }
-
-        public override int Read(byte[] buffer, int offset, int count) => Read(buffer.AsSpan(offset, count));
-
-        public override int Read(Span<byte> buffer)
-        {
-            while (part < parts.Count)
-            {
-                (int start, int length) = parts[part].GetOffsetAndLength(file.Length);
-                int left = length - offset;
-                if (left > 0)
-                {
-                    int n = Math.Min(left, buffer.Length);
-                    file.AsSpan(start + offset, n).CopyTo(buffer);
-                    offset += n;
-                    return n;
-                }
-
-                part++;
-                offset = 0;
-            }
-
-            return 0;
-        }
-
-        public override void Flush()
-        {
-        }
-
-        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
-
-        public override void SetLength(long value) => throw new NotSupportedException();
-
-        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
     }
 
     /// <summary>

@@ -101,20 +101,9 @@ public static class SPlayerPrefs
     public static string Encrypt(string s)
     {
         ArgumentNullException.ThrowIfNull(s);
-        using DES des = CreateCipher();
 
         // The text's own UTF-16LE bytes and a pooled ciphertext: the Base64 text is the only thing made.
-        ReadOnlySpan<byte> plain = BitConverter.IsLittleEndian ? MemoryMarshal.AsBytes(s.AsSpan()) : Encoding.Unicode.GetBytes(s);
-        byte[] cipher = ArrayPool<byte>.Shared.Rent(des.GetCiphertextLengthCbc(plain.Length, PaddingMode.PKCS7));
-        try
-        {
-            int written = des.EncryptCbc(plain, Settings.InitializationVectorSpan, cipher, PaddingMode.PKCS7);
-            return Convert.ToBase64String(cipher.AsSpan(0, written));
-        }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(cipher);
-        }
+        return EncryptUtf16(BitConverter.IsLittleEndian ? MemoryMarshal.AsBytes(s.AsSpan()) : Encoding.Unicode.GetBytes(s));
     }
 
     /// <summary>
@@ -132,22 +121,27 @@ public static class SPlayerPrefs
         try
         {
             int length = Encoding.UTF8.GetChars(utf8, text);
-            using DES des = CreateCipher();
-            ReadOnlySpan<byte> plain = MemoryMarshal.AsBytes(text.AsSpan(0, length));
-            byte[] cipher = ArrayPool<byte>.Shared.Rent(des.GetCiphertextLengthCbc(plain.Length, PaddingMode.PKCS7));
-            try
-            {
-                int written = des.EncryptCbc(plain, Settings.InitializationVectorSpan, cipher, PaddingMode.PKCS7);
-                return Convert.ToBase64String(cipher.AsSpan(0, written));
-            }
-            finally
-            {
-                ArrayPool<byte>.Shared.Return(cipher);
-            }
+            return EncryptUtf16(MemoryMarshal.AsBytes(text.AsSpan(0, length)));
         }
         finally
         {
             ArrayPool<char>.Shared.Return(text);
+        }
+    }
+
+    // Base64 of the DES ciphertext of a text's UTF-16LE bytes, through a pooled buffer.
+    private static string EncryptUtf16(ReadOnlySpan<byte> plain)
+    {
+        using DES des = CreateCipher();
+        byte[] cipher = ArrayPool<byte>.Shared.Rent(des.GetCiphertextLengthCbc(plain.Length, PaddingMode.PKCS7));
+        try
+        {
+            int written = des.EncryptCbc(plain, Settings.InitializationVectorSpan, cipher, PaddingMode.PKCS7);
+            return Convert.ToBase64String(cipher.AsSpan(0, written));
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(cipher);
         }
     }
 
