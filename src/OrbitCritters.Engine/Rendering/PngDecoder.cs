@@ -86,10 +86,8 @@ public static class PngDecoder
     /// header, chunk lengths, end) without inflating its pixels; throws <see cref="InvalidDataException"/>
     /// where <see cref="Decode"/> would for a damaged or unsupported structure.
     /// </summary>
-    public static void ReadSize(ReadOnlySpan<byte> file, out int width, out int height)
-    {
-        Walk(file, out width, out height, out _);
-    }
+    public static void ReadSize(ReadOnlySpan<byte> file, out int width, out int height) =>
+        new ChunkStream(new MemoryStream(file.ToArray(), writable: false)).CheckStructure(out width, out height);
 
     /// <summary>
     /// <see cref="DecodeToMemory(ReadOnlySpan{byte}, bool)"/> of a file, streamed from the disk
@@ -115,51 +113,12 @@ public static class PngDecoder
     // Bytes already in memory: their whole structure is checked first, then they are read as a file would be.
     private static Rows Open(ReadOnlySpan<byte> file)
     {
-        Walk(file, out _, out _, out _);
-        var chunks = new ChunkStream(new MemoryStream(file.ToArray(), writable: false));
+        var bytes = new MemoryStream(file.ToArray(), writable: false);
+        var chunks = new ChunkStream(bytes);
+        chunks.CheckStructure(out _, out _);
+        bytes.Position = 0;
         chunks.MoveToPixelData(out int width, out int height, out int channels);
         return new Rows(chunks, width, height, channels);
-    }
-
-    // The chunk walk over bytes in memory.
-    private static void Walk(ReadOnlySpan<byte> file, out int width, out int height, out int channels)
-    {
-        if (file.Length < 33 || !file[..8].SequenceEqual(Signature))
-        {
-            throw new InvalidDataException("Not a PNG file.");
-        }
-
-        width = 0;
-        height = 0;
-        channels = 0;
-        int at = 8;
-        bool ended = false;
-        while (at + 8 <= file.Length && !ended)
-        {
-            int length = BinaryPrimitives.ReadInt32BigEndian(file[at..]);
-            ReadOnlySpan<byte> type = file.Slice(at + 4, 4);
-            if (length < 0 || at + 12 + length > file.Length)
-            {
-                throw new InvalidDataException("A PNG chunk runs past the end of the file.");
-            }
-
-            ReadOnlySpan<byte> data = file.Slice(at + 8, length);
-            if (type.SequenceEqual("IHDR"u8))
-            {
-                ParseHeader(data, out width, out height, out channels);
-            }
-            else if (type.SequenceEqual("IEND"u8))
-            {
-                ended = true;
-            }
-
-            at += 12 + length;
-        }
-
-        if (channels == 0 || !ended)
-        {
-            throw new InvalidDataException("The PNG file has no header or is cut short.");
-        }
     }
 
     private static void ParseHeader(ReadOnlySpan<byte> data, out int width, out int height, out int channels)
@@ -203,78 +162,10 @@ public static class PngDecoder
         }
 
         /// <summary>Reads up to the first IDAT chunk's data, taking the header on the way.</summary>
-        public void MoveToPixelData(out int width, out int height, out int channels)
-        {
-            ReadSignature();
-            width = 0;
-            height = 0;
-            channels = 0;
-            while (true)
-            {
-                (int length, string type) = ReadChunkHeader();
-                if (type == "IDAT")
-                {
-                    if (channels == 0)
-                    {
-                        throw new InvalidDataException("The PNG file has no header or is cut short.");
-                    }
+        public void MoveToPixelData(out int width, out int height, out int channels) => Walk(true, out width, out height, out channels);
 
-                    remaining = length;
-                    inPixelData = true;
-                    return;
-                }
-
-                if (type == "IEND")
-                {
-                    throw new InvalidDataException("The PNG file has no header or is cut short.");
-                }
-
-                if (type == "IHDR")
-                {
-                    ReadField(header.AsSpan(0, Math.Min(length, 13)));
-                    ParseHeader(header.AsSpan(0, Math.Min(length, 13)), out width, out height, out channels);
-                    Skip(length - Math.Min(length, 13) + 4);
-                }
-                else
-                {
-                    Skip(length + 4);
-                }
-            }
-        }
-
-        /// <summary>Walks every chunk to the end, as <see cref="ReadSize"/> does over bytes.</summary>
-        public void CheckStructure(out int width, out int height)
-        {
-            ReadSignature();
-            width = 0;
-            height = 0;
-            int channels = 0;
-            while (true)
-            {
-                (int length, string type) = ReadChunkHeader();
-                if (type == "IHDR")
-                {
-                    ReadField(header.AsSpan(0, Math.Min(length, 13)));
-                    ParseHeader(header.AsSpan(0, Math.Min(length, 13)), out width, out height, out channels);
-                    Skip(length - Math.Min(length, 13));
-                }
-                else
-                {
-                    Skip(length);
-                }
-
-                Skip(4);
-                if (type == "IEND")
-                {
-                    break;
-                }
-            }
-
-            if (channels == 0)
-            {
-                throw new InvalidDataException("The PNG file has no header or is cut short.");
-            }
-        }
+        /// <summary>Walks every chunk to the end, checking the structure, and gives the picture's size.</summary>
+        public void CheckStructure(out int width, out int height) => Walk(false, out width, out height, out _);
 
         public override int Read(byte[] buffer, int offset, int count) => Read(buffer.AsSpan(offset, count));
 
@@ -313,6 +204,52 @@ public static class PngDecoder
         public override void SetLength(long value) => throw new NotSupportedException();
 
         public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+
+        // Chunk by chunk: up to the first pixel data (stopping there, to decode) or to the end.
+        private void Walk(bool stopAtPixelData, out int width, out int height, out int channels)
+        {
+            ReadSignature();
+            width = 0;
+            height = 0;
+            channels = 0;
+            while (true)
+            {
+                (int length, string type) = ReadChunkHeader();
+                if (type == "IDAT" && stopAtPixelData)
+                {
+                    if (channels == 0)
+                    {
+                        throw new InvalidDataException("The PNG file has no header or is cut short.");
+                    }
+
+                    remaining = length;
+                    inPixelData = true;
+                    return;
+                }
+
+                if (type == "IHDR")
+                {
+                    int kept = Math.Min(length, header.Length);
+                    ReadField(header.AsSpan(0, kept));
+                    ParseHeader(header.AsSpan(0, kept), out width, out height, out channels);
+                    Skip(length - kept + 4);
+                }
+                else
+                {
+                    Skip(length + 4);
+                }
+
+                if (type == "IEND")
+                {
+                    if (stopAtPixelData || channels == 0)
+                    {
+                        throw new InvalidDataException("The PNG file has no header or is cut short.");
+                    }
+
+                    return;
+                }
+            }
+        }
 
         private void ReadSignature()
         {

@@ -250,7 +250,6 @@ public sealed class RenderSystem : IRenderSystem
         }
 
         Texture2D.ReadAll(toRead);
-        toRead.Clear();
     }
 
     private void WantRead(Texture2D? texture)

@@ -134,7 +134,12 @@ public sealed class Texture2D
         }
 
         uploadedTo = device;
-        using PixelMemory? read = readAhead is not null || readAheadFailure is not null ? TakeReadAhead() : Read();
+        if (readAhead is null && readAheadFailure is null)
+        {
+            ReadAhead();
+        }
+
+        using PixelMemory? read = TakeReadAhead();
         handle = read is null ? default : device.CreateTexture(read, EdgesBled);
         return handle;
     }
@@ -149,11 +154,7 @@ public sealed class Texture2D
     /// </summary>
     internal static void ReadAll(List<Texture2D> textures)
     {
-        if (textures.Count == 1)
-        {
-            textures[0].ReadAhead();
-        }
-        else if (textures.Count > 1)
+        if (textures.Count > 0)
         {
             ReadInParallel(textures);
         }
@@ -162,7 +163,7 @@ public sealed class Texture2D
     // Apart, so that frames with nothing to read do not make the lambda's closure.
     private static void ReadInParallel(List<Texture2D> textures) => Parallel.For(0, textures.Count, i => textures[i].ReadAhead());
 
-    // On a worker: nothing is logged here, the upload reports what went wrong.
+    // Also on a worker: nothing is logged here, the upload reports what went wrong.
     private void ReadAhead()
     {
         try
@@ -182,18 +183,6 @@ public sealed class Texture2D
         readAhead = null;
         readAheadFailure = null;
         return failure is null ? Fitting(read) : Failed(failure);
-    }
-
-    private PixelMemory? Read()
-    {
-        try
-        {
-            return Fitting(reader!());
-        }
-        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
-        {
-            return Failed(e);
-        }
     }
 
     // A picture that changed its size since its pack was loaded, or can no longer be read, draws
