@@ -128,7 +128,6 @@ public sealed class ParticleBurst : Renderer
             return;
         }
 
-        TextureHandle handle = sprite.Texture.GetHandle(device);
         Vector2 size = sprite.Size;
         Vector2 pivot = sprite.Pivot;
         var local = new RectF(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
@@ -144,7 +143,7 @@ public sealed class ParticleBurst : Renderer
             float t = p.Age / p.Life;
             float scale = p.Size * (1f - (0.6f * t));
             Matrix3x2 m = Matrix3x2.CreateScale(scale) * Matrix3x2.CreateTranslation(p.Position) * objectToScreen;
-            QuadDrawing.DrawTexture(device, handle, sprite.Rect, m, local, Color.WithAlpha(Color.A * (1f - t)), false, false);
+            QuadDrawing.DrawTexture(device, sprite.Texture, sprite.Rect, m, local, Color.WithAlpha(Color.A * (1f - t)), false, false);
         }
     }
 

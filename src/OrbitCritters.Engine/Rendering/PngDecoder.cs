@@ -37,17 +37,23 @@ public static class PngDecoder
     /// <see cref="InvalidDataException"/> for a damaged or unsupported file. Only three rows are
     /// held on the managed heap meanwhile.
     /// </summary>
-    public static PixelMemory DecodeToMemory(ReadOnlySpan<byte> file, bool bleedEdges)
+    /// <remarks>
+    /// With <paramref name="halvings"/> above 0 the picture comes halved that many times (each side
+    /// rounded up, see <see cref="PixelMemory.Reduced"/>), reduced row by row after the bleed.
+    /// </remarks>
+    public static PixelMemory DecodeToMemory(ReadOnlySpan<byte> file, bool bleedEdges, int halvings = 0)
     {
         using Rows rows = Open(file);
-        return DecodeRows(rows, bleedEdges);
+        return DecodeRows(rows, bleedEdges, halvings);
     }
 
-    private static PixelMemory DecodeRows(Rows rows, bool bleedEdges)
+    private static PixelMemory DecodeRows(Rows rows, bool bleedEdges, int halvings)
     {
+        ArgumentOutOfRangeException.ThrowIfNegative(halvings);
         int width = rows.Width;
         int height = rows.Height;
-        var memory = new PixelMemory(width, height);
+        PixelReducer? reducer = halvings > 0 ? new PixelReducer(width, height, halvings) : null;
+        PixelMemory? memory = reducer is null ? new PixelMemory(width, height) : null;
         try
         {
             // A row is bled once the row below it is read: the window slides down three rows.
@@ -68,15 +74,24 @@ public static class PngDecoder
                     AlphaBleed.ApplyToRow(y > 0 ? above : default, row, last ? default : below, width);
                 }
 
-                memory.WriteRow(y, row);
+                if (reducer is null)
+                {
+                    memory!.WriteRow(y, row);
+                }
+                else
+                {
+                    reducer.Add(row);
+                }
+
                 (above, row, below) = (row, below, above);
             }
 
-            return memory;
+            return reducer?.Finish() ?? memory!;
         }
         catch
         {
-            memory.Dispose();
+            memory?.Dispose();
+            reducer?.Abandon();
             throw;
         }
     }
@@ -90,17 +105,17 @@ public static class PngDecoder
         new ChunkStream(new MemoryStream(file.ToArray(), writable: false)).CheckStructure(out width, out height);
 
     /// <summary>
-    /// <see cref="DecodeToMemory(ReadOnlySpan{byte}, bool)"/> of a file, streamed from the disk
+    /// <see cref="DecodeToMemory(ReadOnlySpan{byte}, bool, int)"/> of a file, streamed from the disk
     /// through the inflater: decoding a picture makes no large managed arrays, which would each
     /// count towards a full collection. Throws <see cref="IOException"/> too.
     /// </summary>
-    public static PixelMemory DecodeFile(string path, bool bleedEdges)
+    public static PixelMemory DecodeFile(string path, bool bleedEdges, int halvings = 0)
     {
         using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 16 * 1024);
         var chunks = new ChunkStream(file);
         chunks.MoveToPixelData(out int width, out int height, out int channels);
         using var rows = new Rows(chunks, width, height, channels);
-        return DecodeRows(rows, bleedEdges);
+        return DecodeRows(rows, bleedEdges, halvings);
     }
 
     /// <summary><see cref="ReadSize"/> of a file, its chunks walked on the disk (their data skipped).</summary>

@@ -14,8 +14,10 @@ internal static class QuadDrawing
     private const float MinAxis = 1e-6f;
     private const float UprightDegrees = 0.01f;
 
-    public static void DrawTexture(IRenderDevice device, TextureHandle texture, RectF source, in Matrix3x2 localToScreen, RectF local, Color tint, bool flipX, bool flipY)
+    /// <summary>Draws <paramref name="source"/> (in the picture's pixels) of <paramref name="texture"/>, uploading it on first use.</summary>
+    public static void DrawTexture(IRenderDevice device, Texture2D texture, RectF source, in Matrix3x2 localToScreen, RectF local, Color tint, bool flipX, bool flipY)
     {
+        TextureHandle handle = texture.GetHandle(device);
         if (!Place(localToScreen, local, out RectF destination, out float degrees, out bool mirroredX, out bool mirroredY))
         {
             return;
@@ -26,14 +28,17 @@ internal static class QuadDrawing
             return;
         }
 
-        float sw = flipX != mirroredX ? -source.Width : source.Width;
-        float sh = flipY != mirroredY ? -source.Height : source.Height;
-        device.DrawTexture(texture, new RectF(source.X, source.Y, sw, sh), destination, Vector2.Zero, degrees, tint);
+        texture.NoteShown(MathF.Max(MathF.Abs(destination.Width / source.Width), MathF.Abs(destination.Height / source.Height)));
+        RectF onDevice = texture.ToDevice(source);
+        float sw = flipX != mirroredX ? -onDevice.Width : onDevice.Width;
+        float sh = flipY != mirroredY ? -onDevice.Height : onDevice.Height;
+        device.DrawTexture(handle, new RectF(onDevice.X, onDevice.Y, sw, sh), destination, Vector2.Zero, degrees, tint);
     }
 
     /// <summary>A nine-slice of <paramref name="source"/>: the borders are drawn one local unit per source pixel, through the matrix's scale.</summary>
-    public static void DrawSliced(IRenderDevice device, TextureHandle texture, RectF source, Vector4 border, in Matrix3x2 localToScreen, RectF local, Color tint)
+    public static void DrawSliced(IRenderDevice device, Texture2D texture, RectF source, Vector4 border, in Matrix3x2 localToScreen, RectF local, Color tint)
     {
+        TextureHandle handle = texture.GetHandle(device);
         if (!Place(localToScreen, local, out RectF destination, out float degrees, out _, out _))
         {
             return;
@@ -44,7 +49,11 @@ internal static class QuadDrawing
             return;
         }
 
-        device.DrawTextureSliced(texture, source, border, destination, destination.Width / local.Width, Vector2.Zero, degrees, tint);
+        // The borders are what shows the picture's detail (the rest stretches); they keep their
+        // size on screen whatever the size of the device copy.
+        float borderScale = destination.Width / local.Width;
+        texture.NoteShown(borderScale);
+        device.DrawTextureSliced(handle, texture.ToDevice(source), texture.ToDevice(border), destination, borderScale / texture.DeviceScale, Vector2.Zero, degrees, tint);
     }
 
     public static void DrawSolid(IRenderDevice device, in Matrix3x2 localToScreen, RectF local, Color color)

@@ -219,16 +219,25 @@ public sealed class RenderSystem : IRenderSystem
     /// files) are read together, on several threads, before the frame draws: the first frame of a
     /// scene would otherwise decode them one after another while drawing.
     /// </summary>
+    /// <remarks>
+    /// Each is read at the size it is about to be shown (the largest of its draws, see
+    /// <see cref="Texture2D.NoteShown"/>); a picture held already that a draw showed larger than its
+    /// copy serves is read again here, sharper.
+    /// </remarks>
     private void ReadNewPictures(Camera? camera)
     {
         toRead.Clear();
         if (camera is not null)
         {
+            Matrix3x2 worldToScreen = camera.WorldToScreenMatrix;
             for (int i = 0; i < renderers.Count; i++)
             {
-                if (renderers[i].IsActiveAndEnabled)
+                Renderer renderer = renderers[i];
+                Texture2D? texture = renderer.IsActiveAndEnabled ? renderer.DrawnTexture : null;
+                if (texture is not null && texture.MustRead(Device))
                 {
-                    WantRead(renderers[i].DrawnTexture);
+                    texture.NoteShown(renderer.ShownScale(worldToScreen));
+                    WantRead(texture);
                 }
             }
         }
@@ -241,9 +250,11 @@ public sealed class RenderSystem : IRenderSystem
                 for (int g = 0; g < canvas.DrawCount; g++)
                 {
                     Graphic graphic = canvas.GetDrawn(g);
-                    if (graphic.FrameAlpha > 0f)
+                    Texture2D? texture = graphic.FrameAlpha > 0f ? graphic.DrawnTexture : null;
+                    if (texture is not null && texture.MustRead(Device))
                     {
-                        WantRead(graphic.DrawnTexture);
+                        texture.NoteShown(graphic.ShownScale);
+                        WantRead(texture);
                     }
                 }
             }
@@ -252,9 +263,9 @@ public sealed class RenderSystem : IRenderSystem
         Texture2D.ReadAll(toRead);
     }
 
-    private void WantRead(Texture2D? texture)
+    private void WantRead(Texture2D texture)
     {
-        if (texture is not null && texture.MustRead(Device) && !toRead.Contains(texture))
+        if (!toRead.Contains(texture))
         {
             toRead.Add(texture);
         }

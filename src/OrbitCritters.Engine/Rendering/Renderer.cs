@@ -34,6 +34,12 @@ public abstract class Renderer : Component
     /// <summary>The picture this renderer draws, if any, so the frame can read new pictures together before drawing.</summary>
     internal virtual Texture2D? DrawnTexture => null;
 
+    /// <summary>
+    /// Screen pixels per picture pixel that <see cref="DrawnTexture"/> is about to be drawn at, so it is
+    /// read at that size; infinity (read whole) when the renderer cannot tell.
+    /// </summary>
+    internal virtual float ShownScale(in Matrix3x2 worldToScreen) => float.PositiveInfinity;
+
     protected internal override void Awake()
     {
         RenderSystem? system = RenderSystem.Find();

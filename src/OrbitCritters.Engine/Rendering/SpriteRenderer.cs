@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 
 namespace OrbitCritters.Engine.Rendering;
@@ -11,6 +12,14 @@ public sealed class SpriteRenderer : Renderer
     public Sprite? Sprite { get; set; }
 
     internal override Texture2D? DrawnTexture => Sprite?.Texture;
+
+    // The sprite is its rectangle's pixels over its pixels per unit, in world units.
+    internal override float ShownScale(in Matrix3x2 worldToScreen)
+    {
+        Matrix3x2 m = Transform.LocalToWorld * worldToScreen;
+        float pixelsPerUnit = Sprite?.PixelsPerUnit ?? 0f;
+        return pixelsPerUnit > 0f ? MathF.Max(new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length()) / pixelsPerUnit : float.PositiveInfinity;
+    }
 
     /// <summary>Multiplies the sprite's pixels; the alpha fades it.</summary>
     public Color Color { get; set; } = Color.White;
@@ -44,7 +53,6 @@ public sealed class SpriteRenderer : Renderer
         }
 
         Matrix3x2 localToScreen = Transform.LocalToWorld * worldToScreen;
-        TextureHandle handle = sprite.Texture.GetHandle(device);
-        QuadDrawing.DrawTexture(device, handle, sprite.Rect, localToScreen, LocalBounds, Color, FlipX, FlipY);
+        QuadDrawing.DrawTexture(device, sprite.Texture, sprite.Rect, localToScreen, LocalBounds, Color, FlipX, FlipY);
     }
 }

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
+using System.Numerics;
 using System.Threading.Tasks;
 using OrbitCritters.Engine.Diagnostics;
 
@@ -12,20 +13,46 @@ namespace OrbitCritters.Engine.Rendering;
 /// different device (a new host in a test) is uploaded again to that one.
 /// </summary>
 /// <remarks>
-/// The pixels are fixed after construction: the device has no way to update a texture in place.
+/// <para>The pixels are fixed after construction: the device has no way to update a texture in place.
 /// A texture made with a reader (a picture of an asset pack, read from its file) holds no pixels:
-/// they are read for each upload and freed once the device holds its copy.
+/// they are read for each upload and freed once the device holds its copy.</para>
+/// <para>A picture with a reader is read at the size it is shown: one shown at half its size or
+/// less (art for the reference canvas in a smaller window) is read halved, once or more, and the
+/// device holds that smaller copy. <see cref="Width"/>, <see cref="Height"/> and every source
+/// rectangle stay in the picture's own pixels; the drawing code maps them to the device copy
+/// (<see cref="ToDevice(RectF)"/>). Once the picture is drawn larger than its copy serves (a larger
+/// window, a zoom), the next frame reads it again at the size it needs and replaces the copy.</para>
 /// </remarks>
 public sealed class Texture2D
 {
+    /// <summary>Pictures are halved at most this many times.</summary>
+    internal const int MaxHalvings = 3;
+
+    /// <summary>No halving makes the longer side of a picture shorter than this; small pictures are read whole.</summary>
+    internal const int MinReducedSide = 64;
+
+    // Not known yet: read whole unless the frame says how large the picture is shown.
+    private const int UnknownHalvings = -1;
+
+    // A copy drawn up to a tenth larger than it is still serves (a background reaching past the
+    // screen's edges, say): filtering with mipmaps would sample mostly that smaller level there too.
+    private const float ScaleSlack = 1.1f;
+
     private readonly byte[]? pixels;
-    private readonly Func<PixelMemory?>? reader;
+    private readonly Func<int, PixelMemory?>? reader;
     private IRenderDevice? uploadedTo;
     private TextureHandle handle;
     private bool readFailed;
 
-    // Pixels read ahead for the next upload (see ReadAll), and what went wrong reading them.
+    // The device copy is the picture halved this many times; the next read halves it wanted times.
+    private int halvings;
+    private int wantedHalvings = UnknownHalvings;
+    private float deviceScaleX = 1f;
+    private float deviceScaleY = 1f;
+
+    // Pixels read ahead for the next upload (see ReadAll), how often they were halved, and what went wrong reading them.
     private PixelMemory? readAhead;
+    private int readAheadHalvings;
     private Exception? readAheadFailure;
 
     /// <summary>
@@ -56,9 +83,21 @@ public sealed class Texture2D
     /// (null when they cannot be read), and freed once the device holds its copy; they are read
     /// again only to upload once more. A picture never drawn never holds its pixels.
     /// </summary>
+    /// <remarks>The whole picture is read, then halved when it is shown smaller (see the remarks on the type).</remarks>
     public Texture2D(int width, int height, Func<PixelMemory?> read, string name = "", bool edgesBled = false)
+        : this(width, height, ReadWhole(read), name, edgesBled)
     {
-        ArgumentNullException.ThrowIfNull(read);
+    }
+
+    /// <summary>
+    /// A picture read as <see cref="Texture2D(int, int, Func{PixelMemory?}, string, bool)"/> is, by a
+    /// reader that halves it itself: given n, <paramref name="readHalved"/> returns the picture halved
+    /// n times, each side rounded up (<see cref="PixelMemory.Reduced"/>), so the whole picture need
+    /// never be in memory.
+    /// </summary>
+    public Texture2D(int width, int height, Func<int, PixelMemory?> readHalved, string name = "", bool edgesBled = false)
+    {
+        ArgumentNullException.ThrowIfNull(readHalved);
         if (width <= 0 || height <= 0)
         {
             throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
@@ -66,7 +105,7 @@ public sealed class Texture2D
 
         Width = width;
         Height = height;
-        reader = read;
+        reader = readHalved;
         Name = name;
         EdgesBled = edgesBled;
     }
@@ -110,12 +149,22 @@ public sealed class Texture2D
         }
     }
 
-    /// <summary>The device's handle, uploading the pixels on first use. Called while drawing.</summary>
+    /// <summary>
+    /// The device's handle, uploading the pixels on first use, and a sharper copy once one was read
+    /// (see the remarks on the type). Called while drawing; source rectangles go to the device through
+    /// <see cref="ToDevice(RectF)"/>.
+    /// </summary>
     public TextureHandle GetHandle(IRenderDevice device)
     {
-        if (ReferenceEquals(device, uploadedTo))
+        bool held = ReferenceEquals(device, uploadedTo);
+        if (held && readAhead is null && readAheadFailure is null)
         {
             return handle;
+        }
+
+        if (held)
+        {
+            return Replace(device);
         }
 
         if (pixels is not null)
@@ -139,14 +188,72 @@ public sealed class Texture2D
             ReadAhead();
         }
 
-        using PixelMemory? read = TakeReadAhead();
+        using PixelMemory? read = TakeReadAhead(out int readHalvings);
         handle = read is null ? default : device.CreateTexture(read, EdgesBled);
+        if (read is not null)
+        {
+            Hold(read, readHalvings);
+        }
+
         return handle;
     }
 
-    /// <summary>True when drawing this through <paramref name="device"/> must first read the pixels with the reader.</summary>
+    /// <summary>A source rectangle in the picture's pixels, in the pixels of the device copy.</summary>
+    public RectF ToDevice(RectF source) =>
+        halvings == 0 ? source : new RectF(source.X * deviceScaleX, source.Y * deviceScaleY, source.Width * deviceScaleX, source.Height * deviceScaleY);
+
+    /// <summary>Nine-slice borders (left, top, right, bottom) in the picture's pixels, in the pixels of the device copy.</summary>
+    public Vector4 ToDevice(Vector4 border) =>
+        halvings == 0 ? border : new Vector4(border.X * deviceScaleX, border.Y * deviceScaleY, border.Z * deviceScaleX, border.W * deviceScaleY);
+
+    /// <summary>Pixels of the device copy per picture pixel across: 1 for a whole copy, 0.5 for a halved one.</summary>
+    public float DeviceScale => deviceScaleX;
+
+    /// <summary>
+    /// Tells that the picture is shown at <paramref name="scale"/> screen pixels per picture pixel:
+    /// before its first read, so it is read at that size (the smallest of several such calls), and
+    /// by every draw, where a scale larger than the device copy serves asks for a sharper one, read
+    /// in the next frame. Costs a few comparisons.
+    /// </summary>
+    internal void NoteShown(float scale)
+    {
+        if (wantedHalvings == 0)
+        {
+            return;
+        }
+
+        int need = HalvingsFor(scale);
+        if (wantedHalvings == UnknownHalvings || need < wantedHalvings)
+        {
+            wantedHalvings = need;
+        }
+    }
+
+    /// <summary>
+    /// True when drawing this through <paramref name="device"/> must first read the pixels with the
+    /// reader: for its first upload there, or for a sharper copy than the device holds.
+    /// </summary>
     internal bool MustRead(IRenderDevice device) =>
-        reader is not null && readAhead is null && readAheadFailure is null && !ReferenceEquals(device, uploadedTo);
+        reader is not null && readAhead is null && readAheadFailure is null
+        && (!ReferenceEquals(device, uploadedTo) || (wantedHalvings != UnknownHalvings && wantedHalvings < halvings));
+
+    /// <summary>How many times this picture can be halved and still serve a draw at <paramref name="scale"/> screen pixels per picture pixel.</summary>
+    internal int HalvingsFor(float scale)
+    {
+        int count = 0;
+        if (reader is null || !(scale > 0f))
+        {
+            return count;
+        }
+
+        int side = Math.Max(Width, Height);
+        while (count < MaxHalvings && scale * (2 << count) <= ScaleSlack && (side >> (count + 1)) >= MinReducedSide)
+        {
+            count++;
+        }
+
+        return count;
+    }
 
     /// <summary>
     /// Reads the pixels of <paramref name="textures"/> (each made with a reader) on several threads
@@ -160,15 +267,59 @@ public sealed class Texture2D
         }
     }
 
+    private static Func<int, PixelMemory?> ReadWhole(Func<PixelMemory?> read)
+    {
+        ArgumentNullException.ThrowIfNull(read);
+        return times =>
+        {
+            PixelMemory? whole = read();
+            if (whole is null || times == 0)
+            {
+                return whole;
+            }
+
+            using (whole)
+            {
+                return whole.Reduced(times);
+            }
+        };
+    }
+
     // Apart, so that frames with nothing to read do not make the lambda's closure.
     private static void ReadInParallel(List<Texture2D> textures) => Parallel.For(0, textures.Count, i => textures[i].ReadAhead());
+
+    // The sharper copy read ahead replaces the one the device holds; when it cannot be read, the old one stays.
+    private TextureHandle Replace(IRenderDevice device)
+    {
+        using PixelMemory? read = TakeReadAhead(out int readHalvings);
+        if (read is null)
+        {
+            wantedHalvings = halvings;
+            return handle;
+        }
+
+        TextureHandle sharper = device.CreateTexture(read, EdgesBled);
+        device.DestroyTexture(handle);
+        handle = sharper;
+        Hold(read, readHalvings);
+        return handle;
+    }
+
+    private void Hold(PixelMemory copy, int copyHalvings)
+    {
+        halvings = copyHalvings;
+        deviceScaleX = copy.Width / (float)Width;
+        deviceScaleY = copy.Height / (float)Height;
+    }
 
     // Also on a worker: nothing is logged here, the upload reports what went wrong.
     private void ReadAhead()
     {
+        int times = Math.Max(wantedHalvings, 0);
+        readAheadHalvings = times;
         try
         {
-            readAhead = reader!();
+            readAhead = reader!(times);
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
@@ -176,20 +327,21 @@ public sealed class Texture2D
         }
     }
 
-    private PixelMemory? TakeReadAhead()
+    private PixelMemory? TakeReadAhead(out int readHalvings)
     {
         PixelMemory? read = readAhead;
         Exception? failure = readAheadFailure;
+        readHalvings = readAheadHalvings;
         readAhead = null;
         readAheadFailure = null;
-        return failure is null ? Fitting(read) : Failed(failure);
+        return failure is null ? Fitting(read, readHalvings) : Failed(failure);
     }
 
     // A picture that changed its size since its pack was loaded, or can no longer be read, draws
     // nothing (said once) rather than something that does not fit its sprites.
-    private PixelMemory? Fitting(PixelMemory? read)
+    private PixelMemory? Fitting(PixelMemory? read, int readHalvings)
     {
-        if (read is not null && (read.Width != Width || read.Height != Height))
+        if (read is not null && (read.Width != PixelReducer.ReducedSize(Width, readHalvings) || read.Height != PixelReducer.ReducedSize(Height, readHalvings)))
         {
             read.Dispose();
             read = null;

@@ -1,3 +1,5 @@
+using System;
+using System.Numerics;
 using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Rendering;
 
@@ -41,6 +43,22 @@ public abstract class Graphic : Component
 
     /// <summary>The picture this graphic draws, if any, so the frame can read new pictures together before drawing.</summary>
     internal virtual Texture2D? DrawnTexture => null;
+
+    /// <summary>
+    /// Screen pixels per picture pixel that <see cref="DrawnTexture"/> is about to be drawn at, so it is
+    /// read at that size; infinity (read whole) when the graphic cannot tell.
+    /// </summary>
+    internal virtual float ShownScale => float.PositiveInfinity;
+
+    /// <summary>The larger of the screen pixels per local unit along the layout's two axes.</summary>
+    internal float ScreenPixelsPerUnit
+    {
+        get
+        {
+            Matrix3x2 m = RectTransform.LocalToScreen;
+            return MathF.Max(new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length());
+        }
+    }
 
     protected internal override void Awake() =>
         RectTransform = GameObject.GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();

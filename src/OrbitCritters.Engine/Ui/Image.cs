@@ -17,6 +17,24 @@ public sealed class Image : Graphic
 
     internal override Texture2D? DrawnTexture => Sprite?.Texture;
 
+    // A sliced image draws its borders one local unit per picture pixel; the rest stretches.
+    internal override float ShownScale
+    {
+        get
+        {
+            RectF source = Sprite?.Rect ?? default;
+            if (Type == ImageType.Sliced && Sprite?.Border != Vector4.Zero)
+            {
+                return ScreenPixelsPerUnit;
+            }
+
+            RectF rect = RectTransform.LocalRect;
+            return source.Width > 0f && source.Height > 0f
+                ? ScreenPixelsPerUnit * MathF.Max(rect.Width / source.Width, rect.Height / source.Height)
+                : float.PositiveInfinity;
+        }
+    }
+
     public ImageType Type { get; set; } = ImageType.Simple;
 
     public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
@@ -70,11 +88,11 @@ public sealed class Image : Graphic
         }
         else if (Type == ImageType.Sliced && sprite.Border != Vector4.Zero)
         {
-            QuadDrawing.DrawSliced(device, sprite.Texture.GetHandle(device), source, sprite.Border, RectTransform.LocalToScreen, rect, color);
+            QuadDrawing.DrawSliced(device, sprite.Texture, source, sprite.Border, RectTransform.LocalToScreen, rect, color);
         }
         else
         {
-            QuadDrawing.DrawTexture(device, sprite.Texture.GetHandle(device), source, RectTransform.LocalToScreen, rect, color, false, false);
+            QuadDrawing.DrawTexture(device, sprite.Texture, source, RectTransform.LocalToScreen, rect, color, false, false);
         }
     }
 

@@ -20,6 +20,19 @@ public sealed class RawImage : Graphic
 
     internal override Texture2D? DrawnTexture => Texture;
 
+    internal override float ShownScale
+    {
+        get
+        {
+            Texture2D? texture = Texture;
+            RectF uv = UvRect;
+            RectF rect = RectTransform.LocalRect;
+            return texture is not null && uv.Width > 0f && uv.Height > 0f
+                ? ScreenPixelsPerUnit * MathF.Max(rect.Width / (uv.Width * texture.Width), rect.Height / (uv.Height * texture.Height))
+                : float.PositiveInfinity;
+        }
+    }
+
     /// <summary>The part of the texture shown, in texture widths and heights from its bottom left (y up); (0, 0, 1, 1) is all of it once.</summary>
     public RectF UvRect { get; set; } = new(0f, 0f, 1f, 1f);
 
@@ -45,7 +58,6 @@ public sealed class RawImage : Graphic
             return;
         }
 
-        TextureHandle handle = texture.GetHandle(device);
         float u1 = uv.X + MathF.Min(uv.Width, MaxTilesPerAxis);
         float v1 = uv.Y + MathF.Min(uv.Height, MaxTilesPerAxis);
         for (float u = uv.X; u < u1; u = NextEdge(u, u1))
@@ -68,7 +80,7 @@ public sealed class RawImage : Graphic
                     (1f - (vEnd - tileV)) * texture.Height,
                     (uEnd - u) * texture.Width,
                     (vEnd - v) * texture.Height);
-                QuadDrawing.DrawTexture(device, handle, source, RectTransform.LocalToScreen, local, color, false, false);
+                QuadDrawing.DrawTexture(device, texture, source, RectTransform.LocalToScreen, local, color, false, false);
             }
         }
     }

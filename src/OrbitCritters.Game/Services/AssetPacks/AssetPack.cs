@@ -65,7 +65,7 @@ public sealed class AssetPack
 
             // The pixels are decoded from the file when the picture is first drawn, and freed once uploaded.
             string file = picture.Path;
-            var texture = new Texture2D(picture.Width, picture.Height, () => AssetPackLoad.ReadPixels(file), entry.Name, edgesBled: true);
+            var texture = new Texture2D(picture.Width, picture.Height, halvings => AssetPackLoad.ReadPixels(file, halvings), entry.Name, edgesBled: true);
             pack.sprites[entry.Name] = new Sprite(texture, new RectF(0f, 0f, texture.Width, texture.Height), new Vector2(entry.PivotX, entry.PivotY), 100f, entry.Name)
             {
                 Border = new Vector4(entry.Border[0], entry.Border[1], entry.Border[2], entry.Border[3]),

@@ -141,11 +141,12 @@ public sealed class AssetPackLoad
     }
 
     /// <summary>
-    /// Decodes a pack picture (edges bled), when it is first drawn and again for any later upload;
-    /// throws <see cref="InvalidDataException"/>, <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/>
+    /// Decodes a pack picture (edges bled), halved <paramref name="halvings"/> times for a picture
+    /// shown smaller, when it is first drawn and again for any later upload; throws
+    /// <see cref="InvalidDataException"/>, <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/>
     /// when the file cannot be read (the texture reports it and draws nothing). Safe on any thread.
     /// </summary>
-    internal static PixelMemory ReadPixels(string path) => PngDecoder.DecodeFile(path, bleedEdges: true);
+    internal static PixelMemory ReadPixels(string path, int halvings) => PngDecoder.DecodeFile(path, bleedEdges: true, halvings);
 
     /// <summary>A picture of the pack: its file and size, or why it could not be read.</summary>
     internal sealed record PackPicture(AssetPackManifest.Entry Entry, string? Path, int Width, int Height, string? Problem);

@@ -71,8 +71,65 @@ public sealed class LazyTextureTests
         Assert.DoesNotContain(host.Backend.Device.LastFrame, command => command.Kind == DrawCommandKind.Texture && command.Texture.IsValid);
     }
 
+    [Theory]
+    [InlineData(256, 128, 1f, 540, 960, 1)] // reference-canvas art in the half-size window
+    [InlineData(256, 128, 2.5f, 540, 960, 0)] // stretched past its size there
+    [InlineData(1080, 1920, 1.05f, 540, 960, 1)] // a background reaching a little past the edges
+    [InlineData(1080, 1920, 1f, 270, 480, 2)]
+    [InlineData(1080, 1920, 1f, 1080, 1920, 0)] // shown at its own size
+    [InlineData(100, 100, 1f, 540, 960, 0)] // halved it would be smaller than the smallest kept side
+    public void APicture_IsReadOnce_AtTheSizeItIsShown(int width, int height, float stretch, int screenWidth, int screenHeight, int halvings)
+    {
+        var picture = new CountingReader(width, height) { Halving = true };
+        using TestHost host = UiScene.Start(() => AtItsOwnSize(picture, stretch), screenWidth, screenHeight);
+        host.Frame(2);
+
+        Assert.Equal(new[] { halvings }, picture.HalvingsAsked);
+        float kept = 1f / (1 << halvings);
+        Assert.Equal(new RectF(0f, 0f, width * kept, height * kept), DrawnSource(host));
+    }
+
+    [Fact]
+    public void APictureShownLargerLater_IsReadAgainSharper_AndTheSmallerCopyFreed()
+    {
+        var picture = new CountingReader(256, 128) { Halving = true };
+        using TestHost host = UiScene.Start(() => AtItsOwnSize(picture), 540, 960);
+        Assert.Equal(new[] { 1 }, picture.HalvingsAsked);
+        int destroyedBefore = host.Backend.Device.DestroyedTextureCount;
+
+        // The window grows to the reference size: the frame draws the half copy once more (and
+        // notices), the next reads it whole and draws that instead.
+        host.Backend.Device.ScreenSize = new Vector2(1080f, 1920f);
+        host.Frame();
+        Assert.Equal(new RectF(0f, 0f, 128f, 64f), DrawnSource(host));
+        host.Frame();
+        Assert.Equal(new[] { 1, 0 }, picture.HalvingsAsked);
+        Assert.Equal(new RectF(0f, 0f, 256f, 128f), DrawnSource(host));
+        Assert.Equal(destroyedBefore + 1, host.Backend.Device.DestroyedTextureCount);
+        Assert.Equal(picture.Reads, picture.Freed);
+
+        // Smaller again: the sharp copy serves, nothing is read.
+        host.Backend.Device.ScreenSize = new Vector2(540f, 960f);
+        host.Frame(2);
+        Assert.Equal(2, picture.Reads);
+    }
+
+    // An image as large on the canvas as the picture is: shown at the canvas's own scale.
+    private static void AtItsOwnSize(CountingReader picture, float stretch = 1f)
+    {
+        RectTransform rect = UiScene.Rect(UiScene.Canvas().Transform, "picture", new Vector2(0.5f, 0.5f), new Vector2(picture.Width, picture.Height) * stretch, color: Color.White);
+        rect.GameObject.GetComponent<Image>()!.Sprite = picture.Sprite("picture");
+    }
+
+    private static RectF DrawnSource(TestHost host) =>
+        host.Backend.Device.LastFrame.Single(command => command.Kind == DrawCommandKind.Texture && command.Texture.IsValid).Source;
+
     private sealed class CountingReader(int width, int height)
     {
+        public int Width => width;
+
+        public int Height => height;
+
         private readonly ConcurrentBag<PixelMemory> made = new();
         private int reads;
 
@@ -85,14 +142,29 @@ public sealed class LazyTextureTests
 
         public Texture2D? Texture { get; private set; }
 
+        /// <summary>When set, the texture asks the reader for a halved picture; otherwise it reads it whole.</summary>
+        public bool Halving { get; init; }
+
+        /// <summary>The halvings each read was asked for, in order.</summary>
+        public ConcurrentQueue<int> HalvingsAsked { get; } = new();
+
         public Sprite Sprite(string name)
         {
-            Texture = new Texture2D(width, height, Read, name, edgesBled: true);
+            Texture = Halving ? new Texture2D(width, height, ReadHalved, name, edgesBled: true) : new Texture2D(width, height, Read, name, edgesBled: true);
             return new Sprite(Texture, new RectF(0f, 0f, width, height), new Vector2(0.5f, 0.5f), 100f, name);
         }
 
+        private PixelMemory? ReadHalved(int halvings)
+        {
+            HalvingsAsked.Enqueue(halvings);
+            int keep = 1 << halvings;
+            return Read((width + keep - 1) / keep, (height + keep - 1) / keep);
+        }
+
+        private PixelMemory? Read() => Read(width, height);
+
         // Called on the frame's reading threads.
-        private PixelMemory? Read()
+        private PixelMemory? Read(int readWidth, int readHeight)
         {
             Interlocked.Increment(ref reads);
             if (Fault == "unreadable")
@@ -100,7 +172,7 @@ public sealed class LazyTextureTests
                 throw new IOException("the disk is gone");
             }
 
-            var pixels = new PixelMemory(Fault == "another size" ? width + 1 : width, height);
+            var pixels = new PixelMemory(Fault == "another size" ? readWidth + 1 : readWidth, readHeight);
             made.Add(pixels);
             byte[] row = new byte[pixels.Width * 4];
             Array.Fill(row, (byte)200);

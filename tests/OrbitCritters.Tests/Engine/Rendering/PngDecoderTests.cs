@@ -113,6 +113,61 @@ public sealed class PngDecoderTests
         Assert.Equal(PngDecoder.Decode(file, out _, out _), plain.ToArray());
     }
 
+    [Theory]
+    [InlineData(5, 4, 1, 3)]
+    [InlineData(7, 3, 2, 8)] // a partial block at the right and at the bottom
+    [InlineData(1, 6, 1, 2)]
+    [InlineData(9, 9, 3, 4)] // one whole block and the odd pixels around it
+    public void DecodeToMemory_Halved_IsTheBledPictureAveragedOverEachBlock(int width, int height, int halvings, int seed)
+    {
+        var random = new Random(seed);
+        byte[][] rows = new byte[height][];
+        for (int y = 0; y < height; y++)
+        {
+            rows[y] = new byte[width * 4];
+            random.NextBytes(rows[y]);
+        }
+
+        byte[] file = Encode(rows, 4, 6, new byte[height]);
+        byte[] whole = PngDecoder.Decode(file, out _, out _);
+        AlphaBleed.ApplyInPlace(whole, width, height);
+
+        // Each kept pixel is the rounded mean of its block of the picture, channel by channel.
+        int block = 1 << halvings;
+        int keptWidth = (width + block - 1) / block;
+        int keptHeight = (height + block - 1) / block;
+        byte[] expected = new byte[keptWidth * keptHeight * 4];
+        for (int ky = 0; ky < keptHeight; ky++)
+        {
+            for (int kx = 0; kx < keptWidth; kx++)
+            {
+                for (int c = 0; c < 4; c++)
+                {
+                    int sum = 0;
+                    int count = 0;
+                    for (int y = ky * block; y < Math.Min(height, (ky + 1) * block); y++)
+                    {
+                        for (int x = kx * block; x < Math.Min(width, (kx + 1) * block); x++)
+                        {
+                            sum += whole[(((y * width) + x) * 4) + c];
+                            count++;
+                        }
+                    }
+
+                    expected[(((ky * keptWidth) + kx) * 4) + c] = (byte)((sum + (count / 2)) / count);
+                }
+            }
+        }
+
+        using PixelMemory decoded = PngDecoder.DecodeToMemory(file, bleedEdges: true, halvings);
+        using PixelMemory bled = PngDecoder.DecodeToMemory(file, bleedEdges: true);
+        using PixelMemory reduced = bled.Reduced(halvings);
+
+        Assert.Equal((keptWidth, keptHeight), (decoded.Width, decoded.Height));
+        Assert.Equal(expected, decoded.ToArray());
+        Assert.Equal(expected, reduced.ToArray());
+    }
+
     // Files are inflated where they lie, across the pixel data's chunks: split it into many small ones.
     [Fact]
     public void DecodeFile_PixelDataInManyChunks_GivesWhatDecodeGives()
