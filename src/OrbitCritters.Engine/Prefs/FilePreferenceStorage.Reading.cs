@@ -52,7 +52,7 @@ public sealed partial class FilePreferenceStorage
         try
         {
             result = PrefsDocument.TryDecode(bytes, out entries, out problem);
-            if (result != PrefsDecodeResult.Damaged && PrefsDocument.Encode(entries).Length > maxFileBytes)
+            if (result != PrefsDecodeResult.Damaged && EncodedLength(entries) > maxFileBytes)
             {
                 // Accepting it would make every save of this run fail.
                 result = PrefsDecodeResult.Damaged;

@@ -182,6 +182,15 @@ public sealed partial class FilePreferenceStorage : IPreferenceStorage
         SyncDirectory();
     }
 
+    // Through the save's own writer: it keeps each entry's bytes, so the first save encodes only what changed since.
+    private int EncodedLength(IReadOnlyDictionary<string, PreferenceValue> entries)
+    {
+        lock (documentWriter)
+        {
+            return documentWriter.Encode(entries).Length;
+        }
+    }
+
     private void WriteDocument(ReadOnlySpan<byte> document)
     {
         if (document.Length > maxFileBytes)

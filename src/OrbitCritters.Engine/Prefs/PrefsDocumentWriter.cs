@@ -20,6 +20,7 @@ internal sealed class PrefsDocumentWriter
 
     private static readonly byte[] Prefix = Encoding.ASCII.GetBytes("{\"version\":" + PrefsDocument.Version.ToString(CultureInfo.InvariantCulture) + ",\"sha256\":\"");
     private static readonly byte[] EntriesStart = Encoding.ASCII.GetBytes("\",\"entries\":");
+    private static readonly byte[] PlusEscape = Encoding.ASCII.GetBytes("\\u002B");
 
     private readonly Dictionary<string, EncodedEntry> encoded = new(StringComparer.Ordinal);
     private readonly List<string> keys = new();
@@ -29,6 +30,7 @@ internal sealed class PrefsDocumentWriter
     private readonly byte[] digest = new byte[32];
     private Utf8JsonWriter? writer;
     private byte[] document = Array.Empty<byte>();
+    private byte[] quoted = Array.Empty<byte>();
 
     /// <summary>The document of <paramref name="entries"/>: keys in ordinal order, the digest of the entries object.</summary>
     public ReadOnlySpan<byte> Encode(IReadOnlyDictionary<string, PreferenceValue> entries)
@@ -139,7 +141,7 @@ internal sealed class PrefsDocumentWriter
                 writer.WriteString("float", value.FloatValue.ToString("R", CultureInfo.InvariantCulture));
                 break;
             default:
-                writer.WriteString("string", value.StringValue);
+                WriteText(writer, value.StringValue);
                 break;
         }
 
@@ -158,6 +160,53 @@ internal sealed class PrefsDocumentWriter
         entry.Value = value;
         encoded[key] = entry;
         return entry;
+    }
+
+    // The encrypted values are Base64 text, hundreds of kilobytes for a large save: written by hand,
+    // byte for byte as the JSON writer escapes them ("+" as \u002B), because the writer sets aside a
+    // buffer of six characters for each one of a text that needs any escaping.
+    private void WriteText(Utf8JsonWriter json, string text)
+    {
+        int escaped = 0;
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (c == '+')
+            {
+                escaped++;
+            }
+            else if (!char.IsAsciiLetterOrDigit(c) && c != '/' && c != '=')
+            {
+                json.WriteString("string", text);
+                return;
+            }
+        }
+
+        int length = text.Length + (escaped * 5) + 2;
+        if (quoted.Length < length)
+        {
+            quoted = new byte[length + (length / 4)];
+        }
+
+        int at = 0;
+        quoted[at++] = (byte)'"';
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (c == '+')
+            {
+                PlusEscape.CopyTo(quoted, at);
+                at += PlusEscape.Length;
+            }
+            else
+            {
+                quoted[at++] = (byte)c;
+            }
+        }
+
+        quoted[at++] = (byte)'"';
+        json.WritePropertyName("string");
+        json.WriteRawValue(quoted.AsSpan(0, at), skipInputValidation: true);
     }
 
     private sealed class EncodedEntry

@@ -27,6 +27,13 @@ public sealed class PrefsDocumentWriterTests
             () => map["Data"] = PreferenceValue.FromString(new string('B', 20000)),
             () => map.Clear(),
             () => map["A"] = PreferenceValue.FromFloat(float.NegativeInfinity),
+
+            // Ciphertexts: Base64, with the "+" the JSON writer escapes.
+            () => map["Data"] = PreferenceValue.FromString(Convert.ToBase64String(Bytes(3000))),
+            () => map["0f1e"] = PreferenceValue.FromString("+" + Convert.ToBase64String(Bytes(7)) + "+/+=="),
+            () => map["Data"] = PreferenceValue.FromString("abc+def-"),
+            () => map["Data"] = PreferenceValue.FromString("++++"),
+            () => map["0f1e"] = PreferenceValue.FromString(string.Empty),
         };
 
         foreach (Action step in steps)
@@ -34,5 +41,12 @@ public sealed class PrefsDocumentWriterTests
             step();
             Assert.Equal(PrefsDocument.Encode(map), writer.Encode(map).ToArray());
         }
+    }
+
+    private static byte[] Bytes(int count)
+    {
+        byte[] bytes = new byte[count];
+        new Random(count).NextBytes(bytes);
+        return bytes;
     }
 }
