@@ -1,5 +1,7 @@
 using System;
 using System.Reflection;
+using System.Reflection.Metadata;
+using System.Reflection.Metadata.Ecma335;
 using System.Runtime.CompilerServices;
 using System.Threading;
 
@@ -12,12 +14,12 @@ namespace OrbitCritters.Desktop;
 /// <remarks>
 /// Only compiles: no type is initialised and nothing of the game runs. A method the main thread
 /// reaches first is simply compiled there, as it would be without this; generic definitions are
-/// left to the main thread, as their instantiations are not known here.
+/// left to the main thread, as their instantiations are not known here. The methods are found in
+/// the assemblies' metadata and compiled through their handles: asking reflection for them would
+/// leave an object for every method of the game on the heap (some 5 MB).
 /// </remarks>
 internal static class JitWarmUp
 {
-    private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
-
     public static void Start(params Assembly[] assemblies)
     {
         var thread = new Thread(() => Compile(assemblies))
@@ -33,56 +35,56 @@ internal static class JitWarmUp
     {
         for (int a = 0; a < assemblies.Length; a++)
         {
-            Type[] types;
-            try
+            Compile(assemblies[a]);
+        }
+    }
+
+    private static unsafe void Compile(Assembly assembly)
+    {
+        if (!assembly.TryGetRawMetadata(out byte* blob, out int length))
+        {
+            return;
+        }
+
+        var metadata = new MetadataReader(blob, length);
+        ModuleHandle module = assembly.ManifestModule.ModuleHandle;
+        foreach (TypeDefinitionHandle typeHandle in metadata.TypeDefinitions)
+        {
+            // Nested types of generic types carry their parameters too.
+            TypeDefinition type = metadata.GetTypeDefinition(typeHandle);
+            if (type.GetGenericParameters().Count > 0)
             {
-                types = assemblies[a].GetTypes();
-            }
-            catch (ReflectionTypeLoadException e)
-            {
-                types = Array.FindAll(e.Types, static t => t is not null)!;
+                continue;
             }
 
-            for (int t = 0; t < types.Length; t++)
+            foreach (MethodDefinitionHandle methodHandle in type.GetMethods())
             {
-                if (!types[t].ContainsGenericParameters)
+                MethodDefinition method = metadata.GetMethodDefinition(methodHandle);
+                if (IsCompiled(metadata, method))
                 {
-                    CompileType(types[t]);
+                    Prepare(module, MetadataTokens.GetToken(methodHandle));
                 }
             }
         }
     }
 
-    private static void CompileType(Type type)
-    {
-        MethodInfo[] methods = type.GetMethods(Declared);
-        for (int i = 0; i < methods.Length; i++)
-        {
-            if (!methods[i].IsAbstract && !methods[i].ContainsGenericParameters)
-            {
-                Prepare(methods[i]);
-            }
-        }
+    // Methods with a body of their own: not abstract, generic, external or made by the runtime
+    // (delegates' Invoke), and not a static constructor, which would run the type's initialiser.
+    private static bool IsCompiled(MetadataReader metadata, MethodDefinition method) =>
+        (method.Attributes & (MethodAttributes.Abstract | MethodAttributes.PinvokeImpl)) == 0
+        && (method.ImplAttributes & (MethodImplAttributes.Runtime | MethodImplAttributes.InternalCall)) == 0
+        && method.GetGenericParameters().Count == 0
+        && !metadata.StringComparer.Equals(method.Name, ".cctor");
 
-        ConstructorInfo[] constructors = type.GetConstructors(Declared);
-        for (int i = 0; i < constructors.Length; i++)
-        {
-            if (!constructors[i].IsStatic)
-            {
-                Prepare(constructors[i]);
-            }
-        }
-    }
-
-    private static void Prepare(MethodBase method)
+    private static void Prepare(ModuleHandle module, int token)
     {
         try
         {
-            RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            RuntimeHelpers.PrepareMethod(module.ResolveMethodHandle(token));
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or InvalidOperationException or BadImageFormatException or TypeLoadException or MissingMethodException)
         {
-            // Extern, runtime-provided or otherwise uncompilable methods: the main thread handles them as before.
+            // Runtime-provided or otherwise uncompilable methods: the main thread handles them as before.
         }
     }
 }

@@ -41,24 +41,48 @@ internal sealed class SystemPrefsFileSystem : IPrefsFileSystem
 
     public byte[] ReadAllBytes(string path, long maxBytes)
     {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
 
-        // The length seen before opening may be stale, and some files report none: read with a cap.
-        var buffer = new MemoryStream();
+        // The length seen before opening may be stale, and some files report none: read with a cap,
+        // into a buffer of the reported length first (the common case reads nothing more).
+        long reported = stream.Length;
+        if (reported > maxBytes)
+        {
+            throw TooLarge(path);
+        }
+
+        byte[] buffer = new byte[reported];
+        int length = stream.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
+        if (length < buffer.Length)
+        {
+            return buffer[..length];
+        }
+
+        var more = new MemoryStream();
         byte[] chunk = new byte[81920];
         int read;
         while ((read = stream.Read(chunk, 0, chunk.Length)) > 0)
         {
-            if (buffer.Length + read > maxBytes)
+            if (length + more.Length + read > maxBytes)
             {
-                throw new InvalidDataException("The file " + path + " is larger than any save this game writes.");
+                throw TooLarge(path);
             }
 
-            buffer.Write(chunk, 0, read);
+            more.Write(chunk, 0, read);
         }
 
-        return buffer.ToArray();
+        if (more.Length == 0)
+        {
+            return buffer;
+        }
+
+        byte[] whole = new byte[length + more.Length];
+        buffer.CopyTo(whole, 0);
+        more.GetBuffer().AsSpan(0, (int)more.Length).CopyTo(whole.AsSpan(length));
+        return whole;
     }
+
+    private static InvalidDataException TooLarge(string path) => new("The file " + path + " is larger than any save this game writes.");
 
     public void WriteAndFlush(string path, ReadOnlySpan<byte> contents)
     {

@@ -181,6 +181,17 @@ public sealed class FilePreferenceStorageDamageTests : IDisposable
         PrefsAssert.SameEntries(OldMap, FilePreferenceStorage.ForDirectory(folder.Path).Load());
     }
 
+    [Fact]
+    public void Load_AFileLargerThanTheCap_IsSetAsideAsDamaged_AndTheBackupLoaded()
+    {
+        FilePreferenceStorage storage = Seeded();
+        File.WriteAllText(storage.FilePath, Seal("{\"name\":{\"string\":\"" + new string('x', 600) + "\"}}"), new UTF8Encoding(false));
+        byte[] original = File.ReadAllBytes(storage.FilePath);
+
+        PrefsAssert.SameEntries(OldMap, new FilePreferenceStorage(folder.Path, SystemPrefsFileSystem.Instance, 512).Load());
+        Assert.Equal(original, File.ReadAllBytes(folder.File("prefs.json.damaged-1")));
+    }
+
     private FilePreferenceStorage Seeded()
     {
         FilePreferenceStorage storage = FilePreferenceStorage.ForDirectory(folder.Path);
