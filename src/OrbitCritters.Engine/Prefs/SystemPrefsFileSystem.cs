@@ -58,28 +58,31 @@ internal sealed class SystemPrefsFileSystem : IPrefsFileSystem
             return buffer[..length];
         }
 
-        var more = new MemoryStream();
-        byte[] chunk = new byte[81920];
-        int read;
-        while ((read = stream.Read(chunk, 0, chunk.Length)) > 0)
-        {
-            if (length + more.Length + read > maxBytes)
-            {
-                throw TooLarge(path);
-            }
-
-            more.Write(chunk, 0, read);
-        }
-
-        if (more.Length == 0)
+        int next = stream.ReadByte();
+        if (next < 0)
         {
             return buffer;
         }
 
-        byte[] whole = new byte[length + more.Length];
-        buffer.CopyTo(whole, 0);
-        more.GetBuffer().AsSpan(0, (int)more.Length).CopyTo(whole.AsSpan(length));
-        return whole;
+        // It grew since: the rest goes after what was read, still under the cap.
+        var whole = new MemoryStream();
+        whole.Write(buffer);
+        whole.WriteByte((byte)next);
+        byte[] chunk = new byte[81920];
+        int read;
+        do
+        {
+            if (whole.Length > maxBytes)
+            {
+                throw TooLarge(path);
+            }
+
+            read = stream.Read(chunk, 0, chunk.Length);
+            whole.Write(chunk, 0, read);
+        }
+        while (read > 0);
+
+        return whole.ToArray();
     }
 
     private static InvalidDataException TooLarge(string path) => new("The file " + path + " is larger than any save this game writes.");

@@ -68,27 +68,14 @@ public sealed class PixelMemory : SafeHandle
     }
 
     /// <summary>
-    /// A copy halved <paramref name="halvings"/> times (each side rounded up), box-filtered; this
-    /// one is left as it is. Zero halvings copies.
+    /// A copy halved <paramref name="halvings"/> times (at least once; each side rounded up),
+    /// box-filtered; this one is left as it is.
     /// </summary>
     public PixelMemory Reduced(int halvings)
     {
-        ArgumentOutOfRangeException.ThrowIfNegative(halvings);
         ObjectDisposedException.ThrowIf(IsClosed, this);
         int stride = Width * 4;
         byte[] row = new byte[stride];
-        if (halvings == 0)
-        {
-            var copy = new PixelMemory(Width, Height);
-            for (int y = 0; y < Height; y++)
-            {
-                Marshal.Copy(handle + (y * stride), row, 0, stride);
-                copy.WriteRow(y, row);
-            }
-
-            return copy;
-        }
-
         var reducer = new PixelReducer(Width, Height, halvings);
         try
         {

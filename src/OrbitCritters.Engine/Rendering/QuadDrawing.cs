@@ -124,6 +124,10 @@ internal static class QuadDrawing
         return true;
     }
 
+    /// <summary>The larger of the screen pixels per local unit along a transform's two axes.</summary>
+    public static float LargerScale(in Matrix3x2 m) =>
+        MathF.Max(new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length());
+
     private static bool IsOffScreen(IRenderDevice device, RectF r)
     {
         Vector2 screen = device.ScreenSize;

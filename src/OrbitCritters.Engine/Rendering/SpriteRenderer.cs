@@ -1,4 +1,3 @@
-using System;
 using System.Numerics;
 
 namespace OrbitCritters.Engine.Rendering;
@@ -16,9 +15,8 @@ public sealed class SpriteRenderer : Renderer
     // The sprite is its rectangle's pixels over its pixels per unit, in world units.
     internal override float ShownScale(in Matrix3x2 worldToScreen)
     {
-        Matrix3x2 m = Transform.LocalToWorld * worldToScreen;
         float pixelsPerUnit = Sprite?.PixelsPerUnit ?? 0f;
-        return pixelsPerUnit > 0f ? MathF.Max(new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length()) / pixelsPerUnit : float.PositiveInfinity;
+        return pixelsPerUnit > 0f ? QuadDrawing.LargerScale(Transform.LocalToWorld * worldToScreen) / pixelsPerUnit : float.PositiveInfinity;
     }
 
     /// <summary>Multiplies the sprite's pixels; the alpha fades it.</summary>

@@ -1,5 +1,3 @@
-using System;
-using System.Numerics;
 using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Rendering;
 
@@ -49,16 +47,6 @@ public abstract class Graphic : Component
     /// read at that size; infinity (read whole) when the graphic cannot tell.
     /// </summary>
     internal virtual float ShownScale => float.PositiveInfinity;
-
-    /// <summary>The larger of the screen pixels per local unit along the layout's two axes.</summary>
-    internal float ScreenPixelsPerUnit
-    {
-        get
-        {
-            Matrix3x2 m = RectTransform.LocalToScreen;
-            return MathF.Max(new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length());
-        }
-    }
 
     protected internal override void Awake() =>
         RectTransform = GameObject.GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();

@@ -25,12 +25,12 @@ public sealed class Image : Graphic
             RectF source = Sprite?.Rect ?? default;
             if (Type == ImageType.Sliced && Sprite?.Border != Vector4.Zero)
             {
-                return ScreenPixelsPerUnit;
+                return QuadDrawing.LargerScale(RectTransform.LocalToScreen);
             }
 
             RectF rect = RectTransform.LocalRect;
             return source.Width > 0f && source.Height > 0f
-                ? ScreenPixelsPerUnit * MathF.Max(rect.Width / source.Width, rect.Height / source.Height)
+                ? QuadDrawing.LargerScale(RectTransform.LocalToScreen) * MathF.Max(rect.Width / source.Width, rect.Height / source.Height)
                 : float.PositiveInfinity;
         }
     }

@@ -28,7 +28,7 @@ public sealed class RawImage : Graphic
             RectF uv = UvRect;
             RectF rect = RectTransform.LocalRect;
             return texture is not null && uv.Width > 0f && uv.Height > 0f
-                ? ScreenPixelsPerUnit * MathF.Max(rect.Width / (uv.Width * texture.Width), rect.Height / (uv.Height * texture.Height))
+                ? QuadDrawing.LargerScale(RectTransform.LocalToScreen) * MathF.Max(rect.Width / (uv.Width * texture.Width), rect.Height / (uv.Height * texture.Height))
                 : float.PositiveInfinity;
         }
     }

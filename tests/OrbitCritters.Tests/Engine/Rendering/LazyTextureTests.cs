@@ -157,8 +157,7 @@ public sealed class LazyTextureTests
         private PixelMemory? ReadHalved(int halvings)
         {
             HalvingsAsked.Enqueue(halvings);
-            int keep = 1 << halvings;
-            return Read((width + keep - 1) / keep, (height + keep - 1) / keep);
+            return Read(PixelReducer.ReducedSize(width, halvings), PixelReducer.ReducedSize(height, halvings));
         }
 
         private PixelMemory? Read() => Read(width, height);
