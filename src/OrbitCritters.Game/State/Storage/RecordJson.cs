@@ -29,8 +29,8 @@ namespace OrbitCritters.Game.State.Storage;
 /// </remarks>
 public static class RecordJson
 {
-    // The records stored under their own keys; every other record is nested in one of them.
-    private static readonly Type[] StoredRoots = { typeof(SaveData), typeof(HistorySaveData), typeof(ExperimentData), typeof(GameEventSystemData) };
+    /// <summary>The records stored under their own keys; every other record is nested in one of them.</summary>
+    internal static readonly Type[] StoredRoots = { typeof(SaveData), typeof(HistorySaveData), typeof(ExperimentData), typeof(GameEventSystemData) };
 
     private static readonly JsonSerializerOptions Options = CreateOptions(JsonTypeInfoResolver.Combine(RecordJsonContext.Default, new DefaultJsonTypeInfoResolver()));
 
@@ -63,7 +63,8 @@ public static class RecordJson
     /// <summary>
     /// The same text as <see cref="Serialize{T}"/>, as UTF-8 in an array rented from
     /// <see cref="ArrayPool{T}.Shared"/> (its first <paramref name="length"/> bytes), which the
-    /// caller returns. The writer and its buffer are kept per thread, so a save makes no text.
+    /// caller returns. The writer and its buffer are kept per thread, so a save makes no text; the
+    /// stored roots are written by <see cref="RecordWriter"/> straight from their fields.
     /// </summary>
     public static byte[] SerializeToRentedUtf8<T>(T record, out int length)
         where T : class
@@ -73,7 +74,11 @@ public static class RecordJson
         Utf8JsonWriter writer = utf8Writer ??= new Utf8JsonWriter(buffer, WriterOptions);
         buffer.ResetWrittenCount();
         writer.Reset(buffer);
-        JsonSerializer.Serialize(writer, record, record.GetType(), Options);
+        if (!RecordWriter.TryWrite(writer, record))
+        {
+            JsonSerializer.Serialize(writer, record, record.GetType(), Options);
+        }
+
         writer.Flush();
         length = buffer.WrittenCount;
         byte[] rented = ArrayPool<byte>.Shared.Rent(Math.Max(length, 1));

@@ -11,7 +11,8 @@ namespace OrbitCritters.Game.State.Storage;
 /// <remarks>
 /// <see cref="RecordJson"/> still shapes the members (stored order, missing values written as
 /// defaults) on top of this metadata, so the text is the same as the reflection form's, byte for
-/// byte; a test holds the two together. A record stored under a new key must be listed here.
+/// byte; a test holds the two together. A record stored under a new key must be listed here and in
+/// <see cref="RecordJson.StoredRoots"/>, and <see cref="RecordWriter"/> written again.
 /// </remarks>
 [JsonSourceGenerationOptions(IncludeFields = true, NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals)]
 [JsonSerializable(typeof(SaveData))]

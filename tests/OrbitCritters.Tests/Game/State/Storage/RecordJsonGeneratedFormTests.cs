@@ -2,6 +2,7 @@ using System;
 using System.Buffers;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Reflection;
 using System.Text;
 using OrbitCritters.Game.Events;
 using OrbitCritters.Game.Shared;
@@ -29,6 +30,13 @@ public sealed class RecordJsonGeneratedFormTests
             new PlayerGraphicSettings(),
             LargeSave(),
         };
+        foreach (Type root in RecordJson.StoredRoots)
+        {
+            int seed = 1;
+            data.Add(Filled(root, 0, ref seed));
+            data.Add(Emptied(root));
+        }
+
         foreach (object[] row in SaveRecordJsonTests.RecordsAndTheirText())
         {
             data.Add(row[0]);
@@ -65,6 +73,80 @@ public sealed class RecordJsonGeneratedFormTests
         byte[] again = RecordJson.SerializeToRentedUtf8(new ExperimentData(), out int shorter);
         Assert.Equal(RecordJson.Serialize(new ExperimentData()), Encoding.UTF8.GetString(again, 0, shorter));
         ArrayPool<byte>.Shared.Return(again);
+    }
+
+    // Every stored field of every record holds a value of its own, lists with a missing element among them.
+    private static object Filled(Type type, int depth, ref int seed)
+    {
+        RecordShape shape = RecordShape.Of(type);
+        object record = shape.Create();
+        foreach (FieldInfo field in shape.Fields)
+        {
+            field.SetValue(record, Value(field.FieldType, depth, ref seed));
+        }
+
+        return record;
+    }
+
+    private static object? Value(Type type, int depth, ref int seed)
+    {
+        int n = seed++;
+        if (type.IsEnum)
+        {
+            return Enum.ToObject(type, (n % 3) + 1);
+        }
+
+        if (RecordShape.IsSequenceType(type))
+        {
+            Type element = type.IsArray ? type.GetElementType()! : type.GetGenericArguments()[0];
+            var items = new List<object?> { Value(element, depth + 1, ref seed), Value(element, depth + 1, ref seed) };
+            if (!element.IsValueType)
+            {
+                items.Insert(1, null);
+            }
+
+            Array array = Array.CreateInstance(element, items.Count);
+            for (int i = 0; i < items.Count; i++)
+            {
+                array.SetValue(items[i], i);
+            }
+
+            return type.IsArray ? array : Activator.CreateInstance(type, array);
+        }
+
+        if (RecordShape.IsRecordType(type))
+        {
+            return depth > 6 ? null : Filled(type, depth + 1, ref seed);
+        }
+
+        return type switch
+        {
+            _ when type == typeof(bool) => n % 2 == 0,
+            _ when type == typeof(int) => n % 2 == 0 ? -n : n * 1_000_003,
+            _ when type == typeof(uint) => uint.MaxValue - (uint)n,
+            _ when type == typeof(long) => long.MinValue + n,
+            _ when type == typeof(ulong) => ulong.MaxValue - (ulong)n,
+            _ when type == typeof(float) => (n % 4) switch { 0 => float.NaN, 1 => n * 0.1f, 2 => float.NegativeInfinity, _ => -n / 3f },
+            _ when type == typeof(double) => (n % 4) switch { 0 => double.PositiveInfinity, 1 => n / 7.0, 2 => -0.0, _ => n * 1e300 },
+            _ when type == typeof(string) => "t" + n + " \u00e9 \"<&>\" \\ \ud83d\ude00",
+            _ => throw new NotSupportedException(type.Name),
+        };
+    }
+
+    // Every text, list and nested record of the root missing.
+    private static object Emptied(Type type)
+    {
+        RecordShape shape = RecordShape.Of(type);
+        object record = shape.Create();
+        foreach (FieldInfo field in shape.Fields)
+        {
+            if (!field.FieldType.IsValueType)
+            {
+                field.SetValue(record, null);
+            }
+        }
+
+        return record;
     }
 
     // Every planet full, odd numbers (infinities, NaN, the largest and smallest values, negative zero), text to escape.
