@@ -30,7 +30,10 @@ namespace OrbitCritters.Game.State.Storage;
 public static class RecordJson
 {
     /// <summary>The records stored under their own keys; every other record is nested in one of them.</summary>
-    internal static readonly Type[] StoredRoots = { typeof(SaveData), typeof(HistorySaveData), typeof(ExperimentData), typeof(GameEventSystemData) };
+    internal static readonly Type[] StoredRoots =
+    {
+        typeof(SaveData), typeof(HistorySaveData), typeof(ExperimentData), typeof(GameEventSystemData), typeof(Services.Experiments.ExperimentData),
+    };
 
     private static readonly JsonSerializerOptions Options = CreateOptions(JsonTypeInfoResolver.Combine(RecordJsonContext.Default, new DefaultJsonTypeInfoResolver()));
 

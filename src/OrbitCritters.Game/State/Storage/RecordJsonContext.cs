@@ -19,4 +19,5 @@ namespace OrbitCritters.Game.State.Storage;
 [JsonSerializable(typeof(HistorySaveData))]
 [JsonSerializable(typeof(ExperimentData))]
 [JsonSerializable(typeof(GameEventSystemData))]
+[JsonSerializable(typeof(Services.Experiments.ExperimentData), TypeInfoPropertyName = "ExperimentsSaveData")]
 internal sealed partial class RecordJsonContext : JsonSerializerContext;

@@ -39,9 +39,16 @@ internal static partial class RecordWriter
             return true;
         }
 
+        if (type == typeof(global::OrbitCritters.Game.Services.Experiments.ExperimentData))
+        {
+            Write(writer, (global::OrbitCritters.Game.Services.Experiments.ExperimentData)record);
+            return true;
+        }
+
         return false;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.State.Records.SaveData record)
     {
         writer.WriteStartObject();
@@ -79,6 +86,7 @@ internal static partial class RecordWriter
         writer.WriteEndObject();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.State.Records.HistorySaveData record)
     {
         writer.WriteStartObject();
@@ -103,6 +111,7 @@ internal static partial class RecordWriter
         writer.WriteEndObject();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.State.Records.ExperimentData record)
     {
         writer.WriteStartObject();
@@ -110,12 +119,21 @@ internal static partial class RecordWriter
         writer.WriteEndObject();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.Events.GameEventSystemData record)
     {
         writer.WriteStartObject();
         writer.WriteEndObject();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.Services.Experiments.ExperimentData record)
+    {
+        writer.WriteStartObject();
+        writer.WriteEndObject();
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.State.Records.PlayerResourcesData record)
     {
         writer.WriteStartObject();
@@ -234,6 +252,7 @@ internal static partial class RecordWriter
         writer.WriteEndObject();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.State.Records.PlayerProgressData record)
     {
         writer.WriteStartObject();
@@ -408,6 +427,7 @@ internal static partial class RecordWriter
         writer.WriteEndObject();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.State.Records.PlayerStatisticData record)
     {
         writer.WriteStartObject();
@@ -575,6 +595,7 @@ internal static partial class RecordWriter
         writer.WriteEndObject();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.State.Records.PlayerTimersData record)
     {
         writer.WriteStartObject();
@@ -600,6 +621,7 @@ internal static partial class RecordWriter
         writer.WriteEndObject();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.State.Records.PlayerPlanetsData record)
     {
         writer.WriteStartObject();
@@ -634,6 +656,7 @@ internal static partial class RecordWriter
         writer.WriteEndObject();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.State.Records.PlayerAchievementData record)
     {
         writer.WriteStartObject();
@@ -668,6 +691,7 @@ internal static partial class RecordWriter
         writer.WriteEndObject();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.State.Records.PlayerVideoAdsData record)
     {
         writer.WriteStartObject();
@@ -706,6 +730,7 @@ internal static partial class RecordWriter
         writer.WriteEndObject();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.State.Records.PlayerEventsData record)
     {
         writer.WriteStartObject();
@@ -714,6 +739,7 @@ internal static partial class RecordWriter
         writer.WriteEndObject();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.State.Records.PlayerGraphicSettings record)
     {
         writer.WriteStartObject();
@@ -722,6 +748,7 @@ internal static partial class RecordWriter
         writer.WriteEndObject();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.State.Records.VersionInfo record)
     {
         writer.WriteStartObject();
@@ -739,6 +766,7 @@ internal static partial class RecordWriter
         writer.WriteEndObject();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.State.Records.SpendedResourcesForUpgrades record)
     {
         writer.WriteStartObject();
@@ -750,6 +778,7 @@ internal static partial class RecordWriter
         writer.WriteEndObject();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.State.Records.MoneyBoxData record)
     {
         writer.WriteStartObject();
@@ -762,6 +791,7 @@ internal static partial class RecordWriter
         writer.WriteEndObject();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.State.Records.MissionData record)
     {
         writer.WriteStartObject();
@@ -799,6 +829,7 @@ internal static partial class RecordWriter
         writer.WriteEndObject();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.State.Records.HatsOfCatItem record)
     {
         writer.WriteStartObject();
@@ -817,6 +848,7 @@ internal static partial class RecordWriter
         writer.WriteEndObject();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.State.Records.CapsuleItem record)
     {
         writer.WriteStartObject();
@@ -826,6 +858,7 @@ internal static partial class RecordWriter
         writer.WriteEndObject();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.State.Records.CatItem record)
     {
         writer.WriteStartObject();
@@ -838,6 +871,7 @@ internal static partial class RecordWriter
         writer.WriteEndObject();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.State.Records.StoreBoxItem record)
     {
         writer.WriteStartObject();
@@ -850,6 +884,7 @@ internal static partial class RecordWriter
         writer.WriteEndObject();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.State.Records.CreatureCollectionItem record)
     {
         writer.WriteStartObject();
@@ -859,6 +894,7 @@ internal static partial class RecordWriter
         writer.WriteEndObject();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.State.Records.CountBoughtCats record)
     {
         writer.WriteStartObject();
@@ -868,6 +904,7 @@ internal static partial class RecordWriter
         writer.WriteEndObject();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.State.Records.RegionInfo record)
     {
         writer.WriteStartObject();
@@ -909,6 +946,7 @@ internal static partial class RecordWriter
         writer.WriteEndObject();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.State.Records.RaceCatInfo record)
     {
         writer.WriteStartObject();
@@ -917,6 +955,7 @@ internal static partial class RecordWriter
         writer.WriteEndObject();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.State.Records.ImprovementData record)
     {
         writer.WriteStartObject();
@@ -932,6 +971,7 @@ internal static partial class RecordWriter
         writer.WriteEndObject();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.State.Records.AdsRewardTypeItem record)
     {
         writer.WriteStartObject();
@@ -941,6 +981,7 @@ internal static partial class RecordWriter
         writer.WriteEndObject();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.State.Records.TimerObject record)
     {
         writer.WriteStartObject();
@@ -962,6 +1003,7 @@ internal static partial class RecordWriter
         writer.WriteEndObject();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.State.Records.PlanetItem record)
     {
         writer.WriteStartObject();
@@ -975,6 +1017,7 @@ internal static partial class RecordWriter
         writer.WriteEndObject();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.State.Records.AchievementItem record)
     {
         writer.WriteStartObject();
@@ -984,6 +1027,7 @@ internal static partial class RecordWriter
         writer.WriteEndObject();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.State.Records.EventMergeGameData record)
     {
         writer.WriteStartObject();
@@ -1035,6 +1079,7 @@ internal static partial class RecordWriter
         writer.WriteEndObject();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.State.Records.MissionRewardData record)
     {
         writer.WriteStartObject();
@@ -1044,6 +1089,7 @@ internal static partial class RecordWriter
         writer.WriteEndObject();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.State.Records.MyVector3 record)
     {
         writer.WriteStartObject();
@@ -1056,6 +1102,7 @@ internal static partial class RecordWriter
         writer.WriteEndObject();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.State.Records.OpenedCreatureInfo record)
     {
         writer.WriteStartObject();
@@ -1064,6 +1111,7 @@ internal static partial class RecordWriter
         writer.WriteEndObject();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.State.Records.OpenedCatInfo record)
     {
         writer.WriteStartObject();
@@ -1072,6 +1120,7 @@ internal static partial class RecordWriter
         writer.WriteEndObject();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.State.Records.PlanetProgressData record)
     {
         writer.WriteStartObject();
@@ -1154,6 +1203,7 @@ internal static partial class RecordWriter
         writer.WriteEndObject();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.State.Records.PlanetResourceData record)
     {
         writer.WriteStartObject();
@@ -1232,6 +1282,7 @@ internal static partial class RecordWriter
         writer.WriteEndObject();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.State.Records.PlanetCapsuleData record)
     {
         writer.WriteStartObject();
@@ -1255,6 +1306,7 @@ internal static partial class RecordWriter
         writer.WriteEndObject();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.State.Records.CreatureShopInfoData record)
     {
         writer.WriteStartObject();
@@ -1264,6 +1316,7 @@ internal static partial class RecordWriter
         writer.WriteEndObject();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.State.Records.PlanetLevelData record)
     {
         writer.WriteStartObject();
@@ -1273,6 +1326,7 @@ internal static partial class RecordWriter
         writer.WriteEndObject();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.State.Records.CreatureItem record)
     {
         writer.WriteStartObject();
@@ -1285,6 +1339,7 @@ internal static partial class RecordWriter
         writer.WriteEndObject();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.State.Records.CreaturePackBoxElement record)
     {
         writer.WriteStartObject();
@@ -1296,6 +1351,7 @@ internal static partial class RecordWriter
         writer.WriteEndObject();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.State.Records.PlanetCapsuleRegionData record)
     {
         writer.WriteStartObject();

@@ -1,5 +1,6 @@
 using System;
 using System.Buffers;
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
@@ -26,6 +27,15 @@ namespace OrbitCritters.Game.State.Storage;
 /// </remarks>
 public static class SPlayerPrefs
 {
+    // Values up to this many stored characters have their text remembered (flags, numbers, short texts).
+    private const int RememberedValueLength = 256;
+
+    // The digest of each key asked for, and the text of each short stored value read or written:
+    // the store is asked for the same flags and numbers at every save, and each digest and
+    // decryption costs a cipher of its own. Both are forgotten with the device and the settings.
+    private static readonly ConcurrentDictionary<string, string> entryNames = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, KnownValue> knownValues = new(StringComparer.Ordinal);
+
     private static IDeviceInfo? device;
     private static SaveStoreSettings? settings;
 
@@ -36,6 +46,7 @@ public static class SPlayerPrefs
         ArgumentNullException.ThrowIfNull(storeSettings);
         device = deviceInfo;
         settings = storeSettings;
+        Forget();
     }
 
     private static IDeviceInfo Device => device ??= new LocalDeviceInfo();
@@ -43,7 +54,11 @@ public static class SPlayerPrefs
     private static SaveStoreSettings Settings => settings ??= SaveStoreSettings.Load();
 
     /// <summary>The stored entry name of <paramref name="key"/>.</summary>
-    public static string GetEncryptKey(string key) => Md5(key);
+    public static string GetEncryptKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return entryNames.TryGetValue(key, out string? name) ? name : entryNames.GetOrAdd(key, Md5(key));
+    }
 
     /// <summary>The salted, device-bound digest of <paramref name="s"/> as 32 lower-case hex digits.</summary>
     public static string Md5(string s)
@@ -200,7 +215,10 @@ public static class SPlayerPrefs
             return false;
         }
 
-        PlayerPrefs.SetString(GetEncryptKey(key), Encrypt(value));
+        string entryName = GetEncryptKey(key);
+        string raw = Encrypt(value);
+        PlayerPrefs.SetString(entryName, raw);
+        Remember(entryName, raw, value);
         return true;
     }
 
@@ -209,13 +227,48 @@ public static class SPlayerPrefs
     {
         device = null;
         settings = null;
+        Forget();
     }
 
     private static bool TryReadText(string key, out string text)
     {
         text = string.Empty;
-        return TryReadRaw(key, out _, out string raw) && TryDecrypt(raw, out text);
+        if (!TryReadRaw(key, out string entryName, out string raw))
+        {
+            return false;
+        }
+
+        // The same ciphertext always decrypts to the same text under the same settings.
+        if (knownValues.TryGetValue(entryName, out KnownValue? known) && string.Equals(known.Raw, raw, StringComparison.Ordinal))
+        {
+            text = known.Text;
+            return true;
+        }
+
+        if (!TryDecrypt(raw, out text))
+        {
+            return false;
+        }
+
+        Remember(entryName, raw, text);
+        return true;
     }
+
+    private static void Remember(string entryName, string raw, string text)
+    {
+        if (raw.Length <= RememberedValueLength)
+        {
+            knownValues[entryName] = new KnownValue(raw, text);
+        }
+    }
+
+    private static void Forget()
+    {
+        entryNames.Clear();
+        knownValues.Clear();
+    }
+
+    private sealed record KnownValue(string Raw, string Text);
 
     private static DES CreateCipher()
     {

@@ -110,7 +110,7 @@ internal static class RecordWriterSource
 
     private static void WriteMethod(StringBuilder methods, StringBuilder accessors, SortedSet<string> names, Type record)
     {
-        methods.Append("\n    private static void Write(Utf8JsonWriter writer, ").Append(TypeName(record)).Append(" record)\n    {\n");
+        methods.Append("\n    [MethodImpl(MethodImplOptions.AggressiveOptimization)]\n    private static void Write(Utf8JsonWriter writer, ").Append(TypeName(record)).Append(" record)\n    {\n");
         methods.Append("        writer.WriteStartObject();\n");
         foreach (FieldInfo field in RecordShape.Of(record).Fields)
         {

@@ -173,6 +173,33 @@ public sealed class SPlayerPrefsTests : IDisposable
         Assert.Equal(value, PlayerPrefs.GetString(name, string.Empty));
     }
 
+    // Short values are remembered once read or written; the stored entry still decides what is read.
+    [Theory]
+    [InlineData("another value", "7", 7)]
+    [InlineData("damaged", null, 0)]
+    [InlineData("deleted", null, -1)]
+    public void TypedGetters_AfterTheEntryChangesUnderneath_ReadWhatIsStoredNow(string change, string? newText, int expected)
+    {
+        SPlayerPrefs.SetInt("level", 3);
+        Assert.Equal(3, SPlayerPrefs.GetInt("level", -1));
+
+        string name = IndependentCipher.EntryName("level");
+        switch (change)
+        {
+            case "another value":
+                PlayerPrefs.SetString(name, IndependentCipher.Encrypt(newText!));
+                break;
+            case "damaged":
+                PlayerPrefs.SetString(name, "not a ciphertext");
+                break;
+            default:
+                PlayerPrefs.DeleteKey(name);
+                break;
+        }
+
+        Assert.Equal(expected, SPlayerPrefs.GetInt("level", change == "damaged" ? 0 : -1));
+    }
+
     [Fact]
     public void AnotherDevice_SeesAnEmptyStore()
     {
