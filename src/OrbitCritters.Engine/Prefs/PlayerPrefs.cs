@@ -74,6 +74,21 @@ public static class PlayerPrefs
         }
     }
 
+    /// <summary>
+    /// Sets <paramref name="key"/> to the string whose ASCII bytes are <paramref name="asciiText"/>,
+    /// as <see cref="SetString"/> does; the store keeps the array, which the caller must not change
+    /// afterwards. For large values written often and seldom read (half the memory of the text).
+    /// </summary>
+    public static void SetAsciiString(string key, byte[] asciiText)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        PreferenceValue entry = PreferenceValue.FromAscii(asciiText);
+        lock (gate)
+        {
+            entries[key] = entry;
+        }
+    }
+
     /// <summary>The string under <paramref name="key"/>; <paramref name="defaultValue"/> when the key is missing or holds another kind.</summary>
     public static string GetString(string key, string defaultValue = "")
     {

@@ -1,5 +1,6 @@
 using System;
 using System.Globalization;
+using System.Text;
 
 namespace OrbitCritters.Engine.Prefs;
 
@@ -8,25 +9,37 @@ namespace OrbitCritters.Engine.Prefs;
 /// <c>default(PreferenceValue)</c> is the empty string.
 /// </summary>
 /// <remarks>
-/// Floats compare by their bits, so 0 and -0 differ and a NaN equals the same NaN;
-/// this is the equality a round-trip through storage has to keep.
+/// <para>Floats compare by their bits, so 0 and -0 differ and a NaN equals the same NaN;
+/// this is the equality a round-trip through storage has to keep.</para>
+/// <para>A string of ASCII characters may be held as its bytes (<see cref="FromAscii"/>): the
+/// store's encrypted values are Base64 texts of hundreds of kilobytes, written at every save and
+/// seldom read, and their bytes are half the size of the text. Either form is the same value.</para>
 /// </remarks>
 public readonly struct PreferenceValue : IEquatable<PreferenceValue>
 {
     private readonly string? text;
+    private readonly byte[]? ascii;
     private readonly int bits;
 
-    private PreferenceValue(PreferenceKind kind, string? text, int bits)
+    private PreferenceValue(PreferenceKind kind, string? text, byte[]? ascii, int bits)
     {
         Kind = kind;
         this.text = text;
+        this.ascii = ascii;
         this.bits = bits;
     }
 
     public PreferenceKind Kind { get; }
 
     /// <summary>The string held. Throws <see cref="InvalidOperationException"/> for another kind; callers that cannot be sure use <see cref="TryGetString"/>.</summary>
-    public string StringValue => Kind == PreferenceKind.String ? text ?? string.Empty : throw WrongKind(PreferenceKind.String);
+    public string StringValue => Kind == PreferenceKind.String ? Text : throw WrongKind(PreferenceKind.String);
+
+    /// <summary>The bytes of a string given by <see cref="FromAscii"/>; null for a string given as text and for other kinds.</summary>
+    internal byte[]? AsciiBytes => Kind == PreferenceKind.String ? ascii : null;
+
+    private string Text => text ?? (ascii is null ? string.Empty : Encoding.ASCII.GetString(ascii));
+
+    private int TextLength => ascii?.Length ?? text?.Length ?? 0;
 
     /// <summary>The integer held. Throws <see cref="InvalidOperationException"/> for another kind.</summary>
     public int IntValue => Kind == PreferenceKind.Int ? bits : throw WrongKind(PreferenceKind.Int);
@@ -38,16 +51,31 @@ public readonly struct PreferenceValue : IEquatable<PreferenceValue>
     public static PreferenceValue FromString(string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        return new PreferenceValue(PreferenceKind.String, value, 0);
+        return new PreferenceValue(PreferenceKind.String, value, null, 0);
     }
 
-    public static PreferenceValue FromInt(int value) => new(PreferenceKind.Int, null, value);
+    /// <summary>
+    /// Wraps the string whose ASCII bytes are <paramref name="value"/>, keeping the array itself:
+    /// the caller must not change it afterwards. Bytes that are not all ASCII are refused.
+    /// </summary>
+    public static PreferenceValue FromAscii(byte[] value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        if (!Ascii.IsValid(value))
+        {
+            throw new ArgumentException("A string given as bytes must be ASCII.", nameof(value));
+        }
 
-    public static PreferenceValue FromFloat(float value) => new(PreferenceKind.Float, null, BitConverter.SingleToInt32Bits(value));
+        return new PreferenceValue(PreferenceKind.String, null, value, 0);
+    }
+
+    public static PreferenceValue FromInt(int value) => new(PreferenceKind.Int, null, null, value);
+
+    public static PreferenceValue FromFloat(float value) => new(PreferenceKind.Float, null, null, BitConverter.SingleToInt32Bits(value));
 
     public bool TryGetString(out string value)
     {
-        value = Kind == PreferenceKind.String ? text ?? string.Empty : string.Empty;
+        value = Kind == PreferenceKind.String ? Text : string.Empty;
         return Kind == PreferenceKind.String;
     }
 
@@ -70,16 +98,45 @@ public readonly struct PreferenceValue : IEquatable<PreferenceValue>
             return false;
         }
 
-        return Kind == PreferenceKind.String
-            ? string.Equals(text ?? string.Empty, other.text ?? string.Empty, StringComparison.Ordinal)
-            : bits == other.bits;
+        return Kind == PreferenceKind.String ? TextEquals(other) : bits == other.bits;
+    }
+
+    private bool TextEquals(in PreferenceValue other)
+    {
+        if (ascii is null && other.ascii is null)
+        {
+            return string.Equals(text ?? string.Empty, other.text ?? string.Empty, StringComparison.Ordinal);
+        }
+
+        if (ascii is not null && other.ascii is not null)
+        {
+            return ascii.AsSpan().SequenceEqual(other.ascii);
+        }
+
+        byte[] bytes = ascii ?? other.ascii!;
+        string chars = (ascii is null ? text : other.text) ?? string.Empty;
+        return bytes.Length == chars.Length && Ascii.Equals(bytes, chars);
+    }
+
+    // The same for both forms of a string: its length and its first characters.
+    private int TextHash()
+    {
+        var hash = default(HashCode);
+        int length = TextLength;
+        hash.Add(length);
+        for (int i = 0; i < Math.Min(length, 32); i++)
+        {
+            hash.Add(ascii is null ? text![i] : (char)ascii[i]);
+        }
+
+        return hash.ToHashCode();
     }
 
     public override bool Equals(object? obj) => obj is PreferenceValue other && Equals(other);
 
     public override int GetHashCode() =>
         Kind == PreferenceKind.String
-            ? HashCode.Combine(Kind, StringComparer.Ordinal.GetHashCode(text ?? string.Empty))
+            ? HashCode.Combine(Kind, TextHash())
             : HashCode.Combine(Kind, bits);
 
     public static bool operator ==(PreferenceValue left, PreferenceValue right) => left.Equals(right);
@@ -90,7 +147,7 @@ public readonly struct PreferenceValue : IEquatable<PreferenceValue>
     {
         PreferenceKind.Int => "Int " + bits.ToString(CultureInfo.InvariantCulture),
         PreferenceKind.Float => "Float " + BitConverter.Int32BitsToSingle(bits).ToString("R", CultureInfo.InvariantCulture),
-        _ => "String \"" + (text ?? string.Empty) + "\"",
+        _ => "String \"" + Text + "\"",
     };
 
     private InvalidOperationException WrongKind(PreferenceKind asked) =>

@@ -2,6 +2,8 @@ using System;
 using System.Buffers;
 using System.Collections.Generic;
 using System.Globalization;
+using System.Numerics;
+using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
@@ -141,7 +143,15 @@ internal sealed class PrefsDocumentWriter
                 writer.WriteString("float", value.FloatValue.ToString("R", CultureInfo.InvariantCulture));
                 break;
             default:
-                WriteText(writer, value.StringValue);
+                if (value.AsciiBytes is { } bytes)
+                {
+                    WriteText<byte>(writer, bytes);
+                }
+                else
+                {
+                    WriteText<char>(writer, value.StringValue.AsSpan());
+                }
+
                 break;
         }
 
@@ -164,20 +174,30 @@ internal sealed class PrefsDocumentWriter
 
     // The encrypted values are Base64 text, hundreds of kilobytes for a large save: written by hand,
     // byte for byte as the JSON writer escapes them ("+" as \u002B), because the writer sets aside a
-    // buffer of six characters for each one of a text that needs any escaping.
-    private void WriteText(Utf8JsonWriter json, string text)
+    // buffer of six characters for each one of a text that needs any escaping. The text comes as
+    // characters, or as the ASCII bytes of a value given that way, with the same output.
+    private void WriteText<T>(Utf8JsonWriter json, ReadOnlySpan<T> text)
+        where T : unmanaged, IBinaryInteger<T>
     {
         int escaped = 0;
         for (int i = 0; i < text.Length; i++)
         {
-            char c = text[i];
+            char c = (char)int.CreateTruncating(text[i]);
             if (c == '+')
             {
                 escaped++;
             }
             else if (!char.IsAsciiLetterOrDigit(c) && c != '/' && c != '=')
             {
-                json.WriteString("string", text);
+                if (typeof(T) == typeof(byte))
+                {
+                    json.WriteString("string", MemoryMarshal.Cast<T, byte>(text));
+                }
+                else
+                {
+                    json.WriteString("string", MemoryMarshal.Cast<T, char>(text));
+                }
+
                 return;
             }
         }
@@ -192,7 +212,7 @@ internal sealed class PrefsDocumentWriter
         quoted[at++] = (byte)'"';
         for (int i = 0; i < text.Length; i++)
         {
-            char c = text[i];
+            char c = (char)int.CreateTruncating(text[i]);
             if (c == '+')
             {
                 PlusEscape.CopyTo(quoted, at);

@@ -1,5 +1,6 @@
 using System;
 using System.Buffers;
+using System.Buffers.Text;
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Runtime.InteropServices;
@@ -125,18 +126,32 @@ public static class SPlayerPrefs
     /// <see cref="Encrypt"/> of the text whose UTF-8 is <paramref name="utf8"/>, without making
     /// that text: it is turned into UTF-16 in a pooled buffer, as the cipher takes it.
     /// </summary>
-    public static string EncryptUtf8(ReadOnlySpan<byte> utf8)
+    public static string EncryptUtf8(ReadOnlySpan<byte> utf8) => EncryptUtf8(utf8, static cipher => Convert.ToBase64String(cipher));
+
+    /// <summary>
+    /// <see cref="EncryptUtf8(ReadOnlySpan{byte})"/> as the ASCII bytes of its Base64 text (half the
+    /// memory of the text), for <see cref="PlayerPrefs.SetAsciiString"/>.
+    /// </summary>
+    internal static byte[] EncryptUtf8ToAscii(ReadOnlySpan<byte> utf8) =>
+        EncryptUtf8(utf8, static cipher =>
+        {
+            byte[] base64 = new byte[Base64.GetMaxEncodedToUtf8Length(cipher.Length)];
+            Base64.EncodeToUtf8(cipher, base64, out _, out _);
+            return base64;
+        });
+
+    private static T EncryptUtf8<T>(ReadOnlySpan<byte> utf8, CipherEncoding<T> encode)
     {
         if (!BitConverter.IsLittleEndian)
         {
-            return Encrypt(Encoding.UTF8.GetString(utf8));
+            return EncryptUtf16(Encoding.Unicode.GetBytes(Encoding.UTF8.GetString(utf8)), encode);
         }
 
         char[] text = ArrayPool<char>.Shared.Rent(Math.Max(utf8.Length, 1));
         try
         {
             int length = Encoding.UTF8.GetChars(utf8, text);
-            return EncryptUtf16(MemoryMarshal.AsBytes(text.AsSpan(0, length)));
+            return EncryptUtf16(MemoryMarshal.AsBytes(text.AsSpan(0, length)), encode);
         }
         finally
         {
@@ -145,20 +160,24 @@ public static class SPlayerPrefs
     }
 
     // Base64 of the DES ciphertext of a text's UTF-16LE bytes, through a pooled buffer.
-    private static string EncryptUtf16(ReadOnlySpan<byte> plain)
+    private static string EncryptUtf16(ReadOnlySpan<byte> plain) => EncryptUtf16(plain, static cipher => Convert.ToBase64String(cipher));
+
+    private static T EncryptUtf16<T>(ReadOnlySpan<byte> plain, CipherEncoding<T> encode)
     {
         using DES des = CreateCipher();
         byte[] cipher = ArrayPool<byte>.Shared.Rent(des.GetCiphertextLengthCbc(plain.Length, PaddingMode.PKCS7));
         try
         {
             int written = des.EncryptCbc(plain, Settings.InitializationVectorSpan, cipher, PaddingMode.PKCS7);
-            return Convert.ToBase64String(cipher.AsSpan(0, written));
+            return encode(cipher.AsSpan(0, written));
         }
         finally
         {
             ArrayPool<byte>.Shared.Return(cipher);
         }
     }
+
+    private delegate T CipherEncoding<T>(ReadOnlySpan<byte> cipher);
 
     /// <summary>The text that <see cref="Encrypt"/> turned into <paramref name="s"/>. Throws for a value that is not such a ciphertext.</summary>
     public static string Decrypt(string s)

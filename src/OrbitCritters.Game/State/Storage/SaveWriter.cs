@@ -135,7 +135,7 @@ public static class SaveWriter
             PendingEntry entry = entries[i];
             try
             {
-                PlayerPrefs.SetString(SPlayerPrefs.GetEncryptKey(entry.Key), SPlayerPrefs.EncryptUtf8(entry.Utf8.AsSpan(0, entry.Length)));
+                PlayerPrefs.SetAsciiString(SPlayerPrefs.GetEncryptKey(entry.Key), SPlayerPrefs.EncryptUtf8ToAscii(entry.Utf8.AsSpan(0, entry.Length)));
             }
             finally
             {

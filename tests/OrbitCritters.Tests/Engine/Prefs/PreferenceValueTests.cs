@@ -1,4 +1,5 @@
 using System;
+using System.Text;
 using OrbitCritters.Engine.Prefs;
 using Xunit;
 
@@ -43,6 +44,28 @@ public sealed class PreferenceValueTests
         Assert.Equal(PreferenceKind.String, value.Kind);
         Assert.Equal(string.Empty, value.StringValue);
         Assert.Equal(PreferenceValue.FromString(string.Empty), value);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("q+/Z09==")]
+    [InlineData("a \"b\" \\ c, long enough to pass the thirty-two characters the hash reads")]
+    public void FromAscii_IsTheSameValueAsTheText(string text)
+    {
+        PreferenceValue bytes = PreferenceValue.FromAscii(Encoding.ASCII.GetBytes(text));
+        PreferenceValue chars = PreferenceValue.FromString(text);
+
+        Assert.Equal(text, bytes.StringValue);
+        Assert.True(bytes == chars && chars == bytes && bytes == PreferenceValue.FromAscii(Encoding.ASCII.GetBytes(text)));
+        Assert.Equal(chars.GetHashCode(), bytes.GetHashCode());
+        Assert.NotEqual(PreferenceValue.FromString(text + "x"), bytes);
+        Assert.NotEqual(PreferenceValue.FromAscii(Encoding.ASCII.GetBytes(text + "x")), bytes);
+    }
+
+    [Fact]
+    public void FromAscii_BytesOutsideAscii_AreRefused()
+    {
+        Assert.Throws<ArgumentException>(() => PreferenceValue.FromAscii(Encoding.UTF8.GetBytes("\u00e9")));
     }
 
     [Fact]

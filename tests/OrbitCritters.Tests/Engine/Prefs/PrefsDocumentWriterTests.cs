@@ -34,6 +34,13 @@ public sealed class PrefsDocumentWriterTests
             () => map["Data"] = PreferenceValue.FromString("abc+def-"),
             () => map["Data"] = PreferenceValue.FromString("++++"),
             () => map["0f1e"] = PreferenceValue.FromString(string.Empty),
+
+            // The same kinds of text given as ASCII bytes, as the saves store their ciphertexts.
+            () => map["Data"] = Ascii(Convert.ToBase64String(Bytes(3000))),
+            () => map["0f1e"] = Ascii("+" + Convert.ToBase64String(Bytes(7)) + "+/+=="),
+            () => map["Data"] = PreferenceValue.FromString(map["Data"].StringValue),
+            () => map["Data"] = Ascii("abc+def- \"quoted\" \\ <tag> \t"),
+            () => map["0f1e"] = Ascii(string.Empty),
         };
 
         foreach (Action step in steps)
@@ -42,6 +49,8 @@ public sealed class PrefsDocumentWriterTests
             Assert.Equal(PrefsDocument.Encode(map), writer.Encode(map).ToArray());
         }
     }
+
+    private static PreferenceValue Ascii(string text) => PreferenceValue.FromAscii(System.Text.Encoding.ASCII.GetBytes(text));
 
     private static byte[] Bytes(int count)
     {
