@@ -39,8 +39,6 @@ public readonly struct PreferenceValue : IEquatable<PreferenceValue>
 
     private string Text => text ?? (ascii is null ? string.Empty : Encoding.ASCII.GetString(ascii));
 
-    private int TextLength => ascii?.Length ?? text?.Length ?? 0;
-
     /// <summary>The integer held. Throws <see cref="InvalidOperationException"/> for another kind.</summary>
     public int IntValue => Kind == PreferenceKind.Int ? bits : throw WrongKind(PreferenceKind.Int);
 
@@ -122,7 +120,7 @@ public readonly struct PreferenceValue : IEquatable<PreferenceValue>
     private int TextHash()
     {
         var hash = default(HashCode);
-        int length = TextLength;
+        int length = ascii?.Length ?? text?.Length ?? 0;
         hash.Add(length);
         for (int i = 0; i < Math.Min(length, 32); i++)
         {

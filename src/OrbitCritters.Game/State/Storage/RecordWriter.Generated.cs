@@ -12,7 +12,7 @@ namespace OrbitCritters.Game.State.Storage;
 
 internal static partial class RecordWriter
 {
-    private static partial bool TryWriteRoot(Utf8JsonWriter writer, object record)
+    public static partial bool TryWrite(Utf8JsonWriter writer, object record)
     {
         System.Type type = record.GetType();
         if (type == typeof(global::OrbitCritters.Game.State.Records.SaveData))

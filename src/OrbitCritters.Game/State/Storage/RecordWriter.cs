@@ -24,9 +24,7 @@ internal static partial class RecordWriter
     /// Writes <paramref name="record"/> when it is one of the records stored under their own keys;
     /// false (nothing written) for any other type.
     /// </summary>
-    public static bool TryWrite(Utf8JsonWriter writer, object record) => TryWriteRoot(writer, record);
-
-    private static partial bool TryWriteRoot(Utf8JsonWriter writer, object record);
+    public static partial bool TryWrite(Utf8JsonWriter writer, object record);
 
     internal static JsonEncodedText EncodeName(string name) => JsonEncodedText.Encode(name, JavaScriptEncoder.UnsafeRelaxedJsonEscaping);
 
@@ -38,10 +36,11 @@ internal static partial class RecordWriter
         }
         else
         {
-            writer.WriteStringValue(double.IsNaN(value) ? NaN : value > 0 ? PositiveInfinity : NegativeInfinity);
+            writer.WriteStringValue(NamedLiteral(value));
         }
     }
 
+    // A float keeps its own shortest form, so it is not written through the double above.
     private static void Number(Utf8JsonWriter writer, float value)
     {
         if (float.IsFinite(value))
@@ -50,9 +49,11 @@ internal static partial class RecordWriter
         }
         else
         {
-            writer.WriteStringValue(float.IsNaN(value) ? NaN : value > 0 ? PositiveInfinity : NegativeInfinity);
+            writer.WriteStringValue(NamedLiteral(value));
         }
     }
+
+    private static string NamedLiteral(double value) => double.IsNaN(value) ? NaN : value > 0 ? PositiveInfinity : NegativeInfinity;
 
     // A record missing in memory is written as a fresh one, as the shaped form writes it.
     private static T Fresh<T>()

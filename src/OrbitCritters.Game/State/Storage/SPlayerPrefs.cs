@@ -58,7 +58,7 @@ public static class SPlayerPrefs
     public static string GetEncryptKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return entryNames.TryGetValue(key, out string? name) ? name : entryNames.GetOrAdd(key, Md5(key));
+        return entryNames.GetOrAdd(key, static k => Md5(k));
     }
 
     /// <summary>The salted, device-bound digest of <paramref name="s"/> as 32 lower-case hex digits.</summary>
@@ -123,35 +123,28 @@ public static class SPlayerPrefs
     }
 
     /// <summary>
-    /// <see cref="Encrypt"/> of the text whose UTF-8 is <paramref name="utf8"/>, without making
-    /// that text: it is turned into UTF-16 in a pooled buffer, as the cipher takes it.
+    /// <see cref="Encrypt"/> of the text whose UTF-8 is <paramref name="utf8"/>, as the ASCII bytes of
+    /// its Base64 text (half the memory of the text), for <see cref="PlayerPrefs.SetAsciiString"/>.
+    /// The text itself is never made: it is turned into UTF-16 in a pooled buffer, as the cipher takes it.
     /// </summary>
-    public static string EncryptUtf8(ReadOnlySpan<byte> utf8) => EncryptUtf8(utf8, static cipher => Convert.ToBase64String(cipher));
-
-    /// <summary>
-    /// <see cref="EncryptUtf8(ReadOnlySpan{byte})"/> as the ASCII bytes of its Base64 text (half the
-    /// memory of the text), for <see cref="PlayerPrefs.SetAsciiString"/>.
-    /// </summary>
-    internal static byte[] EncryptUtf8ToAscii(ReadOnlySpan<byte> utf8) =>
-        EncryptUtf8(utf8, static cipher =>
+    internal static byte[] EncryptUtf8ToAscii(ReadOnlySpan<byte> utf8)
+    {
+        CipherEncoding<byte[]> toAscii = static cipher =>
         {
             byte[] base64 = new byte[Base64.GetMaxEncodedToUtf8Length(cipher.Length)];
             Base64.EncodeToUtf8(cipher, base64, out _, out _);
             return base64;
-        });
-
-    private static T EncryptUtf8<T>(ReadOnlySpan<byte> utf8, CipherEncoding<T> encode)
-    {
+        };
         if (!BitConverter.IsLittleEndian)
         {
-            return EncryptUtf16(Encoding.Unicode.GetBytes(Encoding.UTF8.GetString(utf8)), encode);
+            return EncryptUtf16(Encoding.Unicode.GetBytes(Encoding.UTF8.GetString(utf8)), toAscii);
         }
 
         char[] text = ArrayPool<char>.Shared.Rent(Math.Max(utf8.Length, 1));
         try
         {
             int length = Encoding.UTF8.GetChars(utf8, text);
-            return EncryptUtf16(MemoryMarshal.AsBytes(text.AsSpan(0, length)), encode);
+            return EncryptUtf16(MemoryMarshal.AsBytes(text.AsSpan(0, length)), toAscii);
         }
         finally
         {

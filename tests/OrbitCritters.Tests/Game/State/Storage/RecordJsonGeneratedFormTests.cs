@@ -62,7 +62,7 @@ public sealed class RecordJsonGeneratedFormTests
         try
         {
             Assert.Equal(Encoding.UTF8.GetBytes(text), rented.AsSpan(0, length).ToArray());
-            Assert.Equal(SPlayerPrefs.Encrypt(text), SPlayerPrefs.EncryptUtf8(rented.AsSpan(0, length)));
+            Assert.Equal(SPlayerPrefs.Encrypt(text), Encoding.ASCII.GetString(SPlayerPrefs.EncryptUtf8ToAscii(rented.AsSpan(0, length))));
         }
         finally
         {

@@ -27,6 +27,14 @@ internal static class RecordWriterSource
         [typeof(sbyte)] = "sbyte",
     };
 
+    private static readonly Dictionary<Type, string> OtherKeywords = new()
+    {
+        [typeof(bool)] = "bool",
+        [typeof(double)] = "double",
+        [typeof(float)] = "float",
+        [typeof(string)] = "string",
+    };
+
     public static string Generate()
     {
         List<Type> records = ReachableRecords();
@@ -54,7 +62,7 @@ internal static class RecordWriterSource
 
             internal static partial class RecordWriter
             {
-                private static partial bool TryWriteRoot(Utf8JsonWriter writer, object record)
+                public static partial bool TryWrite(Utf8JsonWriter writer, object record)
                 {
                     System.Type type = record.GetType();
 
@@ -243,29 +251,9 @@ internal static class RecordWriterSource
 
     private static string TypeName(Type type)
     {
-        if (Numbers.TryGetValue(type, out string? number))
+        if (Numbers.TryGetValue(type, out string? keyword) || OtherKeywords.TryGetValue(type, out keyword))
         {
-            return number;
-        }
-
-        if (type == typeof(bool))
-        {
-            return "bool";
-        }
-
-        if (type == typeof(double))
-        {
-            return "double";
-        }
-
-        if (type == typeof(float))
-        {
-            return "float";
-        }
-
-        if (type == typeof(string))
-        {
-            return "string";
+            return keyword;
         }
 
         if (type.IsArray)

@@ -173,31 +173,33 @@ public sealed class SPlayerPrefsTests : IDisposable
         Assert.Equal(value, PlayerPrefs.GetString(name, string.Empty));
     }
 
+    public static TheoryData<string, string?, int> ChangesUnderneath => new()
+    {
+        { "another value", IndependentCipher.Encrypt("7"), 7 },
+        { "damaged", "not a ciphertext", -1 },
+        { "deleted", null, -1 },
+    };
+
     // Short values are remembered once read or written; the stored entry still decides what is read.
     [Theory]
-    [InlineData("another value", "7", 7)]
-    [InlineData("damaged", null, 0)]
-    [InlineData("deleted", null, -1)]
-    public void TypedGetters_AfterTheEntryChangesUnderneath_ReadWhatIsStoredNow(string change, string? newText, int expected)
+    [MemberData(nameof(ChangesUnderneath))]
+    public void TypedGetters_AfterTheEntryChangesUnderneath_ReadWhatIsStoredNow(string change, string? storedValue, int expected)
     {
+        _ = change;
         SPlayerPrefs.SetInt("level", 3);
         Assert.Equal(3, SPlayerPrefs.GetInt("level", -1));
 
         string name = IndependentCipher.EntryName("level");
-        switch (change)
+        if (storedValue is null)
         {
-            case "another value":
-                PlayerPrefs.SetString(name, IndependentCipher.Encrypt(newText!));
-                break;
-            case "damaged":
-                PlayerPrefs.SetString(name, "not a ciphertext");
-                break;
-            default:
-                PlayerPrefs.DeleteKey(name);
-                break;
+            PlayerPrefs.DeleteKey(name);
+        }
+        else
+        {
+            PlayerPrefs.SetString(name, storedValue);
         }
 
-        Assert.Equal(expected, SPlayerPrefs.GetInt("level", change == "damaged" ? 0 : -1));
+        Assert.Equal(expected, SPlayerPrefs.GetInt("level", -1));
     }
 
     [Fact]
