@@ -36,27 +36,38 @@ internal sealed class ScriptedWindow : IPlatformBackend
 
     public bool PointerHeld { get; set; }
 
+    /// <summary>The frame length the game is given, in seconds (a sixtieth unless a script runs time faster).</summary>
+    public double FrameSeconds { get; set; } = 1.0 / 60.0;
+
+    /// <summary>Set, the next frame carries one press of the back key.</summary>
+    public bool BackQueued { get; set; }
+
     public PlatformFrame PollEvents()
     {
         PlatformFrame real = window.PollEvents();
         bool pressed = PointerHeld && !pointerWasHeld;
         bool released = !PointerHeld && pointerWasHeld;
         pointerWasHeld = PointerHeld;
+        bool back = BackQueued;
+        BackQueued = false;
         return real with
         {
-            RealDeltaSeconds = 1.0 / 60.0,
+            RealDeltaSeconds = FrameSeconds,
             PointerPosition = PointerPosition,
             PointerHeld = PointerHeld,
             PointerPressed = pressed,
             PointerReleased = released,
-            BackPressed = false,
+            BackPressed = back,
         };
     }
 
     /// <summary>Presses and lets go on the middle of a UI element (or a world object through the main camera).</summary>
-    public void Tap(GameHost host, Component target)
+    public void Tap(GameHost host, Component target) => Tap(host, TestHost.ScreenPointOf(target));
+
+    /// <summary>Presses and lets go on a point of the game area.</summary>
+    public void Tap(GameHost host, Vector2 at)
     {
-        PointerPosition = TestHost.ScreenPointOf(target);
+        PointerPosition = at;
         PointerHeld = true;
         host.RunFrame();
         PointerHeld = false;

@@ -1,0 +1,124 @@
+using System;
+using System.Numerics;
+using OrbitCritters.Engine.Core;
+using OrbitCritters.Engine.Hosting;
+using OrbitCritters.Engine.Prefs;
+using OrbitCritters.Engine.Raylib;
+using OrbitCritters.Game.App;
+using OrbitCritters.Game.App.Popups;
+using OrbitCritters.Game.Economy.Upgrades;
+using OrbitCritters.Game.Services;
+using OrbitCritters.Game.Ui;
+using OrbitCritters.Tests.Game.Progression;
+using OrbitCritters.Tests.Support;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace OrbitCritters.Tests.Desktop;
+
+/// <summary>
+/// The first ten minutes after the lessons in the real window, played by the same plain player as
+/// the headless checks, with a picture at minutes 1, 5 and 10 and of the upgrade shop. A look, not a
+/// check: it runs only when ORBITCRITTERS_TOUR names the window size (540x960 or 1080x1920).
+/// </summary>
+[Collection("Static state")]
+public sealed class FirstMinutesWindowTour : IDisposable
+{
+    private readonly ITestOutputHelper output;
+
+    public FirstMinutesWindowTour(ITestOutputHelper output)
+    {
+        this.output = output;
+        GameHost.ResetStatics();
+    }
+
+    public void Dispose()
+    {
+        GameStatics.Reset();
+        GameHost.ResetStatics();
+    }
+
+    [TourFact]
+    public void Window_FirstTenMinutes_PicturesOfTheMainScreenAndTheShop()
+    {
+        string size = Environment.GetEnvironmentVariable("ORBITCRITTERS_TOUR")!;
+        string[] parts = size.Split('x');
+        int width = int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture);
+        int height = int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture);
+        SystemLanguage language = Environment.GetEnvironmentVariable("ORBITCRITTERS_TOUR_LANGUAGE") == "ru" ? SystemLanguage.Russian : SystemLanguage.English;
+        var window = new ScriptedWindow(new RaylibWindowOptions { Width = width, Height = height, Resizable = false });
+        using var host = new GameHost(window);
+        WindowShots.StartGame(host, language, new MemoryPreferenceStorage(), GameTestHost.ServerTime, withLessons: true);
+        var hand = new WindowHand(host, window);
+        NewPlayerBot.PlayThroughTheLessons(hand);
+        string tag = $"{size}-{(language == SystemLanguage.Russian ? "ru" : "en")}";
+        WindowShots.Run(host, 30);
+        WindowShots.Take(host, window.Window, $"tour-{tag}-0-after-lessons.png", output);
+
+        var bot = new NewPlayerBot(hand, 2);
+        foreach (int minute in new[] { 1, 5, 10 })
+        {
+            bot.Play((minute * 60) - bot.PlayedSeconds);
+            WindowShots.Run(host, 20);
+            WindowShots.Take(host, window.Window, $"tour-{tag}-{minute}-min.png", output);
+        }
+
+        foreach ((double at, string what) in bot.News)
+        {
+            output.WriteLine($"{at / 60:0.0} min: {what}");
+        }
+
+        while (PopupSystem.Instance!.GetAmountActivePopups() > 0)
+        {
+            PopupSystem.Instance.CloseAll();
+            WindowShots.Run(host, 30);
+        }
+
+        UpgradesShopButton button = GameObject.FindFirstObjectByType<UpgradesShopButton>()!;
+        if (button.IsShown)
+        {
+            window.Tap(host, button.Button!);
+            WindowShots.RunUntil(host, () => PopupSystem.Instance.GetActivePopup<UpgradeShopPopup>() is { IsAvailableForBackPressing: true }, "the shop to open");
+            WindowShots.Run(host, 30);
+            WindowShots.Take(host, window.Window, $"tour-{tag}-shop.png", output);
+        }
+    }
+
+    /// <summary>The window's scripted pointer as the bot's hand; waits run at ten frames a second.</summary>
+    private sealed class WindowHand : IPlayerHand
+    {
+        private readonly GameHost host;
+        private readonly ScriptedWindow window;
+
+        public WindowHand(GameHost host, ScriptedWindow window)
+        {
+            this.host = host;
+            this.window = window;
+        }
+
+        public void Tap(Vector2 screen) => window.Tap(host, screen);
+
+        public void Drag(Vector2 from, Vector2 to) => window.Drag(host, from, to);
+
+        public void PressBack()
+        {
+            window.BackQueued = true;
+            host.RunFrame();
+        }
+
+        public void Wait(double seconds)
+        {
+            window.FrameSeconds = 0.1;
+            try
+            {
+                WindowShots.Run(host, (int)Math.Ceiling(seconds / 0.1));
+            }
+            finally
+            {
+                window.FrameSeconds = 1.0 / 60.0;
+            }
+        }
+
+        public void WaitUntil(Func<bool> condition, string what, double seconds) => WindowShots.RunUntil(host, condition, what, (int)Math.Ceiling(seconds * 60));
+    }
+}

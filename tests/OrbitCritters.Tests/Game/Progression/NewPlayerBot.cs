@@ -1,0 +1,426 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using OrbitCritters.Engine.Core;
+using OrbitCritters.Engine.Rendering;
+using OrbitCritters.Engine.Ui;
+using OrbitCritters.Game.App;
+using OrbitCritters.Game.App.Popups;
+using OrbitCritters.Game.App.Tables;
+using OrbitCritters.Game.Economy;
+using OrbitCritters.Game.Economy.Upgrades;
+using OrbitCritters.Game.Playfield;
+using OrbitCritters.Game.Playfield.Items;
+using OrbitCritters.Game.Progression;
+using OrbitCritters.Game.Progression.Tutorial;
+using OrbitCritters.Game.Shared;
+using OrbitCritters.Game.State;
+using OrbitCritters.Game.State.Wrappers.Planets;
+using OrbitCritters.Game.Ui;
+using OrbitCritters.Game.Ui.Menu;
+
+namespace OrbitCritters.Tests.Game.Progression;
+
+/// <summary>What the bot's hand can do: the headless host and the window each give one.</summary>
+internal interface IPlayerHand
+{
+    void Tap(Vector2 screen);
+
+    void Drag(Vector2 from, Vector2 to);
+
+    void PressBack();
+
+    void Wait(double seconds);
+
+    /// <summary>Runs frames until the condition holds; fails naming what it waited for after <paramref name="seconds"/> of game time.</summary>
+    void WaitUntil(Func<bool> condition, string what, double seconds);
+}
+
+/// <summary>
+/// A plain new player after the lessons: one action every so many seconds, chosen as a player
+/// reading the screen would (close what opened, open what landed, merge a pair, feed the wish,
+/// buy a creature or an improvement it can pay for, else tap the character). It notes the moments
+/// something new came: a creature opened, an improvement bought, a region reached.
+/// </summary>
+internal sealed class NewPlayerBot
+{
+    private readonly IPlayerHand hand;
+    private readonly double actEvery;
+    private readonly List<(double At, string What)> news = new();
+    private double playedSeconds;
+    private int openedCreatures;
+    private int region;
+    private int improvementLevels;
+
+    public NewPlayerBot(IPlayerHand hand, double actEvery)
+    {
+        this.hand = hand;
+        this.actEvery = actEvery;
+        openedCreatures = Planet.PlanetProgressData.GetNumberOpenedCreatures();
+        region = RegionProgressController.GetCurrentRegionId();
+        improvementLevels = ImprovementLevels();
+    }
+
+    /// <summary>Game seconds played by the bot so far.</summary>
+    public double PlayedSeconds => playedSeconds;
+
+    /// <summary>Every new thing the player met, with the played second it came at.</summary>
+    public IReadOnlyList<(double At, string What)> News => news;
+
+    public int Feedings { get; private set; }
+
+    public int Taps { get; private set; }
+
+    public int Purchases { get; private set; }
+
+    private static PlanetItemWrapper Planet => PlayerData.DataPlanets!.GetCurrentPlanet!;
+
+    private static CatController Cats => GameController.Instance!.CatController;
+
+    private static IPopupController Popups => PopupSystem.Instance!;
+
+    private static QuickBuyButton QuickBuy =>
+        GuiController.Instance!.MainMenuButtonsController!.GetMainMenuButtons<BaseMainMenuButtons>()!.GetQuickBuyButton!;
+
+    /// <summary>Plays the merge, eating and tap lessons as a player does: the buy button, the box, the drags, the taps.</summary>
+    public static void PlayThroughTheLessons(IPlayerHand hand)
+    {
+        StoreBoxesController boxes = GameController.Instance!.StoreBoxesController;
+        MergeScenario merge = Lesson<MergeScenario>();
+        hand.Tap(TestScreenPoint(QuickBuy));
+        hand.WaitUntil(() => boxes.ActiveStoreBoxes.Count > 0, "the bought box to land", 10);
+        hand.Wait(1);
+        hand.Tap(Screen(Flat(boxes.ActiveStoreBoxes[0].Transform.Position)));
+        hand.WaitUntil(() => merge.BoxCat is not null, "the box's creature", 10);
+        hand.Wait(1);
+        int merges = Cats.CountMergedCats;
+        hand.Drag(Screen(merge.BoxCat!.GetPosition), Screen(merge.PlacedCat!.GetPosition));
+        hand.WaitUntil(() => Cats.CountMergedCats > merges, "the lesson's merge", 10);
+        hand.WaitUntil(() => Popups.GetAmountActivePopups() > 0, "the new creature's popup", 5);
+        hand.Wait(1);
+        CloseTheTopPopup(hand);
+        hand.WaitUntil(() => Popups.GetAmountActivePopups() == 0, "the popup to close", 5);
+
+        EatingScenario eating = Lesson<EatingScenario>();
+        hand.WaitUntil(() => eating.Chosen is not null, "the eating lesson", 10);
+        hand.Wait(1.2);
+        int eaten = PlayerData.DataStatistic!.EatingCount;
+        hand.Drag(Screen(eating.Chosen!.GetPosition), Screen(Flat(MainCharacterController.Instance!.CharacterWorldPoint)));
+        hand.WaitUntil(() => PlayerData.DataStatistic.EatingCount > eaten, "the character to eat", 5);
+
+        TapTeachingScenario taps = Lesson<TapTeachingScenario>();
+        hand.WaitUntil(() => taps.IsGuiding, "the tap lesson to start", 15);
+        hand.Wait(1.2);
+        for (int tapsMade = 0; !PlayerData.DataProgress!.IsTypeTutorialScenarioPassed(TypeTutorialScenario.TapTeaching) && tapsMade < 40; tapsMade++)
+        {
+            hand.Tap(TestScreenPoint(MainCharacterController.Instance.CharacterUI));
+        }
+
+        if (!PlayerData.DataProgress!.IsTypeTutorialScenarioPassed(TypeTutorialScenario.TapTeaching))
+        {
+            throw new InvalidOperationException("Forty taps on the character did not end the tap lesson.");
+        }
+    }
+
+    /// <summary>Plays until <paramref name="seconds"/> more game seconds have passed.</summary>
+    public void Play(double seconds)
+    {
+        double until = playedSeconds + seconds;
+        while (playedSeconds < until)
+        {
+            Act();
+            hand.Wait(actEvery);
+            playedSeconds += actEvery;
+            NoteNews();
+        }
+    }
+
+    /// <summary>The longest stretch without anything new, from the start to the last second played.</summary>
+    public double LongestGap()
+    {
+        double last = 0;
+        double longest = 0;
+        foreach ((double at, _) in news)
+        {
+            longest = Math.Max(longest, at - last);
+            last = at;
+        }
+
+        return Math.Max(longest, playedSeconds - last);
+    }
+
+    private static int ImprovementLevels()
+    {
+        int sum = 0;
+        foreach (TypeImprovement type in Enum.GetValues<TypeImprovement>())
+        {
+            sum += Planet.PlanetProgressData.PlanetImprovementsData.GetImprovementData(type).Level;
+        }
+
+        return sum;
+    }
+
+    private static Vector2 Flat(Vector3 world) => new(world.X, world.Y);
+
+    private static Vector2 Screen(Vector2 world) => Camera.Main!.WorldToScreenPoint(new Vector3(world, 0f));
+
+    private void NoteNews()
+    {
+        int opened = Planet.PlanetProgressData.GetNumberOpenedCreatures();
+        if (opened > openedCreatures)
+        {
+            news.Add((playedSeconds, $"creature {opened - 1}"));
+            openedCreatures = opened;
+        }
+
+        int nowRegion = RegionProgressController.GetCurrentRegionId();
+        if (nowRegion > region)
+        {
+            news.Add((playedSeconds, $"region {nowRegion}"));
+            region = nowRegion;
+        }
+
+        int levels = ImprovementLevels();
+        if (levels > improvementLevels)
+        {
+            news.Add((playedSeconds, "an improvement level"));
+            improvementLevels = levels;
+        }
+    }
+
+    private void Act()
+    {
+        if (Popups.GetAmountActivePopups() > 0)
+        {
+            CloseTheTopPopup(hand);
+            return;
+        }
+
+        if (OpenSomethingThatLanded() || MergeAPair() || FeedTheWish() || BuyAnImprovement() || BuyACreature() || FeedWhenFull())
+        {
+            return;
+        }
+
+        hand.Tap(Screen(Flat(MainCharacterController.Instance!.CharacterWorldPoint)));
+        Taps++;
+    }
+
+    private bool OpenSomethingThatLanded()
+    {
+        IReadOnlyList<StoreBox> boxes = GameController.Instance!.StoreBoxesController.ActiveStoreBoxes;
+        if (boxes.Count > 0 && Cats.ActiveCount < 12)
+        {
+            hand.Tap(Screen(Flat(boxes[0].Transform.Position)));
+            return true;
+        }
+
+        IReadOnlyList<Capsule> capsules = GameObject.FindFirstObjectByType<CapsuleController>()!.ActiveCapsuleList;
+        if (capsules.Count > 0 && Cats.ActiveCount < 12)
+        {
+            hand.Tap(Screen(Flat(capsules[0].Transform.Position)));
+            return true;
+        }
+
+        return false;
+    }
+
+    private bool MergeAPair()
+    {
+        IReadOnlyList<Cat> cats = Cats.ActiveCats;
+        for (int i = 0; i < cats.Count; i++)
+        {
+            for (int j = i + 1; j < cats.Count; j++)
+            {
+                Cat a = cats[i];
+                Cat b = cats[j];
+                if (a.GetId == b.GetId && !a.IsMergingCat && !b.IsMergingCat && RegionProgressController.CanGetCat(a.GetId + 1))
+                {
+                    hand.Drag(Screen(a.GetPosition), Screen(b.GetPosition));
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    private bool FeedTheWish()
+    {
+        RegionProgressController progress = RegionProgressController.Instance!;
+        if (!progress.HasDesire)
+        {
+            return false;
+        }
+
+        Cat? wished = Find(progress.GetDesiredCatId);
+        if (wished is null)
+        {
+            return false;
+        }
+
+        Feed(wished);
+        return true;
+    }
+
+    private static int Occupied() =>
+        Cats.ActiveCount + GameController.Instance!.StoreBoxesController.ActiveStoreBoxes.Count + GameObject.FindFirstObjectByType<CapsuleController>()!.ActiveCapsuleList.Count;
+
+    private bool FeedWhenFull()
+    {
+        if (Occupied() < 10)
+        {
+            return false;
+        }
+
+        // The creature with no pair and the lowest worth goes: a pair could still merge.
+        Cat? lowest = null;
+        IReadOnlyList<Cat> cats = Cats.ActiveCats;
+        for (int i = 0; i < cats.Count; i++)
+        {
+            if (!cats[i].IsMergingCat && (lowest is null || cats[i].GetId < lowest.GetId))
+            {
+                lowest = cats[i];
+            }
+        }
+
+        if (lowest is null)
+        {
+            return false;
+        }
+
+        Feed(lowest);
+        return true;
+    }
+
+    private bool BuyACreature()
+    {
+        QuickBuyButton quickBuy = QuickBuy;
+        if (Occupied() >= 10 || PlayerData.DataResources!.Coins < quickBuy.Price || !quickBuy.GameObject.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        int landed = GameController.Instance!.StoreBoxesController.ActiveStoreBoxes.Count;
+        hand.Tap(TestScreenPoint(quickBuy));
+        if (GameController.Instance.StoreBoxesController.ActiveStoreBoxes.Count > landed || PlayerData.DataResources.Coins < quickBuy.Price)
+        {
+            Purchases++;
+        }
+
+        return true;
+    }
+
+    private bool BuyAnImprovement()
+    {
+        UpgradesShopButton? button = GameObject.FindFirstObjectByType<UpgradesShopButton>();
+        if (button is not { IsShown: true } || !UpgradesShopButton.IsAnyImprovementOffered() || !CanPayAnOfferedImprovement())
+        {
+            return false;
+        }
+
+        hand.Tap(TestScreenPoint(button.Button!));
+        hand.Wait(1);
+        UpgradeShopPopup? shop = Popups.GetActivePopup<UpgradeShopPopup>();
+        if (shop is null)
+        {
+            return true;
+        }
+
+        foreach (UpgradeShopElement row in shop.Rows)
+        {
+            ImprovementLevelInfo? next = row.IsOffered && row.CanBuy ? row.GetNextLevelInfoImprovement(row.GetTypeImprovement) : null;
+            if (next is { TypeMoney: TypeMoney.Coin } && next.Price <= PlayerData.DataResources!.Coins && row.BuyButton is { } buy)
+            {
+                hand.Tap(TestScreenPoint(buy));
+                hand.Wait(0.5);
+                Purchases++;
+                break;
+            }
+        }
+
+        hand.Tap(TestScreenPoint(shop.CloseButtonOfShop!));
+        hand.Wait(1);
+        return true;
+    }
+
+    private static bool CanPayAnOfferedImprovement()
+    {
+        PlanetImprovementsDataWrapper records = Planet.PlanetProgressData.PlanetImprovementsData;
+        foreach (TypeImprovement type in Enum.GetValues<TypeImprovement>())
+        {
+            var data = records.GetImprovementData(type);
+            ImprovementLevelInfo? next = ImprovementsDB.GetImprovementLevelInfo(type, data.Level + 1);
+            if (data.IsActive && next is { TypeMoney: TypeMoney.Coin } && next.Price <= PlayerData.DataResources!.Coins)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static Vector2 TestScreenPoint(Component target) => Support.TestHost.ScreenPointOf(target);
+
+    /// <summary>Taps the top popup's closing button (close, OK, back, no), as a player reads it; the back key when it has none.</summary>
+    private static void CloseTheTopPopup(IPlayerHand hand)
+    {
+        IReadOnlyList<BasePopup> open = ((PopupController)PopupSystem.Controller!).ActivePopups;
+        BasePopup top = open[open.Count - 1];
+        var buttons = new List<Button>();
+        top.GameObject.GetComponentsInChildren(buttons);
+        Button? chosen = null;
+        foreach (Button button in buttons)
+        {
+            string name = button.GameObject.Name;
+            if (button.Interactable && button.GameObject.ActiveInHierarchy &&
+                (name.Contains("Close", StringComparison.OrdinalIgnoreCase) || name.Contains("Ok", StringComparison.OrdinalIgnoreCase) ||
+                 name.Contains("Back", StringComparison.OrdinalIgnoreCase) || name.Contains("No", StringComparison.Ordinal)))
+            {
+                chosen = button;
+                break;
+            }
+        }
+
+        if (chosen is null)
+        {
+            hand.PressBack();
+            return;
+        }
+
+        hand.Tap(TestScreenPoint(chosen));
+    }
+
+    private static T Lesson<T>()
+        where T : class, ITutorialScenario
+    {
+        foreach (ITutorialScenario scenario in TutorialController.Instance!.Scenarios)
+        {
+            if (scenario is T lesson)
+            {
+                return lesson;
+            }
+        }
+
+        throw new InvalidOperationException($"The tutorial has no {typeof(T).Name}.");
+    }
+
+    private static Cat? Find(int id)
+    {
+        IReadOnlyList<Cat> cats = Cats.ActiveCats;
+        for (int i = 0; i < cats.Count; i++)
+        {
+            if (cats[i].GetId == id && !cats[i].IsMergingCat)
+            {
+                return cats[i];
+            }
+        }
+
+        return null;
+    }
+
+    private void Feed(Cat creature)
+    {
+        hand.Drag(Screen(creature.GetPosition), Screen(Flat(MainCharacterController.Instance!.CharacterWorldPoint)));
+        Feedings++;
+    }
+}
