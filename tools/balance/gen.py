@@ -11,8 +11,8 @@ def sig3(x):
 
 # planet ids: 0-4 bought on the map, 5-9 event rewards
 F = [1, 5.5, 26, 117, 527, 1.5, 1.5, 1.5, 1.5, 1.5]
-P0, RP = 5.0, 2.3      # base price of creature 0 on planet 0, rise per id
-I0, RI = 0.0008, 2.2   # income of creature 0 on planet 0, rise per id
+P0, RP = 80.0, 2.6      # base price of creature 0 on planet 0, rise per id
+I0, RI = 2.0, 2.2   # income of creature 0 on planet 0, rise per id
 W0, RW = 10.0, 2.2     # weight of creature 0, rise per id
 
 creatures = []
@@ -29,11 +29,11 @@ for c in range(18):
 
 main_races = ["Simple", "Robots", "Chaos", "Biomass", "Templars"]
 thresholds = [
-    [1400, 133000, 6000000],
-    [2100, 266000, 15000000],
-    [2800, 400000, 24000000],
-    [3500, 530000, 33000000],
-    [4200, 665000, 42000000],
+    [700, 70000, 2500000],
+    [1050, 140000, 6000000],
+    [1400, 210000, 9000000],
+    [1750, 280000, 12000000],
+    [2100, 350000, 15000000],
 ]
 events = [("Dragons", "Dragons"), ("Bugs", "Bug"), ("Merfolk", "Ocean"), ("Avians", "Avian"), ("Monsters", "Halloween")]
 full_upgrades = ["CreatingCapsuleTime", "AutoCollectCoins", "StartCatLevel", "MergeScale", "Magnet", "AutoBurstBubble", "Mutagen"]
@@ -86,13 +86,13 @@ def lv(value, price, money="Coin"):
     return {"Value": value, "Price": price, "TypeMoney": money}
 
 improvements = {"AllImprovements": [
-    {"Type": "CreatingCapsuleTime", "InfoLevels": [lv(10, 0), lv(9, 1500), lv(8, 12000), lv(7, 90000), lv(6, 600000), lv(5, 60, "Diamond")]},
+    {"Type": "CreatingCapsuleTime", "InfoLevels": [lv(10, 0), lv(9, 25000), lv(8, 80000), lv(7, 300000), lv(6, 1200000), lv(5, 60, "Diamond")]},
     {"Type": "AutoCollectCoins", "InfoLevels": [lv(2, 0)]},
-    {"Type": "StartCatLevel", "InfoLevels": [lv(1, 25000), lv(2, 150000), lv(3, 900000), lv(4, 5000000), lv(5, 40, "Diamond"), lv(6, 100, "Diamond")]},
-    {"Type": "MergeScale", "InfoLevels": [lv(5, 20000), lv(10, 120000), lv(15, 700000), lv(20, 4000000), lv(25, 30, "Diamond")]},
-    {"Type": "Magnet", "InfoLevels": [lv(60, 10000), lv(45, 60000), lv(30, 350000), lv(20, 2000000), lv(15, 12000000), lv(10, 50, "Diamond")]},
-    {"Type": "AutoBurstBubble", "InfoLevels": [lv(20, 30000), lv(15, 200000), lv(12, 1200000), lv(10, 7000000), lv(8, 40, "Diamond")]},
-    {"Type": "Mutagen", "InfoLevels": [lv(300, 40000), lv(240, 250000), lv(180, 1500000), lv(120, 9000000), lv(90, 45, "Diamond")]},
+    {"Type": "StartCatLevel", "InfoLevels": [lv(1, 1000000), lv(2, 4000000), lv(3, 16000000), lv(4, 64000000), lv(5, 40, "Diamond"), lv(6, 100, "Diamond")]},
+    {"Type": "MergeScale", "InfoLevels": [lv(5, 300000), lv(10, 1200000), lv(15, 5000000), lv(20, 20000000), lv(25, 30, "Diamond")]},
+    {"Type": "Magnet", "InfoLevels": [lv(60, 120000), lv(45, 400000), lv(30, 1200000), lv(20, 4000000), lv(15, 16000000), lv(10, 50, "Diamond")]},
+    {"Type": "AutoBurstBubble", "InfoLevels": [lv(20, 1600000), lv(15, 8000000), lv(12, 40000000), lv(10, 200000000), lv(8, 40, "Diamond")]},
+    {"Type": "Mutagen", "InfoLevels": [lv(300, 2400000), lv(240, 12000000), lv(180, 60000000), lv(120, 300000000), lv(90, 45, "Diamond")]},
 ]}
 
 # achievement groups: (kind, [(target, reward level)])

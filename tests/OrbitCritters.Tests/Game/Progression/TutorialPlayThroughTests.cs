@@ -39,7 +39,14 @@ public sealed class TutorialPlayThroughTests
         play.Host.Advance(1.2);
         Assert.True(LessonPlay.Hand.GameObject.ActiveSelf);
 
-        int tapsMade = 0;
+        // The fed creature's income is what the lesson's taps pay a quarter of: a whole coin or more.
+        double income = PlayerData.DataResources!.CoinsPerSecond;
+        Assert.True(income >= 4, $"The income after the eating lesson is {income}/s.");
+        double before = LessonPlay.Coins;
+        play.Host.Tap(MainCharacterController.Instance!.CharacterUI);
+        Assert.True(LessonPlay.Coins - before >= 1, $"The first tap paid {LessonPlay.Coins - before}.");
+
+        int tapsMade = 1;
         while (!LessonPlay.IsPassed(TypeTutorialScenario.TapTeaching) && tapsMade < 40)
         {
             play.Host.Tap(MainCharacterController.Instance!.CharacterUI);

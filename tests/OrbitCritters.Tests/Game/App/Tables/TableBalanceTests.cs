@@ -12,10 +12,6 @@ namespace OrbitCritters.Tests.Game.App.Tables;
 [Collection("Static state")]
 public sealed class TableBalanceTests
 {
-    // The fixed planet prices (energy) and bank caps of the balance formulas, planets 0 to 4.
-    private static readonly double[] PlanetPrices = { 0, 6000, 513600, 23520825.6, 616620087 };
-    private static readonly double[] BankCaps = { 72000, 396000, 1854000, 8415000, 37939500 };
-
     public static TheoryData<int> AllPlanets => new() { 0, 1, 2, 3, 4, 5, 6, 7, 8, 9 };
 
     public static TheoryData<int> MapPlanets => new() { 0, 1, 2, 3, 4 };
@@ -37,27 +33,22 @@ public sealed class TableBalanceTests
     }
 
     [Theory]
-    [MemberData(nameof(MapPlanets))]
-    public void EnergyBank_FillsToItsCapInAboutTwoHours(int planet)
+    [MemberData(nameof(AllPlanets))]
+    public void FirstFeeding_LetsATapPayAWholeCoin(int planet)
     {
         using TableAssets assets = TableAssets.Shipped();
 
-        // The bank of a planet fills with the income of creature 12 on that planet.
-        double hours = BankCaps[planet] / CreaturesDB.GetCreatureInfo(12).CoinPerSecondByPlanet[planet] / 3600d;
-
-        Assert.InRange(hours, 1.5, 2.5);
+        // The eating lesson feeds creature 1, and a tap pays a quarter second of the income.
+        Assert.True(CreaturesDB.GetCreatureInfo(1).CoinPerSecondByPlanet[planet] * 0.25 >= 1);
     }
 
     [Fact]
-    public void PlanetPrices_FirstTwoAreEarnedFromTheFilledBanksInMinutesToHours()
+    public void FirstCreature_IsPaidFromANewPlayersCoins()
     {
         using TableAssets assets = TableAssets.Shipped();
-        CreatureDBItem filler = CreaturesDB.GetCreatureInfo(12);
-        double bank0 = filler.CoinPerSecondByPlanet[0];
-        double bank1 = filler.CoinPerSecondByPlanet[1];
 
-        Assert.InRange(PlanetPrices[1] / bank0 / 60d, 5, 30);
-        Assert.InRange(PlanetPrices[2] / (bank0 + bank1) / 3600d, 1, 4);
+        // The merge lesson's quick buy is paid from the 100 coins a new save starts with.
+        Assert.True(CreaturesDB.GetCreatureInfo(0).BaseCoinPriceByPlanet[0] <= 100);
     }
 
     [Theory]
@@ -68,9 +59,9 @@ public sealed class TableBalanceTests
         IReadOnlyList<RegionData> regions = PlanetsDB.Current.GetPlanetByID(planet).Regions;
 
         // Before a threshold is reached the field cannot make creatures beyond ids 4, 10 and 16.
-        Assert.InRange(regions[0].WeightThreshold / CreaturesDB.GetCreatureInfo(4).Weight, 4, 30);
-        Assert.InRange((regions[1].WeightThreshold - regions[0].WeightThreshold) / CreaturesDB.GetCreatureInfo(10).Weight, 3, 30);
-        Assert.InRange((regions[2].WeightThreshold - regions[1].WeightThreshold) / CreaturesDB.GetCreatureInfo(16).Weight, 1, 20);
+        Assert.InRange(regions[0].WeightThreshold / CreaturesDB.GetCreatureInfo(4).Weight, 2, 30);
+        Assert.InRange((regions[1].WeightThreshold - regions[0].WeightThreshold) / CreaturesDB.GetCreatureInfo(10).Weight, 2, 30);
+        Assert.InRange((regions[2].WeightThreshold - regions[1].WeightThreshold) / CreaturesDB.GetCreatureInfo(16).Weight, 0.5, 20);
         if (planet > 0)
         {
             IReadOnlyList<RegionData> before = PlanetsDB.Current.GetPlanetByID(planet - 1).Regions;

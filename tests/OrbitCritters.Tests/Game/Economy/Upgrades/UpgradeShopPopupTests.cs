@@ -30,7 +30,7 @@ public sealed class UpgradeShopPopupTests
     public void Buying_Row0ThenRow1_BuysAtLevel0ThenRaisesIt_AndCountsTheSpending()
     {
         using TestHost host = ShopGame.StartWithOffers(12);
-        MainGame.Wallet.AddMoney(100_000 - MainGame.Wallet.Coins, TypeMoney.Coin, false);
+        MainGame.Wallet.AddMoney(1_000_000 - MainGame.Wallet.Coins, TypeMoney.Coin, false);
         UpgradeShopPopup shop = ShopGame.OpenShop(host);
         UpgradeShopElement magnet = shop.Row(TypeImprovement.Magnet);
         ImprovementDataItemWrapper record = Records.GetImprovementData(TypeImprovement.Magnet);
@@ -41,16 +41,16 @@ public sealed class UpgradeShopPopupTests
         Assert.Equal(0, record.Level);
         Assert.True(record.IsBoughtForUsing);
         Assert.Equal(1, record.TimesBought);
-        Assert.Equal(90_000, MainGame.Wallet.Coins, 3);
+        Assert.Equal(880_000, MainGame.Wallet.Coins, 3);
         Assert.Equal("60s -> 45s", magnet.Texts.Value);
 
         host.Advance(0.2);
         host.Tap(magnet.BuyButton!);
         Assert.Equal(1, record.Level);
         Assert.Equal(2, record.TimesBought);
-        Assert.Equal(30_000, MainGame.Wallet.Coins, 3);
+        Assert.Equal(480_000, MainGame.Wallet.Coins, 3);
         MainGame.Wallet.RefreshSaveMoney();
-        Assert.Equal(70_000, PlayerData.GetSaveManager!.SaveData!.ResourcesData.SpendedResourcesForUpgrades.SpendMoneyForUpgrades, 3);
+        Assert.Equal(520_000, PlayerData.GetSaveManager!.SaveData!.ResourcesData.SpendedResourcesForUpgrades.SpendMoneyForUpgrades, 3);
         Assert.Equal(bought + 2, Statistics.ValueOfBoughtImprovements);
         Assert.Equal("45s -> 30s", magnet.Texts.Value);
     }
@@ -74,12 +74,12 @@ public sealed class UpgradeShopPopupTests
         Assert.Equal(2, record.TimesBought);
     }
 
-    // coins in the wallet -> the magnet row's badge (row prices 10000, 60000, 350000, ...) and its dimming
+    // coins in the wallet -> the magnet row's badge (row prices 120000, 400000, 1200000, ...) and its dimming
     [Theory]
-    [InlineData(5_000, "", 0.5f)]
-    [InlineData(10_000, "1", 1f)]
-    [InlineData(60_000, "2", 1f)]
-    [InlineData(350_000, "3", 1f)]
+    [InlineData(60_000, "", 0.5f)]
+    [InlineData(120_000, "1", 1f)]
+    [InlineData(400_000, "2", 1f)]
+    [InlineData(1_200_000, "3", 1f)]
     public void Badge_CountsTheLevelsTheWalletCouldPayEachAlone(double coins, string badge, float alpha)
     {
         using TestHost host = ShopGame.StartWithOffers(12);

@@ -91,6 +91,9 @@ public sealed class MergeScenarioFlowTests
                 {
                     PlayerData.DataPlanets!.GetCurrentPlanet!.PlanetProgressData.CreatureWasBought(0, TypeMoney.Coin);
                 }
+
+                // The other creature costs more than a new save's coins.
+                PlayerData.DataResources!.AddMoney(1000, TypeMoney.Coin, false);
             },
             GameTestHost.ServerTime);
         using LessonPlay play = LessonPlay.Start(storage);
