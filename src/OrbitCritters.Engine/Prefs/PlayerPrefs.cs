@@ -12,8 +12,9 @@ namespace OrbitCritters.Engine.Prefs;
 /// </summary>
 /// <remarks>
 /// Life cycle: the host calls <see cref="Use"/> once at start, before any game code reads a
-/// preference, with the file store in the window or an in-memory store in tests. Setters and
-/// deletions change memory only; nothing reaches the storage until <see cref="Save"/>, so game
+/// preference, with the file store in the window or an in-memory store in tests.
+/// The owner of the values checks what was loaded with <see cref="CheckLoaded"/> before it uses them.
+/// Setters and deletions change memory only; nothing reaches the storage until <see cref="Save"/>, so game
 /// code that needs a value to survive a crash calls <see cref="Save"/> after setting it.
 /// A failed save never throws: it is logged, the values stay in memory and the next
 /// <see cref="Save"/> writes them again. Until <see cref="Use"/> is called the store is an
