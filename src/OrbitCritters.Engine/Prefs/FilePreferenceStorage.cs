@@ -153,6 +153,12 @@ public sealed partial class FilePreferenceStorage : IPreferenceStorage
     /// </summary>
     public Dictionary<string, PreferenceValue> Load()
     {
+        lock (documentWriter)
+        {
+            loadedCurrentFile = false;
+            loadedBytes = null;
+        }
+
         PromoteOrRemoveTemporaries();
 
         Generation current = ReadGeneration(FilePath, loading: true, out Dictionary<string, PreferenceValue> entries, out byte[]? bytes);
