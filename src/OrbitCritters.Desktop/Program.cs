@@ -1,8 +1,10 @@
+using System;
 using System.Runtime.InteropServices;
 using OrbitCritters.Engine.Hosting;
 using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Engine.Raylib;
 using OrbitCritters.Game.App;
+using OrbitCritters.Game.App.Scenes;
 using OrbitCritters.Game.State.Storage;
 using OrbitCritters.Services.Device;
 
@@ -22,10 +24,30 @@ namespace OrbitCritters.Desktop;
 /// Closing the window, SIGTERM, SIGINT (Ctrl+C) and SIGHUP (logging out) end the frame loop; the
 /// player's state is then saved and the save thread drained, and the program exits with 0.
 /// A lost display connection ends the process like a crash: the last autosave stands.
+/// One copy plays per data folder: it holds <see cref="DataFolderLock"/> there for its whole run. A
+/// second copy started on the same folder opens no store; it prints why on the standard error, shows
+/// the reason in its window until that is closed, and exits with 1.
 /// </remarks>
 internal static class Program
 {
     private static int Main()
+    {
+        string dataFolder = FilePreferenceStorage.DefaultDirectory(GameBootstrap.GameName);
+
+        // Held until the process ends, past the last save: a second copy on the folder would
+        // overwrite this one's progress and race on its renames.
+        if (!DataFolderLock.TryAcquire(dataFolder, out DataFolderLock? folderLock))
+        {
+            return RefuseSecondCopy(dataFolder);
+        }
+
+        using (folderLock)
+        {
+            return Play();
+        }
+    }
+
+    private static int Play()
     {
         JitWarmUp.Start(typeof(GameHost).Assembly, typeof(GameBootstrap).Assembly);
         SmokeRun smoke = SmokeRun.FromEnvironment();
@@ -38,6 +60,32 @@ internal static class Program
 
         // Saves are encrypted and written on their own thread, off the frame.
         SaveWriter.Background = true;
+        RunUntilClosed(backend, host, smoke);
+        host.Shutdown();
+        SaveWriter.Flush();
+        return 0;
+    }
+
+    /// <summary>Another copy holds the data folder: this one says so on the console and in its window, and opens no store.</summary>
+    private static int RefuseSecondCopy(string dataFolder)
+    {
+        Console.Error.WriteLine(
+            "Orbit Critters is already running with the data folder " + dataFolder
+            + ". Close the other copy first: two copies at once would overwrite each other's progress. This copy ends without touching the folder.");
+        SmokeRun smoke = SmokeRun.FromEnvironment();
+        using var backend = new RaylibBackend(new RaylibWindowOptions { Title = GameBootstrap.Title });
+        using var host = new GameHost(backend);
+        using PosixSignalRegistration terminate = QuitOn(PosixSignal.SIGTERM, host);
+        using PosixSignalRegistration interrupt = QuitOn(PosixSignal.SIGINT, host);
+        using PosixSignalRegistration hangUp = QuitOn(PosixSignal.SIGHUP, host);
+        SecondCopyScene.Configure(host);
+        RunUntilClosed(backend, host, smoke);
+        host.Shutdown();
+        return 1;
+    }
+
+    private static void RunUntilClosed(RaylibBackend backend, GameHost host, SmokeRun smoke)
+    {
         while (!host.ShouldClose && !smoke.Finished)
         {
             smoke.BeforeFrame(backend);
@@ -49,10 +97,6 @@ internal static class Program
         {
             host.RunFrame();
         }
-
-        host.Shutdown();
-        SaveWriter.Flush();
-        return 0;
     }
 
     private static void ConfigureGame(GameHost host) =>

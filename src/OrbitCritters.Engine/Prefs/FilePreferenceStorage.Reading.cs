@@ -13,9 +13,11 @@ public sealed partial class FilePreferenceStorage
     private const int SetAsideAttempts = 64;
 
     /// <param name="loading">False when the file is only checked so the next save does not rotate it away.</param>
-    private Generation ReadGeneration(string path, bool loading, out Dictionary<string, PreferenceValue> entries)
+    /// <param name="read">The file's bytes when they were read, else null.</param>
+    private Generation ReadGeneration(string path, bool loading, out Dictionary<string, PreferenceValue> entries, out byte[]? read)
     {
         entries = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        read = null;
         byte[] bytes;
         try
         {
@@ -37,6 +39,7 @@ public sealed partial class FilePreferenceStorage
             }
 
             bytes = files.ReadAllBytes(path, maxFileBytes);
+            read = bytes;
         }
         catch (Exception exception)
         {
@@ -76,7 +79,7 @@ public sealed partial class FilePreferenceStorage
             // Every entry reads, so the values are used; another program wrote or edited the file.
             Log.Warning("PlayerPrefs: " + path + " does not match its checksum but every entry reads; loaded it and kept a copy");
             KeepCopy(path, bytes);
-            return Generation.Good;
+            return Generation.Edited;
         }
 
         entries.Clear();

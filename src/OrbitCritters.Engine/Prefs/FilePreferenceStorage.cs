@@ -30,7 +30,17 @@ namespace OrbitCritters.Engine.Prefs;
 /// over. A file whose entries all read but whose checksum does not match them is loaded, with a
 /// warning, and copied to <c>prefs.json.damaged-N</c> first. When a file cannot be set aside, the
 /// storage refuses every later <see cref="Persist"/> of this run rather than rotate it away.</para>
-/// <para>One process at a time: two games sharing the folder would overwrite each other's saves.</para>
+/// <para>A file can hold entries that read while what they hold does not (a flipped bit inside an
+/// encrypted value): only the owner of the map can tell. So after <see cref="Load"/> no save rotates
+/// the current file over the backup until the owner has judged the loaded map
+/// (<see cref="AcceptLoaded"/>, or <see cref="LoadPrevious"/> and <see cref="RejectLoaded"/>); each
+/// save until then replaces the current file in one rename. In a run that loaded a file whose checksum
+/// did not match, or whose map the owner rejected, that stays so to the end: the backup is the last
+/// whole generation, and a damaged copy must never push it out.</para>
+/// <para>A folder at <c>prefs.json.bak</c> does not stop saving: the current file is then replaced
+/// without a backup, and a warning says so once.</para>
+/// <para>One process at a time: two games sharing the folder would overwrite each other's saves;
+/// the desktop program holds <see cref="DataFolderLock"/> for its run.</para>
 /// </remarks>
 public sealed partial class FilePreferenceStorage : IPreferenceStorage
 {
@@ -46,6 +56,16 @@ public sealed partial class FilePreferenceStorage : IPreferenceStorage
 
     // Set when a file that must not be lost could not be moved out of the way of the next save.
     private string? writeBlockedReason;
+
+    // What the last Load returned, for the owner's verdict on it; guarded by documentWriter, like the writes.
+    private bool loadedCurrentFile;
+    private byte[]? loadedBytes;
+    private bool loadedCopyKept;
+
+    // While set, a save replaces the current file without rotating it over the backup.
+    private bool holdBackup;
+    private bool holdBackupForRun;
+    private bool backupFolderReported;
 
     /// <summary>Stores under <see cref="DefaultDirectory(string)"/> of <paramref name="gameName"/>. The folder is created on the first save.</summary>
     public FilePreferenceStorage(string gameName)
@@ -133,19 +153,34 @@ public sealed partial class FilePreferenceStorage : IPreferenceStorage
     /// </summary>
     public Dictionary<string, PreferenceValue> Load()
     {
+        lock (documentWriter)
+        {
+            loadedCurrentFile = false;
+            loadedBytes = null;
+        }
+
         PromoteOrRemoveTemporaries();
 
-        Generation current = ReadGeneration(FilePath, loading: true, out Dictionary<string, PreferenceValue> entries);
-        if (current == Generation.Good)
+        Generation current = ReadGeneration(FilePath, loading: true, out Dictionary<string, PreferenceValue> entries, out byte[]? bytes);
+        if (current is Generation.Good or Generation.Edited)
         {
             // The first save rotates the current file over the backup: a backup that is unreadable
             // must be moved out of the way before that, not replaced.
-            ReadGeneration(BackupPath, loading: false, out _);
+            ReadGeneration(BackupPath, loading: false, out _, out _);
+            lock (documentWriter)
+            {
+                loadedCurrentFile = true;
+                loadedBytes = bytes;
+                loadedCopyKept = current == Generation.Edited;
+                holdBackup = true;
+                holdBackupForRun = current == Generation.Edited;
+            }
+
             return entries;
         }
 
-        Generation backup = ReadGeneration(BackupPath, loading: true, out entries);
-        if (backup == Generation.Good)
+        Generation backup = ReadGeneration(BackupPath, loading: true, out entries, out _);
+        if (backup is Generation.Good or Generation.Edited)
         {
             Log.Warning("PlayerPrefs: the current preferences file could not be used, loaded the previous generation from " + BackupPath);
             return entries;
@@ -206,10 +241,9 @@ public sealed partial class FilePreferenceStorage : IPreferenceStorage
             files.WriteAndFlush(temporary, document);
 
             // Only a file with content is worth keeping as the backup; anything else would push the good backup out.
-            if (files.Inspect(FilePath, out _) == PrefsPathKind.File)
+            if (!holdBackup && files.Inspect(FilePath, out _) == PrefsPathKind.File)
             {
-                files.Move(FilePath, BackupPath, overwrite: true);
-                rotated = true;
+                rotated = Rotate();
             }
 
             files.Move(temporary, FilePath, overwrite: true);
@@ -256,6 +290,9 @@ public sealed partial class FilePreferenceStorage : IPreferenceStorage
     {
         Missing,
         Good,
+
+        /// <summary>Loaded although its checksum does not match: another program wrote it, or a bit changed.</summary>
+        Edited,
         Damaged,
         Unreadable,
     }

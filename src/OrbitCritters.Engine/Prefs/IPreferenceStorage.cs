@@ -16,4 +16,25 @@ public interface IPreferenceStorage
 
     /// <summary>Why every <see cref="Persist"/> of this run will be refused; null while writes may succeed.</summary>
     string? WriteBlockedReason => null;
+
+    /// <summary>
+    /// The generation before the map <see cref="Load"/> returned, when the storage keeps one and it reads
+    /// whole; null otherwise. Called only after <see cref="Load"/>, by an owner that found the loaded map
+    /// unusable; it changes nothing.
+    /// </summary>
+    Dictionary<string, PreferenceValue>? LoadPrevious() => null;
+
+    /// <summary>The owner read what the loaded map holds and can use it. Called at most once, after <see cref="Load"/>.</summary>
+    void AcceptLoaded()
+    {
+    }
+
+    /// <summary>
+    /// The owner found something in the loaded map that it cannot read: the stored generation must be
+    /// kept, not rotated away. <paramref name="previousInUse"/> tells whether the map of
+    /// <see cref="LoadPrevious"/> replaced it. Called at most once, after <see cref="Load"/>.
+    /// </summary>
+    void RejectLoaded(bool previousInUse)
+    {
+    }
 }

@@ -12,8 +12,9 @@ namespace OrbitCritters.Engine.Prefs;
 /// </summary>
 /// <remarks>
 /// Life cycle: the host calls <see cref="Use"/> once at start, before any game code reads a
-/// preference, with the file store in the window or an in-memory store in tests. Setters and
-/// deletions change memory only; nothing reaches the storage until <see cref="Save"/>, so game
+/// preference, with the file store in the window or an in-memory store in tests.
+/// The owner of the values checks what was loaded with <see cref="CheckLoaded"/> before it uses them.
+/// Setters and deletions change memory only; nothing reaches the storage until <see cref="Save"/>, so game
 /// code that needs a value to survive a crash calls <see cref="Save"/> after setting it.
 /// A failed save never throws: it is logged, the values stay in memory and the next
 /// <see cref="Save"/> writes them again. Until <see cref="Use"/> is called the store is an
@@ -48,6 +49,70 @@ public static class PlayerPrefs
         {
             entries = new Dictionary<string, PreferenceValue>(loaded, StringComparer.Ordinal);
             storage = newStorage;
+        }
+    }
+
+    /// <summary>
+    /// The owner's check of what <see cref="Use"/> loaded, before it reads anything for use:
+    /// <paramref name="readable"/> reads the store as usual and says whether it can use what it finds.
+    /// When it cannot and the storage has a previous generation that reads whole, that generation
+    /// replaces every value in memory and is checked the same way; it stays when it passes, else the
+    /// loaded values come back. The storage keeps whatever is not in use. True when the values in
+    /// memory passed. Call it once, on the thread that loads, after <see cref="Use"/>; values set
+    /// since then are dropped when the previous generation replaces them.
+    /// </summary>
+    public static bool CheckLoaded(Func<bool> readable)
+    {
+        ArgumentNullException.ThrowIfNull(readable);
+        IPreferenceStorage target;
+        lock (gate)
+        {
+            target = storage;
+        }
+
+        if (readable())
+        {
+            lock (persistGate)
+            {
+                target.AcceptLoaded();
+            }
+
+            return true;
+        }
+
+        Dictionary<string, PreferenceValue>? previous = target.LoadPrevious();
+        if (previous is not null)
+        {
+            Dictionary<string, PreferenceValue> loaded = Replace(previous);
+            if (readable())
+            {
+                Log.Warning("PlayerPrefs: what the current preferences hold cannot be read; the previous generation, which reads whole, is in use");
+                lock (persistGate)
+                {
+                    target.RejectLoaded(previousInUse: true);
+                }
+
+                return true;
+            }
+
+            Replace(loaded);
+        }
+
+        lock (persistGate)
+        {
+            target.RejectLoaded(previousInUse: false);
+        }
+
+        return false;
+    }
+
+    private static Dictionary<string, PreferenceValue> Replace(Dictionary<string, PreferenceValue> values)
+    {
+        lock (gate)
+        {
+            Dictionary<string, PreferenceValue> old = entries;
+            entries = new Dictionary<string, PreferenceValue>(values, StringComparer.Ordinal);
+            return old;
         }
     }
 

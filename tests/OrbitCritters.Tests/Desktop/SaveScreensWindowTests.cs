@@ -7,6 +7,7 @@ using OrbitCritters.Engine.Raylib;
 using OrbitCritters.Engine.Scenes;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Clock;
+using OrbitCritters.Game.App.Scenes;
 using OrbitCritters.Game.Progression;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.State.Storage;
@@ -87,6 +88,21 @@ public sealed class SaveScreensWindowTests : IDisposable
 
             Assert.Equal(GameScenes.ReportScene, SceneManager.ActiveScene.Name);
             Shot(host, backend, "report-scene-" + (language == SystemLanguage.English ? "en" : "ru") + ".png");
+            GameStatics.Reset();
+            GameHost.ResetStatics();
+        }
+    }
+
+    [DisplayFact]
+    public void Window_SecondCopyOnTheFolder_ShowsWhyItWillNotPlay()
+    {
+        foreach (SystemLanguage language in new[] { SystemLanguage.English, SystemLanguage.Russian })
+        {
+            using var host = new GameHost(new RaylibBackend());
+            var backend = (RaylibBackend)host.Backend;
+            Localizator.ChangeLanguage(language);
+            SecondCopyScene.Configure(host);
+            Shot(host, backend, "second-copy-" + (language == SystemLanguage.English ? "en" : "ru") + ".png");
             GameStatics.Reset();
             GameHost.ResetStatics();
         }

@@ -1,3 +1,5 @@
+using System.IO;
+using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Game.App.Clock;
 using OrbitCritters.Game.Events;
 using OrbitCritters.Game.Services.Experiments;
@@ -45,15 +47,21 @@ public class SaveManagerBase
         SafeSave();
     }
 
-    /// <summary>Reads both roots and the subsystem saves. Broken JSON in "Data" throws and blocks every later write.</summary>
+    /// <summary>
+    /// Reads both roots and the subsystem saves. First the loaded store is checked: when one of the
+    /// four records does not read and the store's previous generation reads whole with all four, that
+    /// generation is the one loaded. A "Data" that still cannot be read (it does not decrypt or decode,
+    /// or is not JSON for the record) throws, after it is kept aside, and blocks every later write.
+    /// </summary>
     public virtual void Load()
     {
+        PlayerPrefs.CheckLoaded(StoredRecordsRead);
         if (SaveController.HasSaveGame(Constants.PrefsSaveKey))
         {
             SaveData? loaded;
             try
             {
-                loaded = LoadPlayerSaveData();
+                loaded = LoadStoredSave();
             }
             catch
             {
@@ -95,6 +103,25 @@ public class SaveManagerBase
     }
 
     public SaveData? LoadPlayerSaveData() => SaveController.LoadPrefData<SaveData>(Constants.PrefsSaveKey);
+
+    // Unlike LoadPlayerSaveData, a stored save that does not decrypt is no reason to start a new game
+    // unasked: it goes the way of broken JSON, to the report scene.
+    private static SaveData? LoadStoredSave()
+    {
+        PrefDataLoadResult<SaveData> result = SaveController.TryLoadPrefData<SaveData>(Constants.PrefsSaveKey);
+        if (result.Status is PrefDataStatus.Unreadable or PrefDataStatus.InvalidJson)
+        {
+            throw new InvalidDataException("The stored \"" + Constants.PrefsSaveKey + "\" cannot be read; it is kept aside as \"" + result.KeptAsideAs + "\".", result.Error);
+        }
+
+        return result.Record;
+    }
+
+    private static bool StoredRecordsRead() =>
+        SaveController.CanRead<SaveData>(Constants.PrefsSaveKey)
+        && SaveController.CanRead<HistorySaveData>(Constants.PrefsPlayersHistorySaveKey)
+        && SaveController.CanRead<GameEventSystemData>(Constants.PrefsGameEventSystemDataSaveKey)
+        && SaveController.CanRead<Services.Experiments.ExperimentData>(Constants.PrefsExperimentDataSaveKey);
 
     public HistorySaveData LoadHistorySaveData() =>
         SaveController.LoadSecondaryPrefData<HistorySaveData>(Constants.PrefsPlayersHistorySaveKey) ?? new HistorySaveData();

@@ -45,54 +45,88 @@ public static partial class SaveController
     {
         ArgumentNullException.ThrowIfNull(prefKey);
         checkedKeys.Add(prefKey);
-        if (!SPlayerPrefs.TryReadRaw(prefKey, out string entryName, out string raw))
+        PrefDataStatus status = Read(prefKey, out T? record, out StoredValue stored, out string reason, out JsonException? error);
+        if (status is PrefDataStatus.Missing or PrefDataStatus.Loaded)
         {
-            return new PrefDataLoadResult<T>(PrefDataStatus.Missing, null, null, null);
+            return new PrefDataLoadResult<T>(status, record, null, null);
         }
 
+        string keptAs = KeepAside(prefKey, stored.EntryName, stored.Raw, reason);
+        return new PrefDataLoadResult<T>(status, null, keptAs, error);
+    }
+
+    /// <summary>
+    /// Whether the record under <paramref name="prefKey"/> reads, or there is none; changes nothing
+    /// (no copy is kept, the key does not count as checked). For the check of a whole store at load.
+    /// </summary>
+    internal static bool CanRead<T>(string prefKey)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(prefKey);
+        return Read<T>(prefKey, out _, out _, out _, out _) is PrefDataStatus.Missing or PrefDataStatus.Loaded;
+    }
+
+    private static PrefDataStatus Read<T>(string prefKey, out T? record, out StoredValue stored, out string reason, out JsonException? error)
+        where T : class
+    {
+        record = null;
+        reason = string.Empty;
+        error = null;
+        if (!SPlayerPrefs.TryReadRaw(prefKey, out string entryName, out string raw))
+        {
+            stored = default;
+            return PrefDataStatus.Missing;
+        }
+
+        stored = new StoredValue(entryName, raw);
         if (!SPlayerPrefs.TryDecrypt(raw, out string text))
         {
-            string keptAs = KeepAside(prefKey, entryName, raw, "it does not decrypt");
-            return new PrefDataLoadResult<T>(PrefDataStatus.Unreadable, null, keptAs, null);
+            reason = "it does not decrypt";
+            return PrefDataStatus.Unreadable;
         }
 
         if (text.Length == 0)
         {
-            return new PrefDataLoadResult<T>(PrefDataStatus.Missing, null, null, null);
+            return PrefDataStatus.Missing;
         }
 
         if (LooksLikeJson(text))
         {
             try
             {
-                return new PrefDataLoadResult<T>(PrefDataStatus.Loaded, RecordJson.Deserialize<T>(text), null, null);
+                record = RecordJson.Deserialize<T>(text);
+                return PrefDataStatus.Loaded;
             }
             catch (Exception exception)
             {
                 // Out of memory and the serialiser's other failures included: a stored text that breaks
                 // the reader is damage, kept aside like broken JSON, never a crash of the load.
-                string keptAs = KeepAside(prefKey, entryName, raw, "it is not valid JSON: " + exception.Message);
-                JsonException error = exception as JsonException ?? new JsonException(exception.Message, exception);
-                return new PrefDataLoadResult<T>(PrefDataStatus.InvalidJson, null, keptAs, error);
+                reason = "it is not valid JSON: " + exception.Message;
+                error = exception as JsonException ?? new JsonException(exception.Message, exception);
+                return PrefDataStatus.InvalidJson;
             }
         }
 
         if (LegacyRecordReader.TryRead(text, out T? legacy))
         {
-            return new PrefDataLoadResult<T>(PrefDataStatus.Loaded, legacy, null, null);
+            record = legacy;
+            return PrefDataStatus.Loaded;
         }
 
         // Neither form: once JSON is in use the stored text counts as broken JSON, as before; in a
         // store that never wrote JSON it is legacy data that cannot be read.
         if (SPlayerPrefs.GetBool(saveKeyJson, false))
         {
-            string keptAs = KeepAside(prefKey, entryName, raw, "it is neither JSON nor a legacy record");
-            return new PrefDataLoadResult<T>(PrefDataStatus.InvalidJson, null, keptAs, new JsonException("The stored text is not JSON."));
+            reason = "it is neither JSON nor a legacy record";
+            error = new JsonException("The stored text is not JSON.");
+            return PrefDataStatus.InvalidJson;
         }
 
-        string keptLegacy = KeepAside(prefKey, entryName, raw, "it is not a readable legacy record");
-        return new PrefDataLoadResult<T>(PrefDataStatus.Unreadable, null, keptLegacy, null);
+        reason = "it is not a readable legacy record";
+        return PrefDataStatus.Unreadable;
     }
+
+    private readonly record struct StoredValue(string EntryName, string Raw);
 
     private static bool LooksLikeJson(string text)
     {

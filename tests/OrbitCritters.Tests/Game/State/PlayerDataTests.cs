@@ -1,8 +1,11 @@
 using System;
+using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Engine.Scenes;
+using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Clock;
+using OrbitCritters.Game.App.Scenes;
 using OrbitCritters.Game.Progression;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
@@ -170,7 +173,11 @@ public sealed class PlayerDataTests
         }
 
         var restarted = new MemoryPreferenceStorage(storage.Persisted);
-        using TestHost host = StartToMain(restarted);
+        using TestHost host = GameTestHost.Start(restarted);
+        host.RunUntil(() => SceneManager.ActiveScene.Name == GameScenes.ReportScene, "the report scene");
+        host.Frame(2);
+        host.Tap(GameObject.Find(ReportScene.NewGameButtonName)!.GetComponent<RectTransform>()!.ScreenCenter);
+        host.RunUntil(() => GameController.Instance is { IsGameStarted: true } && SynchronizedTime.IsTimeSynced, "the new game to start");
         host.Advance(7);
         Assert.Equal(100.0, PlayerData.DataResources!.Coins);
         Assert.Equal("this is not a ciphertext", PlayerPrefs.GetString(SaveController.KeptAsidePrefix + entryName + "_1", string.Empty));
