@@ -84,7 +84,8 @@ public sealed partial class RaylibBackend : IPlatformBackend
         device.UpdateLayout(Rl.GetScreenWidth(), Rl.GetScreenHeight());
 
         Vector2 pointer = GameAreaLayout.ToGameArea(Rl.GetMousePosition(), device.GameArea);
-        bool back = Rl.IsKeyPressed(KeyboardKey.Escape)
+        keys.ReadKeys(keyboard);
+        bool back = keys.BackPressed
             || Rl.IsMouseButtonPressed(MouseButton.Side)
             || Rl.IsMouseButtonPressed(MouseButton.Back);
         return new PlatformFrame(
