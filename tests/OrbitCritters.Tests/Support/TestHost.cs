@@ -192,6 +192,14 @@ public sealed class TestHost : IDisposable
         Drag(start, start + byPixels, steps);
     }
 
+    /// <summary>Moves the pointer over an element and turns the mouse wheel there (positive away from the player); the frame that sees it runs.</summary>
+    public void Wheel(Component over, float notches)
+    {
+        MoveTo(over);
+        Backend.TurnWheel(notches);
+        Frame();
+    }
+
     public bool Logged(string text)
     {
         lock (logLines)
