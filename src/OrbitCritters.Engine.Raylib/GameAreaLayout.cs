@@ -14,6 +14,15 @@ public static class GameAreaLayout
 
     public const int AspectHeight = 16;
 
+    /// <summary>
+    /// The smallest window, 486 x 864: 0.45 of the 1080 x 1920 reference canvas. The game's
+    /// smallest labels are 23 canvas units high, which keeps them at 10 pixels and more; the
+    /// rest (26 units and up) at 12 and more.
+    /// </summary>
+    public const int MinWidth = AspectWidth * 54;
+
+    public const int MinHeight = AspectHeight * 54;
+
     /// <summary>The game area in window pixels; empty for a window without area (minimised).</summary>
     public static RectF Fit(int windowWidth, int windowHeight)
     {

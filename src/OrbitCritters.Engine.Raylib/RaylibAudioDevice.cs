@@ -22,6 +22,9 @@ namespace OrbitCritters.Engine.Raylib;
 /// </remarks>
 public sealed unsafe class RaylibAudioDevice : IAudioDevice
 {
+    /// <summary>The one line the game writes on a machine without a sound card.</summary>
+    public const string NoDeviceMessage = "No sound device: the game runs silent.";
+
     private static bool deviceOpen;
 
     // Index 0 stays empty so that handle 0 means no clip.
@@ -45,10 +48,18 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
             return new SilentAudioDevice();
         }
 
-        Rl.InitAudioDevice();
+        // Without a sound card the audio libraries explain themselves at length on standard error
+        // and Raylib adds its own warning; one line of ours says it all.
+        Rl.SetTraceLogLevel(TraceLogLevel.None);
+        using (StandardErrorMute.Begin())
+        {
+            Rl.InitAudioDevice();
+        }
+
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Rl.IsAudioDeviceReady())
         {
-            Log.Warning("No audio device could be opened; the game runs without sound");
+            Log.Warning(NoDeviceMessage);
             return new SilentAudioDevice();
         }
 

@@ -47,7 +47,7 @@ public sealed partial class RaylibBackend : IPlatformBackend
 
         // Raylib closes the window on Escape unless told otherwise; Escape is our back key.
         Rl.SetExitKey(KeyboardKey.Null);
-        Rl.SetWindowMinSize(GameAreaLayout.AspectWidth * 20, GameAreaLayout.AspectHeight * 20);
+        Rl.SetWindowMinSize(GameAreaLayout.MinWidth, GameAreaLayout.MinHeight);
         device = new RaylibRenderDevice(Rl.GetScreenWidth(), Rl.GetScreenHeight());
         ApplyFrameRate();
         audio = RaylibAudioDevice.OpenOrSilent();
@@ -66,11 +66,16 @@ public sealed partial class RaylibBackend : IPlatformBackend
     /// <summary>The window's client size in pixels.</summary>
     public Vector2 WindowSize => new(Rl.GetScreenWidth(), Rl.GetScreenHeight());
 
-    /// <summary>Resizes the window; the game area follows from the next <see cref="PollEvents"/>.</summary>
+    /// <summary>
+    /// Resizes the window, to no less than <see cref="GameAreaLayout.MinWidth"/> x
+    /// <see cref="GameAreaLayout.MinHeight"/>; the game area follows from the next <see cref="PollEvents"/>.
+    /// </summary>
     public void SetWindowSize(int width, int height)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        Rl.SetWindowSize(width, height);
+
+        // The limit is a hint to the window manager; without one (a bare X server) nothing keeps to it.
+        Rl.SetWindowSize(Math.Max(width, GameAreaLayout.MinWidth), Math.Max(height, GameAreaLayout.MinHeight));
     }
 
     /// <summary>See <see cref="RaylibRenderDevice.TakeScreenshot"/>: written at the end of the next frame drawn.</summary>
@@ -84,7 +89,8 @@ public sealed partial class RaylibBackend : IPlatformBackend
         device.UpdateLayout(Rl.GetScreenWidth(), Rl.GetScreenHeight());
 
         Vector2 pointer = GameAreaLayout.ToGameArea(Rl.GetMousePosition(), device.GameArea);
-        bool back = Rl.IsKeyPressed(KeyboardKey.Escape)
+        keys.ReadKeys(keyboard);
+        bool back = keys.BackPressed
             || Rl.IsMouseButtonPressed(MouseButton.Side)
             || Rl.IsMouseButtonPressed(MouseButton.Back);
         return new PlatformFrame(
@@ -149,13 +155,15 @@ public sealed partial class RaylibBackend : IPlatformBackend
             flags |= ConfigFlags.VSyncHint;
         }
 
+        int width = Math.Max(options.Width, GameAreaLayout.MinWidth);
+        int height = Math.Max(options.Height, GameAreaLayout.MinHeight);
         Rl.SetConfigFlags(options.Multisampling ? flags | ConfigFlags.Msaa4xHint : flags);
-        Rl.InitWindow(options.Width, options.Height, options.Title);
+        Rl.InitWindow(width, height, options.Title);
         if (!Rl.IsWindowReady() && options.Multisampling)
         {
             // Some displays (virtual ones among them) offer no multisampled surface.
             Rl.SetConfigFlags(flags);
-            Rl.InitWindow(options.Width, options.Height, options.Title);
+            Rl.InitWindow(width, height, options.Title);
         }
 
         if (!Rl.IsWindowReady())

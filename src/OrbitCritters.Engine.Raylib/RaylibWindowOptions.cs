@@ -5,7 +5,7 @@ public sealed record RaylibWindowOptions
 {
     public string Title { get; init; } = "Orbit Critters";
 
-    /// <summary>Window width in pixels; the game area keeps 9:16 whatever the window is.</summary>
+    /// <summary>Window width in pixels, at least <see cref="GameAreaLayout.MinWidth"/> (and the height at least <see cref="GameAreaLayout.MinHeight"/>); the game area keeps 9:16 whatever the window is.</summary>
     public int Width { get; init; } = 540;
 
     public int Height { get; init; } = 960;

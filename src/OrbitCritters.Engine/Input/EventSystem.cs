@@ -21,6 +21,8 @@ namespace OrbitCritters.Engine.Input;
 /// <see cref="DragThresholdPixels"/> from the press, begin-drag and then a drag for every move;
 /// on release end-drag (when dragging), pointer-up, and a click only when there was no drag and the
 /// release is over the object that took the press. A press and release within one frame is a tap.</para>
+/// <para>A wheel turn goes, after the frame's pointer events, to the first scroll handler from the
+/// frontmost hit under the pointer up its parents.</para>
 /// <para>Handlers may destroy or deactivate objects; events to inactive or destroyed objects are dropped.
 /// An exception in a handler is logged and the gesture goes on.</para>
 /// </remarks>
@@ -115,21 +117,27 @@ public sealed partial class EventSystem : IEarlyUpdateSystem
         {
             Press(position);
             Release(position);
-            return;
+        }
+        else
+        {
+            if (input.PointerReleased)
+            {
+                Release(position);
+            }
+
+            if (input.PointerPressed)
+            {
+                Press(position);
+            }
+            else if (input.PointerHeld)
+            {
+                Move(position);
+            }
         }
 
-        if (input.PointerReleased)
+        if (input.WheelNotches != 0f)
         {
-            Release(position);
-        }
-
-        if (input.PointerPressed)
-        {
-            Press(position);
-        }
-        else if (input.PointerHeld)
-        {
-            Move(position);
+            Scroll(position, input.WheelNotches);
         }
     }
 
@@ -214,6 +222,20 @@ public sealed partial class EventSystem : IEarlyUpdateSystem
         {
             Execute<IDragHandler>(pointer.PointerDrag, pointer, static (h, d) => h.OnDrag(d));
         }
+    }
+
+    private void Scroll(Vector2 position, float notches)
+    {
+        // The same front hit as a press: a popup or a raycast-blocking group in front takes the wheel.
+        GameObject? target = FindHandler<IScrollHandler>(FrontHit(position));
+        if (target is null)
+        {
+            return;
+        }
+
+        pointer.ScrollNotches = notches;
+        Execute<IScrollHandler>(target, pointer, static (h, d) => h.OnScroll(d));
+        pointer.ScrollNotches = 0f;
     }
 
     private void Release(Vector2 position)

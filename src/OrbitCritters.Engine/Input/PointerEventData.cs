@@ -37,6 +37,9 @@ public sealed class PointerEventData
     /// <summary>True while a release would still click; false once the gesture became a drag.</summary>
     public bool EligibleForClick { get; set; }
 
+    /// <summary>Wheel notches turned this frame, positive away from the player; non-zero only while a scroll handler runs.</summary>
+    public float ScrollNotches { get; internal set; }
+
     public bool IsPointerMoving => Delta != Vector2.Zero;
 
     /// <summary>Stops the drag of this gesture (see <see cref="PointerDrag"/>).</summary>

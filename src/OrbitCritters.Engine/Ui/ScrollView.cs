@@ -6,21 +6,26 @@ using OrbitCritters.Engine.Rendering;
 namespace OrbitCritters.Engine.Ui;
 
 /// <summary>
-/// A vertical scroll view: dragging over the viewport moves the content (anchored at the
-/// viewport's top) between its top and its end, and <see cref="ValueChanged"/> tells listeners.
+/// A vertical scroll view: dragging over the viewport, or turning the mouse wheel over it, moves the
+/// content (anchored at the viewport's top) between its top and its end, and
+/// <see cref="ValueChanged"/> tells listeners.
 /// </summary>
 /// <remarks>
 /// Sits on the viewport's object; the content is a child rectangle whose height is the scrolled length.
 /// <see cref="ScrollTo"/> always tells the listeners, so a caller that changed the content can have
-/// them look again; a drag tells them only when the content moved. Disabled, it ignores drags.
+/// them look again; a drag or a wheel turn tells them only when the content moved. Disabled, it
+/// ignores drags and the wheel.
 /// </remarks>
-public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler
+public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IScrollHandler
 {
     private RectTransform? viewport;
     private RectTransform? content;
 
     /// <summary>Raised with the scrolled distance in canvas units after each move.</summary>
     public event Action<float>? ValueChanged;
+
+    /// <summary>Canvas units one wheel notch scrolls.</summary>
+    public float WheelStep { get; set; } = 160f;
 
     public RectTransform Viewport => viewport ?? throw new InvalidOperationException("The scroll view has no viewport yet.");
 
@@ -66,7 +71,20 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler
         float unitsPerPixel = screen.Height > 0 ? Viewport.CanvasRect.Height / screen.Height : 1f;
 
         // Screen y grows downwards; a drag down pulls the content down, back towards its top.
-        float target = Math.Clamp(Offset - (eventData.Delta.Y * unitsPerPixel), 0f, MaxOffset);
+        MoveTo(Offset - (eventData.Delta.Y * unitsPerPixel));
+    }
+
+    public void OnScroll(PointerEventData eventData)
+    {
+        ArgumentNullException.ThrowIfNull(eventData);
+
+        // A notch away from the player brings back what is above, as in every list on the desktop.
+        MoveTo(Offset - (eventData.ScrollNotches * WheelStep));
+    }
+
+    private void MoveTo(float offset)
+    {
+        float target = Math.Clamp(offset, 0f, MaxOffset);
         if (target != Offset)
         {
             ScrollTo(target);

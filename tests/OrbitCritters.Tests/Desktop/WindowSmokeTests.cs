@@ -64,8 +64,8 @@ public sealed class WindowSmokeTests : IDisposable
         BuildScene(host);
         RunFrames(host, 2);
 
-        backend.SetWindowSize(800, 800);
-        for (int i = 0; i < 120 && backend.Renderer.ScreenSize != new Vector2(450, 800); i++)
+        backend.SetWindowSize(960, 960);
+        for (int i = 0; i < 120 && backend.Renderer.ScreenSize != new Vector2(540, 960); i++)
         {
             host.RunFrame();
         }
@@ -73,13 +73,13 @@ public sealed class WindowSmokeTests : IDisposable
         RunFrames(host, 5);
         PngImage image = PngImage.Load(Screenshot(host, backend, "window-square.png"));
 
-        Assert.Equal(new Vector2(450, 800), backend.Renderer.ScreenSize);
-        Assert.Equal(new RectF(175, 0, 450, 800), backend.Device.GameArea);
-        Assert.Equal((800, 800), (image.Width, image.Height));
+        Assert.Equal(new Vector2(540, 960), backend.Renderer.ScreenSize);
+        Assert.Equal(new RectF(210, 0, 540, 960), backend.Device.GameArea);
+        Assert.Equal((960, 960), (image.Width, image.Height));
         int firstNonBlackRow = -1;
         for (int y = 0; y < image.Height && firstNonBlackRow < 0; y++)
         {
-            if (image[0, y] != Bar || image[174, y] != Bar || image[625, y] != Bar || image[799, y] != Bar)
+            if (image[0, y] != Bar || image[209, y] != Bar || image[750, y] != Bar || image[959, y] != Bar)
             {
                 firstNonBlackRow = y;
             }
@@ -89,9 +89,9 @@ public sealed class WindowSmokeTests : IDisposable
 
         // The pink bar reaches both edges of the game area: the bars are black because of the scissor, not for want of drawing.
         uint overflow = Pack(SmokeScene.Overflow);
-        Assert.Contains(overflow, Column(image, 175));
-        Assert.Contains(overflow, Column(image, 624));
-        Assert.Equal(Pack(SmokeScene.Background), image[175, 5]);
+        Assert.Contains(overflow, Column(image, 210));
+        Assert.Contains(overflow, Column(image, 749));
+        Assert.Equal(Pack(SmokeScene.Background), image[210, 5]);
     }
 
     [DisplayFact]

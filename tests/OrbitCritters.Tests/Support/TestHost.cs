@@ -144,8 +144,12 @@ public sealed class TestHost : IDisposable
         Frame();
     }
 
-    /// <summary>Drags the pointer from one point to another over a number of frames.</summary>
-    public void Drag(Vector2 from, Vector2 to, int steps = 10)
+    /// <summary>
+    /// Drags the pointer from one point to another over a number of frames, then holds it still
+    /// there for <paramref name="restFrames"/> frames before lifting it (a careful drag lets go
+    /// without flinging).
+    /// </summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 10, int restFrames = 0)
     {
         Backend.PointerPosition = from;
         Backend.PointerHeld = true;
@@ -156,6 +160,7 @@ public sealed class TestHost : IDisposable
             Frame();
         }
 
+        Frame(restFrames);
         Backend.PointerHeld = false;
         Frame();
     }
@@ -186,10 +191,18 @@ public sealed class TestHost : IDisposable
     public void Drag(Component from, Component to, int steps = 10) => Drag(ScreenPointOf(from), ScreenPointOf(to), steps);
 
     /// <summary>Drags the pointer from an element by an offset in screen pixels.</summary>
-    public void Drag(Component from, Vector2 byPixels, int steps = 10)
+    public void Drag(Component from, Vector2 byPixels, int steps = 10, int restFrames = 0)
     {
         Vector2 start = ScreenPointOf(from);
-        Drag(start, start + byPixels, steps);
+        Drag(start, start + byPixels, steps, restFrames);
+    }
+
+    /// <summary>Moves the pointer over an element and turns the mouse wheel there (positive away from the player); the frame that sees it runs.</summary>
+    public void Wheel(Component over, float notches)
+    {
+        MoveTo(over);
+        Backend.TurnWheel(notches);
+        Frame();
     }
 
     public bool Logged(string text)

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Input;
+using OrbitCritters.Engine.Timing;
 using OrbitCritters.Engine.Tweens;
 using OrbitCritters.Engine.Ui;
 
@@ -11,16 +12,33 @@ namespace OrbitCritters.Game.Ui.Widgets;
 /// <summary>
 /// A vertical list that snaps to one page at a time: page 0 at the top, the selected page in the
 /// middle of the widget, the neighbours above and below fading out. Drag to scroll (it snaps to
-/// the nearest page on release) or tap a neighbour to move to it.
+/// the nearest page on release; flung, it runs on and slows down onto a page), turn the mouse wheel
+/// over it for one page a notch, or tap a neighbour to move to it.
 /// </summary>
 /// <remarks>
 /// Only the pages near the middle are drawn, since canvases do not clip. A new selection raises
 /// <see cref="OnSelectionPageChangedEvent"/> at once, before the list has slid there; handlers may
-/// call <see cref="GoToScreen"/> again.
+/// call <see cref="GoToScreen"/> again. A fling picks its page on release: the one nearest to
+/// where the speed of the last <see cref="VelocityWindowSeconds"/> of the drag would carry the list
+/// while slowing down, reached in about 2 / <see cref="FlingDeceleration"/> seconds with the
+/// release speed at the start. Times are real time, like the popups it sits in.
 /// </remarks>
-public sealed class VerticalScrollSnap : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerClickHandler
+public sealed class VerticalScrollSnap : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerClickHandler, IScrollHandler
 {
     public const double SnapSeconds = 0.2;
+
+    /// <summary>How quickly a fling dies down, per second: a fling runs on for its release speed divided by this.</summary>
+    public const float FlingDeceleration = 2f;
+
+    /// <summary>Release speeds below this, in pages per second, just snap to the nearest page.</summary>
+    public const float MinFlingSpeed = 3f;
+
+    /// <summary>The end of the drag whose movement makes the release speed; a pointer held still that long releases without a fling.</summary>
+    public const double VelocityWindowSeconds = 0.1;
+
+    /// <summary>The longest a fling runs before it rests.</summary>
+    public const double LongestFlingSeconds = 1.5;
+    private const int Samples = 8;
 
     private readonly List<Graphic> pages = new();
     private readonly List<RectTransform> pageRects = new();
@@ -29,6 +47,11 @@ public sealed class VerticalScrollSnap : Component, IBeginDragHandler, IDragHand
     private Func<float>? readPosition;
     private Action<float>? writePosition;
     private TweenHandle slide;
+    private readonly double[] sampleTimes = new double[Samples];
+    private readonly float[] samplePositions = new float[Samples];
+    private int sampleCount;
+    private int nextSample;
+    private float wheelNotches;
 
     /// <summary>Raised with the new page whenever the selection changes.</summary>
     public event Action<int>? OnSelectionPageChangedEvent;
@@ -72,15 +95,36 @@ public sealed class VerticalScrollSnap : Component, IBeginDragHandler, IDragHand
             return;
         }
 
-        int target = Math.Clamp(page, 0, pages.Count - 1);
-        readPosition ??= () => position;
-        writePosition ??= SetPosition;
-        slide.Kill();
-        slide = Tween.To(readPosition, writePosition, target, SnapSeconds).SetTarget(this).SetEase(Ease.OutQuad).SetUpdate(true);
-        Select(target);
+        SlideTo(Math.Clamp(page, 0, pages.Count - 1), SnapSeconds);
     }
 
-    public void OnBeginDrag(PointerEventData eventData) => slide.Kill();
+    /// <summary>Lets the list go at <paramref name="pagesPerSecond"/> (positive towards the later pages): it runs on, slowing down, and rests on the page nearest to where it stops.</summary>
+    public void Fling(float pagesPerSecond)
+    {
+        if (pages.Count == 0)
+        {
+            return;
+        }
+
+        if (MathF.Abs(pagesPerSecond) < MinFlingSpeed)
+        {
+            GoToScreen((int)MathF.Round(position));
+            return;
+        }
+
+        int target = Math.Clamp((int)MathF.Round(position + (pagesPerSecond / FlingDeceleration)), 0, pages.Count - 1);
+
+        // The slide eases out quadratically, so it starts at twice its mean speed: the release speed.
+        double seconds = Math.Clamp(2.0 * MathF.Abs(target - position) / MathF.Abs(pagesPerSecond), SnapSeconds, LongestFlingSeconds);
+        SlideTo(target, seconds);
+    }
+
+    public void OnBeginDrag(PointerEventData eventData)
+    {
+        slide.Kill();
+        sampleCount = 0;
+        Sample();
+    }
 
     public void OnDrag(PointerEventData eventData)
     {
@@ -89,9 +133,28 @@ public sealed class VerticalScrollSnap : Component, IBeginDragHandler, IDragHand
 
         // Screen y grows downwards: dragging up brings the later pages up into the middle.
         SetPosition(Math.Clamp(position - (eventData.Delta.Y * unitsPerPixel / PageHeight), 0f, Math.Max(0, pages.Count - 1)));
+        Sample();
     }
 
-    public void OnEndDrag(PointerEventData eventData) => GoToScreen((int)MathF.Round(position));
+    public void OnEndDrag(PointerEventData eventData) => Fling(ReleaseSpeed());
+
+    public void OnScroll(PointerEventData eventData)
+    {
+        ArgumentNullException.ThrowIfNull(eventData);
+
+        // A touchpad turns the wheel in small parts; a page moves once they add up to a notch.
+        wheelNotches += eventData.ScrollNotches;
+        int notches = (int)MathF.Truncate(wheelNotches);
+        if (notches == 0)
+        {
+            return;
+        }
+
+        wheelNotches -= notches;
+
+        // A notch away from the player brings the earlier pages back, as any list on the desktop does.
+        GoToScreen(CurrentPage - notches);
+    }
 
     public void OnPointerClick(PointerEventData eventData)
     {
@@ -105,7 +168,8 @@ public sealed class VerticalScrollSnap : Component, IBeginDragHandler, IDragHand
         int rows = (int)MathF.Round(fromMiddle / PageHeight);
         if (rows != 0)
         {
-            GoToScreen(CurrentPage - rows);
+            // Counted from the page in the middle now, which is not yet the selected one mid-fling.
+            GoToScreen((int)MathF.Round(position) - rows);
         }
     }
 
@@ -126,6 +190,46 @@ public sealed class VerticalScrollSnap : Component, IBeginDragHandler, IDragHand
 
         float screen = rect.ScreenRect.Height;
         return screen > 0f ? rect.CanvasRect.Height / screen : 1f;
+    }
+
+    private void SlideTo(int target, double seconds)
+    {
+        readPosition ??= () => position;
+        writePosition ??= SetPosition;
+        slide.Kill();
+        slide = Tween.To(readPosition, writePosition, target, seconds).SetTarget(this).SetEase(Ease.OutQuad).SetUpdate(true);
+        Select(target);
+    }
+
+    private void Sample()
+    {
+        sampleTimes[nextSample] = Time.UnscaledTime;
+        samplePositions[nextSample] = position;
+        nextSample = (nextSample + 1) % Samples;
+        sampleCount = Math.Min(sampleCount + 1, Samples);
+    }
+
+    /// <summary>Pages per second over the end of the drag, up to now; zero when the pointer rested there.</summary>
+    private float ReleaseSpeed()
+    {
+        double now = Time.UnscaledTime;
+        float speed = 0f;
+        for (int i = 1; i <= sampleCount; i++)
+        {
+            int at = (nextSample - i + Samples) % Samples;
+            double age = now - sampleTimes[at];
+            if (age > VelocityWindowSeconds + 1e-6)
+            {
+                break;
+            }
+
+            if (age > 0)
+            {
+                speed = (float)((position - samplePositions[at]) / age);
+            }
+        }
+
+        return speed;
     }
 
     private void Select(int page)

@@ -9,7 +9,8 @@ namespace OrbitCritters.Tests.Engine.Ui;
 
 /// <summary>
 /// The scroll view: its band of visible items follows the viewport as laid out, a drag scrolls the
-/// content and tells the listeners once per move, and a disabled one ignores the drag.
+/// content and tells the listeners once per move, so does the mouse wheel over it, and a disabled or
+/// covered one ignores both.
 /// </summary>
 [Collection("Static state")]
 public sealed class ScrollViewTests
@@ -63,6 +64,74 @@ public sealed class ScrollViewTests
         scene.Scroll.Enabled = false;
         host.Drag(scene.Scroll, new Vector2(0f, -200f), steps: 10);
         Assert.Equal(0f, scene.Scroll.Offset);
+    }
+
+    [Theory]
+    [InlineData(0f, -2f, 320f)]
+    [InlineData(320f, 1f, 160f)]
+    [InlineData(100f, 3f, 0f)]
+    [InlineData(500f, -1f, 600f)]
+    [InlineData(0f, -0.5f, 80f)]
+    public void Wheel_OverTheViewport_ScrollsByItsStep_HeldToTheContent(float from, float notches, float expected)
+    {
+        var scene = new Scene();
+        using TestHost host = UiScene.Start(scene.Build, 1080, 1920);
+        scene.Scroll.ScrollTo(from);
+        var told = new List<float>();
+        scene.Scroll.ValueChanged += told.Add;
+
+        host.Wheel(scene.Scroll, notches);
+
+        Assert.Equal(expected, scene.Scroll.Offset);
+        Assert.Equal(new[] { expected }, told);
+    }
+
+    [Theory]
+    [InlineData(Blocker.None, true)]
+    [InlineData(Blocker.PanelOnAHigherCanvas, false)]
+    [InlineData(Blocker.GroupNotBlockingRaycasts, false)]
+    [InlineData(Blocker.Disabled, false)]
+    public void Wheel_OverABlockedView_LeavesItWhereItIs(Blocker blocker, bool scrolls)
+    {
+        var scene = new Scene();
+        using TestHost host = UiScene.Start(scene.Build, 1080, 1920);
+        switch (blocker)
+        {
+            case Blocker.PanelOnAHigherCanvas:
+                // A popup's backdrop on a canvas drawn above the list.
+                UiScene.FullPanel(UiScene.Canvas("popup", sortingOrder: 10).Transform, "Backdrop", OrbitCritters.Engine.Rendering.Color.Black);
+                break;
+            case Blocker.GroupNotBlockingRaycasts:
+                scene.Scroll.GameObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+                break;
+            case Blocker.Disabled:
+                scene.Scroll.Enabled = false;
+                break;
+        }
+
+        host.Frame();
+        host.Wheel(scene.Scroll, -2f);
+
+        Assert.Equal(scrolls ? 320f : 0f, scene.Scroll.Offset);
+    }
+
+    [Fact]
+    public void Wheel_BesideTheViewport_LeavesItWhereItIs()
+    {
+        var scene = new Scene();
+        using TestHost host = UiScene.Start(scene.Build, 1080, 1920);
+        host.Backend.PointerPosition = new Vector2(540f, 100f);
+        host.Backend.TurnWheel(-2f);
+        host.Frame();
+        Assert.Equal(0f, scene.Scroll.Offset);
+    }
+
+    public enum Blocker
+    {
+        None,
+        PanelOnAHigherCanvas,
+        GroupNotBlockingRaycasts,
+        Disabled,
     }
 
     /// <summary>A 600 x 400 viewport at the screen's centre over a 1000-high content with an item near each end.</summary>

@@ -153,6 +153,30 @@ public sealed class UpgradeShopPopupTests
     }
 
     [Fact]
+    public void Wheel_OverTheList_ScrollsIt_ButNotUnderANoticeOverTheShop()
+    {
+        using TestHost host = ShopGame.StartWithOffers(12);
+        MainGame.Wallet.AddMoney(100_000, TypeMoney.Coin, false);
+        UpgradeShopPopup shop = ShopGame.OpenShop(host);
+        OrbitCritters.Engine.Ui.ScrollView list = shop.ScrollView!;
+        Assert.True(list.MaxOffset > 0f);
+
+        host.Wheel(shop.Row(TypeImprovement.Mutagen), -1f);
+        Assert.Equal(list.MaxOffset, list.Offset);
+        host.Wheel(shop.Row(TypeImprovement.Magnet), 1f);
+        Assert.Equal(0f, list.Offset);
+
+        // Coins spent elsewhere: the tap on a buy button brings the notice over the shop.
+        Assert.True(MainGame.Wallet.RemoveMoney(MainGame.Wallet.Coins, TypeMoney.Coin, false, false));
+        host.Tap(shop.Row(TypeImprovement.Magnet).BuyButton!);
+        host.Advance(1);
+        Assert.NotNull(PopupSystem.Instance!.GetActivePopup<NoCoinsPopup>());
+        host.Wheel(shop.Row(TypeImprovement.Magnet), -1f);
+        Assert.Equal(0f, list.Offset);
+        Assert.Empty(host.ErrorLines);
+    }
+
+    [Fact]
     public void DoubleCoins_FirstVideo_WarnsWatchesConfirms_ThenTheAnswerReopensTheShop()
     {
         using TestHost host = ShopGame.StartWithOffers(12);
