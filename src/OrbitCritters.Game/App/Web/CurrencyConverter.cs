@@ -57,7 +57,14 @@ public static class CurrencyConverter
     public static void OnSynchronizedHandler()
     {
         SynchronizedTime.OnSynchronized -= OnSynchronizedHandler;
-        string date = GameHelper.ParseTimestampToDateYYYYMMDD(TimeController.Instance.GetCurrentTime() - SecondsPerDay);
+        double day = TimeController.Instance.GetCurrentTime() - SecondsPerDay;
+        if (!(day >= 0 && day <= SynchronizedTime.LatestReadableTime))
+        {
+            Log.Warning("CurrencyConverter: the synchronised time has no date; no rates are asked");
+            return;
+        }
+
+        string date = GameHelper.ParseTimestampToDateYYYYMMDD(day);
         string? link = Settings.RatesLink(date);
         if (link is null)
         {
