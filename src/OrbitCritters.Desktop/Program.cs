@@ -1,3 +1,4 @@
+using System;
 using System.Runtime.InteropServices;
 using OrbitCritters.Engine.Hosting;
 using OrbitCritters.Engine.Prefs;
@@ -21,15 +22,32 @@ namespace OrbitCritters.Desktop;
 /// so an unattended run never waits for a click (read by the game's consent component).
 /// Closing the window, SIGTERM, SIGINT (Ctrl+C) and SIGHUP (logging out) end the frame loop; the
 /// player's state is then saved and the save thread drained, and the program exits with 0.
-/// A lost display connection ends the process like a crash: the last autosave stands.
+/// A lost display connection ends the process like a crash: the last autosave stands. A display that
+/// cannot be reached at the start, or a screenshot folder that cannot be made, ends it before
+/// anything is loaded, with the reason on the console and exit code 1.
 /// </remarks>
 internal static class Program
 {
     private static int Main()
     {
-        JitWarmUp.Start(typeof(GameHost).Assembly, typeof(GameBootstrap).Assembly);
         SmokeRun smoke = SmokeRun.FromEnvironment();
-        using var backend = new RaylibBackend(new RaylibWindowOptions { Title = GameBootstrap.Title });
+        if (smoke.Problem is { } problem)
+        {
+            return Refuse(problem);
+        }
+
+        JitWarmUp.Start(typeof(GameHost).Assembly, typeof(GameBootstrap).Assembly);
+        RaylibBackend opened;
+        try
+        {
+            opened = new RaylibBackend(new RaylibWindowOptions { Title = GameBootstrap.Title });
+        }
+        catch (WindowUnavailableException exception)
+        {
+            return Refuse(exception.Message);
+        }
+
+        using RaylibBackend backend = opened;
         using var host = new GameHost(backend);
         using PosixSignalRegistration terminate = QuitOn(PosixSignal.SIGTERM, host);
         using PosixSignalRegistration interrupt = QuitOn(PosixSignal.SIGINT, host);
@@ -53,6 +71,13 @@ internal static class Program
         host.Shutdown();
         SaveWriter.Flush();
         return 0;
+    }
+
+    /// <summary>Nothing was started or saved: the reason goes to the console, and the exit code says it failed.</summary>
+    private static int Refuse(string problem)
+    {
+        Console.Error.WriteLine(GameBootstrap.Title + " cannot start. " + problem);
+        return 1;
     }
 
     private static void ConfigureGame(GameHost host) =>
