@@ -23,7 +23,9 @@ namespace OrbitCritters.Desktop;
 /// so an unattended run never waits for a click (read by the game's consent component).
 /// Closing the window, SIGTERM, SIGINT (Ctrl+C) and SIGHUP (logging out) end the frame loop; the
 /// player's state is then saved and the save thread drained, and the program exits with 0.
-/// A lost display connection ends the process like a crash: the last autosave stands.
+/// A lost display connection ends the process like a crash: the last autosave stands. A display that
+/// cannot be reached at the start, or a screenshot folder that cannot be made, ends it before
+/// anything is loaded, with the reason on the console and exit code 1.
 /// One copy plays per data folder: it holds <see cref="DataFolderLock"/> there for its whole run. A
 /// second copy started on the same folder opens no store; it prints why on the standard error, shows
 /// the reason in its window until that is closed, and exits with 1.
@@ -49,9 +51,19 @@ internal static class Program
 
     private static int Play()
     {
-        JitWarmUp.Start(typeof(GameHost).Assembly, typeof(GameBootstrap).Assembly);
         SmokeRun smoke = SmokeRun.FromEnvironment();
-        using var backend = new RaylibBackend(new RaylibWindowOptions { Title = GameBootstrap.Title });
+        if (smoke.Problem is { } problem)
+        {
+            return Refuse(problem);
+        }
+
+        JitWarmUp.Start(typeof(GameHost).Assembly, typeof(GameBootstrap).Assembly);
+        if (OpenWindow(out string? windowProblem) is not { } opened)
+        {
+            return Refuse(windowProblem!);
+        }
+
+        using RaylibBackend backend = opened;
         using var host = new GameHost(backend);
         using PosixSignalRegistration terminate = QuitOn(PosixSignal.SIGTERM, host);
         using PosixSignalRegistration interrupt = QuitOn(PosixSignal.SIGINT, host);
@@ -73,7 +85,17 @@ internal static class Program
             "Orbit Critters is already running with the data folder " + dataFolder
             + ". Close the other copy first: two copies at once would overwrite each other's progress. This copy ends without touching the folder.");
         SmokeRun smoke = SmokeRun.FromEnvironment();
-        using var backend = new RaylibBackend(new RaylibWindowOptions { Title = GameBootstrap.Title });
+        if (smoke.Problem is { } problem)
+        {
+            return Refuse(problem);
+        }
+
+        if (OpenWindow(out string? windowProblem) is not { } opened)
+        {
+            return Refuse(windowProblem!);
+        }
+
+        using RaylibBackend backend = opened;
         using var host = new GameHost(backend);
         using PosixSignalRegistration terminate = QuitOn(PosixSignal.SIGTERM, host);
         using PosixSignalRegistration interrupt = QuitOn(PosixSignal.SIGINT, host);
@@ -97,6 +119,28 @@ internal static class Program
         {
             host.RunFrame();
         }
+    }
+
+    /// <summary>The game's window, or null with the reason when the display cannot be reached.</summary>
+    private static RaylibBackend? OpenWindow(out string? problem)
+    {
+        problem = null;
+        try
+        {
+            return new RaylibBackend(new RaylibWindowOptions { Title = GameBootstrap.Title });
+        }
+        catch (WindowUnavailableException exception)
+        {
+            problem = exception.Message;
+            return null;
+        }
+    }
+
+    /// <summary>Nothing was started or saved: the reason goes to the console, and the exit code says it failed.</summary>
+    private static int Refuse(string problem)
+    {
+        Console.Error.WriteLine(GameBootstrap.Title + " cannot start. " + problem);
+        return 1;
     }
 
     private static void ConfigureGame(GameHost host) =>

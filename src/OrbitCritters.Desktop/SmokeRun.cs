@@ -10,6 +10,8 @@ namespace OrbitCritters.Desktop;
 /// <summary>The environment switches for smoke checks, documented on <see cref="Program"/>.</summary>
 internal sealed class SmokeRun
 {
+    public const string ScreenshotDirVariable = "ORBITCRITTERS_SCREENSHOT_DIR";
+
     private const int DefaultScreenshotFrame = 120;
 
     private readonly int exitAfterFrames;
@@ -26,13 +28,38 @@ internal sealed class SmokeRun
 
     public bool Finished => exitAfterFrames > 0 && frames >= exitAfterFrames;
 
+    /// <summary>Why the switches cannot be followed (a screenshot folder that cannot be made), or null; the program then ends with 1.</summary>
+    public string? Problem { get; private init; }
+
     public static SmokeRun FromEnvironment()
     {
         string? exit = Environment.GetEnvironmentVariable("ORBITCRITTERS_EXIT_AFTER_FRAMES");
         int exitAfter = int.TryParse(exit, NumberStyles.Integer, CultureInfo.InvariantCulture, out int parsed) && parsed > 0 ? parsed : 0;
-        string? directory = Environment.GetEnvironmentVariable("ORBITCRITTERS_SCREENSHOT_DIR");
+        string? directory = Environment.GetEnvironmentVariable(ScreenshotDirVariable);
         bool exitAtMain = Environment.GetEnvironmentVariable("ORBITCRITTERS_EXIT_AT_MAIN") == "1";
-        return new SmokeRun(exitAfter, string.IsNullOrWhiteSpace(directory) ? null : directory, exitAtMain);
+        directory = string.IsNullOrWhiteSpace(directory) ? null : directory;
+        return new SmokeRun(exitAfter, directory, exitAtMain) { Problem = directory is null ? null : PrepareFolder(directory) };
+    }
+
+    /// <summary>Creates the screenshot folder now, before any window: null when it is there, else why not.</summary>
+    private static string? PrepareFolder(string directory)
+    {
+        string full;
+        try
+        {
+            full = Path.GetFullPath(directory);
+            if (File.Exists(full))
+            {
+                return ScreenshotDirVariable + " names a file, not a folder: " + full;
+            }
+
+            Directory.CreateDirectory(full);
+            return null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return ScreenshotDirVariable + " cannot be used as the screenshot folder (" + directory + "): " + exception.Message;
+        }
     }
 
     /// <summary>

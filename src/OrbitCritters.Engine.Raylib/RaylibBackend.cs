@@ -32,7 +32,8 @@ public sealed partial class RaylibBackend : IPlatformBackend
     private int appliedFrameRate = int.MinValue;
     private bool disposed;
 
-    /// <exception cref="InvalidOperationException">No window could be opened (no display or no OpenGL), or one is open already.</exception>
+    /// <exception cref="WindowUnavailableException">No window could be opened (no display, or no OpenGL).</exception>
+    /// <exception cref="InvalidOperationException">A window is open already.</exception>
     public RaylibBackend(RaylibWindowOptions? options = null)
     {
         if (windowOpen)
@@ -142,6 +143,11 @@ public sealed partial class RaylibBackend : IPlatformBackend
 
     private static void OpenWindow(RaylibWindowOptions options)
     {
+        if (DisplayProbe.Problem() is { } problem)
+        {
+            throw new WindowUnavailableException("Could not open the game window: " + problem);
+        }
+
         // A minimised window keeps running frames: otherwise Raylib blocks in its event wait, where
         // a quit signal goes unseen, and the game reports the pause itself (clocks stop).
         ConfigFlags flags = ConfigFlags.AlwaysRunWindow;
@@ -168,7 +174,7 @@ public sealed partial class RaylibBackend : IPlatformBackend
 
         if (!Rl.IsWindowReady())
         {
-            throw new InvalidOperationException("Could not open the game window; a display with OpenGL 3.3 is needed.");
+            throw new WindowUnavailableException("Could not open the game window; a display with OpenGL 3.3 is needed.");
         }
     }
 

@@ -258,7 +258,16 @@ public sealed unsafe partial class RaylibRenderDevice : IRenderDevice, IDisposab
         string? directory = System.IO.Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(directory))
         {
-            System.IO.Directory.CreateDirectory(directory);
+            try
+            {
+                System.IO.Directory.CreateDirectory(directory);
+            }
+            catch (Exception exception) when (exception is System.IO.IOException or UnauthorizedAccessException)
+            {
+                // A file where the folder should be, say: the picture is lost, the frame is not.
+                Diagnostics.Log.Warning($"Could not write the screenshot {path}: {exception.Message}");
+                return;
+            }
         }
 
         Raylib_cs.Image image = Rl.LoadImageFromScreen();

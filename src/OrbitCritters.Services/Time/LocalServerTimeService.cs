@@ -4,7 +4,7 @@ using System.Threading.Tasks;
 
 namespace OrbitCritters.Services.Time;
 
-/// <summary>Stands in for the maker's time service offline: answers at once with the device's clock.</summary>
+/// <summary>Stands in for the maker's time service offline: answers at once with the device's clock, unless that reads a time before the game's first release.</summary>
 public sealed class LocalServerTimeService : IServerTimeService
 {
     private readonly IDeviceClock clock;
@@ -27,6 +27,8 @@ public sealed class LocalServerTimeService : IServerTimeService
             return Task.FromResult<long?>(null);
         }
 
-        return Task.FromResult<long?>(clock.UtcNowSeconds);
+        // A clock reset to 1970 by a flat battery is no time to pay absences from.
+        long seconds = clock.UtcNowSeconds;
+        return Task.FromResult<long?>(ServerTimeWindow.IsPlausible(seconds, seconds) ? seconds : null);
     }
 }

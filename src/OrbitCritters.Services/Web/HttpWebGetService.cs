@@ -11,10 +11,14 @@ namespace OrbitCritters.Services.Web;
 /// <remarks>
 /// One client serves every request so connections are reused; its own time-out is off and each
 /// request is bounded by a cancellation instead, because requests differ in how long they may take.
+/// It follows at most <see cref="WebHandlers.MaxRedirects"/> redirects.
 /// </remarks>
 public sealed class HttpWebGetService : IWebGetService, IDisposable
 {
-    private static readonly Lazy<HttpClient> SharedClient = new(() => new HttpClient(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) })
+    /// <summary>What a failed request says when the body was longer than the caller allowed.</summary>
+    public const string TooLargeReason = "reply too large";
+
+    private static readonly Lazy<HttpClient> SharedClient = new(() => new HttpClient(WebHandlers.Create())
     {
         Timeout = Timeout.InfiniteTimeSpan,
     });
@@ -35,17 +39,18 @@ public sealed class HttpWebGetService : IWebGetService, IDisposable
 
     private HttpClient Client => ownClient ?? SharedClient.Value;
 
-    public Task<WebGetReply> GetAsync(string link, TimeSpan timeout, CancellationToken cancellationToken = default)
+    public Task<WebGetReply> GetAsync(string link, TimeSpan timeout, int maxBodyBytes, CancellationToken cancellationToken = default)
     {
         ArgumentNullException.ThrowIfNull(link);
+        ArgumentOutOfRangeException.ThrowIfNegative(maxBodyBytes);
 
         // Name resolution and the connect may start on the calling thread; the main thread must never wait on them.
-        return Task.Run(() => SendAsync(link, timeout, cancellationToken), CancellationToken.None);
+        return Task.Run(() => SendAsync(link, timeout, maxBodyBytes, cancellationToken), CancellationToken.None);
     }
 
     public void Dispose() => ownClient?.Dispose();
 
-    private async Task<WebGetReply> SendAsync(string link, TimeSpan timeout, CancellationToken cancellationToken)
+    private async Task<WebGetReply> SendAsync(string link, TimeSpan timeout, int maxBodyBytes, CancellationToken cancellationToken)
     {
         if (!Uri.TryCreate(link, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
         {
@@ -60,14 +65,15 @@ public sealed class HttpWebGetService : IWebGetService, IDisposable
 
         try
         {
-            using HttpResponseMessage response = await Client.GetAsync(uri, HttpCompletionOption.ResponseContentRead, limit.Token).ConfigureAwait(false);
+            // Headers only: the body is read here, under the caller's cap, never buffered whole by the client.
+            using HttpResponseMessage response = await Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
             if (!response.IsSuccessStatusCode)
             {
                 return WebGetReply.Failure("status " + ((int)response.StatusCode).ToString(CultureInfo.InvariantCulture));
             }
 
-            string body = await response.Content.ReadAsStringAsync(limit.Token).ConfigureAwait(false);
-            return WebGetReply.Success(body);
+            string? body = await ReplyBody.ReadAsync(response.Content, maxBodyBytes, limit.Token).ConfigureAwait(false);
+            return body is null ? WebGetReply.Failure(TooLargeReason) : WebGetReply.Success(body);
         }
         catch (OperationCanceledException)
         {

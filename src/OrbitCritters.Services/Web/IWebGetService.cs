@@ -9,10 +9,11 @@ public interface IWebGetService
 {
     /// <summary>
     /// Sends a GET of <paramref name="link"/> and completes with its body, or with a failure on a
-    /// network error, an error status, a time-out or cancellation. Never faults, and does none of
-    /// its work on the calling thread.
+    /// network error, an error status, a body longer than <paramref name="maxBodyBytes"/>, a
+    /// time-out or cancellation. Never faults, and does none of its work on the calling thread.
     /// </summary>
     /// <param name="timeout">The longest the whole request may take; <see cref="Timeout.InfiniteTimeSpan"/> for no limit.</param>
+    /// <param name="maxBodyBytes">The largest body read; a longer one is not read to its end and fails the request.</param>
     /// <remarks>Completes on another thread; the game reads the reply on its main thread.</remarks>
-    Task<WebGetReply> GetAsync(string link, TimeSpan timeout, CancellationToken cancellationToken = default);
+    Task<WebGetReply> GetAsync(string link, TimeSpan timeout, int maxBodyBytes, CancellationToken cancellationToken = default);
 }

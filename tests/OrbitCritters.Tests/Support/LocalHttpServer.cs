@@ -15,6 +15,7 @@ namespace OrbitCritters.Tests.Support;
 /// A tiny HTTP server on 127.0.0.1 for the web tests: each request gets the reply the test chose
 /// for it, or none at all (to run into a time-out). Stops, and drops every open connection, on dispose.
 /// </summary>
+/// <remarks>A streamed reply is written in chunks as the client reads it, so a huge body costs the test no memory.</remarks>
 public sealed class LocalHttpServer : IDisposable
 {
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
@@ -22,6 +23,8 @@ public sealed class LocalHttpServer : IDisposable
     private readonly ConcurrentQueue<string> requestLines = new();
     private readonly Func<string, Reply> respond;
     private readonly Task accepting;
+    private long bodyBytesSent;
+    private int serving;
 
     /// <param name="respond">The reply to a request, given its target ("/path?query").</param>
     public LocalHttpServer(Func<string, Reply> respond)
@@ -36,6 +39,26 @@ public sealed class LocalHttpServer : IDisposable
 
     /// <summary>The targets asked for so far, in order.</summary>
     public IReadOnlyList<string> Requests => requestLines.ToArray();
+
+    /// <summary>Body bytes the clients accepted so far, over every request.</summary>
+    public long BodyBytesSent => Interlocked.Read(ref bodyBytesSent);
+
+    /// <summary>Waits, at most <paramref name="timeout"/>, until no request is being served; false when one still is.</summary>
+    public bool WaitUntilIdle(TimeSpan timeout)
+    {
+        DateTime giveUp = DateTime.UtcNow + timeout;
+        while (Volatile.Read(ref serving) > 0)
+        {
+            if (DateTime.UtcNow > giveUp)
+            {
+                return false;
+            }
+
+            Thread.Sleep(20);
+        }
+
+        return true;
+    }
 
     public static LocalHttpServer Answering(int status, string body) => new(_ => Reply.With(status, body));
 
@@ -74,6 +97,7 @@ public sealed class LocalHttpServer : IDisposable
 
     private async Task ServeAsync(TcpClient client)
     {
+        Interlocked.Increment(ref serving);
         using (client)
         {
             try
@@ -89,14 +113,44 @@ public sealed class LocalHttpServer : IDisposable
                 }
 
                 byte[] body = Encoding.UTF8.GetBytes(reply.Body);
-                string head = "HTTP/1.1 " + reply.Status.ToString(CultureInfo.InvariantCulture) + " X\r\nContent-Type: text/plain; charset=utf-8\r\nContent-Length: "
-                    + body.Length.ToString(CultureInfo.InvariantCulture) + "\r\nConnection: close\r\n\r\n";
+                long length = reply.StreamedBytes > 0 ? reply.StreamedBytes : body.Length;
+                string head = "HTTP/1.1 " + reply.Status.ToString(CultureInfo.InvariantCulture) + " X\r\nContent-Type: text/plain; charset=utf-8\r\n"
+                    + (reply.DeclareLength ? "Content-Length: " + length.ToString(CultureInfo.InvariantCulture) + "\r\n" : string.Empty)
+                    + (reply.Location is null ? string.Empty : "Location: " + reply.Location + "\r\n")
+                    + "Connection: close\r\n\r\n";
                 await stream.WriteAsync(Encoding.ASCII.GetBytes(head), stopping.Token).ConfigureAwait(false);
-                await stream.WriteAsync(body, stopping.Token).ConfigureAwait(false);
+                if (reply.StreamedBytes > 0)
+                {
+                    await StreamAsync(stream, reply.StreamedBytes).ConfigureAwait(false);
+                }
+                else
+                {
+                    await stream.WriteAsync(body, stopping.Token).ConfigureAwait(false);
+                    Interlocked.Add(ref bodyBytesSent, body.Length);
+                }
             }
             catch (Exception exception) when (exception is OperationCanceledException or IOException or SocketException or ObjectDisposedException)
             {
             }
+            finally
+            {
+                Interlocked.Decrement(ref serving);
+            }
+        }
+    }
+
+    /// <summary>Digits, chunk by chunk, until <paramref name="total"/> bytes went out or the client hung up.</summary>
+    private async Task StreamAsync(NetworkStream stream, long total)
+    {
+        byte[] chunk = new byte[64 * 1024];
+        Array.Fill(chunk, (byte)'7');
+        long left = total;
+        while (left > 0)
+        {
+            int count = (int)Math.Min(chunk.Length, left);
+            await stream.WriteAsync(chunk.AsMemory(0, count), stopping.Token).ConfigureAwait(false);
+            Interlocked.Add(ref bodyBytesSent, count);
+            left -= count;
         }
     }
 
@@ -119,11 +173,17 @@ public sealed class LocalHttpServer : IDisposable
         return requestLine.Length > 1 ? requestLine[1] : string.Empty;
     }
 
-    /// <summary>What the server sends back: a status with a body, or nothing ever.</summary>
-    public readonly record struct Reply(int Status, string Body, bool Hang)
+    /// <summary>What the server sends back: a status with a body, a redirect, a streamed body of a given size, or nothing ever.</summary>
+    public readonly record struct Reply(int Status, string Body, bool Hang, string? Location = null, long StreamedBytes = 0, bool DeclareLength = true)
     {
         public static Reply With(int status, string body) => new(status, body, false);
 
         public static Reply Never => new(0, string.Empty, true);
+
+        /// <summary>A 302 to <paramref name="location"/>.</summary>
+        public static Reply RedirectTo(string location) => new(302, string.Empty, false, location);
+
+        /// <summary>A 200 whose body is <paramref name="bytes"/> digits, with or without a Content-Length saying so.</summary>
+        public static Reply Streamed(long bytes, bool declareLength) => new(200, string.Empty, false, null, bytes, declareLength);
     }
 }

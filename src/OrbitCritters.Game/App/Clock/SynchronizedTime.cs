@@ -1,5 +1,6 @@
 using System;
 using System.Collections;
+using System.Globalization;
 using System.Threading;
 using System.Threading.Tasks;
 using OrbitCritters.Engine.Core;
@@ -23,9 +24,18 @@ namespace OrbitCritters.Game.App.Clock;
 /// both routines, so the time stands still; the end of the pause starts a fresh sync and the time
 /// runs on from where it stood until the answer replaces it (the game pays the jump once, as an
 /// absence). Only the newest request is awaited: an older one is cancelled and its answer ignored.
+/// <para>An answer earlier than the synchronised time of the last save does not take the clock
+/// behind that save: the clock goes to the save's time instead. Otherwise a server (or a device
+/// clock, with the local stand-in) that goes back and then forward again would make the game pay
+/// the same time away twice, once each cycle. Smaller steps back, behind the locally advanced time
+/// only, are taken as they come. An answer past <see cref="LatestReadableTime"/> is no time at all
+/// and counts as no answer.</para>
 /// </remarks>
 public sealed class SynchronizedTime : Component
 {
+    /// <summary>The last second whose date can be written (9999-12-31 23:59:59 UTC); later answers count as none.</summary>
+    public const long LatestReadableTime = 253_402_300_799;
+
     private static readonly WaitForSecondsRealtime OneRealSecond = new(1);
     private static readonly WaitForSeconds RetryDelay = new(1);
 
@@ -83,7 +93,9 @@ public sealed class SynchronizedTime : Component
         StopSyncing();
 
         // A new save holds -1 for "never saved"; the clock counts from 0 until the server answers.
-        LastSuccessSyncExternalTime = Math.Max(0, PlayerData.GetSyncTimeOfLastSave);
+        // So does a save stamped with a time no date can be written for.
+        double saved = PlayerData.GetSyncTimeOfLastSave;
+        LastSuccessSyncExternalTime = saved <= LatestReadableTime ? Math.Max(0, saved) : 0;
         gameTimeAtSync = EngineTime.FixedTime;
         StartCoroutine(TimeSyncer());
     }
@@ -144,9 +156,9 @@ public sealed class SynchronizedTime : Component
                 request.Dispose();
             }
 
-            if (answer > 0)
+            if (answer > 0 && answer <= LatestReadableTime)
             {
-                LastSuccessSyncExternalTime = answer;
+                LastSuccessSyncExternalTime = NotBehindTheLastSave(answer);
                 gameTimeAtSync = EngineTime.FixedTime;
                 IsTimeSynced = true;
                 onSynchronized?.Invoke();
@@ -157,6 +169,19 @@ public sealed class SynchronizedTime : Component
             IsTimeSynced = false;
             yield return RetryDelay;
         }
+    }
+
+    private static double NotBehindTheLastSave(long answer)
+    {
+        double saved = PlayerData.GetSyncTimeOfLastSave;
+        if (answer >= saved || saved > LatestReadableTime)
+        {
+            return answer;
+        }
+
+        Log.Warning("Server time " + answer.ToString(CultureInfo.InvariantCulture) + " is behind the last save's "
+            + saved.ToString("R", CultureInfo.InvariantCulture) + "; the clock stays at the save");
+        return saved;
     }
 
     private IEnumerator LocalSynch()

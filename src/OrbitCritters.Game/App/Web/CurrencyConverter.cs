@@ -22,6 +22,9 @@ public static class CurrencyConverter
     /// <summary>Time-out of one rates request, in seconds.</summary>
     public const float RequestTimeout = 20f;
 
+    /// <summary>The largest rates reply read, in bytes: the day's rates of every currency fit in a few kilobytes.</summary>
+    public const int MaxReplyBytes = 1024 * 1024;
+
     /// <summary>Real seconds between a failed rates request and the next one.</summary>
     public const double RetryDelaySeconds = 60;
 
@@ -54,7 +57,14 @@ public static class CurrencyConverter
     public static void OnSynchronizedHandler()
     {
         SynchronizedTime.OnSynchronized -= OnSynchronizedHandler;
-        string date = GameHelper.ParseTimestampToDateYYYYMMDD(TimeController.Instance.GetCurrentTime() - SecondsPerDay);
+        double day = TimeController.Instance.GetCurrentTime() - SecondsPerDay;
+        if (!(day >= 0 && day <= SynchronizedTime.LatestReadableTime))
+        {
+            Log.Warning("CurrencyConverter: the synchronised time has no date; no rates are asked");
+            return;
+        }
+
+        string date = GameHelper.ParseTimestampToDateYYYYMMDD(day);
         string? link = Settings.RatesLink(date);
         if (link is null)
         {
@@ -62,7 +72,7 @@ public static class CurrencyConverter
             return;
         }
 
-        WWWLoader.Load(link, RequestTimeout, ParseResult);
+        WWWLoader.Load(link, RequestTimeout, ParseResult, MaxReplyBytes);
     }
 
     /// <summary>Reads a reply: the rates of its "rates" object, or none; a failure asks again after the delay.</summary>
@@ -81,7 +91,7 @@ public static class CurrencyConverter
         }
     }
 
-    /// <summary>The price in US dollars, or 0 without rates or for a code that is not among them.</summary>
+    /// <summary>The price in US dollars, or 0 without rates, for a code that is not among them, or when the result is not a finite number.</summary>
     public static double ConvertToUSD(string currencyCode, double price)
     {
         ArgumentNullException.ThrowIfNull(currencyCode);
@@ -92,7 +102,9 @@ public static class CurrencyConverter
             return 0;
         }
 
-        return price * dollar / rate;
+        // Each rate is a normal positive number, yet a price and two of them can still overflow.
+        double converted = price * dollar / rate;
+        return double.IsFinite(converted) ? converted : 0;
     }
 
     internal static void Reset()
@@ -123,8 +135,9 @@ public static class CurrencyConverter
             var values = new Dictionary<string, double>(StringComparer.Ordinal);
             foreach (JsonProperty rate in rates.EnumerateObject())
             {
-                // A rate of 0 or below would turn a price into an infinity or a negative sum in the statistics.
-                if (rate.Value.ValueKind == JsonValueKind.Number && rate.Value.TryGetDouble(out double value) && double.IsFinite(value) && value > 0)
+                // A rate of 0 or below would turn a price into an infinity or a negative sum in the
+                // statistics; so does a subnormal one (4.9e-324), which divides any price into an infinity.
+                if (rate.Value.ValueKind == JsonValueKind.Number && rate.Value.TryGetDouble(out double value) && double.IsNormal(value) && value > 0)
                 {
                     values[rate.Name] = value;
                 }

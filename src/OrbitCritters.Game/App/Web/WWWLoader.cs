@@ -21,6 +21,9 @@ namespace OrbitCritters.Game.App.Web;
 /// </remarks>
 public sealed class WWWLoader : Component
 {
+    /// <summary>The largest reply body read unless a caller allows another, in bytes.</summary>
+    public const int DefaultMaxReplyBytes = 1024 * 1024;
+
     private static WWWLoader? instance;
     private static IWebGetService? webService;
 
@@ -39,10 +42,12 @@ public sealed class WWWLoader : Component
     /// <summary>
     /// Starts one GET of <paramref name="link"/> with a time-out of <paramref name="breakTime"/>
     /// truncated to whole seconds (none when that is 0 or less). <paramref name="callback"/>, when
-    /// given, runs later on the main thread.
+    /// given, runs later on the main thread. A body longer than <paramref name="maxReplyBytes"/>
+    /// is not read to its end and fails the request.
     /// </summary>
-    public static void Load(string link, float breakTime, Action<WWWLoaderResult>? callback)
+    public static void Load(string link, float breakTime, Action<WWWLoaderResult>? callback, int maxReplyBytes = DefaultMaxReplyBytes)
     {
+        ArgumentOutOfRangeException.ThrowIfNegative(maxReplyBytes);
         ArgumentNullException.ThrowIfNull(link);
         if (instance is null || instance.IsDestroyed)
         {
@@ -51,7 +56,7 @@ public sealed class WWWLoader : Component
             instance = holder.AddComponent<WWWLoader>();
         }
 
-        instance.StartCoroutine(instance.Request(link, TimeoutOf(breakTime), callback));
+        instance.StartCoroutine(instance.Request(link, TimeoutOf(breakTime), maxReplyBytes, callback));
     }
 
     /// <summary>The request's time-out: <paramref name="breakTime"/> in whole seconds, rounded towards zero; no limit for 0 or less.</summary>
@@ -77,9 +82,9 @@ public sealed class WWWLoader : Component
         }
     }
 
-    private IEnumerator Request(string link, TimeSpan timeout, Action<WWWLoaderResult>? callback)
+    private IEnumerator Request(string link, TimeSpan timeout, int maxReplyBytes, Action<WWWLoaderResult>? callback)
     {
-        var reply = new TaskWait<WebGetReply>(Send(link, timeout, stopping.Token));
+        var reply = new TaskWait<WebGetReply>(Send(link, timeout, maxReplyBytes, stopping.Token));
         yield return reply;
 
         WebGetReply answer = reply.GetResultOr(WebGetReply.Failure("no reply"));
@@ -95,11 +100,11 @@ public sealed class WWWLoader : Component
         callback?.Invoke(result);
     }
 
-    private static Task<WebGetReply> Send(string link, TimeSpan timeout, CancellationToken cancellationToken)
+    private static Task<WebGetReply> Send(string link, TimeSpan timeout, int maxReplyBytes, CancellationToken cancellationToken)
     {
         try
         {
-            return WebService.GetAsync(link, timeout, cancellationToken);
+            return WebService.GetAsync(link, timeout, maxReplyBytes, cancellationToken);
         }
         catch (Exception exception)
         {

@@ -1,5 +1,7 @@
 using System;
+using System.Globalization;
 using System.IO;
+using System.Text;
 using OrbitCritters.Game.App;
 
 namespace OrbitCritters.Game.State.SaveLoaderPlugin;
@@ -19,6 +21,13 @@ public static class ExportFolder
     public const string FolderName = "SavesData";
     public const string Extension = ".json";
     public const string OverrideVariable = "ORBITCRITTERS_EXPORT_DIR";
+
+    /// <summary>
+    /// The longest name in UTF-8 bytes, as file systems count a name: with ".json" and the suffix of
+    /// the temporary file an export is first written to (".tmp-" and 16 hex digits) it stays within
+    /// the 255 bytes a file name may have.
+    /// </summary>
+    public const int MaxNameBytes = 255 - 5 - 21;
 
     /// <summary>Why a name was refused; shown to the player as the translation of this key.</summary>
     public const string NameRefusedKey = "SaveExport.NameRefused";
@@ -77,9 +86,15 @@ public static class ExportFolder
             return "the name \"" + fileName + "\" points outside the export folder";
         }
 
-        if (fileName.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 || fileName.Trim() != fileName || fileName.StartsWith('.') || fileName.Length > 120)
+        if (fileName.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 || fileName.Trim() != fileName || fileName.StartsWith('.'))
         {
             return "the name \"" + fileName + "\" is not a plain file name";
+        }
+
+        // Counted in bytes: a name of 120 letters outside ASCII is already too long for the file system.
+        if (Encoding.UTF8.GetByteCount(fileName) > MaxNameBytes)
+        {
+            return "the name is longer than " + MaxNameBytes.ToString(CultureInfo.InvariantCulture) + " bytes";
         }
 
         return null;
@@ -95,7 +110,7 @@ public static class ExportFolder
         }
 
         string folder = GetFolder();
-        string path = Path.GetFullPath(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/{1}{2}", folder, fileName, Extension));
+        string path = Path.GetFullPath(string.Format(CultureInfo.InvariantCulture, "{0}/{1}{2}", folder, fileName, Extension));
 
         // Belt and braces: whatever the checks above missed, the file stays in the folder.
         if (!string.Equals(Path.GetDirectoryName(path), folder, StringComparison.Ordinal))

@@ -1,6 +1,5 @@
 using System;
 using System.IO;
-using System.Text.Json;
 using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Diagnostics;
 using OrbitCritters.Game.Ui.Popups.SaveLoaderPlugin;
@@ -74,7 +73,11 @@ public sealed class SaveLoader : Component
         TryToRewriteSaves(fileName);
     }
 
-    /// <summary>Reads the file and hands it to the loaded-saves callback; a missing or unreadable file opens the not-found popup.</summary>
+    /// <summary>
+    /// Reads the file and hands it to the loaded-saves callback; a missing file opens the not-found
+    /// popup, and anything there that cannot be read as an export (a pipe, a device, a huge file, bad
+    /// text) opens it as "not a save export".
+    /// </summary>
     public void Load(string fileName)
     {
         if (Refused(fileName))
@@ -93,8 +96,9 @@ public sealed class SaveLoader : Component
         {
             loaded = (loadManagerLocalStorage ?? new LoadManagerLocalStorage()).Load(fileName);
         }
-        catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception exception) when (exception is not OutOfMemoryException)
         {
+            // The file is whatever someone put there: any way it fails to be an export is the same answer.
             Log.Warning("Save export \"" + fileName + "\" could not be read: " + exception.Message);
             uiManager?.OpenSaveNotExists(true);
             return;

@@ -12,12 +12,16 @@ namespace OrbitCritters.Services.GameServices.SavedGames;
 /// The folder is the only copy, so an open never meets a conflict and the strategy is only recorded.
 /// A commit writes a temporary file and renames it over the snapshot, so a crash mid-write leaves the
 /// previous bytes readable. Snapshot names are single file names of letters, digits, '_', '-' and '.';
-/// anything else answers <see cref="SavedGameRequestStatus.BadInputError"/>.
+/// anything else answers <see cref="SavedGameRequestStatus.BadInputError"/>. Reads open only regular
+/// files, up to <see cref="MaxSnapshotBytes"/> (<see cref="RegularFile"/>); a larger one fails the read.
 /// </remarks>
 public sealed class LocalSavedGamesClient : ISavedGamesClient
 {
     public const string LocalUserId = "local-player";
     public const string Extension = ".snapshot";
+
+    /// <summary>The largest snapshot read: the four records as large as the whole store may be.</summary>
+    public const long MaxSnapshotBytes = 64L * 1024 * 1024;
 
     private readonly SavedGamesSettings settings;
     private readonly List<string> requests = new();
@@ -110,7 +114,8 @@ public sealed class LocalSavedGamesClient : ISavedGamesClient
         byte[]? data = null;
         SavedGameRequestStatus status = Refusal() ?? Checked(snapshot.Filename) ?? Closed(snapshot) ?? Guard(() =>
         {
-            data = File.ReadAllBytes(PathOf(snapshot.Filename));
+            // Only a regular file is opened: a pipe or a device in the folder reads as an empty snapshot.
+            data = RegularFile.ReadAllBytes(PathOf(snapshot.Filename), MaxSnapshotBytes);
         });
         onRead(status, status == SavedGameRequestStatus.Success ? data : null);
     }
@@ -156,7 +161,7 @@ public sealed class LocalSavedGamesClient : ISavedGamesClient
             work();
             return SavedGameRequestStatus.Success;
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             return SavedGameRequestStatus.InternalError;
         }

@@ -1,15 +1,24 @@
 using System;
+using System.Globalization;
 using System.Net;
 using System.Net.Http;
 using System.Threading;
 using System.Threading.Tasks;
 using OrbitCritters.Services.Time;
+using OrbitCritters.Services.Web;
+using OrbitCritters.Tests.Support;
 using Xunit;
 
 namespace OrbitCritters.Tests.Services.Time;
 
 public sealed class ServerTimeServiceTests
 {
+    private const long Device = 1_800_000_000;
+    private const long TenYears = 10L * 365 * 86_400;
+    private const long ThirtyDays = 30L * 86_400;
+
+    private static readonly TimeSpan Generous = TimeSpan.FromSeconds(20);
+
     [Theory]
     [InlineData("1767225600", 1767225600L)]
     [InlineData(" 42\n", 42L)]
@@ -48,10 +57,21 @@ public sealed class ServerTimeServiceTests
     [Fact]
     public async Task Local_AnswersWithDeviceClockSeconds()
     {
-        var service = new LocalServerTimeService(new FixedClock(1_700_000_123));
+        var service = new LocalServerTimeService(new FixedDeviceClock(1_700_000_123));
 
         Assert.Equal(1_700_000_123, await service.RequestServerTimeAsync());
         Assert.Null(await service.RequestServerTimeAsync(new CancellationToken(canceled: true)));
+    }
+
+    [Theory]
+    [InlineData(ServerTimeWindow.FirstReleaseSeconds, true)]
+    [InlineData(ServerTimeWindow.FirstReleaseSeconds - 1, false)]
+    [InlineData(0, false)]
+    public async Task Local_DeviceClockBeforeTheFirstRelease_IsNoAnswer(long seconds, bool answered)
+    {
+        var service = new LocalServerTimeService(new FixedDeviceClock(seconds));
+
+        Assert.Equal(answered ? seconds : null, await service.RequestServerTimeAsync());
     }
 
     [Fact]
@@ -94,16 +114,52 @@ public sealed class ServerTimeServiceTests
         Assert.Null(await slow.RequestServerTimeAsync());
     }
 
-    private sealed class FixedClock : IDeviceClock
+    public static TheoryData<string, long?> Replies => new()
     {
-        public FixedClock(long seconds)
-        {
-            UtcNowSeconds = seconds;
-        }
+        { long.MaxValue.ToString(CultureInfo.InvariantCulture), null },
+        { "-1", null },
+        { "0", null },
+        { (ServerTimeWindow.FirstReleaseSeconds - 1).ToString(CultureInfo.InvariantCulture), null },
+        { ServerTimeWindow.FirstReleaseSeconds.ToString(CultureInfo.InvariantCulture), ServerTimeWindow.FirstReleaseSeconds },
+        { (Device + TenYears).ToString(CultureInfo.InvariantCulture), null },
+        { (Device + ServerTimeWindow.MaxAheadOfDeviceSeconds + 1).ToString(CultureInfo.InvariantCulture), null },
+        { (Device + ServerTimeWindow.MaxAheadOfDeviceSeconds).ToString(CultureInfo.InvariantCulture), Device + ServerTimeWindow.MaxAheadOfDeviceSeconds },
+        { Device.ToString(CultureInfo.InvariantCulture), Device },
+        { (Device - ThirtyDays).ToString(CultureInfo.InvariantCulture), Device - ThirtyDays },
+    };
 
-        public DateTime UtcNow => DateTimeOffset.FromUnixTimeSeconds(UtcNowSeconds).UtcDateTime;
+    [Theory]
+    [MemberData(nameof(Replies))]
+    public async Task Http_LocalServer_AnswersOnlyTimesWithinTheWindowOfTheDeviceClock(string body, long? expected)
+    {
+        using var server = LocalHttpServer.Answering(200, body);
+        using var service = new HttpServerTimeService(new Uri(server.Root + "timestamp.php"), Generous, new FixedDeviceClock(Device));
 
-        public long UtcNowSeconds { get; }
+        Assert.Equal(expected, await service.RequestServerTimeAsync().WaitAsync(Generous));
+        Assert.Equal(["/timestamp.php"], server.Requests);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task Http_HugeReply_IsNoAnswerAndIsNotReadToItsEnd(bool declareLength)
+    {
+        using var server = new LocalHttpServer(_ => LocalHttpServer.Reply.Streamed(300L * 1024 * 1024, declareLength));
+        using var service = new HttpServerTimeService(new Uri(server.Root), Generous, new FixedDeviceClock(Device));
+
+        Assert.Null(await service.RequestServerTimeAsync().WaitAsync(Generous));
+        Assert.True(server.WaitUntilIdle(Generous), "The server was still sending the reply.");
+        Assert.InRange(server.BodyBytesSent, 0, 64L * 1024 * 1024);
+    }
+
+    [Fact]
+    public async Task Http_RedirectLoop_IsNoAnswerAfterAFewRequests()
+    {
+        using var server = new LocalHttpServer(_ => LocalHttpServer.Reply.RedirectTo("/timestamp.php"));
+        using var service = new HttpServerTimeService(new Uri(server.Root + "timestamp.php"), Generous, new FixedDeviceClock(Device));
+
+        Assert.Null(await service.RequestServerTimeAsync().WaitAsync(Generous));
+        Assert.Equal(WebHandlers.MaxRedirects + 1, server.Requests.Count);
     }
 
     private sealed class ScriptedHandler : HttpMessageHandler

@@ -12,6 +12,9 @@ namespace OrbitCritters.Tests.Services.Web;
 /// <summary>Real requests to a server on 127.0.0.1; nothing leaves the machine.</summary>
 public sealed class HttpWebGetServiceTests
 {
+    private const int Limit = 1024 * 1024;
+    private const long HugeReply = 300L * 1024 * 1024;
+
     private static readonly TimeSpan Generous = TimeSpan.FromSeconds(20);
 
     [Theory]
@@ -24,7 +27,7 @@ public sealed class HttpWebGetServiceTests
         using var server = LocalHttpServer.Answering(status, body);
         using var service = new HttpWebGetService(new System.Net.Http.HttpClient());
 
-        WebGetReply reply = await service.GetAsync(server.Root + "currency/2026-12-25/?base=EUR", Generous);
+        WebGetReply reply = await service.GetAsync(server.Root + "currency/2026-12-25/?base=EUR", Generous, Limit);
 
         Assert.Equal(succeeded, reply.Succeeded);
         Assert.Equal(expectedBody, reply.Body);
@@ -37,7 +40,7 @@ public sealed class HttpWebGetServiceTests
         using var server = new LocalHttpServer(_ => LocalHttpServer.Reply.Never);
         using var service = new HttpWebGetService(new System.Net.Http.HttpClient());
 
-        WebGetReply reply = await service.GetAsync(server.Root, TimeSpan.FromSeconds(1)).WaitAsync(Generous);
+        WebGetReply reply = await service.GetAsync(server.Root, TimeSpan.FromSeconds(1), Limit).WaitAsync(Generous);
 
         Assert.False(reply.Succeeded);
         Assert.Equal("timed out", reply.FailureReason);
@@ -55,7 +58,7 @@ public sealed class HttpWebGetServiceTests
 
         using var service = new HttpWebGetService(new System.Net.Http.HttpClient());
 
-        WebGetReply reply = await service.GetAsync($"http://127.0.0.1:{port}/", Generous).WaitAsync(Generous);
+        WebGetReply reply = await service.GetAsync($"http://127.0.0.1:{port}/", Generous, Limit).WaitAsync(Generous);
 
         Assert.False(reply.Succeeded);
         Assert.StartsWith("network error", reply.FailureReason, StringComparison.Ordinal);
@@ -69,7 +72,7 @@ public sealed class HttpWebGetServiceTests
     {
         using var service = new HttpWebGetService(new System.Net.Http.HttpClient());
 
-        WebGetReply reply = await service.GetAsync(link, Generous);
+        WebGetReply reply = await service.GetAsync(link, Generous, Limit);
 
         Assert.False(reply.Succeeded);
         Assert.Equal("not a web address", reply.FailureReason);
@@ -82,10 +85,55 @@ public sealed class HttpWebGetServiceTests
         using var service = new HttpWebGetService(new System.Net.Http.HttpClient());
         using var cancel = new CancellationTokenSource();
 
-        Task<WebGetReply> pending = service.GetAsync(server.Root, Timeout.InfiniteTimeSpan, cancel.Token);
+        Task<WebGetReply> pending = service.GetAsync(server.Root, Timeout.InfiniteTimeSpan, Limit, cancel.Token);
         await cancel.CancelAsync();
         WebGetReply reply = await pending.WaitAsync(Generous);
 
         Assert.Equal("cancelled", reply.FailureReason);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task GetAsync_HugeReply_FailsAtTheLimitWithoutReadingTheRest(bool declareLength)
+    {
+        using var server = new LocalHttpServer(_ => LocalHttpServer.Reply.Streamed(HugeReply, declareLength));
+        using var service = new HttpWebGetService();
+
+        WebGetReply reply = await service.GetAsync(server.Root, Generous, Limit).WaitAsync(Generous);
+
+        Assert.False(reply.Succeeded);
+        Assert.Equal(HttpWebGetService.TooLargeReason, reply.FailureReason);
+        Assert.True(server.WaitUntilIdle(Generous), "The server was still sending the reply.");
+
+        // What the sockets buffered on the way is a few megabytes at most, far from the whole reply.
+        Assert.InRange(server.BodyBytesSent, 0, 64L * 1024 * 1024);
+    }
+
+    [Theory]
+    [InlineData(Limit, true)]
+    [InlineData(Limit + 1, false)]
+    public async Task GetAsync_BodyAtTheLimit_IsRead(int bytes, bool succeeded)
+    {
+        using var server = new LocalHttpServer(_ => LocalHttpServer.Reply.Streamed(bytes, declareLength: false));
+        using var service = new HttpWebGetService();
+
+        WebGetReply reply = await service.GetAsync(server.Root, Generous, Limit).WaitAsync(Generous);
+
+        Assert.Equal(succeeded, reply.Succeeded);
+        Assert.Equal(succeeded ? bytes : 0, reply.Body.Length);
+    }
+
+    [Fact]
+    public async Task GetAsync_RedirectLoop_GivesUpAfterAFewRedirects()
+    {
+        using var server = new LocalHttpServer(target => LocalHttpServer.Reply.RedirectTo(target == "/a" ? "/b" : "/a"));
+        using var service = new HttpWebGetService();
+
+        WebGetReply reply = await service.GetAsync(server.Root + "a", Generous, Limit).WaitAsync(Generous);
+
+        Assert.False(reply.Succeeded);
+        Assert.Equal("status 302", reply.FailureReason);
+        Assert.Equal(WebHandlers.MaxRedirects + 1, server.Requests.Count);
     }
 }

@@ -35,6 +35,7 @@ public sealed class SynchronizedTimeTests
         yield return new object[] { "none" };
         yield return new object[] { "zero" };
         yield return new object[] { "negative" };
+        yield return new object[] { "undated" };
         yield return new object[] { "faulted" };
         yield return new object[] { "throws" };
     }
@@ -62,6 +63,9 @@ public sealed class SynchronizedTimeTests
                     break;
                 case "negative":
                     request.Answer(-5);
+                    break;
+                case "undated":
+                    request.Answer(long.MaxValue);
                     break;
                 default:
                     request.Fail(new InvalidOperationException("no route"));
@@ -109,18 +113,21 @@ public sealed class SynchronizedTimeTests
         Assert.Single(clock.Service.Requests);
     }
 
-    [Fact]
-    public void AnswerEarlierThanLocalTime_MovesTimeBack()
+    [Theory]
+    [InlineData(10_001, 10_001)]
+    [InlineData(10_000, 10_000)]
+    [InlineData(9_000, 10_000)]
+    public void AnswerEarlierThanLocalTime_MovesTimeBack_ButNotBehindTheLastSave(long answer, double expected)
     {
         var service = new FakeServerTimeService();
         using ClockHost clock = ClockHost.Start(service, syncTimeOfLastSave: 10_000);
         clock.Host.Advance(2.01);
 
-        service.Last.Answer(9_000);
+        service.Last.Answer(answer);
         clock.Host.Frame();
 
         Assert.True(SynchronizedTime.IsTimeSynced);
-        Assert.Equal(9_000, clock.Sync.CurrentTime);
+        Assert.Equal(expected, clock.Sync.CurrentTime);
     }
 
     [Fact]

@@ -30,6 +30,19 @@ public sealed class CurrencyConverterTests
     }
 
     [Theory]
+    [InlineData("{\"rates\":{\"USD\":1.1,\"TINY\":4.9e-324}}", "TINY", 10)]
+    [InlineData("{\"rates\":{\"USD\":4.9e-324,\"EUR\":1}}", "EUR", 10)]
+    [InlineData("{\"rates\":{\"USD\":1.1,\"EUR\":1}}", "EUR", 1.7e308)]
+    [InlineData("{\"rates\":{\"USD\":1e308,\"LOW\":2.3e-308}}", "LOW", 1)]
+    public void ConvertToUSD_SubnormalRateOrOverflow_GivesNothingRatherThanAnInfinity(string reply, string code, double price)
+    {
+        using var host = new TestHost();
+        CurrencyConverter.ParseResult(new WWWLoaderResult(WWWLoaderResultStatus.Success, reply));
+
+        Assert.Equal(0, CurrencyConverter.ConvertToUSD(code, price));
+    }
+
+    [Theory]
     [InlineData("{\"rates\":5}")]
     [InlineData("{\"rates\":[1,2]}")]
     [InlineData("{\"base\":\"EUR\"}")]
@@ -59,6 +72,7 @@ public sealed class CurrencyConverterTests
         // The test server time is 2027-01-15 08:00 UTC.
         Assert.Equal(["https://api.example/currency/2027-01-14/?access_key=" + RatesServiceSettings.DefaultAccessKey + "&base=EUR"], web.Links);
         Assert.Equal([TimeSpan.FromSeconds(20)], web.Timeouts);
+        Assert.Equal([CurrencyConverter.MaxReplyBytes], web.BodyLimits);
         Assert.Equal(11, CurrencyConverter.ConvertToUSD("EUR", 10), 9);
     }
 
@@ -107,6 +121,20 @@ public sealed class CurrencyConverterTests
         Assert.False(LoggedPart(host, RatesServiceSettings.DefaultAccessKey), "The access key was logged.");
         host.Advance(5);
         Assert.Single(server.Requests);
+    }
+
+    [Fact]
+    public void LocalRatesServer_HugeReply_IsCutAtTheLimitAndLeavesNoRates()
+    {
+        using var server = new LocalHttpServer(_ => LocalHttpServer.Reply.Streamed(300L * 1024 * 1024, declareLength: false));
+        using TestHost host = GameTestHost.Start();
+        WWWLoader.WebService = new HttpWebGetService();
+        CurrencyConverter.Settings = RatesServiceSettings.FromSettings(server.Root, null);
+        host.RunUntilReal(() => LoggedPart(host, "request failed (" + HttpWebGetService.TooLargeReason + ")"), "the reply to be refused");
+
+        Assert.False(CurrencyConverter.HasRates);
+        Assert.True(server.WaitUntilIdle(TimeSpan.FromSeconds(20)), "The server was still sending the reply.");
+        Assert.InRange(server.BodyBytesSent, 0, 64L * 1024 * 1024);
     }
 
     private static bool LoggedPart(TestHost host, string text)

@@ -20,10 +20,13 @@ internal sealed class ScriptedWeb : IWebGetService
 
     public List<TimeSpan> Timeouts { get; } = new();
 
-    public Task<WebGetReply> GetAsync(string link, TimeSpan timeout, CancellationToken cancellationToken = default)
+    public List<int> BodyLimits { get; } = new();
+
+    public Task<WebGetReply> GetAsync(string link, TimeSpan timeout, int maxBodyBytes, CancellationToken cancellationToken = default)
     {
         Links.Add(link);
         Timeouts.Add(timeout);
+        BodyLimits.Add(maxBodyBytes);
         return Task.FromResult(reply(link));
     }
 }

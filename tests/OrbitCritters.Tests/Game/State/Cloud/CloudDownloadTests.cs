@@ -82,6 +82,30 @@ public sealed class CloudDownloadTests
         Assert.Equal(before + 1, CloudGame.Stored<SaveData>(storage, Constants.PrefsSaveKey).SaveCount);
     }
 
+    [Theory]
+    [InlineData(HostileFiles.Kind.Fifo)]
+    [InlineData(HostileFiles.Kind.LinkToDevZero)]
+    [InlineData(HostileFiles.Kind.Huge)]
+    public void Download_OfAPipeADeviceOrAHugeSnapshot_EndsWithinASecond_AndChangesNothing(HostileFiles.Kind kind)
+    {
+        using var folder = new PrefsTempDirectory();
+        string path = Path.Combine(folder.Path, "GPG_Data" + LocalSavedGamesClient.Extension);
+        HostileFiles.Create(kind, path, LocalSavedGamesClient.MaxSnapshotBytes + 1);
+        var storage = new MemoryPreferenceStorage();
+        using TestHost host = MainGame.Start(storage);
+        LocalSavedGamesClient client = CloudGame.SignIn(folder.Path);
+        uint before = PlayerData.GetCountSaves;
+
+        HostileFiles.ReadsWithinASecond(path, () => SocialServicesInitializer.LoadFromSlot(CloudGame.List(client).Single()));
+
+        Assert.Contains("Read:GPG_Data", client.Requests);
+        Assert.False(ApplicationQuit.IsRequested);
+        Assert.False(PlayerData.IsSaveReplaced);
+        PlayerData.Save(false);
+        Assert.Equal(before + 1, CloudGame.Stored<SaveData>(storage, Constants.PrefsSaveKey).SaveCount);
+        Assert.Empty(host.ErrorLines);
+    }
+
     [Fact]
     public void Download_AfterAFailedOpen_IsRefusedUntilCancelled()
     {

@@ -167,6 +167,63 @@ public sealed class SaveExportTests : IDisposable
         Assert.False(Directory.Exists(Folder) && Directory.GetFileSystemEntries(Folder).Length > 0);
     }
 
+    [Theory]
+    [InlineData(HostileFiles.Kind.Fifo)]
+    [InlineData(HostileFiles.Kind.LinkToDevZero)]
+    [InlineData(HostileFiles.Kind.Huge)]
+    public void Import_OfAPipeADeviceOrAHugeFile_SaysItIsNoExport_WithinASecond(HostileFiles.Kind kind)
+    {
+        Directory.CreateDirectory(Folder);
+        string path = Path.Combine(Folder, "hostile.json");
+        HostileFiles.Create(kind, path, LoadManagerLocalStorage.MaxFileBytes + 1);
+
+        HostileFiles.ReadsWithinASecond(path, () => loader.Load("hostile"));
+
+        SavesNotExistsPopup popup = OpenedPopup<SavesNotExistsPopup>();
+        Assert.Empty(loaded);
+        var texts = new List<OrbitCritters.Engine.Ui.Text>();
+        popup.GameObject.GetComponentsInChildren(texts);
+        Assert.Contains(texts, text => text.Value == Localizator.Translate(SavesNotExistsPopup.UnreadableTitleKey));
+        Assert.Empty(host.ErrorLines);
+    }
+
+    public static TheoryData<string, bool> LongNames => new()
+    {
+        { new string('n', ExportFolder.MaxNameBytes), true },
+        { new string('n', ExportFolder.MaxNameBytes + 1), false },
+        { new string('я', ExportFolder.MaxNameBytes / 2), true },
+        { new string('я', 121), false },
+        { string.Concat(System.Linq.Enumerable.Repeat("🪐", 60)), false },
+    };
+
+    /// <summary>File systems count a name in bytes: 121 Cyrillic letters are 242 of them, and with ".json" and the temporary suffix too many.</summary>
+    [Theory]
+    [MemberData(nameof(LongNames))]
+    public void LongNames_AreCountedInBytes_AndATooLongOneIsRefusedWithTheMessage(string name, bool accepted)
+    {
+        PlayerData.SafeWithSaveLoaderPlugin();
+        loader.TryToCreateSaves();
+        CreateSavesPopup create = OpenedPopup<CreateSavesPopup>();
+        create.inputField!.Value = name;
+        host.Tap(create.YesButton!);
+
+        if (accepted)
+        {
+            host.RunUntil(() => create.GameObject.IsDestroyed, "the create popup to close", 5);
+            Assert.Equal(new[] { Path.Combine(Folder, name + ".json") }, Directory.GetFiles(Folder));
+            loader.Load(name);
+            Assert.Equal(4, Assert.Single(loaded).savesItems.Count);
+        }
+        else
+        {
+            Assert.Equal(Localizator.Translate(ExportFolder.NameRefusedKey), create.Message!.Value);
+            Assert.True(create.GameObject.ActiveSelf);
+            Assert.False(Directory.Exists(Folder) && Directory.GetFileSystemEntries(Folder).Length > 0);
+        }
+
+        Assert.Empty(host.ErrorLines);
+    }
+
     [Fact]
     public void CreatePopup_YesWritesTheTypedName_AndNoGoesBackToTheGame()
     {
