@@ -38,8 +38,13 @@ public sealed class PlanetPlayThroughTests
         ClearField(game);
         GameController controller = GameController.Instance!;
 
-        // Creature 4 is the fifth opened: the capsule improvement opens and is offered at once.
+        // Creature 4 is the fifth opened: the capsule improvement opens, and three merges put it on offer.
         Show(game, 4, 0);
+        for (int merge = 0; merge < 3; merge++)
+        {
+            MergeByDrag(game);
+        }
+
         BuyCapsuleLevel(game);
 
         // Thresholds 100, 300, 600 and creature c weighing 10 (c + 1): per region, the creature fed
@@ -163,6 +168,20 @@ public sealed class PlanetPlayThroughTests
         game.Host.Drag(FieldPlay.Screen(new Vector3(cat.GetPosition, 0f)), FieldPlay.Screen(mouth), 12);
         game.Host.Advance(settle);
         Assert.Equal(eaten + 1, PlayerData.DataStatistic.EatingCount);
+    }
+
+    /// <summary>Two first creatures on free cells, one dragged onto the other; the merged one leaves the field again.</summary>
+    private static void MergeByDrag(EconomyGame game)
+    {
+        Cat from = Show(game, 0, 6);
+        Cat onto = Show(game, 0, 7);
+        int merges = GameController.Instance!.CatController.CountMergedCats;
+        game.Host.Drag(FieldPlay.Screen(new Vector3(from.GetPosition, 0f)), FieldPlay.Screen(new Vector3(onto.GetPosition, 0f)), 12);
+        game.Host.Advance(0.6);
+        Assert.Equal(merges + 1, GameController.Instance.CatController.CountMergedCats);
+        PopupSystem.Instance!.CloseAll();
+        game.Host.Advance(0.5);
+        ClearField(game);
     }
 
     private static Cat Show(EconomyGame game, int creature, int cell)
