@@ -120,6 +120,13 @@ public sealed class PlanetPlayThroughTests
         Assert.Equal(2, EconomyGame.Planets.GetNumberOfPlanets());
         Assert.Equal(0, EconomyGame.Current.GetIdPlanet);
 
+        // The new planet has its money box now, not only from the next start of the main scene.
+        ImprovementDataItemWrapper box = EconomyGame.Planets.GetPlanet(1)!.PlanetProgressData.PlanetImprovementsData.GetImprovementData(TypeImprovement.AutoCollectCoins);
+        Assert.True(box.IsBoughtForUsing);
+        Assert.Equal(0, box.Level);
+        Assert.Equal(7200, AutoCollectMoneyController.GetFullTime(1));
+        Assert.NotNull(EconomyGame.Wallet.GetMoneyBox(1));
+
         // A complete planet still eats, but opens no second popup and makes no second planet.
         FeedByDrag(game, 16, 1);
         Assert.Equal(0, PopupSystem.Instance.GetAmountActivePopups());
