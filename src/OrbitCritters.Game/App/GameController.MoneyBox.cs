@@ -94,12 +94,24 @@ public sealed partial class GameController
     private static PlayerResourcesDataWrapper Wallet =>
         PlayerData.DataResources ?? throw new InvalidOperationException("The money box needs the player's wallet.");
 
-    /// <summary>One live second was paid by the income tick; a save that was never synchronised pays no absence, so its mark stays.</summary>
+    /// <summary>
+    /// One live second was paid by the income tick. A save that was never synchronised pays no
+    /// absence, so it has no mark yet; the first live second on the server's clock sets it.
+    /// </summary>
+    /// <remarks>
+    /// A new player's first sync comes while the scene loads and the lessons keep the start's
+    /// continue away, so no continue sets the mark before the window is first minimised; without
+    /// this, the sync after that minimise only found the mark and paid the time away nothing.
+    /// </remarks>
     private void MarkLiveSecondPaid()
     {
         if (paidUpTo > 0)
         {
             paidUpTo += 1;
+        }
+        else if (SynchronizedTime.IsTimeSynced)
+        {
+            paidUpTo = TimeController.Instance.GetCurrentTime();
         }
     }
 

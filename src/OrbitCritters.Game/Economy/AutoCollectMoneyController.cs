@@ -1,4 +1,6 @@
 using System;
+using System.Globalization;
+using OrbitCritters.Engine.Diagnostics;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Clock;
 using OrbitCritters.Game.App.Tables;
@@ -63,7 +65,8 @@ public sealed class AutoCollectMoneyController
 
     /// <summary>
     /// The capacity the collect popup shows: the table value, in hours, of the highest money-box
-    /// level among the owned planets of that coin kind, × 3600.
+    /// level among the owned planets of that coin kind, × 3600. A level beyond the table's rows
+    /// (an old or foreign save) counts as the highest row the table has, with a warning.
     /// </summary>
     public static double GetMaxFullTime(int currencyType)
     {
@@ -78,10 +81,22 @@ public sealed class AutoCollectMoneyController
             }
         }
 
+        int last = ImprovementsDB.GetMaxLevel(TypeImprovement.AutoCollectCoins);
+        if (level > last)
+        {
+            Log.Warning(BeyondTheTableWarning(level, last));
+            level = last;
+        }
+
         ImprovementLevelInfo row = ImprovementsDB.GetImprovementLevelInfo(TypeImprovement.AutoCollectCoins, level)
             ?? throw new InvalidOperationException($"The improvements table has no money-box level {level}.");
         return row.Value * SecondsPerHour;
     }
+
+    /// <summary>The warning logged when a saved money-box level lies beyond the improvements table's rows.</summary>
+    public static string BeyondTheTableWarning(int savedLevel, int highestLevel) =>
+        "The improvements table has no money-box level " + savedLevel.ToString(CultureInfo.InvariantCulture)
+        + "; its highest row, level " + highestLevel.ToString(CultureInfo.InvariantCulture) + ", counts.";
 
     public static bool IsMoneyBoxFullForPlanet(double fullTime, double timeOfAbsenceInSec) => fullTime - timeOfAbsenceInSec <= 0;
 

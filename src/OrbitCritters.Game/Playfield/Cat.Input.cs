@@ -185,8 +185,9 @@ public sealed partial class Cat
             return;
         }
 
-        CreatureDBItem next = CreaturesDB.GetCreatureInfo(id + 1);
-        if (actualCatInfo is not null && (next.IdRegion == actualCatInfo.IdRegion || !App.GameHelper.IsRegionFull(next.IdRegion, -1)))
+        // The merged creature goes where a new one of its id would land; a merge inside one region always has room.
+        int destination = PlayerData.DataPlanets?.GetCurrentPlanet is { } planet ? CreateGameItemsLogic.FieldRegionOf(id + 1, planet) : CreaturesDB.GetCreatureInfo(id + 1).IdRegion;
+        if (savesCreatureItem is { } record && (destination == record.IdRegion || !App.GameHelper.IsRegionFull(destination, -1)))
         {
             MergeWithSimiliarCat(partner);
             return;

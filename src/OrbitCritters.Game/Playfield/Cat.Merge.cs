@@ -189,7 +189,7 @@ public sealed partial class Cat
             look.Enabled = false;
         }
 
-        int region = actualCatInfo?.IdRegion ?? 0;
+        int region = savesCreatureItem?.IdRegion ?? 0;
         Vector3 place = CatController.GetRegionPlace(region);
         Vector2 half = Transform.LocalScale * 0.5f;
         teleportiSequence = Tween.Sequence()

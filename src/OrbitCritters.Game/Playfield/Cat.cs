@@ -132,8 +132,9 @@ public sealed partial class Cat : Component
     /// <summary>The tap-combo counters; nothing counts taps yet, so they only ever hold their reset values.</summary>
     public (int Count, int StopCounter) ClickCounters => (countCatClick, x2StopCounter);
 
+    /// <summary>The creature's record lies in the region on screen; its own region may lie behind it (see <see cref="CreateGameItemsLogic.FieldRegionOf"/>).</summary>
     public bool IsCatOnItsRegion =>
-        actualCatInfo is not null && PlayerData.DataPlanets?.GetCurrentPlanet?.GetIdCurrentRegion == actualCatInfo.IdRegion;
+        savesCreatureItem is not null && PlayerData.DataPlanets?.GetCurrentPlanet?.GetIdCurrentRegion == savesCreatureItem.IdRegion;
 
     public CatsRenderingLogic? RenderingLogic => catsRenderingLogic;
 

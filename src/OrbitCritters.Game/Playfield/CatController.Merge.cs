@@ -109,7 +109,8 @@ public sealed partial class CatController
         ArgumentNullException.ThrowIfNull(catSecond);
         int newId = catFirst.GetId + 1;
         CreatureDBItem info = CreaturesDB.GetCreatureInfo(newId);
-        var record = new CreatureItem(newId, info.IdRegion, position, true)
+        int region = PlayerData.DataPlanets?.GetCurrentPlanet is { } planet ? CreateGameItemsLogic.FieldRegionOf(newId, planet) : info.IdRegion;
+        var record = new CreatureItem(newId, region, position, true)
         {
             IsMutant = (catFirst.GetSavesCreatureItem?.IsMutant ?? false) || (catSecond.GetSavesCreatureItem?.IsMutant ?? false),
         };

@@ -183,6 +183,10 @@ public sealed partial class CatsRenderingLogic : Component
     {
         int b = FieldDrawOrder.SortingOrder(FieldDrawOrder.CreatureBase, lastYPosition);
         SetOrder(ShadowSprite, b);
+
+        // The plate shares the shadow's order, made after it, so it lies over the shadow and
+        // under the label; the label shares the body's, made after it, so it draws over the feet.
+        SetOrder(LevelBack, b);
         SetOrder(CatSpriteRenderer, b + 1);
         SetOrder(CatOverlayImage, b + 2);
         SetOrder(CatMutagenEffectSprite, b + 2);
@@ -190,10 +194,9 @@ public sealed partial class CatsRenderingLogic : Component
         SetOrder(LightSprite, b + 3);
         SetOrder(UpgradeSprite, b + 4);
         SetOrder(BlickUpgradeSprite, b + 5);
-        SetOrder(LevelBack, b + 6);
         if (TextMeshRenderer is not null)
         {
-            TextMeshRenderer.SortingOrder = b + 7;
+            TextMeshRenderer.SortingOrder = b + 1;
         }
 
         Vector3 p = Transform.LocalPosition;

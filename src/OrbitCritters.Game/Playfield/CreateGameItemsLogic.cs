@@ -54,7 +54,22 @@ public sealed partial class CreateGameItemsLogic
 
     private static bool IsChangingRegion => GameController.Instance is { IsChangingRegion: true };
 
-    /// <summary>Off the first planet, or once tap teaching is passed; region 0 not full; the space map closed.</summary>
+    /// <summary>
+    /// The region a new item of that creature is saved in on the planet: the creature's own region,
+    /// or the region the planet shows when the creature's lies behind it.
+    /// </summary>
+    /// <remarks>
+    /// The field follows the planet's progress and never goes back, so a creature of a region left
+    /// behind (a timed box's first creatures, a cheap quick buy, a merge of them) lands on the field
+    /// on screen; one of a region ahead waits in that region's records until the planet gets there.
+    /// </remarks>
+    public static int FieldRegionOf(int idCreature, PlanetItemWrapper planet)
+    {
+        ArgumentNullException.ThrowIfNull(planet);
+        return Math.Max(CreaturesDB.GetCreatureInfo(idCreature).IdRegion, planet.GetIdCurrentRegion);
+    }
+
+    /// <summary>Off the first planet, or once tap teaching is passed; the region on screen not full; the space map closed.</summary>
     public bool CanCreateCapsule()
     {
         if (Planets.GetIdCurrentPlanet == 0 && !TutorialController.IsTutorialStepPass(TypeTutorialScenario.TapTeaching))
@@ -62,7 +77,7 @@ public sealed partial class CreateGameItemsLogic
             return false;
         }
 
-        return !GameHelper.IsRegionFull(0, -1) && (GuiController.Instance?.IsSpaceMapClosed ?? true);
+        return !GameHelper.IsRegionFull(CurrentPlanet.GetIdCurrentRegion, -1) && (GuiController.Instance?.IsSpaceMapClosed ?? true);
     }
 
     /// <summary>The creature a capsule or timed box holds, by how many creatures the current planet has opened.</summary>
@@ -116,8 +131,8 @@ public sealed partial class CreateGameItemsLogic
     {
         PlayerPlanetsDataWrapper planets = Planets;
         int id = planetId == -1 ? planets.GetIdCurrentPlanet : planetId;
-        var record = new CreatureItem(idNewCat, CreaturesDB.GetCreatureInfo(idNewCat).IdRegion, position, !willShowLight);
         PlanetItemWrapper planet = planets.GetPlanet(id) ?? throw new InvalidOperationException($"The player owns no planet {id}.");
+        var record = new CreatureItem(idNewCat, FieldRegionOf(idNewCat, planet), position, !willShowLight);
         planet.PlanetResourceData.AddNewCreature(record);
         if (!isFromBox && (IsChangingRegion || id != planets.GetIdCurrentPlanet))
         {
@@ -156,19 +171,19 @@ public sealed partial class CreateGameItemsLogic
         RefreshBoxBadges();
     }
 
-    /// <summary>A creature box on the current planet, in the region of the creature it holds.</summary>
+    /// <summary>A creature box on the current planet, in the region its creature lands in (<see cref="FieldRegionOf"/>).</summary>
     public void CreateStoreBox(int idNewCat, bool premium, bool withAnim)
     {
+        PlanetItemWrapper planet = CurrentPlanet;
         var box = new StoreBoxItem
         {
             Index = Progress.GetNextIndexStoreBox(),
             IdCat = idNewCat,
-            IdRegion = CreaturesDB.GetCreatureInfo(idNewCat).IdRegion,
+            IdRegion = FieldRegionOf(idNewCat, planet),
             Position = NewFieldPosition(),
             IsPremium = premium,
         };
 
-        PlanetItemWrapper planet = CurrentPlanet;
         planet.PlanetResourceData.AddNewStoreBox(box);
         if (!IsChangingRegion && planet.GetIdCurrentRegion == box.IdRegion)
         {
@@ -181,15 +196,15 @@ public sealed partial class CreateGameItemsLogic
     /// <summary>A creature-pack box on the current planet; its index comes from the creature boxes' counter.</summary>
     public void CreateCreaturePackBox(int idNewCat)
     {
+        PlanetItemWrapper planet = CurrentPlanet;
         var box = new CreaturePackBoxElement
         {
             Index = Progress.GetNextIndexStoreBox(),
             IdCat = idNewCat,
-            IdRegion = CreaturesDB.GetCreatureInfo(idNewCat).IdRegion,
+            IdRegion = FieldRegionOf(idNewCat, planet),
             Position = NewFieldPosition(),
         };
 
-        PlanetItemWrapper planet = CurrentPlanet;
         planet.PlanetResourceData.AddCreaturesPackBox(box);
         if (!IsChangingRegion && planet.GetIdCurrentRegion == box.IdRegion)
         {

@@ -1,5 +1,6 @@
 using System;
 using OrbitCritters.Game.App.Popups;
+using OrbitCritters.Game.Economy;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Wrappers.Planets;
 using OrbitCritters.Game.Ui.Popups;
@@ -25,9 +26,20 @@ public sealed partial class GuiController
         planet?.StartRegionChanging();
         changingRegion = idRegion;
         endChangeRegion ??= EndChangeRegion;
-        BackGroundChangerScript.BackGroundChangedEvent += endChangeRegion;
+        BackGroundChangerScript? changer = BackGroundChangerScript;
+        if (changer is not null)
+        {
+            changer.BackGroundChangedEvent += endChangeRegion;
+        }
+
         StartChangeRegionEvent?.Invoke(idRegion);
-        BackGroundChangerScript.StartChangeRegion(idRegion, true, 0.5f);
+        if (changer is null)
+        {
+            EndChangeRegion();
+            return;
+        }
+
+        changer.StartChangeRegion(idRegion, true, 0.5f);
     }
 
     /// <summary>The new-creature handler: the income is recomputed, the greeting opens where it belongs, the region tabs refresh.</summary>

@@ -76,8 +76,12 @@ public sealed partial class GuiController : Component
     /// <summary>The slot the money bar sits in.</summary>
     public RectTransform? TopBarSlot { get; set; }
 
-    /// <summary>The background changer of the region change.</summary>
-    public RegionBackgroundFade BackGroundChangerScript { get; } = new();
+    /// <summary>
+    /// The planet screen's background changer, the one the region progress also drives; the main
+    /// scene hands it over before <see cref="Init"/>. Its change without animation raises nothing,
+    /// so the hub's own silent changes leave the one-shot subscribers of a running change alone.
+    /// </summary>
+    public BackGroundChangerScript? BackGroundChangerScript { get; set; }
 
     /// <summary>True while the top panel is drawn above the popups and untappable.</summary>
     public bool IsTopPanelMain { get; private set; }
@@ -101,7 +105,7 @@ public sealed partial class GuiController : Component
         }
     }
 
-    public RegionBackgroundFade GetBackGroundChangerScript => BackGroundChangerScript;
+    public BackGroundChangerScript? GetBackGroundChangerScript => BackGroundChangerScript;
 
     public TopPanelInfo GetTopPanel() => topPanel;
 
@@ -136,7 +140,7 @@ public sealed partial class GuiController : Component
         }
         else
         {
-            BackGroundChangerScript.StartChangeRegion(RegionProgressController.GetCurrentValidRegionId(), false, 2);
+            BackGroundChangerScript?.StartChangeRegion(RegionProgressController.GetCurrentValidRegionId(), false, 2);
         }
 
         Action back = OnBackPressHandler;
@@ -182,7 +186,7 @@ public sealed partial class GuiController : Component
             return;
         }
 
-        BackGroundChangerScript.StartChangeRegion(RegionProgressController.GetCurrentValidRegionId(), false, 2);
+        BackGroundChangerScript?.StartChangeRegion(RegionProgressController.GetCurrentValidRegionId(), false, 2);
         GameController.Instance?.ForceSetRegion(0);
         MainGameWindow.RefreshRegionButtons();
     }
@@ -224,7 +228,7 @@ public sealed partial class GuiController : Component
 
     private void InitialPlanetResourcesLoadedHandler()
     {
-        BackGroundChangerScript.StartChangeRegion(RegionProgressController.GetCurrentValidRegionId(), false, 2);
+        BackGroundChangerScript?.StartChangeRegion(RegionProgressController.GetCurrentValidRegionId(), false, 2);
         Services.ResourcesManager.PlanetResourcesLoadedEvent -= resourcesLoaded;
     }
 

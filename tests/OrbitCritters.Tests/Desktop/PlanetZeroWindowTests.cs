@@ -253,6 +253,14 @@ public sealed class PlanetZeroWindowTests : IDisposable
         WindowShots.RunUntil(host, () => Popups.GetAmountActivePopups() == 0, "the new age's popup to close");
         Settle(host);
         Shot(host, window, $"p0-{(region * 2) + 3:00}-region{region}.png");
+        if (region == 1)
+        {
+            // The timed box of the first creatures lands on the new region's field, not in region 0's records.
+            StoreBoxesController boxes = GameController.Instance!.StoreBoxesController;
+            WindowShots.RunUntil(host, () => boxes.ActiveStoreBoxes.Count > 0, "a timed box on the region 1 field");
+            WindowShots.Run(host, 90);
+            Shot(host, window, "p0-05-region1-timed-box.png");
+        }
     }
 
     private static void Settle(GameHost host)

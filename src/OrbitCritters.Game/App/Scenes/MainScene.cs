@@ -67,7 +67,9 @@ public sealed class MainScene : SceneDefinition
         main.CreaturePackController = new GameObject("CreaturePackController").AddComponent<CreaturePackController>();
         main.RegionProgressController = new GameObject("RegionProgressController").AddComponent<RegionProgressController>();
         main.RegionProgressController.ProgressBar = Economy.RegionDisplay.RegionProgressBar.Create();
-        main.RegionProgressController.BackGroundChanger = BackGroundChangerScript.Create();
+        BackGroundChangerScript backgrounds = BackGroundChangerScript.Create();
+        main.RegionProgressController.BackGroundChanger = backgrounds;
+        main.GuiController.BackGroundChangerScript = backgrounds;
         main.MainCharacterController = new GameObject("MainCharacter").AddComponent<MainCharacterController>();
         main.TutorialController = TutorialController.Create(game, main.GuiController, main.MainCharacterController, main.RegionProgressController);
         holder.SetActive(true);

@@ -13,8 +13,8 @@ namespace OrbitCritters.Game.State.Migrations;
 /// <remarks>
 /// Runs on every start before any wrapper is built and does nothing once the planet list holds a
 /// planet. A new game's planet list is empty too, so this is also what makes planet 0 of every
-/// new game: race of the old default, region 0 with creature 0, all seven improvements, and
-/// creature 0 of planet 0 in the collection with its reward pending.
+/// new game: race of the old default, region 0 with creature 0, all seven improvements (none with
+/// merges counted), and creature 0 of planet 0 in the collection with its reward pending.
 /// </remarks>
 public sealed class MigratorToPlanetsFeature : IDisposable
 {
@@ -60,7 +60,7 @@ public sealed class MigratorToPlanetsFeature : IDisposable
         FixShowedCatsInStore(old, progress);
         progress.IsChoosedWayOfEvolution = CountOldCats(old.OpenedCatsInRegion, FirstEvolutionRegion) > 0;
         progress.MergeCount = old.MergeCount;
-        progress.Improvements = InitImprovements(old);
+        progress.Improvements = InitImprovements(old, HadAField(old));
         InitOpenedCatsRegion(old);
         InitOpenedRaceCats(old);
 
@@ -128,7 +128,10 @@ public sealed class MigratorToPlanetsFeature : IDisposable
         }
     }
 
-    private static List<ImprovementData> InitImprovements(PlayerProgressData old)
+    /// <summary>A game before planets always had region 0 opened; a new game has no old regions at all.</summary>
+    private static bool HadAField(PlayerProgressData old) => old.OpenedCatsInRegion is { Count: > 0 };
+
+    private static List<ImprovementData> InitImprovements(PlayerProgressData old, bool hadAField)
     {
         List<ImprovementData> improvements = old.improvements ??= new List<ImprovementData>();
         foreach (TypeImprovement type in Enum.GetValues<TypeImprovement>())
@@ -155,7 +158,11 @@ public sealed class MigratorToPlanetsFeature : IDisposable
 
         ImprovementData capsules = GetImprovementData(improvements, TypeImprovement.CreatingCapsuleTime)!;
         capsules.IsBoughtForUsing = true;
-        if (!new ImprovementDataItemWrapper(TypeImprovement.CreatingCapsuleTime, capsules).IsAccessibleAndEnoughtMerges)
+
+        // The old field's capsule recharge was on offer from the start. A new game's waits for its
+        // three merges like every other improvement: with four credited here it came up on offer
+        // the moment it opened.
+        if (hadAField && !new ImprovementDataItemWrapper(TypeImprovement.CreatingCapsuleTime, capsules).IsAccessibleAndEnoughtMerges)
         {
             capsules.mergesBeforeActivating += MergesOfAnUnlockedImprovement;
         }

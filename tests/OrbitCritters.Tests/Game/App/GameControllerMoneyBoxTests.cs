@@ -1,7 +1,11 @@
+using System;
 using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Clock;
 using OrbitCritters.Game.App.Popups;
+using OrbitCritters.Game.App.Tables;
+using OrbitCritters.Game.Economy;
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Wrappers.Planets;
 using OrbitCritters.Game.Ui.Popups;
@@ -163,5 +167,54 @@ public sealed class GameControllerMoneyBoxTests
         game.GameContinue();
 
         Assert.Equal(clockJump * MainGame.IncomeOf(0, 4, 2), MainGame.Wallet.Coins - before, 6);
+    }
+
+    /// <summary>Saved money-box levels: the first row, the last row the table has, and levels of an old or foreign save beyond it.</summary>
+    public static TheoryData<int> SavedMoneyBoxLevels()
+    {
+        int last = ImprovementsDB.GetMaxLevel(TypeImprovement.AutoCollectCoins);
+        return new TheoryData<int> { 0, last, last + 1, 40 };
+    }
+
+    [Theory]
+    [MemberData(nameof(SavedMoneyBoxLevels))]
+    public void CollectPopup_OfASavedMoneyBoxLevel_ShowsTheCapacityOfTheHighestRowTheTableHas(int savedLevel)
+    {
+        MemoryPreferenceStorage storage = MainGame.Seed(
+            () =>
+            {
+                MainGame.Feed(0, 4, 2);
+                MainGame.Planet(0).PlanetProgressData.PlanetImprovementsData.GetImprovementData(TypeImprovement.AutoCollectCoins).HardSetLevel(savedLevel);
+            },
+            Now - 600);
+        using TestHost host = MainGame.Start(storage);
+        int last = ImprovementsDB.GetMaxLevel(TypeImprovement.AutoCollectCoins);
+        PopupController popups = PopupSystem.Controller!;
+
+        // The start's own popups (the first region's welcome) close first; the queued collect popup follows.
+        StartCollectPopup? collect = null;
+        host.RunUntil(
+            () =>
+            {
+                if ((collect = popups.GetActivePopup<StartCollectPopup>()) is not null)
+                {
+                    return true;
+                }
+
+                if (popups.GetAmountActivePopups() > 0 && popups.ActivePopups[^1] is { IsAvailableForBackPressing: true } top)
+                {
+                    top.PressNo();
+                }
+
+                return false;
+            },
+            "the collect popup",
+            15);
+
+        Assert.Equal(600 * MainGame.IncomeOf(0, 4, 2), collect!.ShownCoins, 6);
+        double shown = AutoCollectMoneyController.GetMaxFullTime((int)TypeCoins.Default);
+        Assert.Equal(ImprovementsDB.GetImprovementLevelInfo(TypeImprovement.AutoCollectCoins, Math.Min(savedLevel, last))!.Value * 3600, shown, 3);
+        Assert.Equal(savedLevel > last, host.Logged(AutoCollectMoneyController.BeyondTheTableWarning(savedLevel, last)));
+        Assert.Empty(host.ErrorLines);
     }
 }

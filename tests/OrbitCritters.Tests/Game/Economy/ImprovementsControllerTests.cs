@@ -1,10 +1,12 @@
 using System.Numerics;
+using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Game.Economy;
 using OrbitCritters.Game.Playfield;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Wrappers.Planets;
+using OrbitCritters.Game.Ui;
 using OrbitCritters.Tests.Game.App;
 using OrbitCritters.Tests.Game.Playfield;
 using Xunit;
@@ -44,7 +46,7 @@ public sealed class ImprovementsControllerTests
         using FieldPlay play = FieldPlay.Start();
         play.ClearField();
 
-        // A new game's capsule improvement carries its merges already, so it is offered as soon as it opens.
+        // The capsule improvement opens first and counts the same merges; shown already, it raises no attention.
         Records.GetImprovementData(TypeImprovement.CreatingCapsuleTime).SetAsShowed();
         FieldPlay.Planet.PlanetProgressData.CreatureIsAppeared(5);
         ImprovementDataItemWrapper box = Records.GetImprovementData(TypeImprovement.AutoCollectCoins);
@@ -72,6 +74,40 @@ public sealed class ImprovementsControllerTests
         box.SetAsShowed();
         ImprovementsController.Refresh();
         Assert.False(ImprovementsController.HasNewImprovements);
+    }
+
+    [Fact]
+    public void NewPlayer_CapsuleRecharge_OpensWithTheFifthCreature_AndIsOfferedOnlyAfterThreeMerges()
+    {
+        using FieldPlay play = FieldPlay.Start();
+        play.ClearField();
+        UpgradesShopButton shopButton = GameObject.FindFirstObjectByType<UpgradesShopButton>()!;
+        ImprovementDataItemWrapper capsules = Records.GetImprovementData(TypeImprovement.CreatingCapsuleTime);
+
+        FieldPlay.Show(4, FieldSetup.CellPoint(5));
+        play.Host.Advance(0.5);
+        Assert.True(capsules.IsAccessible, "The fifth opened creature opens the capsule recharge.");
+        Assert.False(capsules.IsAccessibleAndEnoughtMerges);
+        Assert.False(ImprovementsController.HasNewImprovements);
+        Assert.False(shopButton.IsShown, "Nothing is on offer yet.");
+
+        for (int merge = 1; merge <= 3; merge++)
+        {
+            Vector3 a = FieldSetup.CellPoint(0);
+            Vector3 b = FieldSetup.CellPoint(1);
+            FieldPlay.Show(0, a);
+            FieldPlay.Show(0, b);
+            play.Host.Frame();
+            play.Drag(a, b);
+            play.Host.Advance(0.6);
+            play.ClearField();
+
+            Assert.Equal(merge == 3, capsules.IsAccessibleAndEnoughtMerges);
+            Assert.Equal(merge == 3, ImprovementsController.HasNewImprovements);
+        }
+
+        play.Host.Advance(0.5);
+        Assert.True(shopButton.IsShown, "The offered improvement shows the shop's button.");
     }
 
     [Theory]

@@ -38,8 +38,13 @@ public sealed class PlanetPlayThroughTests
         ClearField(game);
         GameController controller = GameController.Instance!;
 
-        // Creature 4 is the fifth opened: the capsule improvement opens and is offered at once.
+        // Creature 4 is the fifth opened: the capsule improvement opens, and three merges put it on offer.
         Show(game, 4, 0);
+        for (int merge = 0; merge < 3; merge++)
+        {
+            MergeByDrag(game);
+        }
+
         BuyCapsuleLevel(game);
 
         // Thresholds 100, 300, 600 and creature c weighing 10 (c + 1): per region, the creature fed
@@ -115,6 +120,13 @@ public sealed class PlanetPlayThroughTests
         Assert.Equal(2, EconomyGame.Planets.GetNumberOfPlanets());
         Assert.Equal(0, EconomyGame.Current.GetIdPlanet);
 
+        // The new planet has its money box now, not only from the next start of the main scene.
+        ImprovementDataItemWrapper box = EconomyGame.Planets.GetPlanet(1)!.PlanetProgressData.PlanetImprovementsData.GetImprovementData(TypeImprovement.AutoCollectCoins);
+        Assert.True(box.IsBoughtForUsing);
+        Assert.Equal(0, box.Level);
+        Assert.Equal(7200, AutoCollectMoneyController.GetFullTime(1));
+        Assert.NotNull(EconomyGame.Wallet.GetMoneyBox(1));
+
         // A complete planet still eats, but opens no second popup and makes no second planet.
         FeedByDrag(game, 16, 1);
         Assert.Equal(0, PopupSystem.Instance.GetAmountActivePopups());
@@ -163,6 +175,20 @@ public sealed class PlanetPlayThroughTests
         game.Host.Drag(FieldPlay.Screen(new Vector3(cat.GetPosition, 0f)), FieldPlay.Screen(mouth), 12);
         game.Host.Advance(settle);
         Assert.Equal(eaten + 1, PlayerData.DataStatistic.EatingCount);
+    }
+
+    /// <summary>Two first creatures on free cells, one dragged onto the other; the merged one leaves the field again.</summary>
+    private static void MergeByDrag(EconomyGame game)
+    {
+        Cat from = Show(game, 0, 6);
+        Cat onto = Show(game, 0, 7);
+        int merges = GameController.Instance!.CatController.CountMergedCats;
+        game.Host.Drag(FieldPlay.Screen(new Vector3(from.GetPosition, 0f)), FieldPlay.Screen(new Vector3(onto.GetPosition, 0f)), 12);
+        game.Host.Advance(0.6);
+        Assert.Equal(merges + 1, GameController.Instance.CatController.CountMergedCats);
+        PopupSystem.Instance!.CloseAll();
+        game.Host.Advance(0.5);
+        ClearField(game);
     }
 
     private static Cat Show(EconomyGame game, int creature, int cell)

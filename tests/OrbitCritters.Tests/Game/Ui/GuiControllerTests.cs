@@ -165,6 +165,39 @@ public sealed class GuiControllerTests
         Assert.Equal(new[] { "start 1", "end 1" }, events);
     }
 
+    /// <summary>
+    /// The hub's silent background change (at its start, once the planet's pictures are loaded, and
+    /// when the space map closes) raises nothing: a change in flight keeps its one-shot end for its
+    /// own cross-fade, and a subscriber waiting for the next change is still there for it.
+    /// </summary>
+    [Fact]
+    public void SilentChangeOfTheHub_RaisesNothing_SoTheOneShotEndsWaitForTheirCrossFade()
+    {
+        using TestHost host = MainGame.Start();
+        Assert.Same(RegionProgressController.Instance!.BackGroundChanger, Gui.GetBackGroundChangerScript);
+        MainGame.Planet(0).PlanetProgressData.AddNewRegion();
+        var events = new List<string>();
+        Gui.EndChangeRegionEvent += () => events.Add("end " + MainGame.Planet(0).GetIdCurrentRegion);
+        BackGroundChangerScript changer = Gui.GetBackGroundChangerScript!;
+        int waiting = 0;
+
+        Gui.StartChangeRegion(1);
+        changer.BackGroundChangedEvent += () => waiting++;
+        host.Advance(0.2);
+        changer.StartChangeRegion(RegionProgressController.GetCurrentValidRegionId(), false, 2);
+        Assert.Empty(events);
+        Assert.Equal(0, waiting);
+
+        host.Advance(0.4);
+        Assert.Equal(new[] { "end 1" }, events);
+        Assert.Equal(1, waiting);
+
+        // Dropped with the change it served.
+        changer.StartChangeRegion(1, true, 0.5f);
+        host.Advance(0.6);
+        Assert.Equal(1, waiting);
+    }
+
     [Theory]
     [InlineData(100, TypeMoney.Diamond, 500)]
     [InlineData(100, TypeMoney.Coin, 500)]

@@ -8,11 +8,14 @@ using OrbitCritters.Game.Economy;
 using OrbitCritters.Game.Playfield;
 using OrbitCritters.Game.Playfield.Items;
 using OrbitCritters.Game.Progression;
+using OrbitCritters.Game.Progression.Comics;
 using OrbitCritters.Game.Progression.Tutorial;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.Ui;
 using OrbitCritters.Game.Ui.Menu;
+using OrbitCritters.Game.Ui.Popups;
+using OrbitCritters.Services.Time;
 using OrbitCritters.Tests.Support;
 
 namespace OrbitCritters.Tests.Game.Progression.Tutorial;
@@ -41,9 +44,10 @@ internal sealed class LessonPlay : IDisposable
     public static double Coins => PlayerData.DataResources!.Coins;
 
     /// <summary>Starts the game with the lessons, as a new player (or the player <paramref name="storage"/> holds) would.</summary>
-    public static LessonPlay Start(MemoryPreferenceStorage? storage = null)
+    /// <remarks>With <paramref name="withStory"/> the intro comics and the age question come first (<see cref="PlayTheStory"/>).</remarks>
+    public static LessonPlay Start(MemoryPreferenceStorage? storage = null, IServerTimeService? timeService = null, bool withStory = false)
     {
-        TestHost host = GameTestHost.Start(storage, withLessons: true);
+        TestHost host = GameTestHost.Start(storage, timeService, withStory: withStory, withLessons: true);
         try
         {
             host.RunUntil(() => GameController.Instance is { IsGameStarted: true }, "the game to start");
@@ -130,6 +134,57 @@ internal sealed class LessonPlay : IDisposable
         finally
         {
             character.OnEat -= Count;
+        }
+    }
+
+    /// <summary>Taps through the intro comics and answers the age question; the merge lesson starts then.</summary>
+    public void PlayTheStory()
+    {
+        Host.RunUntil(() => ComicsController.Instance?.PlayingPage is { GameObject.ActiveSelf: true }, "the intro comics");
+        ComicsController comics = ComicsController.Instance!;
+        ComicsPage intro = comics.PlayingPage!;
+        for (int panel = 0; panel < intro.PanelCount; panel++)
+        {
+            Host.RunUntil(() => !intro.isAnimating, $"panel {panel} to take taps");
+            Host.Tap(comics.graphicRaycaster!);
+            Host.Advance(ComicsPage.PanelFadeSeconds + 0.1);
+        }
+
+        ChooseAgePopup? age = null;
+        Host.RunUntil(() => (age = Popups.GetActivePopup<ChooseAgePopup>()) is not null, "the age question");
+        Host.Advance(ChooseAgePopup.FirstMoveDelay + 0.5);
+        age!.scrollSnap!.GoToScreen(ChooseAgePopup.ZeroPage + 12);
+        Host.Advance(0.5);
+        Host.Tap(age.setButton!);
+        Host.RunUntil(() => Tutorial.GetActiveTypeTutorialScenario == TypeTutorialScenario.Merge, "the merge lesson");
+    }
+
+    /// <summary>Plays the merge, feeding and tap lessons as a player would, until the tutorial is passed.</summary>
+    public void PlayTheLessons()
+    {
+        MergeScenario merge = Scenario<MergeScenario>();
+        Open(BuyBox());
+        Merge(merge.BoxCat!, merge.PlacedCat!);
+        CloseThePopups();
+
+        EatingScenario eating = Scenario<EatingScenario>();
+        Host.RunUntil(() => eating.Chosen is not null, "the feeding lesson to choose its creature", 5);
+        Host.Advance(1.2);
+        Feed(eating.Chosen!);
+
+        TapTeachingScenario taps = Scenario<TapTeachingScenario>();
+        Host.RunUntil(() => taps.IsGuiding, "the tap lesson to start", 10);
+        Host.Advance(1.2);
+        int tapsMade = 0;
+        while (!IsPassed(TypeTutorialScenario.TapTeaching) && tapsMade < 40)
+        {
+            Host.Tap(MainCharacterController.Instance!.CharacterUI);
+            tapsMade++;
+        }
+
+        if (!Tutorial.IsTutorialPass())
+        {
+            throw new InvalidOperationException("The lessons did not pass by playing them.");
         }
     }
 

@@ -47,7 +47,9 @@ public sealed class MigratorToPlanetsFeatureTests : System.IDisposable
         Assert.False(creature.IsShowedInWiki || creature.IsBoughtInStore);
         Assert.Equal(Enumerable.Range(0, 7), progress.Improvements.Select(i => i.id));
         ImprovementData capsules = progress.Improvements[0];
-        Assert.Equal((true, false, 4), (capsules.IsBoughtForUsing, capsules.IsAccessible, capsules.mergesBeforeActivating));
+
+        // No merges counted: the capsule recharge waits for three, like the rest.
+        Assert.Equal((true, false, 0), (capsules.IsBoughtForUsing, capsules.IsAccessible, capsules.mergesBeforeActivating));
         Assert.All(progress.Improvements.Skip(1), i => Assert.Equal((false, 0, 0, true), (i.IsBoughtForUsing, i.mergesBeforeActivating, i.level, i.IsActive)));
         Assert.False(progress.IsChoosedWayOfEvolution || progress.HasChoosenSecondWayOfEvolution);
         PlanetResourceData field = planet.PlanetResourceData!;
