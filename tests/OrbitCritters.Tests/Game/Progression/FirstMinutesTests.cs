@@ -45,7 +45,7 @@ public sealed class FirstMinutesTests
         Assert.True(income >= 1, $"The income after the lessons is {income} a second.");
         Assert.DoesNotMatch(@"^\+?0(/|$)", panel.Texts.CoinsPerSecond);
 
-        var bot = new NewPlayerBot(hand, actEvery);
+        var bot = new NewPlayerBot(hand, actEvery) { Diary = output.WriteLine };
         bot.Play(PlayedSeconds);
         foreach ((double at, string what) in bot.News)
         {

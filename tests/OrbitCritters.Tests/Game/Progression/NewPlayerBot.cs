@@ -51,6 +51,7 @@ internal sealed class NewPlayerBot
     private int openedCreatures;
     private int region;
     private int improvementLevels;
+    private int improvementsOffered;
 
     public NewPlayerBot(IPlayerHand hand, double actEvery)
     {
@@ -59,6 +60,7 @@ internal sealed class NewPlayerBot
         openedCreatures = Planet.PlanetProgressData.GetNumberOpenedCreatures();
         region = RegionProgressController.GetCurrentRegionId();
         improvementLevels = ImprovementLevels();
+        improvementsOffered = ImprovementsOffered();
     }
 
     /// <summary>Game seconds played by the bot so far.</summary>
@@ -66,6 +68,9 @@ internal sealed class NewPlayerBot
 
     /// <summary>Every new thing the player met, with the played second it came at.</summary>
     public IReadOnlyList<(double At, string What)> News => news;
+
+    /// <summary>Given, it is told the field, the wallet and the progress once a played minute.</summary>
+    public Action<string>? Diary { get; set; }
 
     public int Feedings { get; private set; }
 
@@ -132,6 +137,10 @@ internal sealed class NewPlayerBot
             hand.Wait(actEvery);
             playedSeconds += actEvery;
             NoteNews();
+            if (Diary is not null && (int)(playedSeconds / 60) != (int)((playedSeconds - actEvery) / 60))
+            {
+                Diary(FieldLine());
+            }
         }
     }
 
@@ -160,6 +169,30 @@ internal sealed class NewPlayerBot
         return sum;
     }
 
+    private string FieldLine()
+    {
+        var ids = new List<int>();
+        foreach (Cat cat in Cats.ActiveCats)
+        {
+            ids.Add(cat.GetId);
+        }
+
+        return $"{playedSeconds / 60:0} min: region {RegionProgressController.GetCurrentRegionId()}, creatures [{string.Join(",", ids)}], "
+            + $"boxes {GameController.Instance!.StoreBoxesController.ActiveStoreBoxes.Count}, coins {PlayerData.DataResources!.Coins:0}, "
+            + $"quick buy {QuickBuy.Price:0}, weight {Planet.PlanetProgressData.WeightProgress:0}";
+    }
+
+    private static int ImprovementsOffered()
+    {
+        int count = 0;
+        foreach (TypeImprovement type in Enum.GetValues<TypeImprovement>())
+        {
+            count += Planet.PlanetProgressData.PlanetImprovementsData.GetImprovementData(type).IsAccessibleAndEnoughtMerges ? 1 : 0;
+        }
+
+        return count;
+    }
+
     private static Vector2 Flat(Vector3 world) => new(world.X, world.Y);
 
     private static Vector2 Screen(Vector2 world) => Camera.Main!.WorldToScreenPoint(new Vector3(world, 0f));
@@ -180,6 +213,13 @@ internal sealed class NewPlayerBot
             region = nowRegion;
         }
 
+        int offered = ImprovementsOffered();
+        if (offered > improvementsOffered)
+        {
+            news.Add((playedSeconds, "an improvement on offer"));
+            improvementsOffered = offered;
+        }
+
         int levels = ImprovementLevels();
         if (levels > improvementLevels)
         {
@@ -196,7 +236,7 @@ internal sealed class NewPlayerBot
             return;
         }
 
-        if (OpenSomethingThatLanded() || MergeAPair() || FeedTheWish() || BuyAnImprovement() || BuyACreature() || FeedWhenFull())
+        if (OpenSomethingThatLanded() || MergeAPair() || FeedTheWish() || FeedOneThatCannotMerge() || BuyAnImprovement() || BuyACreature() || FeedWhenFull())
         {
             return;
         }
@@ -264,6 +304,22 @@ internal sealed class NewPlayerBot
 
     private static int Occupied() =>
         Cats.ActiveCount + GameController.Instance!.StoreBoxesController.ActiveStoreBoxes.Count + GameObject.FindFirstObjectByType<CapsuleController>()!.ActiveCapsuleList.Count;
+
+    /// <summary>A creature at the region's gate cannot merge yet: the character is all it is good for.</summary>
+    private bool FeedOneThatCannotMerge()
+    {
+        IReadOnlyList<Cat> cats = Cats.ActiveCats;
+        for (int i = 0; i < cats.Count; i++)
+        {
+            if (!cats[i].IsMergingCat && !RegionProgressController.CanGetCat(cats[i].GetId + 1))
+            {
+                Feed(cats[i]);
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     private bool FeedWhenFull()
     {
