@@ -39,6 +39,7 @@ public sealed partial class MainCharacterUI
     private SpriteRenderer? image;
     private SpriteRenderer? glow;
     private BoxCollider2D? dropField;
+    private BoxCollider2D? tapArea;
     private Transform? coinPoint;
     private Transform? bubbleTr;
     private GameObject? bubbleObj;
@@ -108,8 +109,8 @@ public sealed partial class MainCharacterUI
         ui.dropField.Enabled = false;
         if (isUpper)
         {
-            BoxCollider2D tap = root.AddComponent<BoxCollider2D>();
-            tap.Size = new Vector2(CharacterSize * 0.8f, CharacterSize * 0.9f);
+            ui.tapArea = root.AddComponent<BoxCollider2D>();
+            ui.tapArea.Size = new Vector2(CharacterSize * 0.8f, CharacterSize * 0.9f);
             for (int i = 0; i < BadgeCount; i++)
             {
                 ui.badges[i] = Label(ui.coinPoint, "Badge", Vector2.Zero, 0.6f, Gold, sortingOrder + 20);
@@ -208,6 +209,25 @@ public sealed partial class MainCharacterUI
         badge.Transform.TweenLocalY(BadgeRise, BadgeSeconds).SetEase(Ease.OutQuad);
         Tween.To(() => badge.Color.A, a => badge.Color = badge.Color.WithAlpha(a), 0f, BadgeSeconds).SetEase(Ease.InQuad).SetTarget(badge)
             .OnComplete(() => badge.GameObject.SetActive(false));
+    }
+
+    /// <summary>
+    /// The tap box takes the whole picture as the lower copy draws it: the art's pivot sits near the
+    /// feet, so a box centred on the copy left the face, the part a player taps first, outside.
+    /// </summary>
+    private void FitTapArea(Sprite? whole)
+    {
+        if (tapArea is null || image is null || whole is null)
+        {
+            return;
+        }
+
+        Vector2 size = whole.Size;
+        Vector2 scale = image.Transform.LocalScale;
+        var min = new Vector2(-whole.Pivot.X * size.X * scale.X, -whole.Pivot.Y * size.Y * scale.Y);
+        var extent = new Vector2(size.X * scale.X, size.Y * scale.Y);
+        tapArea.Offset = new Vector2(image.Transform.LocalPosition.X, image.Transform.LocalPosition.Y) + min + (extent * 0.5f);
+        tapArea.Size = extent;
     }
 
     private static Transform Child(Transform parent, string name, Vector2 at)

@@ -31,7 +31,7 @@ public static class GameTestHost
     /// features play without them, and set <c>TutorialController.TutorialOrder</c> where a lesson's gate matters.
     /// </summary>
     /// <remarks>The story comics stay off unless <paramref name="withStory"/>: other tests start on the field as a player who has seen them.</remarks>
-    public static TestHost Start(MemoryPreferenceStorage? storage = null, IServerTimeService? timeService = null, string? assetsRoot = null, bool withStory = false, IConsentDialogBridge? consent = null, bool withLessons = false)
+    public static TestHost Start(MemoryPreferenceStorage? storage = null, IServerTimeService? timeService = null, string? assetsRoot = null, bool withStory = false, IConsentDialogBridge? consent = null, bool withLessons = false, string? packsRoot = null)
     {
         var host = new TestHost();
         if (!withLessons)
@@ -41,7 +41,7 @@ public static class GameTestHost
 
         ComicsController.ShowsStory = withStory;
         AssetPackLoad.RunOnCallingThread = true;
-        BaseResourcesManager.PacksRoot = TinyPacks.Root;
+        BaseResourcesManager.PacksRoot = packsRoot ?? TinyPacks.Root;
         SynchronizedTime.TimeService = timeService ?? FakeServerTimeService.Answering(ServerTime);
         PolicyChecker.DialogBridge = consent ?? new PresetConsentDialogBridge(true);
         GameBootstrap.Configure(host.Host, storage ?? new MemoryPreferenceStorage(), new FixedDeviceInfo(DeviceId), assetsRoot ?? ShippedAssets);

@@ -43,7 +43,7 @@ public sealed class MainCharacterControllerTests
         };
         int combos = 0;
         RegionProgressController.Instance!.OnX2ClickOnCharacter += () => combos++;
-        Vector2 onCharacter = MainCamera.Camera!.WorldToScreenPoint(Character.CharacterWorldPoint + new Vector3(0f, -0.8f, 0f));
+        Vector2 onCharacter = MainCamera.Camera!.WorldToScreenPoint(new Vector3(Character.CharacterUI.TapArea!.Bounds.Center, 0f));
 
         for (int i = 0; i < multipliers.Length; i++)
         {

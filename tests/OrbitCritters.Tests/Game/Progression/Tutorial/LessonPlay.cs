@@ -40,10 +40,10 @@ internal sealed class LessonPlay : IDisposable
 
     public static double Coins => PlayerData.DataResources!.Coins;
 
-    /// <summary>Starts the game with the lessons, as a new player (or the player <paramref name="storage"/> holds) would.</summary>
-    public static LessonPlay Start(MemoryPreferenceStorage? storage = null)
+    /// <summary>Starts the game with the lessons, as a new player (or the player <paramref name="storage"/> holds) would; the packs from <paramref name="packsRoot"/> when given.</summary>
+    public static LessonPlay Start(MemoryPreferenceStorage? storage = null, string? packsRoot = null)
     {
-        TestHost host = GameTestHost.Start(storage, withLessons: true);
+        TestHost host = GameTestHost.Start(storage, withLessons: true, packsRoot: packsRoot);
         try
         {
             host.RunUntil(() => GameController.Instance is { IsGameStarted: true }, "the game to start");
