@@ -34,7 +34,7 @@ public static class PopupParts
 
     /// <summary>
     /// What a player does before the closing button takes a tap: the two choosing dialogs keep it
-    /// off until something is chosen (a save; an age, dragged up on the age wheel by
+    /// off until something is chosen (a save, here the one on this device; an age, dragged up on the age wheel by
     /// <paramref name="dragUp"/>, in canvas units).
     /// </summary>
     public static void ChooseFirst(BasePopup popup, Action<Component> tap, Action<Component, float> dragUp, Action<double> wait)
@@ -44,7 +44,7 @@ public static class PopupParts
             case "ChooseSavePopup":
                 var buttons = new List<Button>();
                 popup.GameObject.GetComponentsInChildren(buttons);
-                tap(buttons.Find(b => b.GameObject.Name == "Cloud")!);
+                tap(buttons.Find(b => b.GameObject.Name == "Device")!);
                 break;
             case "ChooseAgePopup":
                 // The wheel first shows its range by itself; a drag before that is undone.
