@@ -14,7 +14,8 @@ public sealed partial class MainCharacterUI
 
     // The combo's "x2" sits beside the head, clear of the "+N" that rises from its top.
     private static readonly Vector2 ComboBadgeAt = new(-1.9f, -0.6f);
-    private static readonly Vector2 ShadowOffset = new(0.05f, -0.05f);
+    // An ink rim of four offset copies: the amounts rise over the character's face and a pale sky alike.
+    private static readonly Vector2[] RimOffsets = { new(0.045f, 0.045f), new(-0.045f, 0.045f), new(0.045f, -0.045f), new(-0.045f, -0.045f) };
 
     /// <summary>
     /// A coin amount rises from the coin point and fades; orange when doubled. A new amount takes
@@ -47,7 +48,11 @@ public sealed partial class MainCharacterUI
         Tween.Kill(badge);
         holder.GameObject.SetActive(true);
         badge.Text.Text = text;
-        badge.Shadow.Text = text;
+        for (int i = 0; i < badge.Rim.Length; i++)
+        {
+            badge.Rim[i].Text = text;
+        }
+
         badge.Color = color;
         badge.Alpha = 1f;
         holder.LocalPosition = new Vector3(badge.Start, 0f);
@@ -61,22 +66,27 @@ public sealed partial class MainCharacterUI
     private static Badge MakeBadge(Transform parent, string name, Vector2 at, float height, int order)
     {
         Transform holder = Child(parent, name, at);
-        TextMesh shadow = Label(holder, "Shadow", ShadowOffset, height, Ink, order);
+        var rim = new TextMesh[RimOffsets.Length];
+        for (int i = 0; i < rim.Length; i++)
+        {
+            rim[i] = Label(holder, "Rim", RimOffsets[i], height, Ink, order);
+        }
+
         TextMesh text = Label(holder, "Text", Vector2.Zero, height, Gold, order + 1);
         holder.GameObject.SetActive(false);
-        return new Badge(holder, text, shadow, at);
+        return new Badge(holder, text, rim, at);
     }
 
-    /// <summary>One pop-up text at the coin point: the text over an ink shadow that keeps it readable on a pale sky.</summary>
+    /// <summary>One pop-up text at the coin point: the text over an ink rim that keeps it readable on any ground.</summary>
     private sealed class Badge
     {
         private float alpha = 1f;
 
-        public Badge(Transform holder, TextMesh text, TextMesh shadow, Vector2 start)
+        public Badge(Transform holder, TextMesh text, TextMesh[] rim, Vector2 start)
         {
             Holder = holder;
             Text = text;
-            Shadow = shadow;
+            Rim = rim;
             Start = start;
         }
 
@@ -84,7 +94,7 @@ public sealed partial class MainCharacterUI
 
         public TextMesh Text { get; }
 
-        public TextMesh Shadow { get; }
+        public TextMesh[] Rim { get; }
 
         public Vector2 Start { get; }
 
@@ -101,7 +111,10 @@ public sealed partial class MainCharacterUI
             {
                 alpha = value;
                 Text.Color = Text.Color.WithAlpha(value);
-                Shadow.Color = Shadow.Color.WithAlpha(value * 0.8f);
+                for (int i = 0; i < Rim.Length; i++)
+                {
+                    Rim[i].Color = Rim[i].Color.WithAlpha(value * 0.9f);
+                }
             }
         }
     }
