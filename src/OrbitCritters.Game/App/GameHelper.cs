@@ -22,7 +22,13 @@ public static partial class GameHelper
 
     public const float PiOver2 = 1.5707964f;
 
+    /// <summary>The translation key of the unit after an income ("/sec").</summary>
+    public const string PerSecondKey = "perSecond";
+
     private const double FirstLetterGroup = 1e15;
+
+    // Early incomes and tap rewards are fractions of a coin: rounded to a whole number they read 0.
+    private const double SmallAmountLimit = 10;
 
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
@@ -31,7 +37,10 @@ public static partial class GameHelper
 
     private static readonly DateTime Epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
 
-    /// <summary>The short price text: K, M, B, T, then aa, ab, ... for each further factor of 1000.</summary>
+    /// <summary>
+    /// The short price text: K, M, B, T, then aa, ab, ... for each further factor of 1000. A positive
+    /// amount below 10 keeps two significant digits ("0.45", "2.5", "0.0021"), so it never reads 0.
+    /// </summary>
     public static string FormatPrice(double value, bool showDecimals)
     {
         if (!double.IsFinite(value))
@@ -44,6 +53,11 @@ public static partial class GameHelper
             double start = LetterGroupStart(value, out int k);
             string suffix = string.Concat((char)(aCode + (k / 26)), (char)(aCode + (k % 26)));
             return FormatNumberToDigits(value / start, showDecimals, suffix);
+        }
+
+        if (value > 0 && value < SmallAmountLimit)
+        {
+            return TwoSignificantDigits(value);
         }
 
         if (value < 1000)
@@ -68,6 +82,15 @@ public static partial class GameHelper
 
         return FormatNumberToDigits(value / 1e12, showDecimals, "T");
     }
+
+    /// <summary>The translated unit written after an amount per second, "/sec" in English.</summary>
+    public static string PerSecond => Localizator.Translate(PerSecondKey);
+
+    /// <summary>
+    /// An income as the money panel shows it: whole coins from 10 on (the fraction is not earned yet),
+    /// the short form's two significant digits below, so a small positive income never reads 0.
+    /// </summary>
+    public static double ShownIncome(double rate) => rate >= SmallAmountLimit ? Math.Floor(rate) : rate;
 
     /// <summary>Diamonds and other whole amounts, always with decimals.</summary>
     public static string FormatPrice(ulong value) => FormatPrice((double)value, true);
@@ -297,6 +320,42 @@ public static partial class GameHelper
         // Adding 0.0 turns the -0 that small negative values round to into 0.
         double rounded = Math.Round(value, MidpointRounding.AwayFromZero) + 0.0;
         return rounded.ToString("0", Invariant);
+    }
+
+    /// <summary>A positive value below 10 with two significant digits, halves away from zero, no trailing zeros.</summary>
+    private static string TwoSignificantDigits(double value)
+    {
+        // Powers of ten up to 10^22 are exact doubles, so the scale carries no error of its own.
+        int decimals = 1;
+        double scale = 10;
+        while (value * scale < 10)
+        {
+            scale *= 10;
+            decimals++;
+        }
+
+        if (double.IsInfinity(scale))
+        {
+            // Only the smallest subnormals get here; no amount of the game does.
+            return value.ToString("G2", Invariant);
+        }
+
+        long digits = (long)Math.Round(value * scale, MidpointRounding.AwayFromZero);
+        while (decimals > 0 && digits % 10 == 0)
+        {
+            digits /= 10;
+            decimals--;
+        }
+
+        string text = digits.ToString(Invariant);
+        if (decimals == 0)
+        {
+            return text;
+        }
+
+        return text.Length > decimals
+            ? string.Concat(text.AsSpan(0, text.Length - decimals), ".", text.AsSpan(text.Length - decimals))
+            : string.Concat("0.", new string('0', decimals - text.Length), text);
     }
 
     private static long WholeSeconds(double time) => time <= 0 || double.IsNaN(time) ? 0 : (long)time;

@@ -8,7 +8,7 @@ using OrbitCritters.Game.App;
 
 namespace OrbitCritters.Game.Economy;
 
-/// <summary>How a copy is put together, and the texts that pop up at its coin point.</summary>
+/// <summary>How a copy is put together.</summary>
 public sealed partial class MainCharacterUI
 {
     /// <summary>Width and height of the character in world units.</summary>
@@ -17,9 +17,6 @@ public sealed partial class MainCharacterUI
     /// <summary>The share of the picture, from the bottom, that the upper copy draws.</summary>
     public const float FrontShare = 0.45f;
 
-    private const int BadgeCount = 6;
-    private const float BadgeRise = 1.1f;
-    private const double BadgeSeconds = 0.9;
 
     private static readonly Color Ink = Color.FromHex("#3A2A5C");
     private static readonly Color Gold = Color.FromHex("#FFD56A");
@@ -27,7 +24,8 @@ public sealed partial class MainCharacterUI
 
     private const double IncomeFadeSeconds = 0.3;
 
-    private readonly TextMesh[] badges = new TextMesh[BadgeCount];
+    private Badge? coinBadge;
+    private Badge? comboBadge;
     private readonly List<SpriteRenderer> incomePanels = new();
     private readonly List<TextMesh> incomeLabels = new();
     private readonly List<float> incomeAlphas = new();
@@ -35,10 +33,10 @@ public sealed partial class MainCharacterUI
     private TextMesh[] incomeTexts = System.Array.Empty<TextMesh>();
     private TextMesh[] cpsTexts = System.Array.Empty<TextMesh>();
     private bool isFrontOnly;
-    private int nextBadge;
     private SpriteRenderer? image;
     private SpriteRenderer? glow;
     private BoxCollider2D? dropField;
+    private BoxCollider2D? tapArea;
     private Transform? coinPoint;
     private Transform? bubbleTr;
     private GameObject? bubbleObj;
@@ -108,13 +106,10 @@ public sealed partial class MainCharacterUI
         ui.dropField.Enabled = false;
         if (isUpper)
         {
-            BoxCollider2D tap = root.AddComponent<BoxCollider2D>();
-            tap.Size = new Vector2(CharacterSize * 0.8f, CharacterSize * 0.9f);
-            for (int i = 0; i < BadgeCount; i++)
-            {
-                ui.badges[i] = Label(ui.coinPoint, "Badge", Vector2.Zero, 0.6f, Gold, sortingOrder + 20);
-                ui.badges[i].GameObject.SetActive(false);
-            }
+            ui.tapArea = root.AddComponent<BoxCollider2D>();
+            ui.tapArea.Size = new Vector2(CharacterSize * 0.8f, CharacterSize * 0.9f);
+            ui.coinBadge = MakeBadge(ui.coinPoint, "CoinBadge", Vector2.Zero, 0.6f, sortingOrder + 20);
+            ui.comboBadge = MakeBadge(ui.coinPoint, "ComboBadge", ComboBadgeAt, 0.8f, sortingOrder + 22);
         }
 
         ui.catIncomeTr.GameObject.GetComponentsInChildren(ui.incomePanels, includeInactive: true);
@@ -180,34 +175,23 @@ public sealed partial class MainCharacterUI
         Tween.To(() => CatIncomeAlpha, a => CatIncomeAlpha = a, 0f, IncomeFadeSeconds).SetTarget(incomePanels);
     }
 
-    /// <summary>A coin amount rises from the coin point and fades; orange when doubled.</summary>
-    public void ShowCoinBadge(string text, bool doubled) => PopBadge(text, doubled ? Doubled : Gold);
-
-    /// <summary>The combo's "x2" at the coin point.</summary>
-    public void ShowComboBadge(string text) => PopBadge(text, Doubled);
-
-    /// <summary>The text of the badge shown last, for tests and tools.</summary>
-    public string LastBadge { get; private set; } = string.Empty;
-
-    private void PopBadge(string text, Color color)
+    /// <summary>
+    /// The tap box takes the whole picture as the lower copy draws it: the art's pivot sits near the
+    /// feet, so a box centred on the copy left the face, the part a player taps first, outside.
+    /// </summary>
+    private void FitTapArea(Sprite? whole)
     {
-        LastBadge = text;
-        TextMesh badge = badges[nextBadge];
-        if (badge is null)
+        if (tapArea is null || image is null || whole is null)
         {
             return;
         }
 
-        nextBadge = (nextBadge + 1) % BadgeCount;
-        Tween.Kill(badge.Transform);
-        Tween.Kill(badge);
-        badge.GameObject.SetActive(true);
-        badge.Text = text;
-        badge.Color = color;
-        badge.Transform.LocalPosition = Vector3.Zero;
-        badge.Transform.TweenLocalY(BadgeRise, BadgeSeconds).SetEase(Ease.OutQuad);
-        Tween.To(() => badge.Color.A, a => badge.Color = badge.Color.WithAlpha(a), 0f, BadgeSeconds).SetEase(Ease.InQuad).SetTarget(badge)
-            .OnComplete(() => badge.GameObject.SetActive(false));
+        Vector2 size = whole.Size;
+        Vector2 scale = image.Transform.LocalScale;
+        var min = new Vector2(-whole.Pivot.X * size.X * scale.X, -whole.Pivot.Y * size.Y * scale.Y);
+        var extent = new Vector2(size.X * scale.X, size.Y * scale.Y);
+        tapArea.Offset = new Vector2(image.Transform.LocalPosition.X, image.Transform.LocalPosition.Y) + min + (extent * 0.5f);
+        tapArea.Size = extent;
     }
 
     private static Transform Child(Transform parent, string name, Vector2 at)

@@ -75,6 +75,9 @@ public sealed partial class MainCharacterUI : Component, IPointerClickHandler
 
     public bool IsBubbleGlowShown => bubbleGlow is { ActiveSelf: true };
 
+    /// <summary>The box that takes the copy's taps, in its local units; null on the lower copy.</summary>
+    public BoxCollider2D? TapArea => tapArea;
+
     /// <summary>A tap on the copy raises <see cref="OnClick"/>.</summary>
     public void Init()
     {
@@ -84,6 +87,7 @@ public sealed partial class MainCharacterUI : Component, IPointerClickHandler
 
     public void SetCharacterSprite(Sprite? sprite)
     {
+        FitTapArea(sprite);
         Sprite? shown = isFrontOnly ? CharacterSprites.FrontOf(sprite, FrontShare) : sprite;
         if (image is not null)
         {

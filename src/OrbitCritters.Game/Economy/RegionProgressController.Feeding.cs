@@ -70,11 +70,12 @@ public sealed partial class RegionProgressController
         }
 
         ui.SetIncomeText("+" + GameHelper.FormatPrice(CatReward, true));
-        double perSecond = System.Math.Floor(Balance.GetCPSIncomeFromEatingCat(catId));
+        // Early creatures add a fraction of a coin per second: floored it would read as nothing added.
+        double perSecond = GameHelper.ShownIncome(Balance.GetCPSIncomeFromEatingCat(catId));
         bool wished = character.IsBubbleActive && isDesired;
         if (perSecond != 0)
         {
-            ui.SetCpsText("+" + GameHelper.FormatPrice(perSecond, true) + "/sec");
+            ui.SetCpsText("+" + GameHelper.FormatPrice(perSecond, true) + GameHelper.PerSecond);
         }
 
         ui.SetActiveBubbleIncome(wished);

@@ -171,7 +171,7 @@ public sealed partial class CatsRenderingLogic
 
         int planet = PlayerData.DataPlanets?.GetIdCurrentPlanet ?? 0;
         int level = PlayerData.DataPlanets?.GetCurrentPlanet?.PlanetProgressData.GetNumberOpenedCreaturesInRegion(2) ?? 0;
-        string ems = GameHelper.FormatPrice(Balance.GetCreatureIncome(planet, 12), true) + "/sec";
+        string ems = GameHelper.FormatPrice(Balance.GetCreatureIncome(planet, 12), true) + GameHelper.PerSecond;
         EnergyText.Text = string.Format(CultureInfo.InvariantCulture, "{0}  {1}  {2}", level, ems, GameHelper.FormatPrice(MVPHelper.GetBankValue(), true));
     }
 

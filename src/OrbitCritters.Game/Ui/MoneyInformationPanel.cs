@@ -7,6 +7,7 @@ using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Clock;
 using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Economy;
+using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Records;
@@ -29,8 +30,6 @@ public sealed partial class MoneyInformationPanel : Component
 {
     public static readonly Color DefaultCpsColor = new(0f, 0f, 0f, 1f);
     public static readonly Color DefaultCpsColorBoost = Color.FromBytes(240, 94, 35, 255);
-
-    private const string PerSecond = "/sec";
 
     private readonly SubscriptionGroup subscriptions = new();
 
@@ -93,9 +92,10 @@ public sealed partial class MoneyInformationPanel : Component
 
         // An event-reward planet pays in its own coins, so it shows its own income rather than the kind's.
         double rate = PlanetsDB.Current.GetPlanetByID(id).IsEventRewardPlanet ? income[planets.GetIndexOfCurrentPlanet] : income;
-        if (Changed(ref shownRate, Math.Floor(rate)))
+        double shown = GameHelper.ShownIncome(rate);
+        if (Changed(ref shownRate, shown))
         {
-            Set(coinsPerSecondInfoText, GameHelper.FormatPrice(Math.Floor(rate), true) + PerSecond);
+            Set(coinsPerSecondInfoText, GameHelper.FormatPrice(shown, true) + GameHelper.PerSecond);
         }
 
         if (coinsPerSecondInfoText is not null)
@@ -171,6 +171,8 @@ public sealed partial class MoneyInformationPanel : Component
         RefreshCoinsPerSecond(-1);
         Action<TypeBooster> finished = _ => RefreshCoinsPerSecond(-1);
         subscriptions.Add(() => BoostersController.OnBoosterFinished += finished, () => BoostersController.OnBoosterFinished -= finished);
+        Action relabel = RefreshUnitLabel;
+        subscriptions.Add(() => Localizator.OnLanguageChanged += relabel, () => Localizator.OnLanguageChanged -= relabel);
         RefreshShopNotification();
     }
 
@@ -197,6 +199,13 @@ public sealed partial class MoneyInformationPanel : Component
         {
             subscriptions.Add(() => button.OnClick += press, () => button.OnClick -= press);
         }
+    }
+
+    /// <summary>The income's unit follows the language; the unchanged value would not rewrite it otherwise.</summary>
+    private void RefreshUnitLabel()
+    {
+        shownRate = double.NaN;
+        RefreshCoinsPerSecond(-1);
     }
 
     private static bool Changed(ref double shown, double value)

@@ -31,9 +31,9 @@ public static class GameTestHost
     /// features play without them, and set <c>TutorialController.TutorialOrder</c> where a lesson's gate matters.
     /// </summary>
     /// <remarks>The story comics stay off unless <paramref name="withStory"/>: other tests start on the field as a player who has seen them.</remarks>
-    public static TestHost Start(MemoryPreferenceStorage? storage = null, IServerTimeService? timeService = null, string? assetsRoot = null, bool withStory = false, IConsentDialogBridge? consent = null, bool withLessons = false)
+    public static TestHost Start(MemoryPreferenceStorage? storage = null, IServerTimeService? timeService = null, string? assetsRoot = null, bool withStory = false, IConsentDialogBridge? consent = null, bool withLessons = false, string? packsRoot = null, int width = 540, int height = 960)
     {
-        var host = new TestHost();
+        var host = new TestHost(width, height);
         if (!withLessons)
         {
             TutorialController.TutorialOrder = [];
@@ -41,7 +41,7 @@ public static class GameTestHost
 
         ComicsController.ShowsStory = withStory;
         AssetPackLoad.RunOnCallingThread = true;
-        BaseResourcesManager.PacksRoot = TinyPacks.Root;
+        BaseResourcesManager.PacksRoot = packsRoot ?? TinyPacks.Root;
         SynchronizedTime.TimeService = timeService ?? FakeServerTimeService.Answering(ServerTime);
         PolicyChecker.DialogBridge = consent ?? new PresetConsentDialogBridge(true);
         GameBootstrap.Configure(host.Host, storage ?? new MemoryPreferenceStorage(), new FixedDeviceInfo(DeviceId), assetsRoot ?? ShippedAssets);
@@ -49,9 +49,9 @@ public static class GameTestHost
     }
 
     /// <summary>Starts the whole game and runs until the main scene plays on the server time.</summary>
-    public static TestHost StartToMain(MemoryPreferenceStorage? storage = null)
+    public static TestHost StartToMain(MemoryPreferenceStorage? storage = null, int width = 540, int height = 960)
     {
-        TestHost host = Start(storage);
+        TestHost host = Start(storage, width: width, height: height);
         try
         {
             host.RunUntil(() => GameController.Instance is { IsGameStarted: true } && SynchronizedTime.IsTimeSynced, "the game to start on the server time");

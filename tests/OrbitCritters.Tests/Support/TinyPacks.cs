@@ -10,14 +10,18 @@ namespace OrbitCritters.Tests.Support;
 /// </summary>
 public static class TinyPacks
 {
-    private static readonly Lazy<string> root = new(Make);
+    private static readonly Lazy<string> root = new(() => Make("orbitcritters-tinypacks-", keepCharacters: false));
+    private static readonly Lazy<string> rootWithCharacters = new(() => Make("orbitcritters-tinypacks-characters-", keepCharacters: true));
 
     public static string Root => root.Value;
 
-    private static string Make()
+    /// <summary>The tiny packs with the main character's real pictures, for what depends on how big it is drawn.</summary>
+    public static string RootWithRealCharacters => rootWithCharacters.Value;
+
+    private static string Make(string prefix, bool keepCharacters)
     {
         string real = Path.Combine(AppContext.BaseDirectory, "assets", "packs");
-        string tiny = Path.Combine(Path.GetTempPath(), "orbitcritters-tinypacks-" + Environment.ProcessId);
+        string tiny = Path.Combine(Path.GetTempPath(), prefix + Environment.ProcessId);
         byte[] picture = File.ReadAllBytes(Path.Combine(real, "common", "ui", "null.png"));
         foreach (string folder in Directory.GetDirectories(real))
         {
@@ -28,7 +32,8 @@ public static class TinyPacks
             JsonNode manifest = JsonNode.Parse(File.ReadAllText(Path.Combine(folder, "manifest.json")))!;
             foreach (JsonNode? sprite in manifest["sprites"]!.AsArray())
             {
-                sprite!["file"] = "tiny.png";
+                string file = sprite!["file"]!.GetValue<string>();
+                sprite["file"] = keepCharacters && file.StartsWith("character_", StringComparison.Ordinal) ? Path.Combine(folder, file) : "tiny.png";
             }
 
             // Sounds keep their real files: they are read only when played.

@@ -42,9 +42,14 @@ public sealed class RegionProgressBar : Component
         float step = (size.X - 40f) / Stages;
         for (int i = 0; i < Stages; i++)
         {
+            // Each slider runs from its medal's right edge to the next medal's left one: a fill that
+            // started under the medal hid the first quarter of the stage, eight feedings of nothing.
             float x = 20f + (i * step);
-            bar.sliders[i] = RegionProgressSlider.Create(back.Transform, new Vector2(x + (step * 0.5f) + 20f, 0f), new Vector2(step - 60f, 36f));
-            bar.badges[i] = RegionProgressBadge.Create(back.Transform, new Vector2(x + (badge * 0.5f) - 10f, 0f), badge);
+            float medalLeft = x - 10f;
+            float left = medalLeft + badge - 4f;
+            float right = medalLeft + step + 4f;
+            bar.sliders[i] = RegionProgressSlider.Create(back.Transform, new Vector2((left + right) * 0.5f, 0f), new Vector2(right - left, 36f));
+            bar.badges[i] = RegionProgressBadge.Create(back.Transform, new Vector2(medalLeft + (badge * 0.5f), 0f), badge);
         }
 
         return bar;

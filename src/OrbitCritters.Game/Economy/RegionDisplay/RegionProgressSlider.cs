@@ -15,23 +15,34 @@ public sealed class RegionProgressSlider : Component
     private Color normalColor = Color.FromHex("#F4C95D");
     private Color glowColor = Color.FromHex("#FFF3D6");
 
+    // A first feeding is a percent or two of a stage, under a pixel of fill: any progress shows at
+    // least the fill's rounded tip, so the player sees the feeding counted.
+    private const float LeastShownFill = 0.1f;
+
+    private float value;
+
     /// <summary>The filled part, 0 to 1.</summary>
-    public float Value => fill?.FillAmount ?? 0f;
+    public float Value => value;
+
+    /// <summary>The part of the fill drawn: the value, but at least the fill's tip once there is any progress.</summary>
+    public float ShownFill => fill?.FillAmount ?? 0f;
 
     /// <summary>The world position of the fill's front end, where stars fly to.</summary>
     public Vector2 FrontPosition => front is null ? Vector2.Zero : front.ScreenCenter;
 
     public void SetValue(float value)
     {
+        this.value = System.Math.Clamp(value, 0f, 1f);
+        float shown = this.value > 0f ? System.MathF.Max(this.value, LeastShownFill) : 0f;
         if (fill is not null)
         {
-            fill.FillAmount = System.Math.Clamp(value, 0f, 1f);
+            fill.FillAmount = shown;
         }
 
         if (front is not null)
         {
-            front.AnchorMin = new Vector2(Value, 0.5f);
-            front.AnchorMax = new Vector2(Value, 0.5f);
+            front.AnchorMin = new Vector2(shown, 0.5f);
+            front.AnchorMax = new Vector2(shown, 0.5f);
         }
     }
 

@@ -13,9 +13,14 @@ public sealed partial class UpgradeShopPopup
 {
     public const string TitleKey = "upgradeShop_title";
 
-    private const float RowGap = 12f;
-    private static readonly Vector2 WindowSize = new(1000f, 1740f);
-    private static readonly Vector2 ViewportSize = new(UpgradeShopElement.Width + 20f, 1290f);
+    private const float RowGap = 8f;
+    // The money bar stays drawn over popups and reaches 230 units down (the income pill, the settings
+    // button): the window starts 270 units down, so the close button's rim clears it, and still holds
+    // all seven rows above the double-coins row.
+    private const float BelowTheBar = 130f;
+    private const float TitleBand = 150f;
+    private static readonly Vector2 WindowSize = new(1000f, 1640f);
+    private static readonly Vector2 ViewportSize = new(UpgradeShopElement.Width + 20f, 1270f);
 
     private ScrollView? scrollRect;
     private Button? closeButton;
@@ -26,11 +31,12 @@ public sealed partial class UpgradeShopPopup
     {
         UpgradeShopPopup popup = PopupLook.Build<UpgradeShopPopup>(nameof(UpgradeShopPopup), WindowSize);
         RectTransform window = popup.WindowRectTransform!;
+        window.AnchoredPosition = new Vector2(0f, -BelowTheBar);
         PopupLook.Title(window, Localizator.Translate(TitleKey));
         popup.closeButton = PopupLook.CloseButton(window);
         popup.closeButton.OnClick += popup.Close;
 
-        Image viewport = PopupLook.Panel(window.Transform, "Viewport", new Vector2(0.5f, 1f), ViewportSize, new Vector2(0f, -170f - (ViewportSize.Y * 0.5f)));
+        Image viewport = PopupLook.Panel(window.Transform, "Viewport", new Vector2(0.5f, 1f), ViewportSize, new Vector2(0f, -TitleBand - (ViewportSize.Y * 0.5f)));
         viewport.Color = Color.Clear;
         var content = new GameObject("Grid");
         content.Transform.SetParent(viewport.Transform);

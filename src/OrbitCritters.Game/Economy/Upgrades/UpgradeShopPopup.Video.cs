@@ -122,8 +122,8 @@ public sealed partial class UpgradeShopPopup
 
     private void BuildDoubleCoins(RectTransform window)
     {
-        var size = new Vector2(UpgradeShopElement.Width, 190f);
-        Image back = PopupLook.Panel(window.Transform, "DoubleCoins", new Vector2(0.5f, 0f), size, new Vector2(0f, 60f + (size.Y * 0.5f)));
+        var size = new Vector2(UpgradeShopElement.Width, 170f);
+        Image back = PopupLook.Panel(window.Transform, "DoubleCoins", new Vector2(0.5f, 0f), size, new Vector2(0f, 30f + (size.Y * 0.5f)));
         UiArt.Apply(back, UiArt.PanelInner, PopupLook.Inset);
         back.Color = UpgradeShopElement.RowTint;
         doubleCoinsRow = back.GameObject;

@@ -58,6 +58,30 @@ public sealed class GameHelperTests
         Assert.Equal(expected, GameHelper.FormatPrice(value, showDecimals));
     }
 
+    // Early incomes and tap rewards are fractions of a coin; rounded to whole numbers they would read 0.
+    [Theory]
+    [InlineData(0.45, true, "0.45")]
+    [InlineData(2.5, true, "2.5")]
+    [InlineData(0.0021, true, "0.0021")]
+    [InlineData(0.00214, true, "0.0021")]
+    [InlineData(0.000000001, true, "0.000000001")]
+    [InlineData(1.234, true, "1.2")]
+    [InlineData(2.25, true, "2.3")]
+    [InlineData(0.125, true, "0.13")]
+    [InlineData(2, true, "2")]
+    [InlineData(0.5, true, "0.5")]
+    [InlineData(9.94, true, "9.9")]
+    [InlineData(9.96, true, "10")]
+    [InlineData(0.0996, true, "0.1")]
+    [InlineData(10, true, "10")]
+    [InlineData(10.4, true, "10")]
+    [InlineData(0.3, false, "0.3")]
+    [InlineData(2.5, false, "2.5")]
+    public void FormatPrice_PositiveBelowTen_KeepsTwoSignificantDigits(double value, bool showDecimals, string expected)
+    {
+        Assert.Equal(expected, GameHelper.FormatPrice(value, showDecimals));
+    }
+
     [Fact]
     public void FormatPrice_EveryLetterGroupStartsAtOne()
     {
@@ -315,6 +339,7 @@ public sealed class GameHelperTests
             Assert.Equal("123.46K", GameHelper.FormatPrice(123456, true));
             Assert.Equal("1.5ab", GameHelper.FormatPrice(1.5e18, true));
             Assert.Equal("-13", GameHelper.FormatPrice(-12.5, true));
+            Assert.Equal("0.45", GameHelper.FormatPrice(0.45, true));
             Assert.Equal("1.25M", GameHelper.FormatNumberToDigits(1.25, true, "M"));
             Assert.Equal("01:02:05", GameHelper.GetTimeStringLikeTimer(3725, true, false));
             Assert.Equal(1710510330.5, GameHelper.ParseStringDateToTimestamp("15.03.2024 13:45:30.5"), 6);

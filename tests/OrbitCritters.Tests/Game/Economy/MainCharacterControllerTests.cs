@@ -43,7 +43,7 @@ public sealed class MainCharacterControllerTests
         };
         int combos = 0;
         RegionProgressController.Instance!.OnX2ClickOnCharacter += () => combos++;
-        Vector2 onCharacter = MainCamera.Camera!.WorldToScreenPoint(Character.CharacterWorldPoint + new Vector3(0f, -0.8f, 0f));
+        Vector2 onCharacter = MainCamera.Camera!.WorldToScreenPoint(new Vector3(Character.CharacterUI.TapArea!.Bounds.Center, 0f));
 
         for (int i = 0; i < multipliers.Length; i++)
         {
@@ -59,6 +59,30 @@ public sealed class MainCharacterControllerTests
         Assert.Equal(expected, paid);
         Assert.Equal(firstComboSeen ? 1 : 2, combos);
         Assert.True(PlayerData.DataProgress.IsFirstX2CharacterClick);
+    }
+
+    // Ten quick taps (the first combo comes at the tenth): one "+N" with the last amount, and the "x2" apart from it.
+    [Fact]
+    public void QuickTaps_ShowOneAmountAtATime_AndTheComboBesideIt()
+    {
+        using EconomyGame game = EconomyGame.Start();
+        EconomyGame.SetEaten(EconomyGame.Current, 9, 1);
+        EconomyGame.Wallet.CoinsPerSecond.CalculateCoinsPerSecond();
+        PlayerData.DataProgress!.IsFirstX2CharacterClick = false;
+        Vector2 onCharacter = MainCamera.Camera!.WorldToScreenPoint(new Vector3(Character.CharacterUI.TapArea!.Bounds.Center, 0f));
+
+        for (int i = 0; i < 10; i++)
+        {
+            game.Host.Tap(onCharacter);
+        }
+
+        var shown = new List<TextMesh>();
+        Character.CharacterUI.CoinPoint.GameObject.GetComponentsInChildren(shown);
+        shown.RemoveAll(t => t.GameObject.Name != "Text" || t.Color.A <= 0.05f);
+        Assert.Equal(2, shown.Count);
+        Assert.Equal("x2", Character.CharacterUI.ShownComboBadge);
+        Assert.Equal("+" + GameHelper.FormatPrice(10 * 0.25 * 2, true), Character.CharacterUI.ShownCoinBadge);
+        Assert.True(Vector3.Distance(shown[0].Transform.Position, shown[1].Transform.Position) > 1.2f, "The x2 sits on the amount.");
     }
 
     [Fact]

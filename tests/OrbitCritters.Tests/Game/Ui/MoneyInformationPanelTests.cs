@@ -3,6 +3,7 @@ using OrbitCritters.Engine.Core;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Clock;
 using OrbitCritters.Game.App.Popups;
+using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State.Records;
 using OrbitCritters.Game.Ui;
@@ -45,7 +46,8 @@ public sealed class MoneyInformationPanelTests
         MainGame.RecalculateIncome();
         double rate = MainGame.Wallet.CoinsPerSecond;
         Assert.True(rate % 1 != 0, "The fixture needs an income with a fraction.");
-        Assert.Equal(GameHelper.FormatPrice(Math.Floor(rate), true) + "/sec", Panel.Texts.CoinsPerSecond);
+        Assert.NotEqual("0/sec", Panel.Texts.CoinsPerSecond);
+        Assert.Equal(GameHelper.FormatPrice(rate >= 10 ? Math.Floor(rate) : rate, true) + "/sec", Panel.Texts.CoinsPerSecond);
         Assert.Equal(MoneyInformationPanel.DefaultCpsColor, Panel.CoinsPerSecondColor);
 
         TimeController.Instance.CreateTimer<TimerObject>(TypeTimer.BoosterTimer, 3, new[] { (int)TypeBooster.Money2xTimer });
@@ -54,6 +56,25 @@ public sealed class MoneyInformationPanelTests
 
         host.Advance(5);
         Assert.Equal(MoneyInformationPanel.DefaultCpsColor, Panel.CoinsPerSecondColor);
+    }
+
+    // A new player's first feeding earns a fraction of a coin a second; the pill must not read "0/sec".
+    [Fact]
+    public void CoinsPerSecond_TheFirstFeedingsIncome_ShowsItsDigits_AndTheUnitFollowsTheLanguage()
+    {
+        using TestHost host = MainGame.Start();
+        Localizator.ChangeLanguage(SystemLanguage.English);
+        MainGame.Feed(0, 0, 1);
+        MainGame.RecalculateIncome();
+        double rate = MainGame.Wallet.CoinsPerSecond;
+        Assert.InRange(rate, double.Epsilon, 9.99);
+        string number = GameHelper.FormatPrice(rate, true);
+        Assert.NotEqual("0", number);
+        Assert.Equal(number + "/sec", Panel.Texts.CoinsPerSecond);
+
+        Localizator.ChangeLanguage(SystemLanguage.Russian);
+
+        Assert.Equal(number + "/сек", Panel.Texts.CoinsPerSecond);
     }
 
     [Theory]

@@ -1,5 +1,10 @@
+using System.Collections.Generic;
+using OrbitCritters.Engine.Rendering;
+using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.Economy;
 using OrbitCritters.Game.Economy.RegionDisplay;
+using OrbitCritters.Game.Progression.Tutorial;
+using OrbitCritters.Tests.Game.Progression.Tutorial;
 using Xunit;
 
 namespace OrbitCritters.Tests.Game.Economy.RegionDisplay;
@@ -9,6 +14,40 @@ namespace OrbitCritters.Tests.Game.Economy.RegionDisplay;
 public sealed class RegionProgressBarTests
 {
     private static RegionProgressBar Bar => RegionProgressController.Instance!.ProgressBar!;
+
+    /// <summary>A new player's first feeding, in the eating lesson, shows as fill beside the first medal, not under it.</summary>
+    [Fact]
+    public void FirstFeeding_ShowsFillBesideTheMedal()
+    {
+        using LessonPlay play = LessonPlay.Start();
+        MergeScenario merge = LessonPlay.Scenario<MergeScenario>();
+        play.Open(play.BuyBox());
+        play.Merge(merge.BoxCat!, merge.PlacedCat!);
+        play.CloseThePopups();
+        play.Host.Advance(1.2);
+        play.Feed(LessonPlay.Scenario<EatingScenario>().Chosen!);
+
+        // Past the stars' flight and the next medal's pulse, which grows it for a moment.
+        play.Host.Advance(4);
+
+        RectTransform medal = Bar.Badges[0].GetComponent<RectTransform>()!;
+        RectF fill = FillOf(Bar.Sliders[0]).ScreenRect;
+        float shownTo = fill.X + (fill.Width * Bar.Sliders[0].ShownFill);
+        Assert.True(Bar.Sliders[0].Value > 0f);
+        Assert.True(shownTo > medal.ScreenRect.XMax + 3f, $"The fill ends at {shownTo}, under the medal that ends at {medal.ScreenRect.XMax}.");
+        for (int i = 0; i < RegionProgressBar.Stages; i++)
+        {
+            RectF stage = FillOf(Bar.Sliders[i]).ScreenRect;
+            Assert.True(stage.X >= Bar.Badges[i].GetComponent<RectTransform>()!.ScreenRect.XMax - 0.5f, $"Stage {i} starts at {stage.X}, under its medal ending at {Bar.Badges[i].GetComponent<RectTransform>()!.ScreenRect.XMax}.");
+        }
+    }
+
+    private static RectTransform FillOf(RegionProgressSlider slider)
+    {
+        var rects = new List<RectTransform>();
+        slider.GameObject.GetComponentsInChildren(rects);
+        return rects.Find(r => r.GameObject.Name == "Fill")!;
+    }
 
     // region, progress -> badges lit (bits), slider values
     [Theory]

@@ -43,11 +43,11 @@ internal sealed class LessonPlay : IDisposable
 
     public static double Coins => PlayerData.DataResources!.Coins;
 
-    /// <summary>Starts the game with the lessons, as a new player (or the player <paramref name="storage"/> holds) would.</summary>
+    /// <summary>Starts the game with the lessons, as a new player (or the player <paramref name="storage"/> holds) would; the packs from <paramref name="packsRoot"/> when given.</summary>
     /// <remarks>With <paramref name="withStory"/> the intro comics and the age question come first (<see cref="PlayTheStory"/>).</remarks>
-    public static LessonPlay Start(MemoryPreferenceStorage? storage = null, IServerTimeService? timeService = null, bool withStory = false)
+    public static LessonPlay Start(MemoryPreferenceStorage? storage = null, IServerTimeService? timeService = null, bool withStory = false, string? packsRoot = null)
     {
-        TestHost host = GameTestHost.Start(storage, timeService, withStory: withStory, withLessons: true);
+        TestHost host = GameTestHost.Start(storage, timeService, withStory: withStory, withLessons: true, packsRoot: packsRoot);
         try
         {
             host.RunUntil(() => GameController.Instance is { IsGameStarted: true }, "the game to start");
