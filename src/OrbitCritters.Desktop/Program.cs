@@ -34,6 +34,12 @@ internal static class Program
 {
     private static int Main()
     {
+        // A setting or a display that cannot work ends the run before the data folder is touched.
+        if ((SmokeRun.FromEnvironment().Problem ?? RaylibBackend.WindowProblem()) is { } problem)
+        {
+            return Refuse(problem);
+        }
+
         string dataFolder = FilePreferenceStorage.DefaultDirectory(GameBootstrap.GameName);
 
         // Held until the process ends, past the last save: a second copy on the folder would
@@ -49,34 +55,17 @@ internal static class Program
         }
     }
 
-    private static int Play()
-    {
-        SmokeRun smoke = SmokeRun.FromEnvironment();
-        if (smoke.Problem is { } problem)
-        {
-            return Refuse(problem);
-        }
+    private static int Play() =>
+        RunInWindow(
+            host =>
+            {
+                ConfigureGame(host);
 
-        JitWarmUp.Start(typeof(GameHost).Assembly, typeof(GameBootstrap).Assembly);
-        if (OpenWindow(out string? windowProblem) is not { } opened)
-        {
-            return Refuse(windowProblem!);
-        }
-
-        using RaylibBackend backend = opened;
-        using var host = new GameHost(backend);
-        using PosixSignalRegistration terminate = QuitOn(PosixSignal.SIGTERM, host);
-        using PosixSignalRegistration interrupt = QuitOn(PosixSignal.SIGINT, host);
-        using PosixSignalRegistration hangUp = QuitOn(PosixSignal.SIGHUP, host);
-        ConfigureGame(host);
-
-        // Saves are encrypted and written on their own thread, off the frame.
-        SaveWriter.Background = true;
-        RunUntilClosed(backend, host, smoke);
-        host.Shutdown();
-        SaveWriter.Flush();
-        return 0;
-    }
+                // Saves are encrypted and written on their own thread, off the frame.
+                SaveWriter.Background = true;
+            },
+            warmUp: true,
+            exitCode: 0);
 
     /// <summary>Another copy holds the data folder: this one says so on the console and in its window, and opens no store.</summary>
     private static int RefuseSecondCopy(string dataFolder)
@@ -84,10 +73,24 @@ internal static class Program
         Console.Error.WriteLine(
             "Orbit Critters is already running with the data folder " + dataFolder
             + ". Close the other copy first: two copies at once would overwrite each other's progress. This copy ends without touching the folder.");
+        return RunInWindow(host => SecondCopyScene.Configure(host), warmUp: false, exitCode: 1);
+    }
+
+    /// <summary>
+    /// Opens the window, lets <paramref name="configure"/> put its scenes on the host and runs them until
+    /// the window is closed or a signal asks to quit; then the host shuts down and pending saves are written.
+    /// </summary>
+    private static int RunInWindow(Action<GameHost> configure, bool warmUp, int exitCode)
+    {
         SmokeRun smoke = SmokeRun.FromEnvironment();
         if (smoke.Problem is { } problem)
         {
             return Refuse(problem);
+        }
+
+        if (warmUp)
+        {
+            JitWarmUp.Start(typeof(GameHost).Assembly, typeof(GameBootstrap).Assembly);
         }
 
         if (OpenWindow(out string? windowProblem) is not { } opened)
@@ -100,10 +103,11 @@ internal static class Program
         using PosixSignalRegistration terminate = QuitOn(PosixSignal.SIGTERM, host);
         using PosixSignalRegistration interrupt = QuitOn(PosixSignal.SIGINT, host);
         using PosixSignalRegistration hangUp = QuitOn(PosixSignal.SIGHUP, host);
-        SecondCopyScene.Configure(host);
+        configure(host);
         RunUntilClosed(backend, host, smoke);
         host.Shutdown();
-        return 1;
+        SaveWriter.Flush();
+        return exitCode;
     }
 
     private static void RunUntilClosed(RaylibBackend backend, GameHost host, SmokeRun smoke)

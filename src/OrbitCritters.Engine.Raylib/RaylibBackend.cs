@@ -141,11 +141,17 @@ public sealed partial class RaylibBackend : IPlatformBackend
         windowOpen = false;
     }
 
+    /// <summary>
+    /// Why no window could be opened on this machine now (no display, or one that cannot be reached),
+    /// or null when one can. Asking opens nothing of Raylib's, so a program can check before it starts.
+    /// </summary>
+    public static string? WindowProblem() => DisplayProbe.Problem() is { } problem ? "Could not open the game window: " + problem : null;
+
     private static void OpenWindow(RaylibWindowOptions options)
     {
-        if (DisplayProbe.Problem() is { } problem)
+        if (WindowProblem() is { } problem)
         {
-            throw new WindowUnavailableException("Could not open the game window: " + problem);
+            throw new WindowUnavailableException(problem);
         }
 
         // A minimised window keeps running frames: otherwise Raylib blocks in its event wait, where

@@ -85,12 +85,18 @@ planets_db = {
 def lv(value, price, money="Coin"):
     return {"Value": value, "Price": price, "TypeMoney": money}
 
+def ladder(values, first, rise, diamonds=None):
+    rows = [lv(v, sig3(first * rise**i)) for i, v in enumerate(values)]
+    if diamonds:
+        rows[-1] = lv(values[-1], diamonds, "Diamond")
+    return rows
+
 improvements = {"AllImprovements": [
-    {"Type": "CreatingCapsuleTime", "InfoLevels": [lv(10, 0), lv(9, 25000), lv(8, 80000), lv(7, 300000), lv(6, 1200000), lv(5, 60, "Diamond")]},
+    {"Type": "CreatingCapsuleTime", "InfoLevels": [lv(10, 0), lv(9, 5000), lv(8, 15000), lv(7, 35000), lv(6, 70000), lv(5, 60, "Diamond")]},
     {"Type": "AutoCollectCoins", "InfoLevels": [lv(2, 0)]},
-    {"Type": "StartCatLevel", "InfoLevels": [lv(1, 1000000), lv(2, 4000000), lv(3, 16000000), lv(4, 64000000), lv(5, 40, "Diamond"), lv(6, 100, "Diamond")]},
-    {"Type": "MergeScale", "InfoLevels": [lv(5, 300000), lv(10, 1200000), lv(15, 5000000), lv(20, 20000000), lv(25, 30, "Diamond")]},
-    {"Type": "Magnet", "InfoLevels": [lv(60, 120000), lv(45, 400000), lv(30, 1200000), lv(20, 4000000), lv(15, 16000000), lv(10, 50, "Diamond")]},
+    {"Type": "StartCatLevel", "InfoLevels": ladder([1, 2, 3, 4, 5, 6], 400000, 2.5, 100)},
+    {"Type": "MergeScale", "InfoLevels": ladder([5, 7, 9, 11, 13, 15, 17, 19, 21, 23, 25], 70000, 1.9, 30)},
+    {"Type": "Magnet", "InfoLevels": ladder([60, 52, 45, 39, 34, 30, 26, 22, 18, 15, 12, 10], 30000, 1.9, 50)},
     {"Type": "AutoBurstBubble", "InfoLevels": [lv(20, 1600000), lv(15, 8000000), lv(12, 40000000), lv(10, 200000000), lv(8, 40, "Diamond")]},
     {"Type": "Mutagen", "InfoLevels": [lv(300, 2400000), lv(240, 12000000), lv(180, 60000000), lv(120, 300000000), lv(90, 45, "Diamond")]},
 ]}

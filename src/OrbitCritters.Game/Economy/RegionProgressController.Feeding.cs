@@ -202,14 +202,16 @@ public sealed partial class RegionProgressController
             return;
         }
 
-        // The field follows the planet's progress: the old region's items fade out, the new
-        // region's saved items come in once the background has changed.
+        // The field follows the planet's progress: its items fade out and come back in the new
+        // region, beside what was saved there, once the background has changed. Left in the old
+        // region they would be lost to the player, who never sees that region again.
         GuiController? gui = GuiController.Instance;
+        int shown = planet.GetIdCurrentRegion;
         gui?.ChooseRegion(next);
-        // The new-age popup opens the region's records first; the field then shows them.
         void OnChanged()
         {
             PopupSystem.Instance!.OpenPopup<NewAgePopup>().SetAgeInfo(next);
+            planet.PlanetResourceData.MoveFieldItems(shown, next);
             planet.SetIdCurrentRegion(next);
             gui?.EndChangeRegion();
         }

@@ -1,7 +1,6 @@
 using System;
 using System.Collections.Generic;
 using OrbitCritters.Engine.Core;
-using OrbitCritters.Engine.Diagnostics;
 using OrbitCritters.Engine.Hosting;
 using OrbitCritters.Engine.Raylib;
 using OrbitCritters.Engine.Ui;
@@ -29,26 +28,17 @@ namespace OrbitCritters.Tests.Desktop;
 public sealed class MainScreenButtonsWindowTests : IDisposable
 {
     private readonly ITestOutputHelper output;
-    private readonly List<string> errors = new();
-    private readonly LogMessageHandler onLog;
+    private readonly LoggedErrors errors = new();
 
     public MainScreenButtonsWindowTests(ITestOutputHelper output)
     {
         this.output = output;
         GameHost.ResetStatics();
-        onLog = (level, message, _) =>
-        {
-            if (level == LogLevel.Error)
-            {
-                errors.Add(message);
-            }
-        };
-        Log.MessageReceived += onLog;
     }
 
     public void Dispose()
     {
-        Log.MessageReceived -= onLog;
+        errors.Dispose();
         GameStatics.Reset();
         GameHost.ResetStatics();
     }
@@ -105,7 +95,7 @@ public sealed class MainScreenButtonsWindowTests : IDisposable
         Assert.True(PlayerData.DataResources.Coins < coins, "The quick buy takes the creature's price.");
         WindowShots.Take(host, window.Window, $"buttons-bought-{suffix}.png", output);
 
-        Assert.True(errors.Count == 0, "Logged errors: " + string.Join(" | ", errors));
+        errors.AssertNone();
     }
 
     /// <summary>The money box's gain on its way up and the glare half-way over the diamonds, in one picture.</summary>

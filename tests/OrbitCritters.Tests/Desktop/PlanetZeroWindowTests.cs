@@ -82,11 +82,11 @@ public sealed class PlanetZeroWindowTests : IDisposable
 
             Settle(host);
             BuyInTheShop(host, window);
-            Feed(host, window, 5, 3, "p0-03-bar-filling.png");
+            Feed(host, window, 5, FeedingsToCross(0, 5), "p0-03-bar-filling.png");
             SeeTheNewRegion(host, window, 1);
-            Feed(host, window, 11, 3, null);
+            Feed(host, window, 11, FeedingsToCross(1, 11), null);
             SeeTheNewRegion(host, window, 2);
-            Feed(host, window, 16, 2, null);
+            Feed(host, window, 16, FeedingsToCross(2, 16), null);
 
             WindowShots.RunUntil(host, () => Popups.GetActivePopup<BigAgeCompletedPopup>() is { IsAvailableForBackPressing: true }, "the planet-complete popup");
             Assert.Equal(3, RegionProgressController.GetCurrentRegionId());
@@ -215,12 +215,20 @@ public sealed class PlanetZeroWindowTests : IDisposable
         WindowShots.Run(host, 60);
     }
 
+    /// <summary>How many creatures <paramref name="creature"/> take planet 0's weight from where it is past the threshold of <paramref name="region"/>.</summary>
+    private static int FeedingsToCross(int region, int creature)
+    {
+        float threshold = PlanetsDB.Current.GetPlanetByID(0).Regions[region].WeightThreshold;
+        float weight = PlayerData.DataPlanets!.GetCurrentPlanet!.PlanetProgressData.WeightProgress;
+        return (int)Math.Ceiling((threshold - weight) / CreaturesDB.GetCreatureInfo(creature).Weight);
+    }
+
     /// <summary>Shows <paramref name="count"/> creatures of <paramref name="creature"/> one by one and drags each onto the character.</summary>
     private void Feed(GameHost host, ScriptedWindow window, int creature, int count, string? shotAfterFirst)
     {
         for (int i = 0; i < count; i++)
         {
-            Cat cat = FieldPlay.Show(creature, FieldSetup.CellPoint(i));
+            Cat cat = FieldPlay.Show(creature, FieldSetup.CellPoint(i % 12));
             host.RunFrame();
             int eaten = PlayerData.DataStatistic!.EatingCount;
             Vector3 mouth = MainCharacterController.Instance!.CharacterWorldPoint;

@@ -1,9 +1,7 @@
 using System;
-using System.Collections.Generic;
 using System.Numerics;
 using System.Reflection;
 using OrbitCritters.Engine.Core;
-using OrbitCritters.Engine.Diagnostics;
 using OrbitCritters.Engine.Hosting;
 using OrbitCritters.Engine.Raylib;
 using OrbitCritters.Engine.Rendering;
@@ -24,26 +22,17 @@ namespace OrbitCritters.Tests.Desktop;
 public sealed class PopupCloseButtonsWindowTests : IDisposable
 {
     private readonly ITestOutputHelper output;
-    private readonly List<string> errors = new();
-    private readonly LogMessageHandler onLog;
+    private readonly LoggedErrors errors = new();
 
     public PopupCloseButtonsWindowTests(ITestOutputHelper output)
     {
         this.output = output;
         GameHost.ResetStatics();
-        onLog = (level, message, _) =>
-        {
-            if (level == LogLevel.Error)
-            {
-                errors.Add(message);
-            }
-        };
-        Log.MessageReceived += onLog;
     }
 
     public void Dispose()
     {
-        Log.MessageReceived -= onLog;
+        errors.Dispose();
         GameStatics.Reset();
         GameHost.ResetStatics();
     }
@@ -78,7 +67,7 @@ public sealed class PopupCloseButtonsWindowTests : IDisposable
             WindowShots.RunUntil(host, () => controller.GetAmountActivePopups() == 0, "no popup to be left open", 300);
         }
 
-        Assert.True(errors.Count == 0, "Logged errors: " + string.Join(" | ", errors));
+        errors.AssertNone();
     }
 
     // The shop opens through the hub, as its button does, so the money bar is drawn over it as in play.

@@ -8,12 +8,12 @@ using Xunit;
 
 namespace OrbitCritters.Tests.Game.Economy;
 
-/// <summary>Feeding across a region threshold on the real scene: the backgrounds cross-fade and the field changes region.</summary>
+/// <summary>Feeding across a region threshold on the real scene: the backgrounds cross-fade and the field changes region, taking its creatures along.</summary>
 [Collection("Static state")]
 public sealed class RegionChangeTests
 {
     [Fact]
-    public void CrossingAThreshold_ShowsTheNewRegionsRecords_AndKeepsTheOldOnes()
+    public void CrossingAThreshold_ShowsTheNewRegionsRecords_AndBringsTheFieldAlong()
     {
         using EconomyGame game = EconomyGame.Start();
         PlayerData.DataProgress!.SetTypeTutorialScenarioAsPass(TypeTutorialScenario.Merge);
@@ -37,8 +37,8 @@ public sealed class RegionChangeTests
         game.Host.Advance(1.5);
 
         Assert.Equal(1, EconomyGame.Current.GetIdCurrentRegion);
-        Assert.Equal(new[] { 7 }, controller.CatController.ActiveCats.Select(c => c.GetId).ToArray());
-        Assert.Equal(new[] { 1, 2 }, EconomyGame.Current.PlanetResourceData.GetCreaturesInRegion(0).Select(c => c.Id).OrderBy(i => i));
+        Assert.Equal(new[] { 1, 2, 7 }, controller.CatController.ActiveCats.Select(c => c.GetId).OrderBy(i => i).ToArray());
+        Assert.Empty(EconomyGame.Current.PlanetResourceData.GetCreaturesInRegion(0));
         Assert.Equal((1f, 1f), changer.Alphas);
         Assert.Equal(changer.Shown.Under, changer.Shown.Above);
     }

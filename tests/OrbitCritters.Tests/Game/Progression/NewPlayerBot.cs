@@ -121,9 +121,9 @@ internal sealed class NewPlayerBot
             hand.Tap(TestScreenPoint(MainCharacterController.Instance.CharacterUI));
         }
 
-        if (!PlayerData.DataProgress!.IsTypeTutorialScenarioPassed(TypeTutorialScenario.TapTeaching))
+        if (!TutorialController.Instance!.IsTutorialPass())
         {
-            throw new InvalidOperationException("Forty taps on the character did not end the tap lesson.");
+            throw new InvalidOperationException("Playing the lessons, forty taps on the character included, did not pass the tutorial.");
         }
     }
 
@@ -144,18 +144,24 @@ internal sealed class NewPlayerBot
         }
     }
 
-    /// <summary>The longest stretch without anything new, from the start to the last second played.</summary>
-    public double LongestGap()
+    /// <summary>The longest stretch without anything new between the start and <paramref name="until"/> played seconds (or the last played).</summary>
+    public double LongestGap(double until = double.MaxValue)
     {
+        double end = Math.Min(until, playedSeconds);
         double last = 0;
         double longest = 0;
         foreach ((double at, _) in news)
         {
+            if (at > end)
+            {
+                break;
+            }
+
             longest = Math.Max(longest, at - last);
             last = at;
         }
 
-        return Math.Max(longest, playedSeconds - last);
+        return Math.Max(longest, end - last);
     }
 
     private static int ImprovementLevels()

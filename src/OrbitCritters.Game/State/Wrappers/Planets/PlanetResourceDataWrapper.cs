@@ -90,6 +90,38 @@ public sealed class PlanetResourceDataWrapper : IDisposable
     public void RemoveAllCreaturesInRegion(int idRegion) => Data.Cretures.RemoveAll(creature => creature.IdRegion == idRegion);
 
     /// <summary>The region's creatures, in list order.</summary>
+    /// <summary>
+    /// Moves the creatures, creature boxes and creature-pack boxes saved in one region to another,
+    /// positions kept: what was on the field stays with the player when the field changes region.
+    /// Capsules keep their region, whose first creature they hold.
+    /// </summary>
+    public void MoveFieldItems(int fromRegion, int toRegion)
+    {
+        foreach (CreatureItem creature in Data.Cretures)
+        {
+            if (creature.IdRegion == fromRegion)
+            {
+                creature.IdRegion = toRegion;
+            }
+        }
+
+        foreach (StoreBoxItem box in Data.StoreBoxes)
+        {
+            if (box.IdRegion == fromRegion)
+            {
+                box.IdRegion = toRegion;
+            }
+        }
+
+        foreach (CreaturePackBoxElement pack in Data.CreaturePackBoxes)
+        {
+            if (pack.IdRegion == fromRegion)
+            {
+                pack.IdRegion = toRegion;
+            }
+        }
+    }
+
     public CreatureItem[] GetCreaturesInRegion(int idRegion) => Data.Cretures.FindAll(creature => creature.IdRegion == idRegion).ToArray();
 
     public int GetNumberOfCreaturesByRegion(int idRegion)

@@ -26,6 +26,10 @@ public sealed class UpgradeShopPopupTests
 
     private static PlayerStatisticData Statistics => PlayerData.DataStatistic!.PlayerStatisticData;
 
+    private static double MagnetPrice(int level) => ImprovementsDB.GetImprovementLevelInfo(TypeImprovement.Magnet, level)!.Price;
+
+    private static float MagnetSeconds(int level) => ImprovementsDB.GetImprovementLevelInfo(TypeImprovement.Magnet, level)!.Value;
+
     [Fact]
     public void Buying_Row0ThenRow1_BuysAtLevel0ThenRaisesIt_AndCountsTheSpending()
     {
@@ -41,18 +45,18 @@ public sealed class UpgradeShopPopupTests
         Assert.Equal(0, record.Level);
         Assert.True(record.IsBoughtForUsing);
         Assert.Equal(1, record.TimesBought);
-        Assert.Equal(880_000, MainGame.Wallet.Coins, 3);
-        Assert.Equal("60s -> 45s", magnet.Texts.Value);
+        Assert.Equal(1_000_000 - MagnetPrice(0), MainGame.Wallet.Coins, 3);
+        Assert.Equal($"{MagnetSeconds(0)}s -> {MagnetSeconds(1)}s", magnet.Texts.Value);
 
         host.Advance(0.2);
         host.Tap(magnet.BuyButton!);
         Assert.Equal(1, record.Level);
         Assert.Equal(2, record.TimesBought);
-        Assert.Equal(480_000, MainGame.Wallet.Coins, 3);
+        Assert.Equal(1_000_000 - MagnetPrice(0) - MagnetPrice(1), MainGame.Wallet.Coins, 3);
         MainGame.Wallet.RefreshSaveMoney();
-        Assert.Equal(520_000, PlayerData.GetSaveManager!.SaveData!.ResourcesData.SpendedResourcesForUpgrades.SpendMoneyForUpgrades, 3);
+        Assert.Equal(MagnetPrice(0) + MagnetPrice(1), PlayerData.GetSaveManager!.SaveData!.ResourcesData.SpendedResourcesForUpgrades.SpendMoneyForUpgrades, 3);
         Assert.Equal(bought + 2, Statistics.ValueOfBoughtImprovements);
-        Assert.Equal("45s -> 30s", magnet.Texts.Value);
+        Assert.Equal($"{MagnetSeconds(1)}s -> {MagnetSeconds(2)}s", magnet.Texts.Value);
     }
 
     [Fact]
@@ -74,14 +78,15 @@ public sealed class UpgradeShopPopupTests
         Assert.Equal(2, record.TimesBought);
     }
 
-    // coins in the wallet -> the magnet row's badge (row prices 120000, 400000, 1200000, ...) and its dimming
+    // levels of the magnet's table the wallet holds exactly the price of -> the row's badge and its dimming
     [Theory]
-    [InlineData(60_000, "", 0.5f)]
-    [InlineData(120_000, "1", 1f)]
-    [InlineData(400_000, "2", 1f)]
-    [InlineData(1_200_000, "3", 1f)]
-    public void Badge_CountsTheLevelsTheWalletCouldPayEachAlone(double coins, string badge, float alpha)
+    [InlineData(0, "", 0.5f)]
+    [InlineData(1, "1", 1f)]
+    [InlineData(2, "2", 1f)]
+    [InlineData(3, "3", 1f)]
+    public void Badge_CountsTheLevelsTheWalletCouldPayEachAlone(int payable, string badge, float alpha)
     {
+        double coins = payable == 0 ? MagnetPrice(0) / 2 : MagnetPrice(payable - 1);
         using TestHost host = ShopGame.StartWithOffers(12);
         MainGame.Wallet.AddMoney(coins - MainGame.Wallet.Coins, TypeMoney.Coin, false);
         UpgradeShopElement magnet = ShopGame.OpenShop(host).Row(TypeImprovement.Magnet);
@@ -94,7 +99,7 @@ public sealed class UpgradeShopPopupTests
     [Theory]
     [InlineData(TypeImprovement.CreatingCapsuleTime, 0, "10s -> 9s", true)]
     [InlineData(TypeImprovement.CreatingCapsuleTime, 5, "5s", false)]
-    [InlineData(TypeImprovement.MergeScale, 0, "5% -> 10%", true)]
+    [InlineData(TypeImprovement.MergeScale, 0, "5% -> 7%", true)]
     [InlineData(TypeImprovement.StartCatLevel, 1, "Level 3", true)]
     [InlineData(TypeImprovement.StartCatLevel, 5, "Level 7", false)]
     [InlineData(TypeImprovement.AutoCollectCoins, 0, "2h", false)]
@@ -153,16 +158,17 @@ public sealed class UpgradeShopPopupTests
     }
 
     [Fact]
-    public void Wheel_OverTheList_ScrollsIt_ButNotUnderANoticeOverTheShop()
+    public void Wheel_OverTheList_LeavesTheRowsInPlaceWhileTheyFit_AndANoticeOverTheShopTakesIt()
     {
         using TestHost host = ShopGame.StartWithOffers(12);
         MainGame.Wallet.AddMoney(100_000, TypeMoney.Coin, false);
         UpgradeShopPopup shop = ShopGame.OpenShop(host);
         OrbitCritters.Engine.Ui.ScrollView list = shop.ScrollView!;
-        Assert.True(list.MaxOffset > 0f);
 
+        // Every row fits the window: the wheel has nothing to move, and the buttons stay where they are drawn.
+        Assert.Equal(0f, list.MaxOffset);
         host.Wheel(shop.Row(TypeImprovement.Mutagen), -1f);
-        Assert.Equal(list.MaxOffset, list.Offset);
+        Assert.Equal(0f, list.Offset);
         host.Wheel(shop.Row(TypeImprovement.Magnet), 1f);
         Assert.Equal(0f, list.Offset);
 

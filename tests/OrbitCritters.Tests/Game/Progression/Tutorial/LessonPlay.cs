@@ -160,33 +160,7 @@ internal sealed class LessonPlay : IDisposable
     }
 
     /// <summary>Plays the merge, feeding and tap lessons as a player would, until the tutorial is passed.</summary>
-    public void PlayTheLessons()
-    {
-        MergeScenario merge = Scenario<MergeScenario>();
-        Open(BuyBox());
-        Merge(merge.BoxCat!, merge.PlacedCat!);
-        CloseThePopups();
-
-        EatingScenario eating = Scenario<EatingScenario>();
-        Host.RunUntil(() => eating.Chosen is not null, "the feeding lesson to choose its creature", 5);
-        Host.Advance(1.2);
-        Feed(eating.Chosen!);
-
-        TapTeachingScenario taps = Scenario<TapTeachingScenario>();
-        Host.RunUntil(() => taps.IsGuiding, "the tap lesson to start", 10);
-        Host.Advance(1.2);
-        int tapsMade = 0;
-        while (!IsPassed(TypeTutorialScenario.TapTeaching) && tapsMade < 40)
-        {
-            Host.Tap(MainCharacterController.Instance!.CharacterUI);
-            tapsMade++;
-        }
-
-        if (!Tutorial.IsTutorialPass())
-        {
-            throw new InvalidOperationException("The lessons did not pass by playing them.");
-        }
-    }
+    public void PlayTheLessons() => NewPlayerBot.PlayThroughTheLessons(new HeadlessHand(Host));
 
     /// <summary>Quits as the desktop program does (the exit saves) and gives the store the next start finds.</summary>
     public MemoryPreferenceStorage Quit(MemoryPreferenceStorage storage)
