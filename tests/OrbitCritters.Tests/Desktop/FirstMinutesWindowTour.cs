@@ -9,6 +9,8 @@ using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Economy.Upgrades;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Ui;
+using OrbitCritters.Game.Ui.Popups;
+using OrbitCritters.Tests.Game.App.Clock;
 using OrbitCritters.Tests.Game.Progression;
 using OrbitCritters.Tests.Support;
 using Xunit;
@@ -48,7 +50,12 @@ public sealed class FirstMinutesWindowTour : IDisposable
         SystemLanguage language = Environment.GetEnvironmentVariable("ORBITCRITTERS_TOUR_LANGUAGE") == "ru" ? SystemLanguage.Russian : SystemLanguage.English;
         var window = new ScriptedWindow(new RaylibWindowOptions { Width = width, Height = height, Resizable = false });
         using var host = new GameHost(window);
-        WindowShots.StartGame(host, language, new MemoryPreferenceStorage(), GameTestHost.ServerTime, withLessons: true);
+        // The server's clock runs with the script's time, so a minimised stretch is time away.
+        var server = new FakeServerTimeService
+        {
+            Respond = request => request.Answer(GameTestHost.ServerTime + (long)Math.Floor(GameLoop.Current.Time.RealtimeSinceStartup)),
+        };
+        WindowShots.StartGame(host, language, new MemoryPreferenceStorage(), GameTestHost.ServerTime, withLessons: true, timeService: server);
         var hand = new WindowHand(host, window);
         NewPlayerBot.PlayThroughTheLessons(hand);
         string tag = $"{size}-{(language == SystemLanguage.Russian ? "ru" : "en")}";
@@ -81,7 +88,17 @@ public sealed class FirstMinutesWindowTour : IDisposable
             WindowShots.RunUntil(host, () => PopupSystem.Instance.GetActivePopup<UpgradeShopPopup>() is { IsAvailableForBackPressing: true }, "the shop to open");
             WindowShots.Run(host, 30);
             WindowShots.Take(host, window.Window, $"tour-{tag}-shop.png", output);
+            window.Tap(host, PopupSystem.Instance.GetActivePopup<UpgradeShopPopup>()!.CloseButtonOfShop!);
+            WindowShots.RunUntil(host, () => PopupSystem.Instance.GetAmountActivePopups() == 0, "the shop to close");
         }
+
+        // Five minutes minimised, then back: the money box holds the time away.
+        window.Minimised = true;
+        hand.Wait(300);
+        window.Minimised = false;
+        WindowShots.RunUntil(host, () => PopupSystem.Instance.GetActivePopup<StartCollectPopup>() is { IsAvailableForBackPressing: true }, "the collect popup", 600);
+        WindowShots.Run(host, 30);
+        WindowShots.Take(host, window.Window, $"tour-{tag}-collect.png", output);
     }
 
     /// <summary>The window's scripted pointer as the bot's hand; waits run at ten frames a second.</summary>

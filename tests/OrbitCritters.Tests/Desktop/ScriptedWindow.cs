@@ -39,6 +39,9 @@ internal sealed class ScriptedWindow : IPlatformBackend
     /// <summary>The frame length the game is given, in seconds (a sixtieth unless a script runs time faster).</summary>
     public double FrameSeconds { get; set; } = 1.0 / 60.0;
 
+    /// <summary>Set, the game is told the window is minimised (and unfocused), whatever the real window is.</summary>
+    public bool Minimised { get; set; }
+
     /// <summary>Set, the next frame carries one press of the back key.</summary>
     public bool BackQueued { get; set; }
 
@@ -58,6 +61,8 @@ internal sealed class ScriptedWindow : IPlatformBackend
             PointerPressed = pressed,
             PointerReleased = released,
             BackPressed = back,
+            HasFocus = real.HasFocus && !Minimised,
+            Minimized = real.Minimized || Minimised,
         };
     }
 

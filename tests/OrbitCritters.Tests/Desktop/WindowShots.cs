@@ -9,6 +9,7 @@ using OrbitCritters.Game.Progression;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Services.Consent;
 using OrbitCritters.Services.Device;
+using OrbitCritters.Services.Time;
 using OrbitCritters.Tests.Game.App.Clock;
 using OrbitCritters.Tests.Support;
 using Xunit;
@@ -30,7 +31,7 @@ internal static class WindowShots
     /// Starts the game over <paramref name="storage"/> with the server answering <paramref name="serverTime"/>,
     /// wired as the program wires it (a quit saves on the way out), and runs it until the main scene plays.
     /// </summary>
-    public static void StartGame(GameHost host, SystemLanguage language, IPreferenceStorage storage, long serverTime, bool withStory = false, bool withLessons = false)
+    public static void StartGame(GameHost host, SystemLanguage language, IPreferenceStorage storage, long serverTime, bool withStory = false, bool withLessons = false, IServerTimeService? timeService = null)
     {
         if (!withLessons)
         {
@@ -38,7 +39,7 @@ internal static class WindowShots
         }
 
         ComicsController.ShowsStory = withStory;
-        SynchronizedTime.TimeService = FakeServerTimeService.Answering(serverTime);
+        SynchronizedTime.TimeService = timeService ?? FakeServerTimeService.Answering(serverTime);
         PolicyChecker.DialogBridge = new PresetConsentDialogBridge(true);
         GameBootstrap.Configure(host, storage, new FixedDeviceInfo(GameTestHost.DeviceId));
         PlayerPrefs.SetInt(Localizator.FORCE_LANG_KEY, (int)language);
