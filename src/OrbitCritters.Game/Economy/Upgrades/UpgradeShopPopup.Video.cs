@@ -134,20 +134,21 @@ public sealed partial class UpgradeShopPopup
         doubleCoinsText = PopupLook.Label(back.Transform, "Text", new Vector2(0f, 0.5f), new Vector2(430f, 150f), new Vector2(390f, 0f), 36f, TextAnchor.MiddleLeft);
         doubleCoinsText.Value = Localizator.Translate(DoubleCoinsKey);
 
-        var buttonSize = new Vector2(250f, 112f);
-        Image face = PopupLook.Panel(back.Transform, "Watch", new Vector2(1f, 0.5f), buttonSize, new Vector2(-150f, 0f));
+        // Wide enough for the longest translation of "Watch" beside the video icon.
+        var buttonSize = new Vector2(290f, 112f);
+        Image face = PopupLook.Panel(back.Transform, "Watch", new Vector2(1f, 0.5f), buttonSize, new Vector2(-165f, 0f));
         UiArt.Apply(face, UiArt.ButtonPurple, PopupLook.NeutralColor);
         Button watch = face.GameObject.AddComponent<Button>();
         watch.OnClick += BuyDoubleCoins;
         Image video = PopupLook.Panel(face.Transform, "Video", new Vector2(0f, 0.5f), new Vector2(60f, 60f), new Vector2(50f, 4f));
         UiArt.Apply(video, UiArt.Video, Color.White);
         video.PreserveAspect = true;
-        Text label = PopupLook.Label(face.Transform, "Label", new Vector2(0.5f, 0.5f), new Vector2(160f, 80f), new Vector2(40f, 4f), 30f);
+        Text label = PopupLook.Label(face.Transform, "Label", new Vector2(0.5f, 0.5f), new Vector2(200f, 80f), new Vector2(40f, 4f), 30f);
         label.Value = Localizator.Translate(WatchKey);
         label.Color = Color.White;
         doubleCoinsBuyButton = face.GameObject;
 
-        Text none = PopupLook.Label(back.Transform, "NoVideo", new Vector2(1f, 0.5f), buttonSize, new Vector2(-150f, 0f), 30f);
+        Text none = PopupLook.Label(back.Transform, "NoVideo", new Vector2(1f, 0.5f), buttonSize, new Vector2(-165f, 0f), 30f);
         none.Value = Localizator.Translate(NoVideoKey);
         none.Color = PopupLook.TextColor.WithAlpha(0.7f);
         doubleCoinsUnavailable = none.GameObject;

@@ -10,6 +10,9 @@ public static class UpgradeValueLine
 {
     public const string LevelKey = "level";
 
+    private const string SecondsKey = "timerSec";
+    private const string HoursKey = "timerHour";
+
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
     /// <summary>
@@ -21,15 +24,15 @@ public static class UpgradeValueLine
         switch (type)
         {
             case TypeImprovement.CreatingCapsuleTime:
-                return Arrow("s", Capsule(current.Value, bubbleRechargeDuration), next is null ? null : Capsule(next.Value, bubbleRechargeDuration));
+                return Arrow(Localizator.Translate(SecondsKey), Capsule(current.Value, bubbleRechargeDuration), next is null ? null : Capsule(next.Value, bubbleRechargeDuration));
             case TypeImprovement.AutoCollectCoins:
-                return Arrow("h", current.Value, next?.Value);
+                return Arrow(Localizator.Translate(HoursKey), current.Value, next?.Value);
             case TypeImprovement.StartCatLevel:
                 return string.Format(Invariant, "{0} {1:0.#}", Localizator.Translate(LevelKey), next?.Value ?? (current.Value + 1));
             case TypeImprovement.MergeScale:
                 return Arrow("%", current.Value, next?.Value);
             default:
-                return Arrow("s", current.Value, next?.Value);
+                return Arrow(Localizator.Translate(SecondsKey), current.Value, next?.Value);
         }
     }
 
