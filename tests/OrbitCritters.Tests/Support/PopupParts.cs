@@ -55,6 +55,20 @@ public static class PopupParts
         }
     }
 
+    /// <summary>Every open popup closed top first by its no, as a player declines it, each waited for to finish opening first.</summary>
+    public static void CloseEvery(TestHost host)
+    {
+        PopupController popups = PopupSystem.Controller!;
+        host.RunUntil(() => popups.GetAmountActivePopups() == 0 || popups.ActivePopups[0].IsAvailableForBackPressing, "the open popups to finish opening", 5);
+        while (popups.GetAmountActivePopups() > 0)
+        {
+            BasePopup top = popups.ActivePopups[^1];
+            host.RunUntil(() => top.IsAvailableForBackPressing, "a popup to finish opening", 5);
+            top.PressNo();
+            host.RunUntil(() => top.IsDestroyed, "a popup to close", 5);
+        }
+    }
+
     public static Text? TitleOf(BasePopup popup)
     {
         var texts = new List<Text>();

@@ -102,6 +102,18 @@ public sealed class TestHost : IDisposable
         }
     }
 
+    /// <summary>Minimises the window (focus goes with it) for <paramref name="seconds"/> of frame time, then restores it.</summary>
+    public void Minimise(double seconds)
+    {
+        Backend.HasFocus = false;
+        Backend.Minimized = true;
+        Frame();
+        Advance(seconds);
+        Backend.HasFocus = true;
+        Backend.Minimized = false;
+        Frame();
+    }
+
     /// <summary>Presses and releases the pointer at a point over two frames.</summary>
     public void Tap(Vector2 at)
     {

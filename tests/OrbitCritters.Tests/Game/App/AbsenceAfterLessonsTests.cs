@@ -29,7 +29,8 @@ public sealed class AbsenceAfterLessonsTests
         TestHost host = play.Host;
         play.PlayTheStory();
         play.PlayTheLessons();
-        CloseEveryPopup(host);
+        host.Advance(1);
+        PopupParts.CloseEvery(host);
         host.Advance(10);
         double perSecond = MainGame.Wallet.CoinsPerSecond.GetCoinsPerSecondInPlanetWithoutBonus(0);
         Assert.True(perSecond > 0, "The fed creature earns.");
@@ -42,7 +43,7 @@ public sealed class AbsenceAfterLessonsTests
             // The merge lesson holds the game, so its seconds are still owed: the next absence pays them.
             double owed = TimeController.Instance.GetCurrentTime() - GameController.Instance!.PaidUpTo;
             host.Advance(5);
-            Minimise(host, 300);
+            host.Minimise(300);
 
             StartCollectPopup popup = WaitForTheCollectPopup(host);
             MoneyBoxDataWrapper box = MainGame.DefaultBox;
@@ -70,35 +71,10 @@ public sealed class AbsenceAfterLessonsTests
 
     private static double Earned() => MainGame.Wallet.Coins + MainGame.DefaultBox.GetCoinsInMoneyBox;
 
-    private static void Minimise(TestHost host, double seconds)
-    {
-        host.Backend.HasFocus = false;
-        host.Backend.Minimized = true;
-        host.Frame();
-        host.Advance(seconds);
-        host.Backend.HasFocus = true;
-        host.Backend.Minimized = false;
-        host.Frame();
-    }
-
     private static StartCollectPopup WaitForTheCollectPopup(TestHost host)
     {
         StartCollectPopup? popup = null;
         host.RunUntil(() => (popup = PopupSystem.Instance!.GetActivePopup<StartCollectPopup>()) is { IsAvailableForBackPressing: true }, "the collect popup", 10);
         return popup!;
-    }
-
-    /// <summary>Whatever the lessons left open (a new creature, a new region) closed by its own button.</summary>
-    private static void CloseEveryPopup(TestHost host)
-    {
-        PopupController popups = PopupSystem.Controller!;
-        host.Advance(1);
-        while (popups.GetAmountActivePopups() > 0)
-        {
-            BasePopup top = popups.ActivePopups[^1];
-            host.RunUntil(() => top.IsAvailableForBackPressing, "a popup to finish opening", 5);
-            top.PressNo();
-            host.RunUntil(() => top.IsDestroyed, "a popup to close", 5);
-        }
     }
 }

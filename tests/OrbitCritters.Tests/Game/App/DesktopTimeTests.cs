@@ -2,7 +2,6 @@ using System;
 using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Clock;
-using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Tests.Game.App.Clock;
 using OrbitCritters.Tests.Support;
 using Xunit;
@@ -47,7 +46,7 @@ public sealed class DesktopTimeTests
         using TestHost host = current = MainGame.Start(storage, FollowingTheHost(() => current));
         double perSecond = MainGame.IncomeOf(0, 4, 2);
         GameController game = GameController.Instance!;
-        CloseEveryPopup(host);
+        PopupParts.CloseEvery(host);
         double startedAt = host.Loop.Time.RealtimeSinceStartup;
         double before = Earned();
 
@@ -79,20 +78,6 @@ public sealed class DesktopTimeTests
 
         Assert.Equal(clock, TimeController.Instance.GetCurrentTime());
         Assert.Equal(coins, MainGame.Wallet.Coins);
-    }
-
-    /// <summary>The start's popups (the first region's welcome) closed, as a player would, so the money box pays at once.</summary>
-    private static void CloseEveryPopup(TestHost host)
-    {
-        PopupController popups = PopupSystem.Controller!;
-        host.RunUntil(() => popups.GetAmountActivePopups() == 0 || popups.ActivePopups[0].IsAvailableForBackPressing, "the start's popups to open", 5);
-        while (popups.GetAmountActivePopups() > 0)
-        {
-            BasePopup top = popups.ActivePopups[^1];
-            host.RunUntil(() => top.IsAvailableForBackPressing, "a popup to finish opening", 5);
-            top.PressNo();
-            host.RunUntil(() => top.IsDestroyed, "a popup to close", 5);
-        }
     }
 
     /// <summary>Coins in the wallet and in the money box (a long absence waits there for the collect popup).</summary>

@@ -423,33 +423,17 @@ internal sealed class NewPlayerBot
 
     private static Vector2 TestScreenPoint(Component target) => Support.TestHost.ScreenPointOf(target);
 
-    /// <summary>Taps the top popup's closing button (close, OK, back, no), as a player reads it; the back key when it has none.</summary>
+    /// <summary>Taps the top popup's closing button, as a player reads it, once the popup shows one.</summary>
     private static void CloseTheTopPopup(IPlayerHand hand)
     {
-        IReadOnlyList<BasePopup> open = ((PopupController)PopupSystem.Controller!).ActivePopups;
+        IReadOnlyList<BasePopup> open = PopupSystem.Controller!.ActivePopups;
         BasePopup top = open[open.Count - 1];
         var buttons = new List<Button>();
         top.GameObject.GetComponentsInChildren(buttons);
-        Button? chosen = null;
-        foreach (Button button in buttons)
+        if (buttons.Exists(button => button.GameObject.ActiveInHierarchy))
         {
-            string name = button.GameObject.Name;
-            if (button.Interactable && button.GameObject.ActiveInHierarchy &&
-                (name.Contains("Close", StringComparison.OrdinalIgnoreCase) || name.Contains("Ok", StringComparison.OrdinalIgnoreCase) ||
-                 name.Contains("Back", StringComparison.OrdinalIgnoreCase) || name.Contains("No", StringComparison.Ordinal)))
-            {
-                chosen = button;
-                break;
-            }
+            hand.Tap(TestScreenPoint(Support.PopupParts.CloseButtonOf(top)));
         }
-
-        if (chosen is null)
-        {
-            hand.PressBack();
-            return;
-        }
-
-        hand.Tap(TestScreenPoint(chosen));
     }
 
     private static T Lesson<T>()

@@ -3,7 +3,6 @@ using System.Globalization;
 using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Clock;
-using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.State;
 using OrbitCritters.Services.Time;
 using OrbitCritters.Tests.Services.Time;
@@ -92,7 +91,7 @@ public sealed class HostileServerTimeTests
         };
         using TestHost host = current = MainGame.Start(storage, server);
         double perSecond = MainGame.IncomeOf(0, 4, 2);
-        CloseEveryPopup(host);
+        PopupParts.CloseEvery(host);
         double startedAt = host.Loop.Time.RealtimeSinceStartup;
         double before = Earned();
 
@@ -100,10 +99,10 @@ public sealed class HostileServerTimeTests
         for (int cycle = 0; cycle < 3; cycle++)
         {
             offset = -ThirtyDays;
-            Minimise(host, 30);
+            host.Minimise(30);
             host.Advance(10);
             offset = 0;
-            Minimise(host, 30);
+            host.Minimise(30);
             host.Advance(10);
         }
 
@@ -142,29 +141,4 @@ public sealed class HostileServerTimeTests
 
     /// <summary>Coins in the wallet and in the money box (a long absence waits there for the collect popup).</summary>
     private static double Earned() => MainGame.Wallet.Coins + MainGame.DefaultBox.GetCoinsInMoneyBox;
-
-    private static void Minimise(TestHost host, double seconds)
-    {
-        host.Backend.HasFocus = false;
-        host.Backend.Minimized = true;
-        host.Frame();
-        host.Advance(seconds);
-        host.Backend.HasFocus = true;
-        host.Backend.Minimized = false;
-        host.Frame();
-    }
-
-    /// <summary>The start's popups (the first region's welcome) closed, as a player would, so the money box pays at once.</summary>
-    private static void CloseEveryPopup(TestHost host)
-    {
-        PopupController popups = PopupSystem.Controller!;
-        host.RunUntil(() => popups.GetAmountActivePopups() == 0 || popups.ActivePopups[0].IsAvailableForBackPressing, "the start's popups to open", 5);
-        while (popups.GetAmountActivePopups() > 0)
-        {
-            BasePopup top = popups.ActivePopups[^1];
-            host.RunUntil(() => top.IsAvailableForBackPressing, "a popup to finish opening", 5);
-            top.PressNo();
-            host.RunUntil(() => top.IsDestroyed, "a popup to close", 5);
-        }
-    }
 }
