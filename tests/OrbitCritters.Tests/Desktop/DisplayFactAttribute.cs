@@ -1,11 +1,13 @@
 using System;
 using Xunit;
+using Xunit.Sdk;
 
 namespace OrbitCritters.Tests.Desktop;
 
-/// <summary>A fact that opens a real window: skipped where no X display is set.</summary>
+/// <summary>A fact that opens a real window: in the "Window" category, and skipped where no X display is set.</summary>
 [AttributeUsage(AttributeTargets.Method, AllowMultiple = false)]
-public sealed class DisplayFactAttribute : FactAttribute
+[TraitDiscoverer(WindowCategoryDiscoverer.TypeName, WindowCategoryDiscoverer.AssemblyName)]
+public sealed class DisplayFactAttribute : FactAttribute, ITraitAttribute
 {
     public DisplayFactAttribute()
     {

@@ -1,7 +1,8 @@
 using System;
 using System.Diagnostics;
 using System.IO;
-using System.Threading;
+using System.Threading.Tasks;
+using OrbitCritters.Game.Services;
 using Xunit;
 
 namespace OrbitCritters.Tests.Desktop;
@@ -19,7 +20,7 @@ public sealed class SignalExitTests
     [InlineData("TERM")]
     [InlineData("INT")]
     [InlineData("HUP")]
-    public void Signal_SavesBeforeExitingWithZero(string signal)
+    public async Task Signal_SavesBeforeExitingWithZero(string signal)
     {
         Assert.True(File.Exists(ProgramPath), "Build the solution first: " + ProgramPath);
         string data = Directory.CreateTempSubdirectory("orbitcritters-signal-").FullName;
@@ -31,38 +32,41 @@ public sealed class SignalExitTests
 
             // Nobody is there to answer the consent question.
             start.Environment["ORBITCRITTERS_CONSENT"] = "yes";
+            var mainSceneUp = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
             using Process game = Process.Start(start)!;
             game.OutputDataReceived += (_, _) => { };
-            game.ErrorDataReceived += (_, _) => { };
+            game.ErrorDataReceived += (_, e) => MarkUp(mainSceneUp, e.Data);
             game.BeginOutputReadLine();
             game.BeginErrorReadLine();
 
-            // The game saves once it has started; from then on the store is there.
-            string store = Path.Combine(data, "OrbitCritters", "prefs.json");
-            var waited = Stopwatch.StartNew();
-            while (!File.Exists(store) && waited.Elapsed < StartTimeout && !game.HasExited)
-            {
-                Thread.Sleep(100);
-            }
-
-            Assert.True(File.Exists(store), "The game never saved.");
-
-            // Settings are stored before the player's data is loaded; give the start-up time to finish.
-            Thread.Sleep(TimeSpan.FromSeconds(4));
+            // A signal before the player's data is loaded would test the settings' save only.
+            await Task.WhenAny(mainSceneUp.Task, game.WaitForExitAsync(), Task.Delay(StartTimeout));
+            Assert.True(mainSceneUp.Task.IsCompleted, "The game never logged \"" + TestOnMobileController.InitLogLine + "\" (its main scene did not come up).");
             Assert.False(game.HasExited, "The game ended by itself.");
+            string store = Path.Combine(data, "OrbitCritters", "prefs.json");
+            Assert.True(File.Exists(store), "The game never saved.");
             DateTime signalledAt = DateTime.UtcNow;
             using (Process kill = Process.Start("kill", ["-" + signal, game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
             {
-                kill.WaitForExit();
+                await kill.WaitForExitAsync();
             }
 
-            Assert.True(game.WaitForExit(ExitTimeout), "The game did not end after SIG" + signal);
+            Task exited = game.WaitForExitAsync();
+            Assert.True(await Task.WhenAny(exited, Task.Delay(ExitTimeout)) == exited, "The game did not end after SIG" + signal);
             Assert.Equal(0, game.ExitCode);
             Assert.True(File.GetLastWriteTimeUtc(store) >= signalledAt.AddMilliseconds(-50), "Nothing was saved after the signal.");
         }
         finally
         {
             Directory.Delete(data, true);
+        }
+    }
+
+    private static void MarkUp(TaskCompletionSource mainSceneUp, string? line)
+    {
+        if (line is not null && line.Contains(TestOnMobileController.InitLogLine, StringComparison.Ordinal))
+        {
+            mainSceneUp.TrySetResult();
         }
     }
 }

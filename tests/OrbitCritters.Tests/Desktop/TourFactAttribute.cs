@@ -1,11 +1,13 @@
 using System;
 using Xunit;
+using Xunit.Sdk;
 
 namespace OrbitCritters.Tests.Desktop;
 
-/// <summary>A window run made to be looked at: skipped unless ORBITCRITTERS_TOUR and a display are set.</summary>
+/// <summary>A window run made to be looked at, in the "Window" category: skipped unless ORBITCRITTERS_TOUR and a display are set.</summary>
 [AttributeUsage(AttributeTargets.Method, AllowMultiple = false)]
-public sealed class TourFactAttribute : FactAttribute
+[TraitDiscoverer(WindowCategoryDiscoverer.TypeName, WindowCategoryDiscoverer.AssemblyName)]
+public sealed class TourFactAttribute : FactAttribute, ITraitAttribute
 {
     public TourFactAttribute()
     {

@@ -1,6 +1,7 @@
 using System;
 using System.IO;
 using OrbitCritters.Services.Device;
+using OrbitCritters.Tests.Support;
 using Xunit;
 
 namespace OrbitCritters.Tests.Services.Device;
@@ -16,14 +17,9 @@ public sealed class LocalDeviceInfoTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    [Fact]
+    [LinuxFact]
     public void MachineId_GivesTheSameHexIdentifierEveryRun_WithoutRevealingIt()
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
-
         string machineId = Path.Combine(folder, "machine-id");
         File.WriteAllText(machineId, "0123456789abcdef0123456789abcdef\n");
 
