@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Clock;
@@ -172,8 +173,15 @@ public sealed class GameControllerMoneyBoxTests
     /// <summary>Saved money-box levels: the first row, the last row the table has, and levels of an old or foreign save beyond it.</summary>
     public static TheoryData<int> SavedMoneyBoxLevels()
     {
+        // The shipped table has one money-box row, so its first and last levels can be the same case.
         int last = ImprovementsDB.GetMaxLevel(TypeImprovement.AutoCollectCoins);
-        return new TheoryData<int> { 0, last, last + 1, 40 };
+        var levels = new TheoryData<int>();
+        foreach (int level in new SortedSet<int> { 0, last, last + 1, 40 })
+        {
+            levels.Add(level);
+        }
+
+        return levels;
     }
 
     [Theory]
