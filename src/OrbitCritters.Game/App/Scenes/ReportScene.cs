@@ -1,7 +1,5 @@
-using System.Numerics;
 using OrbitCritters.Engine.Scenes;
 using OrbitCritters.Engine.Ui;
-using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.State;
 
@@ -26,17 +24,7 @@ public sealed class ReportScene : SceneDefinition
 
     public override void Build(Scene scene)
     {
-        SceneViews.StartUpBackdrop();
-        Canvas canvas = SceneViews.Canvas("Canvas");
-        SceneViews.Message(canvas, Localizator.Translate("reportSceneMessage"));
-        Button newGame = PopupLook.Button(
-            canvas.Transform,
-            NewGameButtonName,
-            Localizator.Translate(NewGameKey),
-            new Vector2(0.5f, 0.28f),
-            new Vector2(760f, 150f),
-            Vector2.Zero,
-            PopupLook.YesColor);
+        Button newGame = SceneViews.MessageScreen(Localizator.Translate("reportSceneMessage"), NewGameButtonName, Localizator.Translate(NewGameKey), 760f);
         newGame.OnClick += PlayerData.StartNewGameKeepingOldSave;
     }
 }

@@ -97,6 +97,22 @@ internal static class SceneViews
         message.Color = Color.White;
     }
 
+    /// <summary>A start-up screen that says one thing and offers one answer: the backdrop, the message and a button under it.</summary>
+    public static Button MessageScreen(string message, string buttonName, string buttonLabel, float buttonWidth)
+    {
+        StartUpBackdrop();
+        Canvas canvas = Canvas("Canvas");
+        Message(canvas, message);
+        return Popups.PopupLook.Button(
+            canvas.Transform,
+            buttonName,
+            buttonLabel,
+            new Vector2(0.5f, 0.28f),
+            new Vector2(buttonWidth, 150f),
+            Vector2.Zero,
+            Popups.PopupLook.YesColor);
+    }
+
     /// <summary>The main game's play field: the planet's surface, empty until creatures arrive.</summary>
     public static GameObject Field()
     {

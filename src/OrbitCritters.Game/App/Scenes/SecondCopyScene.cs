@@ -1,11 +1,9 @@
 using System;
 using System.IO;
-using System.Numerics;
 using OrbitCritters.Engine.Hosting;
 using OrbitCritters.Engine.Resources;
 using OrbitCritters.Engine.Scenes;
 using OrbitCritters.Engine.Ui;
-using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Services;
 
 namespace OrbitCritters.Game.App.Scenes;
@@ -46,17 +44,7 @@ public sealed class SecondCopyScene : SceneDefinition
 
     public override void Build(Scene scene)
     {
-        SceneViews.StartUpBackdrop();
-        Canvas canvas = SceneViews.Canvas("Canvas");
-        SceneViews.Message(canvas, Localizator.Translate(MessageKey));
-        Button close = PopupLook.Button(
-            canvas.Transform,
-            CloseButtonName,
-            Localizator.Translate(CloseKey),
-            new Vector2(0.5f, 0.28f),
-            new Vector2(560f, 150f),
-            Vector2.Zero,
-            PopupLook.YesColor);
+        Button close = SceneViews.MessageScreen(Localizator.Translate(MessageKey), CloseButtonName, Localizator.Translate(CloseKey), 560f);
         close.OnClick += ApplicationQuit.Quit;
     }
 }
