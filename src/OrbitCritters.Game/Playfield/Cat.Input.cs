@@ -186,7 +186,7 @@ public sealed partial class Cat
         }
 
         // The merged creature goes where a new one of its id would land; a merge inside one region always has room.
-        int destination = PlayerData.DataPlanets?.GetCurrentPlanet is { } planet ? CreateGameItemsLogic.FieldRegionOf(id + 1, planet) : CreaturesDB.GetCreatureInfo(id + 1).IdRegion;
+        int destination = CreateGameItemsLogic.FieldRegionOf(id + 1);
         if (savesCreatureItem is { } record && (destination == record.IdRegion || !App.GameHelper.IsRegionFull(destination, -1)))
         {
             MergeWithSimiliarCat(partner);

@@ -132,7 +132,7 @@ public sealed partial class Cat : Component
     /// <summary>The tap-combo counters; nothing counts taps yet, so they only ever hold their reset values.</summary>
     public (int Count, int StopCounter) ClickCounters => (countCatClick, x2StopCounter);
 
-    /// <summary>The creature's record lies in the region on screen; its own region may lie behind it (see <see cref="CreateGameItemsLogic.FieldRegionOf"/>).</summary>
+    /// <summary>The creature's record lies in the region on screen; its own region may lie behind it (see <see cref="CreateGameItemsLogic.FieldRegionOf(int, State.Wrappers.Planets.PlanetItemWrapper)"/>).</summary>
     public bool IsCatOnItsRegion =>
         savesCreatureItem is not null && PlayerData.DataPlanets?.GetCurrentPlanet?.GetIdCurrentRegion == savesCreatureItem.IdRegion;
 

@@ -109,8 +109,7 @@ public sealed partial class CatController
         ArgumentNullException.ThrowIfNull(catSecond);
         int newId = catFirst.GetId + 1;
         CreatureDBItem info = CreaturesDB.GetCreatureInfo(newId);
-        int region = PlayerData.DataPlanets?.GetCurrentPlanet is { } planet ? CreateGameItemsLogic.FieldRegionOf(newId, planet) : info.IdRegion;
-        var record = new CreatureItem(newId, region, position, true)
+        var record = new CreatureItem(newId, CreateGameItemsLogic.FieldRegionOf(newId), position, true)
         {
             IsMutant = (catFirst.GetSavesCreatureItem?.IsMutant ?? false) || (catSecond.GetSavesCreatureItem?.IsMutant ?? false),
         };

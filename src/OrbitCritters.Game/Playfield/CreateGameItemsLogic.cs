@@ -69,6 +69,10 @@ public sealed partial class CreateGameItemsLogic
         return Math.Max(CreaturesDB.GetCreatureInfo(idCreature).IdRegion, planet.GetIdCurrentRegion);
     }
 
+    /// <summary><see cref="FieldRegionOf(int, PlanetItemWrapper)"/> on the current planet; the creature's own region while there is none.</summary>
+    public static int FieldRegionOf(int idCreature) =>
+        PlayerData.DataPlanets?.GetCurrentPlanet is { } planet ? FieldRegionOf(idCreature, planet) : CreaturesDB.GetCreatureInfo(idCreature).IdRegion;
+
     /// <summary>Off the first planet, or once tap teaching is passed; the region on screen not full; the space map closed.</summary>
     public bool CanCreateCapsule()
     {
@@ -171,7 +175,7 @@ public sealed partial class CreateGameItemsLogic
         RefreshBoxBadges();
     }
 
-    /// <summary>A creature box on the current planet, in the region its creature lands in (<see cref="FieldRegionOf"/>).</summary>
+    /// <summary>A creature box on the current planet, in the region its creature lands in (<see cref="FieldRegionOf(int, PlanetItemWrapper)"/>).</summary>
     public void CreateStoreBox(int idNewCat, bool premium, bool withAnim)
     {
         PlanetItemWrapper planet = CurrentPlanet;
