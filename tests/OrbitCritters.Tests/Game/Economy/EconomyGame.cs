@@ -6,10 +6,12 @@ using System.Text.Json.Nodes;
 using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Engine.Resources;
 using OrbitCritters.Game.App;
+using OrbitCritters.Game.Playfield;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Records;
 using OrbitCritters.Game.State.Wrappers;
 using OrbitCritters.Game.State.Wrappers.Planets;
+using OrbitCritters.Tests.Game.Playfield;
 using OrbitCritters.Tests.Support;
 
 namespace OrbitCritters.Tests.Game.Economy;
@@ -102,6 +104,35 @@ internal sealed class EconomyGame : IDisposable
         }
 
         return total;
+    }
+
+    /// <summary>Shows creature <paramref name="creature"/> in a cell of the field and lets a frame pass.</summary>
+    public Cat Show(int creature, int cell)
+    {
+        Cat cat = FieldPlay.Show(creature, FieldSetup.CellPoint(cell));
+        Host.Frame();
+        return cat;
+    }
+
+    /// <summary>Takes every creature (and, <paramref name="boxesToo"/>, every creature box) off the planet and the field.</summary>
+    public void ClearField(bool boxesToo = false)
+    {
+        PlanetResourceDataWrapper resources = Current.PlanetResourceData;
+        for (int region = 0; region < 3; region++)
+        {
+            resources.RemoveAllCreaturesInRegion(region);
+        }
+
+        if (boxesToo)
+        {
+            foreach (StoreBoxItem box in resources.GetStoreBoxArray())
+            {
+                resources.GetStoreBox(box.Index, true);
+            }
+        }
+
+        GameController.Instance!.RefreshCats();
+        Host.Advance(0.3);
     }
 
     public void Dispose()

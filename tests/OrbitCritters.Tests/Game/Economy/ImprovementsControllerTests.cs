@@ -55,14 +55,7 @@ public sealed class ImprovementsControllerTests
 
         for (int merge = 1; merge <= 3; merge++)
         {
-            Vector3 a = FieldSetup.CellPoint(0);
-            Vector3 b = FieldSetup.CellPoint(1);
-            FieldPlay.Show(0, a);
-            FieldPlay.Show(0, b);
-            play.Host.Frame();
-            play.Drag(a, b);
-            play.Host.Advance(0.6);
-            play.ClearField();
+            MergeTwoByDrag(play);
 
             Assert.Equal(merge == 3, box.IsAccessibleAndEnoughtMerges);
             Assert.Equal(merge == 3, ImprovementsController.HasNewImprovements);
@@ -93,14 +86,7 @@ public sealed class ImprovementsControllerTests
 
         for (int merge = 1; merge <= 3; merge++)
         {
-            Vector3 a = FieldSetup.CellPoint(0);
-            Vector3 b = FieldSetup.CellPoint(1);
-            FieldPlay.Show(0, a);
-            FieldPlay.Show(0, b);
-            play.Host.Frame();
-            play.Drag(a, b);
-            play.Host.Advance(0.6);
-            play.ClearField();
+            MergeTwoByDrag(play);
 
             Assert.Equal(merge == 3, capsules.IsAccessibleAndEnoughtMerges);
             Assert.Equal(merge == 3, ImprovementsController.HasNewImprovements);
@@ -148,5 +134,18 @@ public sealed class ImprovementsControllerTests
         Assert.True(box.IsAccessibleAndEnoughtMerges);
         Assert.True(ImprovementsController.HasNewImprovements);
         Assert.False(Records.GetImprovementData(TypeImprovement.Magnet).IsAccessible);
+    }
+
+    /// <summary>Two creatures 0 side by side, one dragged onto the other, then the field cleared.</summary>
+    private static void MergeTwoByDrag(FieldPlay play)
+    {
+        Vector3 a = FieldSetup.CellPoint(0);
+        Vector3 b = FieldSetup.CellPoint(1);
+        FieldPlay.Show(0, a);
+        FieldPlay.Show(0, b);
+        play.Host.Frame();
+        play.Drag(a, b);
+        play.Host.Advance(0.6);
+        play.ClearField();
     }
 }

@@ -35,11 +35,11 @@ public sealed class PlanetPlayThroughTests
         using EconomyGame game = EconomyGame.Start();
         PlayerData.DataProgress!.SetTypeTutorialScenarioAsPass(TypeTutorialScenario.TapTeaching);
         PlayerData.DataProgress.SetTypeTutorialScenarioAsPass(TypeTutorialScenario.Merge);
-        ClearField(game);
+        game.ClearField();
         GameController controller = GameController.Instance!;
 
         // Creature 4 is the fifth opened: the capsule improvement opens, and three merges put it on offer.
-        Show(game, 4, 0);
+        game.Show(4, 0);
         for (int merge = 0; merge < 3; merge++)
         {
             MergeByDrag(game);
@@ -105,7 +105,7 @@ public sealed class PlanetPlayThroughTests
             Assert.Equal(region + 1, age.IdRegion);
             game.Host.Tap(age.OkButton!);
             game.Host.Advance(1);
-            ClearField(game);
+            game.ClearField();
         }
 
         game.Host.Advance(1);
@@ -169,7 +169,7 @@ public sealed class PlanetPlayThroughTests
     /// <summary>Shows a creature on a cell and drags it onto the main character, as a player feeds it.</summary>
     private static void FeedByDrag(EconomyGame game, int creature, int cell, double settle = 1.5)
     {
-        Cat cat = Show(game, creature, cell);
+        Cat cat = game.Show(creature, cell);
         int eaten = PlayerData.DataStatistic!.EatingCount;
         Vector3 mouth = MainCharacterController.Instance!.CharacterWorldPoint;
         game.Host.Drag(FieldPlay.Screen(new Vector3(cat.GetPosition, 0f)), FieldPlay.Screen(mouth), 12);
@@ -180,33 +180,14 @@ public sealed class PlanetPlayThroughTests
     /// <summary>Two first creatures on free cells, one dragged onto the other; the merged one leaves the field again.</summary>
     private static void MergeByDrag(EconomyGame game)
     {
-        Cat from = Show(game, 0, 6);
-        Cat onto = Show(game, 0, 7);
+        Cat from = game.Show(0, 6);
+        Cat onto = game.Show(0, 7);
         int merges = GameController.Instance!.CatController.CountMergedCats;
         game.Host.Drag(FieldPlay.Screen(new Vector3(from.GetPosition, 0f)), FieldPlay.Screen(new Vector3(onto.GetPosition, 0f)), 12);
         game.Host.Advance(0.6);
         Assert.Equal(merges + 1, GameController.Instance.CatController.CountMergedCats);
         PopupSystem.Instance!.CloseAll();
         game.Host.Advance(0.5);
-        ClearField(game);
-    }
-
-    private static Cat Show(EconomyGame game, int creature, int cell)
-    {
-        Cat cat = FieldPlay.Show(creature, FieldSetup.CellPoint(cell));
-        game.Host.Frame();
-        return cat;
-    }
-
-    private static void ClearField(EconomyGame game)
-    {
-        PlanetResourceDataWrapper resources = EconomyGame.Current.PlanetResourceData;
-        for (int region = 0; region < 3; region++)
-        {
-            resources.RemoveAllCreaturesInRegion(region);
-        }
-
-        GameController.Instance!.RefreshCats();
-        game.Host.Advance(0.3);
+        game.ClearField();
     }
 }

@@ -7,7 +7,6 @@ using OrbitCritters.Game.Playfield;
 using OrbitCritters.Game.Playfield.Items;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
-using OrbitCritters.Game.State.Records;
 using OrbitCritters.Game.State.Wrappers.Planets;
 using OrbitCritters.Game.Ui;
 using OrbitCritters.Game.Ui.Menu;
@@ -39,19 +38,21 @@ public sealed class RegionFieldPlayTests
         using EconomyGame game = EconomyGame.Start();
         PlayerData.DataProgress!.SetTypeTutorialScenarioAsPass(TypeTutorialScenario.TapTeaching);
         PlayerData.DataProgress.SetTypeTutorialScenarioAsPass(TypeTutorialScenario.Merge);
-        ClearField(game);
+        game.ClearField(boxesToo: true);
         for (int passed = 0; passed < region; passed++)
         {
             while (RegionProgressController.GetCurrentRegionId() == passed)
             {
-                FeedByDrag(game, Show(game, FedToPass[passed], 0));
+                FeedByDrag(game, game.Show(FedToPass[passed], 0));
             }
 
             NewAgePopup? age = null;
             game.Host.RunUntil(() => (age = PopupSystem.Instance!.GetActivePopup<NewAgePopup>()) is { IsAvailableForBackPressing: true }, "the new-age popup", 5);
             game.Host.Tap(age!.OkButton!);
             game.Host.Advance(1);
-            ClearField(game);
+
+            // What the field held came along into the new region; cleared, the region's own landings can be told apart.
+            game.ClearField(boxesToo: true);
         }
 
         PlanetItemWrapper planet = EconomyGame.Current;
@@ -70,8 +71,8 @@ public sealed class RegionFieldPlayTests
         Open(game, Boxes.ActiveStoreBoxes[0]);
 
         // Two first creatures merge into one that stays on this field, and it can be fed.
-        Cat from = Show(game, 0, 6);
-        Cat onto = Show(game, 0, 7);
+        Cat from = game.Show(0, 6);
+        Cat onto = game.Show(0, 7);
         var before = new HashSet<int>();
         foreach (Cat shown in Cats.ActiveCats)
         {
@@ -119,30 +120,5 @@ public sealed class RegionFieldPlayTests
         game.Host.Drag(FieldPlay.Screen(new Vector3(cat.GetPosition, 0f)), FieldPlay.Screen(mouth), 12);
         game.Host.Advance(1.5);
         Assert.Equal(eaten + 1, PlayerData.DataStatistic.EatingCount);
-    }
-
-    private static Cat Show(EconomyGame game, int creature, int cell)
-    {
-        Cat cat = FieldPlay.Show(creature, FieldSetup.CellPoint(cell));
-        game.Host.Frame();
-        return cat;
-    }
-
-    private static void ClearField(EconomyGame game)
-    {
-        PlanetResourceDataWrapper resources = EconomyGame.Current.PlanetResourceData;
-        for (int region = 0; region < 3; region++)
-        {
-            resources.RemoveAllCreaturesInRegion(region);
-        }
-
-        // Boxes that landed while the last region was fed stay with it; the next region starts empty.
-        foreach (StoreBoxItem box in resources.GetStoreBoxArray())
-        {
-            resources.GetStoreBox(box.Index, true);
-        }
-
-        GameController.Instance!.RefreshCats();
-        game.Host.Advance(0.3);
     }
 }
