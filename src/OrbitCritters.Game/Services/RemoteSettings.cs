@@ -1,3 +1,4 @@
+using System;
 using OrbitCritters.Services.RemoteConfig;
 
 namespace OrbitCritters.Game.Services;
@@ -11,6 +12,7 @@ public static class RemoteSettings
 {
     private static readonly LocalRemoteConfigService Overrides = new();
     private static IRemoteConfigService? service;
+    private static Action? onUpdated;
 
     /// <summary>The configuration service; the local stand-in unless the composition root or a test sets another.</summary>
     public static IRemoteConfigService Service
@@ -26,6 +28,18 @@ public static class RemoteSettings
 
     public static void SetFloat(string key, float value) => Overrides.SetFloat(key, value);
 
+    public static void SetBool(string key, bool value) => Overrides.SetBool(key, value);
+
+    /// <summary>Raised when new values have arrived; handlers may add or remove handlers while it runs.</summary>
+    public static event Action OnRemoteSettingsUpdated
+    {
+        add => onUpdated += value;
+        remove => onUpdated -= value;
+    }
+
+    /// <summary>Tells the readers that new values have arrived.</summary>
+    public static void RaiseUpdated() => onUpdated?.Invoke();
+
     public static bool HasKey(string key) => Overrides.HasKey(key) || Service.HasKey(key);
 
     /// <summary>The value of the key, or <paramref name="defaultValue"/> when it is missing or not a whole number.</summary>
@@ -34,8 +48,15 @@ public static class RemoteSettings
     /// <summary>The value of the key, or <paramref name="defaultValue"/> when it is missing or not a number.</summary>
     public static float GetFloat(string key, float defaultValue) => Overrides.GetFloat(key, Service.GetFloat(key, defaultValue));
 
+    /// <summary>The value of the key, or <paramref name="defaultValue"/> when it is missing or not true/false.</summary>
+    public static bool GetBool(string key, bool defaultValue) => Overrides.GetBool(key, Service.GetBool(key, defaultValue));
+
+    /// <summary>The value of the key, or <paramref name="defaultValue"/> when it is missing.</summary>
+    public static string GetString(string key, string defaultValue) => Overrides.GetString(key, Service.GetString(key, defaultValue));
+
     internal static void Reset()
     {
+        onUpdated = null;
         Overrides.Clear();
         service = null;
     }
