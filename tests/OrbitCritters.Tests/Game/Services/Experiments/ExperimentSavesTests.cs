@@ -124,6 +124,21 @@ public sealed class ExperimentSavesTests
     }
 
     [Fact]
+    public void History_AskedBeforeThePlayerDataStarts_IsReadFromTheStore()
+    {
+        var save = new OrbitCritters.Game.State.Records.SaveData { SaveCount = 3 };
+        MemoryPreferenceStorage storage = ExperimentsGame.Seed(save, ExperimentsGame.History("A:Fishing|B:MVP,HalloweenQuests"), new ExperimentData());
+
+        using TestHost host = GameTestHost.Start(storage);
+
+        Assert.False(PlayerData.IsInited);
+        Assert.True(ExperimentsSystem.IsExperimentActive(Experiment.MVP));
+        Assert.False(ExperimentsSystem.IsExperimentActive(Experiment.Fishing));
+        Assert.Equal(new[] { Experiment.MVP, Experiment.HalloweenQuests }, ExperimentsSystem.GetActiveExperimentNames());
+        Assert.Equal(3u, ExperimentsSystem.PlayerSave!.SaveCount);
+    }
+
+    [Fact]
     public void InviteModel_FollowsTheTimeSync_OnlyWhileItsContainerIsInPlace()
     {
         using TestHost host = MainGame.Start();
