@@ -22,8 +22,8 @@ public sealed class FirstMinutesTests
     // later in the first region the creatures each take twice the work of the one before, and the
     // tables reach no better than this without shortening the planet (docs/BALANCE.md).
     private const double FirstTenMinutes = 10 * 60;
-    private const double LongestQuietSecondsAtFirst = 3.5 * 60;
-    private const double LongestQuietSeconds = 7 * 60;
+    private const double LongestQuietSecondsAtFirst = 3 * 60;
+    private const double LongestQuietSeconds = 6.5 * 60;
 
     private readonly ITestOutputHelper output;
 

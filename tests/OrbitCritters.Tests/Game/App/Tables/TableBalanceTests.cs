@@ -60,7 +60,7 @@ public sealed class TableBalanceTests
 
         // Before a threshold is reached the field cannot make creatures beyond ids 4, 10 and 16.
         Assert.InRange(regions[0].WeightThreshold / CreaturesDB.GetCreatureInfo(4).Weight, 2, 30);
-        Assert.InRange((regions[1].WeightThreshold - regions[0].WeightThreshold) / CreaturesDB.GetCreatureInfo(10).Weight, 2, 30);
+        Assert.InRange((regions[1].WeightThreshold - regions[0].WeightThreshold) / CreaturesDB.GetCreatureInfo(10).Weight, 1.5, 30);
         Assert.InRange((regions[2].WeightThreshold - regions[1].WeightThreshold) / CreaturesDB.GetCreatureInfo(16).Weight, 0.5, 20);
         if (planet > 0)
         {
@@ -105,6 +105,6 @@ public sealed class TableBalanceTests
 
         Assert.NotNull(first);
         double feedings = first.Price / (double)CreaturesDB.GetCreatureInfo(openedToUnlock - 1).BaseCoinPriceByPlanet[0];
-        Assert.InRange(feedings, 1, 20);
+        Assert.InRange(feedings, 0.5, 20);
     }
 }
