@@ -10,13 +10,13 @@ def sig3(x):
     return int(v) if v >= 100 else float(f"{v:.{max(0,2-e)}f}")
 
 # planet ids: 0-4 bought on the map, 5-9 event rewards
-F = [1, 100, 10000, 1000000, 100000000, 1.5, 1.5, 1.5, 1.5, 1.5]
+F = [1, 150, 22500, 3375000, 506250000, 1.5, 1.5, 1.5, 1.5, 1.5]
 P0, RP = 80.0, 2.6      # base price of creature 0 on planet 0, rise per id
 I0, RI = 2.0, 2.2   # income of creature 0 on planet 0, rise per id
 W0, RW = 10.0, 2.2     # weight of creature 0, rise per id
 
 # rise per id by the region the id opens in (None: the single rise above)
-RP_BY_REGION = (2.6, 2.3, 3.05)
+RP_BY_REGION = (2.6, 2.3, 2.9)
 RI_BY_REGION = None
 
 def curve(first, rise, by_region, c):
@@ -38,17 +38,20 @@ for c in range(18):
     })
 
 main_races = ["Simple", "Robots", "Chaos", "Biomass", "Templars"]
-# planet p's thresholds are planet 0's times 1 + 0.4 p
-thresholds = [[int(t * (1 + 0.4 * p)) for t in (490, 49000, 3500000)] for p in range(5)]
+# planet p's thresholds are planet 0's times 1 + 0.5 p
+thresholds = [[int(t * (1 + 0.5 * p)) for t in (490, 49000, 3200000)] for p in range(5)]
+
+def geometric(first, last, n):
+    return [round(first * (last / first) ** (i / (n - 1)), 1) for i in range(n)]
 
 # improvement ladders: values, then (first price, rise per row, diamonds for the last row)
-CAPSULE_VALUES = [9, 8, 7, 6, 5, 4, 3]
-CAPSULE_LADDER = (3000, 1.6, 60)
-START_LADDER = (400000, 2.0, 100)
-MERGE_VALUES = list(range(5, 33, 2))
-MERGE_LADDER = (70000, 1.6, 30)
-MAGNET_VALUES = [60, 50, 42, 35, 30, 25, 21, 18, 15, 12, 10, 8, 6, 5]
-MAGNET_LADDER = (30000, 1.6, 50)
+CAPSULE_VALUES = [9, 8, 7, 6, 5, 4, 3, 2]
+CAPSULE_LADDER = (3000, 1.5, 60)
+START_LADDER = (150000, 1.6, 100)
+MERGE_VALUES = [round(5 + 0.5 * i, 1) for i in range(50)]
+MERGE_LADDER = (15000, 1.12, 30)
+MAGNET_VALUES = geometric(60, 3, 50)
+MAGNET_LADDER = (8000, 1.12, 50)
 events = [("Dragons", "Dragons"), ("Bugs", "Bug"), ("Merfolk", "Ocean"), ("Avians", "Avian"), ("Monsters", "Halloween")]
 full_upgrades = ["CreatingCapsuleTime", "AutoCollectCoins", "StartCatLevel", "MergeScale", "Magnet", "AutoBurstBubble", "Mutagen"]
 main_upgrades = full_upgrades[:5]

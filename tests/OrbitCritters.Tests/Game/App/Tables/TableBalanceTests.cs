@@ -93,7 +93,7 @@ public sealed class TableBalanceTests
     [InlineData(TypeImprovement.Magnet, 7)]
     [InlineData(TypeImprovement.MergeScale, 8)]
     [InlineData(TypeImprovement.StartCatLevel, 9)]
-    public void Improvements_FirstPaidLevelCostsAFewFeedingsOfTheCreatureThatUnlocksIt(TypeImprovement type, int openedToUnlock)
+    public void Improvements_FirstPaidLevelCostsAboutOneFeedingOfTheCreatureThatUnlocksIt(TypeImprovement type, int openedToUnlock)
     {
         using TableAssets assets = TableAssets.Shipped();
         ImprovementLevelInfo? first = null;
@@ -104,7 +104,8 @@ public sealed class TableBalanceTests
         }
 
         Assert.NotNull(first);
+        // Dear enough to be a choice, cheap enough to come within reach soon after the shop offers it.
         double feedings = first.Price / (double)CreaturesDB.GetCreatureInfo(openedToUnlock - 1).BaseCoinPriceByPlanet[0];
-        Assert.InRange(feedings, 0.5, 20);
+        Assert.InRange(feedings, 0.25, 4);
     }
 }

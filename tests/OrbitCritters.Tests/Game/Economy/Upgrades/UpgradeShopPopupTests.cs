@@ -98,8 +98,8 @@ public sealed class UpgradeShopPopupTests
     // type, level (bought), value line, whether a level is left to buy
     [Theory]
     [InlineData(TypeImprovement.CreatingCapsuleTime, 0, "10s -> 9s", true)]
-    [InlineData(TypeImprovement.CreatingCapsuleTime, 7, "3s", false)]
-    [InlineData(TypeImprovement.MergeScale, 0, "5% -> 7%", true)]
+    [InlineData(TypeImprovement.CreatingCapsuleTime, 8, "2s", false)]
+    [InlineData(TypeImprovement.MergeScale, 0, "5% -> 5.5%", true)]
     [InlineData(TypeImprovement.StartCatLevel, 1, "Level 3", true)]
     [InlineData(TypeImprovement.StartCatLevel, 5, "Level 7", false)]
     [InlineData(TypeImprovement.AutoCollectCoins, 0, "2h", false)]
