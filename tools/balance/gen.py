@@ -10,10 +10,20 @@ def sig3(x):
     return int(v) if v >= 100 else float(f"{v:.{max(0,2-e)}f}")
 
 # planet ids: 0-4 bought on the map, 5-9 event rewards
-F = [1, 5.5, 26, 117, 527, 1.5, 1.5, 1.5, 1.5, 1.5]
+F = [1, 150, 22500, 3375000, 506250000, 1.5, 1.5, 1.5, 1.5, 1.5]
 P0, RP = 80.0, 2.6      # base price of creature 0 on planet 0, rise per id
 I0, RI = 2.0, 2.2   # income of creature 0 on planet 0, rise per id
 W0, RW = 10.0, 2.2     # weight of creature 0, rise per id
+
+# rise per id by the region the id opens in (None: the single rise above)
+RP_BY_REGION = (2.6, 2.3, 2.9)
+RI_BY_REGION = None
+
+def curve(first, rise, by_region, c):
+    v = first
+    for i in range(1, c + 1):
+        v *= by_region[i // 6] if by_region else rise
+    return v
 
 creatures = []
 for c in range(18):
@@ -22,19 +32,26 @@ for c in range(18):
         "IdRegion": r,
         "ScaleFactor": round(0.8 + 0.06*k + 0.05*r, 2),
         "PriceDiamond": c // 6 + 1,
-        "CoinPerSecondByPlanet": [sig3(I0*f*RI**c) for f in F],
-        "BaseCoinPriceByPlanet": [sig3(P0*f*RP**c) for f in F],
+        "CoinPerSecondByPlanet": [sig3(f*curve(I0, RI, RI_BY_REGION, c)) for f in F],
+        "BaseCoinPriceByPlanet": [sig3(f*curve(P0, RP, RP_BY_REGION, c)) for f in F],
         "Weight": sig3(W0*RW**c),
     })
 
 main_races = ["Simple", "Robots", "Chaos", "Biomass", "Templars"]
-thresholds = [
-    [700, 70000, 2500000],
-    [1050, 140000, 6000000],
-    [1400, 210000, 9000000],
-    [1750, 280000, 12000000],
-    [2100, 350000, 15000000],
-]
+# planet p's thresholds are planet 0's times 1 + 0.5 p
+thresholds = [[int(t * (1 + 0.5 * p)) for t in (490, 49000, 3200000)] for p in range(5)]
+
+def geometric(first, last, n):
+    return [round(first * (last / first) ** (i / (n - 1)), 1) for i in range(n)]
+
+# improvement ladders: values, then (first price, rise per row, diamonds for the last row)
+CAPSULE_VALUES = [9, 8, 7, 6, 5, 4, 3, 2]
+CAPSULE_LADDER = (3000, 1.5, 60)
+START_LADDER = (150000, 1.6, 100)
+MERGE_VALUES = [round(5 + 0.5 * i, 1) for i in range(50)]
+MERGE_LADDER = (15000, 1.12, 30)
+MAGNET_VALUES = geometric(60, 3, 50)
+MAGNET_LADDER = (8000, 1.12, 50)
 events = [("Dragons", "Dragons"), ("Bugs", "Bug"), ("Merfolk", "Ocean"), ("Avians", "Avian"), ("Monsters", "Halloween")]
 full_upgrades = ["CreatingCapsuleTime", "AutoCollectCoins", "StartCatLevel", "MergeScale", "Magnet", "AutoBurstBubble", "Mutagen"]
 main_upgrades = full_upgrades[:5]
@@ -92,11 +109,11 @@ def ladder(values, first, rise, diamonds=None):
     return rows
 
 improvements = {"AllImprovements": [
-    {"Type": "CreatingCapsuleTime", "InfoLevels": [lv(10, 0), lv(9, 5000), lv(8, 15000), lv(7, 35000), lv(6, 70000), lv(5, 60, "Diamond")]},
+    {"Type": "CreatingCapsuleTime", "InfoLevels": [lv(10, 0)] + ladder(CAPSULE_VALUES, *CAPSULE_LADDER)},
     {"Type": "AutoCollectCoins", "InfoLevels": [lv(2, 0)]},
-    {"Type": "StartCatLevel", "InfoLevels": ladder([1, 2, 3, 4, 5, 6], 400000, 2.5, 100)},
-    {"Type": "MergeScale", "InfoLevels": ladder([5, 7, 9, 11, 13, 15, 17, 19, 21, 23, 25], 70000, 1.9, 30)},
-    {"Type": "Magnet", "InfoLevels": ladder([60, 52, 45, 39, 34, 30, 26, 22, 18, 15, 12, 10], 30000, 1.9, 50)},
+    {"Type": "StartCatLevel", "InfoLevels": ladder([1, 2, 3, 4, 5, 6], *START_LADDER)},
+    {"Type": "MergeScale", "InfoLevels": ladder(MERGE_VALUES, *MERGE_LADDER)},
+    {"Type": "Magnet", "InfoLevels": ladder(MAGNET_VALUES, *MAGNET_LADDER)},
     {"Type": "AutoBurstBubble", "InfoLevels": [lv(20, 1600000), lv(15, 8000000), lv(12, 40000000), lv(10, 200000000), lv(8, 40, "Diamond")]},
     {"Type": "Mutagen", "InfoLevels": [lv(300, 2400000), lv(240, 12000000), lv(180, 60000000), lv(120, 300000000), lv(90, 45, "Diamond")]},
 ]}

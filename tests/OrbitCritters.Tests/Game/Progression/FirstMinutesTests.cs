@@ -18,12 +18,12 @@ public sealed class FirstMinutesTests
 {
     private const double PlayedSeconds = 30 * 60;
 
-    // The aim is something new every three minutes throughout. The first ten minutes come close;
-    // later in the first region the creatures each take twice the work of the one before, and the
-    // tables reach no better than this without shortening the planet (docs/BALANCE.md).
+    // The aim is something new every three minutes. Later in the half hour a player waiting for
+    // the next of region 1's creatures, with the improvements it can pay already bought, waits a
+    // little longer (docs/BALANCE.md).
     private const double FirstTenMinutes = 10 * 60;
-    private const double LongestQuietSecondsAtFirst = 3.5 * 60;
-    private const double LongestQuietSeconds = 7 * 60;
+    private const double LongestQuietSecondsAtFirst = 3 * 60;
+    private const double LongestQuietSeconds = 4 * 60;
 
     private readonly ITestOutputHelper output;
 

@@ -169,7 +169,9 @@ internal sealed class NewPlayerBot
         int sum = 0;
         foreach (TypeImprovement type in Enum.GetValues<TypeImprovement>())
         {
-            sum += Planet.PlanetProgressData.PlanetImprovementsData.GetImprovementData(type).Level;
+            // The first purchase makes an improvement bought at level 0: a level the player met all the same.
+            var data = Planet.PlanetProgressData.PlanetImprovementsData.GetImprovementData(type);
+            sum += data.Level + (data.IsBoughtForUsing ? 1 : 0);
         }
 
         return sum;
@@ -390,8 +392,7 @@ internal sealed class NewPlayerBot
 
         foreach (UpgradeShopElement row in shop.Rows)
         {
-            ImprovementLevelInfo? next = row.IsOffered && row.CanBuy ? row.GetNextLevelInfoImprovement(row.GetTypeImprovement) : null;
-            if (next is { TypeMoney: TypeMoney.Coin } && next.Price <= PlayerData.DataResources!.Coins && row.BuyButton is { } buy)
+            if (row.IsOffered && row.CanBuy && AffordableRow(row.GetTypeImprovement) && row.BuyButton is { } buy)
             {
                 hand.Tap(TestScreenPoint(buy));
                 hand.Wait(0.5);
@@ -407,18 +408,32 @@ internal sealed class NewPlayerBot
 
     private static bool CanPayAnOfferedImprovement()
     {
-        PlanetImprovementsDataWrapper records = Planet.PlanetProgressData.PlanetImprovementsData;
         foreach (TypeImprovement type in Enum.GetValues<TypeImprovement>())
         {
-            var data = records.GetImprovementData(type);
-            ImprovementLevelInfo? next = ImprovementsDB.GetImprovementLevelInfo(type, data.Level + 1);
-            if (data.IsActive && next is { TypeMoney: TypeMoney.Coin } && next.Price <= PlayerData.DataResources!.Coins)
+            if (AffordableRow(type))
             {
                 return true;
             }
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// Whether the shop offers the improvement on this planet and the wallet pays the row its buy
+    /// button sells: row 0 before the first purchase, the next row after it.
+    /// </summary>
+    private static bool AffordableRow(TypeImprovement type)
+    {
+        PlanetItemWrapper planet = Planet;
+        var data = planet.PlanetProgressData.PlanetImprovementsData.GetImprovementData(type);
+        if (!data.IsAccessibleAndEnoughtMerges || !PlanetsDB.Current.GetPlanetByID(planet.GetIdPlanet).AllowsUpgrade(type))
+        {
+            return false;
+        }
+
+        ImprovementLevelInfo? row = ImprovementsDB.GetImprovementLevelInfo(type, data.IsBoughtForUsing ? data.Level + 1 : data.Level);
+        return row is { TypeMoney: TypeMoney.Coin } && Balance.GetUpgradePrice(planet.GetIdPlanet, row) <= PlayerData.DataResources!.Coins;
     }
 
     private static Vector2 TestScreenPoint(Component target) => Support.TestHost.ScreenPointOf(target);

@@ -60,7 +60,7 @@ public sealed class TableBalanceTests
 
         // Before a threshold is reached the field cannot make creatures beyond ids 4, 10 and 16.
         Assert.InRange(regions[0].WeightThreshold / CreaturesDB.GetCreatureInfo(4).Weight, 2, 30);
-        Assert.InRange((regions[1].WeightThreshold - regions[0].WeightThreshold) / CreaturesDB.GetCreatureInfo(10).Weight, 2, 30);
+        Assert.InRange((regions[1].WeightThreshold - regions[0].WeightThreshold) / CreaturesDB.GetCreatureInfo(10).Weight, 1.5, 30);
         Assert.InRange((regions[2].WeightThreshold - regions[1].WeightThreshold) / CreaturesDB.GetCreatureInfo(16).Weight, 0.5, 20);
         if (planet > 0)
         {
@@ -93,7 +93,7 @@ public sealed class TableBalanceTests
     [InlineData(TypeImprovement.Magnet, 7)]
     [InlineData(TypeImprovement.MergeScale, 8)]
     [InlineData(TypeImprovement.StartCatLevel, 9)]
-    public void Improvements_FirstPaidLevelCostsAFewFeedingsOfTheCreatureThatUnlocksIt(TypeImprovement type, int openedToUnlock)
+    public void Improvements_FirstPaidLevelCostsAboutOneFeedingOfTheCreatureThatUnlocksIt(TypeImprovement type, int openedToUnlock)
     {
         using TableAssets assets = TableAssets.Shipped();
         ImprovementLevelInfo? first = null;
@@ -104,7 +104,8 @@ public sealed class TableBalanceTests
         }
 
         Assert.NotNull(first);
+        // Dear enough to be a choice, cheap enough to come within reach soon after the shop offers it.
         double feedings = first.Price / (double)CreaturesDB.GetCreatureInfo(openedToUnlock - 1).BaseCoinPriceByPlanet[0];
-        Assert.InRange(feedings, 1, 20);
+        Assert.InRange(feedings, 0.25, 4);
     }
 }

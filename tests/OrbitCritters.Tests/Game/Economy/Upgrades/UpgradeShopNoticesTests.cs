@@ -1,6 +1,7 @@
 using OrbitCritters.Engine.Core;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Popups;
+using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Economy;
 using OrbitCritters.Game.Economy.Upgrades;
 using OrbitCritters.Game.Shared;
@@ -29,7 +30,8 @@ public sealed class UpgradeShopNoticesTests
     {
         using TestHost host = ShopGame.StartWithOffers(12);
         TypeImprovement type = money == TypeMoney.Diamond ? TypeImprovement.CreatingCapsuleTime : TypeImprovement.Magnet;
-        ShopGame.Records.GetImprovementData(TypeImprovement.CreatingCapsuleTime).HardSetLevel(4);
+        // One level below the capsule ladder's last row, which is sold for diamonds.
+        ShopGame.Records.GetImprovementData(TypeImprovement.CreatingCapsuleTime).HardSetLevel(ImprovementsDB.GetMaxLevel(TypeImprovement.CreatingCapsuleTime) - 1);
         MainGame.Wallet.AddMoney(1_000_000, money, false);
         UpgradeShopPopup shop = ShopGame.OpenShop(host);
         ImprovementDataItemWrapper record = ShopGame.Records.GetImprovementData(type);

@@ -98,8 +98,8 @@ public sealed class UpgradeShopPopupTests
     // type, level (bought), value line, whether a level is left to buy
     [Theory]
     [InlineData(TypeImprovement.CreatingCapsuleTime, 0, "10s -> 9s", true)]
-    [InlineData(TypeImprovement.CreatingCapsuleTime, 5, "5s", false)]
-    [InlineData(TypeImprovement.MergeScale, 0, "5% -> 7%", true)]
+    [InlineData(TypeImprovement.CreatingCapsuleTime, 8, "2s", false)]
+    [InlineData(TypeImprovement.MergeScale, 0, "5% -> 5.5%", true)]
     [InlineData(TypeImprovement.StartCatLevel, 1, "Level 3", true)]
     [InlineData(TypeImprovement.StartCatLevel, 5, "Level 7", false)]
     [InlineData(TypeImprovement.AutoCollectCoins, 0, "2h", false)]
@@ -123,18 +123,23 @@ public sealed class UpgradeShopPopupTests
     public void Buy_InDiamonds_CountsBothDiamondStatistics_AndTheSpentDiamonds()
     {
         using TestHost host = ShopGame.StartWithOffers(12);
-        Records.GetImprovementData(TypeImprovement.CreatingCapsuleTime).HardSetLevel(4);
-        MainGame.Wallet.AddMoney(100, TypeMoney.Diamond, false);
+
+        // The capsule ladder's last row is sold for diamonds.
+        int last = ImprovementsDB.GetMaxLevel(TypeImprovement.CreatingCapsuleTime);
+        ImprovementLevelInfo lastRow = ImprovementsDB.GetImprovementLevelInfo(TypeImprovement.CreatingCapsuleTime, last)!;
+        Assert.Equal(TypeMoney.Diamond, lastRow.TypeMoney);
+        Records.GetImprovementData(TypeImprovement.CreatingCapsuleTime).HardSetLevel(last - 1);
+        MainGame.Wallet.AddMoney(lastRow.Price + 40, TypeMoney.Diamond, false);
         double converted = Statistics.NumberOfCrystallsIsConvertedToUpgrades;
         UpgradeShopElement capsules = ShopGame.OpenShop(host).Row(TypeImprovement.CreatingCapsuleTime);
 
         host.Tap(capsules.BuyButton!);
 
-        Assert.Equal(5, Records.GetImprovementData(TypeImprovement.CreatingCapsuleTime).Level);
-        Assert.Equal(converted + 60, Statistics.NumberOfCrystallsIsConvertedToUpgrades);
-        Assert.Equal(60, Statistics.CrystalsForUpgrades);
+        Assert.Equal(last, Records.GetImprovementData(TypeImprovement.CreatingCapsuleTime).Level);
+        Assert.Equal(converted + lastRow.Price, Statistics.NumberOfCrystallsIsConvertedToUpgrades);
+        Assert.Equal(lastRow.Price, Statistics.CrystalsForUpgrades);
         MainGame.Wallet.RefreshSaveMoney();
-        Assert.Equal(60UL, PlayerData.GetSaveManager!.SaveData!.ResourcesData.SpendedResourcesForUpgrades.SpendDiamondsForUpgrades);
+        Assert.Equal((ulong)lastRow.Price, PlayerData.GetSaveManager!.SaveData!.ResourcesData.SpendedResourcesForUpgrades.SpendDiamondsForUpgrades);
     }
 
     [Fact]

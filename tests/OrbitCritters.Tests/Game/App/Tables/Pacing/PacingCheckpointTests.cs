@@ -42,11 +42,11 @@ public sealed class PacingCheckpointTests
         Assert.InRange(report.PurchasesForGift, 5, 40);
 
         // The aim is three minutes; the region-1 creatures of the first half hour still leave longer waits (docs/BALANCE.md).
-        Assert.True(report.LongestGapMinutes <= 12, $"nothing new for {report.LongestGapMinutes:0.#} min");
-        Assert.InRange(report.PlanetHours[0], 1.5, 3.6);
+        Assert.True(report.LongestGapMinutes <= 5, $"nothing new for {report.LongestGapMinutes:0.#} min");
+        Assert.InRange(report.PlanetHours[0], 1.5, 3);
         for (int planet = 1; planet < 5; planet++)
         {
-            Assert.InRange(report.PlanetHours[planet], 0.75, 4.5);
+            Assert.InRange(report.PlanetHours[planet], 1.25, 3.25);
         }
     }
 }
