@@ -1,3 +1,4 @@
+using System;
 using OrbitCritters.Engine.Physics2D;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.App.Tables;
@@ -48,17 +49,17 @@ public sealed partial class Cat
         }
 
         input.SetDraggable(!isLastCatInUniverse);
-        if (!isLastCatInUniverse && !dropSubscribed)
+        if (!isLastCatInUniverse && dropSubscription.Count == 0)
         {
-            input.EndDragEvent += onDrop;
-            dropSubscribed = true;
+            Action drop = onDrop;
+            dropSubscription.Add(() => input.EndDragEvent += drop, () => input.EndDragEvent -= drop);
         }
 
-        if (!inputSubscribed)
+        if (inputSubscriptions.Count == 0)
         {
-            input.ClickEvent += onClick;
-            input.EndDragEvent += onClick;
-            inputSubscribed = true;
+            Action click = onClick;
+            inputSubscriptions.Add(() => input.ClickEvent += click, () => input.ClickEvent -= click);
+            inputSubscriptions.Add(() => input.EndDragEvent += click, () => input.EndDragEvent -= click);
         }
     }
 
@@ -70,18 +71,8 @@ public sealed partial class Cat
         }
 
         input.SetDraggable(false);
-        if (dropSubscribed)
-        {
-            input.EndDragEvent -= onDrop;
-            dropSubscribed = false;
-        }
-
-        if (inputSubscribed)
-        {
-            input.ClickEvent -= onClick;
-            input.EndDragEvent -= onClick;
-            inputSubscribed = false;
-        }
+        dropSubscription.Dispose();
+        inputSubscriptions.Dispose();
     }
 
     /// <summary>Replaces the behaviour; the drag input pauses and resumes it unless this is the last creature.</summary>

@@ -61,8 +61,10 @@ public sealed partial class Cat : Component
     private bool wasEaten;
     private bool isReadyForUpgrade;
     private CatController? catController;
-    private bool inputSubscribed;
-    private bool dropSubscribed;
+
+    // Taps and drops come while the creature takes input, and go when it stops (merging, eaten, pooled).
+    private readonly SubscriptionGroup inputSubscriptions = new();
+    private readonly SubscriptionGroup dropSubscription = new();
 
     public Cat()
     {

@@ -25,6 +25,7 @@ public sealed class MainGameWindow : Component
     private const int MaxRegionTabs = 6;
 
     private readonly RegionButtonsController regionButtonsController = new();
+    private readonly SubscriptionGroup subscriptions = new();
     private readonly int[] storeBoxNotices = new int[RegionCount];
 
     public event Action? ChooseRegionFailedEvent;
@@ -162,10 +163,12 @@ public sealed class MainGameWindow : Component
         RefreshRegionButtons();
         if (GameController.Instance is { } game)
         {
-            // Kept for the scene's life, as the window is.
-            game.ChangeRegionFinishedEvent += RefreshRegionButtons;
+            Action refresh = RefreshRegionButtons;
+            subscriptions.Add(() => game.ChangeRegionFinishedEvent += refresh, () => game.ChangeRegionFinishedEvent -= refresh);
         }
     }
+
+    protected override void OnDestroy() => subscriptions.Dispose();
 
     private static Vector3 WorldOf(RectTransform? rect)
     {
