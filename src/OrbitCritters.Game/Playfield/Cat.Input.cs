@@ -16,7 +16,7 @@ public sealed partial class Cat
     /// <summary>A tap, or the release of a drag.</summary>
     public void OnClickHandler()
     {
-        if (wasEaten)
+        if (WasEaten)
         {
             return;
         }
@@ -28,7 +28,7 @@ public sealed partial class Cat
 
         catAI?.StartGiveCoinAnimate(true);
         CatClickEvent?.Invoke();
-        if (isReadyForUpgrade && (PopupSystem.Instance?.GetAmountActivePopups() ?? 0) == 0)
+        if (IsReadyForUpgrade && (PopupSystem.Instance?.GetAmountActivePopups() ?? 0) == 0)
         {
             // The upgrade popup belongs to the creature shop; until it exists the mark only clears.
             SetCanUpgradeCreature(false);
@@ -109,6 +109,11 @@ public sealed partial class Cat
 
         owner.HasCatOnDrag = true;
         owner.CurrentDragCat = this;
+        if (state == CatState.Idle)
+        {
+            state = CatState.Dragged;
+        }
+
         owner.TurnOffDragLogicOnCats(this);
         RegionProgressController.Instance?.ShowCatIncomeBubble(this);
     }
@@ -122,6 +127,11 @@ public sealed partial class Cat
 
         owner.HasCatOnDrag = false;
         owner.CurrentDragCat = null;
+        if (state == CatState.Dragged)
+        {
+            state = CatState.Idle;
+        }
+
         owner.TurnOnDragLogicOnCats(this);
         RegionProgressController.Instance?.HideCatIncomeBubble();
     }
@@ -145,13 +155,13 @@ public sealed partial class Cat
         character.EatCat(eaten.Id);
         PlayerData.DataPlanets?.GetCurrentPlanet?.PlanetResourceData.RemoveCreature(eaten);
         KillCreature();
-        wasEaten = true;
+        state = CatState.Eaten;
         return true;
     }
 
     private void WantToFindPair()
     {
-        if (wasEaten || isReadyForUpgrade || isMergingCat || FindPairFunc is null || savesCreatureItem is null)
+        if (IsMergingCat || IsReadyForUpgrade || FindPairFunc is null || savesCreatureItem is null)
         {
             return;
         }
