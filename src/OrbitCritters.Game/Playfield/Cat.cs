@@ -142,11 +142,7 @@ public sealed partial class Cat : Component
     public bool IsCatOnItsRegion =>
         savesCreatureItem is not null && PlayerData.DataPlanets?.GetCurrentPlanet?.GetIdCurrentRegion == savesCreatureItem.IdRegion;
 
-    public CatsRenderingLogic? RenderingLogic => catsRenderingLogic;
-
     public TapDragLogic? TapDrag => tapDragLogic;
-
-    internal CatMoneyGeneratorLogic? MoneyGenerator => catMoneyGeneratorLogic;
 
     /// <summary>One-time wiring when the owner creates the creature.</summary>
     public void Init(CatController controller)

@@ -43,9 +43,6 @@ public sealed class MainGameWindow : Component
 
     public RegionButtonsController GetRegionButtonsController => regionButtonsController;
 
-    /// <summary>The number of waiting creature boxes shown on each region's tab (0 on the tab of the region on screen).</summary>
-    public ReadOnlySpan<int> StoreBoxNotices => storeBoxNotices;
-
     /// <summary>How many region tabs the last refresh asked for (0: a single region shows none).</summary>
     public int ShownRegionButtons { get; private set; }
 
