@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Linq;
 using System.Numerics;
 using OrbitCritters.Engine.Core;
+using OrbitCritters.Engine.Scenes;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Economy;
@@ -40,6 +41,7 @@ internal static class StaticsFlows
         ["cloud save and export"] = CloudSaveAndExport,
         ["upgrade shop"] = UpgradeShop,
         ["region change"] = RegionChange,
+        ["fishing game"] = LeavingForFishing,
     };
 
     private static Played MainScene()
@@ -143,6 +145,18 @@ internal static class StaticsFlows
             Assert.Equal(1, EconomyGame.Current.GetIdCurrentRegion);
             NoErrors(game.Host);
         }, game);
+    }
+
+    private static Played LeavingForFishing()
+    {
+        TestHost host = MainGame.Start();
+        return Played.Guard(host, () =>
+        {
+            ScenesSwitcher.LoadGame(TypeGame.Fishing);
+            host.RunUntil(() => SceneManager.ActiveScene.Name == GameScenes.Fishing, "the fishing game's scene");
+            host.Advance(1);
+            NoErrors(host);
+        });
     }
 
     private static void NoErrors(TestHost host) =>
