@@ -1,4 +1,3 @@
-using System;
 using System.Numerics;
 using OrbitCritters.Game.App.Clock;
 using OrbitCritters.Game.App.Popups;
@@ -200,6 +199,4 @@ public sealed partial class GameController
         Regions.SetActiveRegion(region, false);
     }
 
-    /// <summary>The values <see cref="ResetBubbleTimer"/> stored; nothing else reads them.</summary>
-    internal ReadOnlySpan<float> BubbleTimers => nowTimeTillAddCapusle;
 }

@@ -38,18 +38,14 @@ public sealed partial class GameController
     private readonly MoneyBoxWait moneyBoxWait;
     private double paidUpTo;
 
-    /// <summary>True while the filled boxes wait for the screen to be free of popups and videos.</summary>
-    internal bool IsMoneyBoxPaymentDeferred => moneyBoxWait.IsWaitingFreeScreen;
+    /// <summary>The money box's wait: for the server time, a free screen (the filled boxes wait for popups and videos to go) or the collect popup.</summary>
+    internal MoneyBoxWaitState MoneyBoxState => moneyBoxWait.State;
 
-    internal bool IsMoneyBoxWaitingTimeSync => moneyBoxIsWaitingTimeSync;
+    /// <summary>The collect popup is queued or open.</summary>
+    internal bool moneyBoxIsWaitingPopups => moneyBoxWait.State == MoneyBoxWaitState.CollectPopup;
 
-    /// <summary>True while the collect popup is queued or open.</summary>
-    internal bool IsMoneyBoxWaitingPopups => moneyBoxIsWaitingPopups;
-
-    // The two flags of the money box, read from its one wait state.
-    private bool moneyBoxIsWaitingPopups => moneyBoxWait.IsWaitingPopups;
-
-    private bool moneyBoxIsWaitingTimeSync => moneyBoxWait.IsWaitingTimeSync;
+    /// <summary>The money box waits for the next server-time sync.</summary>
+    internal bool moneyBoxIsWaitingTimeSync => moneyBoxWait.State == MoneyBoxWaitState.TimeSync;
 
     /// <summary>The synchronised moment up to which the time has been paid.</summary>
     internal double PaidUpTo => paidUpTo;
@@ -214,7 +210,7 @@ public sealed partial class GameController
 
     private void PayMoneyBoxWhenScreenFree()
     {
-        if (moneyBoxWait.IsWaitingFreeScreen && !IsScreenBusy)
+        if (moneyBoxWait.State == MoneyBoxWaitState.FreeScreen && !IsScreenBusy)
         {
             PayOutMoneyBox();
         }

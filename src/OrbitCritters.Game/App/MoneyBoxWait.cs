@@ -27,14 +27,6 @@ internal sealed class MoneyBoxWait
     /// <summary>The payment that waits for the server time; none in any other state.</summary>
     public MoneyBoxPayment? Pending { get; private set; }
 
-    /// <summary>The money box waits for the next server-time sync.</summary>
-    public bool IsWaitingTimeSync => State == MoneyBoxWaitState.TimeSync;
-
-    /// <summary>The collect popup is queued or open.</summary>
-    public bool IsWaitingPopups => State == MoneyBoxWaitState.CollectPopup;
-
-    public bool IsWaitingFreeScreen => State == MoneyBoxWaitState.FreeScreen;
-
     public void WaitForTimeSync(MoneyBoxPayment payment)
     {
         ArgumentNullException.ThrowIfNull(payment);

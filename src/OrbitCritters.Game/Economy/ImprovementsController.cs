@@ -27,8 +27,10 @@ public sealed class ImprovementsController : Component
     private static ImprovementsController? instance;
 
     private readonly SubscriptionGroup subscriptions = new();
+
+    // The current planet's new creatures, taken up again on every planet change.
+    private readonly SubscriptionGroup planetSubscription = new();
     private readonly TypeImprovement[] improvements = AllTypes;
-    private PlanetProgressDataWrapper? subscribedProgress;
     private Action<int>? onOpenedCreature;
     private bool willShowAttention;
 
@@ -154,7 +156,6 @@ public sealed class ImprovementsController : Component
         {
             Action changed = SubscribeToCurrentPlanet;
             subscriptions.Add(() => planets.OnPlanetChanged += changed, () => planets.OnPlanetChanged -= changed);
-            subscriptions.Add(() => { }, UnsubscribeFromPlanet);
             SubscribeToCurrentPlanet();
         }
 
@@ -174,6 +175,7 @@ public sealed class ImprovementsController : Component
     protected override void OnDestroy()
     {
         subscriptions.Dispose();
+        planetSubscription.Dispose();
         if (ReferenceEquals(instance, this))
         {
             instance = null;
@@ -192,20 +194,11 @@ public sealed class ImprovementsController : Component
     // The planet wrappers drop their subscribers when the planet changes, so the new one is taken up here.
     private void SubscribeToCurrentPlanet()
     {
-        UnsubscribeFromPlanet();
-        subscribedProgress = PlayerData.DataPlanets?.GetCurrentPlanet?.PlanetProgressData;
-        if (subscribedProgress is not null)
+        planetSubscription.Dispose();
+        if (PlayerData.DataPlanets?.GetCurrentPlanet?.PlanetProgressData is { } progress)
         {
-            subscribedProgress.OpenedNewCreatureEvent += onOpenedCreature;
-        }
-    }
-
-    private void UnsubscribeFromPlanet()
-    {
-        if (subscribedProgress is not null)
-        {
-            subscribedProgress.OpenedNewCreatureEvent -= onOpenedCreature;
-            subscribedProgress = null;
+            Action<int> opened = onOpenedCreature!;
+            planetSubscription.Add(() => progress.OpenedNewCreatureEvent += opened, () => progress.OpenedNewCreatureEvent -= opened);
         }
     }
 }

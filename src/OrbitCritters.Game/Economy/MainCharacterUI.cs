@@ -59,21 +59,14 @@ public sealed partial class MainCharacterUI : Component, IPointerClickHandler
 
     public bool IsTimerShown => desiredCatTimerObj is { ActiveSelf: true };
 
-    /// <summary>The reward line texts (bubble line and income block).</summary>
-    public string IncomeText => incomeTexts.Length > 0 ? incomeTexts[0].Text : string.Empty;
-
     /// <summary>The income-per-second texts.</summary>
     public string CpsText => cpsTexts.Length > 0 ? cpsTexts[0].Text : string.Empty;
 
     public bool IsBubbleIncomeShown => bubbleIncomeObj is { ActiveSelf: true };
 
-    public bool IsBubbleCpsShown => bubbleCpsObj is { ActiveSelf: true };
-
     public bool IsIncomeShown => catIncomeObj is { ActiveSelf: true };
 
     public bool IsIncomeNoCpsShown => catIncomeNoCpsObj is { ActiveSelf: true };
-
-    public bool IsBubbleGlowShown => bubbleGlow is { ActiveSelf: true };
 
     /// <summary>The box that takes the copy's taps, in its local units; null on the lower copy.</summary>
     public BoxCollider2D? TapArea => tapArea;

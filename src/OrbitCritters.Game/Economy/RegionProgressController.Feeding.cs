@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using OrbitCritters.Engine.Randomness;
 using OrbitCritters.Engine.Tweens;
@@ -210,6 +211,8 @@ public sealed partial class RegionProgressController
         gui?.ChooseRegion(next);
         void OnChanged()
         {
+            // The background drops its subscribers once it raised; this only forgets the removals.
+            regionChangeSubscription.Dispose();
             PopupSystem.Instance!.OpenPopup<NewAgePopup>().SetAgeInfo(next);
             planet.PlanetResourceData.MoveFieldItems(shown, next);
             planet.SetIdCurrentRegion(next);
@@ -218,7 +221,8 @@ public sealed partial class RegionProgressController
 
         if (BackGroundChanger is { } changer)
         {
-            changer.BackGroundChangedEvent += OnChanged;
+            Action changed = OnChanged;
+            regionChangeSubscription.Add(() => changer.BackGroundChangedEvent += changed, () => changer.BackGroundChangedEvent -= changed);
             changer.StartChangeRegion(next, true, 1);
         }
         else

@@ -33,6 +33,9 @@ public sealed partial class RegionProgressController : Component
 
     private readonly SubscriptionGroup subscriptions = new();
     private readonly SubscriptionGroup clockSubscription = new();
+
+    // The background's end of the change feeding started (it drops its subscribers after raising).
+    private readonly SubscriptionGroup regionChangeSubscription = new();
     private PlayerResourcesDataWrapper? resourcesDataWrapper;
     private Action<double>? onGiveReward;
     private Action? onTutorialUpdrageLocationCompleted;
@@ -208,6 +211,7 @@ public sealed partial class RegionProgressController : Component
     {
         subscriptions.Dispose();
         clockSubscription.Dispose();
+        regionChangeSubscription.Dispose();
         tapIdleTimer.Kill();
         onGiveReward = null;
         onTutorialUpdrageLocationCompleted = null;

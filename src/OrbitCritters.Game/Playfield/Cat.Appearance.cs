@@ -19,7 +19,11 @@ public sealed partial class Cat
     public void BecomeNewCreature(CreatureItem creatureItem, bool withPlaySound, bool spawnDiamond)
     {
         ArgumentNullException.ThrowIfNull(creatureItem);
-        wasEaten = false;
+        if (state == CatState.Eaten)
+        {
+            state = CatState.Merging;
+        }
+
         SetCanUpgradeCreature(false);
         savesCreatureItem = creatureItem;
         if (creatureItem.UniqueId is -1 or 0 && PlayerData.DataResources is { } wallet)

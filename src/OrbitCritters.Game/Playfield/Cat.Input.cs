@@ -1,3 +1,4 @@
+using System;
 using OrbitCritters.Engine.Physics2D;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.App.Tables;
@@ -15,7 +16,7 @@ public sealed partial class Cat
     /// <summary>A tap, or the release of a drag.</summary>
     public void OnClickHandler()
     {
-        if (wasEaten)
+        if (WasEaten)
         {
             return;
         }
@@ -27,7 +28,7 @@ public sealed partial class Cat
 
         catAI?.StartGiveCoinAnimate(true);
         CatClickEvent?.Invoke();
-        if (isReadyForUpgrade && (PopupSystem.Instance?.GetAmountActivePopups() ?? 0) == 0)
+        if (IsReadyForUpgrade && (PopupSystem.Instance?.GetAmountActivePopups() ?? 0) == 0)
         {
             // The upgrade popup belongs to the creature shop; until it exists the mark only clears.
             SetCanUpgradeCreature(false);
@@ -48,17 +49,17 @@ public sealed partial class Cat
         }
 
         input.SetDraggable(!isLastCatInUniverse);
-        if (!isLastCatInUniverse && !dropSubscribed)
+        if (!isLastCatInUniverse && dropSubscription.Count == 0)
         {
-            input.EndDragEvent += onDrop;
-            dropSubscribed = true;
+            Action drop = onDrop;
+            dropSubscription.Add(() => input.EndDragEvent += drop, () => input.EndDragEvent -= drop);
         }
 
-        if (!inputSubscribed)
+        if (inputSubscriptions.Count == 0)
         {
-            input.ClickEvent += onClick;
-            input.EndDragEvent += onClick;
-            inputSubscribed = true;
+            Action click = onClick;
+            inputSubscriptions.Add(() => input.ClickEvent += click, () => input.ClickEvent -= click);
+            inputSubscriptions.Add(() => input.EndDragEvent += click, () => input.EndDragEvent -= click);
         }
     }
 
@@ -70,18 +71,8 @@ public sealed partial class Cat
         }
 
         input.SetDraggable(false);
-        if (dropSubscribed)
-        {
-            input.EndDragEvent -= onDrop;
-            dropSubscribed = false;
-        }
-
-        if (inputSubscribed)
-        {
-            input.ClickEvent -= onClick;
-            input.EndDragEvent -= onClick;
-            inputSubscribed = false;
-        }
+        dropSubscription.Dispose();
+        inputSubscriptions.Dispose();
     }
 
     /// <summary>Replaces the behaviour; the drag input pauses and resumes it unless this is the last creature.</summary>
@@ -118,6 +109,11 @@ public sealed partial class Cat
 
         owner.HasCatOnDrag = true;
         owner.CurrentDragCat = this;
+        if (state == CatState.Idle)
+        {
+            state = CatState.Dragged;
+        }
+
         owner.TurnOffDragLogicOnCats(this);
         RegionProgressController.Instance?.ShowCatIncomeBubble(this);
     }
@@ -131,6 +127,11 @@ public sealed partial class Cat
 
         owner.HasCatOnDrag = false;
         owner.CurrentDragCat = null;
+        if (state == CatState.Dragged)
+        {
+            state = CatState.Idle;
+        }
+
         owner.TurnOnDragLogicOnCats(this);
         RegionProgressController.Instance?.HideCatIncomeBubble();
     }
@@ -154,13 +155,13 @@ public sealed partial class Cat
         character.EatCat(eaten.Id);
         PlayerData.DataPlanets?.GetCurrentPlanet?.PlanetResourceData.RemoveCreature(eaten);
         KillCreature();
-        wasEaten = true;
+        state = CatState.Eaten;
         return true;
     }
 
     private void WantToFindPair()
     {
-        if (wasEaten || isReadyForUpgrade || isMergingCat || FindPairFunc is null || savesCreatureItem is null)
+        if (IsMergingCat || IsReadyForUpgrade || FindPairFunc is null || savesCreatureItem is null)
         {
             return;
         }

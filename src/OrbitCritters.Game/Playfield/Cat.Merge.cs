@@ -81,7 +81,11 @@ public sealed partial class Cat
     /// <summary>Merging (or away): collider off, cell freed.</summary>
     public void SetCatAsMergining()
     {
-        isMergingCat = true;
+        if (state != CatState.Eaten)
+        {
+            state = CatState.Merging;
+        }
+
         if (collider is not null)
         {
             collider.Enabled = false;
@@ -95,7 +99,11 @@ public sealed partial class Cat
 
     public void SetCatAsNotMergining()
     {
-        isMergingCat = false;
+        if (state == CatState.Merging)
+        {
+            state = CatState.Idle;
+        }
+
         if (collider is not null)
         {
             collider.Enabled = true;

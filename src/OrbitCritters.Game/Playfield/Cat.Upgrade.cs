@@ -7,10 +7,19 @@ namespace OrbitCritters.Game.Playfield;
 public sealed partial class Cat
 {
     /// <summary>Shows or hides the upgrade mark.</summary>
-    /// <remarks>The creature shop that offers upgrades is not on this screen yet; the mark is kept as a flag and its renderer.</remarks>
+    /// <remarks>The creature shop that offers upgrades is not on this screen yet; the mark is kept as the creature's state and its renderer.</remarks>
     public void SetCanUpgradeCreature(bool value)
     {
-        isReadyForUpgrade = value;
+        // Merging or eaten, the mark only shows or hides: the creature is off the field's play either way.
+        if (value && state is CatState.Idle or CatState.Dragged)
+        {
+            state = CatState.MarkedForUpgrade;
+        }
+        else if (!value && state == CatState.MarkedForUpgrade)
+        {
+            state = CatState.Idle;
+        }
+
         if (catsRenderingLogic?.UpgradeSprite is { } mark)
         {
             mark.GameObject.SetActive(value);

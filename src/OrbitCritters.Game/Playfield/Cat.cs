@@ -55,14 +55,16 @@ public sealed partial class Cat : Component
     private CatAI? catAI;
     private Transform? myTransform;
     private bool isLastCatInUniverse;
-    private bool isMergingCat = true;
+
+    // A creature out of the pool is not on the field until it shows a record.
+    private CatState state = CatState.Merging;
     private SequenceHandle mergingSequence;
     private SequenceHandle teleportiSequence;
-    private bool wasEaten;
-    private bool isReadyForUpgrade;
     private CatController? catController;
-    private bool inputSubscribed;
-    private bool dropSubscribed;
+
+    // Taps and drops come while the creature takes input, and go when it stops (merging, eaten, pooled).
+    private readonly SubscriptionGroup inputSubscriptions = new();
+    private readonly SubscriptionGroup dropSubscription = new();
 
     public Cat()
     {
@@ -123,11 +125,15 @@ public sealed partial class Cat : Component
 
     public float GetZPosition => Transform.LocalPosition.Z;
 
-    public bool IsMergingCat => isMergingCat;
+    /// <summary>What the creature is doing (<see cref="CatState"/>).</summary>
+    public CatState State => state;
 
-    public bool IsReadyForUpgrade => isReadyForUpgrade;
+    /// <summary>Merging, flying to its region, hidden, pooled or eaten: not in the field's play.</summary>
+    public bool IsMergingCat => state is CatState.Merging or CatState.Eaten;
 
-    public bool WasEaten => wasEaten;
+    public bool IsReadyForUpgrade => state == CatState.MarkedForUpgrade;
+
+    public bool WasEaten => state == CatState.Eaten;
 
     /// <summary>The tap-combo counters; nothing counts taps yet, so they only ever hold their reset values.</summary>
     public (int Count, int StopCounter) ClickCounters => (countCatClick, x2StopCounter);
@@ -136,11 +142,7 @@ public sealed partial class Cat : Component
     public bool IsCatOnItsRegion =>
         savesCreatureItem is not null && PlayerData.DataPlanets?.GetCurrentPlanet?.GetIdCurrentRegion == savesCreatureItem.IdRegion;
 
-    public CatsRenderingLogic? RenderingLogic => catsRenderingLogic;
-
     public TapDragLogic? TapDrag => tapDragLogic;
-
-    internal CatMoneyGeneratorLogic? MoneyGenerator => catMoneyGeneratorLogic;
 
     /// <summary>One-time wiring when the owner creates the creature.</summary>
     public void Init(CatController controller)

@@ -100,8 +100,6 @@ public static class CatGrid
     /// <summary>The node at a slot, for tests of the lattice.</summary>
     internal static Vector2 NodeAt(int slot) => gridNodes[slot];
 
-    internal static BaseAILogic? OwnerAt(int slot) => gridIndex[slot];
-
     internal static void Reset()
     {
         gridNodes = new Vector2[Nodes];

@@ -17,9 +17,6 @@ public static class ReportController
     private static readonly SubscriptionGroup subscriptions = new();
     private static Queue<string>? errorLines;
 
-    /// <summary>True once <see cref="SubscribeToLog"/> ran.</summary>
-    public static bool IsSubscribed => errorLines is not null;
-
     /// <summary>Creates the queue and starts listening to the log. Called once from the init scene.</summary>
     public static void SubscribeToLog()
     {

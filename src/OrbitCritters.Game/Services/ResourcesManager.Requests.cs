@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using OrbitCritters.Engine.Diagnostics;
 using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Services.AssetPacks;
@@ -19,9 +20,8 @@ public static partial class ResourcesManager
         AssetPackLoadingObject request = Planets.LoadData(idNewPlanet) ?? AssetPackLoadingObject.Answered();
         controller.AddLoading(TypeAssetPackLoading.Planet, request);
 
-        void Finished(TypeAssetPackLoading type)
+        void Finished()
         {
-            controller.LoadingFinishedEvent -= Finished;
             bool loaded = loadedAssets.ContainsKey(link);
             done?.Invoke(loaded);
             if (loaded)
@@ -36,7 +36,7 @@ public static partial class ResourcesManager
             }
         }
 
-        controller.LoadingFinishedEvent += Finished;
+        waitingForLoad.Add(Finished);
     }
 
     /// <summary>The release action: a pack nobody holds any more leaves the map and is unloaded a few frames later.</summary>
@@ -68,14 +68,38 @@ public static partial class ResourcesManager
     private static void AnswerNextStep(AssetPackLoadingController controller, Action answer)
     {
         controller.AddLoading(TypeAssetPackLoading.Planet, AssetPackLoadingObject.Answered());
+        waitingForLoad.Add(answer);
+    }
 
-        void Finished(TypeAssetPackLoading type)
+    // Each waiting caller is answered once, by the first finish after it asked, in the order they asked.
+    private static void OnLoadingFinished(TypeAssetPackLoading type)
+    {
+        _ = type;
+        AnswerWaiting(waitingForLoad);
+    }
+
+    private static void OnUnloadingFinished(TypeAssetPackLoading type)
+    {
+        if (type == TypeAssetPackLoading.Planet)
         {
-            controller.LoadingFinishedEvent -= Finished;
-            answer();
+            AnswerWaiting(waitingForPlanetUnload);
+        }
+    }
+
+    // An answer may ask again; that request waits for a later finish, as a handler added during an event's raise would.
+    private static void AnswerWaiting(List<Action> waiting)
+    {
+        if (waiting.Count == 0)
+        {
+            return;
         }
 
-        controller.LoadingFinishedEvent += Finished;
+        Action[] due = waiting.ToArray();
+        waiting.Clear();
+        for (int i = 0; i < due.Length; i++)
+        {
+            due[i]();
+        }
     }
 
     internal static void Reset()
@@ -86,6 +110,10 @@ public static partial class ResourcesManager
         }
 
         loadedAssets.Clear();
+        subscriptions.Dispose();
+        controllerSubscriptions.Dispose();
+        waitingForLoad.Clear();
+        waitingForPlanetUnload.Clear();
         loadingController = null;
         planetsManager = null;
         initialised = false;

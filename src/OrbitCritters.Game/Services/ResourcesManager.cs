@@ -29,6 +29,15 @@ public static partial class ResourcesManager
     public const string CommonPack = "common";
 
     private static readonly Dictionary<string, AssetPackInfo> loadedAssets = new(StringComparer.Ordinal);
+
+    // What this holder subscribed to on objects it does not own: the planet manager's news and the
+    // loading controller's two answers (taken up again when a new controller is made).
+    private static readonly SubscriptionGroup subscriptions = new();
+    private static readonly SubscriptionGroup controllerSubscriptions = new();
+
+    // Callers waiting for the controller's next finished load, or its next finished planet unload.
+    private static readonly List<Action> waitingForLoad = new();
+    private static readonly List<Action> waitingForPlanetUnload = new();
     private static AssetPackLoadingController? loadingController;
     private static PlanetResourcesManager? planetsManager;
     private static bool initialised;
@@ -69,8 +78,10 @@ public static partial class ResourcesManager
                     BaseResourcesManager.PacksRoot = Path.Combine(ResourceCatalog.AssetsRoot, "packs");
                 }
 
-                planetsManager = new PlanetResourcesManager(loadedAssets, UnloadingAsset);
-                planetsManager.NewResourcesLoadedEvent += NewResourcesLoaded;
+                var manager = new PlanetResourcesManager(loadedAssets, UnloadingAsset);
+                Action<string> loaded = NewResourcesLoaded;
+                subscriptions.Add(() => manager.NewResourcesLoadedEvent += loaded, () => manager.NewResourcesLoadedEvent -= loaded);
+                planetsManager = manager;
             }
 
             return planetsManager;
@@ -106,16 +117,7 @@ public static partial class ResourcesManager
         AssetPackLoadingController controller = GetLoadingController();
         if (releasesLast)
         {
-            void Unloaded(TypeAssetPackLoading type)
-            {
-                if (type == TypeAssetPackLoading.Planet)
-                {
-                    controller.UnloadingFinishedEvent -= Unloaded;
-                    PlanetResourcesUnloadedEvent?.Invoke();
-                }
-            }
-
-            controller.UnloadingFinishedEvent += Unloaded;
+            waitingForPlanetUnload.Add(() => PlanetResourcesUnloadedEvent?.Invoke());
             return;
         }
 
@@ -159,8 +161,14 @@ public static partial class ResourcesManager
 
         var holder = new GameObject("AssetPackLoadingController");
         GameObject.DontDestroyOnLoad(holder);
-        loadingController = holder.AddComponent<AssetPackLoadingController>();
-        return loadingController;
+        AssetPackLoadingController made = holder.AddComponent<AssetPackLoadingController>();
+        controllerSubscriptions.Dispose();
+        Action<TypeAssetPackLoading> loaded = OnLoadingFinished;
+        Action<TypeAssetPackLoading> unloaded = OnUnloadingFinished;
+        controllerSubscriptions.Add(() => made.LoadingFinishedEvent += loaded, () => made.LoadingFinishedEvent -= loaded);
+        controllerSubscriptions.Add(() => made.UnloadingFinishedEvent += unloaded, () => made.UnloadingFinishedEvent -= unloaded);
+        loadingController = made;
+        return made;
     }
 
     /// <summary>A picture of a loaded pack by sprite name; null when no loaded pack has it.</summary>

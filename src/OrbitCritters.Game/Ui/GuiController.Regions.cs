@@ -1,4 +1,5 @@
 using System;
+using OrbitCritters.Engine.Core;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Economy;
 using OrbitCritters.Game.State;
@@ -14,6 +15,12 @@ public sealed partial class GuiController
     // On the first planet the creatures past this id are the hybrids, greeted by their own screens.
     private const int LastGreetedCreatureOfFirstPlanet = 17;
 
+    // The current planet's events, taken up again on every planet change; a level-up waits while the map is open.
+    private readonly SubscriptionGroup planetSubscriptions = new();
+    private readonly SubscriptionGroup levelUpSubscription = new();
+
+    // The background's end of one animated change (it drops its subscribers after raising).
+    private readonly SubscriptionGroup regionChangeSubscription = new();
     private Action<int>? newCreatureHandler;
     private Action<int>? levelUpHandler;
     private Action? endChangeRegion;
@@ -25,11 +32,12 @@ public sealed partial class GuiController
         PlanetItemWrapper? planet = PlayerData.DataPlanets?.GetCurrentPlanet;
         planet?.StartRegionChanging();
         changingRegion = idRegion;
-        endChangeRegion ??= EndChangeRegion;
+        endChangeRegion ??= EndChangeRegionAfterBackground;
         BackGroundChangerScript? changer = BackGroundChangerScript;
         if (changer is not null)
         {
-            changer.BackGroundChangedEvent += endChangeRegion;
+            Action end = endChangeRegion;
+            regionChangeSubscription.Add(() => changer.BackGroundChangedEvent += end, () => changer.BackGroundChangedEvent -= end);
         }
 
         StartChangeRegionEvent?.Invoke(idRegion);
@@ -84,25 +92,31 @@ public sealed partial class GuiController
         subscriptions.Add(() => planets.OnPlanetChanged += finished, () => planets.OnPlanetChanged -= finished);
     }
 
-    // The player state clears both planet events when the planet stops being current.
     private void PlanetFinishChangingHandler()
     {
+        planetSubscriptions.Dispose();
+        levelUpSubscription.Dispose();
         if (PlayerData.DataPlanets?.GetCurrentPlanet is not { } planet)
         {
             return;
         }
 
-        planet.PlanetProgressData.OpenedNewCreatureEvent += newCreatureHandler;
+        Action<int> newCreature = newCreatureHandler!;
+        Action<int> levelUp = levelUpHandler!;
+        PlanetProgressDataWrapper progress = planet.PlanetProgressData;
+        PlanetLevelDataWrapper level = planet.PlanetLevelData;
+        planetSubscriptions.Add(() => progress.OpenedNewCreatureEvent += newCreature, () => progress.OpenedNewCreatureEvent -= newCreature);
         SetEnableMainCanvases(true);
-        planet.PlanetLevelData.LevelUpEvent += levelUpHandler;
+        levelUpSubscription.Add(() => level.LevelUpEvent += levelUp, () => level.LevelUpEvent -= levelUp);
     }
 
-    private void PlanetStartChangingHandler()
+    private void PlanetStartChangingHandler() => levelUpSubscription.Dispose();
+
+    // The background drops its subscribers once it raised; this only forgets the removals.
+    private void EndChangeRegionAfterBackground()
     {
-        if (PlayerData.DataPlanets?.GetCurrentPlanet is { } planet)
-        {
-            planet.PlanetLevelData.LevelUpEvent -= levelUpHandler;
-        }
+        regionChangeSubscription.Dispose();
+        EndChangeRegion();
     }
 
     /// <summary>A change that feeding started, whose background change the feeding runs itself: the start event only.</summary>

@@ -26,12 +26,14 @@ public sealed partial class GuiController : Component
 
     private readonly TopPanelInfo topPanel = new();
     private readonly SubscriptionGroup subscriptions = new();
+
+    // The first planet pack's answer: taken off as soon as it came, or with the hub.
+    private readonly SubscriptionGroup packLoadedSubscription = new();
     private MainGameWindow? mainGameWindow;
     private UsersPathMainMenuButtons? usersPathMainMenuButtons;
     private bool isInited;
     private Action? openSpaceScreen;
     private Action? closeSpaceScreen;
-    private Action? resourcesLoaded;
 
     /// <summary>Raised with the new region when a region change starts.</summary>
     public event Action<int>? StartChangeRegionEvent;
@@ -135,8 +137,8 @@ public sealed partial class GuiController : Component
         subscriptions.Add(() => window.ChooseRegionSuccessEvent += startChange, () => window.ChooseRegionSuccessEvent -= startChange);
         if (Services.ResourcesManager.IsSomethingLoading)
         {
-            resourcesLoaded = InitialPlanetResourcesLoadedHandler;
-            Services.ResourcesManager.PlanetResourcesLoadedEvent += resourcesLoaded;
+            Action resourcesLoaded = InitialPlanetResourcesLoadedHandler;
+            packLoadedSubscription.Add(() => Services.ResourcesManager.PlanetResourcesLoadedEvent += resourcesLoaded, () => Services.ResourcesManager.PlanetResourcesLoadedEvent -= resourcesLoaded);
         }
         else
         {
@@ -214,8 +216,11 @@ public sealed partial class GuiController : Component
     protected override void OnDestroy()
     {
         subscriptions.Dispose();
+        packLoadedSubscription.Dispose();
+        planetSubscriptions.Dispose();
+        levelUpSubscription.Dispose();
+        regionChangeSubscription.Dispose();
         usersPathMainMenuButtons?.Dispose();
-        Services.ResourcesManager.PlanetResourcesLoadedEvent -= resourcesLoaded;
         StartChangeRegionEvent = null;
         EndChangeRegionEvent = null;
         openSpaceScreen = null;
@@ -229,7 +234,7 @@ public sealed partial class GuiController : Component
     private void InitialPlanetResourcesLoadedHandler()
     {
         BackGroundChangerScript?.StartChangeRegion(RegionProgressController.GetCurrentValidRegionId(), false, 2);
-        Services.ResourcesManager.PlanetResourcesLoadedEvent -= resourcesLoaded;
+        packLoadedSubscription.Dispose();
     }
 
     private void OnChangedRegionHandler() => usersPathMainMenuButtons?.Refresh();

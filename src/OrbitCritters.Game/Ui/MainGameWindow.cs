@@ -25,6 +25,7 @@ public sealed class MainGameWindow : Component
     private const int MaxRegionTabs = 6;
 
     private readonly RegionButtonsController regionButtonsController = new();
+    private readonly SubscriptionGroup subscriptions = new();
     private readonly int[] storeBoxNotices = new int[RegionCount];
 
     public event Action? ChooseRegionFailedEvent;
@@ -41,9 +42,6 @@ public sealed class MainGameWindow : Component
     public GoldBubbleIndicator? eggProgress;
 
     public RegionButtonsController GetRegionButtonsController => regionButtonsController;
-
-    /// <summary>The number of waiting creature boxes shown on each region's tab (0 on the tab of the region on screen).</summary>
-    public ReadOnlySpan<int> StoreBoxNotices => storeBoxNotices;
 
     /// <summary>How many region tabs the last refresh asked for (0: a single region shows none).</summary>
     public int ShownRegionButtons { get; private set; }
@@ -162,10 +160,12 @@ public sealed class MainGameWindow : Component
         RefreshRegionButtons();
         if (GameController.Instance is { } game)
         {
-            // Kept for the scene's life, as the window is.
-            game.ChangeRegionFinishedEvent += RefreshRegionButtons;
+            Action refresh = RefreshRegionButtons;
+            subscriptions.Add(() => game.ChangeRegionFinishedEvent += refresh, () => game.ChangeRegionFinishedEvent -= refresh);
         }
     }
+
+    protected override void OnDestroy() => subscriptions.Dispose();
 
     private static Vector3 WorldOf(RectTransform? rect)
     {

@@ -14,9 +14,10 @@ namespace OrbitCritters.Tests.Support;
 /// </summary>
 /// <remarks>
 /// A value is described by what can tell stale state from fresh: null or not, numbers and
-/// strings, a delegate's number of handlers, a collection's count, and the fields of the
-/// project's own objects a few levels deep. Compiler-made fields (lambda caches) and the
-/// statics of open generic types are left out.
+/// strings, each handler of a delegate by its method and the type of its target (so a handler
+/// left behind shows even when another was taken off), a collection's count and its first items,
+/// and the fields of the project's own objects a few levels deep. Compiler-made fields (lambda
+/// caches) and the statics of open generic types are left out.
 /// </remarks>
 internal static class StaticSnapshot
 {
@@ -68,13 +69,13 @@ internal static class StaticSnapshot
             case Type type:
                 return "type " + type.FullName;
             case Delegate handler:
-                return "handlers=" + handler.GetInvocationList().Length;
+                return DescribeHandlers(handler);
             case IFormattable formattable when value.GetType().IsPrimitive || value is Enum || value is decimal:
                 return formattable.ToString(null, CultureInfo.InvariantCulture);
             case bool flag:
                 return flag ? "true" : "false";
-            case ICollection collection:
-                return DescribeCollection(collection, depth);
+            case IEnumerable items:
+                return DescribeItems(items, depth);
         }
 
         Type kind = value.GetType();
@@ -95,18 +96,40 @@ internal static class StaticSnapshot
         return text.Append('}').ToString();
     }
 
-    private static string DescribeCollection(ICollection collection, int depth)
+    private static string DescribeHandlers(Delegate handler)
     {
-        var text = new StringBuilder("count=").Append(collection.Count.ToString(CultureInfo.InvariantCulture));
-        if (depth > 0 && collection.Count <= 16)
+        Delegate[] handlers = handler.GetInvocationList();
+        var text = new StringBuilder("handlers=").Append(handlers.Length.ToString(CultureInfo.InvariantCulture)).Append('[');
+        for (int i = 0; i < handlers.Length; i++)
         {
-            text.Append('[');
-            foreach (object? item in collection)
+            MethodInfo method = handlers[i].Method;
+            object? target = handlers[i].Target;
+            text.Append(method.DeclaringType?.FullName).Append('.').Append(method.Name)
+                .Append(" on ").Append(target is null ? "static" : target.GetType().FullName).Append(',');
+        }
+
+        return text.Append(']').ToString();
+    }
+
+    /// <summary>Counts any collection (sets and queues too, which are no <see cref="ICollection"/>) and lists a short one's items.</summary>
+    private static string DescribeItems(IEnumerable items, int depth)
+    {
+        int count = 0;
+        var listed = new StringBuilder();
+        foreach (object? item in items)
+        {
+            if (depth > 0 && count < 16)
             {
-                text.Append(Describe(item, depth - 1)).Append(',');
+                listed.Append(Describe(item, depth - 1)).Append(',');
             }
 
-            text.Append(']');
+            count++;
+        }
+
+        var text = new StringBuilder("count=").Append(count.ToString(CultureInfo.InvariantCulture));
+        if (depth > 0 && count <= 16)
+        {
+            text.Append('[').Append(listed).Append(']');
         }
 
         return text.ToString();

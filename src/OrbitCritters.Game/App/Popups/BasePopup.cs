@@ -42,9 +42,6 @@ public abstract class BasePopup : Component
     /// <summary>True once the opening animation has ended and until closing starts, unless the popup clears it.</summary>
     protected bool AvailabilityForBackPressing { get; set; }
 
-    /// <summary>The animation controller added at initialisation.</summary>
-    internal IAnimationPopupController? AnimationController => animationController;
-
     /// <summary>Forgets every handler of the four events and runs <see cref="Disposing"/> (once in the popup's life).</summary>
     public virtual void Dispose()
     {

@@ -35,8 +35,6 @@ public sealed class TapDragLogic : Component, IPointerDownHandler, IPointerClick
 
     public event Action? EndDragEvent;
 
-    public bool IsDraggable => isDraggable;
-
     /// <summary>The world box of the object's collider, looked up again when it has gone.</summary>
     public Bounds2D Bounds
     {
@@ -60,9 +58,6 @@ public sealed class TapDragLogic : Component, IPointerDownHandler, IPointerClick
     }
 
     public void SetDraggable(bool value) => isDraggable = value;
-
-    /// <summary>True while a click at the end of the current drag would be swallowed.</summary>
-    internal bool WasDrag => wasDrag;
 
     public void OnPointerDown(PointerEventData eventData) => wasDrag = false;
 

@@ -29,11 +29,6 @@ public class CatMoneyGeneratorLogic : IDisposable
 
     public bool IsX2Effect { get; set; }
 
-    public int CatId => catId;
-
-    /// <summary>The table row of the creature; gone once the generator is disposed.</summary>
-    public CreatureDBItem? ActualCatInfo => actualCatInfo;
-
     /// <summary>(centre x, top y + 0.1, centre z) of the box.</summary>
     public static Vector3 GetSpawnPoint(Vector3 minimum, Vector3 maximum) =>
         new((minimum.X + maximum.X) * 0.5f, maximum.Y + 0.1f, (minimum.Z + maximum.Z) * 0.5f);

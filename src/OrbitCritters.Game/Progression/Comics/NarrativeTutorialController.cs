@@ -43,20 +43,9 @@ public sealed class NarrativeTutorialController : Component
 
     public void Initialize() => Instance = this;
 
-    /// <summary>A tap on a shown bubble: hides it and gives the tutorial fingers back. Nothing while no bubble shows.</summary>
+    /// <summary>A tap on the bubble; no bubble is ever shown, so there is nothing to hide.</summary>
     public void OnClick()
     {
-        if (!shown)
-        {
-            return;
-        }
-
-        tutorialContainer?.SetActive(false);
-        SetEnabled(tutorialCanvas, false);
-        SetEnabled(tutorialCanvasScaler, false);
-        SetEnabled(tutorialCanvasRaycaster, false);
-        SetEnabled(tutorialFinger, true);
-        SetEnabled(tutorialFingerTap, true);
     }
 
     internal static void Reset() => Instance = null;
@@ -77,13 +66,5 @@ public sealed class NarrativeTutorialController : Component
         _ = delay;
         callback?.Invoke();
         finishCallback?.Invoke();
-    }
-
-    private static void SetEnabled(Component? component, bool value)
-    {
-        if (component is not null)
-        {
-            component.Enabled = value;
-        }
     }
 }

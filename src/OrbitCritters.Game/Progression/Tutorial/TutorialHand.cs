@@ -144,9 +144,6 @@ public sealed partial class TutorialHand : Component
         Move(new Vector3(GetFarPosition(), 0f), 0.6f, false, null);
     }
 
-    /// <summary>True while the hand points down from above: near the bottom edge it would hang off the screen.</summary>
-    public bool PointsDown => simpleHandTransform is { LocalRotation: 180f };
-
     /// <summary>Puts the fingertip at a screen point at once.</summary>
     public void SetScreenPosition(Vector2 screen)
     {

@@ -70,8 +70,6 @@ public sealed class SaveStoreSettings
     /// <summary>A copy of the DES initialisation vector.</summary>
     public byte[] GetInitializationVector() => (byte[])initializationVector.Clone();
 
-    internal ReadOnlySpan<byte> KeySpan => key;
-
     internal ReadOnlySpan<byte> InitializationVectorSpan => initializationVector;
 
     /// <summary>Reads the environment and the settings file; see the remarks. A value that does not parse is logged and skipped.</summary>

@@ -10,8 +10,6 @@ namespace OrbitCritters.Game.Ui.Hud;
 /// <summary>The main screen's building blocks drawn from the common pack's interface art.</summary>
 internal static class HudLook
 {
-    public static readonly Color LabelOutline = Color.FromHex("#1B1446");
-
     public static Sprite? Art(string name) => ResourcesManager.GetSprite(name);
 
     public static RectTransform Rect(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position)

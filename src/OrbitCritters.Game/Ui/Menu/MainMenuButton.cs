@@ -43,9 +43,6 @@ public class MainMenuButton : Component
     /// <summary>True while the button shines and pulses.</summary>
     public bool IsImportant => isSetAsImportantButtonAtFirstTime && isSetAsImportantButtonLastValue;
 
-    /// <summary>The last enabled state set; true before any.</summary>
-    public bool IsEnabledFace => !isSetAttentionAtFirstTime || isSetAttentionLastValue;
-
     public bool IsPulsing => pulse.IsRunning;
 
     public void SetActivityOfButton(bool value)

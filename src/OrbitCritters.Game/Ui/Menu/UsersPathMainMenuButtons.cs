@@ -1,4 +1,5 @@
 using System;
+using OrbitCritters.Engine.Core;
 using OrbitCritters.Game.App.Clock;
 using OrbitCritters.Game.Economy;
 using OrbitCritters.Game.Shared;
@@ -18,10 +19,7 @@ public sealed class UsersPathMainMenuButtons : IDisposable
     private const int CreaturesForStore = 4;
     private const int LootboxesForChestGlow = 2;
 
-    private readonly Action<TimerObject> missionTimer;
-    private readonly Action<int> newCreature;
-    private ITimeController? clock;
-
+    private readonly SubscriptionGroup subscriptions = new();
     private readonly BaseMainMenuButtons row;
 
     public UsersPathMainMenuButtons(BaseMainMenuButtons buttons)
@@ -32,15 +30,15 @@ public sealed class UsersPathMainMenuButtons : IDisposable
         upgradesStoreMainMenuButton = buttons.GetUpgradesStoreButton;
         collectionsMainMenuButton = buttons.GetCollectionsButton;
         quickbuyButton = buttons.GetQuickBuyButton;
-        missionTimer = SpaceNotificationHandler;
-        newCreature = NewCreatureHandler;
-        clock = TimeController.Instance;
-        clock.TimerStatusChangedEvent += missionTimer;
+        Action<TimerObject> missionTimer = SpaceNotificationHandler;
+        ITimeController clock = TimeController.Instance;
+        subscriptions.Add(() => clock.TimerStatusChangedEvent += missionTimer, () => clock.TimerStatusChangedEvent -= missionTimer);
         PlayerPlanetsDataWrapper? planets = PlayerData.DataPlanets;
         if (quickbuyButton is not null && planets?.GetPlanet(0) is { } first && first.PlanetProgressData.GetNumberOpenedCreatures() <= 1 && planets.GetCurrentPlanet is { } current)
         {
-            // The player state drops this when the planet stops being current.
-            current.PlanetProgressData.OpenedNewCreatureEvent += newCreature;
+            Action<int> newCreature = NewCreatureHandler;
+            PlanetProgressDataWrapper progress = current.PlanetProgressData;
+            subscriptions.Add(() => progress.OpenedNewCreatureEvent += newCreature, () => progress.OpenedNewCreatureEvent -= newCreature);
         }
     }
 
@@ -77,11 +75,7 @@ public sealed class UsersPathMainMenuButtons : IDisposable
         quickbuyButton.GameObject.SetActive(true);
     }
 
-    public void Dispose()
-    {
-        clock?.TimerStatusChangedEvent -= missionTimer;
-        clock = null;
-    }
+    public void Dispose() => subscriptions.Dispose();
 
     private void CheckCreaturesStore()
     {

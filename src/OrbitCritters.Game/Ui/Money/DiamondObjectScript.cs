@@ -45,9 +45,6 @@ public sealed class DiamondObjectScript : PoolableObject
     private Action? meshOnAction;
     private Action? resetAction;
 
-    /// <summary>The diamonds still carried, not yet credited.</summary>
-    public ulong CarriedDiamonds => tempDianond;
-
     public bool IsShowing => rise.IsActive || showing.IsActive;
 
     public override void Init(bool isEvent)

@@ -95,9 +95,6 @@ public sealed partial class NewCreatureIsOpenedPopup : BasePopup
         }
     }
 
-    /// <summary>The cross-fade position: 0 the creature page, 1 the second page.</summary>
-    public float PartOfWindow => changePartOfWindow;
-
     public void PressOk() => PressYes();
 
     /// <summary>Fades from the second page back to the creature page.</summary>

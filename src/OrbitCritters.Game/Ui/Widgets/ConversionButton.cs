@@ -36,9 +36,6 @@ public sealed class ConversionButton : Component
     private float newScaleX;
     private float newScaley;
 
-    /// <summary>The scale the object is held at while paused: its scale when it came alive.</summary>
-    public Vector2 BaseLocalScale => baseLocalScale;
-
     /// <summary>Stops or resumes the wobble; a resumed wobble goes on from the current time, not from a cycle's start.</summary>
     public void SetPause(bool pause) => Pause = pause;
 

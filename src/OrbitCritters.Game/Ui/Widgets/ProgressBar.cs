@@ -32,12 +32,6 @@ public sealed class ProgressBar : Component
         set => SetFillAmount(value);
     }
 
-    /// <summary>Kept for the look of the template; the bar does not read it.</summary>
-    public bool ShowShineFill { get; set; }
-
-    /// <summary>Kept for the look of the template; the bar does not read it.</summary>
-    public float ShineAlpha { get; set; }
-
     /// <summary>True while a fill plays.</summary>
     public bool IsFilling => filling.IsActive;
 

@@ -64,8 +64,6 @@ public sealed class VerticalScrollSnap : Component, IBeginDragHandler, IDragHand
 
     public int CurrentPage { get; private set; }
 
-    public int PageCount => pages.Count;
-
     /// <summary>Where the list stands, in pages (fractions while sliding).</summary>
     public float Position => position;
 

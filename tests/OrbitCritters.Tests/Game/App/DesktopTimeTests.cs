@@ -57,7 +57,7 @@ public sealed class DesktopTimeTests
         host.Advance(10);
 
         // Nothing may still wait for the server: the absence must have been measured.
-        Assert.False(game.IsMoneyBoxWaitingTimeSync);
+        Assert.False(game.moneyBoxIsWaitingTimeSync);
         double realSeconds = host.Loop.Time.RealtimeSinceStartup - startedAt;
         double paidSeconds = (Earned() - before) / perSecond;
         Assert.InRange(paidSeconds, realSeconds - ToleranceSeconds, realSeconds + ToleranceSeconds);

@@ -60,7 +60,7 @@ public sealed class GameControllerMoneyBoxTests
         {
             GameController game = GameController.Instance!;
             Assert.True(game.IsGamePaused);
-            Assert.True(game.IsMoneyBoxWaitingTimeSync);
+            Assert.True(game.moneyBoxIsWaitingTimeSync);
             CloseFailedPopup(host);
             Assert.False(game.IsGamePaused);
 
@@ -74,7 +74,7 @@ public sealed class GameControllerMoneyBoxTests
             Assert.Equal(Now, PlayerData.GetSyncTimeOfLastSave);
 
             // A minute or more waits in the box for the collect popup.
-            Assert.True(game.IsMoneyBoxWaitingPopups);
+            Assert.True(game.moneyBoxIsWaitingPopups);
         }
     }
 
@@ -115,11 +115,11 @@ public sealed class GameControllerMoneyBoxTests
             time.Last.Answer(Now);
             host.RunUntil(() => SynchronizedTime.IsTimeSynced, "the server time");
             host.Advance(3);
-            Assert.True(game.IsMoneyBoxPaymentDeferred);
+            Assert.Equal(MoneyBoxWaitState.FreeScreen, game.MoneyBoxState);
 
             // Filled at once, so the save holds the coins while the screen is busy.
             Assert.Equal(600, MainGame.DefaultBox.GetTimeOfWorkingMoneyBox);
-            Assert.False(game.IsMoneyBoxWaitingPopups);
+            Assert.False(game.moneyBoxIsWaitingPopups);
 
             if (video)
             {
@@ -132,8 +132,8 @@ public sealed class GameControllerMoneyBoxTests
                 host.Frame();
             }
 
-            Assert.False(game.IsMoneyBoxPaymentDeferred);
-            Assert.True(game.IsMoneyBoxWaitingPopups);
+            Assert.NotEqual(MoneyBoxWaitState.FreeScreen, game.MoneyBoxState);
+            Assert.True(game.moneyBoxIsWaitingPopups);
             Assert.Equal(600, MainGame.DefaultBox.GetTimeOfWorkingMoneyBox);
             Assert.Equal(600 * TwoPlanetsPerSecond, MainGame.DefaultBox.GetCoinsInMoneyBox, 6);
         }

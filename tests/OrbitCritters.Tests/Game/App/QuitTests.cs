@@ -68,7 +68,7 @@ public sealed class QuitTests
 
         time.Last.Answer(Now);
         host.RunUntil(() => SynchronizedTime.IsTimeSynced, "the server time");
-        Assert.True(GameController.Instance!.IsMoneyBoxPaymentDeferred);
+        Assert.Equal(MoneyBoxWaitState.FreeScreen, GameController.Instance!.MoneyBoxState);
         double live = MainGame.Wallet.Coins - coins;
         MemoryPreferenceStorage restarted = Quit(host, storage);
 

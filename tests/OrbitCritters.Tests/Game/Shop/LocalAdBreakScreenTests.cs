@@ -86,6 +86,6 @@ public sealed class LocalAdBreakScreenTests
 
         Assert.Equal(600 * MainGame.IncomeOf(0, 4, 2), MainGame.Wallet.Coins - before, 0);
         Assert.Equal(0, MainGame.DefaultBox.GetCoinsInMoneyBox);
-        Assert.False(GameController.Instance!.IsMoneyBoxWaitingPopups);
+        Assert.False(GameController.Instance!.moneyBoxIsWaitingPopups);
     }
 }

@@ -185,43 +185,16 @@ public sealed class PlanetResourceDataWrapper : IDisposable
     }
 
     /// <summary>The first box of that index, or null; with <paramref name="withRemove"/> every box of that index leaves.</summary>
-    public StoreBoxItem? GetStoreBox(int index, bool withRemove)
-    {
-        List<StoreBoxItem> boxes = Data.StoreBoxes;
-        StoreBoxItem? found = boxes.Find(box => box.Index == index);
-        if (withRemove)
-        {
-            boxes.RemoveAll(box => box.Index == index);
-        }
-
-        return found;
-    }
+    public StoreBoxItem? GetStoreBox(int index, bool withRemove) => FirstOfIndex(Data.StoreBoxes, static box => box.Index, index, withRemove);
 
     public StoreBoxItem[] GetStoreBoxArray() => Data.StoreBoxes.ToArray();
 
     /// <summary>A random stored box; on an empty list a new, unstored box of index -1.</summary>
-    public StoreBoxItem GetRandomStoreBoxItem()
-    {
-        List<StoreBoxItem> boxes = Data.StoreBoxes;
-        return boxes.Count == 0 ? new StoreBoxItem { Index = -1 } : boxes[GameRandom.Range(0, boxes.Count)];
-    }
+    public StoreBoxItem GetRandomStoreBoxItem() => RandomOf(Data.StoreBoxes, static () => new StoreBoxItem { Index = -1 });
 
-    public StoreBoxItem[] GetStoreBoxesInRegion(int idRegion) => Data.StoreBoxes.FindAll(box => box.IdRegion == idRegion).ToArray();
+    public StoreBoxItem[] GetStoreBoxesInRegion(int idRegion) => InRegion(Data.StoreBoxes, static box => box.IdRegion, idRegion);
 
-    public int GetCountStoreBoxesByRegion(int idRegion)
-    {
-        List<StoreBoxItem> boxes = Data.StoreBoxes;
-        int count = 0;
-        for (int i = 0; i < boxes.Count; i++)
-        {
-            if (boxes[i].IdRegion == idRegion)
-            {
-                count++;
-            }
-        }
-
-        return count;
-    }
+    public int GetCountStoreBoxesByRegion(int idRegion) => CountInRegion(Data.StoreBoxes, static box => box.IdRegion, idRegion);
 
     public void AddNewCapsule(CapsuleItem capsule) => Data.Capsules.Add(capsule);
 
@@ -229,35 +202,12 @@ public sealed class PlanetResourceDataWrapper : IDisposable
     /// The first capsule of that index, or the empty value (index 0, no position) that callers
     /// compare against; with <paramref name="withRemove"/> every capsule of that index leaves.
     /// </summary>
-    public CapsuleItem GetCapsule(int index, bool withRemove)
-    {
-        List<CapsuleItem> capsules = Data.Capsules;
-        CapsuleItem found = default;
-        for (int i = 0; i < capsules.Count; i++)
-        {
-            if (capsules[i].Index == index)
-            {
-                found = capsules[i];
-                break;
-            }
-        }
-
-        if (withRemove)
-        {
-            capsules.RemoveAll(capsule => capsule.Index == index);
-        }
-
-        return found;
-    }
+    public CapsuleItem GetCapsule(int index, bool withRemove) => FirstOfIndex(Data.Capsules, static capsule => capsule.Index, index, withRemove);
 
     public CapsuleItem[] GetCapsulesArray() => Data.Capsules.ToArray();
 
     /// <summary>A random stored capsule; on an empty list index -1 and no position.</summary>
-    public CapsuleItem GetRandomCapsuleItem()
-    {
-        List<CapsuleItem> capsules = Data.Capsules;
-        return capsules.Count == 0 ? new CapsuleItem { Index = -1 } : capsules[GameRandom.Range(0, capsules.Count)];
-    }
+    public CapsuleItem GetRandomCapsuleItem() => RandomOf(Data.Capsules, static () => new CapsuleItem { Index = -1 });
 
     public void AddCreaturesPackBox(CreaturePackBoxElement packBox)
     {
@@ -266,43 +216,16 @@ public sealed class PlanetResourceDataWrapper : IDisposable
     }
 
     /// <summary>The first pack box of that index, or null; with <paramref name="withRemove"/> every pack box of that index leaves.</summary>
-    public CreaturePackBoxElement? GetCreaturesPackBox(int index, bool withRemove)
-    {
-        List<CreaturePackBoxElement> boxes = Data.CreaturePackBoxes;
-        CreaturePackBoxElement? found = boxes.Find(box => box.Index == index);
-        if (withRemove)
-        {
-            boxes.RemoveAll(box => box.Index == index);
-        }
-
-        return found;
-    }
+    public CreaturePackBoxElement? GetCreaturesPackBox(int index, bool withRemove) => FirstOfIndex(Data.CreaturePackBoxes, static box => box.Index, index, withRemove);
 
     public CreaturePackBoxElement[] GetCreaturePackBoxArray() => Data.CreaturePackBoxes.ToArray();
 
     /// <summary>A random stored pack box; on an empty list a new, unstored one of index -1.</summary>
-    public CreaturePackBoxElement GetRandomCreaturePackBoxItem()
-    {
-        List<CreaturePackBoxElement> boxes = Data.CreaturePackBoxes;
-        return boxes.Count == 0 ? new CreaturePackBoxElement { Index = -1 } : boxes[GameRandom.Range(0, boxes.Count)];
-    }
+    public CreaturePackBoxElement GetRandomCreaturePackBoxItem() => RandomOf(Data.CreaturePackBoxes, static () => new CreaturePackBoxElement { Index = -1 });
 
-    public CreaturePackBoxElement[] GetCreaturePackBoxesInRegion(int idRegion) => Data.CreaturePackBoxes.FindAll(box => box.IdRegion == idRegion).ToArray();
+    public CreaturePackBoxElement[] GetCreaturePackBoxesInRegion(int idRegion) => InRegion(Data.CreaturePackBoxes, static box => box.IdRegion, idRegion);
 
-    public int GetCountCreaturesPackBoxesByRegion(int idRegion)
-    {
-        List<CreaturePackBoxElement> boxes = Data.CreaturePackBoxes;
-        int count = 0;
-        for (int i = 0; i < boxes.Count; i++)
-        {
-            if (boxes[i].IdRegion == idRegion)
-            {
-                count++;
-            }
-        }
-
-        return count;
-    }
+    public int GetCountCreaturesPackBoxesByRegion(int idRegion) => CountInRegion(Data.CreaturePackBoxes, static box => box.IdRegion, idRegion);
 
     /// <summary>Creatures of that id (0 to 17) eaten on this planet.</summary>
     public int GetEatenCreatureCount(int creatureId) => Eaten[creatureId];
@@ -322,4 +245,67 @@ public sealed class PlanetResourceDataWrapper : IDisposable
     public void Dispose() => planetResourceData = null;
 
     private int[] Eaten => Data.EatenCreatures!;
+
+    // The boxes, the capsules and the pack boxes are kept and looked up alike; these serve all three.
+
+    /// <summary>The first item of that index, or the default (null, or a capsule of index 0); with <paramref name="withRemove"/> every item of that index leaves.</summary>
+    private static T? FirstOfIndex<T>(List<T> items, Func<T, int> indexOf, int index, bool withRemove)
+    {
+        T? found = default;
+        bool isFound = false;
+        for (int i = 0; i < items.Count; i++)
+        {
+            if (indexOf(items[i]) != index)
+            {
+                continue;
+            }
+
+            if (!isFound)
+            {
+                found = items[i];
+                isFound = true;
+            }
+
+            if (!withRemove)
+            {
+                break;
+            }
+
+            items.RemoveAt(i);
+            i--;
+        }
+
+        return found;
+    }
+
+    private static T RandomOf<T>(List<T> items, Func<T> none) => items.Count == 0 ? none() : items[GameRandom.Range(0, items.Count)];
+
+    private static T[] InRegion<T>(List<T> items, Func<T, int> regionOf, int idRegion)
+    {
+        var found = new T[CountInRegion(items, regionOf, idRegion)];
+        int next = 0;
+        for (int i = 0; i < items.Count; i++)
+        {
+            if (regionOf(items[i]) == idRegion)
+            {
+                found[next++] = items[i];
+            }
+        }
+
+        return found;
+    }
+
+    private static int CountInRegion<T>(List<T> items, Func<T, int> regionOf, int idRegion)
+    {
+        int count = 0;
+        for (int i = 0; i < items.Count; i++)
+        {
+            if (regionOf(items[i]) == idRegion)
+            {
+                count++;
+            }
+        }
+
+        return count;
+    }
 }

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using OrbitCritters.Engine.Core;
 using OrbitCritters.Game.State.Records;
 
 namespace OrbitCritters.Game.State.Wrappers.Planets;
@@ -17,6 +18,7 @@ namespace OrbitCritters.Game.State.Wrappers.Planets;
 /// </remarks>
 public sealed class PlayerPlanetsDataWrapper : IDisposable
 {
+    private readonly SubscriptionGroup subscriptions = new();
     private PlayerPlanetsData? playerPlanetsData;
     private PlanetItemWrapper? currentPlanet;
     private Dictionary<int, PlanetItemWrapper>? planetsCash;
@@ -156,6 +158,7 @@ public sealed class PlayerPlanetsDataWrapper : IDisposable
         OnPlanetChanged = null;
         OnPlanetCreated = null;
         OnRegionCreatedInPlanet = null;
+        subscriptions.Dispose();
         if (planetsCash is not null)
         {
             foreach (PlanetItemWrapper planet in planetsCash.Values)
@@ -191,7 +194,9 @@ public sealed class PlayerPlanetsDataWrapper : IDisposable
     private PlanetItemWrapper GetNewPlanetItemWrapper(int index)
     {
         var planet = new PlanetItemWrapper(Planets[index], this);
-        planet.PlanetProgressData.NumberOfOpenedRegionChangedEvent += RaiseRegionCreatedInPlanet;
+        PlanetProgressDataWrapper progress = planet.PlanetProgressData;
+        Action regionCreated = RaiseRegionCreatedInPlanet;
+        subscriptions.Add(() => progress.NumberOfOpenedRegionChangedEvent += regionCreated, () => progress.NumberOfOpenedRegionChangedEvent -= regionCreated);
         return planet;
     }
 

@@ -63,11 +63,15 @@ public sealed class PlanetResourceDataWrapperTests
         var first = new StoreBoxItem { Index = 5, IdRegion = 1 };
         resources.AddNewStoreBox(first);
         resources.AddNewStoreBox(new StoreBoxItem { Index = 5, IdRegion = 2 });
-        resources.AddNewStoreBox(new StoreBoxItem { Index = 6, IdRegion = 1 });
+        var third = new StoreBoxItem { Index = 6, IdRegion = 1 };
+        resources.AddNewStoreBox(third);
         var pack = new CreaturePackBoxElement { Index = 5, IdRegion = 0 };
         resources.AddCreaturesPackBox(pack);
 
         Assert.Equal(2, resources.GetCountStoreBoxesByRegion(1));
+        Assert.Equal(new[] { first, third }, resources.GetStoreBoxesInRegion(1));
+        Assert.Equal(new[] { pack }, resources.GetCreaturePackBoxesInRegion(0));
+        Assert.Empty(resources.GetCreaturePackBoxesInRegion(1));
         Assert.Same(first, resources.GetStoreBox(5, false));
         Assert.Equal(3, resources.GetCountStoreBox);
         Assert.Same(first, resources.GetStoreBox(5, true));
