@@ -10,6 +10,7 @@ using OrbitCritters.Game.App.Web;
 using OrbitCritters.Game.Economy;
 using OrbitCritters.Game.Playfield;
 using OrbitCritters.Game.Services;
+using OrbitCritters.Game.Services.Experiments;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Storage;
 using OrbitCritters.Services.Device;
@@ -67,6 +68,7 @@ public static class GameBootstrap
         // The clock starts once when the program has loaded; the player data starts it again later.
         TimeController.Init();
         CurrencyConverter.Init();
+        RemoteSettingsInitializer.Initialize();
         // Scenes are built whole when they activate; frames of make-believe progress before that
         // would only keep the player on the loading screen.
         loop.Scenes.LoadFrames = 1;
