@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using OrbitCritters.Game.Economy;
+using OrbitCritters.Game.Services.Experiments;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Records;
@@ -62,6 +63,7 @@ public static partial class Analytics
         p["char_lvl"] = RegionProgressController.GetRegionProgress(planets.GetIdLastMainPlanet());
         p["era"] = planets.GetNumberOfPlanets();
         SendTemporaryAnalytics(p);
+        ExperimentsSystem.AddExperimentParametersToAnalytics(p);
         Service.SetUserProperties(p);
     }
 
