@@ -312,6 +312,34 @@ public sealed class AnalyticsReportTests
         Assert.All(ServiceCalls.Log.Events, e => Assert.Equal(ServiceEvent.MakerService, e.Service));
     }
 
+    [Fact]
+    public void AReport_CostsTheSameAfterHundredsOfReports_NothingPilesUpWithPlay()
+    {
+        using FieldPlay play = FieldPlay.Start();
+        Analytics.Service = new OrbitCritters.Services.Analytics.LocalAnalyticsService(new DiscardedCalls());
+        for (int i = 0; i < 20; i++)
+        {
+            Analytics.CatWasOpened(1);
+        }
+
+        long early = AllocatedByOneReport();
+        for (int i = 0; i < 500; i++)
+        {
+            Analytics.CatWasOpened(1);
+            Statistics.ClicksDaily++;
+        }
+
+        Assert.Equal(early, AllocatedByOneReport());
+        Assert.InRange(early, 1, 64 * 1024);
+    }
+
+    private static long AllocatedByOneReport()
+    {
+        long before = System.GC.GetAllocatedBytesForCurrentThread();
+        Analytics.CatWasOpened(1);
+        return System.GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
     private static List<(string, object)> PerKind(ServiceEvent report)
     {
         var found = new List<(string, object)>();
@@ -325,5 +353,16 @@ public sealed class AnalyticsReportTests
         }
 
         return found;
+    }
+
+    private sealed class DiscardedCalls : IServiceEventLog
+    {
+        public void Append(ServiceEvent serviceEvent)
+        {
+        }
+
+        public void Flush()
+        {
+        }
     }
 }
