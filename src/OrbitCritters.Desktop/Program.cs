@@ -5,6 +5,7 @@ using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Engine.Raylib;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Scenes;
+using OrbitCritters.Game.Services;
 using OrbitCritters.Game.State.Storage;
 using OrbitCritters.Services.Device;
 
@@ -51,6 +52,8 @@ internal static class Program
 
         using (folderLock)
         {
+            // The service stand-ins write beside the save, so only the copy holding the folder does.
+            LocalServices.UseDataFolder(dataFolder);
             return Play();
         }
     }

@@ -39,7 +39,7 @@ public static class GameBootstrap
 
     /// <summary>
     /// The player's state is saved and the save thread drained before the program ends, so
-    /// nothing played since the last autosave is lost. Nothing is written before the saves
+    /// nothing played since the last autosave is lost; so are the recorded service calls. Nothing is written before the saves
     /// were loaded (the report scene, a store that must not be overwritten).
     /// </summary>
     public static void SaveAtExit()
@@ -50,6 +50,7 @@ public static class GameBootstrap
         }
 
         SaveWriter.Flush();
+        LocalServices.Flush();
     }
 
     /// <summary>Wires the game into a loop. The first scene is built at the end of the next frame.</summary>
@@ -71,6 +72,7 @@ public static class GameBootstrap
         // Scenes are built whole when they activate; frames of make-believe progress before that
         // would only keep the player on the loading screen.
         loop.Scenes.LoadFrames = 1;
+        loop.AddSystem(new RemoteSettingsWatch(loop.Time));
         loop.Scenes.SetBuildList(BuildList.Create());
         loop.Scenes.LoadScene(0);
     }

@@ -82,6 +82,9 @@ public static class GameStatics
         CreaturesDB.Reset();
         CurrencyChangeController.Reset();
         Analytics.Reset();
+        AnaliticsSettings.Reset();
+        ReferrerReceiver.Reset();
+        LocalServices.Reset();
         RemoteSettings.Reset();
         PlanetTables.Reset();
         PlanetPlayerLinks.Reset();
