@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using OrbitCritters.Engine.Hosting;
 using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Engine.Raylib;
 using OrbitCritters.Game.App;
@@ -38,7 +37,7 @@ public sealed class FieldPlanetsWindowTests : IDisposable
     public FieldPlanetsWindowTests(ITestOutputHelper output)
     {
         this.output = output;
-        GameHost.ResetStatics();
+        TestHost.ResetStatics();
     }
 
     /// <summary>Every planet of the shipped table at the reference size, and two at half size.</summary>
@@ -55,8 +54,7 @@ public sealed class FieldPlanetsWindowTests : IDisposable
 
     public void Dispose()
     {
-        GameStatics.Reset();
-        GameHost.ResetStatics();
+        TestHost.ResetStatics();
     }
 
     [DisplayTheory]
@@ -117,8 +115,7 @@ public sealed class FieldPlanetsWindowTests : IDisposable
             SaveWriter.Flush();
         }
 
-        GameStatics.Reset();
-        GameHost.ResetStatics();
+        TestHost.ResetStatics();
         return save;
     }
 }

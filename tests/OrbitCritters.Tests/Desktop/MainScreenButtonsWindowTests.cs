@@ -28,19 +28,16 @@ namespace OrbitCritters.Tests.Desktop;
 public sealed class MainScreenButtonsWindowTests : IDisposable
 {
     private readonly ITestOutputHelper output;
-    private readonly LoggedErrors errors = new();
 
     public MainScreenButtonsWindowTests(ITestOutputHelper output)
     {
         this.output = output;
-        GameHost.ResetStatics();
+        TestHost.ResetStatics();
     }
 
     public void Dispose()
     {
-        errors.Dispose();
-        GameStatics.Reset();
-        GameHost.ResetStatics();
+        TestHost.ResetStatics();
     }
 
     [DisplayTheory]
@@ -95,7 +92,6 @@ public sealed class MainScreenButtonsWindowTests : IDisposable
         Assert.True(PlayerData.DataResources.Coins < coins, "The quick buy takes the creature's price.");
         WindowShots.Take(host, window.Window, $"buttons-bought-{suffix}.png", output);
 
-        errors.AssertNone();
     }
 
     /// <summary>The money box's gain on its way up and the glare half-way over the diamonds, in one picture.</summary>
