@@ -61,7 +61,6 @@ public sealed class ComicsWindowTests : IDisposable
 
         GuiController.Instance.OpenedNewCreatureHandler(3);
         WindowShots.Run(host, 60);
-        Assert.NotNull(PopupSystem.Instance.GetActivePopup<NewCreatureIsOpenedPopup>());
         WindowShots.Take(host, backend, $"new-creature-{suffix}.png", output);
         PopupSystem.Instance.GetActivePopup<NewCreatureIsOpenedPopup>()!.PressOk();
         WindowShots.Run(host, 60);
