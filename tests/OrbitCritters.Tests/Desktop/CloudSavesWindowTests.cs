@@ -1,13 +1,12 @@
 using System;
-using OrbitCritters.Engine.Hosting;
 using OrbitCritters.Engine.Raylib;
-using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Records;
 using OrbitCritters.Game.Ui.Popups.CloudSaves;
 using OrbitCritters.Game.Ui.Popups.SaveLoaderPlugin;
+using OrbitCritters.Tests.Support;
 using Xunit;
 using Xunit.Abstractions;
 
@@ -22,22 +21,17 @@ public sealed class CloudSavesWindowTests : IDisposable
     public CloudSavesWindowTests(ITestOutputHelper output)
     {
         this.output = output;
-        GameHost.ResetStatics();
+        TestHost.ResetStatics();
     }
 
     public void Dispose()
     {
-        GameStatics.Reset();
-        GameHost.ResetStatics();
+        TestHost.ResetStatics();
     }
 
-    [DisplayFact]
-    public void Window_CloudSaveAndExportPopups_ShowTheTwoSavesTheLoadingAndTheExportQuestions()
-    {
-        WindowShots.AtBothSizesInBothLanguages(Shoot);
-    }
-
-    private void Shoot(int width, int height, SystemLanguage language)
+    [DisplayTheory]
+    [MemberData(nameof(WindowShots.SizesAndLanguages), MemberType = typeof(WindowShots))]
+    public void Window_CloudSaveAndExportPopups_ShowTheTwoSavesTheLoadingAndTheExportQuestions(int width, int height, SystemLanguage language)
     {
         using var host = WindowShots.OpenFixedWindow(width, height);
         var backend = (RaylibBackend)host.Backend;
@@ -102,7 +96,6 @@ public sealed class CloudSavesWindowTests : IDisposable
         PopupSystem.Instance.OpenPopup<SavesNotExistsPopup>().ShowUnreadable(true);
         WindowShots.Run(host, 60);
         WindowShots.Take(host, backend, $"export-unreadable-{width}x{height}-{language}.png", output);
-        GameStatics.Reset();
-        GameHost.ResetStatics();
+        TestHost.ResetStatics();
     }
 }

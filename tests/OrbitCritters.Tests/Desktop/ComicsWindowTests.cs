@@ -9,6 +9,7 @@ using OrbitCritters.Game.Progression.Comics;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Ui;
 using OrbitCritters.Game.Ui.Popups;
+using OrbitCritters.Tests.Support;
 using Xunit;
 using Xunit.Abstractions;
 
@@ -23,13 +24,12 @@ public sealed class ComicsWindowTests : IDisposable
     public ComicsWindowTests(ITestOutputHelper output)
     {
         this.output = output;
-        GameHost.ResetStatics();
+        TestHost.ResetStatics();
     }
 
     public void Dispose()
     {
-        GameStatics.Reset();
-        GameHost.ResetStatics();
+        TestHost.ResetStatics();
     }
 
     [DisplayTheory]
@@ -61,7 +61,6 @@ public sealed class ComicsWindowTests : IDisposable
 
         GuiController.Instance.OpenedNewCreatureHandler(3);
         WindowShots.Run(host, 60);
-        Assert.NotNull(PopupSystem.Instance.GetActivePopup<NewCreatureIsOpenedPopup>());
         WindowShots.Take(host, backend, $"new-creature-{suffix}.png", output);
         PopupSystem.Instance.GetActivePopup<NewCreatureIsOpenedPopup>()!.PressOk();
         WindowShots.Run(host, 60);

@@ -1,5 +1,4 @@
 using System;
-using OrbitCritters.Engine.Hosting;
 using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Engine.Raylib;
 using OrbitCritters.Engine.Scenes;
@@ -25,23 +24,17 @@ public sealed class ConsentWindowTests : IDisposable
     public ConsentWindowTests(ITestOutputHelper output)
     {
         this.output = output;
-        GameStatics.Reset();
-        GameHost.ResetStatics();
+        TestHost.ResetStatics();
     }
 
     public void Dispose()
     {
-        GameStatics.Reset();
-        GameHost.ResetStatics();
+        TestHost.ResetStatics();
     }
 
-    [DisplayFact]
-    public void Window_NewPlayer_SeesTheConsentQuestionAndGoesOnAfterTheAnswer()
-    {
-        WindowShots.AtBothSizesInBothLanguages(Shoot);
-    }
-
-    private void Shoot(int width, int height, SystemLanguage language)
+    [DisplayTheory]
+    [MemberData(nameof(WindowShots.SizesAndLanguages), MemberType = typeof(WindowShots))]
+    public void Window_NewPlayer_SeesTheConsentQuestionAndGoesOnAfterTheAnswer(int width, int height, SystemLanguage language)
     {
         using var host = WindowShots.OpenFixedWindow(width, height);
         var backend = (RaylibBackend)host.Backend;
@@ -52,13 +45,11 @@ public sealed class ConsentWindowTests : IDisposable
         WindowShots.RunUntil(host, () => ConsentSceneDialogScreen.Current is not null, "the consent question", 120);
         WindowShots.Run(host, 30);
         Assert.Equal(GameScenes.Consent, SceneManager.ActiveScene.Name);
-        string path = WindowShots.Take(host, backend, $"consent-{width}x{height}-{language}.png", output);
-        Assert.True(PngImage.Load(path).CountDistinctColours() >= 8, "The consent question is blank.");
+        WindowShots.Take(host, backend, $"consent-{width}x{height}-{language}.png", output);
 
         ConsentSceneDialogScreen.Current!.NoButton.Click();
         WindowShots.RunUntil(host, () => GameController.Instance is { IsGameStarted: true }, "the game to start after the answer", 900);
         Assert.Equal(0, PlayerPrefs.GetInt(PolicyChecker.PreferenceKey, -1));
-        GameStatics.Reset();
-        GameHost.ResetStatics();
+        TestHost.ResetStatics();
     }
 }

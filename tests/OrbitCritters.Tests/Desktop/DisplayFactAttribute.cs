@@ -11,6 +11,7 @@ public sealed class DisplayFactAttribute : FactAttribute, ITraitAttribute
 {
     public DisplayFactAttribute()
     {
+        DisplayKeepAlive.Hold();
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             Skip = "No display (DISPLAY is not set); the window test runs under xvfb in CI";

@@ -11,6 +11,7 @@ public sealed class DisplayTheoryAttribute : TheoryAttribute, ITraitAttribute
 {
     public DisplayTheoryAttribute()
     {
+        DisplayKeepAlive.Hold();
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             Skip = "No display (DISPLAY is not set); the window test runs under xvfb in CI";

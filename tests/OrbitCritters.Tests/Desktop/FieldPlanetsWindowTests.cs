@@ -1,8 +1,6 @@
 using System;
-using System.Collections.Generic;
 using OrbitCritters.Engine.Hosting;
 using OrbitCritters.Engine.Prefs;
-using OrbitCritters.Engine.Raylib;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Clock;
 using OrbitCritters.Game.App.Tables;
@@ -38,34 +36,43 @@ public sealed class FieldPlanetsWindowTests : IDisposable
     public FieldPlanetsWindowTests(ITestOutputHelper output)
     {
         this.output = output;
-        GameHost.ResetStatics();
-    }
-
-    /// <summary>Every planet of the shipped table at the reference size, and two at half size.</summary>
-    public static IEnumerable<object[]> Planets()
-    {
-        for (int planet = 0; planet < PlanetCount; planet++)
-        {
-            yield return new object[] { planet, 1080, 1920, string.Empty };
-        }
-
-        yield return new object[] { 0, 540, 960, "-540" };
-        yield return new object[] { 3, 540, 960, "-540" };
+        TestHost.ResetStatics();
     }
 
     public void Dispose()
     {
-        GameStatics.Reset();
-        GameHost.ResetStatics();
+        TestHost.ResetStatics();
     }
 
+    /// <summary>Every planet of the shipped table at the reference size, and two at half size, each size in one window.</summary>
     [DisplayTheory]
-    [MemberData(nameof(Planets))]
-    public void Window_FieldOfAPlanet_DrawsThePlanetsArt(int planet, int width, int height, string suffix)
+    [InlineData(1080, 1920, "")]
+    [InlineData(540, 960, "-540")]
+    public void Window_FieldOfEveryPlanet_DrawsThePlanetsArt(int width, int height, string suffix)
     {
-        MemoryPreferenceStorage save = SeedSave(planet);
-        using var host = WindowShots.OpenFixedWindow(width, height);
-        var backend = (RaylibBackend)host.Backend;
+        int[] planets = width == 1080 ? new[] { 0, 1, 2, 3, 4, 5, 6, 7, 8, 9 } : new[] { 0, 3 };
+        var window = new KeptWindow(width, height);
+        try
+        {
+            foreach (int planet in planets)
+            {
+                MemoryPreferenceStorage save = SeedSave(planet);
+                using (var host = new GameHost(window))
+                {
+                    ShootTheField(host, window, planet, save, suffix);
+                }
+
+                TestHost.ResetStatics();
+            }
+        }
+        finally
+        {
+            window.Close();
+        }
+    }
+
+    private void ShootTheField(GameHost host, KeptWindow window, int planet, MemoryPreferenceStorage save, string suffix)
+    {
         SynchronizedTime.TimeService = FakeServerTimeService.Answering(GameTestHost.ServerTime);
         PolicyChecker.DialogBridge = new PresetConsentDialogBridge(true);
 
@@ -86,7 +93,7 @@ public sealed class FieldPlanetsWindowTests : IDisposable
         Assert.Equal(planet, PlayerData.DataPlanets!.GetIdCurrentPlanet);
         Assert.True(ResourcesManager.IsPlanetLoaded(planet), $"The pack of planet {planet} is loaded.");
         WindowShots.Run(host, 150);
-        WindowShots.Take(host, backend, $"field-planet-{planet}{suffix}.png", output);
+        WindowShots.Take(host, window.Window, $"field-planet-{planet}{suffix}.png", output);
     }
 
     private static MemoryPreferenceStorage SeedSave(int planet)
@@ -117,8 +124,7 @@ public sealed class FieldPlanetsWindowTests : IDisposable
             SaveWriter.Flush();
         }
 
-        GameStatics.Reset();
-        GameHost.ResetStatics();
+        TestHost.ResetStatics();
         return save;
     }
 }

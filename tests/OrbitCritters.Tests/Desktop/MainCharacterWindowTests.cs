@@ -1,11 +1,11 @@
 using System;
 using OrbitCritters.Engine.Hosting;
 using OrbitCritters.Engine.Raylib;
-using OrbitCritters.Game.App;
 using OrbitCritters.Game.Economy;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
+using OrbitCritters.Tests.Support;
 using Xunit;
 using Xunit.Abstractions;
 
@@ -20,13 +20,12 @@ public sealed class MainCharacterWindowTests : IDisposable
     public MainCharacterWindowTests(ITestOutputHelper output)
     {
         this.output = output;
-        GameHost.ResetStatics();
+        TestHost.ResetStatics();
     }
 
     public void Dispose()
     {
-        GameStatics.Reset();
-        GameHost.ResetStatics();
+        TestHost.ResetStatics();
     }
 
     [DisplayFact]

@@ -7,7 +7,6 @@ using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Economy;
-using OrbitCritters.Game.Economy.Upgrades;
 using OrbitCritters.Game.Map;
 using OrbitCritters.Game.Playfield;
 using OrbitCritters.Game.Services;
@@ -23,30 +22,30 @@ using Xunit.Abstractions;
 
 namespace OrbitCritters.Tests.Desktop;
 
-/// <summary>A player presses every button of the main screen once in the real window, closing what opens, and looks at each screen.</summary>
+/// <summary>
+/// The main screen's buttons in the real window, for the picture of what each opens; that every
+/// button opens its screen is checked headless (MainScreenButtonsTests).
+/// </summary>
 [Collection("Static state")]
 public sealed class MainScreenButtonsWindowTests : IDisposable
 {
     private readonly ITestOutputHelper output;
-    private readonly LoggedErrors errors = new();
 
     public MainScreenButtonsWindowTests(ITestOutputHelper output)
     {
         this.output = output;
-        GameHost.ResetStatics();
+        TestHost.ResetStatics();
     }
 
     public void Dispose()
     {
-        errors.Dispose();
-        GameStatics.Reset();
-        GameHost.ResetStatics();
+        TestHost.ResetStatics();
     }
 
     [DisplayTheory]
     [InlineData(SystemLanguage.English, "en")]
     [InlineData(SystemLanguage.Russian, "ru")]
-    public void Window_EveryMainScreenButtonPressedOnce_ShowsSomething_AndLogsNoError(SystemLanguage language, string suffix)
+    public void Window_MainScreenButtons_ShowWhatEachOpens(SystemLanguage language, string suffix)
     {
         var window = new ScriptedWindowBackend(new RaylibBackend(new RaylibWindowOptions { Width = 1080, Height = 1920, Resizable = false }));
         using var host = new GameHost(window);
@@ -57,12 +56,8 @@ public sealed class MainScreenButtonsWindowTests : IDisposable
         MoneyInformationPanel bar = GameObject.FindFirstObjectByType<MoneyInformationPanel>()!;
         LookAtTheCounterEffects(host, window, bar, suffix);
         Press(host, window, bar.CoinsButton!);
-        Assert.Equal("Coins", Opened<StoreDiamondPopup>(host).Section);
+        Opened<StoreDiamondPopup>(host);
         WindowShots.Take(host, window.Window, $"buttons-store-{suffix}.png", output);
-        CloseTopPopup(host, window);
-
-        Press(host, window, bar.DiamondsButton!);
-        Assert.Equal("Diamonds", Opened<StoreDiamondPopup>(host).Section);
         CloseTopPopup(host, window);
 
         Press(host, window, bar.SettingsButton!);
@@ -79,23 +74,9 @@ public sealed class MainScreenButtonsWindowTests : IDisposable
         WindowShots.RunUntil(host, () => MapStandIn.Current is null && GuiController.Instance!.IsSpaceMapClosed, "the map to close");
         WindowShots.Run(host, 30);
 
-        Press(host, window, menu.GetCreatureStoreButton!.GetBackImageOfButton!);
-        Opened<CreatureStorePopup>(host);
-        CloseTopPopup(host, window);
-
-        UpgradesShopButton upgrades = GameObject.FindFirstObjectByType<UpgradesShopButton>()!;
-        Assert.True(upgrades.IsShown, "An improvement is offered, so the way into the upgrade shop shows.");
-        Press(host, window, upgrades.Button!);
-        Opened<UpgradeShopPopup>(host);
-        CloseTopPopup(host, window);
-
-        double coins = PlayerData.DataResources!.Coins;
         Press(host, window, menu.GetQuickBuyButton!.GetBackImageOfButton!);
         WindowShots.Run(host, 60);
-        Assert.True(PlayerData.DataResources.Coins < coins, "The quick buy takes the creature's price.");
         WindowShots.Take(host, window.Window, $"buttons-bought-{suffix}.png", output);
-
-        errors.AssertNone();
     }
 
     /// <summary>The money box's gain on its way up and the glare half-way over the diamonds, in one picture.</summary>
@@ -105,10 +86,9 @@ public sealed class MainScreenButtonsWindowTests : IDisposable
         RectTransform stripe = glare.GetComponent<RectTransform>()!;
         float middle = (glare.fromPosition.X + glare.toPosition.X) * 0.5f;
         WindowShots.RunUntil(host, () => glare.IsGlaring && stripe.AnchoredPosition.X > glare.fromPosition.X && stripe.AnchoredPosition.X < middle, "the glare to start a sweep", 600);
-        CoinsFromMoneyBoxInfo label = GuiController.Instance!.GetTopPanel().ShowMoneyBoxInfo(4_321)!;
+        GuiController.Instance!.GetTopPanel().ShowMoneyBoxInfo(4_321);
         WindowShots.RunUntil(host, () => stripe.AnchoredPosition.X >= middle || !glare.IsGlaring, "the glare to reach the middle", 120);
         WindowShots.Take(host, window.Window, $"buttons-effects-{suffix}.png", output);
-        WindowShots.RunUntil(host, () => label.IsDestroyed, "the money box's label to go", 300);
     }
 
     private static void SetUpAPlayerALittleWayIn(GameHost host)

@@ -1,5 +1,4 @@
 using System;
-using OrbitCritters.Engine.Hosting;
 using OrbitCritters.Engine.Raylib;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Popups;
@@ -7,6 +6,7 @@ using OrbitCritters.Game.Playfield;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
+using OrbitCritters.Tests.Support;
 using Xunit;
 using Xunit.Abstractions;
 
@@ -21,22 +21,17 @@ public sealed class MainScreenWindowTests : IDisposable
     public MainScreenWindowTests(ITestOutputHelper output)
     {
         this.output = output;
-        GameHost.ResetStatics();
+        TestHost.ResetStatics();
     }
 
     public void Dispose()
     {
-        GameStatics.Reset();
-        GameHost.ResetStatics();
+        TestHost.ResetStatics();
     }
 
-    [DisplayFact]
-    public void Window_MainScreen_ShowsTheHudAndTheMenu()
-    {
-        WindowShots.AtBothSizesInBothLanguages(Shoot);
-    }
-
-    private void Shoot(int width, int height, SystemLanguage language)
+    [DisplayTheory]
+    [MemberData(nameof(WindowShots.SizesAndLanguages), MemberType = typeof(WindowShots))]
+    public void Window_MainScreen_ShowsTheHudAndTheMenu(int width, int height, SystemLanguage language)
     {
         using var host = WindowShots.OpenFixedWindow(width, height);
         var backend = (RaylibBackend)host.Backend;
@@ -60,7 +55,6 @@ public sealed class MainScreenWindowTests : IDisposable
         PopupSystem.Instance!.Reset();
         WindowShots.Run(host, 110);
         WindowShots.Take(host, backend, $"main-screen-{width}x{height}-{language}.png", output);
-        GameStatics.Reset();
-        GameHost.ResetStatics();
+        TestHost.ResetStatics();
     }
 }

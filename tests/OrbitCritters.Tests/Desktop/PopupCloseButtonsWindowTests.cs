@@ -6,7 +6,6 @@ using OrbitCritters.Engine.Hosting;
 using OrbitCritters.Engine.Raylib;
 using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Engine.Ui;
-using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Economy.Upgrades;
 using OrbitCritters.Game.Services;
@@ -22,19 +21,16 @@ namespace OrbitCritters.Tests.Desktop;
 public sealed class PopupCloseButtonsWindowTests : IDisposable
 {
     private readonly ITestOutputHelper output;
-    private readonly LoggedErrors errors = new();
 
     public PopupCloseButtonsWindowTests(ITestOutputHelper output)
     {
         this.output = output;
-        GameHost.ResetStatics();
+        TestHost.ResetStatics();
     }
 
     public void Dispose()
     {
-        errors.Dispose();
-        GameStatics.Reset();
-        GameHost.ResetStatics();
+        TestHost.ResetStatics();
     }
 
     [DisplayTheory]
@@ -67,7 +63,6 @@ public sealed class PopupCloseButtonsWindowTests : IDisposable
             WindowShots.RunUntil(host, () => controller.GetAmountActivePopups() == 0, "no popup to be left open", 300);
         }
 
-        errors.AssertNone();
     }
 
     // The shop opens through the hub, as its button does, so the money bar is drawn over it as in play.

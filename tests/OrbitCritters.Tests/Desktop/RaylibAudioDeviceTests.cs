@@ -2,7 +2,7 @@ using OrbitCritters.Engine.Audio;
 using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Hosting;
 using OrbitCritters.Engine.Raylib;
-using OrbitCritters.Game.App;
+using OrbitCritters.Tests.Support;
 using Xunit;
 
 namespace OrbitCritters.Tests.Desktop;
@@ -14,12 +14,11 @@ namespace OrbitCritters.Tests.Desktop;
 [Collection("Static state")]
 public sealed class RaylibAudioDeviceTests : System.IDisposable
 {
-    public RaylibAudioDeviceTests() => GameHost.ResetStatics();
+    public RaylibAudioDeviceTests() => TestHost.ResetStatics();
 
     public void Dispose()
     {
-        GameStatics.Reset();
-        GameHost.ResetStatics();
+        TestHost.ResetStatics();
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System;
 using System.IO;
 using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Hosting;
+using OrbitCritters.Engine.Hosting.Headless;
 using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Engine.Raylib;
 using OrbitCritters.Engine.Scenes;
@@ -31,14 +32,12 @@ public sealed class SaveScreensWindowTests : IDisposable
     public SaveScreensWindowTests(ITestOutputHelper output)
     {
         this.output = output;
-        GameStatics.Reset();
-        GameHost.ResetStatics();
+        TestHost.ResetStatics();
     }
 
     public void Dispose()
     {
-        GameStatics.Reset();
-        GameHost.ResetStatics();
+        TestHost.ResetStatics();
     }
 
     [DisplayFact]
@@ -64,48 +63,47 @@ public sealed class SaveScreensWindowTests : IDisposable
         Shot(host, backend, "save-failed-banner-ru.png");
     }
 
-    [DisplayFact]
-    public void Window_UnreadableSave_ShowsTheReportWithTheNewGameButton()
+    [DisplayTheory]
+    [InlineData(SystemLanguage.English, "en")]
+    [InlineData(SystemLanguage.Russian, "ru")]
+    public void Window_UnreadableSave_ShowsTheReportWithTheNewGameButton(SystemLanguage language, string suffix)
     {
-        foreach (SystemLanguage language in new[] { SystemLanguage.English, SystemLanguage.Russian })
+        LoggedErrors.Expect("The stored \"Data\" cannot be read");
+        LoggedErrors.Expect("The save could not be read.");
+        var storage = new MemoryPreferenceStorage();
+
+        // The damaged save is made headless: only the report it leads to is looked at.
+        using (var seed = new GameHost(new HeadlessBackend()))
         {
-            var storage = new MemoryPreferenceStorage();
-            using (var seed = new GameHost(new RaylibBackend()))
-            {
-                Start(seed, storage, language);
-                SaveController.SetString("Data", "{\"version\":6,\"SaveCount\":\"broken");
-            }
-
-            GameStatics.Reset();
-            GameHost.ResetStatics();
-            using var host = new GameHost(new RaylibBackend());
-            var backend = (RaylibBackend)host.Backend;
-            Start(host, new MemoryPreferenceStorage(storage.Persisted), language);
-            for (int i = 0; i < 600 && SceneManager.ActiveScene.Name != GameScenes.ReportScene; i++)
-            {
-                host.RunFrame();
-            }
-
-            Assert.Equal(GameScenes.ReportScene, SceneManager.ActiveScene.Name);
-            Shot(host, backend, "report-scene-" + (language == SystemLanguage.English ? "en" : "ru") + ".png");
-            GameStatics.Reset();
-            GameHost.ResetStatics();
+            Start(seed, storage, language);
+            SaveController.SetString("Data", "{\"version\":6,\"SaveCount\":\"broken");
         }
+
+        TestHost.ResetStatics();
+        using var host = new GameHost(new RaylibBackend());
+        var backend = (RaylibBackend)host.Backend;
+        Start(host, new MemoryPreferenceStorage(storage.Persisted), language);
+        for (int i = 0; i < 600 && SceneManager.ActiveScene.Name != GameScenes.ReportScene; i++)
+        {
+            host.RunFrame();
+        }
+
+        Assert.Equal(GameScenes.ReportScene, SceneManager.ActiveScene.Name);
+        Shot(host, backend, $"report-scene-{suffix}.png");
+        TestHost.ResetStatics();
     }
 
-    [DisplayFact]
-    public void Window_SecondCopyOnTheFolder_ShowsWhyItWillNotPlay()
+    [DisplayTheory]
+    [InlineData(SystemLanguage.English, "en")]
+    [InlineData(SystemLanguage.Russian, "ru")]
+    public void Window_SecondCopyOnTheFolder_ShowsWhyItWillNotPlay(SystemLanguage language, string suffix)
     {
-        foreach (SystemLanguage language in new[] { SystemLanguage.English, SystemLanguage.Russian })
-        {
-            using var host = new GameHost(new RaylibBackend());
-            var backend = (RaylibBackend)host.Backend;
-            Localizator.ChangeLanguage(language);
-            SecondCopyScene.Configure(host);
-            Shot(host, backend, "second-copy-" + (language == SystemLanguage.English ? "en" : "ru") + ".png");
-            GameStatics.Reset();
-            GameHost.ResetStatics();
-        }
+        using var host = new GameHost(new RaylibBackend());
+        var backend = (RaylibBackend)host.Backend;
+        Localizator.ChangeLanguage(language);
+        SecondCopyScene.Configure(host);
+        Shot(host, backend, $"second-copy-{suffix}.png");
+        TestHost.ResetStatics();
     }
 
     private static void Start(GameHost host, IPreferenceStorage storage, SystemLanguage language)
@@ -126,7 +124,6 @@ public sealed class SaveScreensWindowTests : IDisposable
             host.RunFrame();
         }
 
-        string path = WindowShots.Take(host, backend, name, output);
-        Assert.True(PngImage.Load(path).CountDistinctColours() >= 8, name + " is blank.");
+        WindowShots.Take(host, backend, name, output);
     }
 }

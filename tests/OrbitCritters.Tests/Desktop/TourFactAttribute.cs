@@ -11,6 +11,7 @@ public sealed class TourFactAttribute : FactAttribute, ITraitAttribute
 {
     public TourFactAttribute()
     {
+        DisplayKeepAlive.Hold();
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("ORBITCRITTERS_TOUR")) || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             Skip = "A look at the first minutes: set ORBITCRITTERS_TOUR=540x960 (or 1080x1920) to play it in a window";

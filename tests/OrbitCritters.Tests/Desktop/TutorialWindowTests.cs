@@ -1,6 +1,5 @@
 using System;
 using System.Numerics;
-using OrbitCritters.Engine.Hosting;
 using OrbitCritters.Engine.Input;
 using OrbitCritters.Engine.Raylib;
 using OrbitCritters.Engine.Rendering;
@@ -13,6 +12,7 @@ using OrbitCritters.Game.Progression.Tutorial;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Ui;
 using OrbitCritters.Game.Ui.Menu;
+using OrbitCritters.Tests.Support;
 using Xunit;
 using Xunit.Abstractions;
 
@@ -27,23 +27,14 @@ public sealed class TutorialWindowTests : IDisposable
     public TutorialWindowTests(ITestOutputHelper output)
     {
         this.output = output;
-        GameHost.ResetStatics();
+        TestHost.ResetStatics();
     }
 
     public void Dispose()
     {
-        GameStatics.Reset();
-        GameHost.ResetStatics();
+        TestHost.ResetStatics();
     }
 
-    [DisplayFact]
-    public void Window_Lessons_ShowTheHandAtEachStep()
-    {
-        foreach ((int width, int height) in new[] { (1080, 1920), (540, 960) })
-        {
-            Shoot(width, height);
-        }
-    }
 
     private static T Lesson<T>()
         where T : class, ITutorialScenario
@@ -59,7 +50,9 @@ public sealed class TutorialWindowTests : IDisposable
         throw new InvalidOperationException(typeof(T).Name);
     }
 
-    private void Shoot(int width, int height)
+    [DisplayTheory]
+    [MemberData(nameof(WindowShots.Sizes), MemberType = typeof(WindowShots))]
+    public void Window_Lessons_ShowTheHandAtEachStep(int width, int height)
     {
         using var host = WindowShots.OpenFixedWindow(width, height);
         var backend = (RaylibBackend)host.Backend;
@@ -111,7 +104,6 @@ public sealed class TutorialWindowTests : IDisposable
         WindowShots.Run(host, 70);
         WindowShots.RunUntil(host, () => taps.tutorialHand!.IsPressed, "the hand's press");
         WindowShots.Take(host, backend, $"lesson-taps-{size}.png", output);
-        GameStatics.Reset();
-        GameHost.ResetStatics();
+        TestHost.ResetStatics();
     }
 }

@@ -6,6 +6,7 @@ using OrbitCritters.Engine.Raylib;
 using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Engine.Scenes;
 using OrbitCritters.Engine.Ui;
+using OrbitCritters.Tests.Support;
 using Xunit;
 using Xunit.Abstractions;
 
@@ -28,10 +29,10 @@ public sealed class UiWidgetsWindowTests : IDisposable
     public UiWidgetsWindowTests(ITestOutputHelper output)
     {
         this.output = output;
-        GameHost.ResetStatics();
+        TestHost.ResetStatics();
     }
 
-    public void Dispose() => GameHost.ResetStatics();
+    public void Dispose() => TestHost.ResetStatics();
 
     [DisplayFact]
     public void Window_ScrolledAndTiledRawImages_SliderAndFittedLabel_DrawAsLaidOut()

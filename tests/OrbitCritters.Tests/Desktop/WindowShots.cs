@@ -50,17 +50,21 @@ internal static class WindowShots
     public static GameHost OpenFixedWindow(int width, int height) =>
         new(new RaylibBackend(new RaylibWindowOptions { Width = width, Height = height, Resizable = false }));
 
-    /// <summary>Calls <paramref name="shoot"/> at the reference canvas and the default window size, each in English and Russian.</summary>
-    public static void AtBothSizesInBothLanguages(Action<int, int, SystemLanguage> shoot)
+    /// <summary>The fewest shots that show every screen's layout: the reference canvas and the default window size, each in English and Russian, each its own case.</summary>
+    public static TheoryData<int, int, SystemLanguage> SizesAndLanguages() => new()
     {
-        foreach ((int width, int height) in new[] { (1080, 1920), (540, 960) })
-        {
-            foreach (SystemLanguage language in new[] { SystemLanguage.English, SystemLanguage.Russian })
-            {
-                shoot(width, height, language);
-            }
-        }
-    }
+        { 1080, 1920, SystemLanguage.English },
+        { 1080, 1920, SystemLanguage.Russian },
+        { 540, 960, SystemLanguage.English },
+        { 540, 960, SystemLanguage.Russian },
+    };
+
+    /// <summary>The reference canvas and the default window size, each its own case.</summary>
+    public static TheoryData<int, int> Sizes() => new()
+    {
+        { 1080, 1920 },
+        { 540, 960 },
+    };
 
     public static void Run(GameHost host, int frames)
     {
@@ -81,7 +85,7 @@ internal static class WindowShots
         Assert.True(condition(), $"Waited {frames} frames for {what}.");
     }
 
-    /// <summary>Writes the next drawn frame to screenshots/<paramref name="name"/>.</summary>
+    /// <summary>Writes the next drawn frame to screenshots/<paramref name="name"/>; fails when the picture is blank (fewer than eight colours).</summary>
     public static string Take(GameHost host, RaylibBackend backend, string name, ITestOutputHelper output)
     {
         string directory = Path.Combine(AppContext.BaseDirectory, "screenshots");
@@ -92,6 +96,8 @@ internal static class WindowShots
         host.RunFrame();
         Assert.True(File.Exists(path), $"No screenshot was written to {path}.");
         output.WriteLine($"Screenshot: {path}");
+        int colours = PngImage.Load(path).CountDistinctColours();
+        Assert.True(colours >= 8, $"{name} is blank: {colours} colours.");
         return path;
     }
 }

@@ -19,6 +19,7 @@ namespace OrbitCritters.Tests.Support;
 /// A headless game for one test: manual clock at 1/60 s, scripted pointer, recorded drawing,
 /// log captured. Disposing resets every static holder so the next test starts clean.
 /// </summary>
+/// <remarks>An error the game logs fails the test unless the test named it first (<see cref="ExpectError"/>).</remarks>
 public sealed class TestHost : IDisposable
 {
     private readonly List<string> logLines = new();
@@ -27,6 +28,7 @@ public sealed class TestHost : IDisposable
     public TestHost(int width = 540, int height = 960)
     {
         ResetStatics();
+        LoggedErrors.Begin();
         Log.WriteToConsole = false;
         Log.MessageReceived += OnLog;
         Backend = new HeadlessBackend(width, height);
@@ -217,6 +219,9 @@ public sealed class TestHost : IDisposable
         Frame();
     }
 
+    /// <summary>Lets the game log errors containing <paramref name="text"/> in this test; the test fails if none comes.</summary>
+    public void ExpectError(string text) => LoggedErrors.Expect(text);
+
     public bool Logged(string text)
     {
         lock (logLines)
@@ -229,14 +234,22 @@ public sealed class TestHost : IDisposable
     {
         Log.MessageReceived -= OnLog;
         Host.Dispose();
-        ResetStatics();
+
+        // The game is over; the error check rests until the next game, so the reset leaves the log as fresh as a first start.
+        LoggedErrors.Pause();
+        GameStatics.Reset();
+        GameHost.ResetStatics();
     }
 
-    /// <summary>The one reset path of every static holder, engine and game; runs before and after each test host.</summary>
+    /// <summary>
+    /// The one reset path of every static holder, engine and game; runs before and after each test
+    /// host. The engine's reset drops the log's subscribers, so the test's error check listens again.
+    /// </summary>
     public static void ResetStatics()
     {
         GameStatics.Reset();
         GameHost.ResetStatics();
+        LoggedErrors.Listen();
     }
 
     private void OnLog(LogLevel level, string message, string stackTrace)

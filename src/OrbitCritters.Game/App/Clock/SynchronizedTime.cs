@@ -90,6 +90,13 @@ public sealed class SynchronizedTime : Component
     /// <summary>Seeds the time from the last save and starts syncing.</summary>
     public void OnPlayerDataInitedHandler()
     {
+        // A clock torn down this frame still hears the event until its OnDestroy at the frame's end;
+        // the player data made again in the same frame belongs to the next clock.
+        if (GameObject.IsDestroyed)
+        {
+            return;
+        }
+
         StopSyncing();
 
         // A new save holds -1 for "never saved"; the clock counts from 0 until the server answers.

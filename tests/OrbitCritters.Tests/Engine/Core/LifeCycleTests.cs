@@ -143,6 +143,7 @@ public sealed class LifeCycleTests
     public void ThrowingUpdate_IsLogged_AndOthersStillRun()
     {
         using TestHost host = Start();
+        host.ExpectError("boom");
         var faulty = new GameObject("faulty").AddComponent<ActionComponent>();
         faulty.OnUpdate = () => throw new System.InvalidOperationException("boom");
         Spawn("after");

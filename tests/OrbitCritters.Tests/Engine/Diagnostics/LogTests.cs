@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using System.Threading.Tasks;
 using OrbitCritters.Engine.Diagnostics;
-using OrbitCritters.Engine.Hosting;
+using OrbitCritters.Tests.Support;
 using Xunit;
 
 namespace OrbitCritters.Tests.Engine.Diagnostics;
@@ -12,7 +12,7 @@ public sealed class LogTests
     [Fact]
     public void HandlerThatUnsubscribesAndSubscribesWhileALineIsRaised_DoesNotBreakThatLine()
     {
-        GameHost.ResetStatics();
+        TestHost.ResetStatics();
         Log.WriteToConsole = false;
         var seen = new List<string>();
         LogMessageHandler? late = null;
@@ -35,14 +35,15 @@ public sealed class LogTests
         }
         finally
         {
-            GameHost.ResetStatics();
+            TestHost.ResetStatics();
         }
     }
 
     [Fact]
     public void LinesFromManyThreads_AllReachASubscriber_AndErrorsCarryAStackTrace()
     {
-        GameHost.ResetStatics();
+        TestHost.ResetStatics();
+        LoggedErrors.Expect("failed");
         Log.WriteToConsole = false;
         int count = 0;
         string? errorTrace = null;
@@ -63,7 +64,7 @@ public sealed class LogTests
         }
         finally
         {
-            GameHost.ResetStatics();
+            TestHost.ResetStatics();
         }
     }
 }

@@ -246,6 +246,7 @@ public sealed class EventSystemTests
             button.OnClick += () => throw new InvalidOperationException("handler fault");
             button.GameObject.AddComponent<PointerJournal>();
         });
+        host.ExpectError("handler fault");
 
         host.Tap(button!);
 

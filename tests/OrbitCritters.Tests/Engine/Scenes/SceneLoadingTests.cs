@@ -105,6 +105,8 @@ public sealed class SceneLoadingTests
     public void UnknownScene_IsLoggedAndCompletesWithoutLoading()
     {
         using TestHost host = Start();
+        host.ExpectError("Scene 'Nowhere' couldn't be loaded because it is not in the build list");
+        host.ExpectError("Scene with build index -1 couldn't be loaded because it is not in the build list");
         AsyncOperation load = SceneManager.LoadSceneAsync("Nowhere");
         Assert.True(load.IsDone);
         host.Frame();

@@ -154,6 +154,7 @@ public sealed class SequenceTests
     public void StartedSequence_RefusesNewItems()
     {
         using var host = new TestHost();
+        host.ExpectError("A sequence takes no more items once it has started playing");
         int calls = 0;
         SequenceHandle sequence = Tween.Sequence().AppendInterval(1);
         host.Frame();

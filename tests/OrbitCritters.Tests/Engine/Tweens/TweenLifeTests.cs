@@ -314,6 +314,7 @@ public sealed class TweenLifeTests
     public void ThrowingCallback_IsLoggedAndTheOthersStillRun()
     {
         using var host = new TestHost();
+        host.ExpectError("boom");
         bool second = false;
         Tween.DelayedCall(0.1, () => throw new System.InvalidOperationException("boom"));
         Tween.DelayedCall(0.1, () => second = true);

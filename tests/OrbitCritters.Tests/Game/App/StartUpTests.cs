@@ -100,7 +100,7 @@ public sealed class StartUpTests
     public void LoadGame_SetsTheSceneToActivate_AndLoadsTheRightScene(TypeGame from, TypeGame to, int idScene, int loadedIndex)
     {
         using TestHost host = GameTestHost.Start();
-        host.RunUntil(() => SceneManager.ActiveScene.BuildIndex == 4, "the main scene");
+        host.RunUntil(() => GameController.Instance is { IsGameStarted: true }, "the main scene's game to start");
         PlayerData.ActiveGame = from;
         ScenesSwitcher.LoadGame(to);
         Assert.Equal(idScene, SceneLoading.IdScene);
@@ -113,7 +113,7 @@ public sealed class StartUpTests
     public void ReturnFromFishing_InitialisesThePlayerDataAgain_AndOpensTheMainScene()
     {
         using TestHost host = GameTestHost.Start();
-        host.RunUntil(() => SceneManager.ActiveScene.BuildIndex == 4, "the main scene");
+        host.RunUntil(() => GameController.Instance is { IsGameStarted: true }, "the main scene's game to start");
         ScenesSwitcher.LoadGame(TypeGame.Fishing);
         host.Frame(2);
         Assert.Equal(7, SceneManager.ActiveScene.BuildIndex);

@@ -7,10 +7,10 @@ using OrbitCritters.Engine.Raylib;
 using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Engine.Resources;
 using OrbitCritters.Engine.Scenes;
-using OrbitCritters.Game.App;
 using OrbitCritters.Game.Shop;
 using OrbitCritters.Services.Ads;
 using OrbitCritters.Tests.Desktop;
+using OrbitCritters.Tests.Support;
 using Xunit;
 using Xunit.Abstractions;
 
@@ -25,14 +25,12 @@ public sealed class AdBreakWindowTests : IDisposable
     public AdBreakWindowTests(ITestOutputHelper output)
     {
         this.output = output;
-        GameStatics.Reset();
-        GameHost.ResetStatics();
+        TestHost.ResetStatics();
     }
 
     public void Dispose()
     {
-        GameStatics.Reset();
-        GameHost.ResetStatics();
+        TestHost.ResetStatics();
     }
 
     [DisplayFact]

@@ -106,6 +106,8 @@ public sealed class DamagedStoreStartTests
             }
             else
             {
+                host.ExpectError("The stored \"Data\" cannot be read");
+                host.ExpectError("The save could not be read.");
                 host.RunUntil(() => SceneManager.ActiveScene.Name == GameScenes.ReportScene, "the report scene");
                 // The load's error, then the player data's, which has no save to start from.
                 Assert.Collection(

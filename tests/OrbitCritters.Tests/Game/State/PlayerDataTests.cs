@@ -143,6 +143,8 @@ public sealed class PlayerDataTests
     [Fact]
     public void InvalidJsonInData_OpensTheReportScene_AndNothingSavesOverItAfterwards()
     {
+        LoggedErrors.Expect("The stored \"Data\" cannot be read");
+        LoggedErrors.Expect("The save could not be read.");
         var storage = new MemoryPreferenceStorage();
         using (TestHost seed = GameTestHost.Start(storage))
         {
@@ -163,6 +165,8 @@ public sealed class PlayerDataTests
     [Fact]
     public void DataThatDoesNotDecrypt_IsKeptAside_AndTheNewGameNeverOverwritesTheCopy()
     {
+        LoggedErrors.Expect("The stored \"Data\" cannot be read");
+        LoggedErrors.Expect("The save could not be read.");
         var storage = new MemoryPreferenceStorage();
         string entryName;
         using (TestHost seed = GameTestHost.Start(storage))

@@ -49,6 +49,7 @@ public sealed class EveryPopupTests
     public void BuilderOf_PopupWithoutBuilder_IsNullAndLogged()
     {
         using var host = new TestHost();
+        host.ExpectError("Popup OrbitCritters.Tests.Game.App.Popups.MissingPopup has no static BuildTemplate");
 
         Assert.Null(PopupTemplates.BuilderOf(typeof(MissingPopup)));
         Assert.Contains(host.LogLines, line => line.Contains(nameof(MissingPopup), StringComparison.Ordinal));

@@ -144,6 +144,12 @@ public sealed class LonelyPopupManagerTests
     public void RequestThatCannotOpen_IsLoggedAndSkipped_AndTheQueueGoesOn(Type faulty, string logLine)
     {
         using PopupScene scene = PopupScene.Start();
+        scene.Host.ExpectError(logLine);
+        if (faulty == typeof(BrokenPopup))
+        {
+            scene.Host.ExpectError("broken template");
+        }
+
         ConfirmPopup blocking = scene.OpenAndShow<ConfirmPopup>();
         if (faulty == typeof(MissingPopup))
         {
@@ -186,6 +192,8 @@ public sealed class LonelyPopupManagerTests
     public void ThrowingCondition_IsLogged_EndsThatLook_AndThePollGoesOn()
     {
         using PopupScene scene = PopupScene.Start();
+        scene.Host.ExpectError("Lonely popup OrbitCritters.Tests.Game.App.Popups.ConfirmPopup could not ask its condition; the queue waits for its next look");
+        scene.Host.ExpectError("condition fault");
         int throwsLeft = 2;
         Queue.OpenLonelyPopup<ConfirmPopup>(
             () => throwsLeft-- > 0 ? throw new InvalidOperationException("condition fault") : true,

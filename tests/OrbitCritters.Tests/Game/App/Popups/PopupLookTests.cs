@@ -6,9 +6,9 @@ using OrbitCritters.Engine.Raylib;
 using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Engine.Resources;
 using OrbitCritters.Engine.Scenes;
-using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Tests.Desktop;
+using OrbitCritters.Tests.Support;
 using Xunit;
 using Xunit.Abstractions;
 
@@ -23,14 +23,12 @@ public sealed class PopupLookTests : IDisposable
     public PopupLookTests(ITestOutputHelper output)
     {
         this.output = output;
-        GameStatics.Reset();
-        GameHost.ResetStatics();
+        TestHost.ResetStatics();
     }
 
     public void Dispose()
     {
-        GameStatics.Reset();
-        GameHost.ResetStatics();
+        TestHost.ResetStatics();
     }
 
     [DisplayFact]

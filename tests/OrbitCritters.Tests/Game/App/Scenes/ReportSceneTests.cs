@@ -20,6 +20,8 @@ public sealed class ReportSceneTests
     [Fact]
     public void UnreadableMainSave_NewGameButton_StartsTheGameAndKeepsTheOldSaveAside()
     {
+        LoggedErrors.Expect("The stored \"Data\" cannot be read");
+        LoggedErrors.Expect("The save could not be read.");
         MemoryPreferenceStorage storage = Seeded(Constants.PrefsSaveKey);
         string entry;
         string raw;

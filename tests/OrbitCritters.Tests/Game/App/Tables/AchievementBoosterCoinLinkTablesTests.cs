@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using OrbitCritters.Engine.Diagnostics;
 using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Shared;
+using OrbitCritters.Tests.Support;
 using Xunit;
 
 namespace OrbitCritters.Tests.Game.App.Tables;
@@ -70,6 +71,11 @@ public sealed class AchievementBoosterCoinLinkTablesTests
     public void GetRewardByLevel_CountsFromOneAndLogsAnUnknownLevel(int level, TypeMoney money, double amount, string? logged)
     {
         using TableAssets assets = TableAssets.Temporary().Write("Achievement DataBase", TableFixtures.Achievements);
+        if (logged is not null)
+        {
+            LoggedErrors.Expect(logged);
+        }
+
         var errors = new List<string>();
         void Record(LogLevel logLevel, string message, string stackTrace)
         {

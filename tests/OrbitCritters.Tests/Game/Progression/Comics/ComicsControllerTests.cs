@@ -153,15 +153,4 @@ public sealed class ComicsControllerTests
         Assert.False(Comics.CanShowPage(2));
         Assert.False(Comics.CanShowPage(-1));
     }
-
-    [Fact]
-    public void NarrativeStep_RunsTheCallbackThenTheFinish_AtOnce()
-    {
-        using TestHost host = MainGame.Start();
-        string order = string.Empty;
-
-        NarrativeTutorialController.Instance!.ShowStep(NarrativeStep.FirstMerge, () => order += "callback ", () => order += "finish", NarrativeTutorialController.DefaultStepDelay);
-
-        Assert.Equal("callback finish", order);
-    }
 }

@@ -90,6 +90,8 @@ public sealed class ResourcesManagerTests
     {
         using var packs = new PackFixture("planet_0");
         using TestHost host = Start(packs);
+        host.ExpectError("Asset pack 'planet_1' could not be loaded: no manifest at ");
+        host.ExpectError("Planet 1 has no art: its pack 'planet_1' did not load");
         ResourcesManager.LoadNewPlanetResources(0);
         RunUntilWallClock(host, () => !ResourcesManager.IsSomethingLoading);
         var loaded = 0;
@@ -179,6 +181,7 @@ public sealed class ResourcesManagerTests
     public void SpoiledPicture_IsLoggedWithPackAndName_AndDrawnAsThePlaceholder(string kind, byte[]? content)
     {
         _ = kind;
+        LoggedErrors.Expect("Picture 'planets/0/creature_03' of asset pack 'planet_0' is missing or damaged");
         using var packs = new PackFixture("planet_0");
         packs.Spoil("planet_0", "planets/0/creature_03", content);
         using TestHost host = Start(packs, inline: true);
