@@ -76,7 +76,11 @@ public sealed class GameStaticsTests
         using (StaticsFlows.Played played = StaticsFlows.ByName[flow]())
         {
             TestHost.ResetStatics();
+
+            // The error check listens again after every reset; its handler is the test's, not the game's.
+            LoggedErrors.Pause();
             afterReset = StaticSnapshot.Take(Checked);
+            LoggedErrors.Listen();
         }
 
         SortedDictionary<string, string> afterDispose = StaticSnapshot.Take(Checked);

@@ -82,6 +82,7 @@ public sealed class CheckVersionTests
         MemoryPreferenceStorage storage = ExperimentsGame.Seed(new SaveData { SaveCount = 2 }, ExperimentsGame.History("A:NewSales"), new ExperimentData());
 
         using TestHost host = game.Start(storage, "B");
+        host.ExpectError("The experiment \"NewSales\" has no known state.");
         host.RunUntil(() => SceneManager.ActiveScene.Name == GameScenes.ReportScene, "the report scene");
 
         string error = Assert.Single(host.ErrorLines);
