@@ -18,7 +18,8 @@ namespace OrbitCritters.Desktop;
 /// <c>ORBITCRITTERS_EXIT_AFTER_FRAMES=n</c> closes the game after n frames, and
 /// <c>ORBITCRITTERS_SCREENSHOT_DIR=dir</c> writes <c>dir/orbitcritters.png</c> of the last of
 /// those frames (of frame 120 when no frame count is given). <c>ORBITCRITTERS_EXIT_AT_MAIN=1</c> quits
-/// (saving, exit code 0) once the first frame of the main scene is drawn, to time the start-up.
+/// (saving, exit code 0) once the first frame of the main scene is drawn, to time the start-up;
+/// <c>ORBITCRITTERS_FRAME_TIMES=file</c> writes when the start-up's frames were presented (see <see cref="PresentTimes"/>).
 /// <c>ORBITCRITTERS_CONSENT=yes</c> or <c>no</c> answers the consent question without showing it,
 /// so an unattended run never waits for a click (read by the game's consent component).
 /// Closing the window, SIGTERM, SIGINT (Ctrl+C) and SIGHUP (logging out) end the frame loop; the
