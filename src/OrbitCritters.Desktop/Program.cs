@@ -1,4 +1,5 @@
 using System;
+using System.IO;
 using System.Runtime.InteropServices;
 using OrbitCritters.Engine.Hosting;
 using OrbitCritters.Engine.Prefs;
@@ -58,9 +59,10 @@ internal static class Program
 
     private static int Play() =>
         RunInWindow(
+            OpenStore,
             host =>
             {
-                ConfigureGame(host);
+                GameBootstrap.Start(host);
 
                 // Saves are encrypted and written on their own thread, off the frame.
                 SaveWriter.Background = true;
@@ -74,14 +76,16 @@ internal static class Program
         Console.Error.WriteLine(
             "Orbit Critters is already running with the data folder " + dataFolder
             + ". Close the other copy first: two copies at once would overwrite each other's progress. This copy ends without touching the folder.");
-        return RunInWindow(host => SecondCopyScene.Configure(host), warmUp: false, exitCode: 1);
+        return RunInWindow(null, host => SecondCopyScene.Configure(host), warmUp: false, exitCode: 1);
     }
 
     /// <summary>
     /// Opens the window, lets <paramref name="configure"/> put its scenes on the host and runs them until
     /// the window is closed or a signal asks to quit; then the host shuts down and pending saves are written.
+    /// <paramref name="whileWindowOpens"/> runs on another thread while the window opens, and has ended
+    /// before <paramref name="configure"/> runs.
     /// </summary>
-    private static int RunInWindow(Action<GameHost> configure, bool warmUp, int exitCode)
+    private static int RunInWindow(Action? whileWindowOpens, Action<GameHost> configure, bool warmUp, int exitCode)
     {
         SmokeRun smoke = SmokeRun.FromEnvironment();
         if (smoke.Problem is { } problem)
@@ -94,7 +98,10 @@ internal static class Program
             JitWarmUp.Start(typeof(GameHost).Assembly, typeof(GameBootstrap).Assembly);
         }
 
-        if (OpenWindow(out string? windowProblem) is not { } opened)
+        BackgroundStep? beside = whileWindowOpens is null ? null : BackgroundStep.Start("Start-up beside the window", whileWindowOpens);
+        RaylibBackend? opened = OpenWindow(out string? windowProblem);
+        beside?.Finish();
+        if (opened is null)
         {
             return Refuse(windowProblem!);
         }
@@ -132,7 +139,7 @@ internal static class Program
         problem = null;
         try
         {
-            return new RaylibBackend(new RaylibWindowOptions { Title = GameBootstrap.Title });
+            return new RaylibBackend(new RaylibWindowOptions { Title = GameBootstrap.Title, FirstFontPath = Path.Combine("assets", GameFont.Path), FirstFontPixelSize = GameFont.BasePixelSize });
         }
         catch (WindowUnavailableException exception)
         {
@@ -148,8 +155,9 @@ internal static class Program
         return 1;
     }
 
-    private static void ConfigureGame(GameHost host) =>
-        GameBootstrap.Configure(host, new FilePreferenceStorage(GameBootstrap.GameName), new LocalDeviceInfo());
+    // Reading the store takes tens of milliseconds with a long-time player's save; it needs no window.
+    private static void OpenStore() =>
+        GameBootstrap.OpenStore(new FilePreferenceStorage(GameBootstrap.GameName), new LocalDeviceInfo());
 
     /// <summary>The signal no longer ends the process at once: the frame loop ends, and the exit saves first.</summary>
     private static PosixSignalRegistration QuitOn(PosixSignal signal, GameHost host) =>
