@@ -48,7 +48,7 @@ internal static class FullCollections
         GC.Collect();
         int before = GC.CollectionCount(2);
         long allocated = GC.GetTotalAllocatedBytes(precise: true);
-        int savesBefore = SaveWriter.SavesMade;
+        uint savesBefore = PlayerData.GetCountSaves;
         for (int frame = 0; frame < Seconds * FramesPerSecond; frame++)
         {
             // A tap in the middle of the field every two seconds keeps the scene busy like play.
@@ -67,7 +67,7 @@ internal static class FullCollections
 
         SaveWriter.Flush();
         long total = GC.GetTotalAllocatedBytes(precise: true) - allocated;
-        int saves = SaveWriter.SavesMade - savesBefore;
+        uint saves = PlayerData.GetCountSaves - savesBefore;
         Console.WriteLine($"{Seconds} s of play, 8-planet save: {saves} saves written, {GC.CollectionCount(2) - before} generation-2 collections, {total / 1024.0 / 1024.0:F1} MiB allocated (all threads)");
         host.Shutdown();
         SaveWriter.Flush();

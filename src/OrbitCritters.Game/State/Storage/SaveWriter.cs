@@ -27,9 +27,6 @@ public static class SaveWriter
     /// <summary>When true, saves are written on the save thread; when false, before <see cref="Write"/> returns.</summary>
     public static bool Background { get; set; }
 
-    /// <summary>Saves handed to <see cref="Write"/> since the start, merged ones included: what a benchmark counts.</summary>
-    internal static int SavesMade { get; private set; }
-
     /// <summary>Saves queued or being written.</summary>
     public static int Pending
     {
@@ -51,7 +48,6 @@ public static class SaveWriter
     /// </summary>
     public static bool Write(PendingEntry[] entries)
     {
-        SavesMade++;
         if (!Background)
         {
             return WriteNow(entries);
@@ -105,7 +101,6 @@ public static class SaveWriter
     {
         Flush();
         Background = false;
-        SavesMade = 0;
     }
 
     private static PendingEntry[] Merge(PendingEntry[] older, PendingEntry[] newer)
