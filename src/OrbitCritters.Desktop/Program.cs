@@ -100,13 +100,14 @@ internal static class Program
 
         BackgroundStep? beside = whileWindowOpens is null ? null : BackgroundStep.Start("Start-up beside the window", whileWindowOpens);
         RaylibBackend? opened = OpenWindow(out string? windowProblem);
-        beside?.Finish();
         if (opened is null)
         {
+            // The step beside it only read; the window's reason is the one to give.
             return Refuse(windowProblem!);
         }
 
         using RaylibBackend backend = opened;
+        beside?.Finish();
         using var host = new GameHost(backend);
         using PosixSignalRegistration terminate = QuitOn(PosixSignal.SIGTERM, host);
         using PosixSignalRegistration interrupt = QuitOn(PosixSignal.SIGINT, host);
