@@ -1,12 +1,17 @@
 #!/usr/bin/env bash
 # Start-up of the game against an empty Raylib window with the game's flags, in paired runs under
 # a virtual screen. The game runs with ORBITCRITTERS_EXIT_AT_MAIN=1 (it quits, saving, at the first
-# frame of the main scene), once as a new player and once with an 8-planet save; ORBITCRITTERS_CONSENT=yes
-# answers the consent question, which would otherwise wait for a click.
+# frame of the main scene), once as a new player and once as a returning player (an 8-planet store
+# whose comics and lessons are done); ORBITCRITTERS_CONSENT=yes answers the consent question, which
+# would otherwise wait for a click. Both programs write when their frames were presented
+# (ORBITCRITTERS_FRAME_TIMES), measured from the moment this script starts them.
 #
 #   benchmarks/startup.sh [runs]      (default 9 runs of each, alternating)
 #
-# Prints, per case, the median wall time and peak resident memory of both programs and their ratios.
+# Prints, per case, the medians of: the first frame with the game's content (the splash) against the
+# empty window's first frame; the game's own start-up work (the first main-scene frame as presented,
+# less the empty window's first frame, the init scene's 0.2 s wait and the loading line's paced
+# waits); wall time to exit and peak resident memory, with their ratios to the empty window's.
 set -euo pipefail
 runs="${1:-9}"
 root="$(cd "$(dirname "$0")/.." && pwd)"
@@ -20,15 +25,21 @@ game="$root/src/OrbitCritters.Desktop/bin/Release/net10.0/OrbitCritters"
 empty="$root/benchmarks/EmptyWindow/bin/Release/net10.0/EmptyWindow"
 bench="$root/benchmarks/OrbitCritters.Benchmarks/bin/Release/net10.0/OrbitCritters.Benchmarks"
 
-# The 8-planet store, written once and copied fresh for every run (the game saves at exit).
-"$bench" write-large-save "$out/large/OrbitCritters"
+# The returning player's store, written once and copied fresh for every run (the game saves at exit).
+"$bench" write-large-save "$out/returning/OrbitCritters"
 
+# One line per run in $out/times: label, start (s since the epoch), wall (s), peak memory (KiB),
+# then the frame times the program wrote ("first t", or "splash t main t paced s").
 measure() { # label, data folder (or empty), command...
   local label="$1" data="$2"
   shift 2
-  rm -rf "$out/home" && mkdir -p "$out/home"
+  rm -rf "$out/home" "$out/frames" && mkdir -p "$out/home"
   if [ -n "$data" ]; then cp -r "$data" "$out/home/OrbitCritters"; fi
-  XDG_DATA_HOME="$out/home" ORBITCRITTERS_CONSENT=yes ORBITCRITTERS_EXIT_AT_MAIN=1 /usr/bin/time -f "$label %e %M" -a -o "$out/times" "$@" >/dev/null 2>&1
+  local start="$EPOCHREALTIME"
+  XDG_DATA_HOME="$out/home" ORBITCRITTERS_CONSENT=yes ORBITCRITTERS_EXIT_AT_MAIN=1 ORBITCRITTERS_FRAME_TIMES="$out/frames" \
+    /usr/bin/time -f "%e %M" -o "$out/usage" "$@" >/dev/null 2>&1
+  # A failed run (a display that did not open) has no frame times; the summary counts it out.
+  echo "$label $start $(tail -n 1 "$out/usage") $(tr '\n' ' ' <"$out/frames" 2>/dev/null)" >>"$out/times"
 }
 
 xvfb-run -a -s "-screen 0 1280x1024x24" bash -c "
@@ -38,20 +49,44 @@ xvfb-run -a -s "-screen 0 1280x1024x24" bash -c "
     measure empty '' '$empty'
     measure new '' '$game'
     measure empty '' '$empty'
-    measure large '$out/large/OrbitCritters' '$game'
+    measure returning '$out/returning/OrbitCritters' '$game'
   done"
 
 python3 - "$out/times" <<'PY'
 import statistics, sys
+
+# The init scene's wait, the game's own; the loading line's paced waits come with each run.
+INIT_WAIT = 0.2
 rows = {}
 for line in open(sys.argv[1]):
     parts = line.split()
-    if len(parts) == 3:
-        rows.setdefault(parts[0], []).append((float(parts[1]), int(parts[2])))
-med = lambda label, i: statistics.median(r[i] for r in rows[label])
-print(f"empty window: {med('empty', 0):.3f} s, {med('empty', 1) / 1024:.0f} MiB (median of {len(rows['empty'])})")
-for case in ("new", "large"):
-    if case in rows:
-        wall, mem = med(case, 0), med(case, 1)
-        print(f"game, {case:5}: {wall:.3f} s, {mem / 1024:.0f} MiB; ratio wall {wall / med('empty', 0):.2f}x, peak memory {mem / med('empty', 1):.2f}x")
+    label, start, wall, mem = parts[0], float(parts[1]), float(parts[2]), int(parts[3])
+    frames = dict(zip(parts[4::2], map(float, parts[5::2])))
+    rows.setdefault(label, []).append((start, wall, mem, frames))
+
+def median(values):
+    values = list(values)
+    return statistics.median(values) if values else float("nan")
+
+empty = [r for r in rows.get("empty", []) if "first" in r[3]]
+failed = sum(len(v) for v in rows.values()) - len(empty) - sum(1 for k, v in rows.items() if k != "empty" for r in v if "main" in r[3])
+if failed:
+    print(f"{failed} runs failed and are left out")
+first = median(r[3]["first"] - r[0] for r in empty)
+empty_wall, empty_mem = median(r[1] for r in empty), median(r[2] for r in empty)
+print(f"empty window: first frame {first:.3f} s, exit {empty_wall:.3f} s, {empty_mem / 1024:.0f} MiB (median of {len(empty)})")
+for case in ("new", "returning"):
+    runs = [r for r in rows.get(case, []) if "main" in r[3]]
+    if not runs:
+        print(f"game, {case}: no run reached the main scene")
+        continue
+    splash = median(r[3]["splash"] - r[0] for r in runs)
+    main = median(r[3]["main"] - r[0] for r in runs)
+    paced = median(r[3]["paced"] for r in runs)
+    own = median(r[3]["main"] - r[0] - INIT_WAIT - r[3]["paced"] for r in runs) - first
+    wall, mem = median(r[1] for r in runs), median(r[2] for r in runs)
+    print(f"game, {case:9}: first content frame {splash:.3f} s, {splash / first:.2f}x the empty window's first frame;"
+          f" own start-up work {own:.3f} s (main frame {main:.3f} s, paced waits {paced:.2f} s);"
+          f" exit {wall:.3f} s, {wall / empty_wall:.2f}x; peak memory {mem / 1024:.0f} MiB, {mem / empty_mem:.2f}x"
+          f" (median of {len(runs)})")
 PY

@@ -1,3 +1,6 @@
+using System;
+using System.Globalization;
+using System.IO;
 using Raylib_cs;
 
 namespace EmptyWindow;
@@ -5,6 +8,8 @@ namespace EmptyWindow;
 /// <summary>
 /// The yardstick for the game's start-up: a window with the game's flags (resizable, vsync,
 /// 4x multisampling, 540 x 960) that presents one cleared frame and closes. See benchmarks/startup.sh.
+/// With <c>ORBITCRITTERS_FRAME_TIMES=file</c> it writes when that frame was presented (<c>first</c>,
+/// seconds since the Unix epoch), as the game writes its own start-up frames.
 /// </summary>
 public static class Program
 {
@@ -24,6 +29,12 @@ public static class Program
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         Raylib.EndDrawing();
+        double presented = (DateTime.UtcNow - DateTime.UnixEpoch).TotalSeconds;
+        if (Environment.GetEnvironmentVariable("ORBITCRITTERS_FRAME_TIMES") is { Length: > 0 } file)
+        {
+            File.AppendAllText(file, "first " + presented.ToString("F6", CultureInfo.InvariantCulture) + "\n");
+        }
+
         Raylib.CloseWindow();
         return 0;
     }

@@ -48,17 +48,27 @@ internal static class FullCollections
         GC.Collect();
         int before = GC.CollectionCount(2);
         long allocated = GC.GetTotalAllocatedBytes(precise: true);
+        uint savesBefore = PlayerData.GetCountSaves;
         for (int frame = 0; frame < Seconds * FramesPerSecond; frame++)
         {
             // A tap in the middle of the field every two seconds keeps the scene busy like play.
             backend.PointerPosition = new System.Numerics.Vector2(270, 480);
             backend.PointerHeld = frame % 120 < 6;
             host.RunFrame();
+
+            // The manual clock runs minutes in seconds, so the save thread would fall behind and merge
+            // saves into one write. Each is written before the next frame, as in the window, where the
+            // thread is idle between autosaves: every save the game made is counted and written.
+            if (SaveWriter.Pending > 0)
+            {
+                SaveWriter.Flush();
+            }
         }
 
         SaveWriter.Flush();
         long total = GC.GetTotalAllocatedBytes(precise: true) - allocated;
-        Console.WriteLine($"{Seconds} s of play, 8-planet save: {GC.CollectionCount(2) - before} generation-2 collections, {total / 1024.0 / 1024.0:F1} MiB allocated (all threads)");
+        uint saves = PlayerData.GetCountSaves - savesBefore;
+        Console.WriteLine($"{Seconds} s of play, 8-planet save: {saves} saves written, {GC.CollectionCount(2) - before} generation-2 collections, {total / 1024.0 / 1024.0:F1} MiB allocated (all threads)");
         host.Shutdown();
         SaveWriter.Flush();
         System.IO.Directory.Delete(folder, recursive: true);

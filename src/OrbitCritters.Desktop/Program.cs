@@ -1,4 +1,5 @@
 using System;
+using System.IO;
 using System.Runtime.InteropServices;
 using OrbitCritters.Engine.Hosting;
 using OrbitCritters.Engine.Prefs;
@@ -19,7 +20,8 @@ namespace OrbitCritters.Desktop;
 /// <c>ORBITCRITTERS_EXIT_AFTER_FRAMES=n</c> closes the game after n frames, and
 /// <c>ORBITCRITTERS_SCREENSHOT_DIR=dir</c> writes <c>dir/orbitcritters.png</c> of the last of
 /// those frames (of frame 120 when no frame count is given). <c>ORBITCRITTERS_EXIT_AT_MAIN=1</c> quits
-/// (saving, exit code 0) once the first frame of the main scene is drawn, to time the start-up.
+/// (saving, exit code 0) once the first frame of the main scene is drawn, to time the start-up;
+/// <c>ORBITCRITTERS_FRAME_TIMES=file</c> writes when the start-up's frames were presented (see <see cref="PresentTimes"/>).
 /// <c>ORBITCRITTERS_CONSENT=yes</c> or <c>no</c> answers the consent question without showing it,
 /// so an unattended run never waits for a click (read by the game's consent component).
 /// Closing the window, SIGTERM, SIGINT (Ctrl+C) and SIGHUP (logging out) end the frame loop; the
@@ -60,9 +62,10 @@ internal static class Program
 
     private static int Play() =>
         RunInWindow(
+            OpenStore,
             host =>
             {
-                ConfigureGame(host);
+                GameBootstrap.Start(host);
 
                 // Saves are encrypted and written on their own thread, off the frame.
                 SaveWriter.Background = true;
@@ -76,14 +79,16 @@ internal static class Program
         Console.Error.WriteLine(
             "Orbit Critters is already running with the data folder " + dataFolder
             + ". Close the other copy first: two copies at once would overwrite each other's progress. This copy ends without touching the folder.");
-        return RunInWindow(host => SecondCopyScene.Configure(host), warmUp: false, exitCode: 1);
+        return RunInWindow(null, host => SecondCopyScene.Configure(host), warmUp: false, exitCode: 1);
     }
 
     /// <summary>
     /// Opens the window, lets <paramref name="configure"/> put its scenes on the host and runs them until
     /// the window is closed or a signal asks to quit; then the host shuts down and pending saves are written.
+    /// <paramref name="whileWindowOpens"/> runs on another thread while the window opens, and has ended
+    /// before <paramref name="configure"/> runs.
     /// </summary>
-    private static int RunInWindow(Action<GameHost> configure, bool warmUp, int exitCode)
+    private static int RunInWindow(Action? whileWindowOpens, Action<GameHost> configure, bool warmUp, int exitCode)
     {
         SmokeRun smoke = SmokeRun.FromEnvironment();
         if (smoke.Problem is { } problem)
@@ -96,12 +101,16 @@ internal static class Program
             JitWarmUp.Start(typeof(GameHost).Assembly, typeof(GameBootstrap).Assembly);
         }
 
-        if (OpenWindow(out string? windowProblem) is not { } opened)
+        BackgroundStep? beside = whileWindowOpens is null ? null : BackgroundStep.Start("Start-up beside the window", whileWindowOpens);
+        RaylibBackend? opened = OpenWindow(out string? windowProblem);
+        if (opened is null)
         {
+            // The step beside it only read; the window's reason is the one to give.
             return Refuse(windowProblem!);
         }
 
         using RaylibBackend backend = opened;
+        beside?.Finish();
         using var host = new GameHost(backend);
         using PosixSignalRegistration terminate = QuitOn(PosixSignal.SIGTERM, host);
         using PosixSignalRegistration interrupt = QuitOn(PosixSignal.SIGINT, host);
@@ -134,7 +143,7 @@ internal static class Program
         problem = null;
         try
         {
-            return new RaylibBackend(new RaylibWindowOptions { Title = GameBootstrap.Title });
+            return new RaylibBackend(new RaylibWindowOptions { Title = GameBootstrap.Title, FirstFontPath = Path.Combine("assets", GameFont.Path), FirstFontPixelSize = GameFont.BasePixelSize });
         }
         catch (WindowUnavailableException exception)
         {
@@ -150,8 +159,9 @@ internal static class Program
         return 1;
     }
 
-    private static void ConfigureGame(GameHost host) =>
-        GameBootstrap.Configure(host, new FilePreferenceStorage(GameBootstrap.GameName), new LocalDeviceInfo());
+    // Reading the store takes tens of milliseconds with a long-time player's save; it needs no window.
+    private static void OpenStore() =>
+        GameBootstrap.OpenStore(new FilePreferenceStorage(GameBootstrap.GameName), new LocalDeviceInfo());
 
     /// <summary>The signal no longer ends the process at once: the frame loop ends, and the exit saves first.</summary>
     private static PosixSignalRegistration QuitOn(PosixSignal signal, GameHost host) =>

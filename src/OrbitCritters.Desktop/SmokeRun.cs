@@ -17,6 +17,7 @@ internal sealed class SmokeRun
     private readonly int exitAfterFrames;
     private readonly string? screenshotDirectory;
     private readonly bool exitAtMain;
+    private readonly PresentTimes? presentTimes = PresentTimes.FromEnvironment();
     private int frames;
 
     private SmokeRun(int exitAfterFrames, string? screenshotDirectory, bool exitAtMain)
@@ -69,7 +70,15 @@ internal sealed class SmokeRun
     public void RunFrame(GameHost host)
     {
         bool mainWasActive = exitAtMain && host.Loop.Scenes.ActiveScene.Name == GameScenes.Main;
-        host.RunFrame();
+        if (presentTimes is null)
+        {
+            host.RunFrame();
+        }
+        else
+        {
+            presentTimes.RunFrame(host);
+        }
+
         if (mainWasActive)
         {
             host.RequestQuit();

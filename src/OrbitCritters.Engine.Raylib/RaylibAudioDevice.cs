@@ -39,6 +39,17 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
 
     public bool IsAudible => true;
 
+    /// <summary>
+    /// Starts opening the sound card on its own thread and returns at once: a device that becomes the
+    /// sound card, or a <see cref="SilentAudioDevice"/> when there is none, as <see cref="OpenOrSilent"/> decides.
+    /// </summary>
+    /// <remarks>
+    /// While it opens, the audio libraries' noise on standard error is muted for the whole process: what
+    /// native code on another thread writes there meanwhile is lost too. The game's own lines are not,
+    /// as the console writes them through a copy of standard error made before.
+    /// </remarks>
+    public static IAudioDevice OpenInBackground() => new OpeningAudioDevice();
+
     /// <summary>Opens the sound card, or returns a <see cref="SilentAudioDevice"/> when there is none to open.</summary>
     public static IAudioDevice OpenOrSilent()
     {

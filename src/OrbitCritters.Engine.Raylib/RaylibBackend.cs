@@ -1,4 +1,5 @@
 using System;
+using System.IO;
 using System.Numerics;
 using OrbitCritters.Engine.Audio;
 using OrbitCritters.Engine.Hosting;
@@ -42,16 +43,45 @@ public sealed partial class RaylibBackend : IPlatformBackend
         }
 
         options ??= new RaylibWindowOptions();
-        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        OpenWindow(options);
+
+        // Opening the window keeps this thread waiting for the display for a good while; the first
+        // font is rasterised meanwhile. Raylib warns about every glyph taller than the base size
+        // (accents on capitals), which is expected; its level is one for the whole process, so it
+        // stays raised until the glyphs are done (the window's own errors still show).
+        FontRaster? firstFont = null;
+        if (options.FirstFontPath is { } fontPath)
+        {
+            Rl.SetTraceLogLevel(TraceLogLevel.Error);
+            firstFont = FontRaster.Start(Path.IsPathRooted(fontPath) ? fontPath : Path.Combine(AppContext.BaseDirectory, fontPath), options.FirstFontPixelSize);
+        }
+        else
+        {
+            Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
+
+        try
+        {
+            OpenWindow(options);
+        }
+        catch
+        {
+            firstFont?.Discard();
+            throw;
+        }
+        finally
+        {
+            firstFont?.WaitRasterised();
+            Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
+
         windowOpen = true;
 
         // Raylib closes the window on Escape unless told otherwise; Escape is our back key.
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetWindowMinSize(GameAreaLayout.MinWidth, GameAreaLayout.MinHeight);
-        device = new RaylibRenderDevice(Rl.GetScreenWidth(), Rl.GetScreenHeight());
+        device = new RaylibRenderDevice(Rl.GetScreenWidth(), Rl.GetScreenHeight(), firstFont);
         ApplyFrameRate();
-        audio = RaylibAudioDevice.OpenOrSilent();
+        audio = RaylibAudioDevice.OpenInBackground();
     }
 
     public IRenderDevice Renderer => device;

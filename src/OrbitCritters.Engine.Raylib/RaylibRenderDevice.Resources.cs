@@ -19,6 +19,7 @@ public sealed unsafe partial class RaylibRenderDevice
     private readonly List<Font> fonts = new();
     private readonly Utf8TextCache textCache = new();
     private readonly int[] codepoints;
+    private FontRaster? firstFont;
     private bool disposed;
 
     // A picture drawn at less than 1 / MinifiedBelow of its size gets mipmaps, unless it is tiny.
@@ -158,10 +159,21 @@ public sealed unsafe partial class RaylibRenderDevice
             throw new FileNotFoundException($"Font file not found: {fullPath}", fullPath);
         }
 
-        // Raylib warns about every glyph taller than the base size (accents on capitals); that is expected.
-        Rl.SetTraceLogLevel(TraceLogLevel.Error);
-        Font font = Rl.LoadFontEx(fullPath, basePixelSize, codepoints, codepoints.Length);
-        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        Font font = default;
+        if (firstFont is not null && firstFont.Matches(fullPath, basePixelSize))
+        {
+            font = firstFont.Finish();
+            firstFont = null;
+        }
+
+        if (font.Texture.Id == 0)
+        {
+            // Raylib warns about every glyph taller than the base size (accents on capitals); that is expected.
+            Rl.SetTraceLogLevel(TraceLogLevel.Error);
+            font = Rl.LoadFontEx(fullPath, basePixelSize, codepoints, codepoints.Length);
+            Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
+
         if (!Rl.IsFontValid(font) || font.Texture.Id == Rl.GetFontDefault().Texture.Id)
         {
             throw new InvalidOperationException($"Could not load the font {fullPath}.");
@@ -196,6 +208,8 @@ public sealed unsafe partial class RaylibRenderDevice
         }
 
         disposed = true;
+        firstFont?.Discard();
+        firstFont = null;
         for (int i = 0; i < textures.Count; i++)
         {
             if (textures[i].Id != 0)

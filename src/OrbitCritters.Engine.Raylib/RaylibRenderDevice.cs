@@ -32,8 +32,10 @@ public sealed unsafe partial class RaylibRenderDevice : IRenderDevice, IDisposab
     private int texts;
     private int clipsPushed;
 
-    internal RaylibRenderDevice(int windowWidth, int windowHeight)
+    /// <param name="firstFont">A font being rasterised for the first frames, which the device owns from here on; null for none.</param>
+    internal RaylibRenderDevice(int windowWidth, int windowHeight, FontRaster? firstFont = null)
     {
+        this.firstFont = firstFont;
         codepoints = FontCodepoints.Create();
         UpdateLayout(windowWidth, windowHeight);
     }

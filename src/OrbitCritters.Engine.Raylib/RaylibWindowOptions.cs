@@ -16,4 +16,13 @@ public sealed record RaylibWindowOptions
     public bool Multisampling { get; init; } = true;
 
     public bool VSync { get; init; } = true;
+
+    /// <summary>
+    /// A font the first frames show (a path, relative to the application's folder or full), rasterised
+    /// while the window opens, so its first text does not wait for that; null for none.
+    /// </summary>
+    public string? FirstFontPath { get; init; }
+
+    /// <summary>The pixel size <see cref="FirstFontPath"/> is asked for with.</summary>
+    public int FirstFontPixelSize { get; init; } = 64;
 }

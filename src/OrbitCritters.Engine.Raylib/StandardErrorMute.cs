@@ -10,8 +10,9 @@ namespace OrbitCritters.Engine.Raylib;
 /// </summary>
 /// <remarks>
 /// Only on Linux and the BSDs, where those libraries live; elsewhere, and when the descriptors
-/// cannot be swapped, it does nothing. Anything another thread writes to standard error meanwhile
-/// is lost too, so keep the muted span to the one call. Not for nesting.
+/// cannot be swapped, it does nothing. Anything native code on another thread writes to standard
+/// error meanwhile is lost too, so keep the muted span to the one call; Console.Error keeps writing
+/// to the real one. Not for nesting.
 /// </remarks>
 internal readonly struct StandardErrorMute : IDisposable
 {
@@ -32,6 +33,10 @@ internal readonly struct StandardErrorMute : IDisposable
             return new StandardErrorMute(-1);
         }
 
+        // .NET writes Console.Error to a copy of descriptor 2 that it makes on first use: made while
+        // muted, every later line of the process would go nowhere. Made now, the managed lines of other
+        // threads still reach the real standard error during the muted span.
+        _ = Console.Error;
         try
         {
             int copy = Dup(StandardError);

@@ -31,10 +31,32 @@ public static class GameBootstrap
     /// <summary>Wires the game into a host: its loop, and saving when it quits.</summary>
     public static void Configure(GameHost host, IPreferenceStorage storage, IDeviceInfo device, string? assetsRoot = null)
     {
+        OpenStore(storage, device, assetsRoot);
+        Start(host);
+    }
+
+    /// <summary>
+    /// The part of <see cref="Configure(GameHost, IPreferenceStorage, IDeviceInfo, string?)"/> that needs
+    /// no host: the assets folder, the preference store read from its file, and the background preparation
+    /// of the save and table code. It may run on any one thread before the host exists (the window
+    /// program runs it while its window opens); <see cref="Start(GameHost)"/> follows it, after it has returned.
+    /// </summary>
+    public static void OpenStore(IPreferenceStorage storage, IDeviceInfo device, string? assetsRoot = null)
+    {
+        ResourceCatalog.AssetsRoot = assetsRoot ?? Path.Combine(AppContext.BaseDirectory, "assets");
+        PlayerPrefs.Use(storage);
+        SPlayerPrefs.Configure(device, SaveStoreSettings.Load());
+        RecordJson.PrepareInBackground();
+        Localizator.PrepareInBackground();
+    }
+
+    /// <summary>Wires the game into a host whose store <see cref="OpenStore"/> opened: its loop, and saving when it quits.</summary>
+    public static void Start(GameHost host)
+    {
         ArgumentNullException.ThrowIfNull(host);
         host.Quitting += SaveAtExit;
         ApplicationQuit.Use(host.RequestQuit);
-        Configure(host.Loop, storage, device, assetsRoot);
+        Start(host.Loop);
     }
 
     /// <summary>
@@ -56,11 +78,12 @@ public static class GameBootstrap
     /// <summary>Wires the game into a loop. The first scene is built at the end of the next frame.</summary>
     public static void Configure(GameLoop loop, IPreferenceStorage storage, IDeviceInfo device, string? assetsRoot = null)
     {
-        ResourceCatalog.AssetsRoot = assetsRoot ?? Path.Combine(AppContext.BaseDirectory, "assets");
-        PlayerPrefs.Use(storage);
-        SPlayerPrefs.Configure(device, SaveStoreSettings.Load());
-        RecordJson.PrepareInBackground();
-        Localizator.PrepareInBackground();
+        OpenStore(storage, device, assetsRoot);
+        Start(loop);
+    }
+
+    private static void Start(GameLoop loop)
+    {
         CreaturesDB.CurrentPlanetId = static () => PlayerData.DataPlanets?.GetIdCurrentPlanet ?? 0;
         FieldSprites.Loader = ResourcesManager.GetSprite;
         CharacterSprites.Loader = ResourcesManager.GetSprite;

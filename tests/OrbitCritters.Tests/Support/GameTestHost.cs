@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using System.Threading;
 using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Clock;
@@ -30,8 +31,12 @@ public static class GameTestHost
     /// player meets the tutorial's lessons only <paramref name="withLessons"/>: the tests of other
     /// features play without them, and set <c>TutorialController.TutorialOrder</c> where a lesson's gate matters.
     /// </summary>
-    /// <remarks>The story comics stay off unless <paramref name="withStory"/>: other tests start on the field as a player who has seen them.</remarks>
-    public static TestHost Start(MemoryPreferenceStorage? storage = null, IServerTimeService? timeService = null, string? assetsRoot = null, bool withStory = false, IConsentDialogBridge? consent = null, bool withLessons = false, string? packsRoot = null, int width = 540, int height = 960)
+    /// <remarks>
+    /// The story comics stay off unless <paramref name="withStory"/>: other tests start on the field as a player who has seen them.
+    /// With <paramref name="storeReadBeside"/> the store is read on a thread of its own before the game starts on the host, as
+    /// the window program reads it while its window opens.
+    /// </remarks>
+    public static TestHost Start(MemoryPreferenceStorage? storage = null, IServerTimeService? timeService = null, string? assetsRoot = null, bool withStory = false, IConsentDialogBridge? consent = null, bool withLessons = false, string? packsRoot = null, int width = 540, int height = 960, bool storeReadBeside = false)
     {
         var host = new TestHost(width, height);
         if (!withLessons)
@@ -44,7 +49,20 @@ public static class GameTestHost
         BaseResourcesManager.PacksRoot = packsRoot ?? TinyPacks.Root;
         SynchronizedTime.TimeService = timeService ?? FakeServerTimeService.Answering(ServerTime);
         PolicyChecker.DialogBridge = consent ?? new PresetConsentDialogBridge(true);
-        GameBootstrap.Configure(host.Host, storage ?? new MemoryPreferenceStorage(), new FixedDeviceInfo(DeviceId), assetsRoot ?? ShippedAssets);
+        IPreferenceStorage store = storage ?? new MemoryPreferenceStorage();
+        var device = new FixedDeviceInfo(DeviceId);
+        if (storeReadBeside)
+        {
+            var reader = new Thread(() => GameBootstrap.OpenStore(store, device, assetsRoot ?? ShippedAssets));
+            reader.Start();
+            reader.Join();
+            GameBootstrap.Start(host.Host);
+        }
+        else
+        {
+            GameBootstrap.Configure(host.Host, store, device, assetsRoot ?? ShippedAssets);
+        }
+
         return host;
     }
 

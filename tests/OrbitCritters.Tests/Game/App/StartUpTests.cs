@@ -7,6 +7,8 @@ using OrbitCritters.Game.App.Clock;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
+using OrbitCritters.Game.State.Records;
+using OrbitCritters.Game.State.Storage;
 using OrbitCritters.Services.Time;
 using OrbitCritters.Tests.Support;
 using Xunit;
@@ -39,6 +41,30 @@ public sealed class StartUpTests
         Assert.True(host.Logged("ContinueLoading"));
         Assert.True(PlayerData.IsInited);
         Assert.NotNull(GameObject.Find("PopupSystem"));
+    }
+
+    [Fact]
+    public void ReturningPlayer_StoreReadOnItsOwnThreadBeforeTheGameStarts_PlaysOnAndSavesAtQuit()
+    {
+        var storage = new MemoryPreferenceStorage();
+        using (TestHost first = GameTestHost.StartToMain(storage))
+        {
+            PlayerData.DataResources!.AddMoney(72, TypeMoney.Diamond, false);
+            PlayerData.Save(false);
+        }
+
+        var restarted = new MemoryPreferenceStorage(storage.Persisted);
+        using TestHost host = GameTestHost.Start(restarted, storeReadBeside: true);
+        host.RunUntil(() => GameController.Instance is { IsGameStarted: true } && SynchronizedTime.IsTimeSynced, "the game to start on the server time");
+        Assert.Equal(77ul, PlayerData.GetSaveManager!.SaveData!.ResourcesData.Diamonds);
+
+        // The quit's save belongs to the host the game was started on.
+        PlayerData.DataResources!.AddMoney(3, TypeMoney.Diamond, false);
+        host.Host.Shutdown();
+        PlayerPrefs.Use(new MemoryPreferenceStorage(restarted.Persisted));
+        SaveController.Reset();
+        Assert.Equal(80ul, SaveController.LoadPrefData<SaveData>("Data")!.ResourcesData.Diamonds);
+        Assert.Empty(host.ErrorLines);
     }
 
     [Fact]
