@@ -42,6 +42,11 @@ public sealed class SpriteRenderer : Renderer
         }
     }
 
+    // Untinted alpha over an opaque picture: blending then takes the picture's colour and nothing of what was below.
+    internal override bool HidesScreen(IRenderDevice device, in Matrix3x2 worldToScreen) =>
+        Sprite is { } sprite && Color.A >= 1f && sprite.Texture.IsOpaqueOn(device)
+        && QuadDrawing.CoversScreen(device, Transform.LocalToWorld * worldToScreen, LocalBounds);
+
     internal override void Draw(IRenderDevice device, in Matrix3x2 worldToScreen)
     {
         Sprite? sprite = Sprite;

@@ -43,6 +43,7 @@ public sealed class Texture2D
     private IRenderDevice? uploadedTo;
     private TextureHandle handle;
     private bool readFailed;
+    private PictureAlpha alpha;
 
     // The device copy is the picture halved this many times; the next read halves it wanted times.
     private int halvings;
@@ -146,6 +147,7 @@ public sealed class Texture2D
             uploadedTo.DestroyTexture(handle);
             uploadedTo = null;
             handle = default;
+            alpha = PictureAlpha.Unknown;
         }
     }
 
@@ -205,6 +207,16 @@ public sealed class Texture2D
     /// <summary>Nine-slice borders (left, top, right, bottom) in the picture's pixels, in the pixels of the device copy.</summary>
     public Vector4 ToDevice(Vector4 border) =>
         halvings == 0 ? border : new Vector4(border.X * deviceScaleX, border.Y * deviceScaleY, border.Z * deviceScaleX, border.W * deviceScaleY);
+
+    /// <summary>
+    /// What the alpha of the copy the device holds (or last held) is, for a picture made with a reader
+    /// (found while its pixels are read); <see cref="PictureAlpha.Unknown"/> before that, and for pictures
+    /// given as pixels or loaded by the backend.
+    /// </summary>
+    internal PictureAlpha Alpha => alpha;
+
+    /// <summary>True when <paramref name="device"/> holds a copy of this picture and every pixel of it is opaque.</summary>
+    internal bool IsOpaqueOn(IRenderDevice device) => alpha == PictureAlpha.Opaque && handle.IsValid && ReferenceEquals(device, uploadedTo);
 
     /// <summary>Pixels of the device copy per picture pixel across: 1 for a whole copy, 0.5 for a halved one.</summary>
     public float DeviceScale => deviceScaleX;
@@ -307,6 +319,7 @@ public sealed class Texture2D
 
     private void Hold(PixelMemory copy, int copyHalvings)
     {
+        alpha = copy.Alpha;
         halvings = copyHalvings;
         deviceScaleX = copy.Width / (float)Width;
         deviceScaleY = copy.Height / (float)Height;
