@@ -191,7 +191,7 @@ public static partial class GameHelper
     {
         long t = WholeSeconds(time);
         string divide = !blinking ? ":" : doubleSpace ? GetAnimDivide : GetAnimDivideMonoSpace;
-        return string.Format(Invariant, "{0:00}{2}{1:00}", t / 60, t % 60, divide);
+        return string.Create(Invariant, $"{t / 60:00}{divide}{t % 60:00}");
     }
 
     /// <summary>Hours, minutes and (optionally) seconds, each followed by its translated unit label.</summary>
@@ -362,11 +362,12 @@ public static partial class GameHelper
 
     private static long WholePart(double value) => double.IsNaN(value) ? 0 : (long)value;
 
+    // Countdowns are rebuilt every second while shown: formatted in place, the numbers are not boxed.
     private static string TimerText(long hours, long minutes, long seconds, bool withSeconds, string divide)
     {
         return withSeconds
-            ? string.Format(Invariant, "{0:00}{3}{1:00}{3}{2:00}", hours, minutes, seconds, divide)
-            : string.Format(Invariant, "{0:00}{2}{1:00}", hours, minutes, divide);
+            ? string.Create(Invariant, $"{hours:00}{divide}{minutes:00}{divide}{seconds:00}")
+            : string.Create(Invariant, $"{hours:00}{divide}{minutes:00}");
     }
 
     private static string ClockText(long hours, long minutes, long seconds, bool withSeconds)
