@@ -19,6 +19,19 @@ public sealed class SpriteRenderer : Renderer
         return pixelsPerUnit > 0f ? QuadDrawing.LargerScale(Transform.LocalToWorld * worldToScreen) / pixelsPerUnit : float.PositiveInfinity;
     }
 
+    /// <summary>
+    /// Starts reading <paramref name="next"/>'s picture on a worker (see <see cref="Texture2D.ReadInBackground"/>),
+    /// at the size this renderer would show it with the transform it has now, for a sprite about to be
+    /// shown here or by a renderer of the same size. Main thread.
+    /// </summary>
+    public void ReadInBackground(Sprite next)
+    {
+        if (Camera.Main is { } camera && next.PixelsPerUnit > 0f)
+        {
+            next.Texture.ReadInBackground(QuadDrawing.LargerScale(Transform.LocalToWorld * camera.WorldToScreenMatrix) / next.PixelsPerUnit);
+        }
+    }
+
     /// <summary>Multiplies the sprite's pixels; the alpha fades it.</summary>
     public Color Color { get; set; } = Color.White;
 

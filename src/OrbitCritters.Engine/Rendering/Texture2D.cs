@@ -23,7 +23,7 @@ namespace OrbitCritters.Engine.Rendering;
 /// (<see cref="ToDevice(RectF)"/>). Once the picture is drawn larger than its copy serves (a larger
 /// window, a zoom), the next frame reads it again at the size it needs and replaces the copy.</para>
 /// </remarks>
-public sealed class Texture2D
+public sealed partial class Texture2D
 {
     /// <summary>Pictures are halved at most this many times.</summary>
     internal const int MaxHalvings = 3;
@@ -185,6 +185,7 @@ public sealed class Texture2D
         }
 
         uploadedTo = device;
+        WaitForBackgroundRead();
         if (readAhead is null && readAheadFailure is null)
         {
             ReadAhead();
@@ -246,8 +247,10 @@ public sealed class Texture2D
     /// reader: for its first upload there, or for a sharper copy than the device holds.
     /// </summary>
     internal bool MustRead(IRenderDevice device) =>
-        reader is not null && readAhead is null && readAheadFailure is null
-        && (!ReferenceEquals(device, uploadedTo) || (wantedHalvings != UnknownHalvings && wantedHalvings < halvings));
+        reader is not null
+        && (IsReadingInBackground
+            || (readAhead is null && readAheadFailure is null
+                && (!ReferenceEquals(device, uploadedTo) || (wantedHalvings != UnknownHalvings && wantedHalvings < halvings))));
 
     /// <summary>How many times this picture can be halved and still serve a draw at <paramref name="scale"/> screen pixels per picture pixel.</summary>
     internal int HalvingsFor(float scale)
@@ -298,7 +301,7 @@ public sealed class Texture2D
     }
 
     // Apart, so that frames with nothing to read do not make the lambda's closure.
-    private static void ReadInParallel(List<Texture2D> textures) => Parallel.For(0, textures.Count, i => textures[i].ReadAhead());
+    private static void ReadInParallel(List<Texture2D> textures) => Parallel.For(0, textures.Count, i => textures[i].ReadForFrame());
 
     // The sharper copy read ahead replaces the one the device holds; when it cannot be read, the old one stays.
     private TextureHandle Replace(IRenderDevice device)
@@ -342,6 +345,7 @@ public sealed class Texture2D
 
     private PixelMemory? TakeReadAhead(out int readHalvings)
     {
+        EndBackgroundRead();
         PixelMemory? read = readAhead;
         Exception? failure = readAheadFailure;
         readHalvings = readAheadHalvings;
