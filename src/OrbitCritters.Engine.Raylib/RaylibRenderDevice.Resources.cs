@@ -17,7 +17,7 @@ public sealed unsafe partial class RaylibRenderDevice
     // Index i holds the handle with id i + 1; id 0 is "no texture" and the built-in font.
     private readonly List<Texture2D> textures = new();
     private readonly List<Font> fonts = new();
-    private readonly Utf8TextCache textCache = new();
+    private readonly Utf8TextBuffer textBuffer = new();
     private readonly int[] codepoints;
     private FontRaster? firstFont;
     private bool disposed;
@@ -25,9 +25,6 @@ public sealed unsafe partial class RaylibRenderDevice
     // A picture drawn at less than 1 / MinifiedBelow of its size gets mipmaps, unless it is tiny.
     private const float MinifiedBelow = 2.5f;
     private const int TinyTexturePixels = 64;
-
-    /// <summary>Texts held as UTF-8 right now; a label drawn every frame is encoded once.</summary>
-    public int CachedTextCount => textCache.Count;
 
     public TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, bool edgesBled)
     {
@@ -191,7 +188,7 @@ public sealed unsafe partial class RaylibRenderDevice
             return new Vector2(0f, pixelSize);
         }
 
-        byte[] utf8 = textCache.Get(text);
+        byte[] utf8 = textBuffer.Encode(text);
         fixed (byte* bytes = utf8)
         {
             Font loaded = GetFont(font);
@@ -225,7 +222,6 @@ public sealed unsafe partial class RaylibRenderDevice
 
         textures.Clear();
         fonts.Clear();
-        textCache.Clear();
     }
 
     // Raylib's own bitmap font is drawn with a gap of a tenth of its size; our TTF fonts carry their spacing.

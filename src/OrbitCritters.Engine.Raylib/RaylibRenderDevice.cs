@@ -138,7 +138,7 @@ public sealed unsafe partial class RaylibRenderDevice : IRenderDevice, IDisposab
         }
 
         Raylib_cs.Font loaded = GetFont(font);
-        byte[] utf8 = textCache.Get(text);
+        byte[] utf8 = textBuffer.Encode(text);
         fixed (byte* bytes = utf8)
         {
             Rl.DrawTextEx(loaded, (sbyte*)bytes, new Vector2(gameArea.X + position.X, gameArea.Y + position.Y), pixelSize, Spacing(loaded, pixelSize), ToRaylib(color));

@@ -15,6 +15,9 @@ namespace OrbitCritters.Engine.Rendering;
 /// </remarks>
 public sealed class PixelMemory : SafeHandle
 {
+    private int rowsWritten;
+    private PictureAlpha written;
+
     public PixelMemory(int width, int height)
         : base(IntPtr.Zero, ownsHandle: true)
     {
@@ -38,6 +41,9 @@ public sealed class PixelMemory : SafeHandle
 
     public override bool IsInvalid => handle == IntPtr.Zero;
 
+    /// <summary>What the alpha of the rows written so far holds; <see cref="PictureAlpha.Mixed"/> until every row was written.</summary>
+    internal PictureAlpha Alpha => rowsWritten < Height ? PictureAlpha.Mixed : written;
+
     /// <summary>A copy of whole pictures' pixels made in managed memory (<paramref name="rgba"/>, width x height x 4 bytes).</summary>
     public static PixelMemory CopyOf(int width, int height, byte[] rgba)
     {
@@ -50,6 +56,8 @@ public sealed class PixelMemory : SafeHandle
         }
 
         Marshal.Copy(rgba, 0, memory.handle, memory.Length);
+        memory.written = PictureAlphaScan.Of(rgba.AsSpan(0, memory.Length));
+        memory.rowsWritten = memory.Height;
         return memory;
     }
 
@@ -65,6 +73,12 @@ public sealed class PixelMemory : SafeHandle
         }
 
         Marshal.Copy(row, 0, handle + (y * stride), stride);
+        if (written != PictureAlpha.Mixed)
+        {
+            written = PictureAlphaScan.Combine(written, PictureAlphaScan.Of(row.AsSpan(0, stride)));
+        }
+
+        rowsWritten++;
     }
 
     /// <summary>

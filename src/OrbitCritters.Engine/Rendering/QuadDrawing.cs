@@ -13,12 +13,14 @@ internal static class QuadDrawing
 {
     private const float MinAxis = 1e-6f;
     private const float UprightDegrees = 0.01f;
+    private const float CoverSlack = 0.05f;
 
     /// <summary>Draws <paramref name="source"/> (in the picture's pixels) of <paramref name="texture"/>, uploading it on first use.</summary>
     public static void DrawTexture(IRenderDevice device, Texture2D texture, RectF source, in Matrix3x2 localToScreen, RectF local, Color tint, bool flipX, bool flipY)
     {
         TextureHandle handle = texture.GetHandle(device);
-        if (!Place(localToScreen, local, out RectF destination, out float degrees, out bool mirroredX, out bool mirroredY))
+        if (texture.Alpha == PictureAlpha.Transparent
+            || !Place(localToScreen, local, out RectF destination, out float degrees, out bool mirroredX, out bool mirroredY))
         {
             return;
         }
@@ -39,7 +41,8 @@ internal static class QuadDrawing
     public static void DrawSliced(IRenderDevice device, Texture2D texture, RectF source, Vector4 border, in Matrix3x2 localToScreen, RectF local, Color tint)
     {
         TextureHandle handle = texture.GetHandle(device);
-        if (!Place(localToScreen, local, out RectF destination, out float degrees, out _, out _))
+        if (texture.Alpha == PictureAlpha.Transparent
+            || !Place(localToScreen, local, out RectF destination, out float degrees, out _, out _))
         {
             return;
         }
@@ -122,6 +125,21 @@ internal static class QuadDrawing
         }
 
         return true;
+    }
+
+    /// <summary>True when <paramref name="local"/>, through the matrix, is upright and covers the whole game area.</summary>
+    public static bool CoversScreen(IRenderDevice device, in Matrix3x2 localToScreen, RectF local)
+    {
+        if (!Place(localToScreen, local, out RectF destination, out float degrees, out _, out _) || degrees != 0f)
+        {
+            return false;
+        }
+
+        // Pixels are filled by their centres or sample points, never their very edges: a rounding
+        // error of a few hundredths of a pixel leaves every one of them covered.
+        Vector2 screen = device.ScreenSize;
+        return destination.X <= CoverSlack && destination.Y <= CoverSlack
+            && destination.XMax >= screen.X - CoverSlack && destination.YMax >= screen.Y - CoverSlack;
     }
 
     /// <summary>The larger of the screen pixels per local unit along a transform's two axes.</summary>

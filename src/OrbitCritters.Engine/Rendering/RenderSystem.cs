@@ -36,8 +36,14 @@ public sealed class RenderSystem : IRenderSystem
 
     public IRenderDevice Device { get; }
 
-    /// <summary>Renderers asked to draw in the last frame (enabled on active objects, with a main camera).</summary>
+    /// <summary>Renderers asked to draw in the last frame (enabled on active objects, with a main camera, not hidden).</summary>
     public int RenderersDrawn { get; private set; }
+
+    /// <summary>
+    /// On (the default), world renderers that an opaque renderer in front covers entirely are not
+    /// drawn, nor their new pictures read; off, every renderer draws (to compare the two).
+    /// </summary>
+    internal bool SkipsHidden { get; set; } = true;
 
     /// <summary>The game area of the running device; 1080 x 1920 without one.</summary>
     internal static Vector2 CurrentScreenSize => Find()?.Device.ScreenSize ?? FallbackScreen;
@@ -51,8 +57,9 @@ public sealed class RenderSystem : IRenderSystem
         try
         {
             RebuildCanvases();
-            ReadNewPictures(camera);
-            DrawWorld(camera);
+            int firstShown = FirstShownRenderer(camera);
+            ReadNewPictures(camera, firstShown);
+            DrawWorld(camera, firstShown);
             DrawCanvases();
         }
         catch (Exception exception)
@@ -180,7 +187,38 @@ public sealed class RenderSystem : IRenderSystem
         return a.Serial > b.Serial;
     }
 
-    private void DrawWorld(Camera? camera)
+    /// <summary>
+    /// Sorts the renderers and finds the front-most one that hides the whole game area: those before
+    /// it would be painted over to the last pixel (a region background over the sky, say), so the
+    /// software renderer need not fill the screen for them again.
+    /// </summary>
+    private int FirstShownRenderer(Camera? camera)
+    {
+        if (camera is null)
+        {
+            return 0;
+        }
+
+        SortRenderers();
+        if (!SkipsHidden)
+        {
+            return 0;
+        }
+
+        Matrix3x2 worldToScreen = camera.WorldToScreenMatrix;
+        for (int i = renderers.Count - 1; i > 0; i--)
+        {
+            Renderer renderer = renderers[i];
+            if (renderer.IsActiveAndEnabled && renderer.HidesScreen(Device, worldToScreen))
+            {
+                return i;
+            }
+        }
+
+        return 0;
+    }
+
+    private void DrawWorld(Camera? camera, int firstShown)
     {
         RenderersDrawn = 0;
         if (camera is null)
@@ -188,9 +226,8 @@ public sealed class RenderSystem : IRenderSystem
             return;
         }
 
-        SortRenderers();
         Matrix3x2 worldToScreen = camera.WorldToScreenMatrix;
-        for (int i = 0; i < renderers.Count; i++)
+        for (int i = firstShown; i < renderers.Count; i++)
         {
             Renderer renderer = renderers[i];
             if (renderer.IsActiveAndEnabled)
@@ -224,13 +261,13 @@ public sealed class RenderSystem : IRenderSystem
     /// <see cref="Texture2D.NoteShown"/>); a picture held already that a draw showed larger than its
     /// copy serves is read again here, sharper.
     /// </remarks>
-    private void ReadNewPictures(Camera? camera)
+    private void ReadNewPictures(Camera? camera, int firstShown)
     {
         toRead.Clear();
         if (camera is not null)
         {
             Matrix3x2 worldToScreen = camera.WorldToScreenMatrix;
-            for (int i = 0; i < renderers.Count; i++)
+            for (int i = firstShown; i < renderers.Count; i++)
             {
                 Renderer renderer = renderers[i];
                 Texture2D? texture = renderer.IsActiveAndEnabled ? renderer.DrawnTexture : null;

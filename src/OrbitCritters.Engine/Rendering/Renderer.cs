@@ -40,6 +40,12 @@ public abstract class Renderer : Component
     /// </summary>
     internal virtual float ShownScale(in Matrix3x2 worldToScreen) => float.PositiveInfinity;
 
+    /// <summary>
+    /// True when this renderer's next draw paints every pixel of the game area with opaque colour,
+    /// so nothing drawn before it can show. Must not allocate; false when it cannot tell.
+    /// </summary>
+    internal virtual bool HidesScreen(IRenderDevice device, in Matrix3x2 worldToScreen) => false;
+
     protected internal override void Awake()
     {
         RenderSystem? system = RenderSystem.Find();

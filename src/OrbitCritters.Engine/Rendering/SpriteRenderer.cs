@@ -19,6 +19,19 @@ public sealed class SpriteRenderer : Renderer
         return pixelsPerUnit > 0f ? QuadDrawing.LargerScale(Transform.LocalToWorld * worldToScreen) / pixelsPerUnit : float.PositiveInfinity;
     }
 
+    /// <summary>
+    /// Starts reading <paramref name="next"/>'s picture on a worker (see <see cref="Texture2D.ReadInBackground"/>),
+    /// at the size this renderer would show it with the transform it has now, for a sprite about to be
+    /// shown here or by a renderer of the same size. Main thread.
+    /// </summary>
+    public void ReadInBackground(Sprite next)
+    {
+        if (Camera.Main is { } camera && next.PixelsPerUnit > 0f)
+        {
+            next.Texture.ReadInBackground(QuadDrawing.LargerScale(Transform.LocalToWorld * camera.WorldToScreenMatrix) / next.PixelsPerUnit);
+        }
+    }
+
     /// <summary>Multiplies the sprite's pixels; the alpha fades it.</summary>
     public Color Color { get; set; } = Color.White;
 
@@ -41,6 +54,11 @@ public sealed class SpriteRenderer : Renderer
             return new RectF(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
         }
     }
+
+    // Untinted alpha over an opaque picture: blending then takes the picture's colour and nothing of what was below.
+    internal override bool HidesScreen(IRenderDevice device, in Matrix3x2 worldToScreen) =>
+        Sprite is { } sprite && Color.A >= 1f && sprite.Texture.IsOpaqueOn(device)
+        && QuadDrawing.CoversScreen(device, Transform.LocalToWorld * worldToScreen, LocalBounds);
 
     internal override void Draw(IRenderDevice device, in Matrix3x2 worldToScreen)
     {

@@ -23,7 +23,7 @@ namespace OrbitCritters.Engine.Rendering;
 /// (<see cref="ToDevice(RectF)"/>). Once the picture is drawn larger than its copy serves (a larger
 /// window, a zoom), the next frame reads it again at the size it needs and replaces the copy.</para>
 /// </remarks>
-public sealed class Texture2D
+public sealed partial class Texture2D
 {
     /// <summary>Pictures are halved at most this many times.</summary>
     internal const int MaxHalvings = 3;
@@ -43,6 +43,7 @@ public sealed class Texture2D
     private IRenderDevice? uploadedTo;
     private TextureHandle handle;
     private bool readFailed;
+    private PictureAlpha alpha;
 
     // The device copy is the picture halved this many times; the next read halves it wanted times.
     private int halvings;
@@ -146,6 +147,7 @@ public sealed class Texture2D
             uploadedTo.DestroyTexture(handle);
             uploadedTo = null;
             handle = default;
+            alpha = PictureAlpha.Unknown;
         }
     }
 
@@ -183,6 +185,7 @@ public sealed class Texture2D
         }
 
         uploadedTo = device;
+        WaitForBackgroundRead();
         if (readAhead is null && readAheadFailure is null)
         {
             ReadAhead();
@@ -205,6 +208,16 @@ public sealed class Texture2D
     /// <summary>Nine-slice borders (left, top, right, bottom) in the picture's pixels, in the pixels of the device copy.</summary>
     public Vector4 ToDevice(Vector4 border) =>
         halvings == 0 ? border : new Vector4(border.X * deviceScaleX, border.Y * deviceScaleY, border.Z * deviceScaleX, border.W * deviceScaleY);
+
+    /// <summary>
+    /// What the alpha of the copy the device holds (or last held) is, for a picture made with a reader
+    /// (found while its pixels are read); <see cref="PictureAlpha.Unknown"/> before that, and for pictures
+    /// given as pixels or loaded by the backend.
+    /// </summary>
+    internal PictureAlpha Alpha => alpha;
+
+    /// <summary>True when <paramref name="device"/> holds a copy of this picture and every pixel of it is opaque.</summary>
+    internal bool IsOpaqueOn(IRenderDevice device) => alpha == PictureAlpha.Opaque && handle.IsValid && ReferenceEquals(device, uploadedTo);
 
     /// <summary>Pixels of the device copy per picture pixel across: 1 for a whole copy, 0.5 for a halved one.</summary>
     public float DeviceScale => deviceScaleX;
@@ -234,8 +247,10 @@ public sealed class Texture2D
     /// reader: for its first upload there, or for a sharper copy than the device holds.
     /// </summary>
     internal bool MustRead(IRenderDevice device) =>
-        reader is not null && readAhead is null && readAheadFailure is null
-        && (!ReferenceEquals(device, uploadedTo) || (wantedHalvings != UnknownHalvings && wantedHalvings < halvings));
+        reader is not null
+        && (IsReadingInBackground
+            || (readAhead is null && readAheadFailure is null
+                && (!ReferenceEquals(device, uploadedTo) || (wantedHalvings != UnknownHalvings && wantedHalvings < halvings))));
 
     /// <summary>How many times this picture can be halved and still serve a draw at <paramref name="scale"/> screen pixels per picture pixel.</summary>
     internal int HalvingsFor(float scale)
@@ -286,7 +301,7 @@ public sealed class Texture2D
     }
 
     // Apart, so that frames with nothing to read do not make the lambda's closure.
-    private static void ReadInParallel(List<Texture2D> textures) => Parallel.For(0, textures.Count, i => textures[i].ReadAhead());
+    private static void ReadInParallel(List<Texture2D> textures) => Parallel.For(0, textures.Count, i => textures[i].ReadForFrame());
 
     // The sharper copy read ahead replaces the one the device holds; when it cannot be read, the old one stays.
     private TextureHandle Replace(IRenderDevice device)
@@ -307,6 +322,7 @@ public sealed class Texture2D
 
     private void Hold(PixelMemory copy, int copyHalvings)
     {
+        alpha = copy.Alpha;
         halvings = copyHalvings;
         deviceScaleX = copy.Width / (float)Width;
         deviceScaleY = copy.Height / (float)Height;
@@ -329,6 +345,7 @@ public sealed class Texture2D
 
     private PixelMemory? TakeReadAhead(out int readHalvings)
     {
+        EndBackgroundRead();
         PixelMemory? read = readAhead;
         Exception? failure = readAheadFailure;
         readHalvings = readAheadHalvings;

@@ -12,7 +12,9 @@ internal sealed class TweenRecord
 {
     public readonly List<Vector3> Points = new();
     public readonly List<float> Lengths = new();
-    public readonly List<SequenceEntry> Entries = new();
+    // Any pooled record may come back as a sequence: with room for a short one from the start, its
+    // first entries do not allocate in some later frame.
+    public readonly List<SequenceEntry> Entries = new(4);
 
     public int Generation;
     public bool Alive;

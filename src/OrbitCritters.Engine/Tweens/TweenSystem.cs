@@ -29,6 +29,7 @@ public sealed partial class TweenSystem : IPostUpdateSystem
     private readonly List<TweenRecord> active = new();
     private readonly Stack<TweenRecord> pool = new();
     private readonly FrameTime time;
+    private int recordsMade;
     private uint nextSeed = 0x2545F491u;
 
     public TweenSystem(FrameTime time)
@@ -74,7 +75,12 @@ public sealed partial class TweenSystem : IPostUpdateSystem
 
     internal TweenRecord Create(TweenKind kind, object? subject, double duration)
     {
-        TweenRecord r = pool.Count > 0 ? pool.Pop() : new TweenRecord(this);
+        if (pool.Count == 0)
+        {
+            Grow();
+        }
+
+        TweenRecord r = pool.Pop();
         r.Pooled = false;
         r.Alive = true;
         r.Kind = kind;
@@ -137,6 +143,23 @@ public sealed partial class TweenSystem : IPostUpdateSystem
         {
             Log.Exception(exception);
         }
+    }
+
+    /// <summary>
+    /// Adds half as many records again as there are (at least 16). A tween made in another's
+    /// completion callback finds the pool short by the one still dying, so a pool that grew one record
+    /// at a time would keep meeting a new peak of such frames, minutes apart, each time allocating.
+    /// </summary>
+    private void Grow()
+    {
+        int count = Math.Max(16, recordsMade / 2);
+        for (int i = 0; i < count; i++)
+        {
+            var r = new TweenRecord(this) { Pooled = true };
+            pool.Push(r);
+        }
+
+        recordsMade += count;
     }
 
     private void Compact()

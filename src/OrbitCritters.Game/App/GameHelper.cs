@@ -191,7 +191,7 @@ public static partial class GameHelper
     {
         long t = WholeSeconds(time);
         string divide = !blinking ? ":" : doubleSpace ? GetAnimDivide : GetAnimDivideMonoSpace;
-        return string.Format(Invariant, "{0:00}{2}{1:00}", t / 60, t % 60, divide);
+        return Joined(t / 60, t % 60, 0, false, divide);
     }
 
     /// <summary>Hours, minutes and (optionally) seconds, each followed by its translated unit label.</summary>
@@ -362,11 +362,32 @@ public static partial class GameHelper
 
     private static long WholePart(double value) => double.IsNaN(value) ? 0 : (long)value;
 
-    private static string TimerText(long hours, long minutes, long seconds, bool withSeconds, string divide)
+    private static string TimerText(long hours, long minutes, long seconds, bool withSeconds, string divide) =>
+        Joined(hours, minutes, seconds, withSeconds, divide);
+
+    // Countdowns are rebuilt every second while shown: the numbers are written on the stack by each
+    // number's own formatter (a format string or an interpolation may box them), so only the text is made.
+    private static string Joined(long first, long second, long third, bool withThird, string divide)
     {
-        return withSeconds
-            ? string.Format(Invariant, "{0:00}{3}{1:00}{3}{2:00}", hours, minutes, seconds, divide)
-            : string.Format(Invariant, "{0:00}{2}{1:00}", hours, minutes, divide);
+        Span<char> text = stackalloc char[80];
+        int length = Digits(text, 0, first);
+        length = Digits(text, Append(text, length, divide), second);
+        if (withThird)
+        {
+            length = Digits(text, Append(text, length, divide), third);
+        }
+
+        return new string(text[..length]);
+    }
+
+    private static int Digits(Span<char> text, int at, long value) =>
+        value.TryFormat(text[at..], out int written, "00", Invariant) ? at + written : at;
+
+    private static int Append(Span<char> text, int at, string part)
+    {
+        int count = Math.Min(part.Length, text.Length - at);
+        part.AsSpan(0, count).CopyTo(text[at..]);
+        return at + count;
     }
 
     private static string ClockText(long hours, long minutes, long seconds, bool withSeconds)

@@ -74,6 +74,7 @@ public sealed class BackGroundChangerScript : Component
         string? old = PlanetsDB.GetRegionBackground(idPlanet, prev);
         string? next = PlanetsDB.GetRegionBackground(idPlanet, newRegion);
         Show(backGroundAboveImage, old, above: true);
+        ReadAheadOfChange(idPlanet, newRegion + 1);
         if (!withAnim)
         {
             Show(backGroundUnderImage, PlanetsDB.GetNullSprite, above: false);
@@ -147,6 +148,20 @@ public sealed class BackGroundChangerScript : Component
         renderer.SortingOrder = order;
         renderer.Enabled = false;
         return renderer;
+    }
+
+    /// <summary>
+    /// Reads the background of <paramref name="region"/> on a worker now, while this region shows: the
+    /// change to it fades that picture in from its first frame, which would otherwise wait for a
+    /// full-screen picture to decode.
+    /// </summary>
+    private void ReadAheadOfChange(int idPlanet, int region)
+    {
+        if (backGroundAboveImage is not null && region < RegionProgressController.NumberOfAllRegions
+            && ResourcesManager.GetSprite(PlanetsDB.GetRegionBackground(idPlanet, region)) is { } sprite)
+        {
+            backGroundAboveImage.ReadInBackground(sprite);
+        }
     }
 
     private void Show(SpriteRenderer? renderer, string? spriteName, bool above)

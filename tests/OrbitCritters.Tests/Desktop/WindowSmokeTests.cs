@@ -127,19 +127,27 @@ public sealed class WindowSmokeTests : IDisposable
         GameStatics.Reset();
     }
 
-    [DisplayFact]
-    public void DrawText_SameLabelEveryFrame_AllocatesNothing()
+    [DisplayTheory]
+    [InlineData(1)]
+    [InlineData(600)]
+    public void DrawText_ALabelOrACountdownChangingEveryFrame_AllocatesNothing(int distinctTexts)
     {
         using var host = new GameHost(new RaylibBackend());
         IRenderDevice device = host.Backend.Renderer;
         FontHandle font = device.LoadFont("assets/fonts/Comfortaa-Regular.ttf", 32);
-        string label = string.Concat("Coins: ", "1 234");
-        DrawLabel(device, font, label);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 60; i++)
+        // Made before measuring, as the game makes a countdown's text once a second, not per draw.
+        var labels = new string[distinctTexts];
+        for (int i = 0; i < distinctTexts; i++)
         {
-            DrawLabel(device, font, label);
+            labels[i] = string.Concat("Coins: ", (1234 + i).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+
+        DrawLabel(device, font, labels[0]);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 600; i++)
+        {
+            DrawLabel(device, font, labels[i % distinctTexts]);
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);

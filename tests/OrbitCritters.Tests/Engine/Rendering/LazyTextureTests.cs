@@ -114,6 +114,43 @@ public sealed class LazyTextureTests
         Assert.Equal(2, picture.Reads);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APictureReadInTheBackground_IsReadOnce_AtTheSizeItWillShow_AndNotInTheFrame(bool drawnBeforeTheWorkerEnds)
+    {
+        var picture = new CountingReader(256, 128) { Halving = true };
+        SpriteRenderer? renderer = null;
+        using TestHost host = UiScene.Start(
+            () =>
+            {
+                UiScene.Camera();
+                renderer = UiScene.Sprite("background", Vector3.Zero, Color.White);
+            },
+            540,
+            960);
+        Sprite next = picture.Sprite("next");
+
+        // 50 screen pixels a unit, 100 picture pixels a unit: shown at half its size.
+        renderer!.ReadInBackground(next);
+        if (!drawnBeforeTheWorkerEnds)
+        {
+            host.RunUntilReal(() => picture.Texture!.IsReadAhead, "the worker to read the picture");
+        }
+
+        renderer.Sprite = next;
+        host.Frame();
+        Assert.Equal(new RectF(0f, 0f, 128f, 64f), DrawnSource(host));
+        Assert.Equal(new[] { 1 }, picture.HalvingsAsked);
+        Assert.Equal(0, picture.Texture!.ReadsInTheFrame);
+
+        // Held by the device now: asking again reads nothing.
+        renderer.ReadInBackground(next);
+        host.Frame(2);
+        Assert.Equal(1, picture.Reads);
+        Assert.Equal(1, picture.Freed);
+    }
+
     // An image as large on the canvas as the picture is: shown at the canvas's own scale.
     private static void AtItsOwnSize(CountingReader picture, float stretch = 1f)
     {
