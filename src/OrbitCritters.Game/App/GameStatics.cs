@@ -35,7 +35,8 @@ public static class GameStatics
         GameEventSystem.Reset();
         ExperimentsSystem.Reset();
         TutorialController.Reset();
-        AchievementController.Destroy();
+        AchievementController.Reset();
+        GameServicesAccount.Reset();
         SPlayerPrefs.Reset();
         SceneLoading.IdScene = 4;
         SceneLoading.LineWritten = null;

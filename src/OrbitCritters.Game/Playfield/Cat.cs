@@ -66,7 +66,11 @@ public sealed partial class Cat : Component
 
     public Cat()
     {
-        clickSound = () => SoundController.Play2D(CatClickSound);
+        clickSound = () =>
+        {
+            SoundController.Play2D(CatClickSound);
+            PlayerData.DataAchievement?.AddToValueOfClicks();
+        };
         onBeginDrag = OnBeginDragCat;
         onEndDrag = OnEndDragCat;
         onClick = OnClickHandler;
