@@ -100,7 +100,8 @@ public sealed class LocalGameServicesService : IGameServicesService
         }
 
         var rows = new List<LeaderboardScore>(rowCount);
-        for (int i = first; i < ranked.Count && rows.Count < rowCount; i++)
+        int end = start == LeaderboardStart.PlayerCentered && own < 0 ? 0 : ranked.Count;
+        for (int i = first; i < end && rows.Count < rowCount; i++)
         {
             rows.Add(new LeaderboardScore(ranked[i].Id, i + 1, ranked[i].Score));
         }

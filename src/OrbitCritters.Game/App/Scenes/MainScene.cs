@@ -40,6 +40,7 @@ public sealed class MainScene : SceneDefinition
         new GameObject("SoundController").AddComponent<SoundController>();
         new GameObject("ImprovementsController").AddComponent<ImprovementsController>();
         new GameObject("IdleController").AddComponent<IdleController>();
+        AchievementToast.Create();
 
         var field = new GameObject("FieldControllers");
         GameController game = new GameObject("GameController").AddComponent<GameController>();
