@@ -39,7 +39,6 @@ public sealed class AchievementToast : Component
         var holder = new GameObject("AchievementToast");
         Canvas canvas = holder.AddComponent<Canvas>();
         canvas.SortingOrder = SortingOrder;
-        holder.AddComponent<RectTransform>().Stretch();
         AchievementToast toast = holder.AddComponent<AchievementToast>();
         Image back = PopupLook.Panel(holder.Transform, "Banner", new Vector2(0.5f, 1f), new Vector2(900f, 170f), new Vector2(0f, -330f));
         back.Sprite = SpriteFactory.RoundedRect(450, 85, 24f, Color.White);

@@ -27,6 +27,8 @@ public sealed class AchievementsPopup : BasePopup
     private static readonly Vector2 ViewportSize = new(920f, 1480f);
 
     private readonly List<Text> states = new();
+    private readonly List<GameObject> rows = new();
+    private ScrollView? scroll;
 
     /// <summary>What each row's state says, in kind order.</summary>
     public IReadOnlyList<Text> States => states;
@@ -58,6 +60,21 @@ public sealed class AchievementsPopup : BasePopup
         {
             states[i].Value = StateOf(kinds[i]);
         }
+
+        ShowRowsInView(0f);
+    }
+
+    /// <summary>Nothing clips the list, so only the rows wholly inside the viewport are shown.</summary>
+    private void ShowRowsInView(float offset)
+    {
+        _ = offset;
+        float top = scroll?.Offset ?? 0f;
+        float bottom = top + ViewportSize.Y;
+        for (int i = 0; i < rows.Count; i++)
+        {
+            float rowTop = i * RowHeight;
+            rows[i].SetActive(rowTop >= top - 1f && rowTop + RowHeight - 12f <= bottom + 1f);
+        }
     }
 
     protected override void OnPressYes()
@@ -86,11 +103,15 @@ public sealed class AchievementsPopup : BasePopup
         TypeAchievement[] kinds = Enum.GetValues<TypeAchievement>();
         contentRect.Place(new Vector2(0.5f, 1f), new Vector2(ViewportSize.X, kinds.Length * RowHeight), Vector2.Zero);
         contentRect.Pivot = new Vector2(0.5f, 1f);
-        viewport.GameObject.AddComponent<ScrollView>().Init(viewport.RectTransform, contentRect);
+        popup.scroll = viewport.GameObject.AddComponent<ScrollView>();
+        popup.scroll.Init(viewport.RectTransform, contentRect);
+        popup.scroll.ValueChanged += popup.ShowRowsInView;
         Sprite back = SpriteFactory.RoundedRect(450, 70, 16f, PopupLook.Inset);
         for (int i = 0; i < kinds.Length; i++)
         {
-            popup.states.Add(Row(content.Transform, kinds[i], i, back));
+            Text state = Row(content.Transform, kinds[i], i, back);
+            popup.states.Add(state);
+            popup.rows.Add(state.Transform.Parent!.GameObject);
         }
 
         return popup.GameObject;

@@ -19,7 +19,7 @@ public sealed partial class LeaderboardsPopup
     private static readonly Color Gold = Color.FromHex("#F4C95D");
     private static readonly Color Silver = Color.FromHex("#C9D3E0");
     private static readonly Color Bronze = Color.FromHex("#D08B54");
-    private static readonly Color Plain = Color.FromHex("#5C4D9E");
+    private static readonly Color Plain = Color.FromHex("#B9AEE8");
 
     private static GameObject BuildTemplate()
     {

@@ -37,8 +37,28 @@ public sealed class LinkNoticePopup : BasePopup
 
         if (message is not null)
         {
-            message.Value = string.Format(CultureInfo.InvariantCulture, Localizator.Translate(textKey), result.Text);
+            message.Value = string.Format(CultureInfo.InvariantCulture, Localizator.Translate(textKey), Breakable(result.Text));
         }
+    }
+
+    /// <summary>A path or address has no blanks to wrap at; it is broken after its slashes so each line fits the window.</summary>
+    public static string Breakable(string text, int lineChars = 38)
+    {
+        var broken = new System.Text.StringBuilder(text.Length + 8);
+        int line = 0;
+        for (int i = 0; i < text.Length; i++)
+        {
+            broken.Append(text[i]);
+            line++;
+            bool slash = text[i] == '/' || text[i] == '\\';
+            if ((slash && line > lineChars / 2) || line >= lineChars)
+            {
+                broken.Append('\n');
+                line = 0;
+            }
+        }
+
+        return broken.ToString();
     }
 
     protected override void Initializing() => AvailabilityForBackPressing = true;
@@ -60,7 +80,7 @@ public sealed class LinkNoticePopup : BasePopup
         LinkNoticePopup popup = PopupLook.MessageWindow<LinkNoticePopup>(new Vector2(960f, 760f), string.Empty, "Ok", "OK", new Vector2(340f, 120f), PopupLook.YesColor, out Button ok);
         RectTransform window = popup.WindowRectTransform!;
         popup.title = window.Transform.Find("Title")!.GameObject.GetComponent<Text>();
-        popup.message = PopupLook.Label(window.Transform, "Message", new Vector2(0.5f, 0.55f), new Vector2(860f, 360f), Vector2.Zero, 36f);
+        popup.message = PopupLook.Label(window.Transform, "Message", new Vector2(0.5f, 0.55f), new Vector2(860f, 420f), new Vector2(0f, 20f), 34f);
         ok.OnClick += popup.PressYes;
         PopupLook.CloseButton(window).OnClick += popup.PressNo;
         return popup.GameObject;

@@ -48,7 +48,7 @@ public sealed class ReportAndFeedbackTests : IDisposable
 
         string file = Assert.Single(Directory.GetFiles(outbox, "*.eml"));
         Assert.Equal(UrlOpenKind.MailSaved, notice.Result!.Kind);
-        Assert.Contains(file, notice.MessageText, StringComparison.Ordinal);
+        Assert.Contains(LinkNoticePopup.Breakable(file), notice.MessageText, StringComparison.Ordinal);
         (string to, string subject, string body) = ReadMail(file);
         Assert.Equal(UrlOpenerSettings.DefaultSupportAddress, to);
         Assert.StartsWith("Bug Report \u2014 " + PolicyChecker.ApplicationIdentifier + "  ", subject, StringComparison.Ordinal);

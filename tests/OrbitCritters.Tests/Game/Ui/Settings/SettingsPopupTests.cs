@@ -91,6 +91,12 @@ public sealed class SettingsPopupTests
         PlayerData.DataAchievement!.CollectFromFullPiggyBank();
         Assert.Contains("\"oc_ach_fullpiggybank_0\"", File.ReadAllText(services.AchievementsFile), StringComparison.Ordinal);
         Assert.True(host.Logged("Achieve result is: True"));
+        host.Frame();
+        OrbitCritters.Game.Progression.Achievements.AchievementToast toast = GameObject.FindFirstObjectByType<OrbitCritters.Game.Progression.Achievements.AchievementToast>()!;
+        Assert.True(toast.IsShowing);
+        Assert.Equal(OrbitCritters.Game.Services.Localizator.Translate("achievement_FullPiggyBank_0_name"), toast.ShownName);
+        host.Advance(OrbitCritters.Game.Progression.Achievements.AchievementToast.ShowSeconds + 0.1);
+        Assert.False(toast.IsShowing);
     }
 
     [Fact]
