@@ -23,8 +23,9 @@ public sealed class AchievementsPopup : BasePopup
 {
     public const float RowHeight = 150f;
 
-    private static readonly Vector2 WindowSize = new(980f, 1700f);
-    private static readonly Vector2 ViewportSize = new(920f, 1480f);
+    private const float BelowTheBar = 130f;
+    private static readonly Vector2 WindowSize = new(980f, 1600f);
+    private static readonly Vector2 ViewportSize = new(920f, 1380f);
 
     private readonly List<Text> states = new();
     private readonly List<GameObject> rows = new();
@@ -93,6 +94,9 @@ public sealed class AchievementsPopup : BasePopup
     {
         AchievementsPopup popup = PopupLook.Build<AchievementsPopup>(nameof(AchievementsPopup), WindowSize);
         RectTransform window = popup.WindowRectTransform!;
+
+        // Below the money bar, whose gear would otherwise sit on the window's cross.
+        window.AnchoredPosition = new Vector2(0f, -BelowTheBar);
         PopupLook.Title(window, Localizator.Translate("achievements_title"));
         PopupLook.CloseButton(window).OnClick += popup.PressNo;
         Image viewport = PopupLook.Panel(window.Transform, "Viewport", new Vector2(0.5f, 1f), ViewportSize, new Vector2(0f, -180f - (ViewportSize.Y * 0.5f)));

@@ -12,10 +12,11 @@ public sealed partial class LeaderboardsPopup
 {
     public const int RowCount = 10;
 
-    private const float RowTop = -330f;
-    private const float RowStep = 116f;
-    private static readonly Vector2 WindowSize = new(980f, 1780f);
-    private static readonly Vector2 RowSize = new(900f, 106f);
+    private const float BelowTheBar = 130f;
+    private const float RowTop = -320f;
+    private const float RowStep = 104f;
+    private static readonly Vector2 WindowSize = new(980f, 1600f);
+    private static readonly Vector2 RowSize = new(900f, 96f);
     private static readonly Color Gold = Color.FromHex("#F4C95D");
     private static readonly Color Silver = Color.FromHex("#C9D3E0");
     private static readonly Color Bronze = Color.FromHex("#D08B54");
@@ -25,6 +26,9 @@ public sealed partial class LeaderboardsPopup
     {
         LeaderboardsPopup popup = PopupLook.Build<LeaderboardsPopup>(nameof(LeaderboardsPopup), WindowSize);
         RectTransform window = popup.WindowRectTransform!;
+
+        // Below the money bar, whose gear would otherwise sit on the window's cross.
+        window.AnchoredPosition = new Vector2(0f, -BelowTheBar);
         PopupLook.Title(window, Localizator.Translate("leaderboards_title"));
         PopupLook.CloseButton(window).OnClick += popup.PressNo;
         popup.tabSprites =
@@ -85,11 +89,11 @@ public sealed partial class LeaderboardsPopup
         row.backgroundImage = back;
         row.backgroundSprites = [mine, others];
         row.rankSprites = ranks;
-        row.rankImage = PopupLook.Panel(back.Transform, "RankMark", new Vector2(0f, 0.5f), new Vector2(84f, 84f), new Vector2(60f, 0f));
+        row.rankImage = PopupLook.Panel(back.Transform, "RankMark", new Vector2(0f, 0.5f), new Vector2(80f, 80f), new Vector2(60f, 0f));
         row.rankImage.RaycastTarget = false;
-        row.rankText = PopupLook.Label(row.rankImage.Transform, "Rank", new Vector2(0.5f, 0.5f), new Vector2(84f, 84f), Vector2.Zero, 34f);
+        row.rankText = PopupLook.Label(row.rankImage.Transform, "Rank", new Vector2(0.5f, 0.5f), new Vector2(80f, 80f), Vector2.Zero, 34f);
         row.rankText.Color = Color.FromHex("#2A1E5E");
-        row.playerImage = PopupLook.Panel(back.Transform, "Avatar", new Vector2(0f, 0.5f), new Vector2(84f, 84f), new Vector2(160f, 0f));
+        row.playerImage = PopupLook.Panel(back.Transform, "Avatar", new Vector2(0f, 0.5f), new Vector2(80f, 80f), new Vector2(160f, 0f));
         row.playerImage.RaycastTarget = false;
         row.nameText = PopupLook.Label(back.Transform, "Name", new Vector2(0f, 0.5f), new Vector2(440f, 90f), new Vector2(440f, 0f), 36f, TextAnchor.MiddleLeft);
         row.nameText.Color = Color.White;
@@ -105,7 +109,7 @@ public sealed partial class LeaderboardsPopup
 
     private static LeaderboardRewardsContainer Rewards(Transform window)
     {
-        Image back = PopupLook.Panel(window, "EventRewards", new Vector2(0.5f, 0f), new Vector2(900f, 140f), new Vector2(0f, 100f));
+        Image back = PopupLook.Panel(window, "EventRewards", new Vector2(0.5f, 0f), new Vector2(900f, 130f), new Vector2(0f, 95f));
         back.Sprite = SpriteFactory.RoundedRect(450, 70, 16f, PopupLook.Inset);
         LeaderboardRewardsContainer container = back.GameObject.AddComponent<LeaderboardRewardsContainer>();
         Image track = PopupLook.Panel(back.Transform, "Track", new Vector2(0f, 0.5f), new Vector2(640f, 28f), new Vector2(360f, 0f));

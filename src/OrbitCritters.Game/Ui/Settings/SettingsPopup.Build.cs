@@ -10,6 +10,7 @@ namespace OrbitCritters.Game.Ui.Settings;
 
 public sealed partial class SettingsPopup
 {
+    private const float BelowTheBar = 100f;
     private const float Top = -250f;
     private const float ToggleHeight = 230f;
     private const float RowStep = 140f;
@@ -20,6 +21,9 @@ public sealed partial class SettingsPopup
     {
         SettingsPopup popup = PopupLook.Build<SettingsPopup>(nameof(SettingsPopup), WindowSize);
         RectTransform window = popup.WindowRectTransform!;
+
+        // Below the money bar, whose gear would otherwise sit on the window's cross.
+        window.AnchoredPosition = new Vector2(0f, -BelowTheBar);
         PopupLook.Title(window, Localizator.Translate("settings_title"));
         PopupLook.CloseButton(window).OnClick += popup.PressNo;
 

@@ -120,6 +120,39 @@ public sealed class ReportAndFeedbackTests : IDisposable
         Assert.True(ApplicationQuit.IsRequested);
     }
 
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 2)]
+    public void RateUsPopup_RemembersTheAnswer_AndYesShowsTheStorePage(bool yes, int remembered)
+    {
+        using var services = new TempGameServices();
+        using TestHost host = Start(services);
+        RateUsPopup rate = PopupSystem.Instance!.OpenPopup<RateUsPopup>();
+        host.Advance(0.6);
+        host.Tap(SettingsPopupTests.ButtonOf(rate, yes ? "Yes" : "No"));
+        host.RunUntil(() => rate.GameObject.IsDestroyed, "the rating question to close");
+        Assert.Equal(remembered, PlayerData.DataStatistic!.PlayerStatisticData.RateUs);
+        LinkNoticePopup? page = PopupSystem.Instance.GetActivePopup<LinkNoticePopup>();
+        Assert.Equal(yes, page is not null);
+        if (page is not null)
+        {
+            Assert.Equal(UrlOpenKind.ShownAsText, page.Result!.Kind);
+            Assert.Equal(OrbitCritters.Game.App.Tables.LinkList.GetActualLink(OrbitCritters.Game.App.Tables.TypeLink.MarketGameLink), page.Result.Text);
+        }
+    }
+
+    [Fact]
+    public void NewAgeComingSoon_RateButton_ShowsTheStorePage()
+    {
+        using var services = new TempGameServices();
+        using TestHost host = Start(services);
+        var soon = PopupSystem.Instance!.OpenPopup<OrbitCritters.Game.Ui.Popups.StandIns.NewAgeComingSoonPopup>();
+        host.Advance(0.6);
+        host.Tap(soon.RateButton!);
+        LinkNoticePopup page = WaitFor<LinkNoticePopup>(host);
+        Assert.Equal(UrlOpenKind.ShownAsText, page.Result!.Kind);
+    }
+
     public static TheoryData<string> UpdateCases => ["a new player", "an older save closed by its button", "an older save closed by the back key"];
 
     [Theory]
