@@ -6,6 +6,7 @@ using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Economy;
 using OrbitCritters.Game.Playfield;
 using OrbitCritters.Game.Progression;
+using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.Shop;
 using OrbitCritters.Game.State;
@@ -198,6 +199,13 @@ public sealed partial class GameController : Component
 
         subscriptions.Add(() => clock.OnUpdateEvent += onUpdateTimeController, () => clock.OnUpdateEvent -= onUpdateTimeController);
         CheckFullOfTheFirstRegion();
+        if (MainCharacterController.Instance is { } character)
+        {
+            Action countClick = CountClick;
+            subscriptions.Add(() => character.OnClick += countClick, () => character.OnClick -= countClick);
+        }
+
+        GameServicesAccount.RenewQuietly(AchievementController.Init);
         IsGameStarted = true;
         PlayerData.Save(true);
     }
@@ -214,6 +222,8 @@ public sealed partial class GameController : Component
         CheckTimeTillAddCoinsPerSecond();
         CheckTimeTillAddNewCapsule();
     }
+
+    private static void CountClick() => PlayerData.DataAchievement?.AddToValueOfClicks();
 
     /// <summary>Pauses or resumes the loop; used by the tutorial scenarios.</summary>
     public void SetPauseGame(bool value) => isGamePaused = value;

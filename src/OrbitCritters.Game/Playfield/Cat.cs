@@ -68,7 +68,11 @@ public sealed partial class Cat : Component
 
     public Cat()
     {
-        clickSound = () => SoundController.Play2D(CatClickSound);
+        clickSound = () =>
+        {
+            SoundController.Play2D(CatClickSound);
+            PlayerData.DataAchievement?.AddToValueOfClicks();
+        };
         onBeginDrag = OnBeginDragCat;
         onEndDrag = OnEndDragCat;
         onClick = OnClickHandler;

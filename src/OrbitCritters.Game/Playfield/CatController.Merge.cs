@@ -5,6 +5,7 @@ using OrbitCritters.Engine.Randomness;
 using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Records;
+using OrbitCritters.Game.State.Wrappers.Planets;
 
 namespace OrbitCritters.Game.Playfield;
 
@@ -133,7 +134,14 @@ public sealed partial class CatController
     {
         catFirst.StopMutagenEffect();
         catSecond.StopMutagenEffect();
-        PlayerData.DataPlanets?.GetCurrentPlanet?.PlanetResourceData.AddNewCreature(record);
+        PlanetItemWrapper? planet = PlayerData.DataPlanets?.GetCurrentPlanet;
+        bool firstSuperCreature = record.Id == CreaturesDB.MaxCreature - 1 && planet is not null && planet.PlanetResourceData.GetCountCreaturesById(record.Id) == 0;
+        planet?.PlanetResourceData.AddNewCreature(record);
+        if (firstSuperCreature)
+        {
+            PlayerData.DataAchievement?.SayAboutOpenedSuperCreature(planet!.PlanetProgressData.ActualRace);
+        }
+
         Vector3 at = record.Position is { } p ? (Vector3)p : Vector3.Zero;
         MergeCloudObjectsPool.GetMergeCloud()?.Show(at, new Vector3(info.ScaleFactor));
         ShowCreature(record, true, false);

@@ -5,6 +5,7 @@ using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Ui.Money;
 using OrbitCritters.Game.Ui.Popups.StandIns;
+using OrbitCritters.Game.Ui.Settings;
 
 namespace OrbitCritters.Game.Ui;
 

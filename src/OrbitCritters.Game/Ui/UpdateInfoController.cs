@@ -1,18 +1,29 @@
+using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.State;
-using OrbitCritters.Game.State.Wrappers;
+using OrbitCritters.Game.Ui.Popups;
 
 namespace OrbitCritters.Game.Ui;
 
-/// <summary>The notice of what a game update brought, shown once to players who played an earlier version.</summary>
-/// <remarks>The update popup itself comes with the notice popups; until then nothing is queued.</remarks>
+/// <summary>Queues the update notice for a player who played an earlier version; a new player is marked as having seen it.</summary>
 public sealed class UpdateInfoController
 {
     public UpdateInfoController()
     {
-        PlayerStatisticDataWrapper? statistics = PlayerData.DataStatistic;
-        if (statistics is not null && PlayerData.GetCountSaves == 0)
+        if (PlayerData.DataStatistic is not { } statistics)
+        {
+            return;
+        }
+
+        if (PlayerData.GetCountSaves == 0)
         {
             statistics.PlayerStatisticData.IsUpdatePopupShowedVersion1p2 = true;
         }
+
+        if (statistics.PlayerStatisticData.IsUpdatePopupShowedVersion1p2)
+        {
+            return;
+        }
+
+        PopupSystem.Instance?.GetLonelyPopupsManager.OpenLonelyPopup<UpdatePopup>(0f);
     }
 }

@@ -1,4 +1,4 @@
 namespace OrbitCritters.Services.GameServices;
 
-/// <summary>One row of a leaderboard; ranks start at 1.</summary>
-public sealed record LeaderboardScore(string PlayerName, long Score, int Rank);
+/// <summary>One score on a board: whose it is, its rank (from 1) and its value.</summary>
+public sealed record LeaderboardScore(string UserId, int Rank, long Value);

@@ -16,6 +16,7 @@ using OrbitCritters.Game.Ui;
 using OrbitCritters.Game.Ui.Menu;
 using OrbitCritters.Game.Ui.Money;
 using OrbitCritters.Game.Ui.Popups.StandIns;
+using OrbitCritters.Game.Ui.Settings;
 using OrbitCritters.Tests.Support;
 using Xunit;
 using Xunit.Abstractions;

@@ -60,6 +60,17 @@ public sealed class PopupCloseButtonsWindowTests : IDisposable
             Assert.Empty(PopupParts.BarPiecesOver(button));
             TapAt(host, window, button.Center);
             WindowShots.RunUntil(host, () => popup.GameObject.IsDestroyed, $"{type.Name} to close after a tap on its {close.GameObject.Name} button", 300);
+
+            // The like-the-game question's no leads on to the feedback form, which closes by its own cross.
+            if (type == typeof(OrbitCritters.Game.Ui.Popups.RateUsLikeGamePopup))
+            {
+                BasePopup? form = null;
+                WindowShots.RunUntil(host, () => (form = controller.GetActivePopup<OrbitCritters.Game.Ui.Popups.RateUsSendFeedbackPopup>()) is { } shown && shown.GameObject.ActiveInHierarchy, "the feedback form to open", 300);
+                WindowShots.Run(host, 40);
+                TapAt(host, window, PopupParts.ScreenRectOf(PopupParts.CloseButtonOf(form!)).Center);
+                WindowShots.RunUntil(host, () => form!.GameObject.IsDestroyed, "the feedback form to close", 300);
+            }
+
             WindowShots.RunUntil(host, () => controller.GetAmountActivePopups() == 0, "no popup to be left open", 300);
         }
 

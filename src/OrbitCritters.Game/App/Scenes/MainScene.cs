@@ -6,6 +6,7 @@ using OrbitCritters.Game.Economy;
 using OrbitCritters.Game.Playfield;
 using OrbitCritters.Game.Playfield.Monetization;
 using OrbitCritters.Game.Progression;
+using OrbitCritters.Game.Progression.Achievements;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Shop;
 using OrbitCritters.Game.State.Saving;
@@ -38,6 +39,8 @@ public sealed class MainScene : SceneDefinition
         TopPanelInfo.CreateBar();
         new GameObject("SoundController").AddComponent<SoundController>();
         new GameObject("ImprovementsController").AddComponent<ImprovementsController>();
+        new GameObject("IdleController").AddComponent<IdleController>();
+        AchievementToast.Create();
 
         var field = new GameObject("FieldControllers");
         GameController game = new GameObject("GameController").AddComponent<GameController>();

@@ -50,6 +50,9 @@ public static class SPlayerPrefs
         Forget();
     }
 
+    /// <summary>The device's identifier the store is bound to; the issue report names it.</summary>
+    public static string DeviceUniqueIdentifier => Device.DeviceUniqueIdentifier;
+
     private static IDeviceInfo Device => device ??= new LocalDeviceInfo();
 
     /// <summary>The identifier of this device, the one the store's keys are bound to.</summary>

@@ -8,6 +8,7 @@ using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State.Records;
 using OrbitCritters.Game.Ui;
 using OrbitCritters.Game.Ui.Popups.StandIns;
+using OrbitCritters.Game.Ui.Settings;
 using OrbitCritters.Tests.Game.App;
 using OrbitCritters.Tests.Support;
 using Xunit;

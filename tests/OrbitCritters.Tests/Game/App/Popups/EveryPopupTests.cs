@@ -42,6 +42,15 @@ public sealed class EveryPopupTests
 
         popup.PressNo();
         host.RunUntil(() => popup.GameObject.IsDestroyed, className + " to close", 5);
+
+        // The like-the-game question's no leads on to the feedback form, which closes in turn.
+        if (popupType == typeof(OrbitCritters.Game.Ui.Popups.RateUsLikeGamePopup))
+        {
+            BasePopup next = controller.GetActivePopup<OrbitCritters.Game.Ui.Popups.RateUsSendFeedbackPopup>()!;
+            next.PressNo();
+            host.RunUntil(() => next.GameObject.IsDestroyed, "the feedback form to close", 5);
+        }
+
         Assert.Equal(before, controller.GetAmountActivePopups());
     }
 

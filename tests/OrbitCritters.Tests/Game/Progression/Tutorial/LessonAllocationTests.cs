@@ -18,6 +18,9 @@ public sealed class LessonAllocationTests
 
         // Long enough for the tween pool to hold what a slide cycle needs; no autosave runs during a lesson.
         play.Host.Advance(6);
+
+        // Ten seconds without a touch unlock the idling achievement once; that unlock is no steady frame.
+        OrbitCritters.Game.State.PlayerData.DataAchievement!.SetIdleTime(25);
         long before = GC.GetAllocatedBytesForCurrentThread();
         play.Host.Frame(240);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
