@@ -4,6 +4,7 @@ using System.Globalization;
 using System.IO;
 using System.Text;
 using OrbitCritters.Services.GameServices.SavedGames;
+using OrbitCritters.Services.Time;
 
 namespace OrbitCritters.Services.Links;
 
@@ -24,7 +25,7 @@ public sealed class LocalUrlOpener : IUrlOpener
     {
         ArgumentNullException.ThrowIfNull(settings);
         this.settings = settings;
-        this.clock = clock ?? (static () => DateTimeOffset.Now);
+        this.clock = clock ?? (static () => new DateTimeOffset(DeviceClock.Instance.UtcNow));
     }
 
     public UrlOpenerSettings Settings => settings;

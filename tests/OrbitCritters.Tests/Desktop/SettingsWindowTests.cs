@@ -26,22 +26,17 @@ public sealed class SettingsWindowTests : IDisposable
     public SettingsWindowTests(ITestOutputHelper output)
     {
         this.output = output;
-        GameHost.ResetStatics();
+        TestHost.ResetStatics();
     }
 
     public void Dispose()
     {
-        GameStatics.Reset();
-        GameHost.ResetStatics();
+        TestHost.ResetStatics();
     }
 
-    [DisplayFact]
-    public void Window_SettingsLeaderboardsAchievementsAndNotices_AreReadable()
-    {
-        WindowShots.AtBothSizesInBothLanguages(Shoot);
-    }
-
-    private void Shoot(int width, int height, SystemLanguage language)
+    [DisplayTheory]
+    [MemberData(nameof(WindowShots.SizesAndLanguages), MemberType = typeof(WindowShots))]
+    public void Window_SettingsLeaderboardsAchievementsAndNotices_AreReadable(int width, int height, SystemLanguage language)
     {
         using var services = new TempGameServices();
         string outbox = Path.Combine(services.Folder, "Outbox");
@@ -111,7 +106,7 @@ public sealed class SettingsWindowTests : IDisposable
 
         Shot<UpdatePopup>(host, backend, $"update-{tag}.png");
         Shot<CreditsPopup>(host, backend, $"credits-{tag}.png");
-        GameStatics.Reset();
+        TestHost.ResetStatics();
     }
 
     private void Shot<T>(GameHost host, RaylibBackend backend, string name)

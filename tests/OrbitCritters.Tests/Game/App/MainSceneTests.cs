@@ -93,6 +93,8 @@ public sealed class MainSceneTests
         MainCharacterUI bubble = MainCharacterController.Instance!.CharacterUI;
         Assert.NotEqual(string.Empty, bubble.TimerText);
 
+        // Twenty-five seconds without a touch unlock the last idling achievement once; that unlock is no steady frame.
+        PlayerData.DataAchievement!.SetIdleTime(25);
         int changes = 0;
         for (int frame = 0; frame < 600; frame++)
         {

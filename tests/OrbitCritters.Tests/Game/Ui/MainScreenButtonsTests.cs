@@ -14,6 +14,7 @@ using OrbitCritters.Game.State;
 using OrbitCritters.Game.Ui;
 using OrbitCritters.Game.Ui.Menu;
 using OrbitCritters.Game.Ui.Popups.StandIns;
+using OrbitCritters.Game.Ui.Settings;
 using OrbitCritters.Tests.Game.App;
 using OrbitCritters.Tests.Support;
 using Xunit;
