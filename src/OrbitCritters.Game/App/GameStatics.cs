@@ -40,7 +40,7 @@ public static class GameStatics
         SceneLoading.IdScene = 4;
         SceneLoading.LineWritten = null;
         PopupSystem.Reset();
-        StoreController.Reset();
+        ShopStatics.Reset();
         QuorvantLocator.Reset();
         AdsBehaviour.Reset();
         AttributionController.Reset();

@@ -103,7 +103,7 @@ public sealed class SceneLoading : Component
             // would stay half-loaded and hold up the loads after it.
             return;
         }
-        if (!StoreController.Instance.IsInitialized)
+        if (!StoreController.Instance.IsInitialized())
         {
             StoreController.Instance.Init();
         }
