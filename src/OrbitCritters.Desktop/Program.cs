@@ -5,6 +5,7 @@ using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Engine.Raylib;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Scenes;
+using OrbitCritters.Game.Services;
 using OrbitCritters.Game.State.Storage;
 using OrbitCritters.Services.Device;
 
@@ -147,8 +148,11 @@ internal static class Program
         return 1;
     }
 
-    private static void ConfigureGame(GameHost host) =>
+    private static void ConfigureGame(GameHost host)
+    {
+        LocalServices.UseDataFolder(FilePreferenceStorage.DefaultDirectory(GameBootstrap.GameName));
         GameBootstrap.Configure(host, new FilePreferenceStorage(GameBootstrap.GameName), new LocalDeviceInfo());
+    }
 
     /// <summary>The signal no longer ends the process at once: the frame loop ends, and the exit saves first.</summary>
     private static PosixSignalRegistration QuitOn(PosixSignal signal, GameHost host) =>

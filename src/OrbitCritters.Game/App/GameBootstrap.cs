@@ -10,6 +10,7 @@ using OrbitCritters.Game.App.Web;
 using OrbitCritters.Game.Economy;
 using OrbitCritters.Game.Playfield;
 using OrbitCritters.Game.Services;
+using OrbitCritters.Game.Services.Experiments;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Storage;
 using OrbitCritters.Services.Device;
@@ -38,7 +39,7 @@ public static class GameBootstrap
 
     /// <summary>
     /// The player's state is saved and the save thread drained before the program ends, so
-    /// nothing played since the last autosave is lost. Nothing is written before the saves
+    /// nothing played since the last autosave is lost; so are the recorded service calls. Nothing is written before the saves
     /// were loaded (the report scene, a store that must not be overwritten).
     /// </summary>
     public static void SaveAtExit()
@@ -49,6 +50,7 @@ public static class GameBootstrap
         }
 
         SaveWriter.Flush();
+        LocalServices.Flush();
     }
 
     /// <summary>Wires the game into a loop. The first scene is built at the end of the next frame.</summary>
@@ -69,9 +71,11 @@ public static class GameBootstrap
         // The clock starts once when the program has loaded; the player data starts it again later.
         TimeController.Init();
         CurrencyConverter.Init();
+        RemoteSettingsInitializer.Initialize();
         // Scenes are built whole when they activate; frames of make-believe progress before that
         // would only keep the player on the loading screen.
         loop.Scenes.LoadFrames = 1;
+        loop.AddSystem(new RemoteSettingsWatch(loop.Time));
         loop.Scenes.SetBuildList(BuildList.Create());
         loop.Scenes.LoadScene(0);
     }

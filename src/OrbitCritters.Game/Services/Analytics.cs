@@ -1,6 +1,7 @@
-using System;
 using System.Collections.Generic;
-using OrbitCritters.Game.App.Clock;
+using System.Globalization;
+using OrbitCritters.Game.App.Web;
+using OrbitCritters.Game.Shop;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Records;
 using OrbitCritters.Services.Analytics;
@@ -8,136 +9,104 @@ using OrbitCritters.Services.Analytics;
 namespace OrbitCritters.Game.Services;
 
 /// <summary>
-/// The game's analytics events. Nothing is sent while neither <see cref="Sender"/> nor
-/// <see cref="Service"/> is set; the daily report still does its bookkeeping on the statistics then.
+/// The game's analytics: three events (a session start, a newly opened creature, a real-money
+/// purchase), each sent after the user properties are refreshed in one call together with the
+/// counters gathered since the previous report; purchases also go to the maker's SDK.
 /// </summary>
-public static class Analytics
+/// <remarks>
+/// Runs on the main thread. A report builds one fresh map (about sixty boxed values) and hands it
+/// to the service, which copies it; the service's stand-in writes it off the main thread.
+/// </remarks>
+public static partial class Analytics
 {
     public const string SessionStartEventName = "Session_Start";
+    public const string CreatureOpenEventName = "Creature_Open";
+    public const string InappBoughtEventName = "Inapp_Bought";
 
-    /// <summary>Our name for the daily report; the report's counters are what matters to the dashboards.</summary>
-    public const string TemporaryAnalyticsEventName = "Temporary_Analytics";
+    private static IAnalyticsService? service;
 
-    // Cached so that reading Sender while a service is set does not allocate a delegate each time.
-    private static readonly Action<string, IReadOnlyDictionary<string, object>> ToService = SendToService;
-
-    private static Action<string, IReadOnlyDictionary<string, object>>? sender;
-
-    /// <summary>The analytics backend; null (analytics off) unless the composition root or a test sets one.</summary>
-    public static IAnalyticsService? Service { get; set; }
-
-    /// <summary>
-    /// Where events go (name, properties): a sender set here, else <see cref="Service"/>; null while
-    /// analytics are unavailable.
-    /// </summary>
-    public static Action<string, IReadOnlyDictionary<string, object>>? Sender
+    /// <summary>The analytics client; the local stand-in over <see cref="LocalServices.EventLog"/> unless a test sets another.</summary>
+    public static IAnalyticsService Service
     {
-        get => sender ?? (Service is null ? null : ToService);
-        set => sender = value;
+        get => service ??= new LocalAnalyticsService(LocalServices.EventLog);
+        set => service = value;
     }
 
-    public static bool IsAvailable => Sender is not null;
-
-    /// <summary>Sends "Creature_Open" for a creature shown as newly opened: "num" counts 25 per planet, "ts_planet" is the planet.</summary>
-    public static void CatWasOpened(int idCat)
-    {
-        Action<string, IReadOnlyDictionary<string, object>>? sender = Sender;
-        if (sender is null)
-        {
-            return;
-        }
-
-        int planet = PlayerData.DataPlanets?.GetIdCurrentPlanet ?? 0;
-        sender("Creature_Open", new Dictionary<string, object>
-        {
-            ["num"] = idCat + (25 * planet),
-            ["ts_planet"] = planet,
-        });
-    }
-
-    /// <summary>
-    /// Sends "Session_Start" with the session number as it stands before the statistics raise it,
-    /// the last session's length and its ads count.
-    /// </summary>
+    /// <summary>Called by the statistics when a play session starts, before they count it.</summary>
     public static void SessionStart()
     {
-        Action<string, IReadOnlyDictionary<string, object>>? sender = Sender;
+        // The seasonal events have no running event yet, so no event counts this session.
         PlayerStatisticData? statistics = PlayerData.DataStatistic?.PlayerStatisticData;
-        if (sender is null || statistics is null)
+        if (!AnaliticsSettings.IsAnaliticsAvailable || statistics is null)
         {
             return;
         }
 
-        sender(SessionStartEventName, new Dictionary<string, object>
+        int count = statistics.Session;
+        SetMainUsersProperties();
+        Dictionary<string, object> values = GetNewClearDictionary();
+        values["count"] = count;
+        values["last_session_duration"] = statistics.LastSessionDuration;
+        values["last_session_va_shown"] = statistics.LastSessionsAdsCount;
+        Service.SendEvent(SessionStartEventName, values);
+    }
+
+    /// <summary>Called when the new-creature popup shows a newly opened creature: "num" counts 25 per planet.</summary>
+    public static void CatWasOpened(int idCat)
+    {
+        if (!AnaliticsSettings.IsAnaliticsAvailable || PlayerData.DataPlanets is not { } planets)
         {
-            ["count"] = statistics.Session,
-            ["last_session_duration"] = statistics.LastSessionDuration,
-            ["last_session_va_shown"] = statistics.LastSessionsAdsCount,
-        });
+            return;
+        }
+
+        int planet = planets.GetIdCurrentPlanet;
+        SetMainUsersProperties();
+        Dictionary<string, object> values = GetNewClearDictionary();
+        values["num"] = idCat + (25 * planet);
+        values["ts_planet"] = planet;
+        Service.SendEvent(CreatureOpenEventName, values);
     }
 
     /// <summary>
-    /// The daily report: starts the first day on first use, sends, then zeroes the daily counters
-    /// and remembers the day and the newest creature of the current planet.
+    /// Called by the purchase layer after a completed real-money purchase. The maker's SDK hears of it
+    /// whatever the switches say; the analytics get its dollar value, which also goes to the revenue counters.
     /// </summary>
-    public static void SendTemporaryAnalytics(IReadOnlyDictionary<string, object> properties)
+    public static void PurchaseIsBought(PurchasedProduct product)
     {
-        ArgumentNullException.ThrowIfNull(properties);
-        var wrapper = PlayerData.DataStatistic;
-        if (wrapper is null)
+        System.ArgumentNullException.ThrowIfNull(product);
+        string price = string.Format(CultureInfo.InvariantCulture, "{2}price: {0}, currency: {1}{3}", product.LocalizedPrice, product.IsoCurrencyCode, "{", "}");
+        QuorvantLocator.getPlugin().SendEvent("inapp_purchased", product.Receipt, price);
+        PlayerStatisticData? statistics = PlayerData.DataStatistic?.PlayerStatisticData;
+        if (!AnaliticsSettings.IsAnaliticsAvailable || statistics is null)
         {
             return;
         }
 
-        PlayerStatisticData statistics = wrapper.PlayerStatisticData;
-        if (statistics.FirstDayTimestamp <= 0 && TimeController.IsInitialized)
-        {
-            statistics.FirstDayTimestamp = TimeController.Instance.GetCurrentTime();
-        }
-
-        Sender?.Invoke(TemporaryAnalyticsEventName, properties);
-        ResetDailyCounters(statistics);
-        statistics.PreviousEventDay = wrapper.CurrentDay;
-        statistics.PreviousEventCreature = CurrentCreature();
+        double dollars = CurrencyConverter.ConvertToUSD(product.IsoCurrencyCode, (double)product.LocalizedPrice);
+        statistics.RevenueOverall += dollars;
+        statistics.RevenueDaily += dollars;
+        SetMainUsersProperties();
+        Dictionary<string, object> values = GetNewClearDictionary();
+        values["inapp_type"] = product.Id;
+        values["ec_inapp_value"] = dollars;
+        Service.SendEvent(InappBoughtEventName, values);
     }
 
-    internal static void Reset()
+    public static void PurchaseRestored(string id, string receipt) => QuorvantLocator.getPlugin().SendEvent("inapp_restored", receipt);
+
+    public static void PurchaseFailed(string id, string receipt) => QuorvantLocator.getPlugin().SendEvent("inapp_purchase_failed", receipt);
+
+    /// <summary>Sets the install referrer's type and full text as user properties.</summary>
+    public static void SetTrafficParametr()
     {
-        sender = null;
-        Service = null;
+        var referrer = new ReferrerReceiver();
+        Dictionary<string, object> properties = GetNewClearDictionary();
+        properties["Referrer_Type"] = referrer.GetTypeReferrer();
+        properties["Referrer_String"] = referrer.GetFullReferrerString();
+        Service.SetUserProperties(properties);
     }
 
-    private static void SendToService(string name, IReadOnlyDictionary<string, object> properties) => Service?.SendEvent(name, properties);
+    public static Dictionary<string, object> GetNewClearDictionary() => new(64);
 
-    /// <summary>The newest creature opened on the current planet (the opened creatures are always the lowest ids).</summary>
-    private static int CurrentCreature()
-    {
-        int opened = PlayerData.DataPlanets?.GetCurrentPlanet?.PlanetProgressData.GetNumberOpenedCreatures() ?? 0;
-        return Math.Max(0, opened - 1);
-    }
-
-    private static void ResetDailyCounters(PlayerStatisticData s)
-    {
-        s.EcGoldDaily = 0;
-        s.EcCrystalDaily = 0;
-        s.GoldSpentDaily = 0;
-        s.CrystalsSpentDaily = 0;
-        s.CrystalsForUpgrades = 0;
-        s.CrystalsToCoins = 0;
-        s.InterstitialADWatchedDaily = 0;
-        s.RewardADWatchedDaily = 0;
-        s.ClicksDaily = 0;
-        s.StorePurchasesDaily = 0;
-        s.QuickButtonPurchasesDaily = 0;
-        s.UpgradesPurchasedDaily = 0;
-        s.MergesCompletedDaily = 0;
-        s.MissionsCompletedDaily = 0;
-        s.CollectionOpenedDaily = 0;
-        s.RevenueDaily = 0;
-        s.RewardedAdRevenueDaily = 0;
-        s.InterstitialAdRevenueDaily = 0;
-        s.BubbleBoostActivatedDaily = 0;
-        s.SpaceExchangeActivatedDaily = 0;
-        s.WheelOfFortuneActivatedDaily = 0;
-    }
+    internal static void Reset() => service = null;
 }

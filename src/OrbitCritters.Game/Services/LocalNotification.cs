@@ -45,6 +45,9 @@ public static class LocalNotification
         }
     }
 
+    /// <summary>The "key" extra of the notification that launched the game; the desktop is never launched by one.</summary>
+    public static string GetNotificationKey() => string.Empty;
+
     internal static void Reset() => service = null;
 
     private static int Slot(int id)

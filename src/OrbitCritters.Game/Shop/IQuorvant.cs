@@ -18,6 +18,9 @@ public interface IQuorvant
     /// <summary>True while a rewarded video is on screen.</summary>
     bool IsRewardedVideoShowing { get; }
 
+    /// <summary>The player's consent to personalised ads, taken when the plug-in was made.</summary>
+    bool CanShowPersonalizedAds { get; }
+
     /// <summary>Starts the plug-in.</summary>
     void Init();
 
@@ -33,4 +36,15 @@ public interface IQuorvant
     /// left early runs only <paramref name="onClose"/>). When none is ready neither ever runs.
     /// </summary>
     void ShowRewardedVideoAd(Action? onWatchCompleted, Action? onClose);
+
+    /// <summary>Sends one event of the maker's SDK (its name first); the purchase analytics use it.</summary>
+    void SendEvent(string p1);
+
+    void SendEvent(string p1, string p2);
+
+    void SendEvent(string p1, string p2, string p3);
+
+    void SendEvent(string p1, string p2, string p3, string p4);
+
+    void SendEvent(string p1, string p2, string p3, string p4, string p5);
 }

@@ -1,6 +1,8 @@
 using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Diagnostics;
+using OrbitCritters.Game.Services;
 using OrbitCritters.Services.Ads;
+using OrbitCritters.Services.Maker;
 
 namespace OrbitCritters.Game.Shop;
 
@@ -9,6 +11,7 @@ public static class QuorvantLocator
 {
     private static QuorvantPlugin? plugin;
     private static IAdsMediationService? adsService;
+    private static IMakerEventsService? makerEvents;
 
     /// <summary>
     /// The ad mediation behind the plug-in: unless the composition root or a test sets another, the
@@ -19,6 +22,13 @@ public static class QuorvantLocator
     {
         get => adsService ??= new LocalAdsMediationService(new LocalAdBreakScreen(), AdsSettings.FillFromEnvironment(), Log.Info);
         set => adsService = value;
+    }
+
+    /// <summary>The maker SDK's events behind the plug-in: the local stand-in over <see cref="LocalServices.EventLog"/> unless a test sets another.</summary>
+    public static IMakerEventsService MakerEvents
+    {
+        get => makerEvents ??= new LocalMakerEventsService(LocalServices.EventLog);
+        set => makerEvents = value;
     }
 
     public static IQuorvant getPlugin()
@@ -43,6 +53,7 @@ public static class QuorvantLocator
     {
         plugin = null;
         adsService = null;
+        makerEvents = null;
         LocalAdBreakScreen.Reset();
     }
 }

@@ -2,18 +2,32 @@ using System.Collections.Generic;
 
 namespace OrbitCritters.Services.Analytics;
 
-/// <summary>The product-analytics backend: named events with properties, and properties of the user.</summary>
+/// <summary>
+/// The product-analytics client: started with a key, a logging switch, an opt-out, named events
+/// with properties and the user's properties set together in one call.
+/// </summary>
+/// <remarks>
+/// Property values are int, unsigned 64-bit, double, float, bool or text. Called on the main
+/// thread only; a caller may reuse a map after the call returns.
+/// </remarks>
 public interface IAnalyticsService
 {
-    /// <summary>True once the player opted out; events and user properties are dropped from then on.</summary>
+    /// <summary>How many times <see cref="Initialize"/> ran.</summary>
+    int InitializeCount { get; }
+
+    /// <summary>True while the player is opted out: events and user properties are dropped.</summary>
     bool IsOptedOut { get; }
 
-    /// <summary>Sends one event. The caller may reuse <paramref name="properties"/> after the call returns.</summary>
-    void SendEvent(string name, IReadOnlyDictionary<string, object> properties);
+    /// <summary>Switches the client's own logging (to the platform log) on or off.</summary>
+    void SetLogging(bool enabled);
 
-    /// <summary>Sets (or replaces) a property that goes with every later event of this user.</summary>
-    void SetUserProperty(string name, string value);
+    void SetOptOut(bool optOut);
 
-    /// <summary>Stops all sending for good on this device.</summary>
-    void OptOut();
+    /// <summary>Starts (or restarts) the client with an API key.</summary>
+    void Initialize(string apiKey);
+
+    void SendEvent(string name, IReadOnlyDictionary<string, object>? properties);
+
+    /// <summary>Sets every property of the map as a user property, in one call.</summary>
+    void SetUserProperties(IReadOnlyDictionary<string, object> properties);
 }

@@ -1,67 +1,63 @@
 using System;
 using System.Collections.Generic;
+using OrbitCritters.Services.ServiceEvents;
 
 namespace OrbitCritters.Services.Analytics;
 
 /// <summary>
-/// Stands in for the analytics backend: it keeps the latest events in memory, oldest dropped first,
-/// and nothing leaves the process.
+/// Stands in for the product-analytics client: nothing leaves the machine, every call is recorded
+/// in the service-events log (the file <c>analytics.jsonl</c> on the desktop, memory in tests).
 /// </summary>
+/// <remarks>
+/// Kinds written: "start" (name: the key; values: the logging switch and the opt-out at that
+/// moment), "opt_out", "event" and "user_properties". While opted out, events and user
+/// properties are dropped, as the real client drops them.
+/// </remarks>
 public sealed class LocalAnalyticsService : IAnalyticsService
 {
-    public const int DefaultCapacity = 256;
+    private readonly IServiceEventLog log;
+    private bool logging = true;
 
-    private readonly List<AnalyticsEvent> events = new();
-    private readonly Dictionary<string, string> userProperties = new();
-
-    /// <param name="capacity">How many events are kept; a long session must not grow the list without end.</param>
-    public LocalAnalyticsService(int capacity = DefaultCapacity)
+    public LocalAnalyticsService(IServiceEventLog log)
     {
-        ArgumentOutOfRangeException.ThrowIfLessThan(capacity, 1);
-        Capacity = capacity;
+        ArgumentNullException.ThrowIfNull(log);
+        this.log = log;
     }
 
-    public int Capacity { get; }
+    public int InitializeCount { get; private set; }
 
     public bool IsOptedOut { get; private set; }
 
-    /// <summary>The kept events, oldest first.</summary>
-    public IReadOnlyList<AnalyticsEvent> Events => events;
+    public void SetLogging(bool enabled) => logging = enabled;
 
-    public IReadOnlyDictionary<string, string> UserProperties => userProperties;
-
-    public void SendEvent(string name, IReadOnlyDictionary<string, object> properties)
+    public void SetOptOut(bool optOut)
     {
-        ArgumentNullException.ThrowIfNull(name);
-        ArgumentNullException.ThrowIfNull(properties);
-        if (IsOptedOut)
-        {
-            return;
-        }
-
-        if (events.Count == Capacity)
-        {
-            events.RemoveAt(0);
-        }
-
-        // Callers build one dictionary and refill it; the record must not change under the test.
-        events.Add(new AnalyticsEvent(name, new Dictionary<string, object>(properties)));
+        IsOptedOut = optOut;
+        log.Append(new ServiceEvent(ServiceEvent.AnalyticsService, "opt_out", string.Empty, [new("opt_out", optOut)]));
     }
 
-    public void SetUserProperty(string name, string value)
+    public void Initialize(string apiKey)
+    {
+        ArgumentNullException.ThrowIfNull(apiKey);
+        InitializeCount++;
+        log.Append(new ServiceEvent(ServiceEvent.AnalyticsService, "start", apiKey, [new("logging", logging), new("opt_out", IsOptedOut)]));
+    }
+
+    public void SendEvent(string name, IReadOnlyDictionary<string, object>? properties)
     {
         ArgumentNullException.ThrowIfNull(name);
-        ArgumentNullException.ThrowIfNull(value);
         if (!IsOptedOut)
         {
-            userProperties[name] = value;
+            log.Append(new ServiceEvent(ServiceEvent.AnalyticsService, "event", name, properties));
         }
     }
 
-    public void OptOut()
+    public void SetUserProperties(IReadOnlyDictionary<string, object> properties)
     {
-        IsOptedOut = true;
-        events.Clear();
-        userProperties.Clear();
+        ArgumentNullException.ThrowIfNull(properties);
+        if (!IsOptedOut)
+        {
+            log.Append(new ServiceEvent(ServiceEvent.AnalyticsService, "user_properties", string.Empty, properties));
+        }
     }
 }

@@ -1,13 +1,23 @@
+using System.Collections.Generic;
+
 namespace OrbitCritters.Services.Attribution;
 
-/// <summary>The install-attribution partner: started once, then told about the events it attributes.</summary>
+/// <summary>
+/// The install-attribution client: a developer key, a debug switch, the application id, a start
+/// with the object that receives its callbacks, and events with text values.
+/// </summary>
 public interface IAttributionService
 {
-    /// <summary>True while installs and events are actually being attributed.</summary>
-    bool IsTracking { get; }
+    /// <summary>How many times <see cref="Start"/> ran.</summary>
+    int StartCount { get; }
 
-    /// <summary>Starts the partner's SDK; a second call does nothing more.</summary>
-    void Start();
+    void SetDeveloperKey(string developerKey);
 
-    void ReportEvent(string eventName);
+    void SetDebug(bool enabled);
+
+    void SetAppId(string appId);
+
+    void Start(string developerKey, string callbackReceiver);
+
+    void SendEvent(string name, IReadOnlyDictionary<string, string>? values);
 }

@@ -12,6 +12,7 @@ namespace OrbitCritters.Services.RemoteConfig;
 public sealed class LocalRemoteConfigService : IRemoteConfigService
 {
     private readonly Dictionary<string, string> values = new();
+    private bool changed;
 
     /// <summary>How many fetches were asked for.</summary>
     public int FetchCount { get; private set; }
@@ -20,7 +21,11 @@ public sealed class LocalRemoteConfigService : IRemoteConfigService
     {
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(value);
-        values[key] = value;
+        if (!values.TryGetValue(key, out string? old) || !string.Equals(old, value, StringComparison.Ordinal))
+        {
+            values[key] = value;
+            changed = true;
+        }
     }
 
     public void SetInt(string key, int value) => SetValue(key, value.ToString(CultureInfo.InvariantCulture));
@@ -29,7 +34,13 @@ public sealed class LocalRemoteConfigService : IRemoteConfigService
 
     public void SetBool(string key, bool value) => SetValue(key, value ? "true" : "false");
 
-    public void Clear() => values.Clear();
+    public void Clear()
+    {
+        changed |= values.Count > 0;
+        values.Clear();
+    }
+
+    public int KeyCount => values.Count;
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
@@ -49,11 +60,19 @@ public sealed class LocalRemoteConfigService : IRemoteConfigService
     public bool GetBool(string key, bool defaultValue) =>
         values.TryGetValue(key, out string? text) && bool.TryParse(text, out bool value) ? value : defaultValue;
 
-    /// <summary>Completes at once: there is nothing to fetch, so nothing new is activated.</summary>
+    /// <summary>Completes at once: there is nothing to fetch; what was set since the last check counts as new.</summary>
     public void Fetch(Action<bool> onCompleted)
     {
         ArgumentNullException.ThrowIfNull(onCompleted);
         FetchCount++;
-        onCompleted(false);
+        onCompleted(CheckForChanges());
+    }
+
+    /// <summary>True once after a value was set or cleared: the game's update notice follows a set value as it would a fetched one.</summary>
+    public bool CheckForChanges()
+    {
+        bool was = changed;
+        changed = false;
+        return was;
     }
 }

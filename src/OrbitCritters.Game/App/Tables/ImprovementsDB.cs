@@ -40,7 +40,7 @@ public sealed class ImprovementsDB
     public static int GetMaxLevel(TypeImprovement type) => Find(type) is { } item ? item.InfoLevels.Count - 1 : 0;
 
     /// <summary>The first level whose value is at least <paramref name="value"/>; 0 when none.</summary>
-    public static int FindLevelByValue(TypeImprovement type, float value)
+    public static int FindLevelByValue(TypeImprovement type, double value)
     {
         ImprovementDBItem? item = Find(type);
         if (item is null)

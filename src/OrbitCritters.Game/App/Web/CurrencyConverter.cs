@@ -91,10 +91,18 @@ public static class CurrencyConverter
         }
     }
 
-    /// <summary>The price in US dollars, or 0 without rates, for a code that is not among them, or when the result is not a finite number.</summary>
+    /// <summary>
+    /// The price in US dollars, or 0 without rates, for a code that is not among them, or when the result
+    /// is not a finite number. A dollar price is itself, rates or not: a purchase in dollars is never worth 0.
+    /// </summary>
     public static double ConvertToUSD(string currencyCode, double price)
     {
         ArgumentNullException.ThrowIfNull(currencyCode);
+        if (string.Equals(currencyCode, "USD", StringComparison.Ordinal))
+        {
+            return double.IsFinite(price) ? price : 0;
+        }
+
         if (currencyValues is null
             || !currencyValues.TryGetValue(currencyCode, out double rate)
             || !currencyValues.TryGetValue("USD", out double dollar))

@@ -82,7 +82,7 @@ public sealed partial class SocialServicesInitializer
     {
         PlayerSave = save,
         HistorySaveData = history,
-        ExperimentData = Services.Experiments.ExperimentsSystem.Current ?? new Services.Experiments.ExperimentData(),
+        ExperimentData = Services.Experiments.SaveManager.ExperimentData ?? new Services.Experiments.ExperimentData(),
         EventData = Events.GameEventSystem.Data ?? new Events.GameEventSystemData(),
     };
 }

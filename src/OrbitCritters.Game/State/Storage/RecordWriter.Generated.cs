@@ -130,6 +130,50 @@ internal static partial class RecordWriter
     private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.Services.Experiments.ExperimentData record)
     {
         writer.WriteStartObject();
+        writer.WritePropertyName(Names.DummyData);
+        Write(writer, record.DummyData ?? Fresh<global::OrbitCritters.Game.Services.Experiments.Models.DummyDataModelModel>());
+        writer.WritePropertyName(Names.ImprovementsData);
+        Write(writer, record.ImprovementsData ?? Fresh<global::OrbitCritters.Game.Services.Experiments.Models.ImprovementsBubbleAndAutoCollectDataModelModel>());
+        writer.WritePropertyName(Names.UpgradesData);
+        Write(writer, record.UpgradesData ?? Fresh<global::OrbitCritters.Game.Services.Experiments.Models.LimitlessUpgradesDataModel>());
+        writer.WritePropertyName(Names.NewSalesData);
+        Write(writer, record.NewSalesData ?? Fresh<global::OrbitCritters.Game.Services.Experiments.Models.NewSalesModel>());
+        writer.WritePropertyName(Names.DnaButtonData);
+        Write(writer, record.DnaButtonData ?? Fresh<global::OrbitCritters.Game.Services.Experiments.Models.DnaButtonModel>());
+        writer.WritePropertyName(Names.x2ClickerData);
+        Write(writer, record.x2ClickerData ?? Fresh<global::OrbitCritters.Game.Services.Experiments.Models.x2ClickerModel>());
+        writer.WritePropertyName(Names.ImprovedGameCycleData);
+        Write(writer, record.ImprovedGameCycleData ?? Fresh<global::OrbitCritters.Game.Services.Experiments.Models.ImprovedGameCycleModel>());
+        writer.WritePropertyName(Names.RemoteSettingsData);
+        Write(writer, record.RemoteSettingsData ?? Fresh<global::OrbitCritters.Game.Services.Experiments.Models.RemoteSettingsModel>());
+        writer.WritePropertyName(Names.DiscordInviteData);
+        Write(writer, record.DiscordInviteData ?? Fresh<global::OrbitCritters.Game.Services.Experiments.Models.DiscordInviteModel>());
+        writer.WritePropertyName(Names.RedesignedUpgradesData);
+        Write(writer, record.RedesignedUpgradesData ?? Fresh<global::OrbitCritters.Game.Services.Experiments.Models.RedesignedUpgradesModel>());
+        writer.WritePropertyName(Names.BetterGoalsData);
+        Write(writer, record.BetterGoalsData ?? Fresh<global::OrbitCritters.Game.Services.Experiments.Models.BetterGoalsModel>());
+        writer.WritePropertyName(Names.BoostFlaskData);
+        Write(writer, record.BoostFlaskData ?? Fresh<global::OrbitCritters.Game.Services.Experiments.Models.BoostFlaskModel>());
+        writer.WritePropertyName(Names.LessVideoAdsData);
+        Write(writer, record.LessVideoAdsData ?? Fresh<global::OrbitCritters.Game.Services.Experiments.Models.LessVideoAdsModel>());
+        writer.WritePropertyName(Names.BetterBoostFlasksData);
+        Write(writer, record.BetterBoostFlasksData ?? Fresh<global::OrbitCritters.Game.Services.Experiments.Models.BetterBoostFlaskModel>());
+        writer.WritePropertyName(Names.BlockSessionData);
+        Write(writer, record.BlockSessionData ?? Fresh<global::OrbitCritters.Game.Services.Experiments.Models.BlockSessionModel>());
+        writer.WritePropertyName(Names.AsteroidMinigameModel);
+        Write(writer, record.AsteroidMinigameModel ?? Fresh<global::OrbitCritters.Game.Services.Experiments.Models.AsteroidMinigameModel>());
+        writer.WritePropertyName(Names.NebulaMergeGameModel);
+        Write(writer, record.NebulaMergeGameModel ?? Fresh<global::OrbitCritters.Game.Services.Experiments.Models.NebulaMergeGameModel>());
+        writer.WritePropertyName(Names.NewBubbleAndShopModel);
+        Write(writer, record.NewBubbleAndShopModel ?? Fresh<global::OrbitCritters.Game.Services.Experiments.Models.NewBubbleAndShopModel>());
+        writer.WritePropertyName(Names.NewCurrencySinksModel);
+        Write(writer, record.NewCurrencySinksModel ?? Fresh<global::OrbitCritters.Game.Services.Experiments.Models.NewCurrencySinksModel>());
+        writer.WritePropertyName(Names.QuestsModel);
+        Write(writer, record.QuestsModel ?? Fresh<global::OrbitCritters.Game.Services.Experiments.Models.QuestsModel>());
+        writer.WritePropertyName(Names.MVPModel);
+        Write(writer, record.MVPModel ?? Fresh<global::OrbitCritters.Game.Services.Experiments.Models.MVPModel>());
+        writer.WritePropertyName(Names.FishingMinigameModel);
+        Write(writer, record.FishingMinigameModel ?? Fresh<global::OrbitCritters.Game.Services.Experiments.Models.FishingMinigameModel>());
         writer.WriteEndObject();
     }
 
@@ -767,6 +811,422 @@ internal static partial class RecordWriter
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.Services.Experiments.Models.DummyDataModelModel record)
+    {
+        writer.WriteStartObject();
+        writer.WriteEndObject();
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.Services.Experiments.Models.ImprovementsBubbleAndAutoCollectDataModelModel record)
+    {
+        writer.WriteStartObject();
+        writer.WriteNumber(Names.NumberOfBubbleUpgradesPurchased, record.NumberOfBubbleUpgradesPurchased);
+        writer.WriteNumber(Names.NumberOfBankUpgradesPurchased, record.NumberOfBankUpgradesPurchased);
+        writer.WriteEndObject();
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.Services.Experiments.Models.LimitlessUpgradesDataModel record)
+    {
+        writer.WriteStartObject();
+        writer.WriteNumber(Names.NumberOfPurchasingTheUpgradeScale, record.NumberOfPurchasingTheUpgradeScale);
+        writer.WriteNumber(Names.NumberOfPurchasingTheUpgradeAutoBurst, record.NumberOfPurchasingTheUpgradeAutoBurst);
+        writer.WriteNumber(Names.NumberOfPurchasingTheUpgradeMagnetRegion0, record.NumberOfPurchasingTheUpgradeMagnetRegion0);
+        writer.WriteNumber(Names.NumberOfPurchasingTheUpgradeMagnetRegion1, record.NumberOfPurchasingTheUpgradeMagnetRegion1);
+        writer.WriteNumber(Names.NumberOfPurchasingTheUpgradeMagnetRegion2, record.NumberOfPurchasingTheUpgradeMagnetRegion2);
+        writer.WriteNumber(Names.NumberOfPurchasingTheUpgradeMagnetRegion3, record.NumberOfPurchasingTheUpgradeMagnetRegion3);
+        writer.WriteEndObject();
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.Services.Experiments.Models.NewSalesModel record)
+    {
+        writer.WriteStartObject();
+        writer.WriteBoolean(Names.IsShowed, record.IsShowed);
+        writer.WriteNumber(Names.TypeOfSale, record.TypeOfSale);
+        writer.WriteEndObject();
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.Services.Experiments.Models.DnaButtonModel record)
+    {
+        writer.WriteStartObject();
+        writer.WriteNumber(Names.NumberOfBoughtDna, record.NumberOfBoughtDna);
+        writer.WriteBoolean(Names.IsButtonOpened, record.IsButtonOpened);
+        writer.WriteBoolean(Names.HasOpenedStoreOnce, record.HasOpenedStoreOnce);
+        writer.WriteBoolean(Names.HasOpenedStoreTwice, record.HasOpenedStoreTwice);
+        writer.WriteEndObject();
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.Services.Experiments.Models.x2ClickerModel record)
+    {
+        writer.WriteStartObject();
+        writer.WriteEndObject();
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.Services.Experiments.Models.ImprovedGameCycleModel record)
+    {
+        writer.WriteStartObject();
+        writer.WriteNumber(Names.NumberOfBoughtDna, record.NumberOfBoughtDna);
+        writer.WriteBoolean(Names.IsButtonOpened, record.IsButtonOpened);
+        writer.WriteBoolean(Names.HasUnlockedUpgrades, record.HasUnlockedUpgrades);
+        writer.WriteBoolean(Names.HasOpenedStoreOnce, record.HasOpenedStoreOnce);
+        writer.WriteBoolean(Names.HasOpenedStoreTwice, record.HasOpenedStoreTwice);
+        writer.WriteEndObject();
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.Services.Experiments.Models.RemoteSettingsModel record)
+    {
+        writer.WriteStartObject();
+        writer.WriteNumber(Names.SettingsVersion, record.SettingsVersion);
+        writer.WriteNumber(Names.ExponentShift, record.ExponentShift);
+        writer.WritePropertyName(Names.DNAPriceQuadraticA);
+        Number(writer, record.DNAPriceQuadraticA);
+        writer.WritePropertyName(Names.DNAPriceQuadraticB);
+        Number(writer, record.DNAPriceQuadraticB);
+        writer.WritePropertyName(Names.DNAPriceQuadraticC);
+        Number(writer, record.DNAPriceQuadraticC);
+        writer.WriteNumber(Names.StartingMoney, record.StartingMoney);
+        writer.WritePropertyName(Names.IncomeMultiplier);
+        Number(writer, record.IncomeMultiplier);
+        writer.WriteEndObject();
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.Services.Experiments.Models.DiscordInviteModel record)
+    {
+        writer.WriteStartObject();
+        writer.WritePropertyName(Names.GameStartTimestamp);
+        Number(writer, record.GameStartTimestamp);
+        writer.WriteBoolean(Names.ShowedDiscordPopup, record.ShowedDiscordPopup);
+        writer.WriteBoolean(Names.ClickedYes, record.ClickedYes);
+        writer.WriteEndObject();
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.Services.Experiments.Models.RedesignedUpgradesModel record)
+    {
+        writer.WriteStartObject();
+        writer.WriteNumber(Names.SettingsVersion, record.SettingsVersion);
+        writer.WriteNumber(Names.MoneyGenerationShownLevel, record.MoneyGenerationShownLevel);
+        writer.WriteNumber(Names.MoneyGenerationLevel, record.MoneyGenerationLevel);
+        writer.WriteNumber(Names.MoneyBoxShownLevel, record.MoneyBoxShownLevel);
+        writer.WriteNumber(Names.MoneyBoxLevel, record.MoneyBoxLevel);
+        writer.WriteNumber(Names.ClicksTutorialShowed, record.ClicksTutorialShowed);
+        writer.WritePropertyName(Names.CurrentMoneyAmount);
+        Number(writer, record.CurrentMoneyAmount);
+        writer.WritePropertyName(Names.LastCollectTime);
+        Number(writer, record.LastCollectTime);
+        writer.WritePropertyName(Names.MaxCollectTime);
+        Number(writer, record.MaxCollectTime);
+        writer.WriteEndObject();
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.Services.Experiments.Models.BetterGoalsModel record)
+    {
+        writer.WriteStartObject();
+        writer.WriteNumber(Names.SettingsVersion, record.SettingsVersion);
+        writer.WriteBoolean(Names.AdmobBannerShow, record.AdmobBannerShow);
+        writer.WriteEndObject();
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.Services.Experiments.Models.BoostFlaskModel record)
+    {
+        writer.WriteStartObject();
+        writer.WriteNumber(Names.NumberOfBoughtDna, record.NumberOfBoughtDna);
+        writer.WriteNumber(Names.NumberOfBoughtOther, record.NumberOfBoughtOther);
+        writer.WriteBoolean(Names.IsButtonOpened, record.IsButtonOpened);
+        writer.WriteBoolean(Names.HasUnlockedUpgrades, record.HasUnlockedUpgrades);
+        writer.WriteBoolean(Names.HasOpenedStoreOnce, record.HasOpenedStoreOnce);
+        writer.WriteBoolean(Names.HasOpenedStoreTwice, record.HasOpenedStoreTwice);
+        writer.WriteBoolean(Names.HasUnlockedFlask, record.HasUnlockedFlask);
+        writer.WriteNumber(Names.FlaskMergeTarget, record.FlaskMergeTarget);
+        writer.WriteNumber(Names.FlaskUsed, record.FlaskUsed);
+        writer.WritePropertyName(Names.LastFlaskActivation);
+        Number(writer, record.LastFlaskActivation);
+        writer.WriteBoolean(Names.Active, record.Active);
+        writer.WriteNumber(Names.SettingsVersion, record.SettingsVersion);
+        writer.WritePropertyName(Names.FlaskChargeDuration);
+        Number(writer, record.FlaskChargeDuration);
+        writer.WritePropertyName(Names.FlaskActiveDuration);
+        Number(writer, record.FlaskActiveDuration);
+        writer.WritePropertyName(Names.BoostedCapsuleTime);
+        Number(writer, record.BoostedCapsuleTime);
+        writer.WriteEndObject();
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.Services.Experiments.Models.LessVideoAdsModel record)
+    {
+        writer.WriteStartObject();
+        writer.WriteNumber(Names.settingsVersion, record.settingsVersion);
+        writer.WriteStartArray(Names.adCounter);
+        if (Field_LessVideoAdsModel_adCounter(record) is { } listadCounter)
+        {
+            for (int i = 0; i < listadCounter.Length; i++)
+            {
+                writer.WriteNumberValue(listadCounter[i]);
+            }
+        }
+
+        writer.WriteEndArray();
+        writer.WriteStartArray(Names.adLastUse);
+        if (Field_LessVideoAdsModel_adLastUse(record) is { } listadLastUse)
+        {
+            for (int i = 0; i < listadLastUse.Length; i++)
+            {
+                Number(writer, listadLastUse[i]);
+            }
+        }
+
+        writer.WriteEndArray();
+        writer.WriteNumber(Names.maxAllowedAdShows, Field_LessVideoAdsModel_maxAllowedAdShows(record));
+        writer.WritePropertyName(Names.timerRechargeTime);
+        Number(writer, Field_LessVideoAdsModel_timerRechargeTime(record));
+        writer.WriteEndObject();
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.Services.Experiments.Models.BetterBoostFlaskModel record)
+    {
+        writer.WriteStartObject();
+        writer.WriteNumber(Names.ButtonDnaBought, record.ButtonDnaBought);
+        writer.WriteNumber(Names.SettingsVersion, record.SettingsVersion);
+        writer.WriteEndObject();
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.Services.Experiments.Models.BlockSessionModel record)
+    {
+        writer.WriteStartObject();
+        writer.WriteNumber(Names.SettingsVersion, record.SettingsVersion);
+        writer.WriteStartArray(Names.Planets);
+        if (record.Planets is { } listPlanets)
+        {
+            for (int i = 0; i < listPlanets.Count; i++)
+            {
+                if (listPlanets[i] is { } item)
+                {
+                    Write(writer, item);
+                }
+                else
+                {
+                    writer.WriteNullValue();
+                }
+            }
+        }
+
+        writer.WriteEndArray();
+        writer.WriteBoolean(Names.IsTooltipShowedAtTheFirstTime, record.IsTooltipShowedAtTheFirstTime);
+        writer.WriteEndObject();
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.Services.Experiments.Models.AsteroidMinigameModel record)
+    {
+        writer.WriteStartObject();
+        writer.WriteNumber(Names.ClicksPerMissions, record.ClicksPerMissions);
+        writer.WriteEndObject();
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.Services.Experiments.Models.NebulaMergeGameModel record)
+    {
+        writer.WriteStartObject();
+        writer.WriteStartArray(Names.PlanetMerge);
+        if (record.PlanetMerge is { } listPlanetMerge)
+        {
+            for (int i = 0; i < listPlanetMerge.Length; i++)
+            {
+                writer.WriteBooleanValue(listPlanetMerge[i]);
+            }
+        }
+
+        writer.WriteEndArray();
+        writer.WriteStartArray(Names.OpenNebulas);
+        if (record.OpenNebulas is { } listOpenNebulas)
+        {
+            for (int i = 0; i < listOpenNebulas.Length; i++)
+            {
+                writer.WriteBooleanValue(listOpenNebulas[i]);
+            }
+        }
+
+        writer.WriteEndArray();
+        writer.WriteNumber(Names.SettingsVersion, record.SettingsVersion);
+        writer.WriteStartArray(Names.NebulaGameData);
+        if (record.NebulaGameData is { } listNebulaGameData)
+        {
+            for (int i = 0; i < listNebulaGameData.Length; i++)
+            {
+                if (listNebulaGameData[i] is { } item)
+                {
+                    Write(writer, item);
+                }
+                else
+                {
+                    writer.WriteNullValue();
+                }
+            }
+        }
+
+        writer.WriteEndArray();
+        writer.WriteEndObject();
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.Services.Experiments.Models.NewBubbleAndShopModel record)
+    {
+        writer.WriteStartObject();
+        writer.WriteNumber(Names.SettingsVersion, record.SettingsVersion);
+        writer.WriteNumber(Names.NumberOfBought, record.NumberOfBought);
+        writer.WriteBoolean(Names.IsButtonOpened, record.IsButtonOpened);
+        writer.WriteBoolean(Names.StoreOpened, record.StoreOpened);
+        writer.WriteBoolean(Names.HasUnlockedCollections, record.HasUnlockedCollections);
+        writer.WriteNumber(Names.WikiEntriesShown, record.WikiEntriesShown);
+        writer.WriteStartArray(Names.HasSeenWikiEntry);
+        if (record.HasSeenWikiEntry is { } listHasSeenWikiEntry)
+        {
+            for (int i = 0; i < listHasSeenWikiEntry.Count; i++)
+            {
+                writer.WriteNumberValue(listHasSeenWikiEntry[i]);
+            }
+        }
+
+        writer.WriteEndArray();
+        writer.WriteStartArray(Names.HasSeenWikiEntryRace);
+        if (record.HasSeenWikiEntryRace is { } listHasSeenWikiEntryRace)
+        {
+            for (int i = 0; i < listHasSeenWikiEntryRace.Count; i++)
+            {
+                writer.WriteNumberValue((int)listHasSeenWikiEntryRace[i]);
+            }
+        }
+
+        writer.WriteEndArray();
+        writer.WriteStartArray(Names.Capsules);
+        if (record.Capsules is { } listCapsules)
+        {
+            for (int i = 0; i < listCapsules.Count; i++)
+            {
+                Write(writer, listCapsules[i]);
+            }
+        }
+
+        writer.WriteEndArray();
+        writer.WritePropertyName(Names.NowTimeTillAddCapusle);
+        Number(writer, record.NowTimeTillAddCapusle);
+        writer.WritePropertyName(Names.LastActivationTime);
+        Number(writer, record.LastActivationTime);
+        writer.WritePropertyName(Names.ChargeTime);
+        Number(writer, record.ChargeTime);
+        writer.WriteNumber(Names.BubblesCount, record.BubblesCount);
+        writer.WriteBoolean(Names.IsTutorialPass, record.IsTutorialPass);
+        writer.WriteNumber(Names.CountStartBubbleSpawning, record.CountStartBubbleSpawning);
+        writer.WriteNumber(Names.IndexLastPlanetForMission, record.IndexLastPlanetForMission);
+        writer.WriteNumber(Names.NubmerLastCreaturesForMission, record.NubmerLastCreaturesForMission);
+        writer.WriteNumber(Names.LastBubbleCount, record.LastBubbleCount);
+        writer.WriteBoolean(Names.IsFirstBubble, record.IsFirstBubble);
+        writer.WriteEndObject();
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.Services.Experiments.Models.NewCurrencySinksModel record)
+    {
+        writer.WriteStartObject();
+        writer.WriteNumber(Names.SpinsNumber, record.SpinsNumber);
+        writer.WritePropertyName(Names.LastSpinTimestamp);
+        Number(writer, record.LastSpinTimestamp);
+        writer.WritePropertyName(Names.LastSpinDoubleCoinsTime);
+        Number(writer, record.LastSpinDoubleCoinsTime);
+        writer.WriteNumber(Names.CountOpenedRoulettePopup, record.CountOpenedRoulettePopup);
+        writer.WriteNumber(Names.CountOfUseRoulette, record.CountOfUseRoulette);
+        writer.WriteBoolean(Names.FirstSpin, record.FirstSpin);
+        writer.WritePropertyName(Names.LastSpaceStoreShipAppeared);
+        Number(writer, record.LastSpaceStoreShipAppeared);
+        writer.WriteBoolean(Names.FirstUseSpaceStoreShip, record.FirstUseSpaceStoreShip);
+        writer.WriteNumber(Names.CountOpenedSpaceStoreShipPopup, record.CountOpenedSpaceStoreShipPopup);
+        writer.WriteNumber(Names.CountOfUseSpaceStoreShipBoost, record.CountOfUseSpaceStoreShipBoost);
+        writer.WritePropertyName(Names.LastUseCapsuleProgressBoostTimestamp);
+        Number(writer, record.LastUseCapsuleProgressBoostTimestamp);
+        writer.WritePropertyName(Names.LastSkipCapsuleProgressBoostTimestamp);
+        Number(writer, record.LastSkipCapsuleProgressBoostTimestamp);
+        writer.WriteNumber(Names.CountOpenedCapsuleBoostPopup, record.CountOpenedCapsuleBoostPopup);
+        writer.WriteNumber(Names.CountOfUseCapsuleBoost, record.CountOfUseCapsuleBoost);
+        writer.WriteBoolean(Names.IsMissionBoost, record.IsMissionBoost);
+        writer.WriteNumber(Names.CountOpenedMissionBoostPopup, record.CountOpenedMissionBoostPopup);
+        writer.WriteNumber(Names.CountOfUseMissionBoost, record.CountOfUseMissionBoost);
+        writer.WriteEndObject();
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.Services.Experiments.Models.QuestsModel record)
+    {
+        writer.WriteStartObject();
+        writer.WriteStartArray(Names.CurrentPack);
+        if (record.CurrentPack is { } listCurrentPack)
+        {
+            for (int i = 0; i < listCurrentPack.Count; i++)
+            {
+                if (listCurrentPack[i] is { } item)
+                {
+                    Write(writer, item);
+                }
+                else
+                {
+                    writer.WriteNullValue();
+                }
+            }
+        }
+
+        writer.WriteEndArray();
+        writer.WriteNumber(Names.CurrentQuestIndex, record.CurrentQuestIndex);
+        writer.WriteNumber(Names.PackLevel, record.PackLevel);
+        writer.WriteBoolean(Names.HasSeenQuests, record.HasSeenQuests);
+        writer.WriteBoolean(Names.CompletedFirstQuestsPacks, record.CompletedFirstQuestsPacks);
+        writer.WriteBoolean(Names.CanGetFreeLootbox, record.CanGetFreeLootbox);
+        writer.WriteEndObject();
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.Services.Experiments.Models.MVPModel record)
+    {
+        writer.WriteStartObject();
+        writer.WriteStartArray(Names.EnergyBanks);
+        if (record.EnergyBanks is { } listEnergyBanks)
+        {
+            for (int i = 0; i < listEnergyBanks.Length; i++)
+            {
+                Number(writer, listEnergyBanks[i]);
+            }
+        }
+
+        writer.WriteEndArray();
+        writer.WriteEndObject();
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.Services.Experiments.Models.FishingMinigameModel record)
+    {
+        writer.WriteStartObject();
+        writer.WriteNumber(Names.GamesLeft, record.GamesLeft);
+        writer.WritePropertyName(Names.LastGameTimestamp);
+        Number(writer, record.LastGameTimestamp);
+        writer.WriteNumber(Names.MergeCounter, record.MergeCounter);
+        writer.WriteNumber(Names.MaxGames, record.MaxGames);
+        writer.WriteNumber(Names.x1MergePrice, record.x1MergePrice);
+        writer.WritePropertyName(Names.x1TimePrice);
+        Number(writer, record.x1TimePrice);
+        writer.WriteEndObject();
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.State.Records.SpendedResourcesForUpgrades record)
     {
         writer.WriteStartObject();
@@ -1080,6 +1540,70 @@ internal static partial class RecordWriter
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.Services.Experiments.Models.PlanetRegionStatus record)
+    {
+        writer.WriteStartObject();
+        writer.WriteStartArray(Names.Status);
+        if (record.Status is { } listStatus)
+        {
+            for (int i = 0; i < listStatus.Length; i++)
+            {
+                writer.WriteBooleanValue(listStatus[i]);
+            }
+        }
+
+        writer.WriteEndArray();
+        writer.WriteStartArray(Names.NumberOfMerges);
+        if (record.NumberOfMerges is { } listNumberOfMerges)
+        {
+            for (int i = 0; i < listNumberOfMerges.Length; i++)
+            {
+                writer.WriteNumberValue(listNumberOfMerges[i]);
+            }
+        }
+
+        writer.WriteEndArray();
+        writer.WriteEndObject();
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.Services.Experiments.Models.NebulaGameData record)
+    {
+        writer.WriteStartObject();
+        writer.WriteBoolean(Names.Finished, record.Finished);
+        writer.WriteNumber(Names.ElementsBought, record.ElementsBought);
+        writer.WriteStartArray(Names.PlanetElements);
+        if (record.PlanetElements is { } listPlanetElements)
+        {
+            for (int i = 0; i < listPlanetElements.Count; i++)
+            {
+                writer.WriteNumberValue(listPlanetElements[i]);
+            }
+        }
+
+        writer.WriteEndArray();
+        writer.WriteEndObject();
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.Services.Experiments.Models.QuestData record)
+    {
+        writer.WriteStartObject();
+        writer.WriteNumber(Names.Type, (int)record.Type);
+        writer.WriteNumber(Names.Level, record.Level);
+        writer.WriteNumber(Names.N, record.N);
+        writer.WriteNumber(Names.K, record.K);
+        writer.WritePropertyName(Names.Progress);
+        Number(writer, record.Progress);
+        writer.WriteBoolean(Names.CollectedReward, record.CollectedReward);
+        writer.WriteBoolean(Names.SeenQuest, record.SeenQuest);
+        writer.WriteNumber(Names.TypeReward, (int)record.TypeReward);
+        writer.WritePropertyName(Names.RewardCount);
+        Number(writer, record.RewardCount);
+        writer.WriteEndObject();
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.State.Records.MissionRewardData record)
     {
         writer.WriteStartObject();
@@ -1384,6 +1908,18 @@ internal static partial class RecordWriter
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "originalScreenHeight")]
     private static extern ref int Field_PlayerGraphicSettings_originalScreenHeight(global::OrbitCritters.Game.State.Records.PlayerGraphicSettings record);
 
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "adCounter")]
+    private static extern ref int[] Field_LessVideoAdsModel_adCounter(global::OrbitCritters.Game.Services.Experiments.Models.LessVideoAdsModel record);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "adLastUse")]
+    private static extern ref double[] Field_LessVideoAdsModel_adLastUse(global::OrbitCritters.Game.Services.Experiments.Models.LessVideoAdsModel record);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "maxAllowedAdShows")]
+    private static extern ref int Field_LessVideoAdsModel_maxAllowedAdShows(global::OrbitCritters.Game.Services.Experiments.Models.LessVideoAdsModel record);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "timerRechargeTime")]
+    private static extern ref float Field_LessVideoAdsModel_timerRechargeTime(global::OrbitCritters.Game.Services.Experiments.Models.LessVideoAdsModel record);
+
     private static class Names
     {
         public static readonly JsonEncodedText AchievementClick = RecordWriter.EncodeName("AchievementClick");
@@ -1399,40 +1935,63 @@ internal static partial class RecordWriter
         public static readonly JsonEncodedText AchievementSpaceMissions = RecordWriter.EncodeName("AchievementSpaceMissions");
         public static readonly JsonEncodedText AchievementSwitchBetweenEras = RecordWriter.EncodeName("AchievementSwitchBetweenEras");
         public static readonly JsonEncodedText Achievements = RecordWriter.EncodeName("Achievements");
+        public static readonly JsonEncodedText Active = RecordWriter.EncodeName("Active");
         public static readonly JsonEncodedText ActiveExperiments = RecordWriter.EncodeName("ActiveExperiments");
         public static readonly JsonEncodedText ActualRace = RecordWriter.EncodeName("ActualRace");
         public static readonly JsonEncodedText ActualVersion = RecordWriter.EncodeName("ActualVersion");
         public static readonly JsonEncodedText AdCounter = RecordWriter.EncodeName("AdCounter");
         public static readonly JsonEncodedText AdLastUse = RecordWriter.EncodeName("AdLastUse");
+        public static readonly JsonEncodedText AdmobBannerShow = RecordWriter.EncodeName("AdmobBannerShow");
         public static readonly JsonEncodedText AdsType = RecordWriter.EncodeName("AdsType");
         public static readonly JsonEncodedText AllAdLastUse = RecordWriter.EncodeName("AllAdLastUse");
         public static readonly JsonEncodedText AllAdsTimerRechargeTime = RecordWriter.EncodeName("AllAdsTimerRechargeTime");
         public static readonly JsonEncodedText AllMaxAllowedAdShows = RecordWriter.EncodeName("AllMaxAllowedAdShows");
         public static readonly JsonEncodedText AllowedTaps = RecordWriter.EncodeName("AllowedTaps");
+        public static readonly JsonEncodedText AsteroidMinigameModel = RecordWriter.EncodeName("AsteroidMinigameModel");
         public static readonly JsonEncodedText AttachedFriends = RecordWriter.EncodeName("AttachedFriends");
+        public static readonly JsonEncodedText BetterBoostFlasksData = RecordWriter.EncodeName("BetterBoostFlasksData");
+        public static readonly JsonEncodedText BetterGoalsData = RecordWriter.EncodeName("BetterGoalsData");
         public static readonly JsonEncodedText BigEatingMultiplier = RecordWriter.EncodeName("BigEatingMultiplier");
+        public static readonly JsonEncodedText BlockSessionData = RecordWriter.EncodeName("BlockSessionData");
+        public static readonly JsonEncodedText BoostFlaskData = RecordWriter.EncodeName("BoostFlaskData");
+        public static readonly JsonEncodedText BoostedCapsuleTime = RecordWriter.EncodeName("BoostedCapsuleTime");
         public static readonly JsonEncodedText BoughtHats = RecordWriter.EncodeName("BoughtHats");
         public static readonly JsonEncodedText BoughtHatsForEachCatInUniverse = RecordWriter.EncodeName("BoughtHatsForEachCatInUniverse");
         public static readonly JsonEncodedText BubbleBoostActivatedDaily = RecordWriter.EncodeName("BubbleBoostActivatedDaily");
         public static readonly JsonEncodedText BubbleRechargeDuration = RecordWriter.EncodeName("BubbleRechargeDuration");
         public static readonly JsonEncodedText BubbleShownCount = RecordWriter.EncodeName("BubbleShownCount");
         public static readonly JsonEncodedText BubblesCount = RecordWriter.EncodeName("BubblesCount");
+        public static readonly JsonEncodedText ButtonDnaBought = RecordWriter.EncodeName("ButtonDnaBought");
+        public static readonly JsonEncodedText CanGetFreeLootbox = RecordWriter.EncodeName("CanGetFreeLootbox");
         public static readonly JsonEncodedText Capsules = RecordWriter.EncodeName("Capsules");
         public static readonly JsonEncodedText CatUniqIdCounter = RecordWriter.EncodeName("CatUniqIdCounter");
         public static readonly JsonEncodedText Cats = RecordWriter.EncodeName("Cats");
         public static readonly JsonEncodedText ChargeTime = RecordWriter.EncodeName("ChargeTime");
+        public static readonly JsonEncodedText ClickedYes = RecordWriter.EncodeName("ClickedYes");
         public static readonly JsonEncodedText ClicksDaily = RecordWriter.EncodeName("ClicksDaily");
         public static readonly JsonEncodedText ClicksPerMissions = RecordWriter.EncodeName("ClicksPerMissions");
+        public static readonly JsonEncodedText ClicksTutorialShowed = RecordWriter.EncodeName("ClicksTutorialShowed");
         public static readonly JsonEncodedText CoinsInMoneyBox = RecordWriter.EncodeName("CoinsInMoneyBox");
+        public static readonly JsonEncodedText CollectedReward = RecordWriter.EncodeName("CollectedReward");
         public static readonly JsonEncodedText CollectionOpenedDaily = RecordWriter.EncodeName("CollectionOpenedDaily");
+        public static readonly JsonEncodedText CompletedFirstQuestsPacks = RecordWriter.EncodeName("CompletedFirstQuestsPacks");
         public static readonly JsonEncodedText CountChangeRegions = RecordWriter.EncodeName("CountChangeRegions");
         public static readonly JsonEncodedText CountGlobalTappedCats = RecordWriter.EncodeName("CountGlobalTappedCats");
         public static readonly JsonEncodedText CountGotX2Effect = RecordWriter.EncodeName("CountGotX2Effect");
         public static readonly JsonEncodedText CountOfBoughtCats = RecordWriter.EncodeName("CountOfBoughtCats");
         public static readonly JsonEncodedText CountOfBoughtCatsForMoney = RecordWriter.EncodeName("CountOfBoughtCatsForMoney");
+        public static readonly JsonEncodedText CountOfUseCapsuleBoost = RecordWriter.EncodeName("CountOfUseCapsuleBoost");
+        public static readonly JsonEncodedText CountOfUseMissionBoost = RecordWriter.EncodeName("CountOfUseMissionBoost");
+        public static readonly JsonEncodedText CountOfUseRoulette = RecordWriter.EncodeName("CountOfUseRoulette");
+        public static readonly JsonEncodedText CountOfUseSpaceStoreShipBoost = RecordWriter.EncodeName("CountOfUseSpaceStoreShipBoost");
+        public static readonly JsonEncodedText CountOpenedCapsuleBoostPopup = RecordWriter.EncodeName("CountOpenedCapsuleBoostPopup");
         public static readonly JsonEncodedText CountOpenedCatsShop = RecordWriter.EncodeName("CountOpenedCatsShop");
+        public static readonly JsonEncodedText CountOpenedMissionBoostPopup = RecordWriter.EncodeName("CountOpenedMissionBoostPopup");
+        public static readonly JsonEncodedText CountOpenedRoulettePopup = RecordWriter.EncodeName("CountOpenedRoulettePopup");
+        public static readonly JsonEncodedText CountOpenedSpaceStoreShipPopup = RecordWriter.EncodeName("CountOpenedSpaceStoreShipPopup");
         public static readonly JsonEncodedText CountOpenedUpgradeShop = RecordWriter.EncodeName("CountOpenedUpgradeShop");
         public static readonly JsonEncodedText CountOpenedWiki = RecordWriter.EncodeName("CountOpenedWiki");
+        public static readonly JsonEncodedText CountStartBubbleSpawning = RecordWriter.EncodeName("CountStartBubbleSpawning");
         public static readonly JsonEncodedText CountTakenRewardStoreLootBox = RecordWriter.EncodeName("CountTakenRewardStoreLootBox");
         public static readonly JsonEncodedText CreatureCollectionList = RecordWriter.EncodeName("CreatureCollectionList");
         public static readonly JsonEncodedText CreaturePackBoxes = RecordWriter.EncodeName("CreaturePackBoxes");
@@ -1443,13 +2002,22 @@ internal static partial class RecordWriter
         public static readonly JsonEncodedText CrystalsToCoins = RecordWriter.EncodeName("CrystalsToCoins");
         public static readonly JsonEncodedText CurrentGameEventProgress = RecordWriter.EncodeName("CurrentGameEventProgress");
         public static readonly JsonEncodedText CurrentMissionData = RecordWriter.EncodeName("CurrentMissionData");
+        public static readonly JsonEncodedText CurrentMoneyAmount = RecordWriter.EncodeName("CurrentMoneyAmount");
+        public static readonly JsonEncodedText CurrentPack = RecordWriter.EncodeName("CurrentPack");
+        public static readonly JsonEncodedText CurrentQuestIndex = RecordWriter.EncodeName("CurrentQuestIndex");
         public static readonly JsonEncodedText CurrentTaps = RecordWriter.EncodeName("CurrentTaps");
         public static readonly JsonEncodedText CyborgsOpenedCounter = RecordWriter.EncodeName("CyborgsOpenedCounter");
+        public static readonly JsonEncodedText DNAPriceQuadraticA = RecordWriter.EncodeName("DNAPriceQuadraticA");
+        public static readonly JsonEncodedText DNAPriceQuadraticB = RecordWriter.EncodeName("DNAPriceQuadraticB");
+        public static readonly JsonEncodedText DNAPriceQuadraticC = RecordWriter.EncodeName("DNAPriceQuadraticC");
         public static readonly JsonEncodedText DateEndEvent = RecordWriter.EncodeName("DateEndEvent");
         public static readonly JsonEncodedText DesiredCatId = RecordWriter.EncodeName("DesiredCatId");
         public static readonly JsonEncodedText Diamonds = RecordWriter.EncodeName("Diamonds");
         public static readonly JsonEncodedText DiamondsInSafe = RecordWriter.EncodeName("DiamondsInSafe");
+        public static readonly JsonEncodedText DiscordInviteData = RecordWriter.EncodeName("DiscordInviteData");
         public static readonly JsonEncodedText DiscoveredList = RecordWriter.EncodeName("DiscoveredList");
+        public static readonly JsonEncodedText DnaButtonData = RecordWriter.EncodeName("DnaButtonData");
+        public static readonly JsonEncodedText DummyData = RecordWriter.EncodeName("DummyData");
         public static readonly JsonEncodedText EatenCreatures = RecordWriter.EncodeName("EatenCreatures");
         public static readonly JsonEncodedText EatingCount = RecordWriter.EncodeName("EatingCount");
         public static readonly JsonEncodedText EatingCountForBigEating = RecordWriter.EncodeName("EatingCountForBigEating");
@@ -1467,10 +2035,12 @@ internal static partial class RecordWriter
         public static readonly JsonEncodedText Elements = RecordWriter.EncodeName("Elements");
         public static readonly JsonEncodedText ElementsBought = RecordWriter.EncodeName("ElementsBought");
         public static readonly JsonEncodedText Energy = RecordWriter.EncodeName("Energy");
+        public static readonly JsonEncodedText EnergyBanks = RecordWriter.EncodeName("EnergyBanks");
         public static readonly JsonEncodedText EventQuestsCompleted = RecordWriter.EncodeName("EventQuestsCompleted");
         public static readonly JsonEncodedText EventRewardSeasonBug_bugCatch = RecordWriter.EncodeName("EventRewardSeasonBug_bugCatch");
         public static readonly JsonEncodedText EventsData = RecordWriter.EncodeName("EventsData");
         public static readonly JsonEncodedText ExperimentData = RecordWriter.EncodeName("ExperimentData");
+        public static readonly JsonEncodedText ExponentShift = RecordWriter.EncodeName("ExponentShift");
         public static readonly JsonEncodedText Finished = RecordWriter.EncodeName("Finished");
         public static readonly JsonEncodedText FirstDayTimestamp = RecordWriter.EncodeName("FirstDayTimestamp");
         public static readonly JsonEncodedText FirstSaveSynchronized = RecordWriter.EncodeName("FirstSaveSynchronized");
@@ -1480,12 +2050,21 @@ internal static partial class RecordWriter
         public static readonly JsonEncodedText FirstSeenOfferInStore = RecordWriter.EncodeName("FirstSeenOfferInStore");
         public static readonly JsonEncodedText FirstSeenPlanet = RecordWriter.EncodeName("FirstSeenPlanet");
         public static readonly JsonEncodedText FirstSeenStrangeChestInStore = RecordWriter.EncodeName("FirstSeenStrangeChestInStore");
+        public static readonly JsonEncodedText FirstSpin = RecordWriter.EncodeName("FirstSpin");
+        public static readonly JsonEncodedText FirstUseSpaceStoreShip = RecordWriter.EncodeName("FirstUseSpaceStoreShip");
         public static readonly JsonEncodedText FirstX2CharacterClick = RecordWriter.EncodeName("FirstX2CharacterClick");
+        public static readonly JsonEncodedText FishingMinigameModel = RecordWriter.EncodeName("FishingMinigameModel");
         public static readonly JsonEncodedText FixOfferTimerInStore = RecordWriter.EncodeName("FixOfferTimerInStore");
+        public static readonly JsonEncodedText FlaskActiveDuration = RecordWriter.EncodeName("FlaskActiveDuration");
+        public static readonly JsonEncodedText FlaskChargeDuration = RecordWriter.EncodeName("FlaskChargeDuration");
+        public static readonly JsonEncodedText FlaskMergeTarget = RecordWriter.EncodeName("FlaskMergeTarget");
+        public static readonly JsonEncodedText FlaskUsed = RecordWriter.EncodeName("FlaskUsed");
         public static readonly JsonEncodedText ForCoins = RecordWriter.EncodeName("ForCoins");
         public static readonly JsonEncodedText ForDiamonds = RecordWriter.EncodeName("ForDiamonds");
         public static readonly JsonEncodedText Friends = RecordWriter.EncodeName("Friends");
         public static readonly JsonEncodedText FullButtonCapacity = RecordWriter.EncodeName("FullButtonCapacity");
+        public static readonly JsonEncodedText GameStartTimestamp = RecordWriter.EncodeName("GameStartTimestamp");
+        public static readonly JsonEncodedText GamesLeft = RecordWriter.EncodeName("GamesLeft");
         public static readonly JsonEncodedText GoldSpentDaily = RecordWriter.EncodeName("GoldSpentDaily");
         public static readonly JsonEncodedText GraphicSettings = RecordWriter.EncodeName("GraphicSettings");
         public static readonly JsonEncodedText HasAddedFriend = RecordWriter.EncodeName("HasAddedFriend");
@@ -1494,17 +2073,25 @@ internal static partial class RecordWriter
         public static readonly JsonEncodedText HasCollectedAchievements = RecordWriter.EncodeName("HasCollectedAchievements");
         public static readonly JsonEncodedText HasFinishedMission = RecordWriter.EncodeName("HasFinishedMission");
         public static readonly JsonEncodedText HasOpenedAchievements = RecordWriter.EncodeName("HasOpenedAchievements");
+        public static readonly JsonEncodedText HasOpenedStoreOnce = RecordWriter.EncodeName("HasOpenedStoreOnce");
+        public static readonly JsonEncodedText HasOpenedStoreTwice = RecordWriter.EncodeName("HasOpenedStoreTwice");
         public static readonly JsonEncodedText HasReward = RecordWriter.EncodeName("HasReward");
         public static readonly JsonEncodedText HasSeenChestInCreatureStore = RecordWriter.EncodeName("HasSeenChestInCreatureStore");
         public static readonly JsonEncodedText HasSeenCreatureShop = RecordWriter.EncodeName("HasSeenCreatureShop");
         public static readonly JsonEncodedText HasSeenFriendListPopup = RecordWriter.EncodeName("HasSeenFriendListPopup");
+        public static readonly JsonEncodedText HasSeenQuests = RecordWriter.EncodeName("HasSeenQuests");
         public static readonly JsonEncodedText HasSeenSpaceButton = RecordWriter.EncodeName("HasSeenSpaceButton");
         public static readonly JsonEncodedText HasSeenSpaceMap = RecordWriter.EncodeName("HasSeenSpaceMap");
+        public static readonly JsonEncodedText HasSeenWikiEntry = RecordWriter.EncodeName("HasSeenWikiEntry");
+        public static readonly JsonEncodedText HasSeenWikiEntryRace = RecordWriter.EncodeName("HasSeenWikiEntryRace");
         public static readonly JsonEncodedText HasStartedBoosters = RecordWriter.EncodeName("HasStartedBoosters");
         public static readonly JsonEncodedText HasStartedFistMission = RecordWriter.EncodeName("HasStartedFistMission");
         public static readonly JsonEncodedText HasUnlockedAchievements = RecordWriter.EncodeName("HasUnlockedAchievements");
         public static readonly JsonEncodedText HasUnlockedBoosters = RecordWriter.EncodeName("HasUnlockedBoosters");
+        public static readonly JsonEncodedText HasUnlockedCollections = RecordWriter.EncodeName("HasUnlockedCollections");
+        public static readonly JsonEncodedText HasUnlockedFlask = RecordWriter.EncodeName("HasUnlockedFlask");
         public static readonly JsonEncodedText HasUnlockedMergeScale = RecordWriter.EncodeName("HasUnlockedMergeScale");
+        public static readonly JsonEncodedText HasUnlockedUpgrades = RecordWriter.EncodeName("HasUnlockedUpgrades");
         public static readonly JsonEncodedText HasUsedFreeLootbox = RecordWriter.EncodeName("HasUsedFreeLootbox");
         public static readonly JsonEncodedText HideEventPlanetBug_bugCatch = RecordWriter.EncodeName("HideEventPlanetBug_bugCatch");
         public static readonly JsonEncodedText HideEventPlanetBug_haveAutorisation = RecordWriter.EncodeName("HideEventPlanetBug_haveAutorisation");
@@ -1516,11 +2103,15 @@ internal static partial class RecordWriter
         public static readonly JsonEncodedText IdQuota = RecordWriter.EncodeName("IdQuota");
         public static readonly JsonEncodedText IdRegion = RecordWriter.EncodeName("IdRegion");
         public static readonly JsonEncodedText IdUniverse = RecordWriter.EncodeName("IdUniverse");
+        public static readonly JsonEncodedText ImprovedGameCycleData = RecordWriter.EncodeName("ImprovedGameCycleData");
         public static readonly JsonEncodedText Improvements = RecordWriter.EncodeName("Improvements");
+        public static readonly JsonEncodedText ImprovementsData = RecordWriter.EncodeName("ImprovementsData");
         public static readonly JsonEncodedText InAppPackCreaturesID = RecordWriter.EncodeName("InAppPackCreaturesID");
         public static readonly JsonEncodedText InAppPackCreaturesLeft = RecordWriter.EncodeName("InAppPackCreaturesLeft");
         public static readonly JsonEncodedText InAppPackCreaturesLevel = RecordWriter.EncodeName("InAppPackCreaturesLevel");
+        public static readonly JsonEncodedText IncomeMultiplier = RecordWriter.EncodeName("IncomeMultiplier");
         public static readonly JsonEncodedText Index = RecordWriter.EncodeName("Index");
+        public static readonly JsonEncodedText IndexLastPlanetForMission = RecordWriter.EncodeName("IndexLastPlanetForMission");
         public static readonly JsonEncodedText InterstitialADWatchedDaily = RecordWriter.EncodeName("InterstitialADWatchedDaily");
         public static readonly JsonEncodedText InterstitialAdRevenue = RecordWriter.EncodeName("InterstitialAdRevenue");
         public static readonly JsonEncodedText InterstitialAdRevenueDaily = RecordWriter.EncodeName("InterstitialAdRevenueDaily");
@@ -1530,6 +2121,7 @@ internal static partial class RecordWriter
         public static readonly JsonEncodedText IsBigEating = RecordWriter.EncodeName("IsBigEating");
         public static readonly JsonEncodedText IsBoughtForUsing = RecordWriter.EncodeName("IsBoughtForUsing");
         public static readonly JsonEncodedText IsBoughtInStore = RecordWriter.EncodeName("IsBoughtInStore");
+        public static readonly JsonEncodedText IsButtonOpened = RecordWriter.EncodeName("IsButtonOpened");
         public static readonly JsonEncodedText IsCalculated = RecordWriter.EncodeName("IsCalculated");
         public static readonly JsonEncodedText IsChoosedWayOfEvolution = RecordWriter.EncodeName("IsChoosedWayOfEvolution");
         public static readonly JsonEncodedText IsConvertedToNewData = RecordWriter.EncodeName("IsConvertedToNewData");
@@ -1538,6 +2130,7 @@ internal static partial class RecordWriter
         public static readonly JsonEncodedText IsGivenBack = RecordWriter.EncodeName("IsGivenBack");
         public static readonly JsonEncodedText IsInformatedAboutHybrids = RecordWriter.EncodeName("IsInformatedAboutHybrids");
         public static readonly JsonEncodedText IsIntoComicsShown = RecordWriter.EncodeName("IsIntoComicsShown");
+        public static readonly JsonEncodedText IsMissionBoost = RecordWriter.EncodeName("IsMissionBoost");
         public static readonly JsonEncodedText IsPlayerInvitedToDiscord = RecordWriter.EncodeName("IsPlayerInvitedToDiscord");
         public static readonly JsonEncodedText IsPremium = RecordWriter.EncodeName("IsPremium");
         public static readonly JsonEncodedText IsRegionsShowingFixed = RecordWriter.EncodeName("IsRegionsShowingFixed");
@@ -1548,12 +2141,19 @@ internal static partial class RecordWriter
         public static readonly JsonEncodedText IsShowedInWiki = RecordWriter.EncodeName("IsShowedInWiki");
         public static readonly JsonEncodedText IsShowedLight = RecordWriter.EncodeName("IsShowedLight");
         public static readonly JsonEncodedText IsStepShown = RecordWriter.EncodeName("IsStepShown");
+        public static readonly JsonEncodedText IsTooltipShowedAtTheFirstTime = RecordWriter.EncodeName("IsTooltipShowedAtTheFirstTime");
+        public static readonly JsonEncodedText IsTutorialPass = RecordWriter.EncodeName("IsTutorialPass");
         public static readonly JsonEncodedText IsUpdatePopupShowedVersion1p2 = RecordWriter.EncodeName("IsUpdatePopupShowedVersion1p2");
         public static readonly JsonEncodedText IsUserPaing = RecordWriter.EncodeName("IsUserPaing");
         public static readonly JsonEncodedText IsUsingNewUpgradeSystem = RecordWriter.EncodeName("IsUsingNewUpgradeSystem");
         public static readonly JsonEncodedText IsWikiOpened = RecordWriter.EncodeName("IsWikiOpened");
+        public static readonly JsonEncodedText K = RecordWriter.EncodeName("K");
         public static readonly JsonEncodedText Key = RecordWriter.EncodeName("Key");
         public static readonly JsonEncodedText LastActivationTime = RecordWriter.EncodeName("LastActivationTime");
+        public static readonly JsonEncodedText LastBubbleCount = RecordWriter.EncodeName("LastBubbleCount");
+        public static readonly JsonEncodedText LastCollectTime = RecordWriter.EncodeName("LastCollectTime");
+        public static readonly JsonEncodedText LastFlaskActivation = RecordWriter.EncodeName("LastFlaskActivation");
+        public static readonly JsonEncodedText LastGameTimestamp = RecordWriter.EncodeName("LastGameTimestamp");
         public static readonly JsonEncodedText LastIssuedBubbleFirstWorldTime = RecordWriter.EncodeName("LastIssuedBubbleFirstWorldTime");
         public static readonly JsonEncodedText LastIssuedEating = RecordWriter.EncodeName("LastIssuedEating");
         public static readonly JsonEncodedText LastIssuedEatingDelay = RecordWriter.EncodeName("LastIssuedEatingDelay");
@@ -1561,12 +2161,22 @@ internal static partial class RecordWriter
         public static readonly JsonEncodedText LastSessionDuration = RecordWriter.EncodeName("LastSessionDuration");
         public static readonly JsonEncodedText LastSessionsAdsCount = RecordWriter.EncodeName("LastSessionsAdsCount");
         public static readonly JsonEncodedText LastSessionsWatched = RecordWriter.EncodeName("LastSessionsWatched");
+        public static readonly JsonEncodedText LastSkipCapsuleProgressBoostTimestamp = RecordWriter.EncodeName("LastSkipCapsuleProgressBoostTimestamp");
+        public static readonly JsonEncodedText LastSpaceStoreShipAppeared = RecordWriter.EncodeName("LastSpaceStoreShipAppeared");
+        public static readonly JsonEncodedText LastSpinDoubleCoinsTime = RecordWriter.EncodeName("LastSpinDoubleCoinsTime");
+        public static readonly JsonEncodedText LastSpinTimestamp = RecordWriter.EncodeName("LastSpinTimestamp");
+        public static readonly JsonEncodedText LastUseCapsuleProgressBoostTimestamp = RecordWriter.EncodeName("LastUseCapsuleProgressBoostTimestamp");
+        public static readonly JsonEncodedText LessVideoAdsData = RecordWriter.EncodeName("LessVideoAdsData");
         public static readonly JsonEncodedText Level = RecordWriter.EncodeName("Level");
         public static readonly JsonEncodedText LevelsOfUniverses = RecordWriter.EncodeName("LevelsOfUniverses");
         public static readonly JsonEncodedText LootboxUnlockCounter = RecordWriter.EncodeName("LootboxUnlockCounter");
+        public static readonly JsonEncodedText MVPModel = RecordWriter.EncodeName("MVPModel");
         public static readonly JsonEncodedText MaxAllowedAdShows = RecordWriter.EncodeName("MaxAllowedAdShows");
         public static readonly JsonEncodedText MaxBubbleCount = RecordWriter.EncodeName("MaxBubbleCount");
+        public static readonly JsonEncodedText MaxCollectTime = RecordWriter.EncodeName("MaxCollectTime");
+        public static readonly JsonEncodedText MaxGames = RecordWriter.EncodeName("MaxGames");
         public static readonly JsonEncodedText MergeCount = RecordWriter.EncodeName("MergeCount");
+        public static readonly JsonEncodedText MergeCounter = RecordWriter.EncodeName("MergeCounter");
         public static readonly JsonEncodedText MergesCompletedDaily = RecordWriter.EncodeName("MergesCompletedDaily");
         public static readonly JsonEncodedText MissionCreatures = RecordWriter.EncodeName("MissionCreatures");
         public static readonly JsonEncodedText MissionRewards = RecordWriter.EncodeName("MissionRewards");
@@ -1574,17 +2184,34 @@ internal static partial class RecordWriter
         public static readonly JsonEncodedText MissionsCompletedDaily = RecordWriter.EncodeName("MissionsCompletedDaily");
         public static readonly JsonEncodedText Money = RecordWriter.EncodeName("Money");
         public static readonly JsonEncodedText MoneyBox = RecordWriter.EncodeName("MoneyBox");
+        public static readonly JsonEncodedText MoneyBoxLevel = RecordWriter.EncodeName("MoneyBoxLevel");
+        public static readonly JsonEncodedText MoneyBoxShownLevel = RecordWriter.EncodeName("MoneyBoxShownLevel");
         public static readonly JsonEncodedText MoneyBoxes = RecordWriter.EncodeName("MoneyBoxes");
+        public static readonly JsonEncodedText MoneyGenerationLevel = RecordWriter.EncodeName("MoneyGenerationLevel");
+        public static readonly JsonEncodedText MoneyGenerationShownLevel = RecordWriter.EncodeName("MoneyGenerationShownLevel");
         public static readonly JsonEncodedText MusicVolume = RecordWriter.EncodeName("MusicVolume");
+        public static readonly JsonEncodedText N = RecordWriter.EncodeName("N");
+        public static readonly JsonEncodedText NebulaGameData = RecordWriter.EncodeName("NebulaGameData");
+        public static readonly JsonEncodedText NebulaMergeGameModel = RecordWriter.EncodeName("NebulaMergeGameModel");
         public static readonly JsonEncodedText NewActiveUniverse = RecordWriter.EncodeName("NewActiveUniverse");
+        public static readonly JsonEncodedText NewBubbleAndShopModel = RecordWriter.EncodeName("NewBubbleAndShopModel");
+        public static readonly JsonEncodedText NewCurrencySinksModel = RecordWriter.EncodeName("NewCurrencySinksModel");
         public static readonly JsonEncodedText NewIndexCapsule = RecordWriter.EncodeName("NewIndexCapsule");
         public static readonly JsonEncodedText NewIndexStoreBox = RecordWriter.EncodeName("NewIndexStoreBox");
         public static readonly JsonEncodedText NewInterstitialModelGroup = RecordWriter.EncodeName("NewInterstitialModelGroup");
+        public static readonly JsonEncodedText NewSalesData = RecordWriter.EncodeName("NewSalesData");
         public static readonly JsonEncodedText NewSaveTime = RecordWriter.EncodeName("NewSaveTime");
         public static readonly JsonEncodedText NewYearEventData = RecordWriter.EncodeName("NewYearEventData");
         public static readonly JsonEncodedText NextCountTappedCatsForSendToAnalytics = RecordWriter.EncodeName("NextCountTappedCatsForSendToAnalytics");
         public static readonly JsonEncodedText NoAds = RecordWriter.EncodeName("NoAds");
         public static readonly JsonEncodedText NowSessionDuration = RecordWriter.EncodeName("NowSessionDuration");
+        public static readonly JsonEncodedText NowTimeTillAddCapusle = RecordWriter.EncodeName("NowTimeTillAddCapusle");
+        public static readonly JsonEncodedText NubmerLastCreaturesForMission = RecordWriter.EncodeName("NubmerLastCreaturesForMission");
+        public static readonly JsonEncodedText NumberOfBankUpgradesPurchased = RecordWriter.EncodeName("NumberOfBankUpgradesPurchased");
+        public static readonly JsonEncodedText NumberOfBought = RecordWriter.EncodeName("NumberOfBought");
+        public static readonly JsonEncodedText NumberOfBoughtDna = RecordWriter.EncodeName("NumberOfBoughtDna");
+        public static readonly JsonEncodedText NumberOfBoughtOther = RecordWriter.EncodeName("NumberOfBoughtOther");
+        public static readonly JsonEncodedText NumberOfBubbleUpgradesPurchased = RecordWriter.EncodeName("NumberOfBubbleUpgradesPurchased");
         public static readonly JsonEncodedText NumberOfCrystallsIsConvertedToCoins = RecordWriter.EncodeName("NumberOfCrystallsIsConvertedToCoins");
         public static readonly JsonEncodedText NumberOfCrystallsIsConvertedToLootbox = RecordWriter.EncodeName("NumberOfCrystallsIsConvertedToLootbox");
         public static readonly JsonEncodedText NumberOfCrystallsIsConvertedToUpgrades = RecordWriter.EncodeName("NumberOfCrystallsIsConvertedToUpgrades");
@@ -1593,19 +2220,30 @@ internal static partial class RecordWriter
         public static readonly JsonEncodedText NumberOfOpenedCatsInRegion = RecordWriter.EncodeName("NumberOfOpenedCatsInRegion");
         public static readonly JsonEncodedText NumberOfPurchasesForCoins = RecordWriter.EncodeName("NumberOfPurchasesForCoins");
         public static readonly JsonEncodedText NumberOfPurchasesForDiamonds = RecordWriter.EncodeName("NumberOfPurchasesForDiamonds");
+        public static readonly JsonEncodedText NumberOfPurchasingTheUpgradeAutoBurst = RecordWriter.EncodeName("NumberOfPurchasingTheUpgradeAutoBurst");
+        public static readonly JsonEncodedText NumberOfPurchasingTheUpgradeMagnetRegion0 = RecordWriter.EncodeName("NumberOfPurchasingTheUpgradeMagnetRegion0");
+        public static readonly JsonEncodedText NumberOfPurchasingTheUpgradeMagnetRegion1 = RecordWriter.EncodeName("NumberOfPurchasingTheUpgradeMagnetRegion1");
+        public static readonly JsonEncodedText NumberOfPurchasingTheUpgradeMagnetRegion2 = RecordWriter.EncodeName("NumberOfPurchasingTheUpgradeMagnetRegion2");
+        public static readonly JsonEncodedText NumberOfPurchasingTheUpgradeMagnetRegion3 = RecordWriter.EncodeName("NumberOfPurchasingTheUpgradeMagnetRegion3");
+        public static readonly JsonEncodedText NumberOfPurchasingTheUpgradeScale = RecordWriter.EncodeName("NumberOfPurchasingTheUpgradeScale");
         public static readonly JsonEncodedText NumberOfQuickBuyingCreatures = RecordWriter.EncodeName("NumberOfQuickBuyingCreatures");
         public static readonly JsonEncodedText NumberOfWatching = RecordWriter.EncodeName("NumberOfWatching");
+        public static readonly JsonEncodedText OpenNebulas = RecordWriter.EncodeName("OpenNebulas");
         public static readonly JsonEncodedText OpenedCats = RecordWriter.EncodeName("OpenedCats");
         public static readonly JsonEncodedText OpenedCatsInRegion = RecordWriter.EncodeName("OpenedCatsInRegion");
         public static readonly JsonEncodedText OpenedCreatures = RecordWriter.EncodeName("OpenedCreatures");
         public static readonly JsonEncodedText OpenedElements = RecordWriter.EncodeName("OpenedElements");
         public static readonly JsonEncodedText OpenedRaceCats = RecordWriter.EncodeName("OpenedRaceCats");
         public static readonly JsonEncodedText OpenedRegions = RecordWriter.EncodeName("OpenedRegions");
+        public static readonly JsonEncodedText PackLevel = RecordWriter.EncodeName("PackLevel");
         public static readonly JsonEncodedText PassedTutorialScenarios = RecordWriter.EncodeName("PassedTutorialScenarios");
         public static readonly JsonEncodedText PlanetCapsuleData = RecordWriter.EncodeName("PlanetCapsuleData");
+        public static readonly JsonEncodedText PlanetElements = RecordWriter.EncodeName("PlanetElements");
         public static readonly JsonEncodedText PlanetLevelData = RecordWriter.EncodeName("PlanetLevelData");
+        public static readonly JsonEncodedText PlanetMerge = RecordWriter.EncodeName("PlanetMerge");
         public static readonly JsonEncodedText PlanetProgressData = RecordWriter.EncodeName("PlanetProgressData");
         public static readonly JsonEncodedText PlanetResourceData = RecordWriter.EncodeName("PlanetResourceData");
+        public static readonly JsonEncodedText Planets = RecordWriter.EncodeName("Planets");
         public static readonly JsonEncodedText PlanetsData = RecordWriter.EncodeName("PlanetsData");
         public static readonly JsonEncodedText PlanetsList = RecordWriter.EncodeName("PlanetsList");
         public static readonly JsonEncodedText PlayerAge = RecordWriter.EncodeName("PlayerAge");
@@ -1613,17 +2251,22 @@ internal static partial class RecordWriter
         public static readonly JsonEncodedText Position = RecordWriter.EncodeName("Position");
         public static readonly JsonEncodedText PreviousEventCreature = RecordWriter.EncodeName("PreviousEventCreature");
         public static readonly JsonEncodedText PreviousEventDay = RecordWriter.EncodeName("PreviousEventDay");
+        public static readonly JsonEncodedText Progress = RecordWriter.EncodeName("Progress");
         public static readonly JsonEncodedText ProgressData = RecordWriter.EncodeName("ProgressData");
+        public static readonly JsonEncodedText QuestsModel = RecordWriter.EncodeName("QuestsModel");
         public static readonly JsonEncodedText QuickButtonPurchasesDaily = RecordWriter.EncodeName("QuickButtonPurchasesDaily");
         public static readonly JsonEncodedText Race = RecordWriter.EncodeName("Race");
         public static readonly JsonEncodedText RateUs = RecordWriter.EncodeName("RateUs");
         public static readonly JsonEncodedText RechargeTime = RecordWriter.EncodeName("RechargeTime");
         public static readonly JsonEncodedText RechargeTimestamp = RecordWriter.EncodeName("RechargeTimestamp");
+        public static readonly JsonEncodedText RedesignedUpgradesData = RecordWriter.EncodeName("RedesignedUpgradesData");
         public static readonly JsonEncodedText RegionData = RecordWriter.EncodeName("RegionData");
+        public static readonly JsonEncodedText RemoteSettingsData = RecordWriter.EncodeName("RemoteSettingsData");
         public static readonly JsonEncodedText ResourcesData = RecordWriter.EncodeName("ResourcesData");
         public static readonly JsonEncodedText RevenueDaily = RecordWriter.EncodeName("RevenueDaily");
         public static readonly JsonEncodedText RevenueOverall = RecordWriter.EncodeName("RevenueOverall");
         public static readonly JsonEncodedText RewardADWatchedDaily = RecordWriter.EncodeName("RewardADWatchedDaily");
+        public static readonly JsonEncodedText RewardCount = RecordWriter.EncodeName("RewardCount");
         public static readonly JsonEncodedText RewardType = RecordWriter.EncodeName("RewardType");
         public static readonly JsonEncodedText RewardedAdRevenue = RecordWriter.EncodeName("RewardedAdRevenue");
         public static readonly JsonEncodedText RewardedAdRevenueDaily = RecordWriter.EncodeName("RewardedAdRevenueDaily");
@@ -1631,9 +2274,11 @@ internal static partial class RecordWriter
         public static readonly JsonEncodedText SaveTimeCheckPoint = RecordWriter.EncodeName("SaveTimeCheckPoint");
         public static readonly JsonEncodedText SeenCollectionItemsCount = RecordWriter.EncodeName("SeenCollectionItemsCount");
         public static readonly JsonEncodedText SeenInterstitialNormaly = RecordWriter.EncodeName("SeenInterstitialNormaly");
+        public static readonly JsonEncodedText SeenQuest = RecordWriter.EncodeName("SeenQuest");
         public static readonly JsonEncodedText Session = RecordWriter.EncodeName("Session");
         public static readonly JsonEncodedText SettingsVersion = RecordWriter.EncodeName("SettingsVersion");
         public static readonly JsonEncodedText ShowedAdWarningPopups = RecordWriter.EncodeName("ShowedAdWarningPopups");
+        public static readonly JsonEncodedText ShowedDiscordPopup = RecordWriter.EncodeName("ShowedDiscordPopup");
         public static readonly JsonEncodedText ShowedRewardItemsInfo = RecordWriter.EncodeName("ShowedRewardItemsInfo");
         public static readonly JsonEncodedText ShownIntroComics = RecordWriter.EncodeName("ShownIntroComics");
         public static readonly JsonEncodedText ShownSecondComics = RecordWriter.EncodeName("ShownSecondComics");
@@ -1646,10 +2291,14 @@ internal static partial class RecordWriter
         public static readonly JsonEncodedText SpendedResourcesForUpgrades = RecordWriter.EncodeName("SpendedResourcesForUpgrades");
         public static readonly JsonEncodedText SpentCoinsForAllGame = RecordWriter.EncodeName("SpentCoinsForAllGame");
         public static readonly JsonEncodedText SpentDiamondForAllGame = RecordWriter.EncodeName("SpentDiamondForAllGame");
+        public static readonly JsonEncodedText SpinsNumber = RecordWriter.EncodeName("SpinsNumber");
         public static readonly JsonEncodedText StartBubbleTapContextTutor = RecordWriter.EncodeName("StartBubbleTapContextTutor");
         public static readonly JsonEncodedText StartTapCreatureContextTutor = RecordWriter.EncodeName("StartTapCreatureContextTutor");
+        public static readonly JsonEncodedText StartingMoney = RecordWriter.EncodeName("StartingMoney");
         public static readonly JsonEncodedText StatisticData = RecordWriter.EncodeName("StatisticData");
+        public static readonly JsonEncodedText Status = RecordWriter.EncodeName("Status");
         public static readonly JsonEncodedText StoreBoxes = RecordWriter.EncodeName("StoreBoxes");
+        public static readonly JsonEncodedText StoreOpened = RecordWriter.EncodeName("StoreOpened");
         public static readonly JsonEncodedText StorePurchasesDaily = RecordWriter.EncodeName("StorePurchasesDaily");
         public static readonly JsonEncodedText TapDecreaseTime = RecordWriter.EncodeName("TapDecreaseTime");
         public static readonly JsonEncodedText TapsLastRecharge = RecordWriter.EncodeName("TapsLastRecharge");
@@ -1662,10 +2311,14 @@ internal static partial class RecordWriter
         public static readonly JsonEncodedText TimerRechargeTime = RecordWriter.EncodeName("TimerRechargeTime");
         public static readonly JsonEncodedText Timers = RecordWriter.EncodeName("Timers");
         public static readonly JsonEncodedText TimersData = RecordWriter.EncodeName("TimersData");
+        public static readonly JsonEncodedText Type = RecordWriter.EncodeName("Type");
         public static readonly JsonEncodedText TypeAchievement = RecordWriter.EncodeName("TypeAchievement");
         public static readonly JsonEncodedText TypeCoins = RecordWriter.EncodeName("TypeCoins");
+        public static readonly JsonEncodedText TypeOfSale = RecordWriter.EncodeName("TypeOfSale");
+        public static readonly JsonEncodedText TypeReward = RecordWriter.EncodeName("TypeReward");
         public static readonly JsonEncodedText TypeTimer = RecordWriter.EncodeName("TypeTimer");
         public static readonly JsonEncodedText UniqueId = RecordWriter.EncodeName("UniqueId");
+        public static readonly JsonEncodedText UpgradesData = RecordWriter.EncodeName("UpgradesData");
         public static readonly JsonEncodedText UpgradesPurchasedDaily = RecordWriter.EncodeName("UpgradesPurchasedDaily");
         public static readonly JsonEncodedText Value = RecordWriter.EncodeName("Value");
         public static readonly JsonEncodedText ValueOfAmountSharing = RecordWriter.EncodeName("ValueOfAmountSharing");
@@ -1688,19 +2341,28 @@ internal static partial class RecordWriter
         public static readonly JsonEncodedText WasTheFirstPurchase = RecordWriter.EncodeName("WasTheFirstPurchase");
         public static readonly JsonEncodedText WeightProgress = RecordWriter.EncodeName("WeightProgress");
         public static readonly JsonEncodedText WheelOfFortuneActivatedDaily = RecordWriter.EncodeName("WheelOfFortuneActivatedDaily");
+        public static readonly JsonEncodedText WikiEntriesShown = RecordWriter.EncodeName("WikiEntriesShown");
         public static readonly JsonEncodedText X2IsUsed = RecordWriter.EncodeName("X2IsUsed");
+        public static readonly JsonEncodedText adCounter = RecordWriter.EncodeName("adCounter");
+        public static readonly JsonEncodedText adLastUse = RecordWriter.EncodeName("adLastUse");
         public static readonly JsonEncodedText fixOfferTimer = RecordWriter.EncodeName("fixOfferTimer");
         public static readonly JsonEncodedText id = RecordWriter.EncodeName("id");
         public static readonly JsonEncodedText improvements = RecordWriter.EncodeName("improvements");
         public static readonly JsonEncodedText level = RecordWriter.EncodeName("level");
+        public static readonly JsonEncodedText maxAllowedAdShows = RecordWriter.EncodeName("maxAllowedAdShows");
         public static readonly JsonEncodedText mergesBeforeActivating = RecordWriter.EncodeName("mergesBeforeActivating");
         public static readonly JsonEncodedText originalScreenHeight = RecordWriter.EncodeName("originalScreenHeight");
         public static readonly JsonEncodedText originalScreenWidth = RecordWriter.EncodeName("originalScreenWidth");
+        public static readonly JsonEncodedText settingsVersion = RecordWriter.EncodeName("settingsVersion");
         public static readonly JsonEncodedText spendCoinsAtLastSession = RecordWriter.EncodeName("spendCoinsAtLastSession");
         public static readonly JsonEncodedText spendCrystalsAtLastSession = RecordWriter.EncodeName("spendCrystalsAtLastSession");
+        public static readonly JsonEncodedText timerRechargeTime = RecordWriter.EncodeName("timerRechargeTime");
         public static readonly JsonEncodedText timesBought = RecordWriter.EncodeName("timesBought");
         public static readonly JsonEncodedText version = RecordWriter.EncodeName("version");
         public static readonly JsonEncodedText x = RecordWriter.EncodeName("x");
+        public static readonly JsonEncodedText x1MergePrice = RecordWriter.EncodeName("x1MergePrice");
+        public static readonly JsonEncodedText x1TimePrice = RecordWriter.EncodeName("x1TimePrice");
+        public static readonly JsonEncodedText x2ClickerData = RecordWriter.EncodeName("x2ClickerData");
         public static readonly JsonEncodedText y = RecordWriter.EncodeName("y");
         public static readonly JsonEncodedText z = RecordWriter.EncodeName("z");
     }

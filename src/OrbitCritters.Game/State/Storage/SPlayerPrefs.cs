@@ -52,6 +52,9 @@ public static class SPlayerPrefs
 
     private static IDeviceInfo Device => device ??= new LocalDeviceInfo();
 
+    /// <summary>The identifier of this device, the one the store's keys are bound to.</summary>
+    internal static string DeviceUniqueIdentifier => Device.DeviceUniqueIdentifier;
+
     private static SaveStoreSettings Settings => settings ??= SaveStoreSettings.Load();
 
     /// <summary>The stored entry name of <paramref name="key"/>.</summary>

@@ -29,7 +29,7 @@ public sealed class LocalRemoteConfigServiceTests
     }
 
     [Fact]
-    public void SetFloat_UnderCommaCulture_ReadsBack_AndFetchCompletesAtOnceWithNothingNew()
+    public void SetFloat_UnderCommaCulture_ReadsBack_AndFetchCompletesAtOnceWithWhatWasSetSinceTheLast()
     {
         CultureInfo before = CultureInfo.CurrentCulture;
         var comma = (CultureInfo)CultureInfo.InvariantCulture.Clone();
@@ -48,9 +48,10 @@ public sealed class LocalRemoteConfigServiceTests
 
         var answers = new List<bool>();
         service.Fetch(answers.Add);
+        service.Fetch(answers.Add);
 
         Assert.Equal(2.5f, service.GetFloat("f", 0f));
-        Assert.Equal(new[] { false }, answers);
-        Assert.Equal(1, service.FetchCount);
+        Assert.Equal(new[] { true, false }, answers);
+        Assert.Equal(2, service.FetchCount);
     }
 }

@@ -107,16 +107,16 @@ public sealed class PlanetRecordsTests
     }
 
     [Fact]
-    public void GetActualVersionInfo_PicksTheFirstExactMatch()
+    public void GetActualVersionInfo_PicksTheNewestExactMatch()
     {
         var history = new HistorySaveData { ActualVersion = "1.2" };
         Assert.Null(history.GetActualVersionInfo());
 
-        var first = new VersionInfo("1.2");
-        history.VersionsHistory.Add(new VersionInfo("1.2 "));
-        history.VersionsHistory.Add(first);
+        var newest = new VersionInfo("1.2");
         history.VersionsHistory.Add(new VersionInfo("1.2"));
+        history.VersionsHistory.Add(newest);
+        history.VersionsHistory.Add(new VersionInfo("1.2 "));
 
-        Assert.Same(first, history.GetActualVersionInfo());
+        Assert.Same(newest, history.GetActualVersionInfo());
     }
 }

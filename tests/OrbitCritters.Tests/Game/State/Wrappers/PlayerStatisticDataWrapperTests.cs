@@ -5,6 +5,8 @@ using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Records;
 using OrbitCritters.Game.State.Wrappers;
+using OrbitCritters.Services.Analytics;
+using OrbitCritters.Services.ServiceEvents;
 using OrbitCritters.Tests.Game.App.Clock;
 using Xunit;
 
@@ -176,11 +178,11 @@ public sealed class PlayerStatisticDataWrapperTests
     public void NewSession_AnalyticsSeeTheOldCount_SpendingRestarts_AndReturnsCountFromTheSecond(int session, int returns)
     {
         using ClockHost clock = ClockHost.Start();
-        var sent = new List<(string Name, IReadOnlyDictionary<string, object> Properties)>();
-        Analytics.Sender = (name, properties) => sent.Add((name, properties));
+        var log = new MemoryServiceEventLog();
+        Analytics.Service = new LocalAnalyticsService(log);
         try
         {
-            NewSession(session, returns, sent);
+            NewSession(session, returns, log);
         }
         finally
         {
@@ -188,7 +190,7 @@ public sealed class PlayerStatisticDataWrapperTests
         }
     }
 
-    private static void NewSession(int session, int returns, List<(string Name, IReadOnlyDictionary<string, object> Properties)> sent)
+    private static void NewSession(int session, int returns, MemoryServiceEventLog log)
     {
         PlayerStatisticData section = PlayerData.DataStatistic!.PlayerStatisticData;
         section.Session = session;
@@ -202,10 +204,10 @@ public sealed class PlayerStatisticDataWrapperTests
         Assert.Equal(session + 1, section.Session);
         Assert.Equal((0d, 0d), (section.spendCoinsAtLastSession, section.spendCrystalsAtLastSession));
         Assert.Equal(before + returns, PlayerData.DataAchievement.GetNumberOfReturnsToTheGame);
-        (string name, IReadOnlyDictionary<string, object> properties) = Assert.Single(sent);
-        Assert.Equal("Session_Start", name);
-        Assert.Equal(session, properties["count"]);
-        Assert.Equal(120d, properties["last_session_duration"]);
+        ServiceEvent sent = Assert.Single(log.Events, e => e.Kind == "event");
+        Assert.Equal("Session_Start", sent.Name);
+        Assert.Equal(session, sent["count"]);
+        Assert.Equal(120d, sent["last_session_duration"]);
     }
 
     [Theory]
