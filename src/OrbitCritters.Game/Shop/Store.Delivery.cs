@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using OrbitCritters.Engine.Diagnostics;
 using OrbitCritters.Game.App.Web;
+using OrbitCritters.Game.Services;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Records;
 using OrbitCritters.Game.State.Storage;
@@ -84,9 +85,11 @@ public static partial class Store
     /// <summary>The receipt the local store stands behind: its name and the transaction.</summary>
     private static string Receipt(LedgerEntry entry) => "{\"Store\":\"Local\",\"TransactionID\":\"" + entry.TransactionId + "\"}";
 
-    private static void ReportBought(LedgerEntry entry) => Log.Info("Purchase bought: " + entry.ProductId + " " + Receipt(entry));
+    private static void ReportBought(LedgerEntry entry) =>
+        Analytics.PurchaseIsBought(new PurchasedProduct(entry.ProductId, Receipt(entry), entry.Price, entry.CurrencyCode));
 
-    private static void ReportRestored(LedgerEntry entry) => Log.Info("Purchase restored: " + entry.ProductId + " " + Receipt(entry));
+    private static void ReportRestored(LedgerEntry entry) => Analytics.PurchaseRestored(entry.ProductId, Receipt(entry));
 
-    private static void ReportFailed(string productId) => Log.Info("Purchase failed: " + productId);
+    // A purchase that never reached the ledger has no transaction to stand behind.
+    private static void ReportFailed(string productId) => Analytics.PurchaseFailed(productId, string.Empty);
 }

@@ -1,9 +1,11 @@
 using System.Collections.Generic;
 using System.IO;
 using OrbitCritters.Engine.Prefs;
+using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Shop;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.Ui.Popups.StandIns;
+using OrbitCritters.Services.ServiceEvents;
 using OrbitCritters.Services.Store;
 using OrbitCritters.Tests.Game.App;
 using OrbitCritters.Tests.Support;
@@ -55,6 +57,7 @@ public sealed class StorePurchaseTests
             Assert.Equal(granted > 0, PlayerData.DataStatistic!.PlayerStatisticData.IsUserPaing);
             Assert.Equal(granted > 0 ? 0.99 : 0, PlayerData.DataStatistic.PlayerStatisticData.EcPlayerPaid, 6);
             Assert.Equal(granted > 0 ? 1 : 0, Ledger(folder).Count);
+            Assert.Contains(MakerEvents(), name => name == (granted > 0 ? "inapp_purchased" : "inapp_purchase_failed"));
             if (granted > 0)
             {
                 Assert.Equal(saves + 1, PlayerData.GetCountSaves);
@@ -186,6 +189,20 @@ public sealed class StorePurchaseTests
         {
             Directory.Delete(folder, true);
         }
+    }
+
+    private static List<string> MakerEvents()
+    {
+        var names = new List<string>();
+        foreach (ServiceEvent e in ((MemoryServiceEventLog)LocalServices.EventLog).Events)
+        {
+            if (e.Service == ServiceEvent.MakerService)
+            {
+                names.Add(e.Name);
+            }
+        }
+
+        return names;
     }
 
     private static IReadOnlyList<LedgerEntry> Ledger(string folder) => PurchaseLedger.InDataFolder(folder).Entries;
