@@ -100,7 +100,6 @@ public static class GameStatics
         MutagenController.Reset();
         PolicyChecker.Reset();
         ConsentSceneDialogScreen.Reset();
-        QuorvantIDChecker.Reset();
         WWWLoader.Reset();
         CurrencyConverter.Reset();
     }

@@ -115,6 +115,7 @@ public sealed class UpgradeShopNoticesTests
     {
         using TestHost host = ShopGame.StartWithOffers(12);
         QuorvantLocator.getPlugin().Init();
+        OrbitCritters.Tests.Game.Shop.AdsGame.WaitForVideo(host);
         UpgradeShopPopup shop = ShopGame.OpenShop(host);
 
         for (int attempt = 0; attempt < 2; attempt++)
@@ -138,6 +139,7 @@ public sealed class UpgradeShopNoticesTests
     {
         using TestHost host = ShopGame.StartWithOffers(12);
         QuorvantLocator.getPlugin().Init();
+        OrbitCritters.Tests.Game.Shop.AdsGame.WaitForVideo(host);
         PlayerData.DataStatistic!.SetAdWarningAsShowed(TypeAdWarning.x2BenefitUpgrade);
         UpgradeShopPopup shop = ShopGame.OpenShop(host);
 
