@@ -102,7 +102,7 @@ public sealed class UpgradeShopNoticesTests
         Assert.Equal(TypeAdWarning.x2BenefitUpgrade, locked.adType);
         Assert.Equal(2, Popups.GetAmountActivePopups());
         Assert.Equal("You have watched every video on offer. New ones in:", locked.MessageText);
-        Assert.Matches(@"^\d\d:\d\d:\d\d$", locked.DetailsText);
+        Assert.Matches(@"^\d\d(:| {2})\d\d(:| {2})\d\d$", locked.DetailsText);
 
         host.Tap(locked.CloseButton!);
         host.Advance(1);
