@@ -85,6 +85,12 @@ public sealed class StoreDiamondPopup : BasePopup
         freeDiamonds = new RewardedPlacement(TypeAdWarning.DiamondsStore, GrantFreeDiamonds);
         freeDiamonds.Closed += StartWaiting;
         Refresh();
+    }
+
+    // The wait starts once the window is up: a routine started while the popup is still hidden would stop with it.
+    protected override void OnOpenWindowComplete()
+    {
+        base.OnOpenWindowComplete();
         StartWaiting();
     }
 
