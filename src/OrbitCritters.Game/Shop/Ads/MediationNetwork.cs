@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Concurrent;
+using System.Threading;
 using OrbitCritters.Engine.Diagnostics;
 using OrbitCritters.Services.Ads;
 using EngineTime = OrbitCritters.Engine.Timing.Time;
@@ -22,6 +23,9 @@ public sealed partial class MediationNetwork : NetworkSingleton, INetworkInterst
     public const float RetrySeconds = 30f;
 
     private readonly ConcurrentQueue<Pending> mainThread = new();
+
+    // The main thread's frame as of its last drain: a worker must never touch the engine's clock.
+    private long mainFrame;
     private IAdsMediationService? service;
     private Action? onComplete;
     private Action? onClose;
@@ -178,6 +182,7 @@ public sealed partial class MediationNetwork : NetworkSingleton, INetworkInterst
     public void DrainMainThread()
     {
         long frame = EngineTime.FrameCount;
+        Interlocked.Exchange(ref mainFrame, frame);
         while (mainThread.TryPeek(out Pending next) && next.Frame < frame)
         {
             mainThread.TryDequeue(out _);
@@ -212,7 +217,9 @@ public sealed partial class MediationNetwork : NetworkSingleton, INetworkInterst
         service = null;
     }
 
-    private void ToMainThread(Action work) => mainThread.Enqueue(new Pending(EngineTime.FrameCount, work));
+    // Stamped one past the last drained frame: whether the event came before or after this frame's
+    // drain, the first drain to run it is a later frame's.
+    private void ToMainThread(Action work) => mainThread.Enqueue(new Pending(Interlocked.Read(ref mainFrame) + 1, work));
 
     private readonly record struct Pending(long Frame, Action Work);
 }

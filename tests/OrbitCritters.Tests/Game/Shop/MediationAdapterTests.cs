@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using OrbitCritters.Game.Shop;
+using OrbitCritters.Game.Shop.Ads;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Records;
 using OrbitCritters.Services.Ads;
@@ -80,6 +81,26 @@ public sealed class MediationAdapterTests
 
         Assert.Equal(requestsAfter, ads.RewardedRequests);
         Assert.True(host.Logged("MediationNetwork rewarded ads failed to load... failed: no fill"));
+    }
+
+    [Fact]
+    public void EventsAfterTheLoopEnded_AsAnSdksThreadOutlivesAQuit_AreOnlyQueued()
+    {
+        var ads = new ScriptedMediation();
+        using TestHost host = MainGame.Start();
+        QuorvantLocator.AdsService = ads;
+        host.Host.Shutdown();
+        host.Host.Dispose();
+
+        // The worker must touch nothing of the engine: no loop, no clock, is there to ask.
+        ads.FromWorker(a =>
+        {
+            a.RaiseRewardedLoaded(Rewarded);
+            a.RaiseRewardedFailed(Rewarded, "failed: no fill");
+            a.RaiseInterstitialLoaded(Interstitial);
+            a.RaiseImpression(Interstitial, new ImpressionData("Rewarded", 0.1, "USD", "Local"));
+        });
+        Assert.True(NetworksFactory.Mediation!.IsRewardedReady());
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Threading;
 using System.Threading.Tasks;
 using OrbitCritters.Services.Ads;
 
@@ -60,8 +61,20 @@ internal sealed class ScriptedMediation : IAdsMediationService
 
     public void ShowRewardedVideo(string adUnitId) => Shows.Add("rewarded " + adUnitId);
 
-    /// <summary>Raises <paramref name="raise"/> on a worker thread and waits until it has run there.</summary>
-    public void FromWorker(Action<ScriptedMediation> raise) => Task.Run(() => raise(this)).GetAwaiter().GetResult();
+    /// <summary>
+    /// Raises <paramref name="raise"/> on a worker thread that carries none of the test's context (as
+    /// an SDK's own thread carries none of the game's) and waits until it has run there.
+    /// </summary>
+    public void FromWorker(Action<ScriptedMediation> raise)
+    {
+        Task work;
+        using (ExecutionContext.SuppressFlow())
+        {
+            work = Task.Run(() => raise(this));
+        }
+
+        work.GetAwaiter().GetResult();
+    }
 
     public void RaiseRewardedLoaded(string unit) => RewardedVideoLoaded?.Invoke(unit);
 
