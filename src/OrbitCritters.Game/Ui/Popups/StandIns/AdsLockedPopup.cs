@@ -38,8 +38,9 @@ public sealed class AdsLockedPopup : StandInPopup
         double left = ads.GetTimeLeft(adType);
         if (left <= 0)
         {
-            // Once open: a close during the opening would cut the popup's own animation short.
-            if (open)
+            // When the countdown it showed runs out, once open: a close during the opening would cut
+            // the popup's own animation short, and one opened with nothing to count down stays to be read.
+            if (open && shownSecond > 0)
             {
                 open = false;
                 Close();
