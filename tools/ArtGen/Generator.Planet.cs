@@ -118,6 +118,13 @@ internal static partial class Generator
         pack.Add("shop/coins_pack_small", CoinArt.Pile("Default", 3, 200));
         pack.Add("shop/coins_pack_medium", CoinArt.Pile("Default", 6, 220));
         pack.Add("shop/coins_pack_big", CoinArt.Pile("Default", 10, 240));
+        for (int i = 0; i < ShopArt.PackGems.Length; i++)
+        {
+            pack.Add("shop/diamonds_" + (i + 1), ShopArt.DiamondPack(i));
+        }
+
+        pack.Add("shop/noads", ShopArt.NoAds(face));
+        pack.Add("shop/diamonds_free", ShopArt.FreeDiamonds());
         foreach (Match m in Regex.Matches(File.ReadAllText(Path.Combine(root, "assets", "Achievement DataBase.json")), "\"achievements/([a-z]+)_([0-9]+)\""))
         {
             pack.Add("achievements/" + m.Groups[1].Value + "_" + m.Groups[2].Value, AchievementArt.Medal(m.Groups[1].Value, int.Parse(m.Groups[2].Value), face));

@@ -45,6 +45,9 @@ public static class GameBootstrap
     {
         ResourceCatalog.AssetsRoot = assetsRoot ?? Path.Combine(AppContext.BaseDirectory, "assets");
         PlayerPrefs.Use(storage);
+
+        // The store's ledger lives beside the saves; a store without a folder (tests) keeps it in memory.
+        Shop.Store.LedgerFolder ??= (storage as FilePreferenceStorage)?.DirectoryPath;
         SPlayerPrefs.Configure(device, SaveStoreSettings.Load());
         RecordJson.PrepareInBackground();
         Localizator.PrepareInBackground();

@@ -56,7 +56,7 @@ public static class GameStatics
         SceneLoading.IdScene = 4;
         SceneLoading.LineWritten = null;
         PopupSystem.Reset();
-        StoreController.Reset();
+        ShopStatics.Reset();
         QuorvantLocator.Reset();
         AdsBehaviour.Reset();
         AttributionController.Reset();
@@ -107,7 +107,6 @@ public static class GameStatics
         MutagenController.Reset();
         PolicyChecker.Reset();
         ConsentSceneDialogScreen.Reset();
-        QuorvantIDChecker.Reset();
         WWWLoader.Reset();
         CurrencyConverter.Reset();
     }

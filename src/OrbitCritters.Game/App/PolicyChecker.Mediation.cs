@@ -40,7 +40,7 @@ public sealed partial class PolicyChecker
         mediationStarted = true;
         Log.Info("On policy close: " + (answer ? "True" : "False"));
         IAdsMediationStartup service = Mediation;
-        service.Initialize(QuorvantIDChecker.GetTokenByType(QuorvantIDChecker.MediationInterstitialToken), Networks, () => OnMediationInitialized(service));
+        service.Initialize(Shop.Ads.QuorvantIDChecker.GetTokenByType(Shop.Ads.TokenType.Mediation_interstitial), Networks, () => OnMediationInitialized(service));
     }
 
     private void OnMediationInitialized(IAdsMediationStartup service)

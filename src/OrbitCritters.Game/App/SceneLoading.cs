@@ -103,7 +103,7 @@ public sealed class SceneLoading : Component
             // would stay half-loaded and hold up the loads after it.
             return;
         }
-        if (!StoreController.Instance.IsInitialized)
+        if (!StoreController.Instance.IsInitialized())
         {
             StoreController.Instance.Init();
         }
@@ -116,10 +116,15 @@ public sealed class SceneLoading : Component
     {
         RefreshTimer();
         IQuorvant plugin = QuorvantLocator.getPlugin();
-        if (!plugin.IsInitialized)
+        if (!plugin.IsInitialized())
         {
             plugin.Init();
-            GameObject holder = plugin.GetGameObject();
+        }
+
+        // A plug-in made here has started itself at creation, so the pacing is attached whenever its object lacks it.
+        GameObject holder = plugin.GetGameObject();
+        if (holder.GetComponent<AdsBehaviour>() is null)
+        {
             holder.AddComponent<ProductAnalyticsLoader>();
             holder.AddComponent<AdsBehaviour>().Init();
         }

@@ -1,14 +1,17 @@
 using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Diagnostics;
 using OrbitCritters.Game.Services;
+using OrbitCritters.Game.Shop.Ads;
 using OrbitCritters.Services.Ads;
 using OrbitCritters.Services.Maker;
 
 namespace OrbitCritters.Game.Shop;
 
-/// <summary>Finds the maker's plug-in: the cached one, else one in the scene, else a new persistent object.</summary>
+/// <summary>Finds the maker's plug-in: the cached one, else one in the loaded scenes, else a new persistent object.</summary>
 public static class QuorvantLocator
 {
+    public const string PluginObjectName = QuorvantAds.ReceiverName;
+
     private static QuorvantPlugin? plugin;
     private static IAdsMediationService? adsService;
     private static IMakerEventsService? makerEvents;
@@ -21,7 +24,14 @@ public static class QuorvantLocator
     public static IAdsMediationService AdsService
     {
         get => adsService ??= new LocalAdsMediationService(new LocalAdBreakScreen(), AdsSettings.FillFromEnvironment(), Log.Info);
-        set => adsService = value;
+        set
+        {
+            adsService = value;
+
+            // Adapters listen to the service they were made with: a new service gets new adapters.
+            NetworksFactory.Reset();
+            QuorvantPlugin.Instance?.ReplaceNetworks();
+        }
     }
 
     /// <summary>The maker SDK's events behind the plug-in: the local stand-in over <see cref="LocalServices.EventLog"/> unless a test sets another.</summary>
@@ -31,18 +41,19 @@ public static class QuorvantLocator
         set => makerEvents = value;
     }
 
+    /// <summary>Never null: a plug-in is made (with the cross-promotion bridge on its object) when none exists.</summary>
     public static IQuorvant getPlugin()
     {
-        if (plugin is not null && !plugin.IsDestroyed)
+        if (plugin is { IsDestroyed: false })
         {
             return plugin;
         }
 
-        plugin = GameObject.FindFirstObjectByType<QuorvantPlugin>();
+        plugin = QuorvantPlugin.Instance ?? GameObject.FindFirstObjectByType<QuorvantPlugin>();
         if (plugin is null)
         {
-            var holder = new GameObject("Quorvant");
-            GameObject.DontDestroyOnLoad(holder);
+            var holder = new GameObject(PluginObjectName);
+            holder.AddComponent<QuorvantAds>();
             plugin = holder.AddComponent<QuorvantPlugin>();
         }
 
@@ -55,5 +66,9 @@ public static class QuorvantLocator
         adsService = null;
         makerEvents = null;
         LocalAdBreakScreen.Reset();
+        QuorvantPlugin.Reset();
+        QuorvantAds.Reset();
+        NetworksFactory.Reset();
+        QuorvantIDChecker.Reset();
     }
 }

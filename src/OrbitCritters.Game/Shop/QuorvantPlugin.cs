@@ -1,145 +1,229 @@
 using System;
+using System.Collections;
 using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Diagnostics;
+using OrbitCritters.Engine.Routines;
+using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.Services;
+using OrbitCritters.Game.Shop.Ads;
 using OrbitCritters.Game.State;
+using OrbitCritters.Game.State.Records;
 using EngineTime = OrbitCritters.Engine.Timing.Time;
 
 namespace OrbitCritters.Game.Shop;
 
 /// <summary>
-/// The plug-in component on its persistent object. Videos come from <see cref="QuorvantLocator.AdsService"/>;
-/// on the desktop that is the local stand-in, whose breaks the game draws itself.
+/// The plug-in component on its persistent object: it owns the three format wrappers, paces its own
+/// interstitials (at least <see cref="InterstitialMinimalDelay"/> apart) and runs the wrappers' frame.
 /// </summary>
+/// <remarks>
+/// One per process: the first registers itself and survives scene loads; a later one destroys its
+/// own object at creation. Each frame it runs, in order, the mediation's main-thread queue, the
+/// rewarded wrapper's callbacks and the native wrapper's frame; with empty queues that allocates nothing.
+/// </remarks>
 public sealed class QuorvantPlugin : Component, IQuorvant
 {
-    /// <summary>Least game time between two paced interstitials.</summary>
-    public const double InterstitialMinimalDelay = 5;
+    private static QuorvantPlugin? live;
 
-    /// <summary>The token kind of the product-analytics key in the maker's token table.</summary>
-    public const int ProductAnalyticsToken = 0;
-
-    private double lastTimeInterstitialShown;
+    private QuorvantInterstitialWrapper? interstitial;
+    private QuorvantRewardedWrapper? rewarded;
+    private QuorvantNativeWrapper? native;
+    private QuorvantAds? quorvantAds;
     private AnalyticsLoader? analytics;
+    private bool inited;
+    private bool preInited;
+    private float lastTimeInterstitialShown;
 
-    /// <summary>Start product analytics during <see cref="Init"/> when the token table holds its key.</summary>
+    public bool InitAtAwake { get; set; } = true;
+
+    /// <summary>Start product analytics during <see cref="Init"/> when the token store holds its key.</summary>
     public bool InitProductAnalytics { get; set; } = true;
 
-    public bool IsInitialized { get; private set; }
+    /// <summary>Least game seconds between two paced interstitials.</summary>
+    public float InterstitialMinimalDelay { get; set; } = 5f;
+
+    /// <summary>Least game seconds between two native promo shows.</summary>
+    public int NativeMinimalShowRate { get; set; } = 20;
 
     public bool CanShowPersonalizedAds { get; private set; }
 
-    public bool IsRewardedVideoLoaded => IsInitialized && QuorvantLocator.AdsService.IsRewardedVideoLoaded;
+    /// <summary>The live plug-in, or null.</summary>
+    internal static QuorvantPlugin? Instance => live is { IsDestroyed: false } ? live : null;
 
-    public bool IsInterstitialLoaded => IsInitialized && QuorvantLocator.AdsService.IsInterstitialLoaded;
+    public bool IsInterstitialLoaded => interstitial is { IsLoaded: true };
 
-    public bool IsRewardedVideoShowing { get; private set; }
+    public bool IsRewardedVideoLoaded => rewarded is { IsLoaded: true };
+
+    public bool IsRewardedVideoShowing => rewarded is { IsShowing: true };
+
+    internal QuorvantRewardedWrapper? Rewarded => rewarded;
+
+    internal QuorvantInterstitialWrapper? Interstitial => interstitial;
+
+    public GameObject GetGameObject() => GameObject;
+
+    public bool IsInitialized() => inited;
 
     public void Init()
     {
-        if (IsInitialized)
+        if (inited)
         {
             return;
         }
 
-        IsInitialized = true;
-        QuorvantLocator.AdsService.Init();
+        quorvantAds = GameObject.GetComponent<QuorvantAds>() ?? GameObject.AddComponent<QuorvantAds>();
+        if (!PreInit())
+        {
+            return;
+        }
+
+        CreateWrappers();
+        inited = true;
         Log.Info("Quorvant Init");
-        string token = QuorvantIDChecker.GetTokenByType(ProductAnalyticsToken);
+        string token = QuorvantIDChecker.GetTokenByType(TokenType.ProductAnalytics);
         if (InitProductAnalytics && token.Length > 0)
         {
             (analytics ??= new AnalyticsLoader(() => CanShowPersonalizedAds)).InitProductAnalytics(token);
         }
     }
 
-    public void SendEvent(string p1) => QuorvantLocator.MakerEvents.SendEvent([p1]);
+    public void DisableAds() => interstitial = null;
 
-    public void SendEvent(string p1, string p2) => QuorvantLocator.MakerEvents.SendEvent([p1, p2]);
-
-    public void SendEvent(string p1, string p2, string p3) => QuorvantLocator.MakerEvents.SendEvent([p1, p2, p3]);
-
-    public void SendEvent(string p1, string p2, string p3, string p4) => QuorvantLocator.MakerEvents.SendEvent([p1, p2, p3, p4]);
-
-    public void SendEvent(string p1, string p2, string p3, string p4, string p5) => QuorvantLocator.MakerEvents.SendEvent([p1, p2, p3, p4, p5]);
-
-    protected override void Awake()
+    /// <summary>The mediation service was replaced: the wrappers start again over new adapters.</summary>
+    internal void ReplaceNetworks()
     {
-        CanShowPersonalizedAds = PolicyChecker.CanShowPersonalizedAds;
-        Log.Info("GDPR personalized allowed: " + (CanShowPersonalizedAds ? "True" : "False"));
-        analytics = new AnalyticsLoader(() => CanShowPersonalizedAds);
+        if (inited)
+        {
+            CreateWrappers();
+        }
     }
-
-    public GameObject GetGameObject() => GameObject;
 
     public void ShowInterstitial(bool hardShow)
     {
-        double now = EngineTime.GameTime;
-        if (!hardShow && lastTimeInterstitialShown >= 0.5 && now - InterstitialMinimalDelay <= lastTimeInterstitialShown)
+        float now = (float)EngineTime.GameTime;
+        if (!hardShow && !(lastTimeInterstitialShown < 0.5f || now - InterstitialMinimalDelay > lastTimeInterstitialShown))
         {
             return;
         }
 
-        if (!IsInterstitialLoaded)
+        if (interstitial is not { IsLoaded: true } loaded)
         {
             return;
         }
 
-        QuorvantLocator.AdsService.ShowInterstitial("interstitial");
+        loaded.Show();
         if (!hardShow)
         {
             lastTimeInterstitialShown = now;
+            AdsBehaviour.ResetTimer();
         }
     }
 
     public void ShowRewardedVideoAd(Action? onWatchCompleted, Action? onClose)
     {
-        if (IsRewardedVideoShowing)
-        {
-            Log.Info("Already showing!");
-            return;
-        }
-
-        if (!IsRewardedVideoLoaded)
+        if (rewarded is not { IsLoaded: true } ready)
         {
             return;
         }
 
-        IsRewardedVideoShowing = true;
-        QuorvantLocator.AdsService.ShowRewardedVideo("rewarded", watched =>
-        {
-            IsRewardedVideoShowing = false;
-            if (watched)
-            {
-                CountWatchedVideo();
-                Run(onWatchCompleted);
-            }
-
-            Run(onClose);
-        });
+        ready.Show(() => CountWatchedVideo(onWatchCompleted), onClose);
     }
 
-    private static void CountWatchedVideo()
+    public Action? ShowNativeOn(Image icon, Text label) => native?.Show(icon, label);
+
+    public void ExecuteWithDelay(float delay, Action? callback)
     {
-        if (PlayerData.DataStatistic?.PlayerStatisticData is { } statistics)
+        if (callback is null)
+        {
+            return;
+        }
+
+        StartCoroutine(RunLater(delay, callback));
+    }
+
+    public void SendEvent(string p1) => quorvantAds?.SendEvent(p1);
+
+    public void SendEvent(string p1, string p2) => quorvantAds?.SendEvent(p1, p2);
+
+    public void SendEvent(string p1, string p2, string p3) => quorvantAds?.SendEvent(p1, p2, p3);
+
+    public void SendEvent(string p1, string p2, string p3, string p4) => quorvantAds?.SendEvent(p1, p2, p3, p4);
+
+    public void SendEvent(string p1, string p2, string p3, string p4, string p5) => quorvantAds?.SendEvent(p1, p2, p3, p4, p5);
+
+    internal static void Reset() => live = null;
+
+    protected override void Awake()
+    {
+        GameObject.Name = QuorvantAds.ReceiverName;
+        CanShowPersonalizedAds = PolicyChecker.CanShowPersonalizedAds;
+        Log.Info("GDPR personalized allowed: " + (CanShowPersonalizedAds ? "True" : "False"));
+        analytics = new AnalyticsLoader(() => CanShowPersonalizedAds);
+        if (PreInit() && InitAtAwake)
+        {
+            Init();
+        }
+    }
+
+    protected override void Update()
+    {
+        NetworksFactory.Mediation?.DrainMainThread();
+        rewarded?.OnUpdate();
+        native?.OnUpdate();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(live, this))
+        {
+            live = null;
+        }
+    }
+
+    private static void CountWatchedVideo(Action? onWatchCompleted)
+    {
+        if (PlayerData.DataStatistic?.PlayerStatisticData is PlayerStatisticData statistics)
         {
             statistics.ValueOfWatchedReward += 1;
             statistics.LastSessionsAdsCount += 1.0;
         }
 
         AttributionController.Instance.OnRewardedWatched();
+        onWatchCompleted?.Invoke();
     }
 
-    private static void Run(Action? callback)
+    private static IEnumerator RunLater(float delay, Action callback)
     {
-        try
+        yield return new WaitForSeconds(delay);
+        callback();
+    }
+
+    private void CreateWrappers()
+    {
+        interstitial = new QuorvantInterstitialWrapper();
+        interstitial.Load();
+        rewarded = new QuorvantRewardedWrapper();
+        rewarded.Load();
+        native = new QuorvantNativeWrapper(NativeMinimalShowRate);
+    }
+
+    // Registers this plug-in, or destroys this newcomer when another is registered already.
+    private bool PreInit()
+    {
+        if (live is { IsDestroyed: false } && !ReferenceEquals(live, this))
         {
-            callback?.Invoke();
+            GameObject.Destroy(GameObject);
+            return false;
         }
-        catch (Exception exception)
+
+        live = this;
+        if (!preInited)
         {
-            // One failing caller must not keep the other callback from running.
-            Log.Exception(exception);
+            preInited = true;
+            GameObject.DontDestroyOnLoad(GameObject);
         }
+
+        return true;
     }
 }

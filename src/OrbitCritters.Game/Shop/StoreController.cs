@@ -1,46 +1,16 @@
-using System;
-using OrbitCritters.Engine.Diagnostics;
-using OrbitCritters.Game.Shared;
-using OrbitCritters.Services.Store;
-
 namespace OrbitCritters.Game.Shop;
 
-/// <summary>The store facade, created on first use.</summary>
-public sealed class StoreController : IStoreLogic
+/// <summary>The holder of the store facade, created on first use and kept for the process.</summary>
+public static class StoreController
 {
-    private static StoreController? instance;
-    private static IPurchaseService? purchaseService;
+    private static StoreLogic? instance;
 
-    public event Action<int, TypeMoney, string>? BuyCompliteEvent;
-
-    public static IStoreLogic Instance => instance ??= new StoreController();
-
-    /// <summary>The real-money store; the local stand-in (no products) unless the composition root or a test sets another.</summary>
-    public static IPurchaseService PurchaseService
-    {
-        get => purchaseService ??= new LocalPurchaseService();
-        set => purchaseService = value;
-    }
-
-    public bool IsInitialized { get; private set; }
-
-    public void Init()
-    {
-        if (IsInitialized)
-        {
-            return;
-        }
-
-        IsInitialized = true;
-        PurchaseService.Init();
-        Log.Info("StoreController Init");
-    }
-
-    internal void RaiseBuyComplite(int count, TypeMoney typeMoney, string key) => BuyCompliteEvent?.Invoke(count, typeMoney, key);
+    public static IStoreLogic Instance => instance ??= new StoreLogic();
 
     internal static void Reset()
     {
+        instance?.Unwire();
         instance = null;
-        purchaseService = null;
+        Store.Reset();
     }
 }

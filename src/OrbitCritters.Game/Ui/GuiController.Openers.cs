@@ -88,7 +88,7 @@ public sealed partial class GuiController
         }
         else
         {
-            popup.SetGoods(id);
+            popup.SetGoods(id, count);
         }
 
         bool done = false;

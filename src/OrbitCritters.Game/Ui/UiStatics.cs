@@ -12,5 +12,6 @@ internal static class UiStatics
         App.ApplicationQuit.Reset();
         Map.MapStandIn.Reset();
         Extentions.Reset();
+        UIHeightCorrector.Reset();
     }
 }

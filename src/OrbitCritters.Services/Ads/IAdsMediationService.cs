@@ -1,8 +1,12 @@
 using System;
+using System.Collections.Generic;
 
 namespace OrbitCritters.Services.Ads;
 
-/// <summary>The ad-mediation SDK: rewarded videos and interstitials, and the consent it must respect.</summary>
+/// <summary>
+/// The ad-mediation SDK, by ad unit: units are prepared, loaded, shown, and answer by events that
+/// carry their unit id. Events may be raised on any thread; listeners hand them to the main thread.
+/// </summary>
 public interface IAdsMediationService
 {
     bool IsInitialized { get; }
@@ -13,21 +17,44 @@ public interface IAdsMediationService
     /// <summary>The player is under the age that allows personalised ads.</summary>
     bool IsAgeRestrictedUser { get; set; }
 
-    /// <summary>True while a rewarded video is loaded and ready to show.</summary>
-    bool IsRewardedVideoLoaded { get; }
+    event Action<string>? InterstitialLoaded;
 
-    /// <summary>True while an interstitial is loaded and ready to show.</summary>
-    bool IsInterstitialLoaded { get; }
+    /// <summary>Ad unit id and the error text.</summary>
+    event Action<string, string>? InterstitialFailed;
 
-    /// <summary>Starts the SDK and its loading; a second call does nothing more.</summary>
+    event Action<string>? InterstitialExpired;
+
+    event Action<string>? InterstitialDismissed;
+
+    event Action<string>? RewardedVideoLoaded;
+
+    /// <summary>Ad unit id and the error text.</summary>
+    event Action<string, string>? RewardedVideoFailed;
+
+    event Action<string>? RewardedVideoExpired;
+
+    event Action<string>? RewardedVideoClosed;
+
+    /// <summary>Ad unit id, reward name and amount: raised before the close of a video watched to the end.</summary>
+    event Action<string, string, float>? RewardedVideoReceivedReward;
+
+    /// <summary>Ad unit id and what the impression earned.</summary>
+    event Action<string, ImpressionData>? ImpressionTracked;
+
+    /// <summary>Starts the SDK; a second call does nothing more.</summary>
     void Init();
 
-    /// <summary>
-    /// Shows a rewarded video; <paramref name="onCompleted"/> gets true only when it was watched to the
-    /// end, and it is called exactly once, possibly before this call returns.
-    /// </summary>
-    void ShowRewardedVideo(string placement, Action<bool> onCompleted);
+    void PrepareInterstitials(IReadOnlyList<string> adUnitIds);
 
-    /// <summary>Shows an interstitial when one is loaded; nothing otherwise.</summary>
-    void ShowInterstitial(string placement);
+    /// <summary>Asks for an interstitial; the answer is a loaded or a failed event.</summary>
+    void RequestInterstitial(string adUnitId);
+
+    void ShowInterstitial(string adUnitId);
+
+    void PrepareRewardedVideos(IReadOnlyList<string> adUnitIds);
+
+    /// <summary>Asks for a rewarded video; the answer is a loaded or a failed event.</summary>
+    void RequestRewardedVideo(string adUnitId);
+
+    void ShowRewardedVideo(string adUnitId);
 }

@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using OrbitCritters.Engine.Resources;
+using OrbitCritters.Game.Shared;
 
 namespace OrbitCritters.Game.App.Tables;
 

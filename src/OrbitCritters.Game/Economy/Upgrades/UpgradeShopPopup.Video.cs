@@ -7,7 +7,7 @@ using OrbitCritters.Game.App.Clock;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Shared;
-using OrbitCritters.Game.Shop;
+using OrbitCritters.Game.Shop.Ads;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Records;
 using OrbitCritters.Game.Ui;
@@ -17,65 +17,39 @@ namespace OrbitCritters.Game.Economy.Upgrades;
 
 /// <summary>Twenty minutes of doubled income for a rewarded video.</summary>
 /// <remarks>
-/// Without a loaded video the row stays and says so, rather than vanishing; while the doubling
-/// runs the row is hidden. A used-up quota opens the ads-locked notice; the first video of the
-/// placement comes after the one-time warning. A watched video closes the shop and confirms the
-/// doubling; either answer to the confirmation opens the shop again.
+/// The row follows the rewarded-video protocol of its placement (quota, one-time warning, video).
+/// Without a loaded video the row keeps its place and its button waits ("Waiting for video...")
+/// until one loads; while the doubling runs the row is hidden. A watched video closes the shop and
+/// confirms the doubling; either answer to the confirmation opens the shop again.
 /// </remarks>
 public sealed partial class UpgradeShopPopup
 {
     public const string DoubleCoinsKey = "NewBalanceDoubleCoin.Description";
     public const string WatchKey = "upgradeShop_watch";
-    public const string NoVideoKey = "upgradeShop_noVideo";
 
     /// <summary>How long the doubling of a watched video lasts, in seconds.</summary>
     public const double DoubleCoinsSeconds = 1200;
 
     private readonly TypeAdWarning typeAdWarning = TypeAdWarning.x2BenefitUpgrade;
+    private RewardedPlacement? doubleCoinsVideo;
     private GameObject? doubleCoinsRow;
     private GameObject? doubleCoinsBuyButton;
-    private GameObject? doubleCoinsUnavailable;
+    private WaitAdsButton? doubleCoinsWait;
     private Text? doubleCoinsText;
 
     public Button? DoubleCoinsButton => doubleCoinsBuyButton?.GetComponent<Button>();
 
-    /// <summary>True while the row offers the video; false while it says none is loaded or when it is hidden.</summary>
+    /// <summary>The button that waits for a video in the row; shown while none is loaded.</summary>
+    public WaitAdsButton? DoubleCoinsWaitButton => doubleCoinsWait;
+
+    /// <summary>True while the row offers the video; false while it waits for one or when it is hidden.</summary>
     public bool IsDoubleCoinsOffered => doubleCoinsRow is { ActiveSelf: true } && doubleCoinsBuyButton is { ActiveSelf: true };
 
-    /// <summary>True while the row tells the player that no video is loaded.</summary>
-    public bool IsDoubleCoinsUnavailable => doubleCoinsRow is { ActiveSelf: true } && doubleCoinsUnavailable is { ActiveSelf: true };
+    /// <summary>True while the row waits for a video to load.</summary>
+    public bool IsDoubleCoinsUnavailable => doubleCoinsRow is { ActiveSelf: true } && doubleCoinsWait is { GameObject.ActiveSelf: true };
 
     /// <summary>The double-coins button: the quota, the one-time warning, then the rewarded video.</summary>
-    public void BuyDoubleCoins()
-    {
-        IQuorvant ads = QuorvantLocator.getPlugin();
-        if (!ads.IsRewardedVideoLoaded || PlayerData.IsRewardShowing)
-        {
-            return;
-        }
-
-        IPopupController? popups = PopupSystem.Instance;
-        if (PlayerData.DataVideoAds is { } quota && !quota.IsAdAvailable(typeAdWarning))
-        {
-            if (popups?.GetActivePopup<AdsLockedPopup>() is null)
-            {
-                Ui.GuiController.Instance?.OpenAdsLockedPopup(typeAdWarning);
-            }
-
-            return;
-        }
-
-        if (PlayerData.DataStatistic is not { } statistics || statistics.IsTypeAdWarningShowed(typeAdWarning) || popups is null)
-        {
-            StartVideo();
-            return;
-        }
-
-        if (popups.GetAmountActivePopups() <= 1)
-        {
-            popups.OpenPopup<AdsWarningPopup>().SetCallbacks(StartVideo, FinishShowingReward);
-        }
-    }
+    public void BuyDoubleCoins() => DoubleCoinsVideo.Show();
 
     /// <summary>The video was watched: the doubling starts, the shop closes, and the confirmation's answer opens it again.</summary>
     public void AdRewardShowedHandler()
@@ -88,22 +62,45 @@ public sealed partial class UpgradeShopPopup
             confirmation.NoEvent += ReopenShop;
         }
 
-        PlayerData.IsRewardShowing = false;
-        PlayerData.DataStatistic?.SetAdWarningAsShowed(typeAdWarning);
-        PlayerData.DataVideoAds?.CountShowedAd(typeAdWarning);
         PlayerData.Save(true);
         doubleCoinsRow?.SetActive(false);
         Close();
     }
 
-    public void FinishShowingReward() => PlayerData.IsRewardShowing = false;
+    private RewardedPlacement DoubleCoinsVideo
+    {
+        get
+        {
+            if (doubleCoinsVideo is null)
+            {
+                doubleCoinsVideo = new RewardedPlacement(typeAdWarning, AdRewardShowedHandler);
+                doubleCoinsVideo.Closed += StartWaitingForVideo;
+            }
+
+            return doubleCoinsVideo;
+        }
+    }
 
     private static void ReopenShop() => Ui.GuiController.Instance?.OpenUpgradesStorePopup();
 
-    private void StartVideo()
+    // The placement's close handler and the shop's start: wait for a video while none is loaded.
+    private void StartWaitingForVideo()
     {
-        PlayerData.IsRewardShowing = true;
-        QuorvantLocator.getPlugin().ShowRewardedVideoAd(AdRewardShowedHandler, FinishShowingReward);
+        if (IsDestroyed || doubleCoinsWait is null || doubleCoinsRow is not { ActiveSelf: true })
+        {
+            return;
+        }
+
+        if (WaitAdsButton.IsAdsLoaded)
+        {
+            RefreshDoubleCoins();
+            return;
+        }
+
+        doubleCoinsBuyButton?.SetActive(false);
+        doubleCoinsWait.OnAdsLoadedEvent -= RefreshDoubleCoins;
+        doubleCoinsWait.OnAdsLoadedEvent += RefreshDoubleCoins;
+        doubleCoinsWait.StartCheckAds();
     }
 
     private void RefreshDoubleCoins()
@@ -114,10 +111,13 @@ public sealed partial class UpgradeShopPopup
         }
 
         bool running = GameHelper.Get2xTimer() is not null;
-        bool loaded = QuorvantLocator.getPlugin().IsRewardedVideoLoaded;
+        bool loaded = WaitAdsButton.IsAdsLoaded;
         doubleCoinsRow.SetActive(!running);
         doubleCoinsBuyButton?.SetActive(loaded);
-        doubleCoinsUnavailable?.SetActive(!loaded);
+        if (!running && !loaded && doubleCoinsWait is { IsChecking: false })
+        {
+            StartWaitingForVideo();
+        }
     }
 
     private void BuildDoubleCoins(RectTransform window)
@@ -140,6 +140,7 @@ public sealed partial class UpgradeShopPopup
         UiArt.Apply(face, UiArt.ButtonPurple, PopupLook.NeutralColor);
         Button watch = face.GameObject.AddComponent<Button>();
         watch.OnClick += BuyDoubleCoins;
+        face.GameObject.AddComponent<AdsAnimationButton>();
         Image video = PopupLook.Panel(face.Transform, "Video", new Vector2(0f, 0.5f), new Vector2(60f, 60f), new Vector2(50f, 4f));
         UiArt.Apply(video, UiArt.Video, Color.White);
         video.PreserveAspect = true;
@@ -148,10 +149,10 @@ public sealed partial class UpgradeShopPopup
         label.Color = Color.White;
         doubleCoinsBuyButton = face.GameObject;
 
-        Text none = PopupLook.Label(back.Transform, "NoVideo", new Vector2(1f, 0.5f), buttonSize, new Vector2(-165f, 0f), 30f);
-        none.Value = Localizator.Translate(NoVideoKey);
-        none.Color = PopupLook.TextColor.WithAlpha(0.7f);
-        doubleCoinsUnavailable = none.GameObject;
-        doubleCoinsUnavailable.SetActive(false);
+        Text waiting = PopupLook.Label(back.Transform, "Waiting", new Vector2(1f, 0.5f), buttonSize, new Vector2(-165f, 0f), 28f);
+        waiting.Color = PopupLook.TextColor.WithAlpha(0.8f);
+        doubleCoinsWait = waiting.GameObject.AddComponent<WaitAdsButton>();
+        doubleCoinsWait.waitText = waiting;
+        waiting.GameObject.SetActive(false);
     }
 }

@@ -98,7 +98,7 @@ public sealed class PolicyCheckerTests
         using TestHost host = StartAnsweringYes(new ScriptedConsentBridge(), mediation);
 
         Assert.Equal(1, mediation.Initializations);
-        Assert.Equal(QuorvantIDChecker.GetTokenByType(31), mediation.AdUnitId);
+        Assert.Equal(OrbitCritters.Game.Shop.Ads.QuorvantIDChecker.GetTokenByType(OrbitCritters.Game.Shop.Ads.TokenType.Mediation_interstitial), mediation.AdUnitId);
         Assert.NotEqual(string.Empty, mediation.AdUnitId);
         Assert.Equal([MediatedNetwork.AdMob, MediatedNetwork.EngineAds, MediatedNetwork.AppLovin, MediatedNetwork.Facebook, MediatedNetwork.IronSource], mediation.Networks);
     }

@@ -102,7 +102,8 @@ public sealed class AttributionControllerTests
         play.Host.Frame(2);
 
         Assert.Equal(watchedAfter, PlayerData.DataStatistic.PlayerStatisticData.ValueOfWatchedReward);
-        List<ServiceEvent> sent = ServiceCalls.Of(ServiceEvent.AttributionService, "event");
+        // The show's impression goes to the attribution as well ("af_reward"); the milestones are the rest.
+        List<ServiceEvent> sent = ServiceCalls.Of(ServiceEvent.AttributionService, "event").FindAll(e => e.Name != "af_reward");
         Assert.Equal(milestone is null ? [] : new[] { milestone }, sent.ConvertAll(e => e.Name));
         Assert.All(sent, e => Assert.Empty(e.Values));
     }

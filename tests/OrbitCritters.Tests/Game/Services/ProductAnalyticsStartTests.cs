@@ -4,7 +4,6 @@ using System.IO;
 using OrbitCritters.Engine.Diagnostics;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.Services;
-using OrbitCritters.Game.Shop;
 using OrbitCritters.Services.Consent;
 using OrbitCritters.Services.ServiceEvents;
 using OrbitCritters.Tests.Game.Playfield;
@@ -23,7 +22,7 @@ public sealed class ProductAnalyticsStartTests
     public void MakerKey_StartsTheServiceToo_OptedOutExactlyWhenPersonalisedAdsWereRefused(bool consent, bool optedOut)
     {
         using TestHost host = GameTestHost.Start(consent: new PresetConsentDialogBridge(consent));
-        QuorvantIDChecker.SetToken(QuorvantPlugin.ProductAnalyticsToken, "maker-analytics-key");
+        OrbitCritters.Game.Shop.Ads.QuorvantIDChecker.SetToken(OrbitCritters.Game.Shop.Ads.TokenType.ProductAnalytics, "maker-analytics-key");
         host.RunUntil(() => GameController.Instance is { IsGameStarted: true } && OrbitCritters.Game.App.Clock.SynchronizedTime.IsTimeSynced, "the game to start");
         host.Advance(1);
 

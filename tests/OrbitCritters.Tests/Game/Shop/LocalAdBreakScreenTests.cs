@@ -25,6 +25,7 @@ public sealed class LocalAdBreakScreenTests
         using TestHost host = MainGame.Start();
         IQuorvant ads = QuorvantLocator.getPlugin();
         ads.Init();
+        AdsGame.WaitForVideo(host);
         Assert.True(ads.IsRewardedVideoLoaded);
         int watchedCount = 0;
         int closedCount = 0;
@@ -33,7 +34,6 @@ public sealed class LocalAdBreakScreenTests
         ads.ShowRewardedVideoAd(() => watchedCount++, () => closedCount++);
         AdBreakView view = LocalAdBreakScreen.Current!;
         Assert.True(ads.IsRewardedVideoShowing);
-        Assert.False(ads.IsRewardedVideoLoaded);
         host.Advance(1);
         Assert.False(view.CloseButton.GameObject.ActiveSelf);
         if (toTheEnd)
@@ -52,7 +52,7 @@ public sealed class LocalAdBreakScreenTests
         Assert.Equal(closed, closedCount);
         Assert.Equal(counted + watched, PlayerData.DataStatistic.PlayerStatisticData.ValueOfWatchedReward);
         Assert.Null(LocalAdBreakScreen.Current);
-        Assert.True(ads.IsRewardedVideoLoaded);
+        AdsGame.WaitForVideo(host);
     }
 
     [Fact]

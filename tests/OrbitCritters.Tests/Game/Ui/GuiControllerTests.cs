@@ -96,7 +96,8 @@ public sealed class GuiControllerTests
         QuorvantLocator.AdsService = ads;
         PlayerData.DataStatistic!.CountOpenedUpgradeShop = openedBefore;
         TutorialController.Instance!.MarkActiveForTests(tutorial ? TypeTutorialScenario.Merge : TypeTutorialScenario.None);
-        AdsBehaviour.Current!.IsInterstitialAllowed = pacing;
+        AdsBehaviour.Current!.NowTimer = pacing ? 0.001f : 1000f;
+        host.Frame(3);
         PlayerData.DataResources!.NoAds = noAds;
 
         Gui.OpenUpgradesStorePopup();

@@ -25,7 +25,8 @@ public sealed class MainGameWindowTests
         using TestHost host = MainGame.Start();
         var ads = new CountingAds();
         QuorvantLocator.AdsService = ads;
-        AdsBehaviour.Current!.IsInterstitialAllowed = true;
+        AdsBehaviour.Current!.NowTimer = 0.001f;
+        host.Frame(3);
         MainGame.Planet(0).PlanetProgressData.AddNewRegion();
         PlayerData.DataStatistic!.CountChangeRegions = changesBefore;
         MainGameWindow window = GuiController.Instance!.MainGameWindow;

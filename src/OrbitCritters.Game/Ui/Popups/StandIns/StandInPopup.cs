@@ -29,6 +29,9 @@ public abstract class StandInPopup : BasePopup
 
     private Text? message;
 
+    /// <summary>The message label, for popups that lay their window out anew.</summary>
+    protected Text? MessageLabel => message;
+
     protected override void Initializing() => AvailabilityForBackPressing = true;
 
     protected override void OnPressYes()

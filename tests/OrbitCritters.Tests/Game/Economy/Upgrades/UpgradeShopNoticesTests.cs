@@ -104,7 +104,7 @@ public sealed class UpgradeShopNoticesTests
         Assert.Equal(TypeAdWarning.x2BenefitUpgrade, locked.adType);
         Assert.Equal(2, Popups.GetAmountActivePopups());
         Assert.Equal("You have watched every video on offer. New ones in:", locked.MessageText);
-        Assert.Matches(@"^\d\d:\d\d:\d\d$", locked.DetailsText);
+        Assert.Matches(@"^\d\d(:| {2})\d\d(:| {2})\d\d$", locked.DetailsText);
 
         host.Tap(locked.CloseButton!);
         host.Advance(1);
@@ -117,6 +117,7 @@ public sealed class UpgradeShopNoticesTests
     {
         using TestHost host = ShopGame.StartWithOffers(12);
         QuorvantLocator.getPlugin().Init();
+        OrbitCritters.Tests.Game.Shop.AdsGame.WaitForVideo(host);
         UpgradeShopPopup shop = ShopGame.OpenShop(host);
 
         for (int attempt = 0; attempt < 2; attempt++)
@@ -140,6 +141,7 @@ public sealed class UpgradeShopNoticesTests
     {
         using TestHost host = ShopGame.StartWithOffers(12);
         QuorvantLocator.getPlugin().Init();
+        OrbitCritters.Tests.Game.Shop.AdsGame.WaitForVideo(host);
         PlayerData.DataStatistic!.SetAdWarningAsShowed(TypeAdWarning.x2BenefitUpgrade);
         UpgradeShopPopup shop = ShopGame.OpenShop(host);
 

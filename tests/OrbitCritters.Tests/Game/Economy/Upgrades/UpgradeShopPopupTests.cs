@@ -192,6 +192,7 @@ public sealed class UpgradeShopPopupTests
     {
         using TestHost host = ShopGame.StartWithOffers(12);
         QuorvantLocator.getPlugin().Init();
+        OrbitCritters.Tests.Game.Shop.AdsGame.WaitForVideo(host);
         UpgradeShopPopup shop = ShopGame.OpenShop(host);
         Assert.True(shop.IsDoubleCoinsOffered);
 

@@ -1,4 +1,4 @@
-namespace OrbitCritters.Game.App.Tables;
+namespace OrbitCritters.Game.Shared;
 
 /// <summary>The store a build ships to; picks which link of the link table applies.</summary>
 public enum Platform

@@ -1,0 +1,146 @@
+using System.Numerics;
+using OrbitCritters.Engine.Diagnostics;
+using OrbitCritters.Game.App;
+using OrbitCritters.Game.Playfield;
+using OrbitCritters.Game.Shared;
+using OrbitCritters.Game.State;
+using OrbitCritters.Game.State.Records;
+using OrbitCritters.Game.State.Wrappers;
+using OrbitCritters.Game.Ui;
+
+namespace OrbitCritters.Game.Shop;
+
+/// <summary>
+/// The grant handler: the first subscriber of the facade's purchase event, so it grants every
+/// purchase once, whichever screen is open (or none), before any other handler runs.
+/// </summary>
+/// <remarks>
+/// Goods that only a store screen used to grant (free diamonds, the safe box) are granted here,
+/// so a completion that arrives after that screen closed (a late answer, a delivery at the next
+/// start) still pays, and two granting screens can never pay one purchase twice.
+/// </remarks>
+public static class StorePurchasesHandler
+{
+    public const string FreeDiamondsId = "Diamond_Free";
+    public const string SafeBoxId = "com.driftloom.nebulynx.safebox";
+    public const int HalloweenPlanetId = 9;
+
+    private static bool waitingForLifeZone;
+
+    public static void PurchaseCompliteHandler(int count, TypeMoney typeMoney, string id)
+    {
+        string? offerNoAds = StoreItems.GetByNameKey("offernoads")?.KeyAndroid;
+        string? noAds = StoreItems.GetByNameKey("noads")?.KeyAndroid;
+        PlayerResourcesDataWrapper? wallet = PlayerData.DataResources;
+        if (wallet is null)
+        {
+            Log.Warning("Purchase " + id + " completed before the player data: nothing granted");
+            return;
+        }
+
+        if (id == offerNoAds || id == noAds)
+        {
+            GrantNoAds(wallet);
+        }
+
+        wallet.AddMoney(count, typeMoney, false);
+        if (id == FreeDiamondsId)
+        {
+            wallet.AddDiamondsInSafe(count);
+        }
+
+        if (id == SafeBoxId)
+        {
+            wallet.GetDiamondFromSave();
+        }
+
+        if (id == StoreItems.GetByNameKey("halloweenplanet")?.KeyAndroid)
+        {
+            GrantHalloweenPlanet();
+        }
+
+        PlayerData.Save(true);
+    }
+
+    /// <summary>The entitlement an owned product gives back on restore: no money, only what is owned.</summary>
+    public static void RestoreEntitlement(string id)
+    {
+        if (PlayerData.DataResources is not { } wallet)
+        {
+            return;
+        }
+
+        if (id == StoreItems.GetByNameKey("offernoads")?.KeyAndroid || id == StoreItems.GetByNameKey("noads")?.KeyAndroid)
+        {
+            if (!wallet.NoAds)
+            {
+                GrantNoAds(wallet);
+            }
+        }
+        else if (id == StoreItems.GetByNameKey("halloweenplanet")?.KeyAndroid)
+        {
+            GrantHalloweenPlanet();
+        }
+    }
+
+    internal static void Reset()
+    {
+        if (waitingForLifeZone)
+        {
+            CatsLifeZone.LifeZoneCalculatedEvent -= PlaceHalloweenCreature;
+            waitingForLifeZone = false;
+        }
+    }
+
+    private static void GrantNoAds(PlayerResourcesDataWrapper wallet)
+    {
+        wallet.NoAds = true;
+        UIHeightCorrector.Refresh();
+    }
+
+    private static void GrantHalloweenPlanet()
+    {
+        if (PlayerData.DataPlanets is not { } planets || planets.IsPlanetCreated(HalloweenPlanetId))
+        {
+            return;
+        }
+
+        planets.CreatePlanet(HalloweenPlanetId);
+        PlayerData.DataProgress?.CreatureCollection.TryAddCreatureToCollection(0, 0, false);
+        if (CatsLifeZone.Current is not null)
+        {
+            PlaceHalloweenCreature();
+        }
+        else if (!waitingForLifeZone)
+        {
+            // Bought before the main scene (a delivery at start): the creature lands once the field is measured.
+            waitingForLifeZone = true;
+            CatsLifeZone.LifeZoneCalculatedEvent += PlaceHalloweenCreature;
+        }
+    }
+
+    private static void PlaceHalloweenCreature()
+    {
+        bool late = waitingForLifeZone;
+        if (late)
+        {
+            waitingForLifeZone = false;
+            CatsLifeZone.LifeZoneCalculatedEvent -= PlaceHalloweenCreature;
+        }
+
+        var position = new Vector3(CatsLifeZone.GetRandomVector2(), 0f);
+        if (GameController.Instance is { } game)
+        {
+            game.CreateAndGetCat(0, position, false, HalloweenPlanetId);
+        }
+        else if (PlayerData.DataPlanets?.GetPlanet(HalloweenPlanetId) is { } planet)
+        {
+            planet.PlanetResourceData.AddNewCreature(new CreatureItem(0, 0, position, true));
+        }
+
+        if (late)
+        {
+            PlayerData.Save(true);
+        }
+    }
+}
