@@ -29,6 +29,9 @@ public sealed class WaitAdsButton : Component
     private RoutineHandle dots;
     private RoutineHandle polling;
 
+    // A wait asked for while a parent is hidden (a row not shown yet) starts polling once the button shows.
+    private bool checkRequested;
+
     public WaitAdsButton() => refreshText = RefreshText;
 
     public event Action? OnAdsLoadedEvent;
@@ -48,7 +51,7 @@ public sealed class WaitAdsButton : Component
     public static bool IsAdsLoaded => QuorvantLocator.getPlugin().IsRewardedVideoLoaded;
 
     /// <summary>True while the button waits for a video.</summary>
-    public bool IsChecking => polling.IsRunning;
+    public bool IsChecking => checkRequested;
 
     public string Label => waitText?.Value ?? string.Empty;
 
@@ -56,8 +59,12 @@ public sealed class WaitAdsButton : Component
     public void StartCheckAds()
     {
         GameObject.SetActive(true);
+        checkRequested = true;
         polling.Cancel();
-        polling = StartCoroutine(CheckAds());
+        if (GameObject.ActiveInHierarchy)
+        {
+            polling = StartCoroutine(CheckAds());
+        }
     }
 
     protected override void OnEnable()
@@ -68,6 +75,11 @@ public sealed class WaitAdsButton : Component
         {
             dots.Cancel();
             dots = StartCoroutine(Dots());
+        }
+
+        if (checkRequested && !polling.IsRunning)
+        {
+            polling = StartCoroutine(CheckAds());
         }
     }
 
@@ -116,6 +128,7 @@ public sealed class WaitAdsButton : Component
             yield return pollWait;
         }
 
+        checkRequested = false;
         Action? loaded = OnAdsLoadedEvent;
         OnAdsLoadedEvent = null;
         loaded?.Invoke();

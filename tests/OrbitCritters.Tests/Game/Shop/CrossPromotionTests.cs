@@ -116,6 +116,7 @@ public sealed class CrossPromotionTests
         var delivered = new List<QuorvantButton>();
         bridge.LoadButton(delivered.Add);
         delivered.Clear();
+        host.ExpectError(error!);
 
         bridge.ButtonReceiver(message);
 
@@ -134,6 +135,7 @@ public sealed class CrossPromotionTests
     {
         using TestHost host = MainGame.Start();
         QuorvantAds bridge = GameObject.Find(QuorvantAds.ReceiverName)!.GetComponent<QuorvantAds>()!;
+        host.ExpectError("Unhandled message : ad_opened");
 
         bridge.MessageHandler("ad_closed");
         bridge.MessageHandler("ad_opened");
