@@ -2,6 +2,7 @@ using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Map;
 using OrbitCritters.Game.Progression.Missions;
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.Ui;
 using OrbitCritters.Game.Ui.Menu;
@@ -16,11 +17,11 @@ namespace OrbitCritters.Tests.Game.Progression.Missions;
 internal static class MissionGame
 {
     /// <summary>Starts the game with the map button shown and already opened once, so it carries no first-time glow.</summary>
-    public static TestHost Start(MemoryPreferenceStorage? storage = null, IServerTimeService? timeService = null, int width = 540, int height = 960)
+    public static TestHost Start(MemoryPreferenceStorage? storage = null, IServerTimeService? timeService = null, int width = 540, int height = 960, TypeTutorialScenario[]? lessons = null)
     {
-        TestHost host = storage is null && timeService is null && width == 540
+        TestHost host = storage is null && timeService is null && width == 540 && lessons is null
             ? MainGame.Start()
-            : StartSized(storage, timeService, width, height);
+            : StartSized(storage, timeService, width, height, lessons);
         PlayerData.DataProgress!.SetSeenSpaceMapButton();
         PlayerData.DataStatistic!.PlayerStatisticData.SpaceMapOpenedTimes = 1;
         PopupParts.CloseEvery(host);
@@ -93,9 +94,12 @@ internal static class MissionGame
         return new MemoryPreferenceStorage(storage.Persisted);
     }
 
-    private static TestHost StartSized(MemoryPreferenceStorage? storage, IServerTimeService? timeService, int width, int height)
+    private static TestHost StartSized(MemoryPreferenceStorage? storage, IServerTimeService? timeService, int width, int height, TypeTutorialScenario[]? lessons)
     {
         TestHost host = GameTestHost.Start(storage, timeService, width: width, height: height);
+
+        // The main scene builds its lessons from the order on its first frames, which have not run yet.
+        OrbitCritters.Game.Progression.TutorialController.TutorialOrder = lessons ?? [];
         host.RunUntil(() => OrbitCritters.Game.App.GameController.Instance is { IsGameStarted: true } && OrbitCritters.Game.App.Clock.SynchronizedTime.IsTimeSynced, "the game to start");
         return host;
     }
