@@ -17,11 +17,11 @@ namespace OrbitCritters.Tests.Game.Progression.Missions;
 internal static class MissionGame
 {
     /// <summary>Starts the game with the map button shown and already opened once, so it carries no first-time glow.</summary>
-    public static TestHost Start(MemoryPreferenceStorage? storage = null, IServerTimeService? timeService = null, int width = 540, int height = 960, TypeTutorialScenario[]? lessons = null)
+    public static TestHost Start(MemoryPreferenceStorage? storage = null, IServerTimeService? timeService = null, int width = 540, int height = 960, TypeTutorialScenario[]? lessons = null, string? assetsRoot = null)
     {
-        TestHost host = storage is null && timeService is null && width == 540 && lessons is null
+        TestHost host = storage is null && timeService is null && width == 540 && lessons is null && assetsRoot is null
             ? MainGame.Start()
-            : StartSized(storage, timeService, width, height, lessons);
+            : StartSized(storage, timeService, width, height, lessons, assetsRoot);
         PlayerData.DataProgress!.SetSeenSpaceMapButton();
         PlayerData.DataStatistic!.PlayerStatisticData.SpaceMapOpenedTimes = 1;
         PopupParts.CloseEvery(host);
@@ -94,9 +94,9 @@ internal static class MissionGame
         return new MemoryPreferenceStorage(storage.Persisted);
     }
 
-    private static TestHost StartSized(MemoryPreferenceStorage? storage, IServerTimeService? timeService, int width, int height, TypeTutorialScenario[]? lessons)
+    private static TestHost StartSized(MemoryPreferenceStorage? storage, IServerTimeService? timeService, int width, int height, TypeTutorialScenario[]? lessons, string? assetsRoot)
     {
-        TestHost host = GameTestHost.Start(storage, timeService, width: width, height: height);
+        TestHost host = GameTestHost.Start(storage, timeService, assetsRoot: assetsRoot, width: width, height: height);
 
         // The main scene builds its lessons from the order on its first frames, which have not run yet.
         OrbitCritters.Game.Progression.TutorialController.TutorialOrder = lessons ?? [];
