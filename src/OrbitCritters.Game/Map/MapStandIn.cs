@@ -56,10 +56,10 @@ public sealed class MapStandIn : Component
         title.Color = PopupLook.TitleColor;
         Text soon = PopupLook.Label(root.Transform, "Soon", new Vector2(0.5f, 0.4f), new Vector2(860f, 160f), Vector2.Zero, 48f);
         soon.Value = Localizator.Translate(Ui.Popups.StandIns.StandInPopup.SoonKey);
-        map.StationButton = PopupLook.Button(root.Transform, "RocketStation", Localizator.Translate(StationKey), new Vector2(0.5f, 0.3f), new Vector2(560f, 140f), Vector2.Zero, PopupLook.NeutralColor);
+        map.StationButton = PopupLook.Button(root.Transform, "RocketStation", Localizator.Translate(StationKey), new Vector2(0.5f, 0.3f), new Vector2(620f, 140f), Vector2.Zero, PopupLook.NeutralColor);
         UiArt.Apply(map.StationButton.GetComponent<Image>()!, UiArt.ButtonBlue, PopupLook.NeutralColor);
         Text stationLabel = map.StationButton.GameObject.GetComponentInChildren<Text>()!;
-        stationLabel.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(420f, 120f), new Vector2(50f, 0f));
+        stationLabel.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(460f, 120f), new Vector2(60f, 0f));
         stationLabel.FontSize = 44f;
         Image rocket = PopupLook.Panel(map.StationButton.Transform, "Rocket", new Vector2(0f, 0.5f), new Vector2(100f, 100f), new Vector2(70f, 0f));
         UiArt.Apply(rocket, Progression.Missions.MissionPopup.RocketSprite, PopupLook.Rim);

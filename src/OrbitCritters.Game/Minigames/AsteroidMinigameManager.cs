@@ -32,6 +32,7 @@ public sealed class AsteroidMinigameManager : Component
     public const double ShowSeconds = 0.6;
     public const float MinSpeed = 0.1f;
     public const float MaxSpeed = 4f;
+    public const string SecondsKey = "timerSec";
 
     public MissionPopup? missionPopup;
     public RawImage? spaceImage;
@@ -87,6 +88,7 @@ public sealed class AsteroidMinigameManager : Component
         if (timerText is not null)
         {
             timerText.RectTransform.AnchoredPosition = timerText.RectTransform.AnchoredPosition with { Y = yInactive };
+            timerText.GameObject.SetActive(false);
         }
 
         if (spaceImage is not null)
@@ -178,6 +180,7 @@ public sealed class AsteroidMinigameManager : Component
 
         if (hidden)
         {
+            timerText.GameObject.SetActive(true);
             counterMove.Kill();
             counterMove = timerText.RectTransform.TweenAnchoredY(yActive, ShowSeconds).SetEase(Ease.OutExpo).SetTarget(this);
             hidden = false;
@@ -205,6 +208,11 @@ public sealed class AsteroidMinigameManager : Component
 
     private void ApplyCounter()
     {
+        if (hidden)
+        {
+            timerText?.GameObject.SetActive(false);
+        }
+
         int seconds = counter;
         counter = 0;
         if (seconds <= 0 || TimeController.Instance.GetTimer(TypeTimer.MissionTimer) is null)
@@ -221,9 +229,9 @@ public sealed class AsteroidMinigameManager : Component
     {
         if (value >= counterTexts.Length)
         {
-            return string.Create(CultureInfo.InvariantCulture, $"-{value}s");
+            return string.Create(CultureInfo.InvariantCulture, $"-{value}{Localizator.Translate(SecondsKey)}");
         }
 
-        return counterTexts[value] ??= string.Create(CultureInfo.InvariantCulture, $"-{value}s");
+        return counterTexts[value] ??= string.Create(CultureInfo.InvariantCulture, $"-{value}{Localizator.Translate(SecondsKey)}");
     }
 }

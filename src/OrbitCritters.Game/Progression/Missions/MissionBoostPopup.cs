@@ -63,7 +63,7 @@ public sealed class MissionBoostPopup : BasePopup
 
     private static GameObject BuildTemplate()
     {
-        MissionBoostPopup popup = PopupLook.MessageWindow<MissionBoostPopup>(new Vector2(860f, 760f), Localizator.Translate(TitleKey), "Buy", string.Empty, new Vector2(360f, 130f), PopupLook.YesColor, out Button buy);
+        MissionBoostPopup popup = PopupLook.MessageWindow<MissionBoostPopup>(new Vector2(860f, 760f), Localizator.Translate(TitleKey), "Buy", string.Empty, new Vector2(420f, 130f), PopupLook.YesColor, out Button buy);
         RectTransform window = popup.WindowRectTransform!;
         UiArt.Apply(buy.GetComponent<Image>()!, UiArt.ButtonGreen, PopupLook.YesColor);
         Text message = PopupLook.Label(window.Transform, "Message", new Vector2(0.5f, 0.5f), new Vector2(720f, 200f), new Vector2(0f, 110f), 44f);
@@ -74,11 +74,11 @@ public sealed class MissionBoostPopup : BasePopup
         rocket.RaycastTarget = false;
 
         Text label = buy.GameObject.GetComponentInChildren<Text>()!;
-        label.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(200f, 100f), new Vector2(-40f, 0f));
+        label.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(240f, 100f), new Vector2(-70f, 0f));
         label.Value = Localizator.Translate(BuyKey);
-        popup.priceText = PopupLook.Label(buy.Transform, "Price", new Vector2(1f, 0.5f), new Vector2(70f, 90f), new Vector2(-100f, 0f), 48f);
+        popup.priceText = PopupLook.Label(buy.Transform, "Price", new Vector2(1f, 0.5f), new Vector2(70f, 90f), new Vector2(-110f, 0f), 48f);
         popup.priceText.Color = Engine.Rendering.Color.White;
-        Image diamond = PopupLook.Panel(buy.Transform, "Diamond", new Vector2(1f, 0.5f), new Vector2(60f, 60f), new Vector2(-40f, 0f));
+        Image diamond = PopupLook.Panel(buy.Transform, "Diamond", new Vector2(1f, 0.5f), new Vector2(60f, 60f), new Vector2(-50f, 0f));
         UiArt.Apply(diamond, UiArt.Diamond, PopupLook.Rim);
         diamond.PreserveAspect = true;
         diamond.RaycastTarget = false;

@@ -24,6 +24,9 @@ public sealed partial class MissionElement
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
+    // The shop rows' tint over the pale panel art, so light text reads on it.
+    private static readonly Color RowTint = Color.FromHex("#4A3C96");
+
     /// <summary>The template of a row, as the mission popup makes its rows from.</summary>
     public static Template Template { get; } = new("MissionElement", Build);
 
@@ -43,6 +46,7 @@ public sealed partial class MissionElement
         rect.Pivot = new Vector2(0.5f, 1f);
         Image back = root.AddComponent<Image>();
         UiArt.Apply(back, UiArt.PanelInner, PopupLook.Inset);
+        back.Color = RowTint;
         back.RaycastTarget = false;
         MissionElement row = root.AddComponent<MissionElement>();
         row.backGroundRect = rect;
@@ -111,6 +115,9 @@ public sealed partial class MissionElement
         ScalingProgressBar bar = back.GameObject.AddComponent<ScalingProgressBar>();
         bar.fillImage = fill;
         bar.fullFillExample = back.RectTransform;
+
+        // Shown for the running mission only; an offer has no progress to show.
+        back.GameObject.SetActive(false);
         return bar;
     }
 

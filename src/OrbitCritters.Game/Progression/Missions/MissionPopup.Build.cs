@@ -125,8 +125,9 @@ public sealed partial class MissionPopup
             flames[i] = flame;
         }
 
-        Text counter = PopupLook.Label(skyObject.Transform, "TapCounter", new Vector2(0.5f, 1f), new Vector2(300f, 90f), new Vector2(0f, -700f), 64f);
+        Text counter = PopupLook.Label(skyObject.Transform, "TapCounter", new Vector2(0.5f, 1f), new Vector2(300f, 90f), new Vector2(0f, -20f), 64f);
         counter.Color = PopupLook.Rim;
+        counter.GameObject.SetActive(false);
         popup.reducedTimeText = PopupLook.Label(skyObject.Transform, "ReducedTime", Middle, new Vector2(820f, 120f), new Vector2(0f, 200f), 76f);
         popup.reducedTimeText.Color = PopupLook.YesColor;
         popup.reducedTimeText.GameObject.SetActive(false);
@@ -138,7 +139,9 @@ public sealed partial class MissionPopup
         run.fireImages = flames;
         run.timerText = counter;
         run.yActive = -90f;
-        run.yInactive = -700f;
+
+        // Nothing clips the sky, so the counter leaves upwards a little and is then hidden.
+        run.yInactive = -20f;
         popup.asteroidMinigame = run;
         popup.SkyButton.OnClick += run.OnClick;
     }
@@ -181,7 +184,8 @@ public sealed partial class MissionPopup
         popup.noActiveMissionPanel = idle;
         Text ready = PopupLook.Label(idle.Transform, "Ready", Top, new Vector2(820f, 120f), new Vector2(0f, -920f), 48f);
         ready.Value = Localizator.Translate(ReadyKey);
-        popup.ChooseButton = PopupLook.Button(idle.Transform, "Choose", Localizator.Translate(ChooseKey), Top, new Vector2(520f, 130f), new Vector2(0f, -1070f), PopupLook.YesColor);
+        popup.ChooseButton = PopupLook.Button(idle.Transform, "Choose", Localizator.Translate(ChooseKey), Top, new Vector2(600f, 130f), new Vector2(0f, -1070f), PopupLook.YesColor);
+        popup.ChooseButton.GameObject.GetComponentInChildren<Text>()!.FontSize = 46f;
         UiArt.Apply(popup.ChooseButton.GetComponent<Image>()!, UiArt.ButtonGreen, PopupLook.YesColor);
         popup.ChooseButton.OnClick += popup.OpenListOfMissionsWindow;
 

@@ -39,6 +39,8 @@ public sealed class RewardPopup : BasePopup
     public int currentIndex;
     public TypeRace actualRace;
 
+    private static readonly Color CellTint = Color.FromHex("#4A3C96");
+
     private RewardItem? waitingCell;
     private Action? creaturesLoaded;
 
@@ -253,6 +255,7 @@ public sealed class RewardPopup : BasePopup
     {
         Image back = PopupLook.Panel(parent, name, new Vector2(0.5f, 0.5f), new Vector2(size, size + 70f), position);
         UiArt.Apply(back, UiArt.PanelInner, PopupLook.Inset);
+        back.Color = CellTint;
         RewardItem cell = back.GameObject.AddComponent<RewardItem>();
         Image glow = PopupLook.Panel(back.Transform, "Glow", new Vector2(0.5f, 0.5f), new Vector2(size, size), new Vector2(0f, 40f));
         UiArt.Apply(glow, UiArt.Glow, PopupLook.Rim);
