@@ -52,6 +52,8 @@ internal static class Program
 
         using (folderLock)
         {
+            // The service stand-ins write beside the save, so only the copy holding the folder does.
+            LocalServices.UseDataFolder(dataFolder);
             return Play();
         }
     }
@@ -148,11 +150,8 @@ internal static class Program
         return 1;
     }
 
-    private static void ConfigureGame(GameHost host)
-    {
-        LocalServices.UseDataFolder(FilePreferenceStorage.DefaultDirectory(GameBootstrap.GameName));
+    private static void ConfigureGame(GameHost host) =>
         GameBootstrap.Configure(host, new FilePreferenceStorage(GameBootstrap.GameName), new LocalDeviceInfo());
-    }
 
     /// <summary>The signal no longer ends the process at once: the frame loop ends, and the exit saves first.</summary>
     private static PosixSignalRegistration QuitOn(PosixSignal signal, GameHost host) =>

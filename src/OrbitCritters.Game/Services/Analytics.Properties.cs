@@ -33,7 +33,8 @@ public static partial class Analytics
         }
 
         PlayerStatisticData s = statisticsWrapper.PlayerStatisticData;
-        Dictionary<string, object> p = GetNewClearDictionary();
+        // Room for every property of the largest report (about seventy), so the table never grows.
+        var p = new Dictionary<string, object>(80);
         p["gm_merges_hand_completed"] = s.ValueOfHandMerges;
         p["day"] = statisticsWrapper.CurrentDay;
         p["paying_user"] = s.IsUserPaing;

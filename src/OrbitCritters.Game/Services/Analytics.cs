@@ -106,7 +106,7 @@ public static partial class Analytics
         Service.SetUserProperties(properties);
     }
 
-    public static Dictionary<string, object> GetNewClearDictionary() => new(64);
+    public static Dictionary<string, object> GetNewClearDictionary() => new();
 
     internal static void Reset() => service = null;
 }

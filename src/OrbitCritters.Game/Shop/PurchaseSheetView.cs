@@ -6,7 +6,6 @@ using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Services;
-using OrbitCritters.Game.Ui;
 using OrbitCritters.Services.Store;
 
 namespace OrbitCritters.Game.Shop;
@@ -58,9 +57,8 @@ public sealed class PurchaseSheetView : Component
         view.PriceText = product.PriceText + " " + product.CurrencyCode;
 
         // A sheet rising from the bottom edge, as a platform store draws its own.
-        Image sheet = PopupLook.Panel(root.Transform, "Sheet", new Vector2(0.5f, 0f), new Vector2(1000f, 860f), new Vector2(0f, 430f));
-        UiArt.Apply(sheet, UiArt.Panel, PopupLook.Fill);
-        sheet.Type = ImageType.Sliced;
+        RectTransform sheet = PopupLook.Window(root.Transform, new Vector2(1000f, 860f));
+        sheet.Place(new Vector2(0.5f, 0f), new Vector2(1000f, 860f), new Vector2(0f, 450f));
         Text heading = PopupLook.Label(sheet.Transform, "Heading", new Vector2(0.5f, 1f), new Vector2(900f, 110f), new Vector2(0f, -90f), 46f);
         heading.Value = Heading;
         heading.Color = PopupLook.Rim;

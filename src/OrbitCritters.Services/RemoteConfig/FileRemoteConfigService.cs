@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.IO;
 using System.Text.Json;
+using OrbitCritters.Services.GameServices.SavedGames;
 
 namespace OrbitCritters.Services.RemoteConfig;
 
@@ -22,6 +23,9 @@ public sealed class FileRemoteConfigService : IRemoteConfigService
     public const string FileName = "remote-config.json";
     public const string PathVariable = "ORBITCRITTERS_REMOTE_CONFIG";
     public const double CheckIntervalSeconds = 5;
+
+    /// <summary>A configuration is a few keys; a larger file is not one.</summary>
+    public const long MaxBytes = 1024 * 1024;
 
     private static readonly Dictionary<string, RemoteValue> Empty = new();
 
@@ -131,7 +135,8 @@ public sealed class FileRemoteConfigService : IRemoteConfigService
                 return Empty;
             }
 
-            using JsonDocument document = JsonDocument.Parse(File.ReadAllBytes(FilePath));
+            // Only a regular file is read: a pipe put in its place would hold the main thread forever.
+            using JsonDocument document = JsonDocument.Parse(RegularFile.ReadAllBytes(FilePath, MaxBytes));
             if (document.RootElement.ValueKind == JsonValueKind.Object)
             {
                 return Parse(document.RootElement);
@@ -143,7 +148,7 @@ public sealed class FileRemoteConfigService : IRemoteConfigService
         {
             problem = "it is not JSON (" + exception.Message + ")";
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             problem = "it cannot be read (" + exception.Message + ")";
         }

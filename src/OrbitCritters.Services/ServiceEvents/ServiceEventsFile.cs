@@ -186,9 +186,11 @@ public sealed class ServiceEventsFile : IServiceEventLog
 
             stream?.Flush();
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        catch (Exception exception)
         {
-            // A full or read-only disk will not heal within the run: stop trying, say it once.
+            // Whatever the file turns out to be (a full or read-only disk, a pipe, a folder), it will
+            // not heal within the run: stop trying and say it once. An exception escaping this thread
+            // would end the game.
             diskFailed = true;
             stream?.Dispose();
             stream = null;

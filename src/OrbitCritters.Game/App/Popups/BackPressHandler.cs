@@ -65,6 +65,13 @@ public sealed class BackPressHandler : Component
             return;
         }
 
+        // An ad break or a purchase sheet covers the popups and takes the press itself: the popup
+        // under it must not close as well. This handler is older than any of them, so it runs first.
+        if (Shop.LocalAdBreakScreen.Current is not null || Shop.PurchaseSheetScreen.Current is not null)
+        {
+            return;
+        }
+
         backPressEvent?.Invoke();
     }
 }

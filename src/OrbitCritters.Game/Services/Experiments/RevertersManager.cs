@@ -41,7 +41,7 @@ public static class RevertersManager
         }
     }
 
-    /// <summary>The value a level of the limitless upgrades stood for, in single precision.</summary>
+    /// <summary>The value a level of the limitless upgrades stood for, computed in single precision.</summary>
     public static double GetFakeLevelValue(int id, int level)
     {
         float l = level;
@@ -93,7 +93,6 @@ public static class RevertersManager
         }
     }
 
-    // Halves go to the even level, as the old scaled levels were rounded.
     private static void ScaleBack(ImprovementData improvement)
     {
         float divisor = improvement.id switch

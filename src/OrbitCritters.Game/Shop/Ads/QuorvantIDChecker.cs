@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using OrbitCritters.Engine.Resources;
 using OrbitCritters.Game.Shared;
 
@@ -10,10 +11,20 @@ public static class QuorvantIDChecker
     public const string SettingsResourceName = "QuorvantIDSettings";
     public const string Application = "OrbitCritters";
 
+    private static readonly Dictionary<TokenType, string> Overrides = new();
     private static TokenInformation? information;
 
     public static string GetTokenByType(TokenType type) =>
-        (information ??= new TokenInformation(ResourceCatalog.LoadText(SettingsResourceName), Application, Platform.Unknown)).GetTokenByName(type);
+        Overrides.TryGetValue(type, out string? set)
+            ? set
+            : (information ??= new TokenInformation(ResourceCatalog.LoadText(SettingsResourceName), Application, Platform.Unknown)).GetTokenByName(type);
 
-    internal static void Reset() => information = null;
+    /// <summary>Sets one token over the settings', for the composition root or a test.</summary>
+    public static void SetToken(TokenType type, string token) => Overrides[type] = token;
+
+    internal static void Reset()
+    {
+        information = null;
+        Overrides.Clear();
+    }
 }

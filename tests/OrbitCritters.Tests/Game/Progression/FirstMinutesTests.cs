@@ -47,6 +47,9 @@ public sealed class FirstMinutesTests
         Assert.True(income >= 1, $"The income after the lessons is {income} a second.");
         Assert.DoesNotMatch(@"^\+?0(/|$)", panel.Texts.CoinsPerSecond);
 
+        // The target is the game's own pace: seconds spent on interstitials are not play, and when
+        // they come is the pacing's tests' business, so this player plays without them.
+        PlayerData.DataResources!.NoAds = true;
         var bot = new NewPlayerBot(new HeadlessHand(play.Host), actEvery) { Diary = output.WriteLine };
         bot.Play(PlayedSeconds);
         foreach ((double at, string what) in bot.News)

@@ -238,6 +238,17 @@ internal sealed class NewPlayerBot
 
     private void Act()
     {
+        // An interstitial covers the screen: the player waits for its close button and taps it.
+        if (OrbitCritters.Game.Shop.LocalAdBreakScreen.Current is { } adBreak)
+        {
+            if (adBreak.CanClose)
+            {
+                hand.Tap(TestScreenPoint(adBreak.CloseButton));
+            }
+
+            return;
+        }
+
         if (Popups.GetAmountActivePopups() > 0)
         {
             CloseTheTopPopup(hand);
@@ -384,6 +395,7 @@ internal sealed class NewPlayerBot
 
         hand.Tap(TestScreenPoint(button.Button!));
         hand.Wait(1);
+        SitOutAnInterstitial();
         UpgradeShopPopup? shop = Popups.GetActivePopup<UpgradeShopPopup>();
         if (shop is null)
         {
@@ -405,6 +417,19 @@ internal sealed class NewPlayerBot
         hand.Tap(TestScreenPoint(shop.CloseButtonOfShop!));
         hand.Wait(1);
         return true;
+    }
+
+    /// <summary>An interstitial opened over the screen: the player waits for its close button and taps it, then carries on.</summary>
+    private void SitOutAnInterstitial()
+    {
+        if (OrbitCritters.Game.Shop.LocalAdBreakScreen.Current is not { } adBreak)
+        {
+            return;
+        }
+
+        hand.WaitUntil(() => adBreak.CanClose, "the interstitial's close button", 10);
+        hand.Tap(TestScreenPoint(adBreak.CloseButton));
+        hand.Wait(0.5);
     }
 
     private static bool CanPayAnOfferedImprovement()

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.IO;
 using OrbitCritters.Services.RemoteConfig;
+using OrbitCritters.Tests.Support;
 using Xunit;
 
 namespace OrbitCritters.Tests.Services.RemoteConfig;
@@ -94,6 +95,24 @@ public sealed class FileRemoteConfigServiceTests : IDisposable
         Assert.False(service.CheckForChanges());
         Assert.Equal(2, warnings.Count);
     }
+
+    [LinuxFact]
+    public void APipeOrAFolderInPlaceOfTheFile_IsNotRead_TheDefaultsApplyWithOneWarning()
+    {
+        Assert.Equal(0, MakeFifo(ConfigPath, Convert.ToInt32("600", 8)));
+
+        var service = new FileRemoteConfigService(ConfigPath, warnings.Add);
+
+        Assert.Equal((0, 5), (service.KeyCount, service.GetInt("k", 5)));
+        Assert.Single(warnings);
+        File.Delete(ConfigPath);
+        Directory.CreateDirectory(ConfigPath);
+        Assert.False(service.CheckForChanges());
+        Assert.Equal(2, warnings.Count);
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakeFifo([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, int mode);
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 

@@ -4,6 +4,7 @@ using System.Globalization;
 using System.IO;
 using System.Text.Json;
 using OrbitCritters.Services.ServiceEvents;
+using OrbitCritters.Tests.Support;
 using Xunit;
 
 namespace OrbitCritters.Tests.Services.ServiceEvents;
@@ -147,6 +148,38 @@ public sealed class ServiceEventsFileTests : IDisposable
 
         Assert.Contains("could not be written", Assert.Single(warnings), StringComparison.Ordinal);
     }
+
+    [LinuxFact]
+    public void Append_NeverWaitsForTheDisk_AndAFileThatTakesNoAppendingIsReportedOnce()
+    {
+        // A pipe with no reader: opening it to write blocks until someone reads, as a stuck disk would.
+        Directory.CreateDirectory(folder);
+        var file = new ServiceEventsFile(folder, refuse: false, warnings.Add);
+        Assert.Equal(0, MakeFifo(file.FilePath, Convert.ToInt32("600", 8)));
+
+        var appending = System.Threading.Tasks.Task.Run(() =>
+        {
+            for (int i = 0; i < 200; i++)
+            {
+                file.Append(Event(i));
+            }
+        });
+        bool returned = appending.Wait(TimeSpan.FromSeconds(10));
+
+        // Let the writer through, whatever happened, so its thread does not hang the test run.
+        using (var reader = new FileStream(file.FilePath, FileMode.Open, FileAccess.Read))
+        {
+            file.Flush();
+        }
+
+        Assert.True(returned, "Append waited for the file to open.");
+
+        // A pipe takes no appending: the writer says so once and the process lives on.
+        Assert.Contains("could not be written", Assert.Single(warnings), StringComparison.Ordinal);
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakeFifo([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, int mode);
 
     public void Dispose()
     {

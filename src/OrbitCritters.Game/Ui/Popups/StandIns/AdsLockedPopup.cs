@@ -20,6 +20,7 @@ public sealed class AdsLockedPopup : StandInPopup
     public TypeAdWarning adType;
 
     private long shownSecond = -1;
+    private bool open;
     private string shownDivider = string.Empty;
 
     /// <summary>The countdown as shown.</summary>
@@ -37,7 +38,13 @@ public sealed class AdsLockedPopup : StandInPopup
         double left = ads.GetTimeLeft(adType);
         if (left <= 0)
         {
-            Close();
+            // Once open: a close during the opening would cut the popup's own animation short.
+            if (open)
+            {
+                open = false;
+                Close();
+            }
+
             return;
         }
 
@@ -50,6 +57,12 @@ public sealed class AdsLockedPopup : StandInPopup
             shownDivider = divider;
             Details.Value = GameHelper.GetTimeStringLikeTimer(second, true, true);
         }
+    }
+
+    protected override void OnOpenWindowComplete()
+    {
+        base.OnOpenWindowComplete();
+        open = true;
     }
 
     private static GameObject BuildTemplate()

@@ -28,6 +28,9 @@ public sealed class StoreDiamondPopup : BasePopup
     public const string FreeTitleKey = "store_free_diamonds";
     public const string WatchKey = "upgradeShop_watch";
     public const string FreeDiamondsName = "freediamonds";
+    public const string RewardSound = "reward";
+    public const float RowGap = 10f;
+    public const string ErrorSound = "error";
 
     /// <summary>The catalogue rows the window lists, in order.</summary>
     public static readonly string[] RowNames = { "diamonds.pack.1", "diamonds.pack.2", "diamonds.pack.3", "diamonds.pack.4", "diamonds.pack.5", "noads", FreeDiamondsName };
@@ -80,11 +83,18 @@ public sealed class StoreDiamondPopup : BasePopup
     {
         AvailabilityForBackPressing = true;
         IStoreLogic store = StoreController.Instance;
+        store.SetSounds(RewardSound, ErrorSound);
         store.InitedEvent += refresh;
         store.BuyProcedureEndEvent += procedureEnded;
         freeDiamonds = new RewardedPlacement(TypeAdWarning.DiamondsStore, GrantFreeDiamonds);
         freeDiamonds.Closed += StartWaiting;
         Refresh();
+    }
+
+    // The wait starts once the window is up: a routine started while the popup is still hidden would stop with it.
+    protected override void OnOpenWindowComplete()
+    {
+        base.OnOpenWindowComplete();
         StartWaiting();
     }
 
@@ -109,13 +119,14 @@ public sealed class StoreDiamondPopup : BasePopup
 
     private static GameObject BuildTemplate()
     {
-        float height = 230f + (RowNames.Length * (StoreRow.Height + 14f)) + 200f;
+        // Short enough that the money bar over the popups leaves the title and the cross in sight.
+        float height = 170f + (RowNames.Length * (StoreRow.Height + RowGap)) + 180f;
         StoreDiamondPopup popup = PopupLook.Build<StoreDiamondPopup>(nameof(StoreDiamondPopup), new Vector2(1000f, height));
         RectTransform window = popup.WindowRectTransform!;
         PopupLook.Title(window, Localizator.Translate(TitleKey));
         popup.CloseButton = PopupLook.CloseButton(window);
         popup.CloseButton.OnClick += popup.PressNo;
-        float top = 200f;
+        float top = 170f;
         for (int i = 0; i < RowNames.Length; i++)
         {
             StoreItems.StoreItem? item = StoreItems.GetByNameKey(RowNames[i]);
@@ -129,10 +140,10 @@ public sealed class StoreDiamondPopup : BasePopup
             bool free = item.Product == TypeProduct.Free;
             row.BuyButton.OnClick += () => popup.Buy(key, free);
             popup.rows.Add(row);
-            top += StoreRow.Height + 14f;
+            top += StoreRow.Height + RowGap;
         }
 
-        popup.RestoreButton = PopupLook.Button(window.Transform, "Restore", Localizator.Translate(RestoreKey), new Vector2(0.5f, 0f), new Vector2(520f, 116f), new Vector2(0f, 100f), PopupLook.NeutralColor);
+        popup.RestoreButton = PopupLook.Button(window.Transform, "Restore", Localizator.Translate(RestoreKey), new Vector2(0.5f, 0f), new Vector2(520f, 110f), new Vector2(0f, 90f), PopupLook.NeutralColor);
         popup.RestoreButton.OnClick += StoreController.Instance.RestorePurchases;
         return popup.GameObject;
     }

@@ -12,7 +12,7 @@ namespace OrbitCritters.Game.Ui.Popups.StandIns;
 /// <summary>One row of the store stand-in: the goods' icon, title and count, and its buy button (or, for a video row, the wait button in its place).</summary>
 public sealed class StoreRow
 {
-    public const float Height = 176f;
+    public const float Height = 140f;
     public const float Width = 920f;
 
     private StoreRow(StoreItems.StoreItem item, Image back, Text title, Text count, Button buy, Text price)
@@ -49,14 +49,14 @@ public sealed class StoreRow
         UiArt.Apply(back, UiArt.PanelInner, PopupLook.Inset);
         back.Type = ImageType.Sliced;
         back.Color = UpgradeShopElement.RowTint;
-        Image icon = PopupLook.Panel(back.Transform, "Icon", new Vector2(0f, 0.5f), new Vector2(140f, 140f), new Vector2(90f, 0f));
+        Image icon = PopupLook.Panel(back.Transform, "Icon", new Vector2(0f, 0.5f), new Vector2(116f, 116f), new Vector2(86f, 0f));
         UiArt.Apply(icon, item.Ico, PopupLook.Rim);
         icon.PreserveAspect = true;
-        Text title = PopupLook.Label(back.Transform, "Title", new Vector2(0f, 0.5f), new Vector2(420f, 80f), new Vector2(390f, 28f), 38f, TextAnchor.MiddleLeft);
-        Text count = PopupLook.Label(back.Transform, "Count", new Vector2(0f, 0.5f), new Vector2(420f, 60f), new Vector2(390f, -38f), 34f, TextAnchor.MiddleLeft);
+        Text title = PopupLook.Label(back.Transform, "Title", new Vector2(0f, 0.5f), new Vector2(420f, 64f), new Vector2(390f, 24f), 36f, TextAnchor.MiddleLeft);
+        Text count = PopupLook.Label(back.Transform, "Count", new Vector2(0f, 0.5f), new Vector2(420f, 50f), new Vector2(390f, -32f), 32f, TextAnchor.MiddleLeft);
         count.Color = PopupLook.Rim;
 
-        var buttonSize = new Vector2(290f, 116f);
+        var buttonSize = new Vector2(290f, 100f);
         Image face = PopupLook.Panel(back.Transform, "Buy", new Vector2(1f, 0.5f), buttonSize, new Vector2(-165f, 0f));
         UiArt.Apply(face, video ? UiArt.ButtonPurple : UiArt.ButtonGreen, video ? PopupLook.NeutralColor : PopupLook.YesColor);
         face.Type = ImageType.Sliced;
