@@ -1,6 +1,6 @@
 using OrbitCritters.Game.Services.Experiments;
 using OrbitCritters.Game.Services.Experiments.Models;
-using OrbitCritters.Game.State.Records;
+using OrbitCritters.Game.Shared;
 
 namespace OrbitCritters.Game.Minigames;
 

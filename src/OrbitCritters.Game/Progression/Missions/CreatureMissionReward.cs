@@ -1,5 +1,5 @@
 using OrbitCritters.Engine.Core;
-using OrbitCritters.Game.State.Records;
+using OrbitCritters.Game.Shared;
 
 namespace OrbitCritters.Game.Progression.Missions;
 

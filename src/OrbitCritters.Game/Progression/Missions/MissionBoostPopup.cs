@@ -6,8 +6,8 @@ using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Minigames;
 using OrbitCritters.Game.Services;
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
-using OrbitCritters.Game.State.Records;
 using OrbitCritters.Game.Ui;
 
 namespace OrbitCritters.Game.Progression.Missions;

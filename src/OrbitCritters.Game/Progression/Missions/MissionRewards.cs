@@ -4,7 +4,6 @@ using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Resources;
 using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.Shared;
-using OrbitCritters.Game.State.Records;
 
 namespace OrbitCritters.Game.Progression.Missions;
 

@@ -3,7 +3,6 @@ using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.Shared;
-using OrbitCritters.Game.State.Records;
 
 namespace OrbitCritters.Game.Progression.Missions;
 

@@ -251,7 +251,8 @@ public sealed class RewardPopup : BasePopup
         return popup.GameObject;
     }
 
-    private static RewardItem Cell(Transform parent, string name, Vector2 position, float size)
+    /// <summary>A reward cell of the reward popups: the picture over a glow, "+count" under it, the boost mark in its corner.</summary>
+    internal static RewardItem Cell(Transform parent, string name, Vector2 position, float size)
     {
         Image back = PopupLook.Panel(parent, name, new Vector2(0.5f, 0.5f), new Vector2(size, size + 70f), position);
         UiArt.Apply(back, UiArt.PanelInner, PopupLook.Inset);

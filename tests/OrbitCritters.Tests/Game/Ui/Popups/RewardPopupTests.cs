@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using OrbitCritters.Game.App.Popups;
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State.Records;
 using OrbitCritters.Game.Ui.Popups;
 using OrbitCritters.Tests.Game.App;
