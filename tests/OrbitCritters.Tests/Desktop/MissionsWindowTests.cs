@@ -99,9 +99,32 @@ public sealed class MissionsWindowTests : IDisposable
         WindowShots.Run(host, 20);
         WindowShots.Take(host, window.Window, $"missions-regular-{suffix}.png", output);
 
+        Press(host, window, popup.ChooseButton!);
+        WindowShots.Run(host, 20);
+        WindowShots.Take(host, window.Window, $"missions-list-regular-{suffix}.png", output);
+
+        // The rare trip brings three rewards: the grid's second row.
+        Press(host, window, popup.OfferedRows[2].StartControl!);
+        WindowShots.Run(host, 20);
         popup.OpenMissionBoostPopup();
-        Opened<MissionBoostPopup>(host);
+        MissionBoostPopup boost = Opened<MissionBoostPopup>(host);
         WindowShots.Take(host, window.Window, $"missions-boost-{suffix}.png", output);
+        Press(host, window, boost.CloseButton!);
+        WindowShots.RunUntil(host, () => boost.IsDestroyed, "the boost popup to close", 180);
+
+        timer = TimeController.Instance.GetTimer(TypeTimer.MissionTimer)!;
+        timer.TimeEnd = TimeController.Instance.GetCurrentTime() + 1;
+        WindowShots.RunUntil(host, () => popup.activeMission!.IsMissionComplited(), "the rare trip to arrive", 300);
+        Press(host, window, popup.activeMission!.TakeControl!);
+        rewards = Opened<RewardPopup>(host);
+        while (!rewards.IsFinished)
+        {
+            Press(host, window, rewards.NextControl!);
+            WindowShots.Run(host, 10);
+        }
+
+        WindowShots.Run(host, 20);
+        WindowShots.Take(host, window.Window, $"missions-rewards-three-{suffix}.png", output);
 
         errors.AssertNone();
     }

@@ -15,7 +15,7 @@ namespace OrbitCritters.Game.Progression.Missions;
 public sealed class MissionRewards
 {
     /// <summary>How far apart the reward objects stand, in canvas units.</summary>
-    public const float Spacing = 270f;
+    public const float Spacing = 250f;
 
     public Transform? parentForRewardItems;
     public Template[] rewardTemplates = [];

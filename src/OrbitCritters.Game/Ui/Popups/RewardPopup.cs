@@ -239,13 +239,13 @@ public sealed class RewardPopup : BasePopup
         grid.Transform.SetParent(window.Transform);
         grid.AddComponent<RectTransform>().Stretch();
         popup.rewardsGrid = grid;
-        RewardItem first = Cell(grid.Transform, "Reward1", new Vector2(-190f, 150f), 260f);
-        RewardItem second = Cell(grid.Transform, "Reward2", new Vector2(190f, 150f), 260f);
+        RewardItem first = Cell(grid.Transform, "Reward1", new Vector2(-190f, 180f), 260f);
+        RewardItem second = Cell(grid.Transform, "Reward2", new Vector2(190f, 180f), 260f);
         var row = new GameObject("SecondRow");
         row.Transform.SetParent(grid.Transform);
         row.AddComponent<RectTransform>().Stretch();
         popup.secondRewardsRow = row;
-        RewardItem third = Cell(row.Transform, "Reward3", new Vector2(0f, -170f), 260f);
+        RewardItem third = Cell(row.Transform, "Reward3", new Vector2(0f, -180f), 260f);
         popup.finalRewardItems = [first, second, third];
         grid.SetActive(false);
         return popup.GameObject;
