@@ -25,7 +25,15 @@ public sealed class MapStandIn : Component
 
     public static MapStandIn? Current => current is { IsDestroyed: false } ? current : null;
 
+    public const string StationKey = "map_rocket_station";
+
     public Button? CloseButton { get; private set; }
+
+    /// <summary>The rocket station, where the missions start.</summary>
+    public Button? StationButton { get; private set; }
+
+    /// <summary>Opens the mission popup over the map.</summary>
+    public static void OpenStation() => PopupSystem.Instance?.OpenPopup<Progression.Missions.MissionPopup>();
 
     public static void Build()
     {
@@ -46,8 +54,18 @@ public sealed class MapStandIn : Component
         Text title = PopupLook.Label(root.Transform, "Title", new Vector2(0.5f, 0.8f), new Vector2(900f, 140f), Vector2.Zero, 80f);
         title.Value = Localizator.Translate("standin_map");
         title.Color = PopupLook.TitleColor;
-        Text soon = PopupLook.Label(root.Transform, "Soon", new Vector2(0.5f, 0.36f), new Vector2(860f, 160f), Vector2.Zero, 48f);
+        Text soon = PopupLook.Label(root.Transform, "Soon", new Vector2(0.5f, 0.4f), new Vector2(860f, 160f), Vector2.Zero, 48f);
         soon.Value = Localizator.Translate(Ui.Popups.StandIns.StandInPopup.SoonKey);
+        map.StationButton = PopupLook.Button(root.Transform, "RocketStation", Localizator.Translate(StationKey), new Vector2(0.5f, 0.3f), new Vector2(620f, 140f), Vector2.Zero, PopupLook.NeutralColor);
+        UiArt.Apply(map.StationButton.GetComponent<Image>()!, UiArt.ButtonBlue, PopupLook.NeutralColor);
+        Text stationLabel = map.StationButton.GameObject.GetComponentInChildren<Text>()!;
+        stationLabel.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(460f, 120f), new Vector2(60f, 0f));
+        stationLabel.FontSize = 44f;
+        Image rocket = PopupLook.Panel(map.StationButton.Transform, "Rocket", new Vector2(0f, 0.5f), new Vector2(100f, 100f), new Vector2(70f, 0f));
+        UiArt.Apply(rocket, Progression.Missions.MissionPopup.RocketSprite, PopupLook.Rim);
+        rocket.PreserveAspect = true;
+        rocket.RaycastTarget = false;
+        map.StationButton.OnClick += OpenStation;
         map.CloseButton = PopupLook.Button(root.Transform, "Close", "OK", new Vector2(0.5f, 0.2f), new Vector2(360f, 130f), Vector2.Zero, PopupLook.YesColor);
         map.CloseButton.OnClick += map.Close;
     }
@@ -92,6 +110,8 @@ public sealed class MapStandIn : Component
         {
             CloseButton.OnClick -= Close;
         }
+
+        StationButton?.OnClick -= OpenStation;
 
         // As the world map does on closing, the region bar the map hid comes back.
         RegionProgressController.Instance?.SetActiveProgressBar(true);

@@ -52,6 +52,9 @@ public sealed partial class TutorialController
                     taps.regionProgressController = regions;
                     taps.mainCharacterController = character;
                     break;
+                case TypeTutorialScenario.AsteroidMinigame:
+                    child.AddComponent<AsteroidMinigameScenario>().tutorialHand = hand;
+                    break;
                 default:
                     // The other lessons come with the features they teach; until then their type holds nothing back.
                     GameObject.Destroy(child);

@@ -25,7 +25,7 @@ namespace OrbitCritters.Game.Progression;
 public sealed partial class TutorialController : Component
 {
     private static readonly TypeTutorialScenario[] BuiltOrder =
-        [TypeTutorialScenario.Merge, TypeTutorialScenario.Eating, TypeTutorialScenario.TapTeaching];
+        [TypeTutorialScenario.Merge, TypeTutorialScenario.Eating, TypeTutorialScenario.TapTeaching, TypeTutorialScenario.AsteroidMinigame];
 
     private static Action? tutorialFinishedEvent;
 

@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using OrbitCritters.Game.Shared;
 
 namespace OrbitCritters.Game.State.Records;
 

@@ -1,3 +1,5 @@
+using OrbitCritters.Game.Shared;
+
 namespace OrbitCritters.Game.State.Records;
 
 /// <summary>One reward of a space mission.</summary>

@@ -159,6 +159,13 @@ public sealed class UsersPathMainMenuButtons : IDisposable
         {
             button.SetNotificationState(PriorityNotification.Glow, string.Empty);
             button.SetActiveTutorialGlow(true);
+            return;
+        }
+
+        // An arrived rocket keeps its badge through every refresh until its rewards are taken.
+        if (TimeController.Instance.GetTimer(TypeTimer.MissionTimer) is { IsDone: true })
+        {
+            button.SetNotificationState(PriorityNotification.High, string.Empty);
         }
     }
 

@@ -121,7 +121,9 @@ internal sealed class NewPlayerBot
             hand.Tap(TestScreenPoint(MainCharacterController.Instance.CharacterUI));
         }
 
-        if (!TutorialController.Instance!.IsTutorialPass())
+        // The asteroid lesson, last in the order, waits for the first launch at the rocket station.
+        if (!TutorialController.IsTutorialStepPass(TypeTutorialScenario.Merge) || !TutorialController.IsTutorialStepPass(TypeTutorialScenario.Eating)
+            || !TutorialController.IsTutorialStepPass(TypeTutorialScenario.TapTeaching) || TutorialController.Instance!.IsTutorialActive)
         {
             throw new InvalidOperationException("Playing the lessons, forty taps on the character included, did not pass the tutorial.");
         }

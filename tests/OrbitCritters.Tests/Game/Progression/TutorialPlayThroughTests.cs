@@ -56,7 +56,8 @@ public sealed class TutorialPlayThroughTests
         Assert.True(LessonPlay.IsPassed(TypeTutorialScenario.TapTeaching), "Tapping the character ends the tap lesson.");
         Assert.True(RegionProgressController.Instance!.IsX2Click);
         Assert.False(LessonPlay.Tutorial.IsTutorialActive);
-        Assert.True(LessonPlay.Tutorial.IsTutorialPass());
+        Assert.False(LessonPlay.Tutorial.IsTutorialPass(), "The asteroid lesson waits for the first launch at the rocket station.");
+        Assert.False(LessonPlay.IsPassed(TypeTutorialScenario.AsteroidMinigame));
         Assert.True(GuiController.Instance.MainMenuButtonsController.buttonsContainer.BlocksRaycasts);
 
         int boxes = PlayerData.DataPlanets!.GetCurrentPlanet!.PlanetResourceData.GetCountStoreBox;

@@ -1,0 +1,172 @@
+using System;
+using OrbitCritters.Engine.Core;
+using OrbitCritters.Engine.Hosting;
+using OrbitCritters.Engine.Raylib;
+using OrbitCritters.Game.App;
+using OrbitCritters.Game.App.Clock;
+using OrbitCritters.Game.App.Popups;
+using OrbitCritters.Game.Map;
+using OrbitCritters.Game.Playfield;
+using OrbitCritters.Game.Progression.Missions;
+using OrbitCritters.Game.Services;
+using OrbitCritters.Game.Shared;
+using OrbitCritters.Game.State;
+using OrbitCritters.Game.State.Records;
+using OrbitCritters.Game.Ui;
+using OrbitCritters.Game.Ui.Menu;
+using OrbitCritters.Game.Ui.Popups;
+using OrbitCritters.Tests.Support;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace OrbitCritters.Tests.Desktop;
+
+/// <summary>A trip from the map's rocket station in the real window, looked at on the way: the list, the flight, the arrival, the rewards and the boost popup.</summary>
+[Collection("Static state")]
+public sealed class MissionsWindowTests : IDisposable
+{
+    private readonly ITestOutputHelper output;
+    private readonly LoggedErrors errors = new();
+
+    public MissionsWindowTests(ITestOutputHelper output)
+    {
+        this.output = output;
+        GameHost.ResetStatics();
+    }
+
+    public void Dispose()
+    {
+        errors.Dispose();
+        GameStatics.Reset();
+        GameHost.ResetStatics();
+    }
+
+    [DisplayTheory]
+    [InlineData(1080, 1920, SystemLanguage.English)]
+    [InlineData(1080, 1920, SystemLanguage.Russian)]
+    [InlineData(540, 960, SystemLanguage.English)]
+    [InlineData(540, 960, SystemLanguage.Russian)]
+    public void Window_AFirstTripFromTheStation_LooksRightAtEveryStep(int width, int height, SystemLanguage language)
+    {
+        string suffix = (language == SystemLanguage.Russian ? "ru" : "en") + "-" + width;
+        var window = new ScriptedWindowBackend(new RaylibBackend(new RaylibWindowOptions { Width = width, Height = height, Resizable = false }));
+        using var host = new GameHost(window);
+        WindowShots.StartGame(host, language);
+        SetUpAPlayerWithTheMap(host);
+
+        BaseMainMenuButtons menu = GuiController.Instance!.MainMenuButtonsController!.GetMainMenuButtons<BaseMainMenuButtons>()!;
+        Press(host, window, menu.GetSpaceMapButton!.GetBackImageOfButton!);
+        WindowShots.RunUntil(host, () => MapStandIn.Current is { StationButton: not null }, "the map to come up");
+        WindowShots.Run(host, 30);
+        WindowShots.Take(host, window.Window, $"missions-map-{suffix}.png", output);
+
+        Press(host, window, MapStandIn.Current!.StationButton!);
+        MissionPopup popup = Opened<MissionPopup>(host);
+        WindowShots.Take(host, window.Window, $"missions-list-{suffix}.png", output);
+
+        Press(host, window, popup.OfferedRows[0].StartControl!);
+        WindowShots.Run(host, 20);
+        for (int i = 0; i < 6; i++)
+        {
+            Press(host, window, popup.SkyButton!);
+            WindowShots.Run(host, 4);
+        }
+
+        WindowShots.Take(host, window.Window, $"missions-flight-{suffix}.png", output);
+        WindowShots.RunUntil(host, () => popup.ShownTimeCut.Length > 0 && popup.reducedTimeText!.Transform.LocalScale.X > 0.95f, "the cut to show", 240);
+        WindowShots.Take(host, window.Window, $"missions-cut-{suffix}.png", output);
+
+        // The five minutes of the trip are the headless tests' to wait; the window only looks at the landing.
+        TimerObject timer = TimeController.Instance.GetTimer(TypeTimer.MissionTimer)!;
+        timer.TimeEnd = TimeController.Instance.GetCurrentTime() + 1;
+        WindowShots.RunUntil(host, () => popup.activeMission!.IsMissionComplited(), "the rocket to arrive", 300);
+        WindowShots.Run(host, 30);
+        WindowShots.Take(host, window.Window, $"missions-arrival-{suffix}.png", output);
+
+        Press(host, window, popup.activeMission!.TakeControl!);
+        RewardPopup rewards = Opened<RewardPopup>(host);
+        WindowShots.Take(host, window.Window, $"missions-reward-one-{suffix}.png", output);
+        while (!rewards.IsFinished)
+        {
+            Press(host, window, rewards.NextControl!);
+            WindowShots.Run(host, 10);
+        }
+
+        WindowShots.Run(host, 20);
+        WindowShots.Take(host, window.Window, $"missions-rewards-{suffix}.png", output);
+        Press(host, window, rewards.FinishControl!);
+        WindowShots.RunUntil(host, () => rewards.IsDestroyed, "the reward popup to close", 180);
+        WindowShots.Run(host, 20);
+        WindowShots.Take(host, window.Window, $"missions-regular-{suffix}.png", output);
+
+        Press(host, window, popup.ChooseButton!);
+        WindowShots.Run(host, 20);
+        WindowShots.Take(host, window.Window, $"missions-list-regular-{suffix}.png", output);
+
+        // The rare trip brings three rewards: the grid's second row.
+        Press(host, window, popup.OfferedRows[2].StartControl!);
+        WindowShots.Run(host, 20);
+        popup.OpenMissionBoostPopup();
+        MissionBoostPopup boost = Opened<MissionBoostPopup>(host);
+        WindowShots.Take(host, window.Window, $"missions-boost-{suffix}.png", output);
+        Press(host, window, boost.CloseButton!);
+        WindowShots.RunUntil(host, () => boost.IsDestroyed, "the boost popup to close", 180);
+
+        timer = TimeController.Instance.GetTimer(TypeTimer.MissionTimer)!;
+        timer.TimeEnd = TimeController.Instance.GetCurrentTime() + 1;
+        WindowShots.RunUntil(host, () => popup.activeMission!.IsMissionComplited(), "the rare trip to arrive", 300);
+        Press(host, window, popup.activeMission!.TakeControl!);
+        rewards = Opened<RewardPopup>(host);
+        while (!rewards.IsFinished)
+        {
+            Press(host, window, rewards.NextControl!);
+            WindowShots.Run(host, 10);
+        }
+
+        WindowShots.Run(host, 20);
+        WindowShots.Take(host, window.Window, $"missions-rewards-three-{suffix}.png", output);
+
+        errors.AssertNone();
+    }
+
+    private static void SetUpAPlayerWithTheMap(GameHost host)
+    {
+        PlayerData.DataProgress!.SetTypeTutorialScenarioAsPass(TypeTutorialScenario.TapTeaching);
+        PlayerData.DataProgress.SetSeenSpaceMapButton();
+        PlayerData.DataStatistic!.PlayerStatisticData.SpaceMapOpenedTimes = 1;
+        GameController game = GameController.Instance!;
+        for (int i = 0; i < 5; i++)
+        {
+            game.CreateAndGetCat(i, FieldSetup.CellPoint(i + 6), false, -1);
+        }
+
+        PlayerData.DataPlanets!.GetCurrentPlanet!.PlanetProgressData.CreatureIsAppeared(5);
+        for (int i = 0; i < 12; i++)
+        {
+            PlayerData.DataPlanets.GetCurrentPlanet.PlanetResourceData.IncreaseEatenCretureCount(i % 5);
+        }
+
+        PlayerData.DataResources!.CoinsPerSecond.CalculateCoinsPerSecond();
+        GuiController.Instance!.Refresh(false);
+        WindowShots.Run(host, 10);
+        PopupSystem.Instance!.Reset();
+        WindowShots.Run(host, 110);
+    }
+
+    private static void Press(GameHost host, ScriptedWindowBackend window, Component target)
+    {
+        window.PointerPosition = TestHost.ScreenPointOf(target);
+        window.PointerHeld = true;
+        host.RunFrame();
+        window.PointerHeld = false;
+        host.RunFrame();
+    }
+
+    private static T Opened<T>(GameHost host)
+        where T : BasePopup
+    {
+        WindowShots.RunUntil(host, () => PopupSystem.Instance!.GetActivePopup<T>() is { IsAvailableForBackPressing: true } or RewardPopup { NextControl.GameObject.ActiveInHierarchy: true }, typeof(T).Name + " to open", 180);
+        WindowShots.Run(host, 30);
+        return PopupSystem.Instance!.GetActivePopup<T>()!;
+    }
+}

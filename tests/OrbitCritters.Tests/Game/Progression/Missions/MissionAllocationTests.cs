@@ -1,0 +1,40 @@
+using System;
+using OrbitCritters.Engine.Core;
+using OrbitCritters.Game.Progression.Missions;
+using OrbitCritters.Game.State.Saving;
+using OrbitCritters.Tests.Support;
+using Xunit;
+
+namespace OrbitCritters.Tests.Game.Progression.Missions;
+
+/// <summary>A flight watched in the open mission popup: the countdown, the progress bar and the run allocate nothing.</summary>
+[Collection("Static state")]
+public sealed class MissionAllocationTests
+{
+    [Fact]
+    public void OpenPopup_DuringAFlight_SettledFramesAllocateNothing()
+    {
+        using TestHost host = MissionGame.Start();
+        MissionPopup popup = MissionGame.OpenStation(host);
+        host.Tap(popup.OfferedRows[0].StartControl!);
+        for (int i = 0; i < 5; i++)
+        {
+            host.Tap(popup.SkyButton!);
+        }
+
+        // The autosave's JSON is the save's work, measured with the save; it is not a frame's.
+        GameObject.Destroy(GameObject.FindFirstObjectByType<AutoSaver>()!);
+
+        // Long enough for the taps' cut to land and the tween pool to hold what the popup needs.
+        host.Advance(5);
+        string before = popup.activeMission!.TimeText;
+        long start = GC.GetAllocatedBytesForCurrentThread();
+        host.Frame(600);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - start;
+
+        Assert.True(popup.asteroidMinigame!.IsRunning);
+        Assert.False(popup.activeMission.IsMissionComplited());
+        Assert.NotEqual(before, popup.activeMission.TimeText);
+        Assert.True(allocated == 0, $"Ten seconds of a flight in the open popup allocated {allocated} bytes.");
+    }
+}
