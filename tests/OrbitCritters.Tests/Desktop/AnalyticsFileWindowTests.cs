@@ -6,7 +6,6 @@ using System.Text.Json;
 using OrbitCritters.Engine.Hosting;
 using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Engine.Raylib;
-using OrbitCritters.Game.App;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.State;
 using OrbitCritters.Services.ServiceEvents;
@@ -31,14 +30,12 @@ public sealed class AnalyticsFileWindowTests : IDisposable
     public AnalyticsFileWindowTests(ITestOutputHelper output)
     {
         this.output = output;
-        GameHost.ResetStatics();
-        GameStatics.Reset();
+        TestHost.ResetStatics();
     }
 
     public void Dispose()
     {
-        GameStatics.Reset();
-        GameHost.ResetStatics();
+        TestHost.ResetStatics();
         if (Directory.Exists(folder))
         {
             Directory.Delete(folder, recursive: true);

@@ -1,7 +1,6 @@
 using System;
 using System.IO;
 using System.Numerics;
-using OrbitCritters.Engine.Hosting;
 using OrbitCritters.Engine.Raylib;
 using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Tests.Support;
@@ -32,12 +31,12 @@ public sealed class FirstFontWindowTests : IDisposable
     public FirstFontWindowTests(ITestOutputHelper output)
     {
         this.output = output;
-        GameHost.ResetStatics();
+        TestHost.ResetStatics();
     }
 
     public void Dispose()
     {
-        GameHost.ResetStatics();
+        TestHost.ResetStatics();
         Directory.Delete(copyFolder, true);
     }
 

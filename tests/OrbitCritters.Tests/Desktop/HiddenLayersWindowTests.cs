@@ -15,6 +15,7 @@ using OrbitCritters.Game.Services;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Wrappers.Planets;
 using OrbitCritters.Game.Ui;
+using OrbitCritters.Tests.Support;
 using Xunit;
 using Xunit.Abstractions;
 
@@ -32,7 +33,7 @@ public sealed class HiddenLayersWindowTests : IDisposable
     public HiddenLayersWindowTests(ITestOutputHelper output)
     {
         this.output = output;
-        GameHost.ResetStatics();
+        TestHost.ResetStatics();
     }
 
     public static IEnumerable<object[]> Moments()
@@ -48,8 +49,7 @@ public sealed class HiddenLayersWindowTests : IDisposable
 
     public void Dispose()
     {
-        GameStatics.Reset();
-        GameHost.ResetStatics();
+        TestHost.ResetStatics();
     }
 
     [DisplayTheory]

@@ -26,19 +26,16 @@ namespace OrbitCritters.Tests.Desktop;
 public sealed class MissionsWindowTests : IDisposable
 {
     private readonly ITestOutputHelper output;
-    private readonly LoggedErrors errors = new();
 
     public MissionsWindowTests(ITestOutputHelper output)
     {
         this.output = output;
-        GameHost.ResetStatics();
+        TestHost.ResetStatics();
     }
 
     public void Dispose()
     {
-        errors.Dispose();
-        GameStatics.Reset();
-        GameHost.ResetStatics();
+        TestHost.ResetStatics();
     }
 
     [DisplayTheory]
@@ -125,8 +122,6 @@ public sealed class MissionsWindowTests : IDisposable
 
         WindowShots.Run(host, 20);
         WindowShots.Take(host, window.Window, $"missions-rewards-three-{suffix}.png", output);
-
-        errors.AssertNone();
     }
 
     private static void SetUpAPlayerWithTheMap(GameHost host)

@@ -1,7 +1,5 @@
 using System;
-using OrbitCritters.Engine.Hosting;
 using OrbitCritters.Engine.Raylib;
-using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Shared;
@@ -10,6 +8,7 @@ using OrbitCritters.Game.State;
 using OrbitCritters.Game.Ui;
 using OrbitCritters.Game.Ui.Popups.StandIns;
 using OrbitCritters.Services.Ads;
+using OrbitCritters.Tests.Support;
 using Xunit;
 using Xunit.Abstractions;
 
@@ -24,13 +23,12 @@ public sealed class StoreWindowTests : IDisposable
     public StoreWindowTests(ITestOutputHelper output)
     {
         this.output = output;
-        GameHost.ResetStatics();
+        TestHost.ResetStatics();
     }
 
     public void Dispose()
     {
-        GameStatics.Reset();
-        GameHost.ResetStatics();
+        TestHost.ResetStatics();
     }
 
     [DisplayTheory]

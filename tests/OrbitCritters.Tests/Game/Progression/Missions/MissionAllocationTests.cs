@@ -27,6 +27,9 @@ public sealed class MissionAllocationTests
 
         // Long enough for the taps' cut to land and the tween pool to hold what the popup needs.
         host.Advance(5);
+
+        // Ten and twenty-five seconds without a touch unlock the idling achievements once; those unlocks are no steady frames.
+        OrbitCritters.Game.State.PlayerData.DataAchievement!.SetIdleTime(25);
         string before = popup.activeMission!.TimeText;
         long start = GC.GetAllocatedBytesForCurrentThread();
         host.Frame(600);

@@ -55,7 +55,7 @@ public sealed class MissionExtrasTests
             Assert.InRange(left, 5, 12);
             Assert.False(popup.activeMission!.IsMissionComplited());
             OrbitCritters.Game.Shop.LocalAdBreakScreen.Current!.CloseButton.Click();
-            host.Frame(3);
+            host.Frame(10);
 
             // Ten seconds left, cut by thirty minutes: the end lies in the past, and the next tick brings the rocket in.
             Assert.True(TimeController.Instance.GetCurrentTime() < end - 5);
