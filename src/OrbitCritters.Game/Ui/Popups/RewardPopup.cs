@@ -41,8 +41,7 @@ public sealed class RewardPopup : BasePopup
 
     private static readonly Color CellTint = Color.FromHex("#4A3C96");
 
-    private RewardItem? waitingCell;
-    private Action? creaturesLoaded;
+    private CreatureCellWait? creatureWait;
 
     public string ShownCounter => counterText is { GameObject.ActiveSelf: true } ? counterText.Value : string.Empty;
 
@@ -131,7 +130,7 @@ public sealed class RewardPopup : BasePopup
                 return;
             }
 
-            WaitForCreatures(cell);
+            (creatureWait ??= new CreatureCellWait(ApplyCreatureData)).Wait(cell);
         }
 
         Sprite? sprite = data.RewardType == MissionRewardType.Diamonds ? diamondSprite : coinSprite;
@@ -174,7 +173,7 @@ public sealed class RewardPopup : BasePopup
         AvailabilityForBackPressing = false;
     }
 
-    protected override void Disposing() => StopWaitingForCreatures();
+    protected override void Disposing() => creatureWait?.Stop();
 
     private void ShowFinish()
     {
@@ -183,35 +182,6 @@ public sealed class RewardPopup : BasePopup
         nextButton?.SetActive(false);
         finishButton?.SetActive(true);
         rewardsGrid?.SetActive(true);
-    }
-
-    // One cell waits at a time: the single cell is filled anew for every reward.
-    private void WaitForCreatures(RewardItem cell)
-    {
-        StopWaitingForCreatures();
-        waitingCell = cell;
-        creaturesLoaded ??= CreaturesLoaded;
-        ResourcesManager.CreaturesResourcesLoadedEvent += creaturesLoaded;
-    }
-
-    private void StopWaitingForCreatures()
-    {
-        if (creaturesLoaded is not null)
-        {
-            ResourcesManager.CreaturesResourcesLoadedEvent -= creaturesLoaded;
-        }
-
-        waitingCell = null;
-    }
-
-    private void CreaturesLoaded()
-    {
-        RewardItem? cell = waitingCell;
-        StopWaitingForCreatures();
-        if (cell is not null && !cell.IsDestroyed)
-        {
-            ApplyCreatureData(cell);
-        }
     }
 
     private static GameObject BuildTemplate()

@@ -33,8 +33,7 @@ public sealed class StrangeChestRewardPopup : BasePopup
     public int currentIndex;
     public TypeRace actualRace;
 
-    private RewardItem? waitingCell;
-    private Action? creaturesLoaded;
+    private CreatureCellWait? creatureWait;
 
     public string ShownCounter => counterRewardText is { GameObject.ActiveSelf: true } ? counterRewardText.Value : string.Empty;
 
@@ -103,7 +102,7 @@ public sealed class StrangeChestRewardPopup : BasePopup
                     return;
                 }
 
-                WaitForCreatures(cell);
+                (creatureWait ??= new CreatureCellWait(ApplyCreatureData)).Wait(cell);
                 cell.SetValues(coinSprite, data.CountReward);
                 return;
             case StrangeChestType.Diamonds:
@@ -153,7 +152,7 @@ public sealed class StrangeChestRewardPopup : BasePopup
         }
     }
 
-    protected override void Disposing() => StopWaitingForCreatures();
+    protected override void Disposing() => creatureWait?.Stop();
 
     private void WriteCounter()
     {
@@ -168,34 +167,6 @@ public sealed class StrangeChestRewardPopup : BasePopup
         counterRewardText?.GameObject.SetActive(false);
         nextButton?.SetActive(false);
         finishButton?.SetActive(true);
-    }
-
-    private void WaitForCreatures(RewardItem cell)
-    {
-        StopWaitingForCreatures();
-        waitingCell = cell;
-        creaturesLoaded ??= CreaturesLoaded;
-        ResourcesManager.CreaturesResourcesLoadedEvent += creaturesLoaded;
-    }
-
-    private void StopWaitingForCreatures()
-    {
-        if (creaturesLoaded is not null)
-        {
-            ResourcesManager.CreaturesResourcesLoadedEvent -= creaturesLoaded;
-        }
-
-        waitingCell = null;
-    }
-
-    private void CreaturesLoaded()
-    {
-        RewardItem? cell = waitingCell;
-        StopWaitingForCreatures();
-        if (cell is not null && !cell.IsDestroyed)
-        {
-            ApplyCreatureData(cell);
-        }
     }
 
     private static GameObject BuildTemplate()
