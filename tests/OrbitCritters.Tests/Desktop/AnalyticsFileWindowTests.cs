@@ -1,7 +1,6 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
-using System.Numerics;
 using System.Text.Json;
 using OrbitCritters.Engine.Hosting;
 using OrbitCritters.Engine.Prefs;
@@ -55,7 +54,7 @@ public sealed class AnalyticsFileWindowTests : IDisposable
                 Respond = request => request.Answer(GameTestHost.ServerTime + (long)Math.Floor(GameLoop.Current.Time.RealtimeSinceStartup)),
             };
             WindowShots.StartGame(host, SystemLanguage.English, new MemoryPreferenceStorage(), GameTestHost.ServerTime, withLessons: true, timeService: server);
-            var hand = new Hand(host, window);
+            var hand = new WindowHand(host, window);
             NewPlayerBot.PlayThroughTheLessons(hand);
             new NewPlayerBot(hand, 2).Play(120);
             WindowShots.Run(host, 20);
@@ -112,34 +111,5 @@ public sealed class AnalyticsFileWindowTests : IDisposable
 
         Assert.NotEmpty(expected);
         Assert.Equal(expected, greeted);
-    }
-
-    /// <summary>The window's scripted pointer as the bot's hand; waits run at ten frames a second.</summary>
-    private sealed class Hand(GameHost host, ScriptedWindow window) : IPlayerHand
-    {
-        public void Tap(Vector2 screen) => window.Tap(host, screen);
-
-        public void Drag(Vector2 from, Vector2 to) => window.Drag(host, from, to);
-
-        public void PressBack()
-        {
-            window.BackQueued = true;
-            host.RunFrame();
-        }
-
-        public void Wait(double seconds)
-        {
-            window.FrameSeconds = 0.1;
-            try
-            {
-                WindowShots.Run(host, (int)Math.Ceiling(seconds / 0.1));
-            }
-            finally
-            {
-                window.FrameSeconds = 1.0 / 60.0;
-            }
-        }
-
-        public void WaitUntil(Func<bool> condition, string what, double seconds) => WindowShots.RunUntil(host, condition, what, (int)Math.Ceiling(seconds * 60));
     }
 }

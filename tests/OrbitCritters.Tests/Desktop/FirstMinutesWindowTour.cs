@@ -1,5 +1,4 @@
 using System;
-using System.Numerics;
 using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Hosting;
 using OrbitCritters.Engine.Prefs;
@@ -97,43 +96,5 @@ public sealed class FirstMinutesWindowTour : IDisposable
         WindowShots.RunUntil(host, () => PopupSystem.Instance.GetActivePopup<StartCollectPopup>() is { IsAvailableForBackPressing: true }, "the collect popup", 600);
         WindowShots.Run(host, 30);
         WindowShots.Take(host, window.Window, $"tour-{tag}-collect.png", output);
-    }
-
-    /// <summary>The window's scripted pointer as the bot's hand; waits run at ten frames a second.</summary>
-    private sealed class WindowHand : IPlayerHand
-    {
-        private readonly GameHost host;
-        private readonly ScriptedWindow window;
-
-        public WindowHand(GameHost host, ScriptedWindow window)
-        {
-            this.host = host;
-            this.window = window;
-        }
-
-        public void Tap(Vector2 screen) => window.Tap(host, screen);
-
-        public void Drag(Vector2 from, Vector2 to) => window.Drag(host, from, to);
-
-        public void PressBack()
-        {
-            window.BackQueued = true;
-            host.RunFrame();
-        }
-
-        public void Wait(double seconds)
-        {
-            window.FrameSeconds = 0.1;
-            try
-            {
-                WindowShots.Run(host, (int)Math.Ceiling(seconds / 0.1));
-            }
-            finally
-            {
-                window.FrameSeconds = 1.0 / 60.0;
-            }
-        }
-
-        public void WaitUntil(Func<bool> condition, string what, double seconds) => WindowShots.RunUntil(host, condition, what, (int)Math.Ceiling(seconds * 60));
     }
 }
