@@ -88,6 +88,9 @@ public sealed class CreaturePicturesTests : IDisposable
         AssetPack pack = ResourcesManager.LoadedAssets[racePack].GetAssetPack();
         AssertFieldDrawnFrom(prefix, OldField.Length);
 
+        // The race's pack loading while the interface starts must not hold back the planet's backdrop.
+        Assert.Equal("planets/0/region_00", OrbitCritters.Game.Ui.GuiController.Instance!.BackGroundChangerScript!.Shown.Above);
+
         Cat first = FindCat(0, null);
         Cat second = FindCat(0, first);
         int merges = PlayerData.DataStatistic!.PlayerStatisticData.ValueOfHandMerges;
