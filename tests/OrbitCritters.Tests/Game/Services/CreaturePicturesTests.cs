@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.IO;
 using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Game.App;
@@ -49,6 +50,12 @@ public sealed class CreaturePicturesTests : IDisposable
 
         Assert.Equal(pack, CreaturePictures.PackOf(planet, race));
         Assert.Equal(sprite, CreaturePictures.NameOf(planet, race, id));
+        if (sprite is not null)
+        {
+            // The generator's pack really holds that picture under that name.
+            string manifest = File.ReadAllText(Path.Combine(GameTestHost.ShippedAssets, "packs", pack, "manifest.json"));
+            Assert.Contains("\"name\": \"" + sprite + "\"", manifest, StringComparison.Ordinal);
+        }
     }
 
     /// <summary>
