@@ -21,9 +21,10 @@ public sealed partial class WorldMap
     public const string StationKey = "map_rocket_station";
     public const string TitleKey = "map_title";
 
-    private const float WorldSize = 190f;
-    private const float FirstWorldY = -560f;
-    private const float WorldStepY = 128f;
+    private const float WorldSize = 160f;
+    private const float FirstWorldY = -520f;
+    private const float WorldStepY = 111f;
+    private const float TitleRowY = 650f;
     private const int DotsBetweenWorlds = 3;
 
     // The screen holds ten planets on its path.
@@ -55,7 +56,9 @@ public sealed partial class WorldMap
         AddStars(root.Transform);
         map.cloudsObjects = AddClouds(root.Transform);
 
-        Text title = HudLook.Label(root.Transform, "Title", new Vector2(0.5f, 0.5f), new Vector2(900f, 100f), new Vector2(0f, 620f), 64f, Cream);
+        // The money bar stays drawn over the map along the top edge; the title row sits under it.
+        Text title = HudLook.Label(root.Transform, "Title", new Vector2(0.5f, 0.5f), new Vector2(560f, 100f), new Vector2(-230f, TitleRowY), 54f, Cream);
+        title.Alignment = TextAnchor.MiddleLeft;
         title.Value = Localizator.Translate(TitleKey);
         map.TopBar = AddTopBar(root.Transform);
 
@@ -100,9 +103,9 @@ public sealed partial class WorldMap
         var stars = new GameObject("Stars");
         stars.Transform.SetParent(slot.Transform);
         stars.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(WorldSize, WorldSize), Vector2.Zero);
-        Sparkle(stars.Transform, new Vector2(-70f, 62f), 30f);
-        Sparkle(stars.Transform, new Vector2(78f, 40f), 22f);
-        Sparkle(stars.Transform, new Vector2(52f, -74f), 26f);
+        Sparkle(stars.Transform, new Vector2(-58f, 52f), 26f);
+        Sparkle(stars.Transform, new Vector2(66f, 34f), 20f);
+        Sparkle(stars.Transform, new Vector2(44f, -62f), 22f);
         world.starsParticles = stars;
 
         var inactive = new GameObject("Inactive");
@@ -127,19 +130,19 @@ public sealed partial class WorldMap
         world.completeWorldSprite = icon.Sprite;
         world.button = icon.GameObject.AddComponent<Button>();
 
-        Image character = HudLook.Picture(slot.Transform, "Finished", WorldArt.Star, new Vector2(0.5f, 0.5f), new Vector2(72f, 72f), new Vector2(66f, 66f));
+        Image character = HudLook.Picture(slot.Transform, "Finished", WorldArt.Star, new Vector2(0.5f, 0.5f), new Vector2(60f, 60f), new Vector2(56f, 56f));
         character.Color = Gold;
         character.PreserveAspect = true;
         world.completeCharacterImage = character;
 
-        Image lockBack = HudLook.Picture(slot.Transform, "Lock", "ui/null", new Vector2(0.5f, 0.5f), new Vector2(86f, 86f), Vector2.Zero);
+        Image lockBack = HudLook.Picture(slot.Transform, "Lock", "ui/null", new Vector2(0.5f, 0.5f), new Vector2(74f, 74f), Vector2.Zero);
         lockBack.Sprite = SpriteFactory.Disc(64, Color.White, 2f);
         lockBack.Color = PopupLook.Fill.WithAlpha(0.85f);
-        Image lockIcon = HudLook.Picture(lockBack.Transform, "Icon", WorldArt.Lock, new Vector2(0.5f, 0.5f), new Vector2(60f, 60f), Vector2.Zero);
+        Image lockIcon = HudLook.Picture(lockBack.Transform, "Icon", WorldArt.Lock, new Vector2(0.5f, 0.5f), new Vector2(52f, 52f), Vector2.Zero);
         lockIcon.PreserveAspect = true;
         world.lockMark = lockBack.GameObject;
 
-        Text number = HudLook.Label(slot.Transform, "Number", new Vector2(0.5f, 0f), new Vector2(90f, 50f), new Vector2(0f, -6f), 34f, Cream);
+        Text number = HudLook.Label(slot.Transform, "Number", new Vector2(0.5f, 0f), new Vector2(90f, 44f), new Vector2(0f, -10f), 30f, Cream);
         number.Value = (id + 1).ToString(CultureInfo.InvariantCulture);
         return world;
     }
@@ -199,16 +202,16 @@ public sealed partial class WorldMap
 
     private static SpaceTopBar AddTopBar(Transform parent)
     {
-        RectTransform bar = HudLook.Rect(parent, "SpaceTopBar", new Vector2(0.5f, 0.5f), new Vector2(620f, 90f), new Vector2(0f, 530f));
+        RectTransform bar = HudLook.Rect(parent, "SpaceTopBar", new Vector2(0.5f, 0.5f), new Vector2(420f, 84f), new Vector2(290f, TitleRowY));
         Image back = bar.GameObject.AddComponent<Image>();
-        back.Sprite = SpriteFactory.RoundedRect(62, 18, 8f, Color.White);
+        back.Sprite = SpriteFactory.RoundedRect(84, 18, 8f, Color.White);
         back.Color = PopupLook.Fill.WithAlpha(0.8f);
         SpaceTopBar top = bar.GameObject.AddComponent<SpaceTopBar>();
-        HudLook.Picture(bar.Transform, "Diamond", WorldArt.Diamond, new Vector2(0.5f, 0.5f), new Vector2(64f, 64f), new Vector2(-250f, 0f)).PreserveAspect = true;
-        top.diamondsText = HudLook.Label(bar.Transform, "Diamonds", new Vector2(0.5f, 0.5f), new Vector2(200f, 70f), new Vector2(-110f, 0f), 44f, Cream);
+        HudLook.Picture(bar.Transform, "Diamond", WorldArt.Diamond, new Vector2(0.5f, 0.5f), new Vector2(58f, 58f), new Vector2(-170f, 0f)).PreserveAspect = true;
+        top.diamondsText = HudLook.Label(bar.Transform, "Diamonds", new Vector2(0.5f, 0.5f), new Vector2(130f, 64f), new Vector2(-65f, 0f), 40f, Cream);
         top.diamondsText.Alignment = TextAnchor.MiddleLeft;
-        HudLook.Picture(bar.Transform, "Energy", WorldArt.Energy, new Vector2(0.5f, 0.5f), new Vector2(64f, 64f), new Vector2(60f, 0f)).PreserveAspect = true;
-        top.energyText = HudLook.Label(bar.Transform, "EnergyAmount", new Vector2(0.5f, 0.5f), new Vector2(200f, 70f), new Vector2(200f, 0f), 44f, Cream);
+        HudLook.Picture(bar.Transform, "Energy", WorldArt.Energy, new Vector2(0.5f, 0.5f), new Vector2(58f, 58f), new Vector2(40f, 0f)).PreserveAspect = true;
+        top.energyText = HudLook.Label(bar.Transform, "EnergyAmount", new Vector2(0.5f, 0.5f), new Vector2(130f, 64f), new Vector2(145f, 0f), 40f, Cream);
         top.energyText.Alignment = TextAnchor.MiddleLeft;
         return top;
     }
