@@ -42,6 +42,7 @@ public sealed partial class WorldMap : Component
     private int planetId = -1;
     private bool moved;
     private bool closed;
+    private bool stationPending;
     private int loadRequest;
 
     /// <summary>The map while its scene is loaded.</summary>
@@ -78,8 +79,21 @@ public sealed partial class WorldMap : Component
         return null;
     }
 
-    /// <summary>Opens the mission popup over the map.</summary>
-    public static void OpenStation() => PopupSystem.Instance?.OpenPopup<Progression.Missions.MissionPopup>();
+    /// <summary>
+    /// Opens the mission popup over the map once the current planet's pack is held for it: the
+    /// popup and its rewards show that planet's creatures, whose pack the map released.
+    /// </summary>
+    public void OpenStation()
+    {
+        if (stationPending || closed || PlayerData.DataPlanets is not { } planets)
+        {
+            return;
+        }
+
+        stationPending = true;
+        int id = planets.GetIdCurrentPlanet;
+        ResourcesManager.LoadNewPlanetResources(id, loaded => StationPackAnswered(id, loaded));
+    }
 
     public void HandleRegionSelected(WorldButton button)
     {
@@ -231,6 +245,24 @@ public sealed partial class WorldMap : Component
 
         // The manager has logged the failure; the player stays on the map and may choose again.
         planetId = -1;
+    }
+
+    private void StationPackAnswered(int id, bool loaded)
+    {
+        stationPending = false;
+        Progression.Missions.MissionPopup? popup = IsDestroyed || closed ? null : PopupSystem.Instance?.OpenPopup<Progression.Missions.MissionPopup>();
+        if (!loaded)
+        {
+            return;
+        }
+
+        if (popup is null)
+        {
+            ResourcesManager.UnloadPlanetResources(id);
+            return;
+        }
+
+        popup.ClosedEvent += _ => ResourcesManager.UnloadPlanetResources(id);
     }
 
     private void FadedIn()

@@ -91,6 +91,10 @@ public sealed class WorldMapTests
         MainGame.Planets.CreatePlanet(1);
         MapPlay.PutCreatures(0, 2, 2, 3);
         MapPlay.PutCreatures(1, 0, 1, 1, 4);
+        MainGame.Feed(0, 4, 6);
+        MainGame.Feed(1, 2, 3);
+        MainGame.RecalculateIncome();
+        double[] incomes = [MainGame.Wallet.CoinsPerSecond[0], MainGame.Wallet.CoinsPerSecond[1]];
         int[] firstRecords = MapPlay.RecordIds(0);
         int firstRegion = MainGame.Planet(0).GetIdCurrentRegion;
         int packUsers = ResourcesManager.LoadedAssets["planet_0"].numberOfUsing;
@@ -117,6 +121,27 @@ public sealed class WorldMapTests
         Assert.Equal(packUsers, ResourcesManager.LoadedAssets["planet_0"].numberOfUsing);
         Assert.False(ResourcesManager.LoadedAssets.ContainsKey("planet_1"));
         Assert.Equal(0, CurrentBackgroundPlanet());
+        Assert.Equal(incomes, new[] { MainGame.Wallet.CoinsPerSecond[0], MainGame.Wallet.CoinsPerSecond[1] });
+    }
+
+    [Fact]
+    public void TheRocketStation_HoldsThePlanetsPackTheMapReleased_WhileItsPopupIsOpen()
+    {
+        using TestHost host = MissionGame.Start();
+        WorldMap map = MapPlay.Open(host);
+        host.Frame(5);
+        Assert.False(ResourcesManager.IsPlanetLoaded(0));
+
+        OrbitCritters.Game.Progression.Missions.MissionPopup popup = MissionGame.TapStation(host);
+        Assert.True(ResourcesManager.IsPlanetLoaded(0));
+        Assert.NotNull(OrbitCritters.Game.Progression.Missions.MissionElement.LatestCreatureSprite());
+
+        MissionGame.Close(host, popup);
+        host.Frame(5);
+        Assert.False(ResourcesManager.IsPlanetLoaded(0));
+        host.Tap(map.BackButton!);
+        MapPlay.WaitForMainScreen(host);
+        Assert.Equal(1, ResourcesManager.LoadedAssets["planet_0"].numberOfUsing);
     }
 
     [Theory]
