@@ -90,6 +90,28 @@ public sealed partial class GameController
         }
     }
 
+    /// <summary>
+    /// The work of a planet switch, run by the map right after the new planet became current: the
+    /// income is counted for it, its region is the one its progress reached, and its creature-box
+    /// clock starts now, since the clock of a planet off screen does not run.
+    /// </summary>
+    /// <remarks>
+    /// The coin kind of the money boxes follows the planet change event itself; the field is
+    /// rebuilt from the new planet's records by the main screen's refresh that comes after.
+    /// </remarks>
+    public void PlanetIsChanged()
+    {
+        PlanetItemWrapper? planet = PlayerData.DataPlanets?.GetCurrentPlanet;
+        if (planet is null)
+        {
+            return;
+        }
+
+        planet.SetIdCurrentRegion(RegionProgressController.GetCurrentValidRegionId());
+        planet.PlanetProgressData.LastIssuedBubbleFirstWorldTime = TimeController.Instance.GetCurrentInterpolatedTime();
+        PlayerData.DataResources?.CoinsPerSecond.CalculateCoinsPerSecond();
+    }
+
     /// <summary>The field's mutagen drop, set by the scene; the region change hides and shows it.</summary>
     public Mutagen? Mutagen { get; set; }
 

@@ -152,6 +152,13 @@ public sealed partial class GuiController
 
     private void OnBackPressHandler()
     {
+        // On the map, and while it fades out, the back key leaves the map for the planet on screen, never the game.
+        if (!IsSpaceMapClosed || Map.WorldMap.Current is not null)
+        {
+            Map.WorldMap.Current?.GoBackToCurrentWorld();
+            return;
+        }
+
         if (PopupSystem.Instance is not { } popups || popups.GetAmountActivePopups() > 0)
         {
             return;

@@ -10,7 +10,7 @@ internal static class UiStatics
         SoundsList.Reset();
         TapSourceSingleton.Reset();
         App.ApplicationQuit.Reset();
-        Map.MapStandIn.Reset();
+        Map.WorldMap.Reset();
         Extentions.Reset();
         UIHeightCorrector.Reset();
     }

@@ -54,10 +54,10 @@ public sealed class ComicsWindowTests : IDisposable
         WindowShots.Run(host, 60);
 
         GuiController.Instance!.OpenSpaceScreen(true);
-        WindowShots.RunUntil(host, () => MapStandIn.Current is not null, "the map");
+        WindowShots.RunUntil(host, () => WorldMap.Current is { IsMoved: false }, "the map");
         PlayPage(host, backend, comics.pages[ComicsController.SecondPage], "second", suffix);
-        MapStandIn.Current!.Close();
-        WindowShots.RunUntil(host, () => MapStandIn.Current is null && GuiController.Instance.IsSpaceMapClosed, "the map to close");
+        WorldMap.Current!.GoBackToCurrentWorld();
+        WindowShots.RunUntil(host, () => WorldMap.Current is null && GuiController.Instance.IsSpaceMapClosed, "the map to close");
 
         GuiController.Instance.OpenedNewCreatureHandler(3);
         WindowShots.Run(host, 60);

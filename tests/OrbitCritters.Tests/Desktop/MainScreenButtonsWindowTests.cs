@@ -68,11 +68,11 @@ public sealed class MainScreenButtonsWindowTests : IDisposable
 
         BaseMainMenuButtons menu = GuiController.Instance!.MainMenuButtonsController!.GetMainMenuButtons<BaseMainMenuButtons>()!;
         Press(host, window, menu.GetSpaceMapButton!.GetBackImageOfButton!);
-        WindowShots.RunUntil(host, () => MapStandIn.Current is { } map && map.CloseButton is not null, "the map to come up");
+        WindowShots.RunUntil(host, () => WorldMap.Current is { IsMoved: false, BackButton: not null }, "the map to come up");
         WindowShots.Run(host, 30);
         WindowShots.Take(host, window.Window, $"buttons-map-{suffix}.png", output);
-        Press(host, window, MapStandIn.Current!.CloseButton!);
-        WindowShots.RunUntil(host, () => MapStandIn.Current is null && GuiController.Instance!.IsSpaceMapClosed, "the map to close");
+        Press(host, window, WorldMap.Current!.BackButton!);
+        WindowShots.RunUntil(host, () => WorldMap.Current is null && GuiController.Instance!.IsSpaceMapClosed, "the map to close");
         WindowShots.Run(host, 30);
 
         Press(host, window, menu.GetQuickBuyButton!.GetBackImageOfButton!);

@@ -53,11 +53,11 @@ public sealed class MissionsWindowTests : IDisposable
 
         BaseMainMenuButtons menu = GuiController.Instance!.MainMenuButtonsController!.GetMainMenuButtons<BaseMainMenuButtons>()!;
         Press(host, window, menu.GetSpaceMapButton!.GetBackImageOfButton!);
-        WindowShots.RunUntil(host, () => MapStandIn.Current is { StationButton: not null }, "the map to come up");
+        WindowShots.RunUntil(host, () => WorldMap.Current is { StationButton: not null, IsMoved: false }, "the map to come up");
         WindowShots.Run(host, 30);
         WindowShots.Take(host, window.Window, $"missions-map-{suffix}.png", output);
 
-        Press(host, window, MapStandIn.Current!.StationButton!);
+        Press(host, window, WorldMap.Current!.StationButton!);
         MissionPopup popup = Opened<MissionPopup>(host);
         WindowShots.Take(host, window.Window, $"missions-list-{suffix}.png", output);
 

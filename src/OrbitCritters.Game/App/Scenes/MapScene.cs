@@ -11,5 +11,5 @@ public sealed class MapScene : SceneDefinition
     {
     }
 
-    public override void Build(Scene scene) => MapStandIn.Build();
+    public override void Build(Scene scene) => WorldMap.Build();
 }

@@ -242,17 +242,15 @@ public sealed class GuiControllerTests
         int closed = 0;
         Gui.OnCloseSpaceScreenEvent += () => closed++;
         Gui.OpenSpaceScreen(true);
-        host.RunUntil(() => MapStandIn.Current is not null, "the map");
+        host.RunUntil(() => WorldMap.Current is { IsMoved: false }, "the map");
         Assert.False(Gui.IsSpaceMapClosed);
         Assert.Equal(4, OrbitCritters.Engine.Scenes.SceneManager.ActiveScene.BuildIndex);
 
+        // The way back is taken with no popup open; one that opens while the planet's pack loads is still open when the map closes.
+        WorldMap.Current!.GoBackToCurrentWorld();
         Popups.OpenPopup<NewMissionsPopup>();
-        host.Frame(3);
         Assert.False(Gui.IsTopBarBlocked);
-
-        // The popup's shade covers the map's button; the map is closed as its button would.
-        MapStandIn.Current!.Close();
-        host.RunUntil(() => MapStandIn.Current is null, "the map to close");
+        host.RunUntil(() => WorldMap.Current is null, "the map to close");
         Assert.True(Gui.IsSpaceMapClosed);
         Assert.True(Gui.IsTopBarBlocked);
         Assert.Equal(1, closed);

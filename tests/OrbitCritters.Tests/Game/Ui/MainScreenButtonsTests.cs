@@ -43,10 +43,10 @@ public sealed class MainScreenButtonsTests
         host.RunUntil(() => PopupSystem.Instance.GetAmountActivePopups() == 0, "the store to close");
 
         host.Tap(path.spaceMapMainMenuButton!.GetBackImageOfButton!);
-        host.RunUntil(() => MapStandIn.Current is not null, "the map");
+        host.RunUntil(() => WorldMap.Current is { IsMoved: false }, "the map");
         host.Frame(5);
-        host.Tap(MapStandIn.Current!.CloseButton!);
-        host.RunUntil(() => MapStandIn.Current is null && GuiController.Instance.IsSpaceMapClosed, "the map to close");
+        host.Tap(WorldMap.Current!.BackButton!);
+        host.RunUntil(() => WorldMap.Current is null && GuiController.Instance.IsSpaceMapClosed, "the map to close");
 
         MainGame.Wallet.AddMoney(1_000_000, TypeMoney.Coin, true);
         int boxes = MainGame.Planet(0).PlanetResourceData.GetCountStoreBox;
@@ -90,10 +90,10 @@ public sealed class MainScreenButtonsTests
 
         BaseMainMenuButtons menu = GuiController.Instance!.MainMenuButtonsController!.GetMainMenuButtons<BaseMainMenuButtons>()!;
         host.Tap(menu.GetSpaceMapButton!.GetBackImageOfButton!);
-        host.RunUntil(() => MapStandIn.Current is { CloseButton: not null }, "the map to come up");
+        host.RunUntil(() => WorldMap.Current is { BackButton: not null, IsMoved: false }, "the map to come up");
         host.Frame(30);
-        host.Tap(MapStandIn.Current!.CloseButton!);
-        host.RunUntil(() => MapStandIn.Current is null && GuiController.Instance!.IsSpaceMapClosed, "the map to close");
+        host.Tap(WorldMap.Current!.BackButton!);
+        host.RunUntil(() => WorldMap.Current is null && GuiController.Instance!.IsSpaceMapClosed, "the map to close");
         host.Frame(30);
 
         host.Tap(menu.GetCreatureStoreButton!.GetBackImageOfButton!);

@@ -122,11 +122,11 @@ public sealed class ComicsControllerTests
 
         host.RunUntil(() => !Comics.canvas!.GameObject.ActiveSelf, "the second comics to end");
         Assert.Null(PopupSystem.Instance!.GetActivePopup<ChooseAgePopup>());
-        MapStandIn.Current!.Close();
-        host.RunUntil(() => MapStandIn.Current is null, "the map to close");
+        WorldMap.Current!.GoBackToCurrentWorld();
+        host.RunUntil(() => WorldMap.Current is null, "the map to close");
 
         GuiController.Instance.OpenSpaceScreen(true);
-        host.RunUntil(() => MapStandIn.Current is not null, "the map again");
+        host.RunUntil(() => WorldMap.Current is { IsMoved: false }, "the map again");
         host.Advance(1);
         Assert.Null(Comics.PlayingPage);
         Assert.False(Comics.canvas!.GameObject.ActiveSelf);

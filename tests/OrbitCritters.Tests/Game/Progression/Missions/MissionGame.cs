@@ -42,22 +42,22 @@ internal static class MissionGame
     }
 
     /// <summary>Taps the map button (unless the map is up) and waits for the map.</summary>
-    public static MapStandIn OpenMap(TestHost host)
+    public static WorldMap OpenMap(TestHost host)
     {
-        if (MapStandIn.Current is null)
+        if (WorldMap.Current is null)
         {
             host.Tap(MapButton.GetBackImageOfButton!);
-            host.RunUntil(() => MapStandIn.Current is not null, "the map");
+            host.RunUntil(() => WorldMap.Current is { IsMoved: false }, "the map");
             host.Frame(5);
         }
 
-        return MapStandIn.Current!;
+        return WorldMap.Current!;
     }
 
     /// <summary>Taps the map's rocket station and waits for the mission popup to finish opening.</summary>
     public static MissionPopup TapStation(TestHost host)
     {
-        host.Tap(MapStandIn.Current!.StationButton!);
+        host.Tap(WorldMap.Current!.StationButton!);
         MissionPopup? popup = null;
         host.RunUntil(() => (popup = PopupSystem.Instance!.GetActivePopup<MissionPopup>()) is { IsAvailableForBackPressing: true, GameObject.ActiveSelf: true }, "the mission popup to open", 5);
         return popup!;

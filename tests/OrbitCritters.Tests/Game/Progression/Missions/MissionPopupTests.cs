@@ -139,8 +139,8 @@ public sealed class MissionPopupTests
             }
             else
             {
-                OrbitCritters.Game.Map.MapStandIn.Current!.Close();
-                host.RunUntil(() => OrbitCritters.Game.Map.MapStandIn.Current is null, "the map to close");
+                OrbitCritters.Game.Map.WorldMap.Current!.GoBackToCurrentWorld();
+                host.RunUntil(() => OrbitCritters.Game.Map.WorldMap.Current is null, "the map to close");
                 host.Advance(301);
             }
 
