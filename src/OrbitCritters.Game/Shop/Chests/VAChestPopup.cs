@@ -347,6 +347,11 @@ public sealed partial class VAChestPopup : BasePopup
             return;
         }
 
+        if (flyingIcons is { IsDestroyed: false } earlier)
+        {
+            GameObject.Destroy(earlier.GameObject);
+        }
+
         Vector3 start = camera.ScreenToWorldPoint(rewardImage.RectTransform.ScreenCenter);
         RewardObjectsAnimation icons = RewardObjectsAnimation.Create(start, popups.GetPopupParent);
         icons.Init(kind, default);

@@ -75,9 +75,15 @@ internal sealed class ChestPlay : IDisposable
     public void WaitForFlight(double seconds = 30) =>
         Host.RunUntil(() => Chest.IsActiveChest, "the chest to fly", seconds);
 
-    /// <summary>Taps the chest where it is now, as the player catches it, and lets the popup open.</summary>
-    public VAChestPopup CatchChest()
+    /// <summary>Taps the chest where it is now, as the player catches it, and lets the popup open; <paramref name="fly"/> sends it off first.</summary>
+    public VAChestPopup CatchChest(bool fly = false)
     {
+        if (fly)
+        {
+            Chest.RunAnimation();
+            Host.Advance(1);
+        }
+
         Vector3 at = Chest.renderer!.Transform.Position;
         Field.Tap(at);
         Host.Advance(1);
