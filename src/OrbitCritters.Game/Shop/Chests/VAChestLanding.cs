@@ -10,6 +10,6 @@ internal static class VAChestLanding
     public static Cat? PutOnField(int idCreature)
     {
         Vector2 point = CatsLifeZone.GetRandomVector2();
-        return GameController.Instance?.CreateAndGetCat(idCreature, new Vector3(point, 0f), false, -1);
+        return GameController.Instance?.CreatePrizeCat(idCreature, new Vector3(point, 0f), false);
     }
 }

@@ -6,6 +6,7 @@ using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Shop.Ads;
 using OrbitCritters.Game.Ui;
+using OrbitCritters.Game.Ui.Widgets;
 
 namespace OrbitCritters.Game.Shop.Chests;
 
@@ -63,7 +64,7 @@ public sealed partial class VAChestPopup
         Text hint = PopupLook.Label(region.Transform, "Hint", top, new Vector2(780f, 110f), new Vector2(0f, -600f), 38f);
         hint.Value = Localizator.Translate(HintKey);
 
-        string[] icons = { "planets/default/coin_stack", UiArt.Diamond, UiArt.Diamond };
+        string?[] icons = { "planets/default/coin_stack", UiArt.Diamond, null };
         var texts = new Text[3];
         var glows = new Image[3];
         for (int i = 0; i < 3; i++)
@@ -80,10 +81,13 @@ public sealed partial class VAChestPopup
             Image icon = PopupLook.Panel(back.Transform, "Icon", new Vector2(0f, 0.5f), new Vector2(92f, 92f), new Vector2(70f, 0f));
             icon.PreserveAspect = true;
             icon.RaycastTarget = false;
-            UiArt.Apply(icon, icons[i], PopupLook.Rim);
+            if (icons[i] is { } art)
+            {
+                UiArt.Apply(icon, art, PopupLook.Rim);
+            }
             if (i == 2)
             {
-                popup.creatureLineIcon = icon;
+                popup.creatureLinePicture = icon.GameObject.AddComponent<CreatureFromAssetBundle>();
             }
 
             Text text = PopupLook.Label(back.Transform, "Text", new Vector2(0f, 0.5f), new Vector2(560f, 96f), new Vector2(410f, 0f), 44f, TextAnchor.MiddleLeft);
@@ -134,6 +138,11 @@ public sealed partial class VAChestPopup
         picture.RaycastTarget = false;
         UiArt.Apply(picture, UiArt.Coin, PopupLook.Rim);
         popup.rewardImage = picture;
+        Image creature = PopupLook.Panel(region.Transform, "Creature", top, new Vector2(300f, 300f), new Vector2(0f, -820f));
+        creature.PreserveAspect = true;
+        creature.RaycastTarget = false;
+        popup.rewardCreature = creature.GameObject.AddComponent<CreatureFromAssetBundle>();
+        creature.GameObject.SetActive(false);
         Text amount = PopupLook.Label(region.Transform, "Amount", top, new Vector2(780f, 110f), new Vector2(0f, -1030f), 80f);
         amount.Color = PopupLook.TitleColor;
         popup.rewardText = amount;

@@ -15,6 +15,7 @@ using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.Shop.Ads;
 using OrbitCritters.Game.State;
+using OrbitCritters.Game.Ui.Widgets;
 
 namespace OrbitCritters.Game.Shop.Chests;
 
@@ -83,7 +84,10 @@ public sealed partial class VAChestPopup : BasePopup
     public Image? chestImage { get; set; }
 
     /// <summary>The creature line's picture: the highest creature the chest may give.</summary>
-    public Image? creatureLineIcon { get; set; }
+    public CreatureFromAssetBundle? creatureLinePicture { get; set; }
+
+    /// <summary>The prize's picture when it is a creature; <see cref="rewardImage"/> shows the others.</summary>
+    public CreatureFromAssetBundle? rewardCreature { get; set; }
 
     public Image[] rewardsGlows { get; set; } = Array.Empty<Image>();
 
@@ -153,10 +157,7 @@ public sealed partial class VAChestPopup : BasePopup
         SetLine(1, "1 - 3");
         (int low, int high) = CurrentCreatureIds();
         SetLine(2, CreatureLine(low, high));
-        if (creatureLineIcon is not null)
-        {
-            creatureLineIcon.Sprite = CreatureSprite(high) ?? creatureLineIcon.Sprite;
-        }
+        creatureLinePicture?.SetActualSprite(high, CurrentRace);
 
         StartGlowEffects();
         if (chestImage is not null)
@@ -212,7 +213,10 @@ public sealed partial class VAChestPopup : BasePopup
         {
             (int low, int high) = CurrentCreatureIds();
             int id = GameRandom.Range(low, high + 1);
-            ShowPrize(Prize.Creature, id, CreatureSprite(id), "+1");
+            ShowPrize(Prize.Creature, id, null, "+1");
+            rewardImage?.GameObject.SetActive(false);
+            rewardCreature?.SetActive(true);
+            rewardCreature?.SetActualSprite(id, CurrentRace);
             rewardedCreature = VAChestLanding.PutOnField(id);
         }
 
@@ -280,11 +284,7 @@ public sealed partial class VAChestPopup : BasePopup
         return CreatureIds(opened, GameHelper.GetMaxCreatureId());
     }
 
-    private static Sprite? CreatureSprite(int id)
-    {
-        TypeRace race = PlayerData.DataPlanets?.GetCurrentPlanet?.PlanetProgressData.ActualRace ?? TypeRace.Simple;
-        return ResourcesManager.GetSprite(CreaturesDB.GetSpriteOfCreature(id, race));
-    }
+    private static TypeRace CurrentRace => PlayerData.DataPlanets?.GetCurrentPlanet?.PlanetProgressData.ActualRace ?? TypeRace.Simple;
 
     // A video can load or go while the popup is open: the waiting button stands in until one is ready.
     private void RefreshVideoButton()
@@ -329,6 +329,8 @@ public sealed partial class VAChestPopup : BasePopup
     {
         GivenPrize = prize;
         GivenAmount = amount;
+        rewardCreature?.SetActive(false);
+        rewardImage?.GameObject.SetActive(true);
         if (rewardImage is not null && picture is not null)
         {
             rewardImage.Sprite = picture;

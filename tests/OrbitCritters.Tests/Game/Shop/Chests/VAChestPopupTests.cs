@@ -2,13 +2,16 @@ using System.Collections.Generic;
 using System.Numerics;
 using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Engine.Randomness;
+using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Popups;
+using OrbitCritters.Game.Playfield;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.Shop;
 using OrbitCritters.Game.Shop.Chests;
 using OrbitCritters.Game.State;
+using OrbitCritters.Game.Ui;
 using OrbitCritters.Services.Ads;
 using OrbitCritters.Tests.Game.App;
 using OrbitCritters.Tests.Game.Playfield;
@@ -148,6 +151,43 @@ public sealed class VAChestPopupTests
         Assert.InRange(kinds[(int)VAChestPopup.Prize.Coins], 195, 255);
         Assert.InRange(kinds[(int)VAChestPopup.Prize.Diamonds], 25, 70);
         Assert.InRange(kinds[(int)VAChestPopup.Prize.Creature], 15, 50);
+    }
+
+    /// <summary>Ten opened give creatures of region 1: on region 0 they would be ahead of the field, on region 2 behind it.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void ACreaturePrize_LandsOnTheRegionOnScreen_AndShinesWhenThePopupCloses(int region)
+    {
+        using ChestPlay play = Flying();
+        FieldPlay.Planet.PlanetProgressData.CreatureIsAppeared(9);
+        if (region != 0)
+        {
+            FieldPlay.Planet.SetIdCurrentRegion(region);
+            GuiController.Instance!.StartChangeRegion(region);
+            play.Host.RunUntil(() => !GameController.Instance!.IsChangingRegion, "the region change to end", 5);
+            play.Host.Advance(0.5);
+        }
+
+        VAChestPopup popup = play.CatchChest(fly: true);
+        GameRandom.InitState(7);
+        while (popup.GivenPrize != VAChestPopup.Prize.Creature)
+        {
+            popup.GiveReward();
+        }
+
+        int id = (int)popup.GivenAmount;
+        Assert.InRange(id, 6, 8);
+        Cat cat = Assert.Single(FieldPlay.Cats.ActiveCats, c => c.GetId == id);
+        Assert.Equal(region, cat.GetSavesCreatureItem!.IdRegion);
+        SpriteRenderer overlay = cat.GetComponent<CatsRenderingLogic>()!.CatOverlayImage!;
+        Assert.False(overlay.GameObject.ActiveSelf);
+
+        play.Host.Tap(popup.TakeControl!);
+        play.Host.Advance(0.6);
+
+        Assert.Null(ChestPlay.Popup);
+        Assert.True(overlay.GameObject.ActiveSelf);
     }
 
     [Fact]
