@@ -200,14 +200,14 @@ public sealed partial class VAChestPopup : BasePopup
             int planet = PlayerData.DataPlanets?.GetIdCurrentPlanet ?? 0;
             ShowPrize(Prize.Coins, amount, ResourcesManager.GetSprite(PlanetsDB.GetCoinSprite(planet, CoinStackSprite)), "+" + GameHelper.FormatPrice(amount, true));
             PlayerData.DataResources?.AddMoney(amount, TypeMoney.Coin, true);
-            PrepareFlyingIcons(RewardObjectsAnimation.TypeReward.Coin);
+            PrepareFlyingIcons(diamonds: false);
         }
         else if (r <= 89)
         {
             int diamonds = GameRandom.Range(1, 4);
             ShowPrize(Prize.Diamonds, diamonds, rewardSprites.Length > 1 ? rewardSprites[1] : null, string.Format(CultureInfo.InvariantCulture, "+{0}", diamonds));
             PlayerData.DataResources?.AddMoney(diamonds, TypeMoney.Diamond, true);
-            PrepareFlyingIcons(RewardObjectsAnimation.TypeReward.Diamond);
+            PrepareFlyingIcons(diamonds: true);
         }
         else
         {
@@ -342,7 +342,7 @@ public sealed partial class VAChestPopup : BasePopup
         }
     }
 
-    private void PrepareFlyingIcons(RewardObjectsAnimation.TypeReward kind)
+    private void PrepareFlyingIcons(bool diamonds)
     {
         if (PopupSystem.Instance is not { } popups || rewardImage is null || Camera.Main is not { } camera)
         {
@@ -356,7 +356,7 @@ public sealed partial class VAChestPopup : BasePopup
 
         Vector3 start = camera.ScreenToWorldPoint(rewardImage.RectTransform.ScreenCenter);
         RewardObjectsAnimation icons = RewardObjectsAnimation.Create(start, popups.GetPopupParent);
-        icons.Init(kind, default);
+        icons.Init(diamonds ? RewardObjectsAnimation.TypeReward.Diamond : RewardObjectsAnimation.TypeReward.Coin, default);
         flyingIcons = icons;
 
         // Behind the popup until it closes.

@@ -159,6 +159,42 @@ public sealed class VAChestTests
         Assert.False(chest.IsGlaring);
     }
 
+    [Fact]
+    public void AFlyingChest_AllocatesNothingFrameByFrame_AndALaterTakeOffOnlyItsSavedTimer()
+    {
+        MemoryPreferenceStorage storage = ChestPlay.FirstSession(true);
+        using ChestPlay play = ChestPlay.Returning(storage);
+        play.WaitForFlight();
+
+        // Past the half minute, where the field's own first timed work allocates once.
+        play.Host.Advance(5);
+        for (int frame = 0; frame < 600; frame++)
+        {
+            uint saves = PlayerData.GetCountSaves;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            play.Host.Frame();
+            long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            // The autosave's records are measured by the save benchmarks.
+            Assert.True(spent == 0 || PlayerData.GetCountSaves != saves, $"Frame {frame} of the flight allocated {spent} bytes.");
+        }
+
+        // The next take-off, once the delay is over: a new saved timer, nothing else.
+        play.Host.RunUntil(() => !ChestPlay.Chest.IsShown, "the flight to end");
+        long allocated = -1;
+        for (int frame = 0; frame < (VAChestGameObject.MaxDelayMinutes * 60 + 5) * 60 && allocated < 0; frame++)
+        {
+            long at = GC.GetAllocatedBytesForCurrentThread();
+            play.Host.Frame();
+            if (ChestPlay.Chest.IsActiveChest)
+            {
+                allocated = GC.GetAllocatedBytesForCurrentThread() - at;
+            }
+        }
+
+        Assert.InRange(allocated, 1, 512);
+    }
+
     private static List<TimerObject> TimersOfTheChest()
     {
         var found = new List<TimerObject>();
