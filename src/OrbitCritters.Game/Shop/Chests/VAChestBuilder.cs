@@ -12,11 +12,11 @@ public static class VAChestBuilder
     /// <summary>Over every creature and the other drops, under the field's effects.</summary>
     public const int ChestOrder = FieldObjects.EffectsOrder - 10;
 
-    public const float ChestWidth = 1.9f;
+    public const float ChestWidth = 2.3f;
 
-    // The flight crosses the upper field, under the main character, from off screen to off screen.
-    private static readonly Vector2 Start = new(-7.4f, 1.6f);
-    private static readonly Vector2 End = new(7.4f, 3.0f);
+    // The flight crosses the field over the top cells, clear of the region bar, from off screen to off screen.
+    private static readonly Vector2 Start = new(-7.6f, -0.2f);
+    private static readonly Vector2 End = new(7.6f, 1.3f);
 
     public static VAChestGameObject Build()
     {
