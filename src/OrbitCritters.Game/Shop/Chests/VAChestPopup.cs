@@ -25,8 +25,8 @@ namespace OrbitCritters.Game.Shop.Chests;
 /// </summary>
 /// <remarks>
 /// <para>The draw: 75 in 100 coins (1 to 5 minutes of income), 15 in 100 diamonds (1 to 3), 10 in
-/// 100 a creature, its id drawn from two below to four below the planet's opened count and kept
-/// under the last two of the chain. The list shows exactly those ranges, creature levels as the
+/// 100 a creature, its id drawn from two below to four below the planet's opened count and
+/// never the chain's last creature. The list shows exactly those ranges, creature levels as the
 /// player reads them (id + 1).</para>
 /// <para>The video follows the rewarded protocol without quota or warning. The coin and diamond
 /// icons wait behind the popup and fly to their counters when it closes; a creature prize is on
