@@ -30,6 +30,7 @@ public static class CreaturePictures
 
     // Sprite names by race pack (creature packs) and by planet (planet packs), made on first use.
     private static readonly string[]?[] raceNames = new string[RaceSlots][];
+    private static readonly string?[] racePacks = new string[RaceSlots];
     private static readonly Dictionary<int, string[]> planetNames = new();
     private static readonly bool[] requested = new bool[RaceSlots];
 
@@ -37,7 +38,7 @@ public static class CreaturePictures
     public static string PackOf(int idPlanet, TypeRace race)
     {
         int owner = OwnerPlanet(idPlanet, race);
-        return owner >= 0 ? PlanetsDB.Current.GetPlanetByID(owner).PlanetAssetsLink : CreaturesResourcesManager.PackName(race);
+        return owner >= 0 ? PlanetsDB.Current.GetPlanetByID(owner).PlanetAssetsLink : RacePack(race);
     }
 
     /// <summary>The sprite name of creature <paramref name="idCreature"/> in its race's pack, loaded or not; null outside the chain.</summary>
@@ -114,6 +115,7 @@ public static class CreaturePictures
     {
         Array.Clear(requested);
         Array.Clear(raceNames);
+        Array.Clear(racePacks);
         planetNames.Clear();
     }
 
@@ -162,7 +164,13 @@ public static class CreaturePictures
         return names;
     }
 
-    private static string[] RaceNames(TypeRace race)
+    private static string RacePack(TypeRace race)
+    {
+        int slot = Slot(race);
+        return racePacks[slot] ??= CreaturesResourcesManager.PackName(race);
+    }
+
+    private static int Slot(TypeRace race)
     {
         int slot = (int)race;
         if (slot < 0 || slot >= RaceSlots)
@@ -170,6 +178,12 @@ public static class CreaturePictures
             throw new ArgumentOutOfRangeException(nameof(race), race, "not a creature race");
         }
 
+        return slot;
+    }
+
+    private static string[] RaceNames(TypeRace race)
+    {
+        int slot = Slot(race);
         if (raceNames[slot] is not { } names)
         {
             string folder = "creatures/" + race.ToString().ToLowerInvariant() + "/creature_";

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.IO;
 using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Game.App;
@@ -49,20 +50,29 @@ public sealed class CreaturePicturesTests : IDisposable
 
         Assert.Equal(pack, CreaturePictures.PackOf(planet, race));
         Assert.Equal(sprite, CreaturePictures.NameOf(planet, race, id));
+        if (sprite is not null)
+        {
+            // The generator's pack really holds that picture under that name.
+            string manifest = File.ReadAllText(Path.Combine(GameTestHost.ShippedAssets, "packs", pack, "manifest.json"));
+            Assert.Contains("\"name\": \"" + sprite + "\"", manifest, StringComparison.Ordinal);
+        }
     }
 
     /// <summary>
-    /// A save from before the races were fixed per planet: planet 0 holds Hybrids. From the first
-    /// drawn frame on, no creature of the field shows planet 0's own pictures; the Hybrids pack comes
-    /// in once and draws them all, also the creature a merge makes, the popups' lookups and the table's.
+    /// A save from before the races were fixed per planet: planet 0 holds Hybrids, or Biomass (what
+    /// an old planet that went past region 3 became). From the first frame on, no creature of the
+    /// field shows planet 0's own pictures; the race's pack comes in once and draws them all, also
+    /// the creature a merge makes, and the lookups of the popups and of the table.
     /// </summary>
-    [Fact]
-    public void OldSaveWithHybrids_DrawsFromTheHybridsPack_LoadedOnce_NeverPlanetZerosPictures()
+    [Theory]
+    [InlineData(TypeRace.Hybrids, HybridsPack, "creatures/hybrids/creature_")]
+    [InlineData(TypeRace.Biomass, "planet_3", "planets/3/creature_")]
+    public void OldSaveWithAnotherRace_DrawsFromThatRacesPack_LoadedOnce_NeverPlanetZerosPictures(TypeRace race, string racePack, string prefix)
     {
         MemoryPreferenceStorage save = MainGame.Seed(
             () =>
             {
-                MainGame.Planet(0).PlanetProgressData.ActualRace = TypeRace.Hybrids;
+                MainGame.Planet(0).PlanetProgressData.ActualRace = race;
                 for (int i = 0; i < OldField.Length; i++)
                 {
                     FieldPlay.Show(OldField[i], FieldSetup.CellPoint(i));
@@ -78,12 +88,15 @@ public sealed class CreaturePicturesTests : IDisposable
             () =>
             {
                 AssertNoOwnPlanetPicture();
-                return ResourcesManager.LoadedAssets.ContainsKey(HybridsPack) && !ResourcesManager.IsSomethingLoading;
+                return ResourcesManager.LoadedAssets.ContainsKey(racePack) && !ResourcesManager.IsSomethingLoading;
             },
-            "the Hybrids pack");
+            "the race's pack");
         host.Frame();
-        AssetPack pack = ResourcesManager.LoadedAssets[HybridsPack].GetAssetPack();
-        AssertFieldDrawnFromHybrids(OldField.Length);
+        AssetPack pack = ResourcesManager.LoadedAssets[racePack].GetAssetPack();
+        AssertFieldDrawnFrom(prefix, OldField.Length);
+
+        // The race's pack loading while the interface starts must not hold back the planet's backdrop.
+        Assert.Equal("planets/0/region_00", OrbitCritters.Game.Ui.GuiController.Instance!.BackGroundChangerScript!.Shown.Above);
 
         Cat first = FindCat(0, null);
         Cat second = FindCat(0, first);
@@ -91,13 +104,13 @@ public sealed class CreaturePicturesTests : IDisposable
         field.Drag(new System.Numerics.Vector3(first.GetPosition, 0f), new System.Numerics.Vector3(second.GetPosition, 0f));
         host.RunUntil(() => PlayerData.DataStatistic.PlayerStatisticData.ValueOfHandMerges > merges, "the merge", 3);
         host.Frame(60);
-        AssertFieldDrawnFromHybrids(OldField.Length - 1);
+        AssertFieldDrawnFrom(prefix, OldField.Length - 1);
 
         Sprite? lookedUp = CreaturePictures.OfCurrentPlanet(4);
-        Assert.Equal("creatures/hybrids/creature_04", lookedUp?.Name);
-        Assert.Equal("creatures/hybrids/creature_04", OrbitCritters.Game.App.Tables.CreaturesDB.GetSpriteOfCreature(4, TypeRace.Hybrids));
-        Assert.Same(pack, ResourcesManager.LoadedAssets[HybridsPack].GetAssetPack());
-        Assert.Equal(1, ResourcesManager.LoadedAssets[HybridsPack].numberOfUsing);
+        Assert.Equal(prefix + "04", lookedUp?.Name);
+        Assert.Equal(prefix + "04", OrbitCritters.Game.App.Tables.CreaturesDB.GetSpriteOfCreature(4, race));
+        Assert.Same(pack, ResourcesManager.LoadedAssets[racePack].GetAssetPack());
+        Assert.Equal(1, ResourcesManager.LoadedAssets[racePack].numberOfUsing);
     }
 
     private static void AssertNoOwnPlanetPicture()
@@ -111,18 +124,18 @@ public sealed class CreaturePicturesTests : IDisposable
         for (int i = 0; i < cats.Count; i++)
         {
             string? name = cats[i].GetComponent<CatsRenderingLogic>()?.CatSpriteRenderer?.Sprite?.Name;
-            Assert.False(name is not null && name.StartsWith("planets/", StringComparison.Ordinal), $"Creature {cats[i].GetId} shows planet 0's picture {name}.");
+            Assert.False(name is not null && name.StartsWith("planets/0/", StringComparison.Ordinal), $"Creature {cats[i].GetId} shows planet 0's picture {name}.");
         }
     }
 
-    private static void AssertFieldDrawnFromHybrids(int count)
+    private static void AssertFieldDrawnFrom(string prefix, int count)
     {
         List<Cat> cats = FieldPlay.Cats.GetAllActiveCats();
         Assert.Equal(count, cats.Count);
         for (int i = 0; i < cats.Count; i++)
         {
             Sprite? shown = cats[i].GetComponent<CatsRenderingLogic>()?.CatSpriteRenderer?.Sprite;
-            Assert.Equal("creatures/hybrids/creature_" + cats[i].GetId.ToString("00", System.Globalization.CultureInfo.InvariantCulture), shown?.Name);
+            Assert.Equal(prefix + cats[i].GetId.ToString("00", System.Globalization.CultureInfo.InvariantCulture), shown?.Name);
         }
     }
 
