@@ -97,6 +97,10 @@ internal static partial class Generator
         pack.Add("items/creatures_chest", DropArt.CreaturesChest(false));
         pack.Add("items/creatures_chest_open", DropArt.CreaturesChest(true));
         pack.Add("items/mutagen_red", DropArt.MutagenRed());
+        pack.Add("items/rocket_chest", RocketChestArt.Chest(false));
+        pack.Add("items/rocket_chest_halloween", RocketChestArt.Chest(true));
+        pack.Add("items/rocket_chest_fire", RocketChestArt.Fire(), pivotY: 1f);
+        pack.Add("fx/glare", RocketChestArt.Glare());
         pack.Add("items/gold_bubble", ItemArt.GoldBubble());
         pack.Add("items/gold_bubble_recharge", PlanetArt.RechargeRing(46f));
         pack.Add("items/cell_marker", ItemArt.CellMarker());

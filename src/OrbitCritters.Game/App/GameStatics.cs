@@ -111,5 +111,6 @@ public static class GameStatics
         ConsentSceneDialogScreen.Reset();
         WWWLoader.Reset();
         CurrencyConverter.Reset();
+        Shop.Chests.VAChestGameObject.Reset();
     }
 }

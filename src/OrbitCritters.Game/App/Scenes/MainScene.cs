@@ -53,6 +53,7 @@ public sealed class MainScene : SceneDefinition
             field.AddComponent<CreaturePackBoxController>());
         game.Mutagen = FieldObjects.BuildMutagen(cats);
         BuildCreatureChest();
+        Shop.Chests.VAChestBuilder.Build();
 
         // Inactive until its references are in place: its creation brings the others up.
         var holder = new GameObject("MainGameController");

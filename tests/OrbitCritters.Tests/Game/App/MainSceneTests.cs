@@ -10,6 +10,7 @@ using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Economy;
 using OrbitCritters.Game.Playfield;
 using OrbitCritters.Game.Shared;
+using OrbitCritters.Game.Shop.Chests;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Storage;
 using OrbitCritters.Game.State.Wrappers.Planets;
@@ -100,12 +101,19 @@ public sealed class MainSceneTests
         {
             string shown = bubble.TimerText;
             uint saves = PlayerData.GetCountSaves;
+            bool chestFlying = VAChestGameObject.Instance is { IsActiveChest: true };
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.Frame();
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             if (PlayerData.GetCountSaves != saves)
             {
                 // The autosave's records are measured by the save benchmarks.
+                continue;
+            }
+
+            if (!chestFlying && VAChestGameObject.Instance is { IsActiveChest: true })
+            {
+                // A returning player's first video chest takes off now, with its saved timer; its flight is measured by the chest's tests.
                 continue;
             }
 
