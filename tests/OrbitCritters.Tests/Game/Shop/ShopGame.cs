@@ -5,8 +5,8 @@ using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Shop;
+using OrbitCritters.Game.Shop.StoreScreen;
 using OrbitCritters.Game.Ui;
-using OrbitCritters.Game.Ui.Popups.StandIns;
 using OrbitCritters.Services.Store;
 using OrbitCritters.Tests.Support;
 
@@ -51,7 +51,7 @@ internal static class ShopGame
     /// <summary>Taps a row's buy button; the sheet is up afterwards for a paid row.</summary>
     public static void TapRow(TestHost host, StoreDiamondPopup store, string name)
     {
-        host.Tap(store.Row(name).BuyButton);
+        host.Tap(store.Row(name).BuyButton!);
         host.Frame();
     }
 

@@ -4,6 +4,7 @@ using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Playfield;
 using OrbitCritters.Game.Shop;
+using OrbitCritters.Game.Shop.StoreScreen;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.Ui;
 using OrbitCritters.Game.Ui.Popups.StandIns;
