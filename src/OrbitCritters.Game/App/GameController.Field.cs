@@ -108,18 +108,26 @@ public sealed partial class GameController
     public Cat? CreateAndGetCat(int idNewCat, Vector3 position, bool willShowLight, int planetId) =>
         Items.CreateCat(idNewCat, position, willShowLight, true, planetId);
 
-    /// <summary>A creature bought in a shop arrives in a creature box.</summary>
+    /// <summary>
+    /// Hands a creature that the player bought, won or was given to the current planet's field:
+    /// in a creature box while boxes are on, else as a creature at a point of the life zone.
+    /// </summary>
+    /// <remarks>
+    /// The one landing path for the stores, chests, the loot box and video prizes. Either way the
+    /// record is saved in the region on screen (<see cref="CreateGameItemsLogic.DeliveryRegion"/>),
+    /// whatever the creature's own region, so nothing handed over is ever out of the player's reach.
+    /// </remarks>
     public void CatBoughtHandler(int idNewCat, bool premium)
     {
         if (PlayerData.IsStoreBoxAvailable)
         {
             CreateStoreBox(idNewCat, premium, false);
         }
-        else
+        else if (PlayerData.DataPlanets?.GetCurrentPlanet is { } planet)
         {
             // The last creature walks from the middle of the field; any other lands at a random point.
             Vector2 p = CreaturesDB.IsLastCreature(idNewCat) ? CatsLifeZone.GetCenterOfZone() : CatsLifeZone.GetRandomVector2();
-            CreateCat(idNewCat, new Vector3(p, 0f), true, -1);
+            Items.CreateCatInRegion(idNewCat, CreateGameItemsLogic.DeliveryRegion(planet), new Vector3(p, 0f), true);
         }
 
         PlayerData.DataAchievement?.ComplitePurchasingCreature();
