@@ -193,6 +193,7 @@ public sealed class FirstOfferTests
     [Theory]
     [InlineData("$4.99 USD", "$ USD7.13")]
     [InlineData("4.99 USD", "7.13 USD")]
+    [InlineData("2,99 USD", "4,27 USD")]
     [InlineData("", null)]
     [InlineData("USD", null)]
     public void OldPrice_IsTheNumberOverTheSaleShare_OnTheCurrencysSide(string price, string? old) =>
