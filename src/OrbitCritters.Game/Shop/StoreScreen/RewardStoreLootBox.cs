@@ -1,7 +1,6 @@
 using System;
 using System.Collections.Generic;
 using System.Globalization;
-using System.Numerics;
 using OrbitCritters.Engine.Randomness;
 using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Engine.Ui;
@@ -10,7 +9,6 @@ using OrbitCritters.Game.App.Clock;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Events;
-using OrbitCritters.Game.Playfield;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
@@ -279,11 +277,7 @@ public sealed partial class RewardStoreLootBox : Engine.Core.Component
         done?.Invoke();
     }
 
-    private static void LandCreature(int id)
-    {
-        Vector2 point = CatsLifeZone.GetRandomVector2();
-        GameController.Instance?.CreateCat(id, new Vector3(point, 0f), true, -1);
-    }
+    private static void LandCreature(int id) => GameController.Instance?.CreatePrizeCreature(id);
 
     private void StopWaiting()
     {
