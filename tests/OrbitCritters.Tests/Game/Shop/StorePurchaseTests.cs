@@ -128,9 +128,8 @@ public sealed class StorePurchaseTests
         {
             using (TestHost host = ShopGame.Start(folder))
             {
-                ShopGame.OpenStore(host);
-                StoreController.Instance.BuyGoods(StoreItems.GetByNameKey("noads")!.KeyAndroid);
-                host.Frame();
+                StoreDiamondPopup popup = ShopGame.OpenStore(host);
+                ShopGame.TapRow(host, popup, "noads");
                 ShopGame.AnswerSheet(host, true);
                 Assert.True(MainGame.Wallet.NoAds);
             }
