@@ -27,7 +27,9 @@ namespace OrbitCritters.Game.Shop.StoreScreen;
 /// <remarks>
 /// The lock is set the moment the chest is taken, before any prize is paid, and presses are ignored
 /// while a creature prize waits for its planet's art: neither a second press nor a quit in that
-/// wait can open the chest twice. Every opening ends with the reward popup.
+/// wait can open the chest twice. Every opening ends with the reward popup. A creature still waiting
+/// for its art when the store closes is made when the art arrives all the same: the wait holds
+/// nothing of the store's objects and ends itself after its one answer.
 /// </remarks>
 public sealed partial class RewardStoreLootBox : Engine.Core.Component
 {
@@ -230,8 +232,6 @@ public sealed partial class RewardStoreLootBox : Engine.Core.Component
             loadedPlanet = -1;
         }
     }
-
-    protected override void OnDestroy() => StopWaiting();
 
     private static bool IsDone(TimerObject timer) => timer.IsDone || TimeController.Instance.GetTimeLeft(timer) <= 0;
 

@@ -139,6 +139,7 @@ public sealed class StorePurchaseTests
             ulong before = MainGame.Wallet.Diamonds;
             StoreDiamondPopup store = ShopGame.OpenStore(fresh);
 
+            ShopGame.ScrollIntoView(fresh, store, store.RestoreButton!);
             fresh.Tap(store.RestoreButton!);
             fresh.Frame();
 

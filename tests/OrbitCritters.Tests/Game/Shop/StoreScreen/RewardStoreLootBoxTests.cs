@@ -156,8 +156,10 @@ public sealed class RewardStoreLootBoxTests
         Assert.Equal(1, PlayerData.DataStatistic!.PlayerStatisticData.CountTakenRewardStoreLootBox);
     }
 
-    [Fact]
-    public void PressesWhileTheCreatureWaitsForItsArt_PayTheChestOnce()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void PressesWhileTheCreatureWaitsForItsArt_PayTheChestOnce_EvenWithTheStoreClosed(bool closeStore)
     {
         using TestHost host = StartWithIncome();
         GuiController.Instance!.OpenSpaceScreen(true);
@@ -180,6 +182,11 @@ public sealed class RewardStoreLootBoxTests
         Assert.True(box.IsLocked);
         box.ChestButton.Click();
         host.Tap(box.ChestButton);
+        if (closeStore)
+        {
+            store.PressNo();
+        }
+
         host.RunUntil(() => PopupSystem.Instance!.GetActivePopup<TakeRewardsPopup>() is not null, "the reward popup after the art loaded");
 
         TakeRewardsPopup rewards = PopupSystem.Instance!.GetActivePopup<TakeRewardsPopup>()!;
