@@ -1,7 +1,6 @@
 using System;
 using System.Collections.Generic;
 using System.Globalization;
-using System.Numerics;
 using OrbitCritters.Engine.Randomness;
 using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Engine.Ui;
@@ -10,7 +9,6 @@ using OrbitCritters.Game.App.Clock;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Events;
-using OrbitCritters.Game.Playfield;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
@@ -29,7 +27,9 @@ namespace OrbitCritters.Game.Shop.StoreScreen;
 /// <remarks>
 /// The lock is set the moment the chest is taken, before any prize is paid, and presses are ignored
 /// while a creature prize waits for its planet's art: neither a second press nor a quit in that
-/// wait can open the chest twice. Every opening ends with the reward popup.
+/// wait can open the chest twice. Every opening ends with the reward popup. A creature still waiting
+/// for its art when the store closes is made when the art arrives all the same: the wait holds
+/// nothing of the store's objects and ends itself after its one answer.
 /// </remarks>
 public sealed partial class RewardStoreLootBox : Engine.Core.Component
 {
@@ -233,8 +233,6 @@ public sealed partial class RewardStoreLootBox : Engine.Core.Component
         }
     }
 
-    protected override void OnDestroy() => StopWaiting();
-
     private static bool IsDone(TimerObject timer) => timer.IsDone || TimeController.Instance.GetTimeLeft(timer) <= 0;
 
     private static double CoinsPerSecondNow()
@@ -279,11 +277,7 @@ public sealed partial class RewardStoreLootBox : Engine.Core.Component
         done?.Invoke();
     }
 
-    private static void LandCreature(int id)
-    {
-        Vector2 point = CatsLifeZone.GetRandomVector2();
-        GameController.Instance?.CreateCat(id, new Vector3(point, 0f), true, -1);
-    }
+    private static void LandCreature(int id) => GameController.Instance?.CreatePrizeCreature(id);
 
     private void StopWaiting()
     {

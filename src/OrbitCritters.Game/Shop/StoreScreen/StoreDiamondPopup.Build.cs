@@ -49,6 +49,7 @@ public sealed partial class StoreDiamondPopup
 
         Image viewport = PopupLook.Panel(window.Transform, "Viewport", new Vector2(0.5f, 1f), ViewportSize, new Vector2(0f, -TitleBand - (ViewportSize.Y * 0.5f)));
         viewport.Color = Color.Clear;
+        viewport.GameObject.AddComponent<RectMask>();
         var content = new GameObject("Content");
         content.Transform.SetParent(viewport.Transform);
         RectTransform contentRect = content.AddComponent<RectTransform>();

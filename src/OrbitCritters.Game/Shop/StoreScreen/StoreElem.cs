@@ -4,11 +4,13 @@ using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Engine.Routines;
 using OrbitCritters.Engine.Ui;
+using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.Shop.Ads;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.Ui;
 using OrbitCritters.Game.Ui.Money;
+using OrbitCritters.Game.Ui.Popups.Notices;
 using OrbitCritters.Game.Ui.Sound;
 
 namespace OrbitCritters.Game.Shop.StoreScreen;
@@ -275,6 +277,7 @@ public sealed class StoreElem : Component
         }
 
         SoundController.Play2D(failBuySound);
+        PopupSystem.Instance?.OpenPopup<NoGoodsInformationPopup>().SetData(UnavailableInfoKey);
     }
 
     private void OnPurchase(int count, TypeMoney typeMoney, string id)

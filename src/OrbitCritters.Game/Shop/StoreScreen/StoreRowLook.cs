@@ -56,8 +56,8 @@ public static class StoreRowLook
         StoreElem element = back.GameObject.AddComponent<StoreElem>();
         element.nameKeyOfGoods = nameKey;
         element.ico = Picture(back.Transform, "Icon", new Vector2(0f, 0.5f), new Vector2(130f, 130f), new Vector2(85f, 0f), UiArt.Diamond);
-        element.title = PopupLook.Label(back.Transform, "Title", new Vector2(0f, 0.5f), new Vector2(400f, 60f), new Vector2(370f, 38f), 36f, TextAnchor.MiddleLeft);
-        element.description = PopupLook.Label(back.Transform, "Description", new Vector2(0f, 0.5f), new Vector2(400f, 50f), new Vector2(370f, -10f), 26f, TextAnchor.MiddleLeft);
+        element.title = PopupLook.Label(back.Transform, "Title", new Vector2(0f, 0.5f), new Vector2(460f, 56f), new Vector2(400f, 46f), 36f, TextAnchor.MiddleLeft);
+        element.description = PopupLook.Label(back.Transform, "Description", new Vector2(0f, 0.5f), new Vector2(460f, 56f), new Vector2(400f, -2f), 24f, TextAnchor.MiddleLeft);
         element.description.Color = PopupLook.TextColor.WithAlpha(0.8f);
         element.moneyVisual = Count(back.Transform, new Vector2(370f, -52f));
         BuyButtons(element, back.Transform, new Vector2(-(ButtonSize.X * 0.5f) - 24f, 0f));
@@ -72,15 +72,15 @@ public static class StoreRowLook
         element.nameKeyOfGoods = FreeDiamondsName;
         back.GameObject.AddComponent<FreeStoreElementAdditionalData>().typeAdWarning = TypeAdWarning.DiamondsStore;
         TileTitle(back.Transform, Localizator.Translate(FreeDiamondsKey));
-        element.ico = Picture(back.Transform, "Icon", new Vector2(0.5f, 0.5f), new Vector2(150f, 150f), new Vector2(0f, 20f), "shop/diamonds_free");
-        element.moneyVisual = Count(back.Transform, new Vector2(0f, -70f), new Vector2(0.5f, 0.5f));
+        element.ico = Picture(back.Transform, "Icon", new Vector2(0.5f, 0.5f), new Vector2(130f, 130f), new Vector2(0f, 62f), "shop/diamonds_free");
+        element.moneyVisual = Count(back.Transform, new Vector2(130f, -30f), new Vector2(0.5f, 0.5f));
 
         Vector2 at = new(0f, 70f);
         Image face = Face(back.Transform, "Buy", new Vector2(0.5f, 0f), at, UiArt.ButtonPurple, PopupLook.NeutralColor);
         Image camera = PopupLook.Panel(face.Transform, "Video", new Vector2(0f, 0.5f), new Vector2(60f, 60f), new Vector2(52f, 2f));
         UiArt.Apply(camera, UiArt.Video, Color.White);
         camera.PreserveAspect = true;
-        Text watch = PopupLook.Label(face.Transform, "Watch", new Vector2(0.5f, 0.5f), new Vector2(180f, 80f), new Vector2(34f, 2f), 34f);
+        Text watch = PopupLook.Label(face.Transform, "Watch", new Vector2(0.5f, 0.5f), new Vector2(176f, 80f), new Vector2(38f, 2f), 30f);
         watch.Value = Localizator.Translate(WatchKey);
         watch.Color = Color.White;
         element.buttonBuyAvailable = face.GameObject;
@@ -106,14 +106,13 @@ public static class StoreRowLook
         Image shine = Picture(back.Transform, "Glow", new Vector2(0f, 0.5f), new Vector2(190f, 190f), new Vector2(85f, 0f), UiArt.Glow);
         glow = shine.GameObject;
         element.ico = Picture(back.Transform, "Icon", new Vector2(0f, 0.5f), new Vector2(130f, 130f), new Vector2(85f, 0f), "shop/safe");
-        Text title = PopupLook.Label(back.Transform, "Title", new Vector2(0f, 0.5f), new Vector2(400f, 60f), new Vector2(370f, 38f), 36f, TextAnchor.MiddleLeft);
+        Text title = PopupLook.Label(back.Transform, "Title", new Vector2(0f, 0.5f), new Vector2(460f, 60f), new Vector2(400f, 38f), 36f, TextAnchor.MiddleLeft);
         title.Value = Localizator.Translate(SafeTitleKey);
         element.title = null;
-        Image diamond = Picture(back.Transform, "Diamond", new Vector2(0f, 0.5f), new Vector2(46f, 46f), new Vector2(195f, -18f), UiArt.Diamond);
-        _ = diamond;
-        count = PopupLook.Label(back.Transform, "InSafe", new Vector2(0f, 0.5f), new Vector2(200f, 50f), new Vector2(330f, -18f), 38f, TextAnchor.MiddleLeft);
+        Picture(back.Transform, "Diamond", new Vector2(0f, 0.5f), new Vector2(46f, 46f), new Vector2(195f, -14f), UiArt.Diamond);
+        count = PopupLook.Label(back.Transform, "InSafe", new Vector2(0f, 0.5f), new Vector2(200f, 50f), new Vector2(330f, -14f), 38f, TextAnchor.MiddleLeft);
         count.Color = PopupLook.Rim;
-        Text full = PopupLook.Label(back.Transform, "Full", new Vector2(0f, 0.5f), new Vector2(400f, 44f), new Vector2(370f, -58f), 26f, TextAnchor.MiddleLeft);
+        Text full = PopupLook.Label(back.Transform, "Full", new Vector2(0f, 0.5f), new Vector2(460f, 44f), new Vector2(400f, -58f), 26f, TextAnchor.MiddleLeft);
         full.Value = Localizator.Translate(SafeFullKey);
         full.Color = PopupLook.YesColor;
         fullText = full.GameObject;

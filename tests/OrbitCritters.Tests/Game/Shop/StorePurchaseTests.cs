@@ -128,9 +128,8 @@ public sealed class StorePurchaseTests
         {
             using (TestHost host = ShopGame.Start(folder))
             {
-                ShopGame.OpenStore(host);
-                StoreController.Instance.BuyGoods(StoreItems.GetByNameKey("noads")!.KeyAndroid);
-                host.Frame();
+                StoreDiamondPopup popup = ShopGame.OpenStore(host);
+                ShopGame.TapRow(host, popup, "noads");
                 ShopGame.AnswerSheet(host, true);
                 Assert.True(MainGame.Wallet.NoAds);
             }
@@ -140,6 +139,7 @@ public sealed class StorePurchaseTests
             ulong before = MainGame.Wallet.Diamonds;
             StoreDiamondPopup store = ShopGame.OpenStore(fresh);
 
+            ShopGame.ScrollIntoView(fresh, store, store.RestoreButton!);
             fresh.Tap(store.RestoreButton!);
             fresh.Frame();
 
