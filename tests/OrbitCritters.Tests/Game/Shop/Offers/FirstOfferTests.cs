@@ -127,6 +127,31 @@ public sealed class FirstOfferTests
         }
     }
 
+    [Fact]
+    public void Tab_SlidesAwayWhileTheSpaceMapIsOpen_AndBackWhenItCloses()
+    {
+        string folder = ShopGame.NewLedgerFolder();
+        try
+        {
+            using TestHost host = FirstOfferGame.Start(folder, FirstOfferGame.Seed(7));
+            FirstOfferGame.Close(host, FirstOfferGame.WaitForPopup(host));
+            host.Advance(1);
+            Assert.True(FirstOfferGame.TabShown);
+
+            GuiController.Instance!.OpenSpaceScreen(false);
+            host.Advance(1);
+            Assert.False(FirstOfferGame.TabShown);
+
+            GuiController.Instance.SpaceMapClosed();
+            host.Advance(1);
+            Assert.True(FirstOfferGame.TabShown);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
     [Theory]
     [InlineData(StoreMode.Pay, true)]
     [InlineData(StoreMode.Fail, false)]
