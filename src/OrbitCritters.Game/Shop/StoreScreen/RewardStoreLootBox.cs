@@ -37,6 +37,9 @@ public sealed partial class RewardStoreLootBox : Engine.Core.Component
     public const int FirstCoinsSeconds = 360;
     public const int FirstDiamonds = 2;
 
+    // The blinking divider's off look, as the game's timers draw it.
+    private const string DividerBlank = "  ";
+
     public Engine.Core.GameObject? lockedButton;
     public Text? timerText;
     public Sprite? diamondSprite;
@@ -51,7 +54,8 @@ public sealed partial class RewardStoreLootBox : Engine.Core.Component
     private bool waitingForArt;
     private int loadedPlanet = -1;
     private long shownMinutes = -1;
-    private string shownDivide = string.Empty;
+    private string withColon = string.Empty;
+    private string withBlank = string.Empty;
 
     public RewardStoreLootBox()
     {
@@ -94,14 +98,20 @@ public sealed partial class RewardStoreLootBox : Engine.Core.Component
             return;
         }
 
+        // Both looks of the blinking divider are made once a minute, so the blink itself allocates nothing.
         double left = TimeController.Instance.GetTimeLeft(rewardStoreLootboxTimer!);
         long minutes = (long)Math.Max(0, left) / 60;
-        string divide = GameHelper.GetAnimDivide;
-        if (minutes != shownMinutes || !ReferenceEquals(divide, shownDivide))
+        if (minutes != shownMinutes)
         {
             shownMinutes = minutes;
-            shownDivide = divide;
-            timerText.Value = GameHelper.GetTimeStringLikeTimer(left, false, true);
+            withColon = GameHelper.GetTimeStringLikeTimer(left, false, false);
+            withBlank = withColon.Replace(":", DividerBlank, StringComparison.Ordinal);
+        }
+
+        string shown = GameHelper.GetAnimDivide == ":" ? withColon : withBlank;
+        if (!ReferenceEquals(timerText.Value, shown))
+        {
+            timerText.Value = shown;
         }
     }
 
