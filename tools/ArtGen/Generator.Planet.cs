@@ -129,6 +129,8 @@ internal static partial class Generator
 
         pack.Add("shop/noads", ShopArt.NoAds(face));
         pack.Add("shop/diamonds_free", ShopArt.FreeDiamonds());
+        pack.Add("shop/store_chest", ShopArt.StoreChest());
+        pack.Add("shop/safe", ShopArt.Safe());
         foreach (Match m in Regex.Matches(File.ReadAllText(Path.Combine(root, "assets", "Achievement DataBase.json")), "\"achievements/([a-z]+)_([0-9]+)\""))
         {
             pack.Add("achievements/" + m.Groups[1].Value + "_" + m.Groups[2].Value, AchievementArt.Medal(m.Groups[1].Value, int.Parse(m.Groups[2].Value), face));

@@ -78,6 +78,78 @@ internal static class ShopArt
         return bitmap;
     }
 
+    /// <summary>The store's free chest: a violet chest with star bands and a gem on its clasp.</summary>
+    public static SKBitmap StoreChest(int size = 240)
+    {
+        SKBitmap bitmap = PackWriter.NewBitmap(size, size);
+        using var canvas = new SKCanvas(bitmap);
+        float u = size / 240f;
+        Style.ContactShadow(canvas, 120 * u, 212 * u, 190 * u, 26 * u);
+        Style.Glow(canvas, 120 * u, 110 * u, 112 * u, Style.Hsv(290f, 45f, 100f, 140));
+        SKColor body = Style.Hsv(268f, 55f, 72f);
+        SKColor gold = Style.Hsv(45f, 75f, 100f);
+        using (SKPath box = Style.RoundRect(28 * u, 104 * u, 184 * u, 100 * u, 18 * u))
+        {
+            Style.Shaded(canvas, box, body, 6f * u);
+        }
+
+        using (SKPath lid = Style.RoundRect(22 * u, 52 * u, 196 * u, 74 * u, 36 * u))
+        {
+            Style.Shaded(canvas, lid, Style.Shade(body, 10f), 6f * u);
+            Style.Highlight(canvas, lid.Bounds, 0.4f);
+        }
+
+        using SKPaint band = Style.Fill(gold);
+        using SKPaint edge = Style.Stroke(Style.OutlineOf(gold), 4f * u);
+        foreach (float x in new[] { 58f, 182f })
+        {
+            var r = new SKRect((x - 10) * u, 54 * u, (x + 10) * u, 202 * u);
+            canvas.DrawRect(r, band);
+            canvas.DrawRect(r, edge);
+        }
+
+        using (SKPath clasp = Style.RoundRect(98 * u, 100 * u, 44 * u, 50 * u, 10 * u))
+        {
+            Style.Shaded(canvas, clasp, gold, 4f * u);
+        }
+
+        Gem(canvas, 120 * u, 124 * u, 15 * u);
+        using SKPath star = Style.Star(186 * u, 44 * u, 16 * u, 7 * u, 4);
+        using SKPaint white = Style.Fill(SKColors.White.WithAlpha(230));
+        canvas.DrawPath(star, white);
+        return bitmap;
+    }
+
+    /// <summary>The diamond safe: a steel box with a dial and a diamond on its door.</summary>
+    public static SKBitmap Safe(int size = 220)
+    {
+        SKBitmap bitmap = PackWriter.NewBitmap(size, size);
+        using var canvas = new SKCanvas(bitmap);
+        float u = size / 220f;
+        Style.ContactShadow(canvas, 110 * u, 200 * u, 170 * u, 22 * u);
+        SKColor steel = Style.Hsv(225f, 18f, 70f);
+        using (SKPath box = Style.RoundRect(30 * u, 28 * u, 160 * u, 164 * u, 20 * u))
+        {
+            Style.Shaded(canvas, box, steel, 6f * u);
+            Style.Highlight(canvas, box.Bounds, 0.35f);
+        }
+
+        using (SKPath door = Style.RoundRect(46 * u, 44 * u, 128 * u, 132 * u, 14 * u))
+        {
+            Style.Shaded(canvas, door, Style.Shade(steel, -8f), 4f * u);
+        }
+
+        using (SKPath dial = Style.Circle(138 * u, 110 * u, 20 * u))
+        {
+            Style.Shaded(canvas, dial, Style.Hsv(45f, 70f, 95f), 4f * u);
+        }
+
+        using SKPaint tick = Style.Stroke(Style.Hsv(40f, 60f, 45f), 4f * u);
+        canvas.DrawLine(138 * u, 96 * u, 138 * u, 106 * u, tick);
+        Gem(canvas, 84 * u, 108 * u, 26 * u);
+        return bitmap;
+    }
+
     private static void Gem(SKCanvas canvas, float c, float cy, float r)
     {
         using var gem = new SKPath();

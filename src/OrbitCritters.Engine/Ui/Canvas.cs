@@ -127,19 +127,41 @@ public sealed partial class Canvas : Component
             layoutCanvas = this;
         }
 
-        Visit(Transform, null, alpha, blocks, true);
+        Visit(Transform, null, alpha, blocks, null, true);
     }
 
     /// <summary>Draws the list made by the last <see cref="Rebuild"/>.</summary>
     internal void Draw(IRenderDevice device)
     {
+        RectF? clip = null;
         for (int i = 0; i < drawList.Count; i++)
         {
             Graphic graphic = drawList[i];
-            if (graphic.FrameAlpha > 0f)
+            if (graphic.FrameAlpha <= 0f)
             {
-                graphic.Draw(device);
+                continue;
             }
+
+            if (graphic.FrameClip != clip)
+            {
+                if (clip is not null)
+                {
+                    device.PopClip();
+                }
+
+                clip = graphic.FrameClip;
+                if (clip is { } limit)
+                {
+                    device.PushClip(limit);
+                }
+            }
+
+            graphic.Draw(device);
+        }
+
+        if (clip is not null)
+        {
+            device.PopClip();
         }
     }
 
@@ -152,6 +174,7 @@ public sealed partial class Canvas : Component
         {
             Graphic graphic = drawList[i];
             if (graphic.RaycastTarget && graphic.FrameBlocksRaycasts && !ReferenceEquals(graphic.GameObject, last)
+                && (graphic.FrameClip is not { } clip || clip.Contains(screen))
                 && graphic.RectTransform.ContainsScreenPointLaidOut(screen))
             {
                 last = graphic.GameObject;
@@ -170,7 +193,14 @@ public sealed partial class Canvas : Component
 
     protected internal override void OnDisable() => RenderSystem.Find()?.RemoveCanvas(this);
 
-    private void Visit(Transform t, RectTransform? parentRect, float alpha, bool blocks, bool isRoot)
+    private static RectF Intersect(RectF a, RectF b)
+    {
+        float x = MathF.Max(a.X, b.X);
+        float y = MathF.Max(a.Y, b.Y);
+        return new RectF(x, y, MathF.Max(0f, MathF.Min(a.XMax, b.XMax) - x), MathF.Max(0f, MathF.Min(a.YMax, b.YMax) - y));
+    }
+
+    private void Visit(Transform t, RectTransform? parentRect, float alpha, bool blocks, RectF? clip, bool isRoot)
     {
         GameObject go = t.GameObject;
         if (!go.ActiveInHierarchy)
@@ -179,6 +209,7 @@ public sealed partial class Canvas : Component
         }
 
         RectTransform? rect = null;
+        bool masks = false;
         for (int i = 0; i < go.ComponentCount; i++)
         {
             Component c = go.GetComponentAt(i);
@@ -195,6 +226,10 @@ public sealed partial class Canvas : Component
             {
                 return;
             }
+            else if (c is RectMask mask && mask.IsActiveAndEnabled)
+            {
+                masks = true;
+            }
             else if (c is CanvasGroup group && group.IsActiveAndEnabled)
             {
                 alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
@@ -209,12 +244,19 @@ public sealed partial class Canvas : Component
 
         if (rect is not null)
         {
+            if (masks)
+            {
+                RectF own = rect.ScreenRectLaidOut;
+                clip = clip is { } outer ? Intersect(outer, own) : own;
+            }
+
             for (int i = 0; i < go.ComponentCount; i++)
             {
                 if (go.GetComponentAt(i) is Graphic graphic && graphic.IsActiveAndEnabled)
                 {
                     graphic.FrameAlpha = alpha;
                     graphic.FrameBlocksRaycasts = blocks;
+                    graphic.FrameClip = clip;
                     drawList.Add(graphic);
                 }
             }
@@ -222,7 +264,7 @@ public sealed partial class Canvas : Component
 
         for (int i = 0; i < t.ChildCount; i++)
         {
-            Visit(t.GetChild(i), rect ?? parentRect, alpha, blocks, false);
+            Visit(t.GetChild(i), rect ?? parentRect, alpha, blocks, clip, false);
         }
     }
 }

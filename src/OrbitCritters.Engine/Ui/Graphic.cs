@@ -26,6 +26,9 @@ public abstract class Graphic : Component
 
     internal bool FrameBlocksRaycasts { get; set; } = true;
 
+    /// <summary>The screen rectangle the masks above limit this graphic to, as of the last rebuild; null when none does.</summary>
+    internal RectF? FrameClip { get; set; }
+
     /// <summary>The colour to draw with this frame.</summary>
     protected Color DrawColor
     {

@@ -211,6 +211,9 @@ public sealed class RectTransform : Component
         LayoutIfNeeded(parent, parent.canvasSeen);
     }
 
+    /// <summary><see cref="ScreenRect"/> of a rectangle laid out this frame, without checking the layout again.</summary>
+    internal RectF ScreenRectLaidOut => Bounds(toScreen);
+
     internal bool ContainsScreenPointLaidOut(Vector2 screen)
     {
         if (!invertible)

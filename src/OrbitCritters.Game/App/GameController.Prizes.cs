@@ -21,4 +21,8 @@ public sealed partial class GameController
 
         return Items.CreateCatInRegion(idNewCat, CreateGameItemsLogic.DeliveryRegion(planet), position, willShowLight);
     }
+
+    /// <summary>A prize creature at a random point of the field on screen, shining as it lands.</summary>
+    public Cat? CreatePrizeCreature(int idNewCat) =>
+        CreatePrizeCat(idNewCat, new Vector3(CatsLifeZone.GetRandomVector2(), 0f), true);
 }

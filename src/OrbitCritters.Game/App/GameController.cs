@@ -71,6 +71,9 @@ public sealed partial class GameController : Component
     /// <summary>Raised when a region change has finished.</summary>
     public event Action? ChangeRegionFinishedEvent;
 
+    /// <summary>Raised once per scene, when the field has shown its first region without a change.</summary>
+    public event Action? StartRegionShownEvent;
+
     /// <summary>The main scene's game loop; set by <see cref="Init"/>.</summary>
     public static GameController? Instance => instance is { IsDestroyed: false } ? instance : null;
 
@@ -245,6 +248,7 @@ public sealed partial class GameController : Component
         // The field shows the region of the planet's progress; the other regions' items wait in their records.
         PlayerData.DataPlanets?.GetCurrentPlanet?.SetIdCurrentRegion(RegionProgressController.GetCurrentValidRegionId());
         Regions.SetActiveRegion(0, true);
+        StartRegionShownEvent?.Invoke();
         addCoinsPerSecondTime = 1;
         paidUpTo = PlayerData.GetSyncTimeOfLastSave;
         if (GuiController.Instance is { } gui)
@@ -280,6 +284,7 @@ public sealed partial class GameController : Component
         moneyBoxWait.Reset();
         subscriptions.Dispose();
         ChangeRegionFinishedEvent = null;
+        StartRegionShownEvent = null;
         if (ReferenceEquals(instance, this))
         {
             instance = null;

@@ -22,7 +22,7 @@ namespace OrbitCritters.Game.App;
 /// <remarks>
 /// The scene sets the references before the component comes alive (it is added to an inactive
 /// object). At creation: the boosters, the main character, the money-effect pool, the merge-cloud
-/// pool, the GUI, the game controller, the spark pool, the tutorial, the offers, the comics and
+/// pool, the GUI, the game controller, the spark pool, the tutorial, the offers (and the first offer's check), the comics and
 /// the creature pack, then the developer panel. At start: the game is active, the region
 /// progress initialises (it listens to the game controller, so that must exist) and a new player's
 /// intro comics begin.
@@ -85,6 +85,7 @@ public sealed class MainGameController : Component
         Require(SparkObjectPool).Init();
         Require(TutorialController).Init();
         Require(OfferPurchasesController).Init();
+        Require(OfferPurchasesController).StartCheckFirstOfferPurchase();
         Require(ComicsController).Init();
         Require(CreaturePackController).Init();
         TestOnMobileController?.RefreshTestButton();

@@ -8,5 +8,6 @@ internal static class ShopStatics
         StoreController.Reset();
         StorePurchasesHandler.Reset();
         PurchaseSheetScreen.Reset();
+        StoreScreen.StoreElem.Reset();
     }
 }

@@ -3,8 +3,8 @@ using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Resources;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Popups;
+using OrbitCritters.Game.Shop.StoreScreen;
 using OrbitCritters.Game.Ui.Money;
-using OrbitCritters.Game.Ui.Popups.StandIns;
 using OrbitCritters.Game.Ui.Settings;
 
 namespace OrbitCritters.Game.Ui;

@@ -4,6 +4,7 @@ using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.Shop;
+using OrbitCritters.Game.Shop.StoreScreen;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.Ui;
 using OrbitCritters.Game.Ui.Popups.StandIns;
@@ -47,7 +48,7 @@ public sealed class StoreWindowTests : IDisposable
 
         StoreDiamondPopup store = PopupSystem.Instance.OpenPopup<StoreDiamondPopup>();
         WindowShots.Run(host, 60);
-        Assert.Equal("4.99 USD", store.Row("diamonds.pack.3").PriceText.Value.Replace(',', '.'));
+        Assert.Equal("4.99 USD", store.Row("diamonds.pack.3").price!.Value.Replace(',', '.'));
         WindowShots.Take(host, backend, $"store-rows-{tag}.png", output);
 
         StoreController.Instance.BuyGoods("com.driftloom.nebulynx.diamonds.3");
@@ -61,7 +62,7 @@ public sealed class StoreWindowTests : IDisposable
         goods.PressYes();
         WindowShots.Run(host, 60);
 
-        store.Row("freediamonds").BuyButton.Click();
+        store.Row("freediamonds").BuyButton!.Click();
         WindowShots.Run(host, 60);
         AdsWarningPopup warning = PopupSystem.Instance.GetActivePopup<AdsWarningPopup>()!;
         WindowShots.Take(host, backend, $"store-ad-warning-{tag}.png", output);
@@ -82,7 +83,7 @@ public sealed class StoreWindowTests : IDisposable
         QuorvantLocator.AdsService = new LocalAdsMediationService(new LocalAdBreakScreen(), false);
         StoreDiamondPopup waiting = PopupSystem.Instance.OpenPopup<StoreDiamondPopup>();
         WindowShots.Run(host, 80);
-        Assert.True(waiting.Row("freediamonds").WaitButton!.GameObject.ActiveSelf);
+        Assert.True(waiting.Row("freediamonds").buttonBuyUnavailable!.ActiveSelf);
         WindowShots.Take(host, backend, $"store-wait-button-{tag}.png", output);
     }
 }

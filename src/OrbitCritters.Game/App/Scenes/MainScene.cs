@@ -66,7 +66,7 @@ public sealed class MainScene : SceneDefinition
         main.MoneyObjectsPool = new GameObject("MoneyObjectsPool").AddComponent<MoneyObjectsPool>();
         main.MergeCloudObjectPool = new GameObject("MergeCloudObjectsPool").AddComponent<MergeCloudObjectsPool>();
         main.SparkObjectPool = new GameObject("SparkObjectPool").AddComponent<SparkObjectPool>();
-        main.OfferPurchasesController = new OfferPurchasesController();
+        main.OfferPurchasesController = new GameObject("OfferPurchasesController").AddComponent<OfferPurchasesController>();
         main.ComicsController = new ComicsController();
         main.CreaturePackController = new GameObject("CreaturePackController").AddComponent<CreaturePackController>();
         main.RegionProgressController = new GameObject("RegionProgressController").AddComponent<RegionProgressController>();

@@ -1,7 +1,9 @@
 using System.Numerics;
 using OrbitCritters.Engine.Core;
+using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App.Popups;
+using OrbitCritters.Game.Shop.Offers;
 using OrbitCritters.Game.Ui.Menu;
 using OrbitCritters.Game.Ui.Sound;
 using OrbitCritters.Game.Ui.Widgets;
@@ -83,12 +85,20 @@ public static class MainScreenBuilder
         RectTransform rect = HudLook.Rect(root, "OfferPurchaseTab", new Vector2(0f, 0.64f), new Vector2(190f, 170f), new Vector2(-140f, 0f));
         rect.GameObject.AddComponent<CanvasGroup>();
         Image face = HudLook.Picture(rect.Transform, "Face", "ui/button_orange", new Vector2(0.5f, 0.5f), new Vector2(190f, 150f), Vector2.Zero, raycast: true);
-        HudLook.Picture(face.Transform, "Gift", "ui/icon_gift", new Vector2(0.5f, 0.5f), new Vector2(110f, 110f), new Vector2(14f, 4f));
-        face.GameObject.AddComponent<Button>();
+        Image gift = HudLook.Picture(face.Transform, "Gift", "ui/icon_gift", new Vector2(0.5f, 0.5f), new Vector2(110f, 110f), new Vector2(14f, 4f));
+        Button press = face.GameObject.AddComponent<Button>();
         face.GameObject.AddComponent<AnimateButton>();
+        Image frame = HudLook.Picture(rect.Transform, "Timer", "ui/panel_inner", new Vector2(0.5f, 0f), new Vector2(230f, 64f), new Vector2(22f, 0f));
+        frame.Color = new Color(0.16f, 0.11f, 0.36f, 1f);
+        Text countdown = HudLook.Label(frame.Transform, "TimerText", new Vector2(0.5f, 0.5f), new Vector2(216f, 56f), Vector2.Zero, 34f, Color.White);
         TabButtonSpript tab = rect.GameObject.AddComponent<TabButtonSpript>();
         tab.hiddenXPosition = -140f;
         tab.showedXPosition = 100f;
+        FirstOfferPurchaseTab offer = rect.GameObject.AddComponent<FirstOfferPurchaseTab>();
+        offer.ches = gift.Transform;
+        offer.timer = frame.Transform;
+        offer.timerText = countdown;
+        press.OnClick += offer.OpenOfferPopup;
         return tab;
     }
 }

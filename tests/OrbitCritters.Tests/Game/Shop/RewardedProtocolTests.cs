@@ -5,6 +5,7 @@ using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.Shop;
 using OrbitCritters.Game.Shop.Ads;
+using OrbitCritters.Game.Shop.StoreScreen;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.Ui.Popups.StandIns;
 using OrbitCritters.Services.Ads;
@@ -164,9 +165,9 @@ public sealed class RewardedProtocolTests
 
         public int PaidOnce => which == "store" ? 5 : 1;
 
-        public Button WatchButton => which == "store" ? Store!.Row(FreeDiamonds).BuyButton : UpgradeShop.Shop!.DoubleCoinsButton!;
+        public Button WatchButton => which == "store" ? Store!.Row(FreeDiamonds).buttonBuyAvailable!.GetComponent<Button>()! : UpgradeShop.Shop!.DoubleCoinsButton!;
 
-        public WaitAdsButton Waiting => which == "store" ? Store!.Row(FreeDiamonds).WaitButton! : UpgradeShop.Shop!.DoubleCoinsWaitButton!;
+        public WaitAdsButton Waiting => which == "store" ? Store!.Row(FreeDiamonds).buttonBuyUnavailable!.GetComponent<WaitAdsButton>()! : UpgradeShop.Shop!.DoubleCoinsWaitButton!;
 
         private static StoreDiamondPopup? Store => PopupSystem.Instance!.GetActivePopup<StoreDiamondPopup>();
 

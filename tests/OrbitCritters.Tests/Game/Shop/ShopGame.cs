@@ -2,11 +2,12 @@ using System;
 using System.IO;
 using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Prefs;
+using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Shop;
+using OrbitCritters.Game.Shop.StoreScreen;
 using OrbitCritters.Game.Ui;
-using OrbitCritters.Game.Ui.Popups.StandIns;
 using OrbitCritters.Services.Store;
 using OrbitCritters.Tests.Support;
 
@@ -51,8 +52,34 @@ internal static class ShopGame
     /// <summary>Taps a row's buy button; the sheet is up afterwards for a paid row.</summary>
     public static void TapRow(TestHost host, StoreDiamondPopup store, string name)
     {
-        host.Tap(store.Row(name).BuyButton);
+        ScrollIntoView(host, store, store.Row(name).BuyButton!);
+        host.Tap(store.Row(name).BuyButton!);
         host.Frame();
+    }
+
+    /// <summary>Turns the wheel over the store, as the player does, until <paramref name="target"/> sits wholly inside the viewport.</summary>
+    public static void ScrollIntoView(TestHost host, StoreDiamondPopup store, Component target)
+    {
+        ScrollView scroll = store.scroller!;
+        RectTransform rect = target.GetComponent<RectTransform>()!;
+        for (int i = 0; i < 60 && !Inside(scroll, rect); i++)
+        {
+            bool below = rect.CanvasRect.Y < scroll.Viewport.CanvasRect.Y;
+            host.Wheel(scroll, below ? -1f : 1f);
+            host.Frame();
+        }
+
+        if (!Inside(scroll, rect))
+        {
+            throw new InvalidOperationException(target.GameObject.Name + " never came into the store's view.");
+        }
+    }
+
+    private static bool Inside(ScrollView scroll, RectTransform rect)
+    {
+        OrbitCritters.Engine.Rendering.RectF view = scroll.Viewport.CanvasRect;
+        OrbitCritters.Engine.Rendering.RectF item = rect.CanvasRect;
+        return item.Y >= view.Y && item.YMax <= view.YMax;
     }
 
     /// <summary>Answers the open purchase sheet with its Buy or Cancel button.</summary>

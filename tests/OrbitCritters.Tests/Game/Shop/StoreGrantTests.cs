@@ -4,6 +4,7 @@ using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Playfield;
 using OrbitCritters.Game.Shop;
+using OrbitCritters.Game.Shop.StoreScreen;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.Ui;
 using OrbitCritters.Game.Ui.Popups.Notices;
@@ -53,7 +54,8 @@ public sealed class StoreGrantTests
         Assert.Equal(before + diamonds, MainGame.Wallet.Diamonds);
         // The safe shows whole diamonds after its multiplier.
         Assert.InRange(SafeContent() - safeBefore, safe - 0.5, safe + 0.5);
-        Assert.Equal(saves + 1, PlayerData.GetCountSaves);
+        // The first offer, ended by its purchase, saves once more after the grant's own save.
+        Assert.Equal(saves + (id == "com.driftloom.nebulynx.offernoads" ? 2u : 1u), PlayerData.GetCountSaves);
         Assert.Equal(goodsPopup, popups.GetActivePopup<TakeDiamondGoodsPopup>() is not null);
         Assert.Equal(screen == "store", popups.GetActivePopup<StoreDiamondPopup>() is not null);
         Assert.Null(popups.GetActivePopup<NoDiamondsPopup>());

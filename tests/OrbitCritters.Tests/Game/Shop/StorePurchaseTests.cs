@@ -3,6 +3,7 @@ using System.IO;
 using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Shop;
+using OrbitCritters.Game.Shop.StoreScreen;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.Ui.Popups.StandIns;
 using OrbitCritters.Services.ServiceEvents;
@@ -39,13 +40,13 @@ public sealed class StorePurchaseTests
             store.BuyCompliteEvent += (count, money, id) => events.Add("complete " + count + " " + money + " " + id);
             store.BuyProcedureEndEvent += () => events.Add("end");
             StoreDiamondPopup popup = ShopGame.OpenStore(host);
-            Assert.Equal("4.99 USD", popup.Row("diamonds.pack.3").PriceText.Value);
-            Assert.Equal("Handful of diamonds", popup.Row("diamonds.pack.1").TitleText.Value);
+            Assert.Equal("4.99 USD", popup.Row("diamonds.pack.3").price!.Value);
+            Assert.Equal("Handful of diamonds", popup.Row("diamonds.pack.1").title!.Value);
             ulong before = MainGame.Wallet.Diamonds;
             uint saves = PlayerData.GetCountSaves;
 
             ShopGame.TapRow(host, popup, "diamonds.pack.1");
-            Assert.True(popup.IsPurchasing);
+            Assert.True(StoreElem.IsPurchaseProcess);
             Assert.Equal("Test purchase: no money is charged", PurchaseSheetView.Heading);
             Assert.Equal("0.99 USD", PurchaseSheetScreen.Current!.PriceText);
             ShopGame.AnswerSheet(host, buy);
@@ -53,7 +54,7 @@ public sealed class StorePurchaseTests
             Assert.Null(PurchaseSheetScreen.Current);
             Assert.Equal(before + granted, MainGame.Wallet.Diamonds);
             Assert.Equal(raised, string.Join("|", events));
-            Assert.False(popup.IsPurchasing);
+            Assert.False(StoreElem.IsPurchaseProcess);
             Assert.Equal(granted > 0, PlayerData.DataStatistic!.PlayerStatisticData.IsUserPaing);
             Assert.Equal(granted > 0 ? 0.99 : 0, PlayerData.DataStatistic.PlayerStatisticData.EcPlayerPaid, 6);
             Assert.Equal(granted > 0 ? 1 : 0, Ledger(folder).Count);
@@ -138,6 +139,7 @@ public sealed class StorePurchaseTests
             ulong before = MainGame.Wallet.Diamonds;
             StoreDiamondPopup store = ShopGame.OpenStore(fresh);
 
+            ShopGame.ScrollIntoView(fresh, store, store.RestoreButton!);
             fresh.Tap(store.RestoreButton!);
             fresh.Frame();
 

@@ -10,6 +10,7 @@ using OrbitCritters.Game.Map;
 using OrbitCritters.Game.Playfield;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Shared;
+using OrbitCritters.Game.Shop.StoreScreen;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.Ui;
 using OrbitCritters.Game.Ui.Menu;

@@ -50,7 +50,7 @@ public sealed class NoticePopupsTests
     }
 
     [Fact]
-    public void NoCoins_KeepsAnEmptyPlaceForTheSpecialSection()
+    public void NoCoins_KeepsAPlaceForTheSpecialSection_HiddenWhileNothingIsOffered()
     {
         using TestHost host = MainGame.Start();
         NoCoinsPopup popup = PopupSystem.Instance!.OpenPopup<NoCoinsPopup>();
@@ -58,6 +58,7 @@ public sealed class NoticePopupsTests
 
         Assert.NotNull(popup.SpecialSectionSlot);
         Assert.Same(popup.WindowRectTransform!.Transform, popup.SpecialSectionSlot!.Transform.Parent);
-        Assert.Equal(0, popup.SpecialSectionSlot.Transform.ChildCount);
+        Assert.Equal(1, popup.SpecialSectionSlot.Transform.ChildCount);
+        Assert.False(popup.specialInappsContainer!.GameObject.ActiveSelf);
     }
 }
