@@ -50,7 +50,7 @@ public sealed partial class CatShopElem
         Image disc = PopupLook.Panel(back.Transform, "Disc", new Vector2(0f, 0.5f), new Vector2(160f, 160f), new Vector2(110f, 14f));
         disc.Sprite = SpriteFactory.Disc(160, Color.White, 2f);
         disc.Color = PopupLook.Fill;
-        row.catImage = PopupLook.Panel(disc.Transform, "Creature", new Vector2(0.5f, 0.5f), new Vector2(140f, 140f), Vector2.Zero);
+        row.catImage = PopupLook.Panel(disc.Transform, "Creature", new Vector2(0.5f, 0.5f), new Vector2(190f, 190f), new Vector2(0f, 6f));
         row.catImage.PreserveAspect = true;
         row.levelText = PopupLook.Label(back.Transform, "Level", new Vector2(0f, 0f), new Vector2(180f, 40f), new Vector2(110f, 22f), 28f);
         row.levelText.Color = PopupLook.Rim;
