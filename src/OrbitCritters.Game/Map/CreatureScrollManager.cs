@@ -48,7 +48,7 @@ public sealed class CreatureScrollManager : Component
             int id = FirstId + i;
             Engine.Rendering.Sprite? sprite = planet is null || id >= CreaturesDB.GetCountCreaturesInUniverse()
                 ? null
-                : ResourcesManager.GetSprite(CreaturesDB.GetSpriteOfCreature(id, planet.PlanetProgressData.ActualRace, planet.GetIdPlanet));
+                : CreaturePictures.Get(planet, id);
             creatureScrollItems[i].SetNewItem(sprite, place >= i, place == i);
         }
     }
