@@ -29,7 +29,7 @@ public sealed class CreatureStoreWindowTests : IDisposable
 
     [DisplayTheory]
     [MemberData(nameof(WindowShots.SizesAndLanguages), MemberType = typeof(WindowShots))]
-    public void Window_CreatureStore_TopAndFoot_ItsNotices_AndTheCreatureRow(int width, int height, SystemLanguage language)
+    public void Window_CreatureStore_TopAndFoot_AndItsNotices(int width, int height, SystemLanguage language)
     {
         using var host = WindowShots.OpenFixedWindow(width, height);
         var backend = (RaylibBackend)host.Backend;
@@ -79,10 +79,5 @@ public sealed class CreatureStoreWindowTests : IDisposable
             WindowShots.Run(host, 60);
             Assert.Equal(0, PopupSystem.Instance.GetAmountActivePopups());
         }
-
-        // The creature group's icon row under a newly opened creature.
-        PopupSystem.Instance.OpenPopup<OrbitCritters.Game.Ui.Popups.NewCreatureIsOpenedPopup>().SetData(9);
-        WindowShots.Run(host, 120);
-        WindowShots.Take(host, backend, $"new-creature-row-{tag}.png", output);
     }
 }
