@@ -120,7 +120,11 @@ public abstract class AbstractOfferPurchasePopup : BasePopup
         if (timerText is not null && whole != shownSeconds)
         {
             shownSeconds = whole;
-            timerText.Value = GetTimerString((int)hours, minutes, seconds);
+            string text = GetTimerString((int)hours, minutes, seconds);
+            if (!string.Equals(text, timerText.Value, StringComparison.Ordinal))
+            {
+                timerText.Value = text;
+            }
         }
 
         if (hours > timeLimit)

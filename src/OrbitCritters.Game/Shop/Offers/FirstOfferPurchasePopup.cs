@@ -1,3 +1,4 @@
+using System;
 using System.Globalization;
 using System.Numerics;
 using System.Text.RegularExpressions;
@@ -25,13 +26,14 @@ public sealed partial class FirstOfferPurchasePopup : AbstractOfferPurchasePopup
     public Text? oldPriceText;
 
     private bool oldPriceDone;
+    private Image? strike;
 
     public string OldPriceShown => oldPriceText?.Value ?? string.Empty;
 
     /// <summary>
     /// The old price of a sale price text: its number over the sale share, with the text's currency
-    /// part (the text without digits and dots) on the side the text has it; null when the text has
-    /// no number.
+    /// part (the text without digits and decimal marks) on the side the text has it; null when the
+    /// text has no number. A price written with a decimal comma keeps its comma.
     /// </summary>
     public static string? OldPriceOf(string priceText)
     {
@@ -41,15 +43,17 @@ public sealed partial class FirstOfferPurchasePopup : AbstractOfferPurchasePopup
         }
 
         Match number = PriceNumber().Match(priceText);
-        if (!number.Success || !float.TryParse(number.Value, NumberStyles.Float, CultureInfo.InvariantCulture, out float value))
+        bool comma = number.Success && number.Value.Contains(',', StringComparison.Ordinal);
+        if (!number.Success || !float.TryParse(number.Value.Replace(',', '.'), NumberStyles.Float, CultureInfo.InvariantCulture, out float value))
         {
             return null;
         }
 
-        string currency = DigitsAndDots().Replace(priceText, string.Empty);
+        string currency = DecimalMarksAndDigits().Replace(priceText, string.Empty);
         float old = value / SalePercent * 100f;
         string format = char.IsDigit(priceText[0]) ? "{0:0.00}{1}" : "{1}{0:0.00}";
-        return string.Format(CultureInfo.InvariantCulture, format, old, currency);
+        string text = string.Format(CultureInfo.InvariantCulture, format, old, currency);
+        return comma ? text.Replace('.', ',') : text;
     }
 
     public override TimerObject? GetTimer() => OfferPurchasesController.GetFirstOfferTimer();
@@ -81,6 +85,12 @@ public sealed partial class FirstOfferPurchasePopup : AbstractOfferPurchasePopup
         if (OldPriceOf(text) is { } old && oldPriceText is not null)
         {
             oldPriceText.Value = old;
+            if (strike is not null)
+            {
+                float width = oldPriceText.GetPreferredSize(oldPriceText.RectTransform.SizeDelta.X).X;
+                strike.RectTransform.SizeDelta = new Vector2(width + 12f, 5f);
+                strike.RectTransform.AnchoredPosition = new Vector2(width * 0.5f, 0f);
+            }
         }
     }
 
@@ -93,15 +103,17 @@ public sealed partial class FirstOfferPurchasePopup : AbstractOfferPurchasePopup
         label.Value = Localizator.Translate(OldPriceKey);
         popup.oldPriceText = PopupLook.Label(window.Transform, "OldPrice", new Vector2(0.5f, 0f), new Vector2(280f, 56f), new Vector2(200f, 530f), 40f, TextAnchor.MiddleLeft);
         popup.oldPriceText.Color = PopupLook.NoColor;
-        Image strike = PopupLook.Panel(popup.oldPriceText.Transform, "Strike", new Vector2(0.5f, 0.5f), new Vector2(200f, 5f), new Vector2(-40f, 0f));
+        Image strike = PopupLook.Panel(popup.oldPriceText.Transform, "Strike", new Vector2(0f, 0.5f), new Vector2(0f, 5f), Vector2.Zero);
+        popup.strike = strike;
         strike.Color = PopupLook.NoColor;
         strike.RaycastTarget = false;
         return popup.GameObject;
     }
 
-    [GeneratedRegex("[0-9]*\\.?[0-9]+")]
+    // The store writes the price in the player's language, "2,99 USD" in Russian: a comma is a decimal mark too.
+    [GeneratedRegex("[0-9]*[.,]?[0-9]+")]
     private static partial Regex PriceNumber();
 
-    [GeneratedRegex("[0-9.]")]
-    private static partial Regex DigitsAndDots();
+    [GeneratedRegex("[0-9.,]")]
+    private static partial Regex DecimalMarksAndDigits();
 }

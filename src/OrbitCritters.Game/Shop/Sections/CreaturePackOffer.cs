@@ -22,8 +22,8 @@ public static class CreaturePackOffer
     private static readonly string[] NameKeys = { "creatures.pack.1", "creatures.pack.2", "creatures.pack.3", "creatures.pack.4" };
 
     /// <summary>
-    /// The mega tap and the creature packs are sold only once their boosters run in the game; until
-    /// then their rows stay hidden whatever the rules below say, so nothing is paid for in vain.
+    /// The mega tap, the strange chest and the creature packs are sold only once their boosters run
+    /// in the game; until then their rows stay hidden whatever their rules say, so nothing is paid for in vain.
     /// </summary>
     public static bool BoostersOnSale => false;
 

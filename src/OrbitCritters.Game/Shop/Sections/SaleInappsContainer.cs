@@ -110,7 +110,7 @@ public sealed class SaleInappsContainer : Component
         activeStoreElements.Clear();
         offerShown = IsOfferInStore(out _);
         Show(offerStoreElement, offerShown);
-        Show(strangeChestStoreElement, IsStrangeChestOffered());
+        Show(strangeChestStoreElement, IsStrangeChestOffered() && CreaturePackOffer.BoostersOnSale);
         float top = StoreRowLook.HeadingHeight;
         for (int i = 0; i < activeStoreElements.Count; i++)
         {

@@ -16,8 +16,9 @@ internal static class SectionLook
 {
     public const string BoughtKey = "store_bought";
     public const float CompactWidth = 600f;
-    public const float CompactHeight = 200f;
+    public const float CompactHeight = 210f;
     public static readonly Vector2 ButtonSize = new(270f, 104f);
+    public static readonly Vector2 CompactButtonSize = new(240f, 88f);
     public static readonly Color Unavailable = Color.FromHex("#6E6790");
     private static readonly Color RowTint = Color.FromHex("#4A3C96");
 
@@ -56,39 +57,47 @@ internal static class SectionLook
 
     /// <summary>
     /// A row sold through the store: picture, the store's title and text, the price on its buy
-    /// button, and a hidden first-sight mark; <paramref name="width"/> and <paramref name="height"/> make the compact rows of the notices.
+    /// button, and a hidden first-sight mark. A compact row (the notices') puts its texts across
+    /// the top and its button under them.
     /// </summary>
-    public static StoreElem GoodsRow(Transform parent, string name, string nameKey, string picture, out GameObject attention, float width = StoreDiamondPopup.ContentWidth, float height = StoreRowLook.RowHeight)
+    public static StoreElem GoodsRow(Transform parent, string name, string nameKey, string picture, out GameObject attention, bool compact = false)
     {
-        bool compact = width < StoreDiamondPopup.ContentWidth;
+        float width = compact ? CompactWidth : StoreDiamondPopup.ContentWidth;
+        float height = compact ? CompactHeight : StoreRowLook.RowHeight;
         Image back = PopupLook.Panel(parent, name, new Vector2(0.5f, 1f), new Vector2(width, height), new Vector2(0f, -height * 0.5f));
         UiArt.Apply(back, UiArt.PanelInner, PopupLook.Inset);
         back.Type = ImageType.Sliced;
         back.Color = RowTint;
         StoreElem element = back.GameObject.AddComponent<StoreElem>();
         element.nameKeyOfGoods = nameKey;
-        float iconSize = compact ? 110f : 130f;
-        element.ico = PopupLook.Panel(back.Transform, "Icon", new Vector2(0f, 0.5f), new Vector2(iconSize, iconSize), new Vector2(20f + (iconSize * 0.5f), compact ? 20f : 0f));
+        float iconSize = compact ? 100f : 130f;
+        element.ico = PopupLook.Panel(back.Transform, "Icon", new Vector2(0f, 0.5f), new Vector2(iconSize, iconSize), new Vector2(20f + (iconSize * 0.5f), compact ? 40f : 0f));
         UiArt.Apply(element.ico, picture, PopupLook.Rim);
         element.ico.PreserveAspect = true;
         element.ico.RaycastTarget = false;
         float textLeft = 40f + iconSize;
-        float textWidth = width - textLeft - ButtonSize.X - 40f;
-        element.title = PopupLook.Label(back.Transform, "Title", new Vector2(0f, 0.5f), new Vector2(textWidth, 56f), new Vector2(textLeft + (textWidth * 0.5f), 36f), compact ? 32f : 36f, TextAnchor.MiddleLeft);
+        float textWidth = compact ? width - textLeft - 20f : width - textLeft - ButtonSize.X - 40f;
+        element.title = PopupLook.Label(back.Transform, "Title", new Vector2(0f, 0.5f), new Vector2(textWidth, compact ? 90f : 50f), new Vector2(textLeft + (textWidth * 0.5f), compact ? 50f : 40f), compact ? 32f : 36f, TextAnchor.MiddleLeft);
         element.title.Color = PopupLook.TitleColor;
-        element.description = PopupLook.Label(back.Transform, "Description", new Vector2(0f, 0.5f), new Vector2(textWidth, 70f), new Vector2(textLeft + (textWidth * 0.5f), -24f), compact ? 24f : 26f, TextAnchor.UpperLeft);
-        element.description.Color = PopupLook.TextColor.WithAlpha(0.8f);
+
+        // A compact row has no room for the store's longer text; its title says what is sold.
+        if (!compact)
+        {
+            element.description = PopupLook.Label(back.Transform, "Description", new Vector2(0f, 0.5f), new Vector2(textWidth, 84f), new Vector2(textLeft + (textWidth * 0.5f), -32f), 24f, TextAnchor.UpperLeft);
+            element.description.Color = PopupLook.TextColor.WithAlpha(0.8f);
+        }
 
         var anchor = new Vector2(1f, 0.5f);
-        Vector2 at = new(-(ButtonSize.X * 0.5f) - 20f, compact ? 20f : 0f);
-        Image available = Face(back.Transform, "Buy", anchor, at, UiArt.ButtonGreen, PopupLook.YesColor);
+        Vector2 size = compact ? CompactButtonSize : ButtonSize;
+        Vector2 at = new(-(size.X * 0.5f) - 20f, compact ? -52f : 0f);
+        Image available = Face(back.Transform, "Buy", anchor, at, size, UiArt.ButtonGreen, PopupLook.YesColor);
         available.GameObject.AddComponent<Button>().OnClick += element.TryBuy;
-        Image unavailable = Face(back.Transform, "Unavailable", anchor, at, UiArt.ButtonBlue, Unavailable);
+        Image unavailable = Face(back.Transform, "Unavailable", anchor, at, size, UiArt.ButtonBlue, Unavailable);
         unavailable.Color = Unavailable;
         unavailable.GameObject.AddComponent<Button>().OnClick += element.TryBuy;
         element.buttonBuyAvailable = available.GameObject;
         element.buttonBuyUnavailable = unavailable.GameObject;
-        element.price = PopupLook.Label(back.Transform, "Price", anchor, ButtonSize - new Vector2(20f, 10f), at + new Vector2(0f, 2f), 36f);
+        element.price = PopupLook.Label(back.Transform, "Price", anchor, size - new Vector2(20f, 10f), at + new Vector2(0f, 2f), compact ? 34f : 36f);
         element.price.Color = Color.White;
         available.GameObject.SetActive(false);
 
@@ -100,12 +109,14 @@ internal static class SectionLook
         return element;
     }
 
-    /// <summary>A line of text under a row's buy button, for a countdown or a state.</summary>
+    /// <summary>A line of text under a wide row's buy button, or beside a compact row's, for a countdown or a state.</summary>
     public static Text UnderButton(StoreElem row, string name, bool compact)
     {
         RectTransform back = row.GetComponent<RectTransform>()!;
-        Vector2 at = new(-(ButtonSize.X * 0.5f) - 20f, compact ? -62f : -64f);
-        Text text = PopupLook.Label(back.Transform, name, new Vector2(1f, 0.5f), new Vector2(ButtonSize.X + 20f, 40f), at, 28f);
+        Vector2 at = compact
+            ? new Vector2(-CompactButtonSize.X - 40f - 100f, -52f)
+            : new Vector2(-(ButtonSize.X * 0.5f) - 20f, -64f);
+        Text text = PopupLook.Label(back.Transform, name, new Vector2(1f, 0.5f), new Vector2(compact ? 200f : ButtonSize.X + 20f, 40f), at, compact ? 34f : 28f);
         text.Color = PopupLook.Rim;
         return text;
     }
@@ -125,9 +136,9 @@ internal static class SectionLook
         return rect;
     }
 
-    private static Image Face(Transform parent, string name, Vector2 anchor, Vector2 position, string sprite, Color fallback)
+    private static Image Face(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string sprite, Color fallback)
     {
-        Image face = PopupLook.Panel(parent, name, anchor, ButtonSize, position);
+        Image face = PopupLook.Panel(parent, name, anchor, size, position);
         UiArt.Apply(face, sprite, fallback);
         face.Type = ImageType.Sliced;
         return face;

@@ -30,8 +30,8 @@ public sealed class SpecialInappsContainer : Component
 {
     public const float BlockRowsHeight = 455f;
     public const float Width = 620f;
-    public const float RowGap = 20f;
-    public const float InsetTop = 15f;
+    public const float RowGap = 15f;
+    public const float InsetTop = 10f;
 
     public StoreElem? offerStoreElement;
     public Text? offerStoreElementTimerText;
@@ -63,6 +63,22 @@ public sealed class SpecialInappsContainer : Component
 
     /// <summary>The section's height as the size check left it; 0 while hidden.</summary>
     public float Height => GameObject.ActiveSelf ? GetComponent<RectTransform>()!.SizeDelta.Y : 0f;
+
+    /// <summary>How far down the shown rows reach; a notice holding the section fits its window to this, so one row leaves no empty block.</summary>
+    public float ContentHeight
+    {
+        get
+        {
+            int count = GameObject.ActiveSelf ? activeStoreElements.Count : 0;
+            if (count == 0)
+            {
+                return 0f;
+            }
+
+            float rows = InsetTop + (((count - 1) % 2) + 1) * (SectionLook.CompactHeight + RowGap);
+            return count > 2 ? BlockRowsHeight + rows : rows;
+        }
+    }
 
     /// <summary>Builds the section, hidden, with its pivot on its top edge at <paramref name="slot"/>.</summary>
     public static SpecialInappsContainer Build(RectTransform slot)
@@ -156,7 +172,7 @@ public sealed class SpecialInappsContainer : Component
 
     private static StoreElem Row(Transform parent, string nameKey, string picture, out GameObject? attention)
     {
-        StoreElem row = SectionLook.GoodsRow(parent, "Row " + nameKey, nameKey, picture, out GameObject mark, SectionLook.CompactWidth, SectionLook.CompactHeight);
+        StoreElem row = SectionLook.GoodsRow(parent, "Row " + nameKey, nameKey, picture, out GameObject mark, compact: true);
         attention = mark;
         row.GameObject.SetActive(false);
         return row;
@@ -164,7 +180,7 @@ public sealed class SpecialInappsContainer : Component
 
     private bool RefreshOffer() => SetShown(offerStoreElement, SaleInappsContainer.IsOfferInStore(out _));
 
-    private bool RefreshStrangeChest() => SetShown(strangeChestStoreElement, SaleInappsContainer.IsStrangeChestOffered());
+    private bool RefreshStrangeChest() => SetShown(strangeChestStoreElement, SaleInappsContainer.IsStrangeChestOffered() && CreaturePackOffer.BoostersOnSale);
 
     private bool RefreshMegaTap() => SetShown(megaTapStoreElement, (PlayerData.DataStatistic?.GetNowSession ?? 0) > 1 && CreaturePackOffer.BoostersOnSale);
 

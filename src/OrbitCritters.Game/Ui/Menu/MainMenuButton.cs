@@ -78,6 +78,14 @@ public class MainMenuButton : Component
         notification?.SetText(value);
     }
 
+    protected override void OnEnable()
+    {
+        if (isSetAsImportantButtonLastValue && !pulse.IsRunning)
+        {
+            pulse = StartCoroutine(Pulse());
+        }
+    }
+
     protected override void OnDestroy()
     {
         pulse.Cancel();
@@ -105,7 +113,8 @@ public class MainMenuButton : Component
         }
 
         Transform.LocalScale = defaultScale;
-        if (value && GameObject.ActiveSelf)
+        // A button under a hidden menu (a popup over the screen) cannot run its pulse; it starts when the menu shows again.
+        if (value && GameObject.ActiveInHierarchy)
         {
             pulse.Cancel();
             pulse = StartCoroutine(Pulse());

@@ -34,7 +34,7 @@ public sealed class NoCoinsPopup : NoticePopup
         }
 
         specialInappsContainer.Init();
-        float height = specialInappsContainer.Height;
+        float height = specialInappsContainer.ContentHeight;
         if (height <= 0f)
         {
             return;

@@ -127,6 +127,31 @@ public sealed class FirstOfferTests
         }
     }
 
+    [Fact]
+    public void Tab_SlidesAwayWhileTheSpaceMapIsOpen_AndBackWhenItCloses()
+    {
+        string folder = ShopGame.NewLedgerFolder();
+        try
+        {
+            using TestHost host = FirstOfferGame.Start(folder, FirstOfferGame.Seed(7));
+            FirstOfferGame.Close(host, FirstOfferGame.WaitForPopup(host));
+            host.Advance(1);
+            Assert.True(FirstOfferGame.TabShown);
+
+            GuiController.Instance!.OpenSpaceScreen(false);
+            host.Advance(1);
+            Assert.False(FirstOfferGame.TabShown);
+
+            GuiController.Instance.SpaceMapClosed();
+            host.Advance(1);
+            Assert.True(FirstOfferGame.TabShown);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
     [Theory]
     [InlineData(StoreMode.Pay, true)]
     [InlineData(StoreMode.Fail, false)]
@@ -191,8 +216,44 @@ public sealed class FirstOfferTests
     }
 
     [Theory]
+    // the save's one restart already used, the offer runs again, an in-store window follows
+    [InlineData(false, true, false)]
+    [InlineData(true, false, true)]
+    public void OfferFoundRunOutAtStart_GetsItsOneRestart_ElseItsInStoreWindow(bool restartUsed, bool runsAgain, bool inStore)
+    {
+        string folder = ShopGame.NewLedgerFolder();
+        try
+        {
+            MemoryPreferenceStorage storage = MainGame.Seed(
+                () =>
+                {
+                    MainGame.Planet(0).PlanetProgressData.CreatureIsAppeared(6);
+                    TimerObject old = OrbitCritters.Game.App.Clock.TimeController.Instance.CreateTimer<TimerObject>(OrbitCritters.Game.Shared.TypeTimer.OfferPurchaseNoAdsAnd60Diamonds, 86400, null)!;
+                    old.TimeStart -= 90000;
+                    old.TimeEnd -= 90000;
+                    PlayerData.DataStatistic!.PlayerStatisticData.fixOfferTimer = restartUsed;
+                },
+                GameTestHost.ServerTime);
+            using TestHost host = FirstOfferGame.Start(folder, storage);
+            host.Advance(1);
+
+            TimerObject timer = FirstOfferGame.Timer!;
+            Assert.Equal(!runsAgain, timer.IsDone);
+            Assert.Equal(runsAgain, FirstOfferGame.TabShown);
+            Assert.True(PlayerData.DataStatistic!.PlayerStatisticData.fixOfferTimer);
+            Assert.Equal(inStore, FirstOfferGame.InStore is not null);
+            Assert.Null(FirstOfferGame.Popup);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Theory]
     [InlineData("$4.99 USD", "$ USD7.13")]
     [InlineData("4.99 USD", "7.13 USD")]
+    [InlineData("2,99 USD", "4,27 USD")]
     [InlineData("", null)]
     [InlineData("USD", null)]
     public void OldPrice_IsTheNumberOverTheSaleShare_OnTheCurrencysSide(string price, string? old) =>
