@@ -127,13 +127,14 @@ public sealed partial class Canvas : Component
             layoutCanvas = this;
         }
 
-        Visit(Transform, null, alpha, blocks, null, true);
+        Visit(Transform, null, alpha, blocks, true, default, false);
     }
 
     /// <summary>Draws the list made by the last <see cref="Rebuild"/>.</summary>
     internal void Draw(IRenderDevice device)
     {
-        RectF? clip = null;
+        bool pushed = false;
+        RectF current = default;
         for (int i = 0; i < drawList.Count; i++)
         {
             Graphic graphic = drawList[i];
@@ -142,24 +143,25 @@ public sealed partial class Canvas : Component
                 continue;
             }
 
-            if (graphic.FrameClip != clip)
+            if (graphic.FrameClipped != pushed || (pushed && graphic.FrameClip != current))
             {
-                if (clip is not null)
+                if (pushed)
                 {
                     device.PopClip();
                 }
 
-                clip = graphic.FrameClip;
-                if (clip is { } limit)
+                pushed = graphic.FrameClipped;
+                current = graphic.FrameClip;
+                if (pushed)
                 {
-                    device.PushClip(limit);
+                    device.PushClip(current);
                 }
             }
 
             graphic.Draw(device);
         }
 
-        if (clip is not null)
+        if (pushed)
         {
             device.PopClip();
         }
@@ -174,7 +176,7 @@ public sealed partial class Canvas : Component
         {
             Graphic graphic = drawList[i];
             if (graphic.RaycastTarget && graphic.FrameBlocksRaycasts && !ReferenceEquals(graphic.GameObject, last)
-                && (graphic.FrameClip is not { } clip || clip.Contains(screen))
+                && (!graphic.FrameClipped || graphic.FrameClip.Contains(screen))
                 && graphic.RectTransform.ContainsScreenPointLaidOut(screen))
             {
                 last = graphic.GameObject;
@@ -193,14 +195,7 @@ public sealed partial class Canvas : Component
 
     protected internal override void OnDisable() => RenderSystem.Find()?.RemoveCanvas(this);
 
-    private static RectF Intersect(RectF a, RectF b)
-    {
-        float x = MathF.Max(a.X, b.X);
-        float y = MathF.Max(a.Y, b.Y);
-        return new RectF(x, y, MathF.Max(0f, MathF.Min(a.XMax, b.XMax) - x), MathF.Max(0f, MathF.Min(a.YMax, b.YMax) - y));
-    }
-
-    private void Visit(Transform t, RectTransform? parentRect, float alpha, bool blocks, RectF? clip, bool isRoot)
+    private void Visit(Transform t, RectTransform? parentRect, float alpha, bool blocks, bool isRoot, RectF clip, bool clipped)
     {
         GameObject go = t.GameObject;
         if (!go.ActiveInHierarchy)
@@ -242,20 +237,22 @@ public sealed partial class Canvas : Component
             rect.LayoutIfNeeded(parentRect, layoutCanvas);
         }
 
+        if (masks && rect is not null)
+        {
+            RectF own = rect.ScreenRectLaidOut;
+            clip = clipped ? Overlap(clip, own) : own;
+            clipped = true;
+        }
+
         if (rect is not null)
         {
-            if (masks)
-            {
-                RectF own = rect.ScreenRectLaidOut;
-                clip = clip is { } outer ? Intersect(outer, own) : own;
-            }
-
             for (int i = 0; i < go.ComponentCount; i++)
             {
                 if (go.GetComponentAt(i) is Graphic graphic && graphic.IsActiveAndEnabled)
                 {
                     graphic.FrameAlpha = alpha;
                     graphic.FrameBlocksRaycasts = blocks;
+                    graphic.FrameClipped = clipped;
                     graphic.FrameClip = clip;
                     drawList.Add(graphic);
                 }
@@ -264,7 +261,16 @@ public sealed partial class Canvas : Component
 
         for (int i = 0; i < t.ChildCount; i++)
         {
-            Visit(t.GetChild(i), rect ?? parentRect, alpha, blocks, clip, false);
+            Visit(t.GetChild(i), rect ?? parentRect, alpha, blocks, false, clip, clipped);
         }
+    }
+
+    private static RectF Overlap(RectF a, RectF b)
+    {
+        float x = MathF.Max(a.X, b.X);
+        float y = MathF.Max(a.Y, b.Y);
+        float right = MathF.Min(a.XMax, b.XMax);
+        float bottom = MathF.Min(a.YMax, b.YMax);
+        return new RectF(x, y, MathF.Max(0f, right - x), MathF.Max(0f, bottom - y));
     }
 }

@@ -26,8 +26,11 @@ public abstract class Graphic : Component
 
     internal bool FrameBlocksRaycasts { get; set; } = true;
 
-    /// <summary>The screen rectangle the masks above limit this graphic to, as of the last rebuild; null when none does.</summary>
-    internal RectF? FrameClip { get; set; }
+    /// <summary>True when a <see cref="RectMask"/> above limits this graphic to <see cref="FrameClip"/> this frame.</summary>
+    internal bool FrameClipped { get; set; }
+
+    /// <summary>The screen rectangle the masks above leave this graphic, while <see cref="FrameClipped"/>.</summary>
+    internal Rendering.RectF FrameClip { get; set; }
 
     /// <summary>The colour to draw with this frame.</summary>
     protected Color DrawColor

@@ -125,6 +125,9 @@ public sealed class RectTransform : Component
         }
     }
 
+    /// <summary>The screen bounds as last laid out, for the canvas while it lays out.</summary>
+    internal RectF ScreenRectLaidOut => Bounds(toScreen);
+
     /// <summary>The screen pixel at the middle of this rectangle; where a test taps it.</summary>
     public Vector2 ScreenCenter
     {
@@ -210,9 +213,6 @@ public sealed class RectTransform : Component
         parent.EnsureLayout();
         LayoutIfNeeded(parent, parent.canvasSeen);
     }
-
-    /// <summary><see cref="ScreenRect"/> of a rectangle laid out this frame, without checking the layout again.</summary>
-    internal RectF ScreenRectLaidOut => Bounds(toScreen);
 
     internal bool ContainsScreenPointLaidOut(Vector2 screen)
     {

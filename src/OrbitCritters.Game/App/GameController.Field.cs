@@ -145,14 +145,24 @@ public sealed partial class GameController
         {
             CreateStoreBox(idNewCat, premium, false);
         }
-        else if (PlayerData.DataPlanets?.GetCurrentPlanet is { } planet)
+        else
         {
             // The last creature walks from the middle of the field; any other lands at a random point.
             Vector2 p = CreaturesDB.IsLastCreature(idNewCat) ? CatsLifeZone.GetCenterOfZone() : CatsLifeZone.GetRandomVector2();
-            Items.CreateCatInRegion(idNewCat, CreateGameItemsLogic.DeliveryRegion(planet), new Vector3(p, 0f), true);
+            CreateDeliveredCat(idNewCat, new Vector3(p, 0f));
         }
 
         PlayerData.DataAchievement?.ComplitePurchasingCreature();
+    }
+
+    /// <summary>
+    /// <see cref="CatBoughtHandler"/> for a creature released at a point of the field (a chest's):
+    /// saved in the region on screen, whatever its own region, and shown there.
+    /// </summary>
+    public Cat? CreateDeliveredCat(int idNewCat, Vector3 position, bool willShowLight = true)
+    {
+        PlanetItemWrapper? planet = PlayerData.DataPlanets?.GetCurrentPlanet;
+        return planet is null ? null : Items.CreateCatInRegion(idNewCat, CreateGameItemsLogic.DeliveryRegion(planet), position, willShowLight);
     }
 
     /// <summary>Shows the goods of a completed purchase: the strange chest with its reward popup after, diamonds plainly; anything else is not shown here.</summary>

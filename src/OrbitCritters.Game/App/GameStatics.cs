@@ -112,5 +112,6 @@ public static class GameStatics
         WWWLoader.Reset();
         CurrencyConverter.Reset();
         Shop.Chests.VAChestGameObject.Reset();
+        Map.CreatureStorePopup.Reset();
     }
 }

@@ -15,7 +15,7 @@ using Xunit.Abstractions;
 
 namespace OrbitCritters.Tests.Desktop;
 
-/// <summary>The store stand-in, its purchase sheet, the goods received and the video notices in the real window.</summary>
+/// <summary>The store, its purchase sheet, the goods received and the video notices in the real window.</summary>
 [Collection("Static state")]
 public sealed class StoreWindowTests : IDisposable
 {
@@ -47,6 +47,7 @@ public sealed class StoreWindowTests : IDisposable
         string tag = $"{width}x{height}-{language}";
 
         StoreDiamondPopup store = PopupSystem.Instance.OpenPopup<StoreDiamondPopup>();
+        store.OpenToDiamonds();
         WindowShots.Run(host, 60);
         Assert.Equal("4.99 USD", store.Row("diamonds.pack.3").price!.Value.Replace(',', '.'));
         WindowShots.Take(host, backend, $"store-rows-{tag}.png", output);
@@ -82,6 +83,7 @@ public sealed class StoreWindowTests : IDisposable
 
         QuorvantLocator.AdsService = new LocalAdsMediationService(new LocalAdBreakScreen(), false);
         StoreDiamondPopup waiting = PopupSystem.Instance.OpenPopup<StoreDiamondPopup>();
+        waiting.OpenToDiamonds();
         WindowShots.Run(host, 80);
         Assert.True(waiting.Row("freediamonds").buttonBuyUnavailable!.ActiveSelf);
         WindowShots.Take(host, backend, $"store-wait-button-{tag}.png", output);

@@ -1,3 +1,5 @@
+using System.Collections.Generic;
+using System.Linq;
 using System.Numerics;
 using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Engine.Ui;
@@ -6,67 +8,55 @@ using Xunit;
 
 namespace OrbitCritters.Tests.Engine.Ui;
 
-/// <summary>A masked viewport: what lies under it is drawn inside its rectangle only and takes taps only there.</summary>
+/// <summary>A mask clips what lies under it, drawn and tapped, and leaves what lies beside it alone.</summary>
 [Collection("Static state")]
 public sealed class RectMaskTests
 {
-    [Theory]
-    [InlineData(true, 100f, true)]
-    [InlineData(true, 700f, false)]
-    [InlineData(false, 700f, true)]
-    public void ARowUnderAMask_TakesTapsOnlyInsideTheMask(bool masked, float rowTop, bool clicked)
+    private static readonly Color Inside = new(0.2f, 0.9f, 0.3f, 1f);
+    private static readonly Color Beside = new(0.9f, 0.2f, 0.3f, 1f);
+
+    private RectTransform? mask;
+    private RectTransform? overflowing;
+
+    [Fact]
+    public void MaskedGraphics_AreDrawnBetweenOnePushAndPopOfTheMasksRectangle_OthersOutside()
     {
-        Button? button = null;
-        RectTransform? viewport = null;
-        using TestHost host = UiScene.Start(
-            () =>
-            {
-                Canvas canvas = UiScene.Canvas();
-                viewport = UiScene.Rect(canvas.Transform, "Viewport", new Vector2(0.5f, 0.5f), new Vector2(600f, 400f));
-                if (masked)
-                {
-                    viewport.GameObject.AddComponent<RectMask>();
-                }
+        using TestHost host = UiScene.Start(Build, 1080, 1920);
+        IReadOnlyList<DrawCommand> frame = host.Backend.Device.LastFrame;
+        int push = frame.ToList().FindIndex(d => d.Kind == DrawCommandKind.PushClip);
+        int pop = frame.ToList().FindIndex(d => d.Kind == DrawCommandKind.PopClip);
+        int inside = frame.ToList().FindIndex(d => d.Kind == DrawCommandKind.Rectangle && d.Color == Inside);
+        int beside = frame.ToList().FindIndex(d => d.Kind == DrawCommandKind.Rectangle && d.Color == Beside);
 
-                RectTransform row = UiScene.Rect(viewport.Transform, "Row", new Vector2(0.5f, 1f), new Vector2(500f, 100f), new Vector2(0f, -rowTop - 50f), Color.White);
-                button = row.GameObject.AddComponent<Button>();
-            },
-            1080,
-            1920);
-        int clicks = 0;
-        button!.OnClick += () => clicks++;
-
-        host.Tap(button);
-
-        Assert.Equal(clicked ? 1 : 0, clicks);
+        Assert.Equal(1, frame.Count(d => d.Kind == DrawCommandKind.PushClip));
+        Assert.Equal(1, frame.Count(d => d.Kind == DrawCommandKind.PopClip));
+        Assert.InRange(inside, push + 1, pop - 1);
+        Assert.False(beside > push && beside < pop, "The sibling beside the mask is not clipped.");
+        Assert.Equal(mask!.ScreenRect, frame[push].Rectangle);
     }
 
     [Fact]
-    public void MaskedGraphics_AreDrawnBetweenAClipToTheMaskAndItsEnd_AndTheRestOutside()
+    public void ATapOnTheOverflowingPart_MissesTheMaskedButton()
     {
-        RectTransform? viewport = null;
-        using TestHost host = UiScene.Start(
-            () =>
-            {
-                Canvas canvas = UiScene.Canvas();
-                viewport = UiScene.Rect(canvas.Transform, "Viewport", new Vector2(0.5f, 0.5f), new Vector2(600f, 400f), Vector2.Zero, Color.FromHex("#808080"));
-                viewport.GameObject.AddComponent<RectMask>();
-                UiScene.Rect(viewport.Transform, "Row", new Vector2(0.5f, 1f), new Vector2(500f, 100f), new Vector2(0f, -750f), Color.White);
-                UiScene.Rect(canvas.Transform, "Beside", new Vector2(0f, 0f), new Vector2(100f, 100f), new Vector2(60f, 60f), Color.Black);
-            },
-            1080,
-            1920);
+        using TestHost host = UiScene.Start(Build, 1080, 1920);
+        int clicks = 0;
+        overflowing!.GameObject.GetComponent<Button>()!.OnClick += () => clicks++;
 
-        host.Frame();
+        RectF masked = mask!.ScreenRect;
+        RectF whole = overflowing.ScreenRect;
+        host.Tap(new Vector2(whole.Center.X, (masked.YMax + whole.YMax) * 0.5f));
+        Assert.Equal(0, clicks);
+        host.Tap(new Vector2(whole.Center.X, (masked.Y + masked.YMax) * 0.5f));
+        Assert.Equal(1, clicks);
+    }
 
-        var kinds = new System.Collections.Generic.List<DrawCommandKind>();
-        foreach (DrawCommand command in host.Backend.Device.LastFrame)
-        {
-            kinds.Add(command.Kind);
-        }
-
-        int push = kinds.IndexOf(DrawCommandKind.PushClip);
-        Assert.Equal(new[] { DrawCommandKind.PushClip, DrawCommandKind.Rectangle, DrawCommandKind.Rectangle, DrawCommandKind.PopClip, DrawCommandKind.Rectangle }, kinds.GetRange(push, 5).ToArray());
-        Assert.Equal(viewport!.ScreenRect, host.Backend.Device.LastFrame[push].Rectangle);
+    private void Build()
+    {
+        Canvas canvas = UiScene.Canvas();
+        mask = UiScene.Rect(canvas.Transform, "Mask", new Vector2(0.5f, 0.5f), new Vector2(400f, 200f));
+        mask.GameObject.AddComponent<RectMask>();
+        overflowing = UiScene.Rect(mask.Transform, "Overflowing", new Vector2(0.5f, 0.5f), new Vector2(300f, 500f), Vector2.Zero, Inside);
+        overflowing.GameObject.AddComponent<Button>();
+        UiScene.Rect(canvas.Transform, "Beside", new Vector2(0.5f, 0.2f), new Vector2(100f, 100f), Vector2.Zero, Beside);
     }
 }

@@ -14,7 +14,6 @@ using OrbitCritters.Game.Shop.StoreScreen;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.Ui;
 using OrbitCritters.Game.Ui.Menu;
-using OrbitCritters.Game.Ui.Popups.StandIns;
 using OrbitCritters.Game.Ui.Settings;
 using OrbitCritters.Tests.Game.App;
 using OrbitCritters.Tests.Support;
