@@ -109,5 +109,6 @@ public static class GameStatics
         ConsentSceneDialogScreen.Reset();
         WWWLoader.Reset();
         CurrencyConverter.Reset();
+        PopupTemplates.Reset();
     }
 }

@@ -1,5 +1,6 @@
 using OrbitCritters.Engine.Core;
 using OrbitCritters.Game.App.Popups;
+using OrbitCritters.Game.Map.Collection;
 using OrbitCritters.Game.Ui.Popups.StandIns;
 
 namespace OrbitCritters.Game.Ui.Menu;
