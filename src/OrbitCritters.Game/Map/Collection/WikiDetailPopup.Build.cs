@@ -34,7 +34,7 @@ public sealed partial class WikiDetailPopup
         disc.RaycastTarget = false;
 
         popup.defaultCreatureSprite = SpriteFactory.Disc(64, Color.Clear);
-        popup.creatureImage = PopupLook.Panel(window.Transform, "Creature", new Vector2(0.5f, 1f), new Vector2(500f, 500f), new Vector2(0f, -470f));
+        popup.creatureImage = PopupLook.Panel(window.Transform, "Creature", new Vector2(0.5f, 1f), new Vector2(640f, 640f), new Vector2(0f, -470f));
         popup.creatureImage.PreserveAspect = true;
         popup.creatureImage.RaycastTarget = false;
         Text mark = PopupLook.Label(window.Transform, "Unknown", new Vector2(0.5f, 1f), new Vector2(500f, 500f), new Vector2(0f, -470f), 260f);

@@ -150,7 +150,8 @@ public partial class WikiPopup
         ring.Color = PopupLook.Rim with { A = 0.7f };
         ring.RaycastTarget = false;
 
-        Image picture = PopupLook.Panel(piece.Transform, "Picture", Middle, new Vector2(EntrySize - 30f, EntrySize - 30f), new Vector2(0f, 6f));
+        // The creature pictures carry a wide clear margin, so the picture is sized past the disc.
+        Image picture = PopupLook.Panel(piece.Transform, "Picture", Middle, new Vector2(EntrySize + 60f, EntrySize + 60f), new Vector2(0f, 10f));
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
         picture.GameObject.SetActive(false);
