@@ -87,6 +87,8 @@ public static class GameStatics
         Progression.Comics.NarrativeTutorialController.Reset();
         OfferPurchasesController.Reset();
         CreaturesDB.Reset();
+        CreaturePictures.Reset();
+        Ui.Widgets.CreatureFromAssetBundle.Reset();
         CurrencyChangeController.Reset();
         Analytics.Reset();
         AnaliticsSettings.Reset();

@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Game.App.Tables;
+using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Shared;
 
 namespace OrbitCritters.Game.Economy;
@@ -51,7 +52,7 @@ public static class CharacterSprites
     public static string SkinName(int idPlanet, int region) =>
         PlanetsDB.GetCharacterSkin(idPlanet, region) ?? SchemeOf(idPlanet).Cgaracters[region];
 
-    /// <summary>A creature's picture on a planet: the loaded pack's name, else the name the packs use; null outside the chain.</summary>
+    /// <summary>A creature's picture on a planet: the name in its race's pack, loaded or not; null outside the chain.</summary>
     public static string? CreatureName(int idPlanet, int catId, TypeRace race)
     {
         if (catId < 0 || catId >= PlanetAssetsData.CreatureCount)
@@ -59,7 +60,8 @@ public static class CharacterSprites
             return null;
         }
 
-        return CreaturesDB.GetSpriteOfCreature(catId, race, idPlanet) ?? SchemeOf(idPlanet).Creatures[catId];
+        // Asking through the table also asks for a race pack that is not loaded yet.
+        return CreaturesDB.GetSpriteOfCreature(catId, race, idPlanet) ?? CreaturePictures.NameOf(idPlanet, race, catId);
     }
 
     /// <summary>The lower part of a picture, placed where it sits in the whole one: the front the upper copy draws over the creatures.</summary>

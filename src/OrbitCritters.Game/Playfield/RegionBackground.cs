@@ -7,6 +7,7 @@ using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Economy;
 using OrbitCritters.Game.Services;
+using OrbitCritters.Game.Services.AssetPacks;
 using OrbitCritters.Game.State;
 
 namespace OrbitCritters.Game.Playfield;
@@ -90,6 +91,8 @@ public sealed class RegionBackground : Component
         instance = this;
         Action loaded = RefreshFieldArt;
         subscriptions.Add(() => ResourcesManager.PlanetResourcesLoadedEvent += loaded, () => ResourcesManager.PlanetResourcesLoadedEvent -= loaded);
+        Action<string> creaturesLoaded = CreaturePackLoaded;
+        subscriptions.Add(() => ResourcesManager.NewCreaturesLoadedEvent += creaturesLoaded, () => ResourcesManager.NewCreaturesLoadedEvent -= creaturesLoaded);
     }
 
     protected override void Start() => Show(CurrentStage());
@@ -105,6 +108,31 @@ public sealed class RegionBackground : Component
 
     private static int CurrentStage() => RegionProgressController.GetCurrentValidRegionId();
 
+    // A planet pack refreshes everything through its own event; a race's creature pack only the creatures.
+    private static void CreaturePackLoaded(string types)
+    {
+        if (types == AssetPackTypes.Creatures)
+        {
+            RefreshCreatures();
+        }
+    }
+
+    private static void RefreshCreatures()
+    {
+        if (GameController.Instance is { } game)
+        {
+            foreach (Cat cat in game.CatController.GetAllActiveCats())
+            {
+                cat.RefreshPicture();
+            }
+        }
+
+        if (MainCharacterController.Instance is { } character)
+        {
+            character.RefreshDesiredCatImage();
+        }
+    }
+
     private void RefreshFieldArt()
     {
         Show(CurrentStage());
@@ -114,14 +142,7 @@ public sealed class RegionBackground : Component
             grid.SetAboveGridSkin(0);
         }
 
-        if (GameController.Instance is { } game)
-        {
-            foreach (Cat cat in game.CatController.GetAllActiveCats())
-            {
-                cat.RefreshPicture();
-            }
-        }
-
+        RefreshCreatures();
         if (RegionProgressController.Instance is { } progress && MainCharacterController.Instance is not null)
         {
             progress.RefreshLocation();

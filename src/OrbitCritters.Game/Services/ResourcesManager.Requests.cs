@@ -71,11 +71,14 @@ public static partial class ResourcesManager
         waitingForLoad.Add(answer);
     }
 
-    // Each waiting caller is answered once, by the first finish after it asked, in the order they asked.
+    // Each waiting caller is answered once, by the first planet finish after it asked, in the order
+    // they asked; a creature pack that ends first must not answer a planet load as failed.
     private static void OnLoadingFinished(TypeAssetPackLoading type)
     {
-        _ = type;
-        AnswerWaiting(waitingForLoad);
+        if (type == TypeAssetPackLoading.Planet)
+        {
+            AnswerWaiting(waitingForLoad);
+        }
     }
 
     private static void OnUnloadingFinished(TypeAssetPackLoading type)
@@ -116,6 +119,7 @@ public static partial class ResourcesManager
         waitingForPlanetUnload.Clear();
         loadingController = null;
         planetsManager = null;
+        creaturesManager = null;
         initialised = false;
         held = false;
         AssetPack.Reset();

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Globalization;
 using OrbitCritters.Engine.Resources;
+using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Shared;
 
 namespace OrbitCritters.Game.App.Tables;
@@ -68,10 +69,15 @@ public sealed class CreaturesDB
 
     public static bool IsLastCreature(int idCreature) => idCreature > MaxCreature - 1;
 
-    /// <summary>The picture of a creature on the active planet, or null while its art is not loaded.</summary>
+    /// <summary>The sprite name of a creature of that race on the active planet, or null while the race's pack is not loaded.</summary>
     public static string? GetSpriteOfCreature(int idCreature, TypeRace race) =>
         GetSpriteOfCreature(idCreature, race, CurrentPlanetId());
 
+    /// <summary>
+    /// The sprite name of a creature of that race on that planet, from the race's own pack
+    /// (<see cref="CreaturePictures"/>): never the same id of another race. Null while that pack is
+    /// not loaded (one that is not the planet's own is then asked for) or outside the chain.
+    /// </summary>
     public static string? GetSpriteOfCreature(int idCreature, TypeRace race, int idPlanet)
     {
         PlanetsDB planets = PlanetsDB.Current;
@@ -80,8 +86,23 @@ public sealed class CreaturesDB
             return null;
         }
 
-        string[]? pictures = planets.GetPlanetByID(idPlanet).PlanetAssets?.Creatures;
-        return pictures is not null && idCreature >= 0 && idCreature < pictures.Length ? pictures[idCreature] : null;
+        string? name = CreaturePictures.NameOf(idPlanet, race, idCreature);
+        if (name is null)
+        {
+            return null;
+        }
+
+        // The planet's own race goes by its registered art, which its pack brings and takes away.
+        bool loaded = planets.GetPlanetByID(idPlanet).Race == race
+            ? planets.GetPlanetByID(idPlanet).PlanetAssets is not null
+            : CreaturePictures.IsLoaded(idPlanet, race);
+        if (loaded)
+        {
+            return name;
+        }
+
+        CreaturePictures.Request(idPlanet, race);
+        return null;
     }
 
     /// <summary>"Region{planet + 1}_Creature{id + 1}" for the active planet; the race is not used.</summary>

@@ -4,9 +4,7 @@ using System.Globalization;
 using OrbitCritters.Engine.Diagnostics;
 using OrbitCritters.Engine.Randomness;
 using OrbitCritters.Engine.Rendering;
-using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Services;
-using OrbitCritters.Game.Shared;
 using OrbitCritters.Services.GameServices;
 
 namespace OrbitCritters.Game.Progression.Leaderboards;
@@ -163,7 +161,7 @@ public sealed class LeaderboardsManager
     public LeaderboardItem GenerateFakePlayerData() => new(string.Empty, -1, GetFakeSprite(), "Free position", 0, false, false);
 
     /// <summary>A random one of the first twelve creatures, as a stand-in face.</summary>
-    public Sprite? GetFakeSprite() => ResourcesManager.GetSprite(CreaturesDB.GetSpriteOfCreature(GameRandom.Range(0, 12), TypeRace.Simple));
+    public Sprite? GetFakeSprite() => CreaturePictures.OfCurrentPlanet(GameRandom.Range(0, 12));
 
     internal static void Reset() => cacheOfProfiles = null;
 

@@ -36,6 +36,14 @@ public sealed class CreaturesResourcesManager : BaseResourcesManager
             return;
         }
 
+        if (LoadedAssets.TryGetValue(pack.Name, out AssetPackInfo? existing))
+        {
+            // Asked for twice before either load ended: keep the first, count the second.
+            existing.AddUsing();
+            pack.Unload();
+            return;
+        }
+
         LoadedAssets[pack.Name] = new AssetPackInfo(pack, AssetPackTypes.Creatures);
         NewResourcesLoaded(AssetPackTypes.Creatures);
     }

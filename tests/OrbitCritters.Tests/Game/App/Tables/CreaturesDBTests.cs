@@ -95,6 +95,6 @@ public sealed class CreaturesDBTests
 
         PlanetAssetsData.ForPlanet(0).Init();
 
-        Assert.Equal("planets/0/creature_03", CreaturesDB.GetSpriteOfCreature(3, TypeRace.Robots));
+        Assert.Equal("planets/0/creature_03", CreaturesDB.GetSpriteOfCreature(3, TypeRace.Simple));
     }
 }
