@@ -1,12 +1,8 @@
-using System;
 using System.Numerics;
 using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Input;
-using OrbitCritters.Engine.Tweens;
 using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App.Popups;
-using OrbitCritters.Game.App.Tables;
-using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Records;
@@ -26,33 +22,23 @@ public sealed class CreatureWikiItem : WikiItem, IPointerClickHandler
     public const int FirstComingSoonCreature = 12;
 
     public int idCreature;
-    public TypeRace typeRace;
-    public Image? creature;
+    public CreatureFromAssetBundle? creature;
     public GameObject? question;
     public RectTransform? rewardCanvas;
-    public GameObject? glow;
+    public CreatureGlow? glow;
     public RewardIcon? rewardIcon;
     public GameEventWikiOpeningButton? gameEventWikiOpeningButton;
     public CreatureCollectionItem? item;
 
-    private readonly Action<string> packLoaded;
     private RectTransform? rect;
-    private readonly Action hideGlow;
-    private bool waitsForPack;
     private Vector2 glowScale;
-
-    public CreatureWikiItem()
-    {
-        packLoaded = OnPackLoaded;
-        hideGlow = HideGlow;
-    }
 
     public RectTransform Rect => rect ??= GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
 
     /// <summary>True while the entry's diamond has not been paid.</summary>
     public bool HoldsReward => item is { HasReward: true };
 
-    public void SetRaceToCreature(int race) => typeRace = (TypeRace)race;
+    public void SetRaceToCreature(int race) => creature?.SetTypeRace((TypeRace)race);
 
     public void SetRewardCanvas(RectTransform canvas) => rewardCanvas = canvas;
 
@@ -66,10 +52,10 @@ public sealed class CreatureWikiItem : WikiItem, IPointerClickHandler
         base.SetActive(state);
         if (state)
         {
-            SetActualSprite();
+            creature?.SetActualSprite(idCreature, creature.GetTypeRace, GetTypeRace());
         }
 
-        creature?.GameObject.SetActive(state);
+        creature?.SetActive(state);
         question?.SetActive(!state);
         base.SetActive(state);
         if (!state)
@@ -113,7 +99,7 @@ public sealed class CreatureWikiItem : WikiItem, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (gameEventWikiOpeningButton is not null && (glow is null || !glow.ActiveSelf))
+        if (gameEventWikiOpeningButton is not null && (glow is null || !glow.GameObject.ActiveSelf))
         {
             gameEventWikiOpeningButton.ButtonPress();
             return;
@@ -139,60 +125,6 @@ public sealed class CreatureWikiItem : WikiItem, IPointerClickHandler
         }
     }
 
-    protected override void OnDestroy()
-    {
-        StopWaitingForPack();
-        if (glow is not null)
-        {
-            Tween.Kill(glow.Transform);
-        }
-    }
-
-    /// <summary>Shows the creature's picture from the planet's pack, or waits for the pack when it is not in yet.</summary>
-    private void SetActualSprite()
-    {
-        if (creature is null)
-        {
-            return;
-        }
-
-        string? name = CreaturesDB.GetSpriteOfCreature(idCreature, typeRace, GetTypeRace());
-        Engine.Rendering.Sprite? sprite = ResourcesManager.GetSprite(name);
-        if (sprite is not null)
-        {
-            creature.Sprite = sprite;
-            StopWaitingForPack();
-            return;
-        }
-
-        if (!waitsForPack)
-        {
-            waitsForPack = true;
-            ResourcesManager.NewCreaturesLoadedEvent += packLoaded;
-        }
-    }
-
-    private void OnPackLoaded(string pack)
-    {
-        _ = pack;
-        if (IsDestroyed)
-        {
-            StopWaitingForPack();
-            return;
-        }
-
-        SetActualSprite();
-    }
-
-    private void StopWaitingForPack()
-    {
-        if (waitsForPack)
-        {
-            waitsForPack = false;
-            ResourcesManager.NewCreaturesLoadedEvent -= packLoaded;
-        }
-    }
-
     private void ShowGlow()
     {
         if (glow is null)
@@ -200,26 +132,21 @@ public sealed class CreatureWikiItem : WikiItem, IPointerClickHandler
             return;
         }
 
+        // A glow shrunk away by an earlier look comes back at its own size.
         if (glowScale == Vector2.Zero)
         {
             glowScale = glow.Transform.LocalScale;
         }
 
-        Tween.Kill(glow.Transform);
         glow.Transform.LocalScale = glowScale;
-        glow.Transform.SetAsFirstSibling();
-        glow.SetActive(true);
+        glow.ShowGlow();
     }
 
     private void DisableGlow()
     {
-        if (glow is null || !glow.ActiveSelf)
+        if (glow is not null && glow.GameObject.ActiveSelf)
         {
-            return;
+            glow.DisableGlow();
         }
-
-        glow.Transform.TweenScale(Vector2.Zero, 0.8).SetDelay(0.2).SetEase(Ease.InQuad).OnComplete(hideGlow);
     }
-
-    private void HideGlow() => glow?.SetActive(false);
 }

@@ -1,5 +1,4 @@
 using OrbitCritters.Engine.Core;
-using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Progression;
 using OrbitCritters.Game.Shop;
 using OrbitCritters.Game.State;
@@ -13,16 +12,15 @@ public sealed class EventRewardPlanetCollectionPopup : WikiPopup
     protected override void Prepare()
     {
         int idPlanet = MainGameWikiDetailData.ActivePlanetId;
-        PlanetsDB planets = PlanetsDB.Current;
-        PlanetData planet = planets.GetPlanetByID(idPlanet < planets.GetNumberOfPlanets() ? idPlanet : 0);
+        int race = (int)MainGameWikiDetailData.RaceOf(idPlanet);
         for (int i = 0; i < creatures.Length; i++)
         {
-            creatures[i].SetRaceToCreature((int)planet.Race);
+            creatures[i].SetRaceToCreature(race);
         }
 
         for (int i = 0; i < regions.Length; i++)
         {
-            regions[i].SetRaceToRegion(planet.Id);
+            regions[i].SetRaceToRegion(idPlanet);
             regions[i].Refresh();
         }
 

@@ -30,7 +30,7 @@ public sealed class MainGameWikiDetailData : WikiDetailData
             CreatureDBItem creature = CreaturesDB.GetCreatureInfo(idCreature);
             SetName(Localizator.Translate(CreaturesDB.GetTranslationKeyOfNameCreature(creature, TypeRace.Simple, activePlanet)));
             SetDescription(Localizator.Translate(CreaturesDB.GetTranslationKeyOfDescruptionCreature(creature, TypeRace.Simple, activePlanet)));
-            SetSprite(ResourcesManager.GetSprite(CreaturesDB.GetSpriteOfCreature(idCreature, TypeRace.Simple, activePlanet)));
+            SetSprite(CreaturePictures.Get(activePlanet, RaceOf(activePlanet), idCreature));
             SetMeters(MissingMeters);
         }
         else
@@ -52,4 +52,11 @@ public sealed class MainGameWikiDetailData : WikiDetailData
     public int IdPlanet { get; }
 
     internal static int ActivePlanetId => PlayerData.DataPlanets?.GetIdCurrentPlanet ?? 0;
+
+    /// <summary>The race whose skin a planet's collection shows: the planet's own, from the planet table.</summary>
+    internal static TypeRace RaceOf(int idPlanet)
+    {
+        PlanetsDB planets = PlanetsDB.Current;
+        return idPlanet >= 0 && idPlanet < planets.GetNumberOfPlanets() ? planets.GetPlanetByID(idPlanet).Race : TypeRace.Simple;
+    }
 }

@@ -2,9 +2,7 @@ using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App.Popups;
-using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Services;
-using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Records;
 
@@ -72,7 +70,7 @@ public sealed partial class WikiDetailPopup : BasePopup
         if (sprite is not null && data is MainGameWikiDetailData main)
         {
             int planet = MainGameWikiDetailData.ActivePlanetId;
-            sprite = ResourcesManager.GetSprite(CreaturesDB.GetSpriteOfCreature(main.CreatureIndex, TypeRace.Simple, planet)) ?? sprite;
+            sprite = CreaturePictures.Get(planet, MainGameWikiDetailData.RaceOf(planet), main.CreatureIndex) ?? sprite;
             item = PlayerData.DataProgress?.CreatureCollection.GetCollectionItem(main.CreatureIndex, main.IdPlanet);
         }
         else

@@ -138,7 +138,7 @@ public partial class WikiPopup
         glow.Color = PopupLook.Rim with { A = 0.8f };
         glow.RaycastTarget = false;
         glow.GameObject.SetActive(false);
-        entry.glow = glow.GameObject;
+        entry.glow = glow.GameObject.AddComponent<CreatureGlow>();
 
         // The disc takes the taps, so a tap anywhere on the entry opens it.
         Image disc = PopupLook.Panel(piece.Transform, "Disc", Middle, new Vector2(EntrySize - 20f, EntrySize - 20f), Vector2.Zero);
@@ -155,7 +155,9 @@ public partial class WikiPopup
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
         picture.GameObject.SetActive(false);
-        entry.creature = picture;
+        CreatureFromAssetBundle view = piece.GameObject.AddComponent<CreatureFromAssetBundle>();
+        view.creatureImage = picture;
+        entry.creature = view;
 
         Text question = PopupLook.Label(piece.Transform, "Question", Middle, new Vector2(EntrySize, EntrySize), new Vector2(0f, 4f), 130f);
         question.Value = "?";

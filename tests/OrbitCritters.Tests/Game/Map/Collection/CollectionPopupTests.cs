@@ -1,8 +1,11 @@
 using System.Collections.Generic;
 using OrbitCritters.Engine.Prefs;
+using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App.Popups;
+using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Map.Collection;
+using OrbitCritters.Game.Services;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Records;
 using OrbitCritters.Game.Ui.Popups.StandIns;
@@ -43,12 +46,16 @@ public sealed class CollectionPopupTests
             CreatureWikiItem entry = popup.Entry(id);
             bool on = expected.Contains(id);
             Assert.True(on == entry.IsActive, $"entry {id} lit: {entry.IsActive}");
-            Assert.Equal(on, entry.creature!.GameObject.ActiveSelf);
+            Image picture = entry.creature!.creatureImage!;
+            Assert.Equal(on, picture.GameObject.ActiveSelf);
             Assert.Equal(!on, entry.question!.ActiveSelf);
             Assert.Equal(on, entry.lines[0].IsActive);
             if (on)
             {
-                Assert.NotNull(entry.creature.Sprite);
+                // The planet's own skin, never the same id of another race.
+                Sprite? skin = CreaturePictures.Get(planet, PlanetsDB.Current.GetPlanetByID(planet).Race, id);
+                Assert.NotNull(skin);
+                Assert.Same(skin, picture.Sprite);
             }
         }
 
