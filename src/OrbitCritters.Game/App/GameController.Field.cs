@@ -108,7 +108,15 @@ public sealed partial class GameController
     public Cat? CreateAndGetCat(int idNewCat, Vector3 position, bool willShowLight, int planetId) =>
         Items.CreateCat(idNewCat, position, willShowLight, true, planetId);
 
-    /// <summary>A creature bought in a shop arrives in a creature box.</summary>
+    /// <summary>
+    /// Hands a creature that the player bought, won or was given to the current planet's field:
+    /// in a creature box while boxes are on, else as a creature at a point of the life zone.
+    /// </summary>
+    /// <remarks>
+    /// The one landing path for the stores, chests, the loot box and video prizes. Either way the
+    /// record is saved in the region on screen (<see cref="CreateGameItemsLogic.DeliveryRegion"/>),
+    /// whatever the creature's own region, so nothing handed over is ever out of the player's reach.
+    /// </remarks>
     public void CatBoughtHandler(int idNewCat, bool premium)
     {
         if (PlayerData.IsStoreBoxAvailable)
@@ -119,10 +127,20 @@ public sealed partial class GameController
         {
             // The last creature walks from the middle of the field; any other lands at a random point.
             Vector2 p = CreaturesDB.IsLastCreature(idNewCat) ? CatsLifeZone.GetCenterOfZone() : CatsLifeZone.GetRandomVector2();
-            CreateCat(idNewCat, new Vector3(p, 0f), true, -1);
+            CreateDeliveredCat(idNewCat, new Vector3(p, 0f));
         }
 
         PlayerData.DataAchievement?.ComplitePurchasingCreature();
+    }
+
+    /// <summary>
+    /// <see cref="CatBoughtHandler"/> for a creature released at a point of the field (a chest's):
+    /// saved in the region on screen, whatever its own region, and shown there.
+    /// </summary>
+    public Cat? CreateDeliveredCat(int idNewCat, Vector3 position, bool willShowLight = true)
+    {
+        PlanetItemWrapper? planet = PlayerData.DataPlanets?.GetCurrentPlanet;
+        return planet is null ? null : Items.CreateCatInRegion(idNewCat, CreateGameItemsLogic.DeliveryRegion(planet), position, willShowLight);
     }
 
     /// <summary>Shows the goods of a completed purchase: the strange chest with its reward popup after, diamonds plainly; anything else is not shown here.</summary>

@@ -112,5 +112,6 @@ public static class GameStatics
         WWWLoader.Reset();
         CurrencyConverter.Reset();
         PopupTemplates.Reset();
+        Map.CreatureStorePopup.Reset();
     }
 }

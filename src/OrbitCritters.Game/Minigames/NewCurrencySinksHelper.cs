@@ -39,7 +39,7 @@ public static class NewCurrencySinksHelper
         MissionType type = State.PlayerData.DataResources?.GetCurrentMissionData()?.MissionType ?? MissionType.SimpleMission;
         if (State.PlayerData.DataResources is not { } wallet || !wallet.RemoveMoney(MissionBoostPrice(type), Shared.TypeMoney.Diamond, true, false))
         {
-            App.Popups.PopupSystem.Instance?.OpenPopup<Ui.Popups.StandIns.NoDiamondsPopup>();
+            App.Popups.PopupSystem.Instance?.OpenPopup<Ui.Popups.Notices.NoDiamondsPopup>();
             return false;
         }
 

@@ -73,6 +73,21 @@ public sealed partial class CreateGameItemsLogic
     public static int FieldRegionOf(int idCreature) =>
         PlayerData.DataPlanets?.GetCurrentPlanet is { } planet ? FieldRegionOf(idCreature, planet) : CreaturesDB.GetCreatureInfo(idCreature).IdRegion;
 
+    /// <summary>
+    /// The region a delivered creature or box is saved in: the one the current planet shows,
+    /// whatever the creature's own region.
+    /// </summary>
+    /// <remarks>
+    /// What the player bought, won or was given must be within reach: a creature of a region left
+    /// behind would sit in records the field never shows again, and one of a region ahead would
+    /// wait unseen. A box keeps this region in its record and its creature lands in the box's region.
+    /// </remarks>
+    public static int DeliveryRegion(PlanetItemWrapper planet)
+    {
+        ArgumentNullException.ThrowIfNull(planet);
+        return planet.GetIdCurrentRegion;
+    }
+
     /// <summary>Off the first planet, or once tap teaching is passed; the region on screen not full; the space map closed.</summary>
     public bool CanCreateCapsule()
     {
@@ -146,6 +161,23 @@ public sealed partial class CreateGameItemsLogic
         return catController.ShowCreature(record, false, false);
     }
 
+    /// <summary>
+    /// Saves a creature in <paramref name="region"/> of the current planet and shows it while that
+    /// region is on screen and no region change runs (a change shows it with the region's records).
+    /// </summary>
+    public Cat? CreateCatInRegion(int idNewCat, int region, Vector3 position, bool willShowLight)
+    {
+        PlanetItemWrapper planet = CurrentPlanet;
+        var record = new CreatureItem(idNewCat, region, position, !willShowLight);
+        planet.PlanetResourceData.AddNewCreature(record);
+        if (IsChangingRegion || planet.GetIdCurrentRegion != region)
+        {
+            return null;
+        }
+
+        return catController.ShowCreature(record, false, false);
+    }
+
     /// <summary>An opened creature box becomes its creature where the box stood; a box without a record gives nothing.</summary>
     public void CreateCatFromStoreBox(int indexStoreBox, Vector3 position)
     {
@@ -155,7 +187,7 @@ public sealed partial class CreateGameItemsLogic
             return;
         }
 
-        CreateCat(box.IdCat, position, true, true, -1);
+        CreateCatInRegion(box.IdCat, box.IdRegion, position, true);
         catController.StartLightingActiveCats();
         RefreshBoxBadges();
     }
@@ -170,12 +202,12 @@ public sealed partial class CreateGameItemsLogic
         }
 
         Vector3 position = box.Position is { } saved ? saved : Vector3.Zero;
-        CreateCat(box.IdCat, position, true, true, -1);
+        CreateCatInRegion(box.IdCat, box.IdRegion, position, true);
         catController.StartLightingActiveCats();
         RefreshBoxBadges();
     }
 
-    /// <summary>A creature box on the current planet, in the region its creature lands in (<see cref="FieldRegionOf(int, PlanetItemWrapper)"/>).</summary>
+    /// <summary>A creature box on the current planet, in the region on screen (<see cref="DeliveryRegion"/>).</summary>
     public void CreateStoreBox(int idNewCat, bool premium, bool withAnim)
     {
         PlanetItemWrapper planet = CurrentPlanet;
@@ -183,7 +215,7 @@ public sealed partial class CreateGameItemsLogic
         {
             Index = Progress.GetNextIndexStoreBox(),
             IdCat = idNewCat,
-            IdRegion = FieldRegionOf(idNewCat, planet),
+            IdRegion = DeliveryRegion(planet),
             Position = NewFieldPosition(),
             IsPremium = premium,
         };
@@ -197,7 +229,7 @@ public sealed partial class CreateGameItemsLogic
         RefreshBoxBadges();
     }
 
-    /// <summary>A creature-pack box on the current planet; its index comes from the creature boxes' counter.</summary>
+    /// <summary>A creature-pack box on the current planet, in the region on screen; its index comes from the creature boxes' counter.</summary>
     public void CreateCreaturePackBox(int idNewCat)
     {
         PlanetItemWrapper planet = CurrentPlanet;
@@ -205,7 +237,7 @@ public sealed partial class CreateGameItemsLogic
         {
             Index = Progress.GetNextIndexStoreBox(),
             IdCat = idNewCat,
-            IdRegion = FieldRegionOf(idNewCat, planet),
+            IdRegion = DeliveryRegion(planet),
             Position = NewFieldPosition(),
         };
 

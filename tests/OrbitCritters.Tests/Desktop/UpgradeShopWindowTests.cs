@@ -12,6 +12,7 @@ using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.Ui;
+using OrbitCritters.Game.Ui.Popups.Notices;
 using OrbitCritters.Game.Ui.Popups.StandIns;
 using OrbitCritters.Tests.Support;
 using Xunit;
@@ -90,7 +91,7 @@ public sealed class UpgradeShopWindowTests : IDisposable
         GuiController.Instance!.OpenUpgradesStorePopup();
         WindowShots.Run(host, 60);
 
-        var openers = new (string Name, Func<StandInPopup> Open)[]
+        var openers = new (string Name, Func<BasePopup> Open)[]
         {
             ("no-coins", () => PopupSystem.Instance.OpenPopup<NoCoinsPopup>()),
             ("no-diamonds", () => PopupSystem.Instance.OpenPopup<NoDiamondsPopup>()),
@@ -102,13 +103,13 @@ public sealed class UpgradeShopWindowTests : IDisposable
                 return PopupSystem.Instance.GetActivePopup<AdsLockedPopup>()!;
             }),
         };
-        foreach ((string name, Func<StandInPopup> open) in openers)
+        foreach ((string name, Func<BasePopup> open) in openers)
         {
-            StandInPopup notice = open();
+            BasePopup notice = open();
             WindowShots.Run(host, 60);
             WindowShots.Take(host, backend, $"shop-notice-{name}-{suffix}.png", output);
             AssertFitsOnItsLines(notice);
-            notice.CloseButton!.Click();
+            (notice is NoticePopup plain ? plain.CloseButton! : ((StandInPopup)notice).CloseButton!).Click();
             WindowShots.Run(host, 60);
             Assert.Equal(1, PopupSystem.Instance.GetAmountActivePopups());
         }
@@ -117,7 +118,7 @@ public sealed class UpgradeShopWindowTests : IDisposable
     }
 
     // Title on one line, message on at most two: more would run into the button or out of the window.
-    private static void AssertFitsOnItsLines(StandInPopup notice)
+    private static void AssertFitsOnItsLines(BasePopup notice)
     {
         var texts = new List<Text>();
         notice.GameObject.GetComponentsInChildren(texts);

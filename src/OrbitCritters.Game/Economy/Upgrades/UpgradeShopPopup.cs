@@ -4,7 +4,7 @@ using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Shared;
-using OrbitCritters.Game.Ui.Popups.StandIns;
+using OrbitCritters.Game.Ui.Popups.Notices;
 
 namespace OrbitCritters.Game.Economy.Upgrades;
 

@@ -83,7 +83,7 @@ public sealed class CreatureChestController : Component
         {
             int id = Math.Min(maxId - 1, DrawCreatureId(opened, i));
             Vector2 point = CatsLifeZone.GetRandomVector2();
-            GameController.Instance?.CreateCat(id, new Vector3(point, 0f), false, -1);
+            GameController.Instance?.CreateDeliveredCat(id, new Vector3(point, 0f), false);
         }
 
         GuiController.Instance?.SetBlockOfMainCanvas(false, true);

@@ -10,7 +10,7 @@ public sealed class MainMenuButtonMethods : Component
 {
     public void OpenSpaceScreen() => GuiController.Instance?.OpenSpaceScreen(true);
 
-    public void OpenCreaturesStorePopup() => PopupSystem.Instance?.OpenPopup<CreatureStorePopup>();
+    public void OpenCreaturesStorePopup() => PopupSystem.Instance?.OpenPopup<Map.CreatureStorePopup>();
 
     public void OpenCollectionPopup() => PopupSystem.Instance?.OpenPopup<EventRewardPlanetCollectionPopup>();
 

@@ -6,6 +6,7 @@ using OrbitCritters.Game.Playfield;
 using OrbitCritters.Game.Shop;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.Ui;
+using OrbitCritters.Game.Ui.Popups.Notices;
 using OrbitCritters.Game.Ui.Popups.StandIns;
 using OrbitCritters.Tests.Game.App;
 using OrbitCritters.Tests.Support;

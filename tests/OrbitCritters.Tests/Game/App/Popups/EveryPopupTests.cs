@@ -73,7 +73,7 @@ public sealed class EveryPopupTests
         var popups = new List<BasePopup>();
         popup.GameObject.GetComponents(popups);
         Assert.Equal(popupType, Assert.Single(popups).GetType());
-        Assert.Equal("Popups/NoCoinsPopup", PopupLocation.DefaultNameOf(typeof(OrbitCritters.Game.Ui.Popups.StandIns.NoCoinsPopup)));
+        Assert.Equal("Popups/NoCoinsPopup", PopupLocation.DefaultNameOf(typeof(OrbitCritters.Game.Ui.Popups.Notices.NoCoinsPopup)));
         Assert.NotEqual(
             PopupLocation.DefaultNameOf(typeof(OrbitCritters.Game.Map.Collection.WikiPopup)),
             PopupLocation.DefaultNameOf(typeof(OrbitCritters.Game.Ui.Popups.WikiPopup.WikiPopup)));

@@ -9,6 +9,7 @@ using OrbitCritters.Game.Shop;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Wrappers.Planets;
 using OrbitCritters.Game.Ui;
+using OrbitCritters.Game.Ui.Popups.Notices;
 using OrbitCritters.Game.Ui.Popups.StandIns;
 using OrbitCritters.Tests.Game.App;
 using OrbitCritters.Tests.Support;
@@ -43,7 +44,7 @@ public sealed class UpgradeShopNoticesTests
 
         Assert.Equal(times, record.TimesBought);
         Assert.Equal(money, shop.LastFailedPurchase!.TypeMoney);
-        StandInPopup notice = money == TypeMoney.Diamond ? Popups.GetActivePopup<NoDiamondsPopup>()! : Popups.GetActivePopup<NoCoinsPopup>()!;
+        NoticePopup notice = money == TypeMoney.Diamond ? Popups.GetActivePopup<NoDiamondsPopup>()! : Popups.GetActivePopup<NoCoinsPopup>()!;
         Assert.NotNull(notice);
         Assert.True(notice.GameObject.ActiveInHierarchy);
         Assert.Equal(title, GetTitle(notice));
@@ -78,7 +79,7 @@ public sealed class UpgradeShopNoticesTests
 
         host.Advance(1);
         Assert.Null(ShopGame.Shop);
-        StandInPopup notice = money == TypeMoney.Diamond ? Popups.GetActivePopup<NoDiamondsPopup>()! : Popups.GetActivePopup<NoCoinsPopup>()!;
+        NoticePopup notice = money == TypeMoney.Diamond ? Popups.GetActivePopup<NoDiamondsPopup>()! : Popups.GetActivePopup<NoCoinsPopup>()!;
         host.Tap(yes ? notice.OkButton! : notice.CloseButton!);
         host.Advance(1);
 

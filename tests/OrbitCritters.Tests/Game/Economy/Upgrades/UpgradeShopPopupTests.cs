@@ -10,6 +10,7 @@ using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Records;
 using OrbitCritters.Game.State.Wrappers.Planets;
 using OrbitCritters.Game.Ui;
+using OrbitCritters.Game.Ui.Popups.Notices;
 using OrbitCritters.Game.Ui.Popups.StandIns;
 using OrbitCritters.Services.Ads;
 using OrbitCritters.Tests.Game.App;

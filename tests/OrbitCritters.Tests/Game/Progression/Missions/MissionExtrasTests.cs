@@ -8,6 +8,7 @@ using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.Shop;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Records;
+using OrbitCritters.Game.Ui.Popups.Notices;
 using OrbitCritters.Game.Ui.Popups.StandIns;
 using OrbitCritters.Services.Ads;
 using OrbitCritters.Tests.Game.App;
