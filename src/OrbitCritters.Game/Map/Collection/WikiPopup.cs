@@ -186,7 +186,6 @@ public partial class WikiPopup : BasePopup
 
         built = true;
         collection = PlayerData.DataProgress?.CreatureCollection.GetCreatureCollectionItems() ?? new List<CreatureCollectionItem>();
-        GameObject.SetActive(true);
         windowSizeMax = ViewportHeight;
         CollectDrawnPieces();
         DrawInside();

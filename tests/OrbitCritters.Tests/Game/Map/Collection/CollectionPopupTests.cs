@@ -133,22 +133,24 @@ public sealed class CollectionPopupTests
         Assert.Equal(2, PlayerData.DataStatistic!.PlayerStatisticData.CountOpenedWiki);
     }
 
-    public static TheoryData<int, bool, string, string, bool> TapCases() => new()
+    public static TheoryData<int, int, string, string, bool> TapCases() => new()
     {
-        // creature, collected, name, description (empty: not checked), size line shown
-        { 2, true, "Puddlepup", string.Empty, false },
-        { 5, false, "???", "???", true },
-        { 11, true, string.Empty, string.Empty, false },
+        // creature, planet of its collected pair (-1: none), name, description (empty: the record's), size line shown
+        { 2, 0, "Puddlepup", string.Empty, false },
+        { 11, 0, string.Empty, string.Empty, false },
+        { 5, -1, "???", "???", true },
+        { 7, 1, "???", "???", true },
     };
 
     [Theory]
     [MemberData(nameof(TapCases))]
-    public void TapOnEntry_OpensTheDetailOfItsRecord(int creature, bool collected, string name, string description, bool sizeShown)
+    public void TapOnEntry_OpensTheDetailOfItsRecord(int creature, int pairPlanet, string name, string description, bool sizeShown)
     {
+        bool collected = pairPlanet == 0;
         var pairs = new List<(int, int, bool)> { (0, 0, false), (1, 0, false), (2, 0, false), (3, 0, false) };
-        if (collected && creature > 3)
+        if (pairPlanet >= 0 && creature > 3)
         {
-            pairs.Add((creature, 0, false));
+            pairs.Add((creature, pairPlanet, false));
         }
 
         MemoryPreferenceStorage save = CollectionGame.Seed(0, 4, pairs.ToArray());
