@@ -150,6 +150,13 @@ public sealed class UsersPathMainMenuButtons : IDisposable
 
         // Without the glow nothing would tell that a diamond waits in the collection.
         bool holds = CollectionHoldsReward(planets.GetIdCurrentPlanet);
+
+        // A press put the plain face back while the glow state stayed: take the glow up anew.
+        if (holds && button.IsImportant && button.GetBackImageOfButton is { } face && face.Sprite != button.spriteOfShineButton)
+        {
+            button.SetNotificationState(PriorityNotification.Off, string.Empty);
+        }
+
         button.SetNotificationState(holds ? PriorityNotification.Glow : PriorityNotification.Off, string.Empty);
         button.SetActiveTutorialGlow(holds);
     }

@@ -206,6 +206,24 @@ public sealed class CollectionPopupTests
         Assert.Equal(glows, CollectionGame.Button.IsImportant);
     }
 
+    [Fact]
+    public void CollectionButton_PressedAndClosedWithDiamondsLeft_ShinesAgain()
+    {
+        MemoryPreferenceStorage save = CollectionGame.Seed(0, 4, CollectionGame.WholeChain(0));
+        using TestHost host = CollectionGame.Start(save);
+        Image face = CollectionGame.Button.GetBackImageOfButton!;
+        Assert.Same(CollectionGame.Button.spriteOfShineButton, face.Sprite);
+
+        EventRewardPlanetCollectionPopup popup = CollectionGame.Open(host);
+        Assert.NotSame(CollectionGame.Button.spriteOfShineButton, face.Sprite);
+        popup.CloseButton!.Click();
+        host.RunUntil(() => popup.GameObject.IsDestroyed, "the collection to close");
+
+        // The last age was never scrolled into view, so its diamonds still wait.
+        Assert.True(CollectionGame.Button.IsImportant);
+        Assert.Same(CollectionGame.Button.spriteOfShineButton, face.Sprite);
+    }
+
     private static void ScrollTo(TestHost host, WikiPopup popup, float offset)
     {
         ScrollView scroll = popup.scrollRect!;
