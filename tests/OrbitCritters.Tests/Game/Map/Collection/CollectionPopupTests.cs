@@ -224,6 +224,24 @@ public sealed class CollectionPopupTests
         Assert.Same(CollectionGame.Button.spriteOfShineButton, face.Sprite);
     }
 
+    [Fact]
+    public void OlderCollection_WritesEveryCollectedPairOnce_AndCountsItsOwnOpenings()
+    {
+        MemoryPreferenceStorage save = CollectionGame.Seed(0, 4, (0, 0, false), (1, 0, false), (2, 0, false), (3, 0, false), (5, 1, false));
+        using TestHost host = CollectionGame.Start(save);
+        var statistics = PlayerData.DataStatistic!.PlayerStatisticData;
+        int wiki = statistics.CountOpenedWiki;
+
+        var older = PopupSystem.Instance!.OpenPopup<OrbitCritters.Game.Ui.Popups.WikiPopup.WikiPopup>();
+        host.RunUntil(() => older.IsWatching, "the older collection to be built");
+
+        Assert.Equal("5/18", older.openedText!.Value);
+        Assert.True(older.Entry(3).IsActive);
+        Assert.False(older.Entry(5).IsActive);
+        Assert.Equal(1, statistics.ValueOfOpenedWikiPopup);
+        Assert.Equal(wiki, statistics.CountOpenedWiki);
+    }
+
     private static void ScrollTo(TestHost host, WikiPopup popup, float offset)
     {
         ScrollView scroll = popup.scrollRect!;
