@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.IO;
 using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Game.App;
@@ -49,6 +50,12 @@ public sealed class CreaturePicturesTests : IDisposable
 
         Assert.Equal(pack, CreaturePictures.PackOf(planet, race));
         Assert.Equal(sprite, CreaturePictures.NameOf(planet, race, id));
+        if (sprite is not null)
+        {
+            // The generator's pack really holds that picture under that name.
+            string manifest = File.ReadAllText(Path.Combine(GameTestHost.ShippedAssets, "packs", pack, "manifest.json"));
+            Assert.Contains("\"name\": \"" + sprite + "\"", manifest, StringComparison.Ordinal);
+        }
     }
 
     /// <summary>
@@ -87,6 +94,9 @@ public sealed class CreaturePicturesTests : IDisposable
         host.Frame();
         AssetPack pack = ResourcesManager.LoadedAssets[racePack].GetAssetPack();
         AssertFieldDrawnFrom(prefix, OldField.Length);
+
+        // The race's pack loading while the interface starts must not hold back the planet's backdrop.
+        Assert.Equal("planets/0/region_00", OrbitCritters.Game.Ui.GuiController.Instance!.BackGroundChangerScript!.Shown.Above);
 
         Cat first = FindCat(0, null);
         Cat second = FindCat(0, first);
