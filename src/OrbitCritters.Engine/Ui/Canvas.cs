@@ -127,19 +127,43 @@ public sealed partial class Canvas : Component
             layoutCanvas = this;
         }
 
-        Visit(Transform, null, alpha, blocks, true);
+        Visit(Transform, null, alpha, blocks, true, default, false);
     }
 
     /// <summary>Draws the list made by the last <see cref="Rebuild"/>.</summary>
     internal void Draw(IRenderDevice device)
     {
+        bool pushed = false;
+        RectF current = default;
         for (int i = 0; i < drawList.Count; i++)
         {
             Graphic graphic = drawList[i];
-            if (graphic.FrameAlpha > 0f)
+            if (graphic.FrameAlpha <= 0f)
             {
-                graphic.Draw(device);
+                continue;
             }
+
+            if (graphic.FrameClipped != pushed || (pushed && graphic.FrameClip != current))
+            {
+                if (pushed)
+                {
+                    device.PopClip();
+                }
+
+                pushed = graphic.FrameClipped;
+                current = graphic.FrameClip;
+                if (pushed)
+                {
+                    device.PushClip(current);
+                }
+            }
+
+            graphic.Draw(device);
+        }
+
+        if (pushed)
+        {
+            device.PopClip();
         }
     }
 
@@ -152,6 +176,7 @@ public sealed partial class Canvas : Component
         {
             Graphic graphic = drawList[i];
             if (graphic.RaycastTarget && graphic.FrameBlocksRaycasts && !ReferenceEquals(graphic.GameObject, last)
+                && (!graphic.FrameClipped || graphic.FrameClip.Contains(screen))
                 && graphic.RectTransform.ContainsScreenPointLaidOut(screen))
             {
                 last = graphic.GameObject;
@@ -170,7 +195,7 @@ public sealed partial class Canvas : Component
 
     protected internal override void OnDisable() => RenderSystem.Find()?.RemoveCanvas(this);
 
-    private void Visit(Transform t, RectTransform? parentRect, float alpha, bool blocks, bool isRoot)
+    private void Visit(Transform t, RectTransform? parentRect, float alpha, bool blocks, bool isRoot, RectF clip, bool clipped)
     {
         GameObject go = t.GameObject;
         if (!go.ActiveInHierarchy)
@@ -179,6 +204,7 @@ public sealed partial class Canvas : Component
         }
 
         RectTransform? rect = null;
+        bool masks = false;
         for (int i = 0; i < go.ComponentCount; i++)
         {
             Component c = go.GetComponentAt(i);
@@ -195,6 +221,10 @@ public sealed partial class Canvas : Component
             {
                 return;
             }
+            else if (c is RectMask mask && mask.IsActiveAndEnabled)
+            {
+                masks = true;
+            }
             else if (c is CanvasGroup group && group.IsActiveAndEnabled)
             {
                 alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
@@ -207,6 +237,13 @@ public sealed partial class Canvas : Component
             rect.LayoutIfNeeded(parentRect, layoutCanvas);
         }
 
+        if (masks && rect is not null)
+        {
+            RectF own = rect.ScreenRectLaidOut;
+            clip = clipped ? Overlap(clip, own) : own;
+            clipped = true;
+        }
+
         if (rect is not null)
         {
             for (int i = 0; i < go.ComponentCount; i++)
@@ -215,6 +252,8 @@ public sealed partial class Canvas : Component
                 {
                     graphic.FrameAlpha = alpha;
                     graphic.FrameBlocksRaycasts = blocks;
+                    graphic.FrameClipped = clipped;
+                    graphic.FrameClip = clip;
                     drawList.Add(graphic);
                 }
             }
@@ -222,7 +261,16 @@ public sealed partial class Canvas : Component
 
         for (int i = 0; i < t.ChildCount; i++)
         {
-            Visit(t.GetChild(i), rect ?? parentRect, alpha, blocks, false);
+            Visit(t.GetChild(i), rect ?? parentRect, alpha, blocks, false, clip, clipped);
         }
+    }
+
+    private static RectF Overlap(RectF a, RectF b)
+    {
+        float x = MathF.Max(a.X, b.X);
+        float y = MathF.Max(a.Y, b.Y);
+        float right = MathF.Min(a.XMax, b.XMax);
+        float bottom = MathF.Min(a.YMax, b.YMax);
+        return new RectF(x, y, MathF.Max(0f, right - x), MathF.Max(0f, bottom - y));
     }
 }

@@ -26,6 +26,12 @@ public abstract class Graphic : Component
 
     internal bool FrameBlocksRaycasts { get; set; } = true;
 
+    /// <summary>True when a <see cref="RectMask"/> above limits this graphic to <see cref="FrameClip"/> this frame.</summary>
+    internal bool FrameClipped { get; set; }
+
+    /// <summary>The screen rectangle the masks above leave this graphic, while <see cref="FrameClipped"/>.</summary>
+    internal Rendering.RectF FrameClip { get; set; }
+
     /// <summary>The colour to draw with this frame.</summary>
     protected Color DrawColor
     {

@@ -125,6 +125,9 @@ public sealed class RectTransform : Component
         }
     }
 
+    /// <summary>The screen bounds as last laid out, for the canvas while it lays out.</summary>
+    internal RectF ScreenRectLaidOut => Bounds(toScreen);
+
     /// <summary>The screen pixel at the middle of this rectangle; where a test taps it.</summary>
     public Vector2 ScreenCenter
     {

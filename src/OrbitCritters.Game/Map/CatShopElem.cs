@@ -124,10 +124,8 @@ public sealed partial class CatShopElem : Component
         countBoughForCoins = progress.GetCountOfBoughtCreature(idCat, TypeMoney.Coin);
         countBoughtForDiamonds = progress.GetCountOfBoughtCreature(idCat, TypeMoney.Diamond);
 
-        if (catImage is not null)
-        {
-            catImage.Sprite = ResourcesManager.GetSprite(CreaturesDB.GetSpriteOfCreature(idCat, race, idPlanet));
-        }
+        // The race's pack may still be loading; the picture then fades in when it comes.
+        catPicture?.SetActualSprite(idCat, race, idPlanet);
 
         CreatureDBItem info = CreaturesDB.GetCreatureInfo(idCat);
         if (catNameText is not null)

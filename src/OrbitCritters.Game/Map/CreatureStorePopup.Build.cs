@@ -47,6 +47,7 @@ public sealed partial class CreatureStorePopup
 
         Image viewport = PopupLook.Panel(window.Transform, "Viewport", new Vector2(0.5f, 1f), ViewportSize, new Vector2(0f, -TitleBand - (ViewportSize.Y * 0.5f)));
         viewport.Color = Color.Clear;
+        viewport.GameObject.AddComponent<RectMask>();
         popup.viewportImage = viewport;
         var content = new GameObject("Grid");
         content.Transform.SetParent(viewport.Transform);

@@ -67,6 +67,7 @@ public sealed partial class NewCreatureIsOpenedPopup
         strip.RaycastTarget = false;
         AgeOfCreaturesProgress progress = strip.GameObject.AddComponent<AgeOfCreaturesProgress>();
         progress.creatureScrollManager = strip.GameObject.AddComponent<CreatureScrollManager>();
+        progress.creatureScrollManager.BuildItems(strip.Transform, 100f);
         popup.imageLasteDivide = PopupLook.Panel(strip.Transform, "LastDivide", new Vector2(1f, 0.5f), new Vector2(12f, 70f), new Vector2(-110f, 0f));
         popup.spriteNextRegionOfLasteDivide = SpriteFactory.RoundedRect(6, 35, 3f, PopupLook.Rim);
         popup.spriteNextChooseWayOfLasteDivide = SpriteFactory.RoundedRect(6, 35, 3f, PopupLook.YesColor);

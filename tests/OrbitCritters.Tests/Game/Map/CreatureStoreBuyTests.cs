@@ -64,6 +64,7 @@ public sealed class CreatureStoreBuyTests
         EconomyGame.Wallet.AddMoney(100, TypeMoney.Diamond, false);
         game.Host.Frame(2);
         CatShopElem row = money == "coins" ? store.Rows[1] : store.Rows[^1];
+        StoreVisit.ScrollTo(game.Host, store, row);
         OrbitCritters.Engine.Ui.Button button = money == "coins" ? row.GetBuyForCoinsButton! : row.GetBuyForDiamondButton!;
 
         game.Host.Tap(button);
@@ -88,6 +89,7 @@ public sealed class CreatureStoreBuyTests
         CatShopElem last = store.Rows[^1];
         Assert.Equal(12, last.GetIdCat);
         Assert.Equal(3, last.GetDiamondPrice);
+        StoreVisit.ScrollTo(game.Host, store, last);
 
         game.Host.Tap(last.GetBuyForDiamondButton!);
         game.Host.Advance(0.5);

@@ -49,6 +49,7 @@ public sealed class CreatureStoreLandingTests
         EconomyGame.Wallet.AddMoney(100, TypeMoney.Diamond, false);
         game.Host.Frame(2);
         CatShopElem row = store.Rows[creature];
+        StoreVisit.ScrollTo(game.Host, store, row);
         game.Host.Tap(money == TypeMoney.Coin ? row.GetBuyForCoinsButton! : row.GetBuyForDiamondButton!);
         game.Host.Advance(0.5);
         StoreVisit.Close(game.Host, store);

@@ -3,6 +3,7 @@ using OrbitCritters.Engine.Randomness;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Map;
+using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Records;
@@ -49,6 +50,8 @@ public sealed class CreatureStoreRowsTests
 
             Assert.Equal(i == rows - 1, row.WillShowAds);
             Assert.Equal($"LVL {i + 1}", row.Texts.Level);
+            Assert.Same(CreaturePictures.Get(StoreVisit.Planet, i), row.GetSpriteOfCat);
+            Assert.NotNull(row.GetSpriteOfCat);
             Assert.Equal(((i / 6) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), row.Texts.DiamondPrice);
         }
 

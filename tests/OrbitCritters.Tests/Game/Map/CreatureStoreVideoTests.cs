@@ -25,6 +25,7 @@ public sealed class CreatureStoreVideoTests
         CreatureStorePopup store = StoreVisit.Open(game.Host);
         CatShopElem row = store.Rows[store.VideoRow];
         Assert.Equal(6, row.GetIdCat);
+        StoreVisit.ScrollTo(game.Host, store, row);
 
         for (int video = 1; video <= CatShopElem.MaxVideosPerRun; video++)
         {

@@ -46,6 +46,27 @@ internal static class StoreVisit
         return Store!;
     }
 
+    /// <summary>Scrolls the list with the mouse wheel until the row lies wholly inside the view, as the player brings it into reach.</summary>
+    public static void ScrollTo(TestHost host, CreatureStorePopup store, CatShopElem row)
+    {
+        OrbitCritters.Engine.Ui.ScrollView scroll = store.ScrollView!;
+        OrbitCritters.Engine.Ui.RectTransform rect = row.GetComponent<OrbitCritters.Engine.Ui.RectTransform>()!;
+        for (int step = 0; step < 100; step++)
+        {
+            OrbitCritters.Engine.Rendering.RectF view = scroll.Viewport.CanvasRect;
+            OrbitCritters.Engine.Rendering.RectF item = rect.CanvasRect;
+            if (item.Y >= view.Y && item.YMax <= view.YMax)
+            {
+                return;
+            }
+
+            host.Wheel(scroll, item.Y < view.Y ? -1 : 1);
+            host.Frame();
+        }
+
+        throw new InvalidOperationException($"Row {row.GetIdCat} never came into view.");
+    }
+
     public static void Close(TestHost host, CreatureStorePopup store)
     {
         host.Tap(store.CloseButton!);

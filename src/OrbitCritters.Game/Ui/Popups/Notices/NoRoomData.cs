@@ -1,5 +1,4 @@
 using OrbitCritters.Engine.Rendering;
-using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.State;
 
@@ -14,7 +13,7 @@ public sealed class NoRoomData : INoRoomData
     {
         if (PlayerData.DataPlanets?.GetCurrentPlanet is { } planet)
         {
-            newSprite = ResourcesManager.GetSprite(CreaturesDB.GetSpriteOfCreature(indexCreature, planet.PlanetProgressData.ActualRace, planet.GetIdPlanet));
+            newSprite = CreaturePictures.Get(planet, indexCreature);
         }
     }
 
