@@ -96,7 +96,7 @@ public sealed class CollectionWindowTests : IDisposable
         for (int i = 0; i < popup.creatures.Length; i++)
         {
             CreatureWikiItem entry = popup.creatures[i];
-            if (entry.IsActive == discovered && entry.GameObject.GetComponent<CanvasGroup>()!.Alpha == 1f)
+            if (entry.IsActive == discovered && OrbitCritters.Tests.Game.Map.Collection.CollectionGame.WhollyInView(popup.scrollRect!, entry))
             {
                 return entry;
             }

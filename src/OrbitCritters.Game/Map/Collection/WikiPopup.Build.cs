@@ -58,6 +58,7 @@ public partial class WikiPopup
         Image viewport = PopupLook.Panel(window.Transform, "Viewport", Top, ViewportSize, new Vector2(0f, -ViewportTop - (ViewportSize.Y * 0.5f)));
         viewport.Color = Color.Clear;
         viewport.RaycastTarget = true;
+        viewport.GameObject.AddComponent<RectMask>();
         var list = new GameObject("Tree");
         list.Transform.SetParent(viewport.Transform);
         RectTransform content = list.AddComponent<RectTransform>();
@@ -241,14 +242,13 @@ public partial class WikiPopup
         return line;
     }
 
-    /// <summary>A drawn piece of the tree: a rectangle under the content with the group that hides it outside the viewport.</summary>
+    /// <summary>A piece of the tree: a rectangle under the content, placed by its middle (y down from the top).</summary>
     private static RectTransform Piece(Transform content, string name, Vector2 size, Vector2 centre)
     {
         var go = new GameObject(name);
         go.Transform.SetParent(content);
         RectTransform rect = go.AddComponent<RectTransform>();
         rect.Place(Top, size, new Vector2(centre.X, -centre.Y));
-        go.AddComponent<CanvasGroup>();
         return rect;
     }
 

@@ -3,7 +3,6 @@ using System.Collections;
 using System.Collections.Generic;
 using System.Globalization;
 using System.Text;
-using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Routines;
 using OrbitCritters.Engine.Timing;
 using OrbitCritters.Engine.Ui;
@@ -25,8 +24,6 @@ namespace OrbitCritters.Game.Map.Collection;
 /// array order, each lighting its region heading once. 0.6 s (real time) after the last, the entries
 /// within 0.9 viewport heights of the viewport's middle are looked at, and again on every scroll: an
 /// entry found there is seen 0.2 s later and pays the diamond it holds, once in its life.</para>
-/// <para>Nothing clips the scroll view, so only the pieces wholly inside the viewport are drawn; an
-/// undrawn piece keeps its state and still counts as seen by the rule above.</para>
 /// </remarks>
 public partial class WikiPopup : BasePopup
 {
@@ -52,8 +49,6 @@ public partial class WikiPopup : BasePopup
     private readonly Action<float> handleScroll;
     private List<CreatureCollectionItem> collection = new();
     private double[] seenAt = Array.Empty<double>();
-    private CanvasGroup[] drawnPieces = Array.Empty<CanvasGroup>();
-    private RectTransform[] drawnRects = Array.Empty<RectTransform>();
     private bool built;
     private bool watching;
     private int opened = -1;
@@ -101,7 +96,7 @@ public partial class WikiPopup : BasePopup
         base.Close();
     }
 
-    /// <summary>Looks at every entry: those near the viewport are seen shortly, the rest are not; then draws only what is inside.</summary>
+    /// <summary>Looks at every entry: those near the viewport are seen shortly, the rest are not.</summary>
     public void HandleScroll(float offset)
     {
         _ = offset;
@@ -129,8 +124,6 @@ public partial class WikiPopup : BasePopup
                 creatures[i].SetVisible(false);
             }
         }
-
-        DrawInside();
     }
 
     protected override void Initializing()
@@ -187,8 +180,6 @@ public partial class WikiPopup : BasePopup
         built = true;
         collection = PlayerData.DataProgress?.CreatureCollection.GetCreatureCollectionItems() ?? new List<CreatureCollectionItem>();
         windowSizeMax = ViewportHeight;
-        CollectDrawnPieces();
-        DrawInside();
         StartCoroutine(Build());
     }
 
@@ -308,43 +299,4 @@ public partial class WikiPopup : BasePopup
 
     /// <summary>How far below the content's top a piece's middle lies.</summary>
     private static float DepthOf(RectTransform piece) => -piece.AnchoredPosition.Y;
-
-    private void CollectDrawnPieces()
-    {
-        if (content is null)
-        {
-            return;
-        }
-
-        var groups = new List<CanvasGroup>();
-        for (int i = 0; i < content.Transform.ChildCount; i++)
-        {
-            GameObject piece = content.Transform.GetChild(i).GameObject;
-            if (piece.GetComponent<CanvasGroup>() is { } group)
-            {
-                groups.Add(group);
-            }
-        }
-
-        drawnPieces = groups.ToArray();
-        drawnRects = new RectTransform[drawnPieces.Length];
-        for (int i = 0; i < drawnPieces.Length; i++)
-        {
-            drawnRects[i] = drawnPieces[i].GetComponent<RectTransform>()!;
-        }
-    }
-
-    private void DrawInside()
-    {
-        float top = scrollRect?.Offset ?? 0f;
-        float bottom = top + ViewportHeight;
-        for (int i = 0; i < drawnPieces.Length; i++)
-        {
-            float depth = DepthOf(drawnRects[i]);
-            float half = drawnRects[i].SizeDelta.Y * 0.5f;
-            bool inside = depth - half >= top - 1f && depth + half <= bottom + 1f;
-            drawnPieces[i].Alpha = inside ? 1f : 0f;
-            drawnPieces[i].BlocksRaycasts = inside;
-        }
-    }
 }

@@ -97,17 +97,23 @@ internal static class CollectionGame
         host.Advance(0.5);
     }
 
+    /// <summary>Whether the whole entry lies inside the viewport, so none of it is clipped.</summary>
+    public static bool WhollyInView(ScrollView scroll, CreatureWikiItem entry)
+    {
+        float top = -entry.Rect.AnchoredPosition.Y - (entry.Rect.SizeDelta.Y * 0.5f);
+        return top >= scroll.Offset && top + entry.Rect.SizeDelta.Y <= scroll.Offset + scroll.Viewport.SizeDelta.Y;
+    }
+
     public static void ScrollUntilDrawn(TestHost host, WikiPopup popup, CreatureWikiItem entry)
     {
-        CanvasGroup group = entry.GameObject.GetComponent<CanvasGroup>()!;
         ScrollView scroll = popup.scrollRect!;
         float towards = -entry.Rect.AnchoredPosition.Y > scroll.Offset ? -1f : 1f;
-        for (int turn = 0; group.Alpha < 1f && turn < 40; turn++)
+        for (int turn = 0; !WhollyInView(scroll, entry) && turn < 40; turn++)
         {
             host.Wheel(scroll, towards);
             host.Frame();
         }
 
-        Assert.Equal(1f, group.Alpha);
+        Assert.True(WhollyInView(scroll, entry), $"entry {entry.idCreature} is not in view");
     }
 }
