@@ -112,6 +112,7 @@ public static class GameStatics
         WWWLoader.Reset();
         CurrencyConverter.Reset();
         Shop.Chests.VAChestGameObject.Reset();
+        PopupTemplates.Reset();
         Map.CreatureStorePopup.Reset();
     }
 }

@@ -23,6 +23,14 @@ public sealed class PopupLocation
     /// <summary>The full name a popup class is listed under.</summary>
     public static string FullNameOf(Type popupType) => popupType.FullName ?? popupType.Name;
 
-    /// <summary>Where a popup class's template is when the list has no row for it: "Popups/" and the class name.</summary>
-    public static string DefaultNameOf(Type popupType) => DefaultFolder + popupType.Name;
+    /// <summary>
+    /// Where a popup class's template is when the list has no row for it: "Popups/" and the class
+    /// name, or the namespace-qualified name when another popup class of its assembly has the same
+    /// short name, so neither takes the other's template.
+    /// </summary>
+    public static string DefaultNameOf(Type popupType)
+    {
+        ArgumentNullException.ThrowIfNull(popupType);
+        return DefaultFolder + (PopupTemplates.IsShortNameShared(popupType) ? FullNameOf(popupType) : popupType.Name);
+    }
 }

@@ -25,6 +25,33 @@ public static class PopupTemplates
 
     private const BindingFlags BuilderFlags = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
+    // Per assembly, the short names that more than one popup class carries.
+    private static readonly Dictionary<Assembly, HashSet<string>> sharedShortNames = new();
+
+    /// <summary>Whether another popup class of <paramref name="popupType"/>'s assembly has its short name.</summary>
+    public static bool IsShortNameShared(Type popupType)
+    {
+        ArgumentNullException.ThrowIfNull(popupType);
+        Assembly assembly = popupType.Assembly;
+        if (!sharedShortNames.TryGetValue(assembly, out HashSet<string>? shared))
+        {
+            shared = new HashSet<string>(StringComparer.Ordinal);
+            var seen = new HashSet<string>(StringComparer.Ordinal);
+            Type[] types = assembly.GetTypes();
+            for (int i = 0; i < types.Length; i++)
+            {
+                if (!types[i].IsAbstract && typeof(BasePopup).IsAssignableFrom(types[i]) && !seen.Add(types[i].Name))
+                {
+                    shared.Add(types[i].Name);
+                }
+            }
+
+            sharedShortNames[assembly] = shared;
+        }
+
+        return shared.Contains(popupType.Name);
+    }
+
     /// <summary>The concrete popup classes of an assembly, in a stable (name) order.</summary>
     public static List<Type> PopupClassesOf(Assembly assembly)
     {
@@ -54,6 +81,8 @@ public static class PopupTemplates
 
         return method.CreateDelegate<Func<GameObject>>();
     }
+
+    internal static void Reset() => sharedShortNames.Clear();
 
     /// <summary>Registers the template of every popup class of the game that has a builder.</summary>
     public static void RegisterAll() => RegisterAll(typeof(BasePopup).Assembly);

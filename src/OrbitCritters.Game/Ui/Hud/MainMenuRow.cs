@@ -4,6 +4,7 @@ using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Engine.Resources;
 using OrbitCritters.Engine.Ui;
+using OrbitCritters.Game.Map.Collection;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Ui.Menu;
 using OrbitCritters.Game.Ui.Widgets;
@@ -37,6 +38,7 @@ internal static class MainMenuRow
         row.DNAMainMenuButton = QuickBuy(root.Transform);
         row.UpgradesStoreMainMenuButton = Round<MainMenuButton>(root.Transform, "UpgradesStore", "ui/icon_upgrade", "menu_upgrades", 256f, methods.OpenUpgradesStorePopup);
         row.CollectionsMainMenuButton = Round<MainMenuButton>(root.Transform, "Collections", "ui/icon_collection", "menu_collection", 432f, methods.OpenCollectionPopup);
+        WikiButton.AddTo(row.CollectionsMainMenuButton);
         return root;
     }
 

@@ -1,6 +1,7 @@
 using System;
 using OrbitCritters.Engine.Core;
 using OrbitCritters.Game.App.Clock;
+using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Economy;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
@@ -18,6 +19,9 @@ public sealed class UsersPathMainMenuButtons : IDisposable
     // The creature store comes with the fourth creature of the first planet.
     private const int CreaturesForStore = 4;
     private const int LootboxesForChestGlow = 2;
+
+    // The collection comes with the store, when the first planet's fourth creature opens.
+    private const int CreaturesForCollection = 4;
 
     private readonly SubscriptionGroup subscriptions = new();
     private readonly BaseMainMenuButtons row;
@@ -132,10 +136,49 @@ public sealed class UsersPathMainMenuButtons : IDisposable
 
     private void CheckCollection()
     {
-        if (PlayerData.DataPlanets is not null)
+        if (PlayerData.DataPlanets is not { } planets || collectionsMainMenuButton is not { } button)
         {
-            collectionsMainMenuButton?.GameObject.SetActive(false);
+            return;
         }
+
+        int opened = planets.GetPlanet(0)?.PlanetProgressData.GetNumberOpenedCreatures() ?? 0;
+        button.GameObject.SetActive(opened >= CreaturesForCollection);
+        if (opened < CreaturesForCollection)
+        {
+            return;
+        }
+
+        // Without the glow nothing would tell that a diamond waits in the collection.
+        bool holds = CollectionHoldsReward(planets.GetIdCurrentPlanet);
+
+        // A press put the plain face back while the glow state stayed: take the glow up anew.
+        if (holds && button.IsImportant && button.GetBackImageOfButton is { } face && face.Sprite != button.spriteOfShineButton)
+        {
+            button.SetNotificationState(PriorityNotification.Off, string.Empty);
+        }
+
+        button.SetNotificationState(holds ? PriorityNotification.Glow : PriorityNotification.Off, string.Empty);
+        button.SetActiveTutorialGlow(holds);
+    }
+
+    /// <summary>Whether an entry of the planet's collection still holds its diamond.</summary>
+    private static bool CollectionHoldsReward(int idPlanet)
+    {
+        if (PlayerData.DataProgress is not { } progress)
+        {
+            return false;
+        }
+
+        CreatureCollectionWrapper collection = progress.CreatureCollection;
+        for (int id = 0; id < CreaturesDB.MaxCreature; id++)
+        {
+            if (collection.GetCollectionItem(id, idPlanet) is { HasReward: true })
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void CheckSpaceMapButton()

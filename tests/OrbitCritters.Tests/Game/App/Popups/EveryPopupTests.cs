@@ -54,6 +54,31 @@ public sealed class EveryPopupTests
         Assert.Equal(before, controller.GetAmountActivePopups());
     }
 
+    // Two collection classes share a short name, one deriving from the other; neither may open the other's template.
+    [Theory]
+    [InlineData(typeof(OrbitCritters.Game.Map.Collection.WikiPopup))]
+    [InlineData(typeof(OrbitCritters.Game.Ui.Popups.WikiPopup.WikiPopup))]
+    [InlineData(typeof(OrbitCritters.Game.Map.Collection.EventRewardPlanetCollectionPopup))]
+    public void OpenPopup_ClassesSharingAName_EachOpenItsOwnTemplate(Type popupType)
+    {
+        using TestHost host = GameTestHost.StartToMain();
+        PopupController controller = PopupSystem.Controller!;
+        host.RunUntil(() => controller.GetAmountActivePopups() == 0 && !((LonelyPopupManager)controller.GetLonelyPopupsManager).IsOpeningPopup, "the start-up popups to close");
+
+        MethodInfo open = typeof(IPopupController).GetMethod(nameof(IPopupController.OpenPopup), Type.EmptyTypes)!.MakeGenericMethod(popupType);
+        var popup = (BasePopup)open.Invoke(controller, null)!;
+        host.Advance(1);
+
+        Assert.Equal(popupType, popup.GetType());
+        var popups = new List<BasePopup>();
+        popup.GameObject.GetComponents(popups);
+        Assert.Equal(popupType, Assert.Single(popups).GetType());
+        Assert.Equal("Popups/NoCoinsPopup", PopupLocation.DefaultNameOf(typeof(OrbitCritters.Game.Ui.Popups.Notices.NoCoinsPopup)));
+        Assert.NotEqual(
+            PopupLocation.DefaultNameOf(typeof(OrbitCritters.Game.Map.Collection.WikiPopup)),
+            PopupLocation.DefaultNameOf(typeof(OrbitCritters.Game.Ui.Popups.WikiPopup.WikiPopup)));
+    }
+
     [Fact]
     public void BuilderOf_PopupWithoutBuilder_IsNullAndLogged()
     {
