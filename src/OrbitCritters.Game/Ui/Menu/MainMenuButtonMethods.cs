@@ -1,8 +1,7 @@
 using OrbitCritters.Engine.Core;
 using OrbitCritters.Game.App.Popups;
-using OrbitCritters.Game.Shop.StoreScreen;
 using OrbitCritters.Game.Map.Collection;
-using OrbitCritters.Game.Ui.Popups.StandIns;
+using OrbitCritters.Game.Shop.StoreScreen;
 
 namespace OrbitCritters.Game.Ui.Menu;
 
