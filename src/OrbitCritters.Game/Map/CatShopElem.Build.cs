@@ -21,7 +21,6 @@ public sealed partial class CatShopElem
     private static readonly Color PremiumTint = Color.FromHex("#6A3E9E");
 
     private Image? catImage;
-    private Ui.Widgets.CreatureFromAssetBundle? catPicture;
     private Text? catNameText;
     private Text? catInfoText;
     private GameObject? attentionIco;
@@ -53,8 +52,6 @@ public sealed partial class CatShopElem
         disc.Color = PopupLook.Fill;
         row.catImage = PopupLook.Panel(disc.Transform, "Creature", new Vector2(0.5f, 0.5f), new Vector2(190f, 190f), new Vector2(0f, 6f));
         row.catImage.PreserveAspect = true;
-        row.catPicture = row.catImage.GameObject.AddComponent<Ui.Widgets.CreatureFromAssetBundle>();
-        row.catPicture.creatureImage = row.catImage;
         row.levelText = PopupLook.Label(back.Transform, "Level", new Vector2(0f, 0f), new Vector2(180f, 40f), new Vector2(110f, 22f), 28f);
         row.levelText.Color = PopupLook.Rim;
 

@@ -57,6 +57,8 @@ public sealed partial class CatShopElem : Component
     private bool accessKnown;
     private double lastPress = double.NegativeInfinity;
     private double nextVideoCheck;
+    private TypeRace pictureRace;
+    private int picturePlanet;
 
     public CatShopElem() => shrinkBadge = ShrinkBadge;
 
@@ -124,8 +126,9 @@ public sealed partial class CatShopElem : Component
         countBoughForCoins = progress.GetCountOfBoughtCreature(idCat, TypeMoney.Coin);
         countBoughtForDiamonds = progress.GetCountOfBoughtCreature(idCat, TypeMoney.Diamond);
 
-        // The race's pack may still be loading; the picture then fades in when it comes.
-        catPicture?.SetActualSprite(idCat, race, idPlanet);
+        pictureRace = race;
+        picturePlanet = idPlanet;
+        ShowPicture();
 
         CreatureDBItem info = CreaturesDB.GetCreatureInfo(idCat);
         if (catNameText is not null)
@@ -243,11 +246,6 @@ public sealed partial class CatShopElem : Component
 
     protected override void Update()
     {
-        if (!willShowAds || adsButton is null)
-        {
-            return;
-        }
-
         double now = EngineTime.UnscaledTime;
         if (now < nextVideoCheck)
         {
@@ -255,6 +253,18 @@ public sealed partial class CatShopElem : Component
         }
 
         nextVideoCheck = now + VideoCheckSeconds;
+
+        // The race's pack may still have been loading when the row was filled.
+        if (catImage is { Sprite: null })
+        {
+            ShowPicture();
+        }
+
+        if (!willShowAds || adsButton is null)
+        {
+            return;
+        }
+
         bool offer = QuorvantLocator.getPlugin().IsRewardedVideoLoaded
             && countShowedAdsForCat <= MaxVideosPerRun - 1
             && TutorialController.Instance is not { IsTutorialActive: true };
@@ -286,6 +296,18 @@ public sealed partial class CatShopElem : Component
 
         lastPress = now;
         TryBuyEvent?.Invoke(this, money);
+    }
+
+    private void ShowPicture()
+    {
+        if (catImage is null)
+        {
+            return;
+        }
+
+        Sprite? picture = CreaturePictures.Get(picturePlanet, pictureRace, idCat);
+        catImage.Sprite = picture;
+        catImage.Color = picture is null ? Color.Clear : Color.White;
     }
 
     private void ShrinkBadge()

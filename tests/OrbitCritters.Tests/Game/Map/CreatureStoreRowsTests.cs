@@ -56,6 +56,7 @@ public sealed class CreatureStoreRowsTests
         }
 
         Assert.Equal(rows - 1, store.VideoRow);
+        Assert.Same(store.Rows[0].GetBuyForCoinsButton, store.GetBuyForCoinsButtonInTheFirstElement());
         Assert.Empty(game.Host.ErrorLines);
     }
 
