@@ -24,6 +24,7 @@ public sealed unsafe partial class RaylibRenderDevice : IRenderDevice, IDisposab
     private readonly List<RectF> clips = new(8);
     private RectF gameArea;
     private bool frameOpen;
+    private bool filling = true;
     private bool presentedSinceLastPoll = true;
     private Color lastClear = Color.Black;
     private string? pendingScreenshot;
@@ -56,9 +57,19 @@ public sealed unsafe partial class RaylibRenderDevice : IRenderDevice, IDisposab
 
     public bool ScreenshotPending => pendingScreenshot is not null;
 
+    /// <summary>
+    /// Set, only a frame with a screenshot pending fills its pixels; every other frame is cleared and
+    /// presented, its draw calls dropped. For tests that look at the game through screenshots alone:
+    /// under software GL the pixels are nearly all of a frame's time, and nobody sees the frames
+    /// between two shots. Textures are still uploaded when the game makes them, so a shot frame
+    /// draws what it would have drawn anyway.
+    /// </summary>
+    public bool FillsOnlyScreenshotFrames { get; set; }
+
     public void BeginFrame(Color clear)
     {
         lastClear = clear;
+        filling = !FillsOnlyScreenshotFrames || pendingScreenshot is not null;
         if (!frameOpen)
         {
             Rl.BeginDrawing();
@@ -80,7 +91,7 @@ public sealed unsafe partial class RaylibRenderDevice : IRenderDevice, IDisposab
 
     public void DrawTexture(TextureHandle texture, RectF source, RectF destination, Vector2 origin, float rotationDegrees, Color tint)
     {
-        if (!frameOpen || !TryGetTexture(texture, out Raylib_cs.Texture2D loaded))
+        if (!frameOpen || !filling || !TryGetTexture(texture, out Raylib_cs.Texture2D loaded))
         {
             return;
         }
@@ -95,7 +106,7 @@ public sealed unsafe partial class RaylibRenderDevice : IRenderDevice, IDisposab
 
     public void DrawTextureSliced(TextureHandle texture, RectF source, Vector4 border, RectF destination, float borderScale, Vector2 origin, float rotationDegrees, Color tint)
     {
-        if (!frameOpen || !TryGetTexture(texture, out Raylib_cs.Texture2D loaded))
+        if (!frameOpen || !filling || !TryGetTexture(texture, out Raylib_cs.Texture2D loaded))
         {
             return;
         }
@@ -121,7 +132,7 @@ public sealed unsafe partial class RaylibRenderDevice : IRenderDevice, IDisposab
 
     public void DrawRectangle(RectF rectangle, Color color)
     {
-        if (!frameOpen)
+        if (!frameOpen || !filling)
         {
             return;
         }
@@ -132,7 +143,7 @@ public sealed unsafe partial class RaylibRenderDevice : IRenderDevice, IDisposab
 
     public void DrawText(FontHandle font, string text, Vector2 position, float pixelSize, Color color)
     {
-        if (!frameOpen || string.IsNullOrEmpty(text))
+        if (!frameOpen || !filling || string.IsNullOrEmpty(text))
         {
             return;
         }
@@ -149,7 +160,7 @@ public sealed unsafe partial class RaylibRenderDevice : IRenderDevice, IDisposab
 
     public void PushClip(RectF rectangle)
     {
-        if (!frameOpen)
+        if (!frameOpen || !filling)
         {
             return;
         }
@@ -164,7 +175,7 @@ public sealed unsafe partial class RaylibRenderDevice : IRenderDevice, IDisposab
     public void PopClip()
     {
         // An unmatched pop is forgiven: the recording device used by the tests does not count them.
-        if (!frameOpen || clips.Count == 0)
+        if (!frameOpen || !filling || clips.Count == 0)
         {
             return;
         }

@@ -25,6 +25,7 @@ namespace OrbitCritters.Tests.Desktop;
 /// first lessons passed); the window then starts from that save, as a player coming back does.
 /// </summary>
 [Collection("Static state")]
+[Trait("TestRun", "4")]
 public sealed class FieldPlanetsWindowTests : IDisposable
 {
     private const int PlanetCount = 10;

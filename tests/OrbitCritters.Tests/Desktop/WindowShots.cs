@@ -5,8 +5,13 @@ using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Engine.Raylib;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Clock;
+using OrbitCritters.Game.App.Popups;
+using OrbitCritters.Game.Playfield;
 using OrbitCritters.Game.Progression;
 using OrbitCritters.Game.Services;
+using OrbitCritters.Game.Shared;
+using OrbitCritters.Game.State;
+using OrbitCritters.Game.Ui;
 using OrbitCritters.Services.Consent;
 using OrbitCritters.Services.Device;
 using OrbitCritters.Services.Time;
@@ -38,6 +43,7 @@ internal static class WindowShots
             TutorialController.TutorialOrder = [];
         }
 
+        FillOnlyShots(host);
         ComicsController.ShowsStory = withStory;
         SynchronizedTime.TimeService = timeService ?? FakeServerTimeService.Answering(serverTime);
         PolicyChecker.DialogBridge = new PresetConsentDialogBridge(true);
@@ -46,9 +52,45 @@ internal static class WindowShots
         RunUntil(host, () => GameController.Instance is { IsGameStarted: true }, "the game to start", 900);
     }
 
+    /// <summary>
+    /// Lets the window fill only the frames shot (see <see cref="RaylibRenderDevice.FillsOnlyScreenshotFrames"/>):
+    /// a test that starts a game looks at it through <see cref="Take"/>, and its other frames are
+    /// the game's own work, which runs in full.
+    /// </summary>
+    public static void FillOnlyShots(GameHost host)
+    {
+        if (host.Backend.Renderer is RaylibRenderDevice device)
+        {
+            device.FillsOnlyScreenshotFrames = true;
+        }
+    }
+
     /// <summary>A real window of exactly <paramref name="width"/> x <paramref name="height"/> pixels, which the player cannot resize.</summary>
     public static GameHost OpenFixedWindow(int width, int height) =>
         new(new RaylibBackend(new RaylibWindowOptions { Width = width, Height = height, Resizable = false }));
+
+    /// <summary>
+    /// A player past the tap lesson who has seen the map button, with creatures 0 to 4 on the field and
+    /// creatures up to <paramref name="lastOpened"/> opened; <paramref name="more"/> adds to the save
+    /// before the screen is refreshed. The greetings of the creatures just made are cleared away.
+    /// </summary>
+    public static void SetUpAPlayerWithTheMapButton(GameHost host, int lastOpened, Action more)
+    {
+        PlayerData.DataProgress!.SetTypeTutorialScenarioAsPass(TypeTutorialScenario.TapTeaching);
+        PlayerData.DataProgress.SetSeenSpaceMapButton();
+        GameController game = GameController.Instance!;
+        for (int i = 0; i < 5; i++)
+        {
+            game.CreateAndGetCat(i, FieldSetup.CellPoint(i + 6), false, -1);
+        }
+
+        PlayerData.DataPlanets!.GetCurrentPlanet!.PlanetProgressData.CreatureIsAppeared(lastOpened);
+        more();
+        GuiController.Instance!.Refresh(false);
+        Run(host, 10);
+        PopupSystem.Instance!.Reset();
+        Run(host, 110);
+    }
 
     /// <summary>The fewest shots that show every screen's layout: the reference canvas and the default window size, each in English and Russian, each its own case.</summary>
     public static TheoryData<int, int, SystemLanguage> SizesAndLanguages() => new()
