@@ -25,6 +25,7 @@ public sealed unsafe partial class RaylibRenderDevice : IRenderDevice, IDisposab
     private RectF gameArea;
     private bool frameOpen;
     private bool filling = true;
+    private bool drawNext;
     private bool presentedSinceLastPoll = true;
     private Color lastClear = Color.Black;
     private string? pendingScreenshot;
@@ -58,18 +59,34 @@ public sealed unsafe partial class RaylibRenderDevice : IRenderDevice, IDisposab
     public bool ScreenshotPending => pendingScreenshot is not null;
 
     /// <summary>
-    /// Set, only a frame with a screenshot pending fills its pixels; every other frame is cleared and
-    /// presented, its draw calls dropped. For tests that look at the game through screenshots alone:
-    /// under software GL the pixels are nearly all of a frame's time, and nobody sees the frames
-    /// between two shots. Textures are still uploaded when the game makes them, so a shot frame
-    /// draws what it would have drawn anyway.
+    /// Set, only a frame with a screenshot pending is drawn and presented; every other frame keeps its
+    /// draw calls to itself and only lets the window read its events, unpaced, and the backend counts
+    /// each frame as a sixtieth of a second whatever it took. For tests that look at the game through
+    /// screenshots alone: under software GL the pixels and the copy to the display are nearly all of
+    /// a frame's time, and nobody sees the frames between two shots. Textures are still uploaded
+    /// when the game makes them, so a shot frame draws what it would have drawn anyway.
     /// </summary>
-    public bool FillsOnlyScreenshotFrames { get; set; }
+    public bool DrawsOnlyScreenshotFrames { get; set; }
+
+    /// <summary>
+    /// With <see cref="DrawsOnlyScreenshotFrames"/>, draws the next frame in full though no screenshot
+    /// is asked for. The first frame drawn after undrawn ones is not a steady one (pictures drawn for
+    /// the first time are prepared in the middle of it, and have been seen to spoil what came before
+    /// them), so a shot is taken of the frame after a drawn one.
+    /// </summary>
+    public void DrawNextFrame() => drawNext = true;
 
     public void BeginFrame(Color clear)
     {
         lastClear = clear;
-        filling = !FillsOnlyScreenshotFrames || pendingScreenshot is not null;
+        filling = !DrawsOnlyScreenshotFrames || pendingScreenshot is not null || drawNext;
+        drawNext = false;
+        if (!filling)
+        {
+            frameOpen = true;
+            return;
+        }
+
         if (!frameOpen)
         {
             Rl.BeginDrawing();
@@ -188,6 +205,18 @@ public sealed unsafe partial class RaylibRenderDevice : IRenderDevice, IDisposab
     {
         if (!frameOpen)
         {
+            return;
+        }
+
+        if (!filling)
+        {
+            // Presenting is what reads the window's events; a frame nobody sees only reads them.
+            Rl.PollInputEvents();
+            frameOpen = false;
+            filling = true;
+            presentedSinceLastPoll = true;
+            FramesDrawn++;
+            LastFrame = default;
             return;
         }
 

@@ -93,7 +93,8 @@ public sealed class FieldPlanetsWindowTests : IDisposable
 
         Assert.Equal(planet, PlayerData.DataPlanets!.GetIdCurrentPlanet);
         Assert.True(ResourcesManager.IsPlanetLoaded(planet), $"The pack of planet {planet} is loaded.");
-        WindowShots.Run(host, 150);
+        // The saved boxes drop in one after another; five seconds see both landed.
+        WindowShots.Run(host, 300);
         WindowShots.Take(host, window.Window, $"field-planet-{planet}{suffix}.png", output);
     }
 

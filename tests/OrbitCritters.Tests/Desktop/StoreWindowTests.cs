@@ -16,7 +16,7 @@ namespace OrbitCritters.Tests.Desktop;
 
 /// <summary>The store stand-in, its purchase sheet, the goods received and the video notices in the real window.</summary>
 [Collection("Static state")]
-[Trait("TestRun", "3")]
+[Trait("TestRun", "4")]
 public sealed class StoreWindowTests : IDisposable
 {
     private readonly ITestOutputHelper output;

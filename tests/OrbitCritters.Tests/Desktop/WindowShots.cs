@@ -1,5 +1,7 @@
 using System;
+using System.Diagnostics;
 using System.IO;
+using System.Threading;
 using OrbitCritters.Engine.Hosting;
 using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Engine.Raylib;
@@ -25,6 +27,8 @@ namespace OrbitCritters.Tests.Desktop;
 /// <summary>The window tests' frame stepping and screenshots, written under bin/.../screenshots.</summary>
 internal static class WindowShots
 {
+    private static readonly TimeSpan PackLoadLimit = TimeSpan.FromSeconds(20);
+
     /// <summary>
     /// Starts a new game in <paramref name="language"/> on the window's host and runs it until the main
     /// scene plays; the comics only <paramref name="withStory"/>, the tutorial's lessons only <paramref name="withLessons"/>.
@@ -43,7 +47,7 @@ internal static class WindowShots
             TutorialController.TutorialOrder = [];
         }
 
-        FillOnlyShots(host);
+        DrawOnlyShots(host);
         ComicsController.ShowsStory = withStory;
         SynchronizedTime.TimeService = timeService ?? FakeServerTimeService.Answering(serverTime);
         PolicyChecker.DialogBridge = new PresetConsentDialogBridge(true);
@@ -53,15 +57,15 @@ internal static class WindowShots
     }
 
     /// <summary>
-    /// Lets the window fill only the frames shot (see <see cref="RaylibRenderDevice.FillsOnlyScreenshotFrames"/>):
+    /// Lets the window draw only the frames shot (see <see cref="RaylibRenderDevice.DrawsOnlyScreenshotFrames"/>):
     /// a test that starts a game looks at it through <see cref="Take"/>, and its other frames are
     /// the game's own work, which runs in full.
     /// </summary>
-    public static void FillOnlyShots(GameHost host)
+    public static void DrawOnlyShots(GameHost host)
     {
         if (host.Backend.Renderer is RaylibRenderDevice device)
         {
-            device.FillsOnlyScreenshotFrames = true;
+            device.DrawsOnlyScreenshotFrames = true;
         }
     }
 
@@ -127,9 +131,33 @@ internal static class WindowShots
         Assert.True(condition(), $"Waited {frames} frames for {what}.");
     }
 
+    /// <summary>
+    /// Runs frames at a displayed window's pace while a pack loads. A window that draws only its shots
+    /// runs its other frames as fast as they come, far ahead of the loading workers, which in play get
+    /// a sixtieth of a second of real time a frame; a shot of art still on its way would show a hole.
+    /// </summary>
+    private static void WaitForPacks(GameHost host)
+    {
+        var waited = Stopwatch.StartNew();
+        while (ResourcesManager.IsSomethingLoading && waited.Elapsed < PackLoadLimit)
+        {
+            Thread.Sleep(16);
+            host.RunFrame();
+        }
+
+        Assert.False(ResourcesManager.IsSomethingLoading, $"A pack was still loading after {PackLoadLimit.TotalSeconds} s.");
+    }
+
     /// <summary>Writes the next drawn frame to screenshots/<paramref name="name"/>; fails when the picture is blank (fewer than eight colours).</summary>
     public static string Take(GameHost host, RaylibBackend backend, string name, ITestOutputHelper output)
     {
+        WaitForPacks(host);
+        if (backend.Device.DrawsOnlyScreenshotFrames)
+        {
+            backend.Device.DrawNextFrame();
+            host.RunFrame();
+        }
+
         string directory = Path.Combine(AppContext.BaseDirectory, "screenshots");
         string path = Path.Combine(directory, name);
         Directory.CreateDirectory(directory);
