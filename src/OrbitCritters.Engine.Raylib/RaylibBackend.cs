@@ -25,6 +25,9 @@ namespace OrbitCritters.Engine.Raylib;
 /// </remarks>
 public sealed partial class RaylibBackend : IPlatformBackend
 {
+    /// <summary>The length of every frame of a window that draws only its screenshots.</summary>
+    private const double ShotsFrameSeconds = 1.0 / 60.0;
+
     private static bool windowOpen;
 
     private readonly RaylibRenderDevice device;
@@ -125,7 +128,7 @@ public sealed partial class RaylibBackend : IPlatformBackend
             || Rl.IsMouseButtonPressed(MouseButton.Side)
             || Rl.IsMouseButtonPressed(MouseButton.Back);
         return new PlatformFrame(
-            Rl.GetFrameTime(),
+            device.DrawsOnlyScreenshotFrames ? ShotsFrameSeconds : Rl.GetFrameTime(),
             pointer,
             Rl.IsMouseButtonDown(MouseButton.Left),
             Rl.IsMouseButtonPressed(MouseButton.Left),

@@ -24,6 +24,8 @@ public sealed unsafe partial class RaylibRenderDevice : IRenderDevice, IDisposab
     private readonly List<RectF> clips = new(8);
     private RectF gameArea;
     private bool frameOpen;
+    private bool filling = true;
+    private bool drawNext;
     private bool presentedSinceLastPoll = true;
     private Color lastClear = Color.Black;
     private string? pendingScreenshot;
@@ -56,9 +58,35 @@ public sealed unsafe partial class RaylibRenderDevice : IRenderDevice, IDisposab
 
     public bool ScreenshotPending => pendingScreenshot is not null;
 
+    /// <summary>
+    /// Set, only a frame with a screenshot pending is drawn and presented; every other frame keeps its
+    /// draw calls to itself and only lets the window read its events, unpaced, and the backend counts
+    /// each frame as a sixtieth of a second whatever it took. For tests that look at the game through
+    /// screenshots alone: under software GL the pixels and the copy to the display are nearly all of
+    /// a frame's time, and nobody sees the frames between two shots. Textures are still uploaded
+    /// when the game makes them, so a shot frame draws what it would have drawn anyway.
+    /// </summary>
+    public bool DrawsOnlyScreenshotFrames { get; set; }
+
+    /// <summary>
+    /// With <see cref="DrawsOnlyScreenshotFrames"/>, draws the next frame in full though no screenshot
+    /// is asked for. The first frame drawn after undrawn ones is not a steady one (pictures drawn for
+    /// the first time are prepared in the middle of it, and have been seen to spoil what came before
+    /// them), so a shot is taken of the frame after a drawn one.
+    /// </summary>
+    public void DrawNextFrame() => drawNext = true;
+
     public void BeginFrame(Color clear)
     {
         lastClear = clear;
+        filling = !DrawsOnlyScreenshotFrames || pendingScreenshot is not null || drawNext;
+        drawNext = false;
+        if (!filling)
+        {
+            frameOpen = true;
+            return;
+        }
+
         if (!frameOpen)
         {
             Rl.BeginDrawing();
@@ -80,7 +108,7 @@ public sealed unsafe partial class RaylibRenderDevice : IRenderDevice, IDisposab
 
     public void DrawTexture(TextureHandle texture, RectF source, RectF destination, Vector2 origin, float rotationDegrees, Color tint)
     {
-        if (!frameOpen || !TryGetTexture(texture, out Raylib_cs.Texture2D loaded))
+        if (!frameOpen || !filling || !TryGetTexture(texture, out Raylib_cs.Texture2D loaded))
         {
             return;
         }
@@ -95,7 +123,7 @@ public sealed unsafe partial class RaylibRenderDevice : IRenderDevice, IDisposab
 
     public void DrawTextureSliced(TextureHandle texture, RectF source, Vector4 border, RectF destination, float borderScale, Vector2 origin, float rotationDegrees, Color tint)
     {
-        if (!frameOpen || !TryGetTexture(texture, out Raylib_cs.Texture2D loaded))
+        if (!frameOpen || !filling || !TryGetTexture(texture, out Raylib_cs.Texture2D loaded))
         {
             return;
         }
@@ -121,7 +149,7 @@ public sealed unsafe partial class RaylibRenderDevice : IRenderDevice, IDisposab
 
     public void DrawRectangle(RectF rectangle, Color color)
     {
-        if (!frameOpen)
+        if (!frameOpen || !filling)
         {
             return;
         }
@@ -132,7 +160,7 @@ public sealed unsafe partial class RaylibRenderDevice : IRenderDevice, IDisposab
 
     public void DrawText(FontHandle font, string text, Vector2 position, float pixelSize, Color color)
     {
-        if (!frameOpen || string.IsNullOrEmpty(text))
+        if (!frameOpen || !filling || string.IsNullOrEmpty(text))
         {
             return;
         }
@@ -149,7 +177,7 @@ public sealed unsafe partial class RaylibRenderDevice : IRenderDevice, IDisposab
 
     public void PushClip(RectF rectangle)
     {
-        if (!frameOpen)
+        if (!frameOpen || !filling)
         {
             return;
         }
@@ -164,7 +192,7 @@ public sealed unsafe partial class RaylibRenderDevice : IRenderDevice, IDisposab
     public void PopClip()
     {
         // An unmatched pop is forgiven: the recording device used by the tests does not count them.
-        if (!frameOpen || clips.Count == 0)
+        if (!frameOpen || !filling || clips.Count == 0)
         {
             return;
         }
@@ -177,6 +205,18 @@ public sealed unsafe partial class RaylibRenderDevice : IRenderDevice, IDisposab
     {
         if (!frameOpen)
         {
+            return;
+        }
+
+        if (!filling)
+        {
+            // Presenting is what reads the window's events; a frame nobody sees only reads them.
+            Rl.PollInputEvents();
+            frameOpen = false;
+            filling = true;
+            presentedSinceLastPoll = true;
+            FramesDrawn++;
+            LastFrame = default;
             return;
         }
 

@@ -1,6 +1,5 @@
 using System;
-using OrbitCritters.Engine.Core;
-using OrbitCritters.Engine.Ui;
+using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Services.Store;
 
 namespace OrbitCritters.Game.Shop;
@@ -14,29 +13,16 @@ public sealed class PurchaseSheetScreen : IPurchaseSheetPresenter
     /// <summary>Above the popups, like the ad break, so the sheet covers the store that opened it.</summary>
     public const int CanvasSortingOrder = 5000;
 
+    private static readonly AnswerScreen<PurchaseSheetView> Screen = new("PurchaseSheet", CanvasSortingOrder);
+
     /// <summary>The sheet on screen, if any.</summary>
-    public static PurchaseSheetView? Current { get; private set; }
+    public static PurchaseSheetView? Current => Screen.Current;
 
     public void Present(PurchaseProduct product, Action<bool> onAnswer)
     {
         ArgumentNullException.ThrowIfNull(product);
-        ArgumentNullException.ThrowIfNull(onAnswer);
-        var root = new GameObject("PurchaseSheet");
-        root.AddComponent<Canvas>().SortingOrder = CanvasSortingOrder;
-        GameObject.DontDestroyOnLoad(root);
-        PurchaseSheetView view = PurchaseSheetView.Build(root, product);
-        Current = view;
-        view.Answered += buy =>
-        {
-            if (ReferenceEquals(Current, view))
-            {
-                Current = null;
-            }
-
-            GameObject.Destroy(root);
-            onAnswer(buy);
-        };
+        Screen.Present(root => PurchaseSheetView.Build(root, product), onAnswer);
     }
 
-    internal static void Reset() => Current = null;
+    internal static void Reset() => Screen.Clear();
 }

@@ -14,7 +14,7 @@ namespace OrbitCritters.Game.Shop;
 /// The local store's purchase sheet: what is bought, its price, the notice that no money is
 /// charged, and Buy and Cancel. The back key cancels, as closing a platform sheet does.
 /// </summary>
-public sealed class PurchaseSheetView : Component
+public sealed class PurchaseSheetView : Component, IAnswerView
 {
     /// <summary>The sheet's heading; the text is the store's own and the same in every language.</summary>
     public const string Heading = "Test purchase: no money is charged";

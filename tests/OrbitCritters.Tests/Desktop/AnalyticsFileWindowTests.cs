@@ -21,6 +21,7 @@ namespace OrbitCritters.Tests.Desktop;
 /// data folder: what <c>analytics.jsonl</c> holds once the game has quit.
 /// </summary>
 [Collection("Static state")]
+[Trait("TestRun", "4")]
 public sealed class AnalyticsFileWindowTests : IDisposable
 {
     private readonly ITestOutputHelper output;

@@ -14,6 +14,7 @@ namespace OrbitCritters.Tests.Desktop;
 
 /// <summary>The cloud-save chooser, the load confirmation and the save export's popups in the real window, at the reference size and at half of it, in English and Russian.</summary>
 [Collection("Static state")]
+[Trait("TestRun", "2")]
 public sealed class CloudSavesWindowTests : IDisposable
 {
     private readonly ITestOutputHelper output;

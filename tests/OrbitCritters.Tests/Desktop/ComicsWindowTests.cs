@@ -17,6 +17,7 @@ namespace OrbitCritters.Tests.Desktop;
 
 /// <summary>The comics panels, the age question and the new-creature popup in the real window, in English and Russian.</summary>
 [Collection("Static state")]
+[Trait("TestRun", "4")]
 public sealed class ComicsWindowTests : IDisposable
 {
     private readonly ITestOutputHelper output;

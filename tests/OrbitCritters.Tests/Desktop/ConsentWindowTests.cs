@@ -17,6 +17,7 @@ namespace OrbitCritters.Tests.Desktop;
 
 /// <summary>The consent question of a new player in the real window, at the reference size and at half of it, in English and Russian.</summary>
 [Collection("Static state")]
+[Trait("TestRun", "2")]
 public sealed class ConsentWindowTests : IDisposable
 {
     private readonly ITestOutputHelper output;

@@ -25,6 +25,7 @@ namespace OrbitCritters.Tests.Desktop;
 /// first lessons passed); the window then starts from that save, as a player coming back does.
 /// </summary>
 [Collection("Static state")]
+[Trait("TestRun", "4")]
 public sealed class FieldPlanetsWindowTests : IDisposable
 {
     private const int PlanetCount = 10;
@@ -92,7 +93,8 @@ public sealed class FieldPlanetsWindowTests : IDisposable
 
         Assert.Equal(planet, PlayerData.DataPlanets!.GetIdCurrentPlanet);
         Assert.True(ResourcesManager.IsPlanetLoaded(planet), $"The pack of planet {planet} is loaded.");
-        WindowShots.Run(host, 150);
+        // The saved boxes drop in one after another; five seconds see both landed.
+        WindowShots.Run(host, 300);
         WindowShots.Take(host, window.Window, $"field-planet-{planet}{suffix}.png", output);
     }
 

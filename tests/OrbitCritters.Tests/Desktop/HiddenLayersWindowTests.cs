@@ -26,6 +26,7 @@ namespace OrbitCritters.Tests.Desktop;
 /// because nothing of it would show must leave every pixel as it was.
 /// </summary>
 [Collection("Static state")]
+[Trait("TestRun", "3")]
 public sealed class HiddenLayersWindowTests : IDisposable
 {
     private readonly ITestOutputHelper output;

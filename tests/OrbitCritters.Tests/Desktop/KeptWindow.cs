@@ -19,6 +19,7 @@ internal sealed class KeptWindow : IPlatformBackend
     public KeptWindow(int width, int height)
     {
         Window = new RaylibBackend(new RaylibWindowOptions { Width = width, Height = height, Resizable = false });
+        Window.Device.DrawsOnlyScreenshotFrames = true;
     }
 
     public RaylibBackend Window { get; }

@@ -4,11 +4,9 @@ using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Hosting;
 using OrbitCritters.Engine.Raylib;
 using OrbitCritters.Engine.Ui;
-using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Economy;
 using OrbitCritters.Game.Map;
-using OrbitCritters.Game.Playfield;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.Shop.StoreScreen;
@@ -51,31 +49,35 @@ public sealed class MainScreenButtonsWindowTests : IDisposable
         var window = new ScriptedWindowBackend(new RaylibBackend(new RaylibWindowOptions { Width = 1080, Height = 1920, Resizable = false }));
         using var host = new GameHost(window);
         WindowShots.StartGame(host, language);
-        SetUpAPlayerALittleWayIn(host);
+        WindowShots.SetUpAPlayerWithTheMapButton(host, 11, () =>
+        {
+            ImprovementsController.ShowAfterRestore();
+            PlayerData.DataResources!.AddMoney(20_000, TypeMoney.Coin, true);
+        });
         WindowShots.Take(host, window.Window, $"buttons-main-{suffix}.png", output);
 
         MoneyInformationPanel bar = GameObject.FindFirstObjectByType<MoneyInformationPanel>()!;
         LookAtTheCounterEffects(host, window, bar, suffix);
-        Press(host, window, bar.CoinsButton!);
+        window.Tap(host, bar.CoinsButton!);
         Opened<StoreDiamondPopup>(host);
         WindowShots.Take(host, window.Window, $"buttons-store-{suffix}.png", output);
         CloseTopPopup(host, window);
 
-        Press(host, window, bar.SettingsButton!);
+        window.Tap(host, bar.SettingsButton!);
         Opened<SettingsPopup>(host);
         WindowShots.Take(host, window.Window, $"buttons-settings-{suffix}.png", output);
         CloseTopPopup(host, window);
 
         BaseMainMenuButtons menu = GuiController.Instance!.MainMenuButtonsController!.GetMainMenuButtons<BaseMainMenuButtons>()!;
-        Press(host, window, menu.GetSpaceMapButton!.GetBackImageOfButton!);
+        window.Tap(host, menu.GetSpaceMapButton!.GetBackImageOfButton!);
         WindowShots.RunUntil(host, () => WorldMap.Current is { IsMoved: false, BackButton: not null }, "the map to come up");
         WindowShots.Run(host, 30);
         WindowShots.Take(host, window.Window, $"buttons-map-{suffix}.png", output);
-        Press(host, window, WorldMap.Current!.BackButton!);
+        window.Tap(host, WorldMap.Current!.BackButton!);
         WindowShots.RunUntil(host, () => WorldMap.Current is null && GuiController.Instance!.IsSpaceMapClosed, "the map to close");
         WindowShots.Run(host, 30);
 
-        Press(host, window, menu.GetQuickBuyButton!.GetBackImageOfButton!);
+        window.Tap(host, menu.GetQuickBuyButton!.GetBackImageOfButton!);
         WindowShots.Run(host, 60);
         WindowShots.Take(host, window.Window, $"buttons-bought-{suffix}.png", output);
     }
@@ -90,36 +92,6 @@ public sealed class MainScreenButtonsWindowTests : IDisposable
         GuiController.Instance!.GetTopPanel().ShowMoneyBoxInfo(4_321);
         WindowShots.RunUntil(host, () => stripe.AnchoredPosition.X >= middle || !glare.IsGlaring, "the glare to reach the middle", 120);
         WindowShots.Take(host, window.Window, $"buttons-effects-{suffix}.png", output);
-    }
-
-    private static void SetUpAPlayerALittleWayIn(GameHost host)
-    {
-        PlayerData.DataProgress!.SetTypeTutorialScenarioAsPass(TypeTutorialScenario.TapTeaching);
-        PlayerData.DataProgress.SetSeenSpaceMapButton();
-        GameController game = GameController.Instance!;
-        for (int i = 0; i < 5; i++)
-        {
-            game.CreateAndGetCat(i, FieldSetup.CellPoint(i + 6), false, -1);
-        }
-
-        PlayerData.DataPlanets!.GetCurrentPlanet!.PlanetProgressData.CreatureIsAppeared(11);
-        ImprovementsController.ShowAfterRestore();
-        PlayerData.DataResources!.AddMoney(20_000, TypeMoney.Coin, true);
-        GuiController.Instance!.Refresh(false);
-        WindowShots.Run(host, 10);
-
-        // The greetings of the creatures just made are not what this test is about.
-        PopupSystem.Instance!.Reset();
-        WindowShots.Run(host, 110);
-    }
-
-    private static void Press(GameHost host, ScriptedWindowBackend window, Component target)
-    {
-        window.PointerPosition = TestHost.ScreenPointOf(target);
-        window.PointerHeld = true;
-        host.RunFrame();
-        window.PointerHeld = false;
-        host.RunFrame();
     }
 
     private static T Opened<T>(GameHost host)
@@ -140,7 +112,7 @@ public sealed class MainScreenButtonsWindowTests : IDisposable
         Button? cross = buttons.Find(b => b.GameObject.Name == "Close" && b.GameObject.ActiveInHierarchy);
         if (cross is not null)
         {
-            Press(host, window, cross);
+            window.Tap(host, cross);
         }
         else
         {

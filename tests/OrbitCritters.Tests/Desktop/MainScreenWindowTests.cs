@@ -14,6 +14,7 @@ namespace OrbitCritters.Tests.Desktop;
 
 /// <summary>The main screen with its interface in the real window, at the reference size and at half of it, in English and Russian.</summary>
 [Collection("Static state")]
+[Trait("TestRun", "4")]
 public sealed class MainScreenWindowTests : IDisposable
 {
     private readonly ITestOutputHelper output;

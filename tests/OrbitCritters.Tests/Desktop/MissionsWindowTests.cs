@@ -1,12 +1,9 @@
 using System;
-using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Hosting;
 using OrbitCritters.Engine.Raylib;
-using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Clock;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Map;
-using OrbitCritters.Game.Playfield;
 using OrbitCritters.Game.Progression.Missions;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Shared;
@@ -23,6 +20,7 @@ namespace OrbitCritters.Tests.Desktop;
 
 /// <summary>A trip from the map's rocket station in the real window, looked at on the way: the list, the flight, the arrival, the rewards and the boost popup.</summary>
 [Collection("Static state")]
+[Trait("TestRun", "3")]
 public sealed class MissionsWindowTests : IDisposable
 {
     private readonly ITestOutputHelper output;
@@ -49,23 +47,32 @@ public sealed class MissionsWindowTests : IDisposable
         var window = new ScriptedWindowBackend(new RaylibBackend(new RaylibWindowOptions { Width = width, Height = height, Resizable = false }));
         using var host = new GameHost(window);
         WindowShots.StartGame(host, language);
-        SetUpAPlayerWithTheMap(host);
+        WindowShots.SetUpAPlayerWithTheMapButton(host, 5, () =>
+        {
+            PlayerData.DataStatistic!.PlayerStatisticData.SpaceMapOpenedTimes = 1;
+            for (int i = 0; i < 12; i++)
+            {
+                PlayerData.DataPlanets!.GetCurrentPlanet!.PlanetResourceData.IncreaseEatenCretureCount(i % 5);
+            }
+
+            PlayerData.DataResources!.CoinsPerSecond.CalculateCoinsPerSecond();
+        });
 
         BaseMainMenuButtons menu = GuiController.Instance!.MainMenuButtonsController!.GetMainMenuButtons<BaseMainMenuButtons>()!;
-        Press(host, window, menu.GetSpaceMapButton!.GetBackImageOfButton!);
+        window.Tap(host, menu.GetSpaceMapButton!.GetBackImageOfButton!);
         WindowShots.RunUntil(host, () => WorldMap.Current is { StationButton: not null, IsMoved: false }, "the map to come up");
         WindowShots.Run(host, 30);
         WindowShots.Take(host, window.Window, $"missions-map-{suffix}.png", output);
 
-        Press(host, window, WorldMap.Current!.StationButton!);
+        window.Tap(host, WorldMap.Current!.StationButton!);
         MissionPopup popup = Opened<MissionPopup>(host);
         WindowShots.Take(host, window.Window, $"missions-list-{suffix}.png", output);
 
-        Press(host, window, popup.OfferedRows[0].StartControl!);
+        window.Tap(host, popup.OfferedRows[0].StartControl!);
         WindowShots.Run(host, 20);
         for (int i = 0; i < 6; i++)
         {
-            Press(host, window, popup.SkyButton!);
+            window.Tap(host, popup.SkyButton!);
             WindowShots.Run(host, 4);
         }
 
@@ -80,81 +87,48 @@ public sealed class MissionsWindowTests : IDisposable
         WindowShots.Run(host, 30);
         WindowShots.Take(host, window.Window, $"missions-arrival-{suffix}.png", output);
 
-        Press(host, window, popup.activeMission!.TakeControl!);
+        window.Tap(host, popup.activeMission!.TakeControl!);
         RewardPopup rewards = Opened<RewardPopup>(host);
         WindowShots.Take(host, window.Window, $"missions-reward-one-{suffix}.png", output);
         while (!rewards.IsFinished)
         {
-            Press(host, window, rewards.NextControl!);
+            window.Tap(host, rewards.NextControl!);
             WindowShots.Run(host, 10);
         }
 
         WindowShots.Run(host, 20);
         WindowShots.Take(host, window.Window, $"missions-rewards-{suffix}.png", output);
-        Press(host, window, rewards.FinishControl!);
+        window.Tap(host, rewards.FinishControl!);
         WindowShots.RunUntil(host, () => rewards.IsDestroyed, "the reward popup to close", 180);
         WindowShots.Run(host, 20);
         WindowShots.Take(host, window.Window, $"missions-regular-{suffix}.png", output);
 
-        Press(host, window, popup.ChooseButton!);
+        window.Tap(host, popup.ChooseButton!);
         WindowShots.Run(host, 20);
         WindowShots.Take(host, window.Window, $"missions-list-regular-{suffix}.png", output);
 
         // The rare trip brings three rewards: the grid's second row.
-        Press(host, window, popup.OfferedRows[2].StartControl!);
+        window.Tap(host, popup.OfferedRows[2].StartControl!);
         WindowShots.Run(host, 20);
         popup.OpenMissionBoostPopup();
         MissionBoostPopup boost = Opened<MissionBoostPopup>(host);
         WindowShots.Take(host, window.Window, $"missions-boost-{suffix}.png", output);
-        Press(host, window, boost.CloseButton!);
+        window.Tap(host, boost.CloseButton!);
         WindowShots.RunUntil(host, () => boost.IsDestroyed, "the boost popup to close", 180);
 
         timer = TimeController.Instance.GetTimer(TypeTimer.MissionTimer)!;
         timer.TimeEnd = TimeController.Instance.GetCurrentTime() + 1;
         WindowShots.RunUntil(host, () => popup.activeMission!.IsMissionComplited(), "the rare trip to arrive", 300);
-        Press(host, window, popup.activeMission!.TakeControl!);
+        window.Tap(host, popup.activeMission!.TakeControl!);
         rewards = Opened<RewardPopup>(host);
         while (!rewards.IsFinished)
         {
-            Press(host, window, rewards.NextControl!);
+            window.Tap(host, rewards.NextControl!);
             WindowShots.Run(host, 10);
         }
 
         WindowShots.Run(host, 20);
         WindowShots.Take(host, window.Window, $"missions-rewards-three-{suffix}.png", output);
-    }
-
-    private static void SetUpAPlayerWithTheMap(GameHost host)
-    {
-        PlayerData.DataProgress!.SetTypeTutorialScenarioAsPass(TypeTutorialScenario.TapTeaching);
-        PlayerData.DataProgress.SetSeenSpaceMapButton();
-        PlayerData.DataStatistic!.PlayerStatisticData.SpaceMapOpenedTimes = 1;
-        GameController game = GameController.Instance!;
-        for (int i = 0; i < 5; i++)
-        {
-            game.CreateAndGetCat(i, FieldSetup.CellPoint(i + 6), false, -1);
-        }
-
-        PlayerData.DataPlanets!.GetCurrentPlanet!.PlanetProgressData.CreatureIsAppeared(5);
-        for (int i = 0; i < 12; i++)
-        {
-            PlayerData.DataPlanets.GetCurrentPlanet.PlanetResourceData.IncreaseEatenCretureCount(i % 5);
-        }
-
-        PlayerData.DataResources!.CoinsPerSecond.CalculateCoinsPerSecond();
-        GuiController.Instance!.Refresh(false);
-        WindowShots.Run(host, 10);
-        PopupSystem.Instance!.Reset();
-        WindowShots.Run(host, 110);
-    }
-
-    private static void Press(GameHost host, ScriptedWindowBackend window, Component target)
-    {
-        window.PointerPosition = TestHost.ScreenPointOf(target);
-        window.PointerHeld = true;
-        host.RunFrame();
-        window.PointerHeld = false;
-        host.RunFrame();
     }
 
     private static T Opened<T>(GameHost host)

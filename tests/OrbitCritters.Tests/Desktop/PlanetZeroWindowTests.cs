@@ -28,6 +28,7 @@ namespace OrbitCritters.Tests.Desktop;
 /// an absence the money box's payout. What the play does is checked headless (PlanetZeroPlayTests).
 /// </summary>
 [Collection("Static state")]
+[Trait("TestRun", "2")]
 public sealed class PlanetZeroWindowTests : IDisposable
 {
     // Three hours away: more than the money box of a new planet 0 holds.

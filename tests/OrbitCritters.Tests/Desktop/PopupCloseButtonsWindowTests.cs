@@ -18,6 +18,7 @@ namespace OrbitCritters.Tests.Desktop;
 
 /// <summary>In the real window, every popup the game has is opened and closed by a tap on its closing button where it is drawn.</summary>
 [Collection("Static state")]
+[Trait("TestRun", "4")]
 public sealed class PopupCloseButtonsWindowTests : IDisposable
 {
     private readonly ITestOutputHelper output;

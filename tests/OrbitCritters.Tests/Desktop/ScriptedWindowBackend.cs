@@ -1,8 +1,10 @@
 using System.Numerics;
 using OrbitCritters.Engine.Audio;
+using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Hosting;
 using OrbitCritters.Engine.Raylib;
 using OrbitCritters.Engine.Rendering;
+using OrbitCritters.Tests.Support;
 
 namespace OrbitCritters.Tests.Desktop;
 
@@ -44,6 +46,16 @@ internal sealed class ScriptedWindowBackend : IPlatformBackend
         bool back = backQueued;
         backQueued = false;
         return frame with { PointerPosition = PointerPosition, PointerHeld = PointerHeld, PointerPressed = pressed, PointerReleased = released, BackPressed = back };
+    }
+
+    /// <summary>Presses and lets go on the middle of a UI element (or a world object through the main camera).</summary>
+    public void Tap(GameHost host, Component target)
+    {
+        PointerPosition = TestHost.ScreenPointOf(target);
+        PointerHeld = true;
+        host.RunFrame();
+        PointerHeld = false;
+        host.RunFrame();
     }
 
     public void Dispose() => Window.Dispose();

@@ -19,6 +19,7 @@ namespace OrbitCritters.Tests.Desktop;
 
 /// <summary>The settings and the screens they open, in the real window at both sizes and in both languages.</summary>
 [Collection("Static state")]
+[Trait("TestRun", "4")]
 public sealed class SettingsWindowTests : IDisposable
 {
     private readonly ITestOutputHelper output;

@@ -17,6 +17,7 @@ namespace OrbitCritters.Tests.Desktop;
 
 /// <summary>The store, its purchase sheet, the goods received and the video notices in the real window.</summary>
 [Collection("Static state")]
+[Trait("TestRun", "4")]
 public sealed class StoreWindowTests : IDisposable
 {
     private readonly ITestOutputHelper output;

@@ -20,6 +20,7 @@ namespace OrbitCritters.Tests.Desktop;
 
 /// <summary>Each step of the first lessons in the real window, with the hand where the player should look.</summary>
 [Collection("Static state")]
+[Trait("TestRun", "2")]
 public sealed class TutorialWindowTests : IDisposable
 {
     private readonly ITestOutputHelper output;

@@ -22,6 +22,7 @@ namespace OrbitCritters.Tests.Desktop;
 
 /// <summary>The upgrade shop and the money panel in the real window, in English and Russian.</summary>
 [Collection("Static state")]
+[Trait("TestRun", "3")]
 public sealed class UpgradeShopWindowTests : IDisposable
 {
     private readonly ITestOutputHelper output;

@@ -11,7 +11,7 @@ namespace OrbitCritters.Game.App.Scenes;
 /// The consent question in the game's own look: why the game asks, where the privacy policy is,
 /// and one button for each answer. There is no way round it: the back key does nothing here.
 /// </summary>
-public sealed class ConsentSceneDialog : Component
+public sealed class ConsentSceneDialog : Component, IAnswerView
 {
     public const string TitleKey = "consent_title";
     public const string MessageKey = "consent_message";

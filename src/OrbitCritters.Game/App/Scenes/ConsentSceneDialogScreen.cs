@@ -1,6 +1,5 @@
 using System;
-using OrbitCritters.Engine.Core;
-using OrbitCritters.Engine.Ui;
+using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Services.Consent;
 
 namespace OrbitCritters.Game.App.Scenes;
@@ -14,29 +13,16 @@ public sealed class ConsentSceneDialogScreen : IConsentDialogPresenter
     /// <summary>Above the popups' canvas, so a question asked from the settings covers whatever is open.</summary>
     public const int CanvasSortingOrder = 5500;
 
+    private static readonly AnswerScreen<ConsentSceneDialog> Screen = new("ConsentDialog", CanvasSortingOrder);
+
     /// <summary>The dialog on screen, if any.</summary>
-    public static ConsentSceneDialog? Current { get; private set; }
+    public static ConsentSceneDialog? Current => Screen.Current;
 
     public void Present(string policyUrl, Action<bool> onAnswer)
     {
         ArgumentNullException.ThrowIfNull(policyUrl);
-        ArgumentNullException.ThrowIfNull(onAnswer);
-        var root = new GameObject("ConsentDialog");
-        root.AddComponent<Canvas>().SortingOrder = CanvasSortingOrder;
-        GameObject.DontDestroyOnLoad(root);
-        ConsentSceneDialog dialog = ConsentSceneDialog.Build(root, policyUrl);
-        Current = dialog;
-        dialog.Answered += consent =>
-        {
-            if (ReferenceEquals(Current, dialog))
-            {
-                Current = null;
-            }
-
-            GameObject.Destroy(root);
-            onAnswer(consent);
-        };
+        Screen.Present(root => ConsentSceneDialog.Build(root, policyUrl), onAnswer);
     }
 
-    internal static void Reset() => Current = null;
+    internal static void Reset() => Screen.Clear();
 }
