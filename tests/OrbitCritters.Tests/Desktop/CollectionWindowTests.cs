@@ -21,6 +21,7 @@ namespace OrbitCritters.Tests.Desktop;
 
 /// <summary>The creature collection and its detail popup in the real window, opened and tapped as a player does.</summary>
 [Collection("Static state")]
+[Trait("TestRun", "4")]
 public sealed class CollectionWindowTests : IDisposable
 {
     private readonly ITestOutputHelper output;

@@ -15,6 +15,7 @@ namespace OrbitCritters.Tests.Desktop;
 
 /// <summary>The creature store and the notices it opens, in the real window, to look at.</summary>
 [Collection("Static state")]
+[Trait("TestRun", "3")]
 public sealed class CreatureStoreWindowTests : IDisposable
 {
     private readonly ITestOutputHelper output;

@@ -17,6 +17,7 @@ namespace OrbitCritters.Tests.Desktop;
 
 /// <summary>The store scrolled to each of its sections, and the free chest's reward, in the real window.</summary>
 [Collection("Static state")]
+[Trait("TestRun", "4")]
 public sealed class StoreSectionsWindowTests : IDisposable
 {
     private readonly ITestOutputHelper output;

@@ -17,6 +17,7 @@ namespace OrbitCritters.Tests.Desktop;
 
 /// <summary>The video chest in the real window: in flight over the field, and its popup before and after the video.</summary>
 [Collection("Static state")]
+[Trait("TestRun", "4")]
 public sealed class VAChestWindowTests : IDisposable
 {
     private readonly ITestOutputHelper output;

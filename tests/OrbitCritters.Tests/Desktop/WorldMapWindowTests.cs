@@ -22,6 +22,7 @@ namespace OrbitCritters.Tests.Desktop;
 
 /// <summary>The world map in the real window: fresh, with the second planet, the locked notice, and the second planet's field after the trip.</summary>
 [Collection("Static state")]
+[Trait("TestRun", "3")]
 public sealed class WorldMapWindowTests : IDisposable
 {
     private readonly ITestOutputHelper output;
