@@ -45,17 +45,8 @@ public sealed partial class CreatureStorePopup
         popup.closeButton = PopupLook.CloseButton(window);
         popup.closeButton.OnClick += popup.Close;
 
-        Image viewport = PopupLook.Panel(window.Transform, "Viewport", new Vector2(0.5f, 1f), ViewportSize, new Vector2(0f, -TitleBand - (ViewportSize.Y * 0.5f)));
-        viewport.Color = Color.Clear;
-        viewport.GameObject.AddComponent<RectMask>();
-        popup.viewportImage = viewport;
-        var content = new GameObject("Grid");
-        content.Transform.SetParent(viewport.Transform);
-        RectTransform contentRect = content.AddComponent<RectTransform>();
-        contentRect.Place(new Vector2(0.5f, 1f), ViewportSize, Vector2.Zero);
-        contentRect.Pivot = new Vector2(0.5f, 1f);
-        popup.scrollRect = viewport.GameObject.AddComponent<ScrollView>();
-        popup.scrollRect.Init(viewport.RectTransform, contentRect);
+        popup.scrollRect = PopupLook.ScrolledList(window, TitleBand, ViewportSize, "Grid", out _);
+        popup.viewportImage = popup.scrollRect.GetComponent<Image>();
 
         popup.BuildChestRow(window);
         popup.bubbleCatStack = new Bubble[BubblePool];

@@ -120,6 +120,26 @@ public static class PopupLook
         return button;
     }
 
+    /// <summary>
+    /// A list that scrolls under a window's title: a clear viewport of <paramref name="viewportSize"/> hung
+    /// <paramref name="titleBand"/> below the window's top, clipping draws and taps to itself so rows never
+    /// cover the title, and its content anchored at its top edge.
+    /// </summary>
+    public static ScrollView ScrolledList(RectTransform window, float titleBand, Vector2 viewportSize, string contentName, out RectTransform content)
+    {
+        Image viewport = Panel(window.Transform, "Viewport", new Vector2(0.5f, 1f), viewportSize, new Vector2(0f, -titleBand - (viewportSize.Y * 0.5f)));
+        viewport.Color = Color.Clear;
+        viewport.GameObject.AddComponent<RectMask>();
+        var go = new GameObject(contentName);
+        go.Transform.SetParent(viewport.Transform);
+        content = go.AddComponent<RectTransform>();
+        content.Place(new Vector2(0.5f, 1f), viewportSize, Vector2.Zero);
+        content.Pivot = new Vector2(0.5f, 1f);
+        ScrollView scroll = viewport.GameObject.AddComponent<ScrollView>();
+        scroll.Init(viewport.RectTransform, content);
+        return scroll;
+    }
+
     /// <summary>The round cross button in the window's upper right corner.</summary>
     public static Button CloseButton(RectTransform window)
     {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using OrbitCritters.Engine.Core;
-using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Services;
@@ -36,15 +35,7 @@ public sealed partial class UpgradeShopPopup
         popup.closeButton = PopupLook.CloseButton(window);
         popup.closeButton.OnClick += popup.Close;
 
-        Image viewport = PopupLook.Panel(window.Transform, "Viewport", new Vector2(0.5f, 1f), ViewportSize, new Vector2(0f, -TitleBand - (ViewportSize.Y * 0.5f)));
-        viewport.Color = Color.Clear;
-        var content = new GameObject("Grid");
-        content.Transform.SetParent(viewport.Transform);
-        RectTransform contentRect = content.AddComponent<RectTransform>();
-        contentRect.Place(new Vector2(0.5f, 1f), new Vector2(ViewportSize.X, ViewportSize.Y), Vector2.Zero);
-        contentRect.Pivot = new Vector2(0.5f, 1f);
-        popup.scrollRect = viewport.GameObject.AddComponent<ScrollView>();
-        popup.scrollRect.Init(viewport.RectTransform, contentRect);
+        popup.scrollRect = PopupLook.ScrolledList(window, TitleBand, ViewportSize, "Grid", out RectTransform content);
 
         TypeImprovement[] types = System.Enum.GetValues<TypeImprovement>();
         for (int i = 0; i < types.Length; i++)

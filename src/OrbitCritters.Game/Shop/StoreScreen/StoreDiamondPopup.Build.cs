@@ -1,7 +1,6 @@
 using System;
 using System.Numerics;
 using OrbitCritters.Engine.Core;
-using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Services;
@@ -47,17 +46,8 @@ public sealed partial class StoreDiamondPopup
         popup.CloseButton = PopupLook.CloseButton(window);
         popup.CloseButton.OnClick += popup.PressNo;
 
-        Image viewport = PopupLook.Panel(window.Transform, "Viewport", new Vector2(0.5f, 1f), ViewportSize, new Vector2(0f, -TitleBand - (ViewportSize.Y * 0.5f)));
-        viewport.Color = Color.Clear;
-        viewport.GameObject.AddComponent<RectMask>();
-        var content = new GameObject("Content");
-        content.Transform.SetParent(viewport.Transform);
-        RectTransform contentRect = content.AddComponent<RectTransform>();
-        contentRect.Place(new Vector2(0.5f, 1f), new Vector2(ViewportSize.X, ViewportSize.Y), Vector2.Zero);
-        contentRect.Pivot = new Vector2(0.5f, 1f);
-        popup.contentTransform = contentRect;
-        popup.scroller = viewport.GameObject.AddComponent<ScrollView>();
-        popup.scroller.Init(viewport.RectTransform, contentRect);
+        popup.scroller = PopupLook.ScrolledList(window, TitleBand, ViewportSize, "Content", out RectTransform content);
+        popup.contentTransform = content;
 
         popup.boostersInappContainer = BoostersInappContainer.Build(content.Transform);
         popup.BuildDiamonds(content.Transform);
