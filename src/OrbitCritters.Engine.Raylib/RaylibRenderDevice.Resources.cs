@@ -127,6 +127,10 @@ public sealed unsafe partial class RaylibRenderDevice
             return;
         }
 
+        // Raylib batches draws until the frame ends; the ones this frame already queued with the
+        // old texture must reach the screen before it goes, or they draw nothing (the field under
+        // a popup that shows a small copy of its background went missing for that frame).
+        Rlgl.DrawRenderBatchActive();
         Rl.UnloadTexture(texture);
         texture = mipped;
         Rl.SetTextureWrap(texture, TextureWrap.Clamp);
