@@ -127,7 +127,7 @@ public sealed unsafe partial class RaylibRenderDevice
             return;
         }
 
-        Rl.UnloadTexture(texture);
+        UnloadInFrame(texture);
         texture = mipped;
         Rl.SetTextureWrap(texture, TextureWrap.Clamp);
         Rl.SetTextureFilter(texture, TextureFilter.Trilinear);
@@ -142,8 +142,24 @@ public sealed unsafe partial class RaylibRenderDevice
             return;
         }
 
-        Rl.UnloadTexture(texture);
+        UnloadInFrame(texture);
         textures[handle.Id - 1] = default;
+    }
+
+    /// <summary>
+    /// Raylib batches draws until the frame ends, and a batched draw names its texture only by id: the
+    /// draws this frame already queued with a texture are sent before it goes, or they draw nothing
+    /// (the field under a popup that shows a small copy of its background went missing for a frame).
+    /// Between frames the batch is empty and nothing is sent.
+    /// </summary>
+    private void UnloadInFrame(Texture2D texture)
+    {
+        if (frameOpen && filling)
+        {
+            Rlgl.DrawRenderBatchActive();
+        }
+
+        Rl.UnloadTexture(texture);
     }
 
     /// <summary>A relative path is taken from the application's folder, where the assets are copied.</summary>

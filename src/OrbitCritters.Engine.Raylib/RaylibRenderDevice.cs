@@ -25,7 +25,6 @@ public sealed unsafe partial class RaylibRenderDevice : IRenderDevice, IDisposab
     private RectF gameArea;
     private bool frameOpen;
     private bool filling = true;
-    private bool drawNext;
     private bool presentedSinceLastPoll = true;
     private Color lastClear = Color.Black;
     private string? pendingScreenshot;
@@ -64,23 +63,15 @@ public sealed unsafe partial class RaylibRenderDevice : IRenderDevice, IDisposab
     /// each frame as a sixtieth of a second whatever it took. For tests that look at the game through
     /// screenshots alone: under software GL the pixels and the copy to the display are nearly all of
     /// a frame's time, and nobody sees the frames between two shots. Textures are still uploaded
-    /// when the game makes them, so a shot frame draws what it would have drawn anyway.
+    /// when the game makes them, so a shot frame draws what it would have drawn anyway; mipmaps
+    /// are made by the shot frame's draws, which a mid-frame unload leaves whole.
     /// </summary>
     public bool DrawsOnlyScreenshotFrames { get; set; }
-
-    /// <summary>
-    /// With <see cref="DrawsOnlyScreenshotFrames"/>, draws the next frame in full though no screenshot
-    /// is asked for. The first frame drawn after undrawn ones is not a steady one (pictures drawn for
-    /// the first time are prepared in the middle of it, and have been seen to spoil what came before
-    /// them), so a shot is taken of the frame after a drawn one.
-    /// </summary>
-    public void DrawNextFrame() => drawNext = true;
 
     public void BeginFrame(Color clear)
     {
         lastClear = clear;
-        filling = !DrawsOnlyScreenshotFrames || pendingScreenshot is not null || drawNext;
-        drawNext = false;
+        filling = !DrawsOnlyScreenshotFrames || pendingScreenshot is not null;
         if (!filling)
         {
             frameOpen = true;

@@ -152,12 +152,9 @@ internal static class WindowShots
     public static string Take(GameHost host, RaylibBackend backend, string name, ITestOutputHelper output)
     {
         WaitForPacks(host);
-        if (backend.Device.DrawsOnlyScreenshotFrames)
-        {
-            backend.Device.DrawNextFrame();
-            host.RunFrame();
-        }
 
+        // In a window that draws only its shots, the shot is the first frame drawn after undrawn
+        // ones, and is whole: it draws what a steady frame draws (see FirstDrawnFrameWindowTests).
         string directory = Path.Combine(AppContext.BaseDirectory, "screenshots");
         string path = Path.Combine(directory, name);
         Directory.CreateDirectory(directory);
