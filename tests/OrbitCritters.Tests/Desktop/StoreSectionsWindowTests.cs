@@ -84,6 +84,25 @@ public sealed class StoreSectionsWindowTests : IDisposable
         WindowShots.Take(host, backend, $"store-chest-locked-{tag}.png", output);
     }
 
+    [DisplayTheory]
+    [MemberData(nameof(WindowShots.Sizes), MemberType = typeof(WindowShots))]
+    public void Window_FreeChest_ForAPlayerWithoutIncome_ShowsNoCoinLine(int width, int height)
+    {
+        using var host = WindowShots.OpenFixedWindow(width, height);
+        var backend = (RaylibBackend)host.Backend;
+        WindowShots.StartGame(host, SystemLanguage.English);
+        PopupSystem.Instance!.Reset();
+        StoreDiamondPopup store = PopupSystem.Instance.OpenPopup<StoreDiamondPopup>();
+        store.OpenToDiamonds();
+        WindowShots.Run(host, 60);
+
+        store.rewardStoreLootBox!.ChestButton!.Click();
+        WindowShots.Run(host, 60);
+        TakeRewardsPopup rewards = PopupSystem.Instance.GetActivePopup<TakeRewardsPopup>()!;
+        Assert.Equal(2, rewards.rewardsList.Count);
+        WindowShots.Take(host, backend, $"store-chest-reward-no-income-{width}x{height}.png", output);
+    }
+
     private static void ScrollToSection(OrbitCritters.Engine.Hosting.GameHost host, ScrollView scroll, RectTransform section)
     {
         scroll.ScrollTo(-section.AnchoredPosition.Y - StoreDiamondPopup.SectionGap);

@@ -30,6 +30,8 @@ namespace OrbitCritters.Game.Shop.StoreScreen;
 /// wait can open the chest twice. Every opening ends with the reward popup. A creature still waiting
 /// for its art when the store closes is made when the art arrives all the same: the wait holds
 /// nothing of the store's objects and ends itself after its one answer.
+/// A player without income would be shown "+0" coins: a coin prize that rounds below one coin is
+/// neither paid nor listed, and a later opening that drew it pays its diamond prize instead.
 /// </remarks>
 public sealed partial class RewardStoreLootBox : Engine.Core.Component
 {
@@ -147,8 +149,7 @@ public sealed partial class RewardStoreLootBox : Engine.Core.Component
     internal void FirstReward()
     {
         rewardsList = new List<RewardItem>(3);
-        double coins = CoinsPerSecondNow() * FirstCoinsSeconds;
-        AddCoins(coins);
+        TryAddCoins(CoinsPerSecondNow() * FirstCoinsSeconds);
         AddDiamonds(FirstDiamonds);
         GetCreatureReward(() => FinishReward(rewardsList, unloadPlanetResourses));
     }
@@ -157,10 +158,8 @@ public sealed partial class RewardStoreLootBox : Engine.Core.Component
     {
         rewardsList = new List<RewardItem>(1);
         int r = GameRandom.Range(0, 100);
-        if (r <= 74)
+        if (r <= 74 && TryAddCoins(CoinsPerSecondNow() * GameRandom.Range(1, 6) * 60))
         {
-            int m = GameRandom.Range(1, 6);
-            AddCoins(CoinsPerSecondNow() * m * 60);
             FinishReward(rewardsList, null);
         }
         else if (r <= 89)
@@ -255,11 +254,17 @@ public sealed partial class RewardStoreLootBox : Engine.Core.Component
         return wallet.CoinsPerSecond.GetCPSforCurrency(Economy.CurrencyChangeController.Currency);
     }
 
-    private void AddCoins(double coins)
+    private bool TryAddCoins(double coins)
     {
+        if (Math.Round(coins, MidpointRounding.AwayFromZero) < 1)
+        {
+            return false;
+        }
+
         PlayerData.DataResources?.AddMoney(coins, TypeMoney.Coin, true);
         string? sprite = PlanetsDB.GetCoinSprite(PlayerData.DataPlanets?.GetIdCurrentPlanet ?? 0, "coinstack");
         rewardsList.Add(new RewardItem(ResourcesManager.GetSprite(sprite) ?? ResourcesManager.GetSprite(UiArt.Coin)!, "+" + GameHelper.FormatPrice(coins, false)));
+        return true;
     }
 
     private void AddDiamonds(int count)

@@ -1,5 +1,6 @@
 using System;
 using OrbitCritters.Engine.Core;
+using OrbitCritters.Engine.Tweens;
 using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Tables;
@@ -16,10 +17,18 @@ namespace OrbitCritters.Game.Ui.Menu;
 /// The quick-buy button: buys the current planet's best creature for coins, sent in a creature
 /// box; a second purchase waits until that box has landed.
 /// </summary>
+/// <remarks>
+/// The bought box is put on the field within the press itself, without a fall, so its arrival
+/// alone would free the button before a quick second tap. The box counts as landed once it has
+/// stood <see cref="LandingSeconds"/> on the field, the time a fallen box takes to open to taps.
+/// </remarks>
 public sealed class QuickBuyButton : MainMenuButton
 {
     private const float DimmedAlpha = 0.4f;
     private const int GlowingPurchases = 3;
+
+    /// <summary>How long a bought box stands on the field before the button takes the next press.</summary>
+    public const double LandingSeconds = 0.3;
 
     private readonly SubscriptionGroup subscriptions = new();
 
@@ -29,9 +38,13 @@ public sealed class QuickBuyButton : MainMenuButton
     public int creatureIndex;
     public bool canBuy = true;
 
+    private readonly Action landed;
+    private TweenHandle landing;
     private double shownPrice = -1;
     private int shownIndex = -1;
     private string? shownSprite;
+
+    public QuickBuyButton() => landed = Landed;
 
     /// <summary>The coins the next purchase costs.</summary>
     public double Price { get; private set; }
@@ -146,9 +159,9 @@ public sealed class QuickBuyButton : MainMenuButton
 
         if (GameController.Instance is { } game)
         {
-            Action<Transform> landed = BoxLanded;
+            Action<Transform> added = BoxAdded;
             StoreBoxesController boxes = game.StoreBoxesController;
-            subscriptions.Add(() => boxes.StoreBoxAddedEvent += landed, () => boxes.StoreBoxAddedEvent -= landed);
+            subscriptions.Add(() => boxes.StoreBoxAddedEvent += added, () => boxes.StoreBoxAddedEvent -= added);
         }
 
         CheckState();
@@ -157,14 +170,20 @@ public sealed class QuickBuyButton : MainMenuButton
     protected override void OnDestroy()
     {
         subscriptions.Dispose();
+        landing.Kill();
         base.OnDestroy();
     }
 
-    private void BoxLanded(Transform box)
+    private void BoxAdded(Transform box)
     {
         _ = box;
-        canBuy = true;
+        if (!canBuy && !landing.IsActive)
+        {
+            landing = Tween.DelayedCall(LandingSeconds, landed).SetTarget(this);
+        }
     }
+
+    private void Landed() => canBuy = true;
 
     private void MoneyChanged(double count, TypeMoney typeMoney)
     {

@@ -55,9 +55,10 @@ public sealed class MainScreenButtonsTests
         host.Frame(3);
         Assert.Equal(boxes + 1, MainGame.Planet(0).PlanetResourceData.GetCountStoreBox);
 
-        // The bought creature's box is on the field, so the button buys again.
-        Assert.True(path.quickbuyButton.canBuy);
+        // The bought creature's box is on the field; once it has landed the button buys again.
+        Assert.False(path.quickbuyButton.canBuy);
         host.Frame(40);
+        Assert.True(path.quickbuyButton.canBuy);
         host.Tap(path.quickbuyButton.GetBackImageOfButton!);
         host.Frame(3);
         Assert.Equal(boxes + 2, MainGame.Planet(0).PlanetResourceData.GetCountStoreBox);

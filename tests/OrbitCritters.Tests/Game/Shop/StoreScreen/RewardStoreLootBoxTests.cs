@@ -64,6 +64,40 @@ public sealed class RewardStoreLootBoxTests
     }
 
     [Theory]
+    [InlineData("first", new[] { "+2", "+1" }, 2)]
+    [InlineData("later", new[] { "+3" }, 3)]
+    public void WithoutIncome_TheChestLeavesOutItsCoinLine_AndPaysTheRest(string opening, string[] lines, int diamondsPaid)
+    {
+        using TestHost host = MainGame.Start();
+        PopupSystem.Instance!.Reset();
+        Assert.Equal(0, Income);
+        RewardStoreLootBox box = OpenChest(host);
+        if (opening == "later")
+        {
+            TimeController.Instance.CreateTimer<TimerObject>(TypeTimer.RewardStoreLootbox, 1, null);
+            host.Advance(2);
+        }
+
+        // The later opening draws a coin prize of five minutes; the diamond count it falls back on is drawn next.
+        var draws = new ScriptedDraws();
+        draws.Script(0, 100, 0);
+        draws.Script(1, 6, 5);
+        draws.Script(1, 4, 3);
+        GameRandom.Replace(draws, 7);
+        ulong diamonds = MainGame.Wallet.Diamonds;
+        double coins = MainGame.Wallet.Coins;
+
+        host.Tap(box.ChestButton!);
+        host.Frame(30);
+
+        TakeRewardsPopup rewards = PopupSystem.Instance.GetActivePopup<TakeRewardsPopup>()!;
+        Assert.Equal(lines, Texts(rewards.rewardsList));
+        Assert.Equal(diamonds + (ulong)diamondsPaid, MainGame.Wallet.Diamonds);
+        Assert.Equal(coins, MainGame.Wallet.Coins);
+        Assert.True(box.IsLocked);
+    }
+
+    [Theory]
     [InlineData(14399.0, true)]
     [InlineData(14401.0, false)]
     public void TheLock_OutlivesARestart_AndOpensAfterFourHours(double later, bool locked)
