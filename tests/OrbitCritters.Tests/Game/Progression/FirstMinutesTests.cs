@@ -57,7 +57,8 @@ public sealed class FirstMinutesTests
             output.WriteLine($"{at / 60:0.0} min: {what}");
         }
 
-        output.WriteLine($"Feedings {bot.Feedings}, taps {bot.Taps}, purchases {bot.Purchases}; income now {(double)PlayerData.DataResources!.CoinsPerSecond:0.###}/s.");
+        output.WriteLine($"Feedings {bot.Feedings}, taps {bot.Taps}, purchases {bot.Purchases} ({bot.StorePurchases} in the creature store); income now {(double)PlayerData.DataResources!.CoinsPerSecond:0.###}/s.");
+        output.WriteLine($"Longest wait: {bot.LongestGap(FirstTenMinutes) / 60:0.0} min in the first ten, {bot.LongestGap() / 60:0.0} min in the half hour.");
         string news = string.Join(", ", bot.News.Select(n => $"{n.At / 60:0.0} {n.What}"));
         Assert.True(bot.LongestGap(FirstTenMinutes) <= LongestQuietSecondsAtFirst, $"Nothing new for {bot.LongestGap(FirstTenMinutes) / 60:0.0} minutes in the first ten: {news}.");
         Assert.True(bot.LongestGap() <= LongestQuietSeconds, $"Nothing new for {bot.LongestGap() / 60:0.0} minutes: {news}.");
