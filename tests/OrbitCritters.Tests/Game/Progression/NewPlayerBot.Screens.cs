@@ -8,6 +8,8 @@ using OrbitCritters.Game.Economy;
 using OrbitCritters.Game.Map;
 using OrbitCritters.Game.Map.Collection;
 using OrbitCritters.Game.Shared;
+using OrbitCritters.Game.Shop;
+using OrbitCritters.Game.Shop.Chests;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Wrappers.Planets;
 using OrbitCritters.Game.Ui;
@@ -131,6 +133,37 @@ internal sealed partial class NewPlayerBot
         }
 
         return count;
+    }
+
+    private bool CatchTheChest()
+    {
+        if (VAChestGameObject.Instance is not { IsActiveChest: true, IsShown: true, renderer: { } picture })
+        {
+            return false;
+        }
+
+        Vector3 at = picture.Transform.Position;
+        hand.Tap(Screen(new Vector2(at.X, at.Y)));
+        hand.Wait(1);
+        if (Popups.GetActivePopup<VAChestPopup>() is not { } popup)
+        {
+            return true;
+        }
+
+        MetScreen("the video chest");
+        if (popup.IsVideoOffered && popup.VideoButton is { } video)
+        {
+            hand.Tap(TestScreenPoint(video));
+            hand.Wait(0.5);
+            if (LocalAdBreakScreen.Current is { } adBreak)
+            {
+                hand.WaitUntil(() => adBreak.CanClose, "the video's close button", 30);
+                hand.Tap(TestScreenPoint(adBreak.CloseButton));
+                hand.Wait(1);
+            }
+        }
+
+        return true;
     }
 
     private bool LookAtTheCollection()

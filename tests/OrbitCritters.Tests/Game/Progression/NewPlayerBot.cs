@@ -263,7 +263,7 @@ internal sealed partial class NewPlayerBot
             return;
         }
 
-        if (OpenSomethingThatLanded() || MergeAPair() || FeedTheWish() || FeedOneThatCannotMerge() || BuyAnImprovement() || LookAtTheCollection()
+        if (OpenSomethingThatLanded() || CatchTheChest() || MergeAPair() || FeedTheWish() || FeedOneThatCannotMerge() || BuyAnImprovement() || LookAtTheCollection()
             || VisitTheCreatureStore() || BuyACreature() || FeedWhenFull())
         {
             return;
