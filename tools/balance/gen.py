@@ -16,13 +16,19 @@ I0, RI = 2.0, 2.2   # income of creature 0 on planet 0, rise per id
 W0, RW = 10.0, 2.2     # weight of creature 0, rise per id
 
 # rise per id by the region the id opens in (None: the single rise above)
-RP_BY_REGION = (2.6, 2.3, 2.9)
+RP_BY_REGION = (2.6, 2.3, 3.0)
+# rises into single ids that differ from their region's (region 1's first four come cheaper and its
+# last two dearer, so the first half hour moves while creature 11 costs what it did)
+RP_BY_ID = {6: 2.2, 7: 2.2, 8: 2.2, 9: 2.2, 10: 2.4, 11: 2.4}
 RI_BY_REGION = None
 
-def curve(first, rise, by_region, c):
+def curve(first, rise, by_region, c, by_id=None):
     v = first
     for i in range(1, c + 1):
-        v *= by_region[i // 6] if by_region else rise
+        if by_id and i in by_id:
+            v *= by_id[i]
+        else:
+            v *= by_region[i // 6] if by_region else rise
     return v
 
 creatures = []
@@ -33,7 +39,7 @@ for c in range(18):
         "ScaleFactor": round(0.8 + 0.06*k + 0.05*r, 2),
         "PriceDiamond": c // 6 + 1,
         "CoinPerSecondByPlanet": [sig3(f*curve(I0, RI, RI_BY_REGION, c)) for f in F],
-        "BaseCoinPriceByPlanet": [sig3(f*curve(P0, RP, RP_BY_REGION, c)) for f in F],
+        "BaseCoinPriceByPlanet": [sig3(f*curve(P0, RP, RP_BY_REGION, c, RP_BY_ID)) for f in F],
         "Weight": sig3(W0*RW**c),
     })
 

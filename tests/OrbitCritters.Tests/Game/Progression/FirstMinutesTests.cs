@@ -18,12 +18,9 @@ public sealed class FirstMinutesTests
 {
     private const double PlayedSeconds = 30 * 60;
 
-    // The aim is something new every three minutes. Later in the half hour a player waiting for
-    // the next of region 1's creatures, with the improvements it can pay already bought, waits a
-    // little longer (docs/BALANCE.md).
+    // The aim is something new every three minutes, over the whole half hour (docs/BALANCE.md).
     private const double FirstTenMinutes = 10 * 60;
-    private const double LongestQuietSecondsAtFirst = 3 * 60;
-    private const double LongestQuietSeconds = 4 * 60;
+    private const double LongestQuietSeconds = 3 * 60;
 
     private readonly ITestOutputHelper output;
 
@@ -57,9 +54,9 @@ public sealed class FirstMinutesTests
             output.WriteLine($"{at / 60:0.0} min: {what}");
         }
 
-        output.WriteLine($"Feedings {bot.Feedings}, taps {bot.Taps}, purchases {bot.Purchases}; income now {(double)PlayerData.DataResources!.CoinsPerSecond:0.###}/s.");
+        output.WriteLine($"Feedings {bot.Feedings}, taps {bot.Taps}, purchases {bot.Purchases} ({bot.StorePurchases} in the creature store); income now {(double)PlayerData.DataResources!.CoinsPerSecond:0.###}/s.");
+        output.WriteLine($"Longest wait: {bot.LongestGap(FirstTenMinutes) / 60:0.0} min in the first ten, {bot.LongestGap() / 60:0.0} min in the half hour.");
         string news = string.Join(", ", bot.News.Select(n => $"{n.At / 60:0.0} {n.What}"));
-        Assert.True(bot.LongestGap(FirstTenMinutes) <= LongestQuietSecondsAtFirst, $"Nothing new for {bot.LongestGap(FirstTenMinutes) / 60:0.0} minutes in the first ten: {news}.");
         Assert.True(bot.LongestGap() <= LongestQuietSeconds, $"Nothing new for {bot.LongestGap() / 60:0.0} minutes: {news}.");
         Assert.Empty(play.Host.ErrorLines);
     }

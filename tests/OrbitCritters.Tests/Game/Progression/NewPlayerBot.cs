@@ -39,10 +39,11 @@ internal interface IPlayerHand
 /// <summary>
 /// A plain new player after the lessons: one action every so many seconds, chosen as a player
 /// reading the screen would (close what opened, open what landed, merge a pair, feed the wish,
-/// buy a creature or an improvement it can pay for, else tap the character). It notes the moments
-/// something new came: a creature opened, an improvement bought, a region reached.
+/// buy a creature or an improvement it can pay for, open a menu screen that shows for the first
+/// time, else tap the character). It notes the moments something new came: a creature opened, an
+/// improvement bought, a region reached, a screen first opened, a store row first within reach.
 /// </summary>
-internal sealed class NewPlayerBot
+internal sealed partial class NewPlayerBot
 {
     private readonly IPlayerHand hand;
     private readonly double actEvery;
@@ -133,13 +134,18 @@ internal sealed class NewPlayerBot
     public void Play(double seconds)
     {
         double until = playedSeconds + seconds;
+
+        // The played time is the game's clock: a visit to a shop or a screen takes seconds of
+        // its own between two actions, and a wait counted past them would read too short.
+        double startedAt = OrbitCritters.Engine.Timing.Time.UnscaledTime - playedSeconds;
         while (playedSeconds < until)
         {
+            double before = playedSeconds;
             Act();
             hand.Wait(actEvery);
-            playedSeconds += actEvery;
+            playedSeconds = OrbitCritters.Engine.Timing.Time.UnscaledTime - startedAt;
             NoteNews();
-            if (Diary is not null && (int)(playedSeconds / 60) != (int)((playedSeconds - actEvery) / 60))
+            if (Diary is not null && (int)(playedSeconds / 60) != (int)(before / 60))
             {
                 Diary(FieldLine());
             }
@@ -257,7 +263,8 @@ internal sealed class NewPlayerBot
             return;
         }
 
-        if (OpenSomethingThatLanded() || MergeAPair() || FeedTheWish() || FeedOneThatCannotMerge() || BuyAnImprovement() || BuyACreature() || FeedWhenFull())
+        if (OpenSomethingThatLanded() || CatchTheChest() || MergeAPair() || FeedTheWish() || FeedOneThatCannotMerge() || BuyAnImprovement() || LookAtTheCollection()
+            || VisitTheCreatureStore() || BuyACreature() || FeedWhenFull())
         {
             return;
         }
