@@ -120,10 +120,9 @@ public sealed class BoostersInappContainer : Component
 
         Sprite?[] sprites = { creaturesPackSprite1, creaturesPackSprite2, creaturesPackSprite3, creaturesPackSprite4 };
         (int level, bool pack) = CreaturePackOffer.Refresh(creaturesPackElement, creaturesPackIcon, sprites, CreaturePackOffer.BoostersThresholds);
-        if (markFirstSight && pack && statistics is not null && level < statistics.FirstSeenCreaturePackInStore.Length && !statistics.FirstSeenCreaturePackInStore[level])
+        if (markFirstSight && pack)
         {
-            statistics.FirstSeenCreaturePackInStore[level] = true;
-            creaturesPackAttention?.SetActive(true);
+            CreaturePackOffer.MarkFirstSight(statistics, level, creaturesPackAttention);
         }
 
         bool owned = PlayerData.DataResources?.NoAds ?? false;

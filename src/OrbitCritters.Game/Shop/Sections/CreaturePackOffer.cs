@@ -1,7 +1,9 @@
+using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.Shop.StoreScreen;
 using OrbitCritters.Game.State;
+using OrbitCritters.Game.State.Records;
 
 namespace OrbitCritters.Game.Shop.Sections;
 
@@ -71,6 +73,18 @@ public static class CreaturePackOffer
         }
 
         return (level, visible);
+    }
+
+    /// <summary>Marks the first sight of the pack of this level and lights its attention mark then.</summary>
+    public static void MarkFirstSight(PlayerStatisticData? statistics, int level, GameObject? attention)
+    {
+        if (statistics is null || level < 0 || level >= statistics.FirstSeenCreaturePackInStore.Length || statistics.FirstSeenCreaturePackInStore[level])
+        {
+            return;
+        }
+
+        statistics.FirstSeenCreaturePackInStore[level] = true;
+        attention?.SetActive(true);
     }
 
     // A bought pack still being handed out keeps the next one off the shelf; the packs' delivery

@@ -228,11 +228,7 @@ public sealed class SpecialInappsContainer : Component
         if (pack)
         {
             Add(creaturesPackElement!);
-            if (statistics is not null && level < statistics.FirstSeenCreaturePackInStore.Length && !statistics.FirstSeenCreaturePackInStore[level])
-            {
-                statistics.FirstSeenCreaturePackInStore[level] = true;
-                creaturesPackAttention?.SetActive(true);
-            }
+            CreaturePackOffer.MarkFirstSight(statistics, level, creaturesPackAttention);
         }
 
         CheckSize();
