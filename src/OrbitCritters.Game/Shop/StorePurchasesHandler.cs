@@ -29,8 +29,6 @@ public static class StorePurchasesHandler
 
     public static void PurchaseCompliteHandler(int count, TypeMoney typeMoney, string id)
     {
-        string? offerNoAds = StoreItems.GetByNameKey("offernoads")?.KeyAndroid;
-        string? noAds = StoreItems.GetByNameKey("noads")?.KeyAndroid;
         PlayerResourcesDataWrapper? wallet = PlayerData.DataResources;
         if (wallet is null)
         {
@@ -38,7 +36,7 @@ public static class StorePurchasesHandler
             return;
         }
 
-        if (id == offerNoAds || id == noAds)
+        if (IsNoAds(id))
         {
             GrantNoAds(wallet);
         }
@@ -54,7 +52,7 @@ public static class StorePurchasesHandler
             wallet.GetDiamondFromSave();
         }
 
-        if (id == StoreItems.GetByNameKey("halloweenplanet")?.KeyAndroid)
+        if (IsHalloweenPlanet(id))
         {
             GrantHalloweenPlanet();
         }
@@ -70,14 +68,14 @@ public static class StorePurchasesHandler
             return;
         }
 
-        if (id == StoreItems.GetByNameKey("offernoads")?.KeyAndroid || id == StoreItems.GetByNameKey("noads")?.KeyAndroid)
+        if (IsNoAds(id))
         {
             if (!wallet.NoAds)
             {
                 GrantNoAds(wallet);
             }
         }
-        else if (id == StoreItems.GetByNameKey("halloweenplanet")?.KeyAndroid)
+        else if (IsHalloweenPlanet(id))
         {
             GrantHalloweenPlanet();
         }
@@ -91,6 +89,11 @@ public static class StorePurchasesHandler
             waitingForLifeZone = false;
         }
     }
+
+    private static bool IsNoAds(string id) =>
+        id == StoreItems.GetByNameKey("offernoads")?.KeyAndroid || id == StoreItems.GetByNameKey("noads")?.KeyAndroid;
+
+    private static bool IsHalloweenPlanet(string id) => id == StoreItems.GetByNameKey("halloweenplanet")?.KeyAndroid;
 
     private static void GrantNoAds(PlayerResourcesDataWrapper wallet)
     {
