@@ -84,9 +84,6 @@ public sealed partial class CatShopElem : Component
     /// <summary>True while the new-item badge is on screen.</summary>
     public bool IsBadgeShown => attentionIco is { ActiveSelf: true } && attentionIco.Transform.LocalScale.X > 0f;
 
-    /// <summary>True while the coin button takes a press: the coins reach the price.</summary>
-    public bool IsCoinButtonOpen => moneyCanvasGroup is { Interactable: true };
-
     public int CountBoughtForCoins => countBoughForCoins;
 
     /// <summary>The row's texts as shown: name, info, level, coin price, diamond price.</summary>

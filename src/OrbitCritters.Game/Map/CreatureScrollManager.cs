@@ -1,8 +1,13 @@
 using System;
+using System.Numerics;
 using OrbitCritters.Engine.Core;
+using OrbitCritters.Engine.Rendering;
+using OrbitCritters.Engine.Ui;
+using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.State;
+using OrbitCritters.Game.Ui;
 
 namespace OrbitCritters.Game.Map;
 
@@ -46,7 +51,7 @@ public sealed class CreatureScrollManager : Component
         for (int i = 0; i < creatureScrollItems.Length; i++)
         {
             int id = FirstId + i;
-            Engine.Rendering.Sprite? sprite = planet is null || id >= CreaturesDB.GetCountCreaturesInUniverse()
+            Sprite? sprite = planet is null || id >= CreaturesDB.GetCountCreaturesInUniverse()
                 ? null
                 : CreaturePictures.Get(planet, id);
             creatureScrollItems[i].SetNewItem(sprite, place >= i, place == i);
@@ -63,24 +68,24 @@ public sealed class CreatureScrollManager : Component
         for (int i = 0; i < RowLength; i++)
         {
             float x = (step * 0.5f) + (i * step);
-            Engine.Ui.Image glow = App.Popups.PopupLook.Panel(row, "Glow", new System.Numerics.Vector2(0f, 0.5f), new System.Numerics.Vector2(step, step), new System.Numerics.Vector2(x, 0f));
-            Ui.UiArt.Apply(glow, Ui.UiArt.Glow, App.Popups.PopupLook.Rim.WithAlpha(0.5f));
+            Image glow = PopupLook.Panel(row, "Glow", new Vector2(0f, 0.5f), new Vector2(step, step), new Vector2(x, 0f));
+            UiArt.Apply(glow, UiArt.Glow, PopupLook.Rim.WithAlpha(0.5f));
             glow.RaycastTarget = false;
-            Engine.Ui.Image picture = App.Popups.PopupLook.Panel(row, "Creature", new System.Numerics.Vector2(0f, 0.5f), new System.Numerics.Vector2(step - 14f, step - 14f), new System.Numerics.Vector2(x, 0f));
+            Image picture = PopupLook.Panel(row, "Creature", new Vector2(0f, 0.5f), new Vector2(step - 14f, step - 14f), new Vector2(x, 0f));
             picture.PreserveAspect = true;
             picture.RaycastTarget = false;
             CreatureScrollItem item = picture.GameObject.AddComponent<CreatureScrollItem>();
             item.image = picture;
             item.glow = glow;
-            item.divider = Divider(row, x + (step * 0.5f), App.Popups.PopupLook.TextColor.WithAlpha(0.3f));
-            item.shineDivider = Divider(row, x + (step * 0.5f), App.Popups.PopupLook.Rim);
+            item.divider = Divider(row, x + (step * 0.5f), PopupLook.TextColor.WithAlpha(0.3f));
+            item.shineDivider = Divider(row, x + (step * 0.5f), PopupLook.Rim);
             creatureScrollItems[i] = item;
         }
     }
 
-    private static GameObject Divider(Transform row, float x, Engine.Rendering.Color color)
+    private static GameObject Divider(Transform row, float x, Color color)
     {
-        Engine.Ui.Image bar = App.Popups.PopupLook.Panel(row, "Divider", new System.Numerics.Vector2(0f, 0.5f), new System.Numerics.Vector2(4f, 56f), new System.Numerics.Vector2(x, 0f));
+        Image bar = PopupLook.Panel(row, "Divider", new Vector2(0f, 0.5f), new Vector2(4f, 56f), new Vector2(x, 0f));
         bar.Color = color;
         bar.RaycastTarget = false;
         return bar.GameObject;

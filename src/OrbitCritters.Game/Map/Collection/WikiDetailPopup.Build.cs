@@ -4,6 +4,7 @@ using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Services;
+using OrbitCritters.Game.Ui;
 
 namespace OrbitCritters.Game.Map.Collection;
 
@@ -25,7 +26,7 @@ public sealed partial class WikiDetailPopup
         popup.nameText.Color = PopupLook.TitleColor;
 
         Image glow = PopupLook.Panel(window.Transform, "Glow", new Vector2(0.5f, 1f), new Vector2(640f, 640f), new Vector2(0f, -480f));
-        glow.Sprite = ResourcesManager.GetSprite("fx/glow");
+        glow.Sprite = ResourcesManager.GetSprite(UiArt.Glow);
         glow.Color = PopupLook.Rim with { A = 0.5f };
         glow.RaycastTarget = false;
         Image disc = PopupLook.Panel(window.Transform, "Disc", new Vector2(0.5f, 1f), new Vector2(520f, 520f), new Vector2(0f, -480f));

@@ -7,6 +7,7 @@ using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Services;
+using OrbitCritters.Game.Ui;
 using OrbitCritters.Game.Ui.Widgets;
 
 namespace OrbitCritters.Game.Map.Collection;
@@ -135,7 +136,7 @@ public partial class WikiPopup
         entry.idCreature = id;
 
         Image glow = PopupLook.Panel(piece.Transform, "Glow", Middle, new Vector2(EntrySize * 1.35f, EntrySize * 1.35f), Vector2.Zero);
-        glow.Sprite = ResourcesManager.GetSprite("fx/glow");
+        glow.Sprite = ResourcesManager.GetSprite(UiArt.Glow);
         glow.Color = PopupLook.Rim with { A = 0.8f };
         glow.RaycastTarget = false;
         glow.GameObject.SetActive(false);
@@ -199,8 +200,8 @@ public partial class WikiPopup
         return
         [
             ResourcesManager.GetSprite("currency/coin_default") ?? fallback,
-            ResourcesManager.GetSprite("currency/diamond") ?? fallback,
-            ResourcesManager.GetSprite("currency/energy") ?? fallback,
+            ResourcesManager.GetSprite(UiArt.Diamond) ?? fallback,
+            ResourcesManager.GetSprite(UiArt.Energy) ?? fallback,
         ];
     }
 
