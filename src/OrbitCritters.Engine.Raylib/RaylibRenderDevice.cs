@@ -174,7 +174,7 @@ public sealed unsafe partial class RaylibRenderDevice : IRenderDevice, IDisposab
         }
 
         RectF inWindow = new(gameArea.X + rectangle.X, gameArea.Y + rectangle.Y, rectangle.Width, rectangle.Height);
-        RectF clip = Intersect(inWindow, clips.Count > 0 ? clips[^1] : gameArea);
+        RectF clip = inWindow.Overlap(clips.Count > 0 ? clips[^1] : gameArea);
         clips.Add(clip);
         ApplyScissor(clip);
         clipsPushed++;
@@ -267,15 +267,6 @@ public sealed unsafe partial class RaylibRenderDevice : IRenderDevice, IDisposab
     }
 
     private static RlColor ToRaylib(Color color) => new(color.R8, color.G8, color.B8, color.A8);
-
-    private static RectF Intersect(RectF a, RectF b)
-    {
-        float x = MathF.Max(a.X, b.X);
-        float y = MathF.Max(a.Y, b.Y);
-        float right = MathF.Min(a.XMax, b.XMax);
-        float bottom = MathF.Min(a.YMax, b.YMax);
-        return new RectF(x, y, MathF.Max(0f, right - x), MathF.Max(0f, bottom - y));
-    }
 
     private static void ApplyScissor(RectF rectangle)
     {

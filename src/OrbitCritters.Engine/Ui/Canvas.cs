@@ -240,7 +240,7 @@ public sealed partial class Canvas : Component
         if (masks && rect is not null)
         {
             RectF own = rect.ScreenRectLaidOut;
-            clip = clipped ? Overlap(clip, own) : own;
+            clip = clipped ? clip.Overlap(own) : own;
             clipped = true;
         }
 
@@ -263,14 +263,5 @@ public sealed partial class Canvas : Component
         {
             Visit(t.GetChild(i), rect ?? parentRect, alpha, blocks, false, clip, clipped);
         }
-    }
-
-    private static RectF Overlap(RectF a, RectF b)
-    {
-        float x = MathF.Max(a.X, b.X);
-        float y = MathF.Max(a.Y, b.Y);
-        float right = MathF.Min(a.XMax, b.XMax);
-        float bottom = MathF.Min(a.YMax, b.YMax);
-        return new RectF(x, y, MathF.Max(0f, right - x), MathF.Max(0f, bottom - y));
     }
 }

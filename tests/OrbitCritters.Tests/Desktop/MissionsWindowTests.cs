@@ -37,10 +37,7 @@ public sealed class MissionsWindowTests : IDisposable
     }
 
     [DisplayTheory]
-    [InlineData(1080, 1920, SystemLanguage.English)]
-    [InlineData(1080, 1920, SystemLanguage.Russian)]
-    [InlineData(540, 960, SystemLanguage.English)]
-    [InlineData(540, 960, SystemLanguage.Russian)]
+    [MemberData(nameof(WindowShots.SizesAndLanguages), MemberType = typeof(WindowShots))]
     public void Window_AFirstTripFromTheStation_LooksRightAtEveryStep(int width, int height, SystemLanguage language)
     {
         string suffix = (language == SystemLanguage.Russian ? "ru" : "en") + "-" + width;

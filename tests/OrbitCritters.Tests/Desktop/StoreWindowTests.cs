@@ -34,10 +34,7 @@ public sealed class StoreWindowTests : IDisposable
     }
 
     [DisplayTheory]
-    [InlineData(1080, 1920, SystemLanguage.English)]
-    [InlineData(1080, 1920, SystemLanguage.Russian)]
-    [InlineData(540, 960, SystemLanguage.English)]
-    [InlineData(540, 960, SystemLanguage.Russian)]
+    [MemberData(nameof(WindowShots.SizesAndLanguages), MemberType = typeof(WindowShots))]
     public void Window_Store_RowsSheetGoodsAndVideoNotices(int width, int height, SystemLanguage language)
     {
         using var host = WindowShots.OpenFixedWindow(width, height);

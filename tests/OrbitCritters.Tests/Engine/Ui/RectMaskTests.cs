@@ -50,6 +50,26 @@ public sealed class RectMaskTests
         Assert.Equal(1, clicks);
     }
 
+    [Fact]
+    public void AMaskInsideAMask_ClipsToTheirOverlap()
+    {
+        using TestHost host = UiScene.Start(
+            () =>
+            {
+                Canvas canvas = UiScene.Canvas();
+                RectTransform wide = UiScene.Rect(canvas.Transform, "Wide", new Vector2(0.5f, 0.5f), new Vector2(400f, 200f));
+                wide.GameObject.AddComponent<RectMask>();
+                RectTransform tall = UiScene.Rect(wide.Transform, "Tall", new Vector2(0.5f, 0.5f), new Vector2(200f, 400f));
+                tall.GameObject.AddComponent<RectMask>();
+                UiScene.Rect(tall.Transform, "Content", new Vector2(0.5f, 0.5f), new Vector2(500f, 500f), Vector2.Zero, Inside);
+            },
+            1080,
+            1920);
+
+        DrawCommand push = Assert.Single(host.Backend.Device.LastFrame, d => d.Kind == DrawCommandKind.PushClip);
+        Assert.Equal(new RectF(440f, 860f, 200f, 200f), push.Rectangle);
+    }
+
     private void Build()
     {
         Canvas canvas = UiScene.Canvas();
