@@ -161,14 +161,15 @@ public sealed class AsteroidMinigameManager : Component
         counterMove.Kill();
     }
 
-    private static void CutTimer(int seconds)
+    private static bool CutTimer(int seconds)
     {
         if (seconds <= 0 || TimeController.Instance.GetTimer(TypeTimer.MissionTimer) is not { } timer)
         {
-            return;
+            return false;
         }
 
         timer.TimeEnd -= seconds;
+        return true;
     }
 
     private void AddClick()
@@ -215,13 +216,10 @@ public sealed class AsteroidMinigameManager : Component
 
         int seconds = counter;
         counter = 0;
-        if (seconds <= 0 || TimeController.Instance.GetTimer(TypeTimer.MissionTimer) is null)
+        if (CutTimer(seconds))
         {
-            return;
+            missionPopup?.AnimateDecreasedTime(seconds);
         }
-
-        CutTimer(seconds);
-        missionPopup?.AnimateDecreasedTime(seconds);
     }
 
     // The counter's texts are kept, so a run of taps writes each one once.
