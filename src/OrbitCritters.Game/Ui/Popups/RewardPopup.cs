@@ -72,10 +72,7 @@ public sealed class RewardPopup : BasePopup
         finishButton?.SetActive(false);
         rewardsGrid?.SetActive(false);
         secondRewardsRow?.SetActive(rewards.Length > 2);
-        if (counterText is not null)
-        {
-            counterText.Value = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", currentIndex + 1, rewards.Length);
-        }
+        WriteCounter();
 
         for (int i = 0; i < finalRewardItems.Length; i++)
         {
@@ -107,10 +104,7 @@ public sealed class RewardPopup : BasePopup
             return;
         }
 
-        if (counterText is not null)
-        {
-            counterText.Value = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", currentIndex + 1, rewards.Length);
-        }
+        WriteCounter();
 
         if (rewardItem is not null)
         {
@@ -174,6 +168,14 @@ public sealed class RewardPopup : BasePopup
     }
 
     protected override void Disposing() => creatureWait?.Stop();
+
+    private void WriteCounter()
+    {
+        if (counterText is not null)
+        {
+            counterText.Value = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", currentIndex + 1, rewards.Length);
+        }
+    }
 
     private void ShowFinish()
     {
