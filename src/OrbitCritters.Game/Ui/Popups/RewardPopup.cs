@@ -72,10 +72,7 @@ public sealed class RewardPopup : BasePopup
         finishButton?.SetActive(false);
         rewardsGrid?.SetActive(false);
         secondRewardsRow?.SetActive(rewards.Length > 2);
-        if (counterText is not null)
-        {
-            counterText.Value = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", currentIndex + 1, rewards.Length);
-        }
+        WriteCounter();
 
         for (int i = 0; i < finalRewardItems.Length; i++)
         {
@@ -107,10 +104,7 @@ public sealed class RewardPopup : BasePopup
             return;
         }
 
-        if (counterText is not null)
-        {
-            counterText.Value = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", currentIndex + 1, rewards.Length);
-        }
+        WriteCounter();
 
         if (rewardItem is not null)
         {
@@ -175,6 +169,14 @@ public sealed class RewardPopup : BasePopup
 
     protected override void Disposing() => creatureWait?.Stop();
 
+    private void WriteCounter()
+    {
+        if (counterText is not null)
+        {
+            counterText.Value = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", currentIndex + 1, rewards.Length);
+        }
+    }
+
     private void ShowFinish()
     {
         counterText?.GameObject.SetActive(false);
@@ -188,14 +190,9 @@ public sealed class RewardPopup : BasePopup
     {
         RewardPopup popup = PopupLook.MessageWindow<RewardPopup>(new Vector2(900f, 1100f), Localizator.Translate(TitleKey), "Next", Localizator.Translate(NextKey), new Vector2(340f, 120f), PopupLook.NeutralColor, out Button next);
         RectTransform window = popup.WindowRectTransform!;
-        UiArt.Apply(next.GetComponent<Image>()!, UiArt.ButtonPurple, PopupLook.NeutralColor);
         next.OnClick += popup.ShowNext;
         popup.nextButton = next.GameObject;
-        Button finish = PopupLook.Button(window.Transform, "Finish", Localizator.Translate(FinishKey), new Vector2(0.5f, 0f), new Vector2(340f, 120f), new Vector2(0f, 110f), PopupLook.YesColor);
-        UiArt.Apply(finish.GetComponent<Image>()!, UiArt.ButtonGreen, PopupLook.YesColor);
-        finish.OnClick += popup.PressYes;
-        popup.finishButton = finish.GameObject;
-        finish.GameObject.SetActive(false);
+        popup.finishButton = StepButtons(popup, next);
         popup.coinSprite = ResourcesManager.GetSprite(UiArt.Coin);
         popup.diamondSprite = ResourcesManager.GetSprite(UiArt.Diamond);
 
@@ -219,6 +216,17 @@ public sealed class RewardPopup : BasePopup
         popup.finalRewardItems = [first, second, third];
         grid.SetActive(false);
         return popup.GameObject;
+    }
+
+    /// <summary>Dresses the next button of a stepping reward popup and adds its hidden finish button, which closes it.</summary>
+    internal static GameObject StepButtons(BasePopup popup, Button next)
+    {
+        UiArt.Apply(next.GetComponent<Image>()!, UiArt.ButtonPurple, PopupLook.NeutralColor);
+        Button finish = PopupLook.Button(popup.WindowRectTransform!.Transform, "Finish", Localizator.Translate(FinishKey), new Vector2(0.5f, 0f), new Vector2(340f, 120f), new Vector2(0f, 110f), PopupLook.YesColor);
+        UiArt.Apply(finish.GetComponent<Image>()!, UiArt.ButtonGreen, PopupLook.YesColor);
+        finish.OnClick += popup.PressYes;
+        finish.GameObject.SetActive(false);
+        return finish.GameObject;
     }
 
     /// <summary>A reward cell of the reward popups: the picture over a glow, "+count" under it, the boost mark in its corner.</summary>

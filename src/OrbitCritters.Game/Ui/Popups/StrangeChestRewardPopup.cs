@@ -173,14 +173,9 @@ public sealed class StrangeChestRewardPopup : BasePopup
     {
         StrangeChestRewardPopup popup = PopupLook.MessageWindow<StrangeChestRewardPopup>(new Vector2(860f, 960f), Localizator.Translate(TitleKey), "Next", Localizator.Translate(RewardPopup.NextKey), new Vector2(340f, 120f), PopupLook.NeutralColor, out Button next);
         RectTransform window = popup.WindowRectTransform!;
-        UiArt.Apply(next.GetComponent<Image>()!, UiArt.ButtonPurple, PopupLook.NeutralColor);
         next.OnClick += popup.ShowNext;
         popup.nextButton = next.GameObject;
-        Button finish = PopupLook.Button(window.Transform, "Finish", Localizator.Translate(RewardPopup.FinishKey), new Vector2(0.5f, 0f), new Vector2(340f, 120f), new Vector2(0f, 110f), PopupLook.YesColor);
-        UiArt.Apply(finish.GetComponent<Image>()!, UiArt.ButtonGreen, PopupLook.YesColor);
-        finish.OnClick += popup.PressYes;
-        popup.finishButton = finish.GameObject;
-        finish.GameObject.SetActive(false);
+        popup.finishButton = RewardPopup.StepButtons(popup, next);
         popup.coinSprite = ResourcesManager.GetSprite(UiArt.Coin);
         popup.diamondSprite = ResourcesManager.GetSprite(UiArt.Diamond);
         popup.x2CoinsSprite = ResourcesManager.GetSprite("planets/default/coin_x2");
