@@ -51,6 +51,7 @@ public static class MainScreenBuilder
         window.capsuleProgress = HudLook.Rect(root, "CapsuleProgress", new Vector2(1f, 0f), new Vector2(150f, 150f), new Vector2(-100f, 420f)).GameObject.AddComponent<IndicatorProgress>();
         window.eggProgress = HudLook.Rect(root, "GoldBubbleProgress", new Vector2(0f, 0f), new Vector2(150f, 150f), new Vector2(100f, 420f)).GameObject.AddComponent<GoldBubbleIndicator>();
         window.offerPurchaseTab = OfferTab(root);
+        X2TimersBuilder.Build(root);
 
         var menu = new GameObject("MainMenuButtonsController");
         menu.Transform.SetParent(root);
