@@ -1,3 +1,4 @@
+using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Game.App.Clock;
 using OrbitCritters.Game.App.Popups;
@@ -7,6 +8,7 @@ using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.Shop;
 using OrbitCritters.Game.Shop.Offers;
 using OrbitCritters.Game.State;
+using OrbitCritters.Game.Ui;
 using OrbitCritters.Game.Ui.Popups.StandIns;
 using OrbitCritters.Services.Ads;
 using OrbitCritters.Tests.Game.App;
@@ -110,10 +112,13 @@ public sealed class OfferX2BoosterTests
         Assert.Null(Offer);
         Assert.Equal(15 * 60, Boosters.GetTimer(TypeBooster.Money2xTimer)!.GetFullTime(), 3);
         Assert.Equal(2, CoinsPerSecond.GetTempBonusFactor);
+        MoneyInformationPanel panel = GameObject.FindFirstObjectByType<MoneyInformationPanel>()!;
+        Assert.Equal(panel.CpsColorBoost, panel.CoinsPerSecondColor);
         Assert.False(PlayerData.DataProgress!.HasStartedBoosters);
         Assert.True(PlayerData.DataStatistic!.IsTypeAdWarningShowed(TypeAdWarning.x2CoinsBoosterOffer));
 
         EndBooster(host);
+        Assert.Equal(panel.CpsColor, panel.CoinsPerSecondColor);
         host.Advance(OfferX2BoosterManager.OfferDelay + 5);
         Assert.Null(Offer);
         Assert.Equal(1, OfferX2BoosterManager.NumberOffers);
