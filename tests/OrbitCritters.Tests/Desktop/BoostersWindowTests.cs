@@ -53,6 +53,9 @@ public sealed class BoostersWindowTests : IDisposable
 
         TimeController.Instance.CreateTimer<TimerObject>(TypeTimer.DoubleCoinsTimer, 1200, new[] { CurrencyChangeController.Currency });
         StrangeChestController.ActivateX2Coins();
+
+        // With a booster running too, the shot shows whether the booster's own indicator leaves them room.
+        BoostersController.Instance!.StartBooster(TypeBooster.Money2xTimer, 900);
         WindowShots.Run(host, 60);
         MainGameWindow window = GuiController.Instance!.MainGameWindow;
         DoubleCoinsInfoTimer video = window.GameObject.GetComponentInChildren<DoubleCoinsInfoTimer>(true)!;
