@@ -122,6 +122,31 @@ public sealed class RenderSystem : IRenderSystem
     }
 
     /// <summary>
+    /// Draws what a frame would (the main camera's world, then every canvas in its order) into
+    /// <paramref name="target"/>, <paramref name="area"/> of the game area over the whole target.
+    /// Call outside the render stage.
+    /// </summary>
+    public void RenderScreenInto(TextureHandle target, RectF area, Color clear)
+    {
+        Camera? camera = Camera.Main;
+        RebuildCanvases();
+        int firstShown = FirstShownRenderer(camera);
+        ReadNewPictures(camera, firstShown);
+        Device.BeginRenderTarget(target, area, clear);
+        try
+        {
+            int drawn = RenderersDrawn;
+            DrawWorld(camera, firstShown);
+            RenderersDrawn = drawn;
+            DrawCanvases();
+        }
+        finally
+        {
+            Device.EndRenderTarget();
+        }
+    }
+
+    /// <summary>
     /// Lays out and draws one canvas tree into <paramref name="target"/>, <paramref name="area"/> of
     /// the game area over the whole target. The canvas may be switched off (a layout kept only for
     /// pictures made from it: the frame neither draws it nor hit-tests it) as long as its object is

@@ -37,6 +37,10 @@ public sealed class RenderTargetTests
         RecordedRender drawn = Assert.Single(device.Renders);
         Assert.Equal(target, drawn.Target);
         Assert.Equal(new Color(1f, 0f, 0f), Assert.Single(drawn.Commands).Color);
+
+        // The whole screen into a target draws what the frame draws, the switched-off card not among it.
+        render.RenderScreenInto(target, new RectF(0f, 0f, 1080f, 1920f), Color.Black);
+        Assert.Equal(device.LastFrame, device.Renders[1].Commands);
     }
 
     [Fact]
