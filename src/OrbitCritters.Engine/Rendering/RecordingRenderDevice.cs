@@ -111,8 +111,8 @@ public sealed class RecordingRenderDevice : IRenderDevice
 
     /// <summary>
     /// Nothing is rasterised here: the pixels are the last clear colour of the target (transparent
-    /// before its first drawing), with the rectangles drawn into it filled on top, which is enough
-    /// for a written picture to be told apart from an empty one.
+    /// before its first drawing), with the rectangles and pictures drawn into it filled on top in
+    /// their tint (turns ignored), which is enough for a written picture to be told apart from an empty one.
     /// </summary>
     public bool ReadRenderTarget(TextureHandle target, Span<byte> rgba)
     {
@@ -138,7 +138,7 @@ public sealed class RecordingRenderDevice : IRenderDevice
             for (int i = 0; i < last.Commands.Count; i++)
             {
                 DrawCommand command = last.Commands[i];
-                if (command.Kind == DrawCommandKind.Rectangle)
+                if (command.Kind is DrawCommandKind.Rectangle or DrawCommandKind.Texture or DrawCommandKind.SlicedTexture)
                 {
                     RectF r = command.Rectangle;
                     var mapped = new RectF((r.X - last.Area.X) * sx, (r.Y - last.Area.Y) * sy, r.Width * sx, r.Height * sy);

@@ -115,5 +115,6 @@ public static class GameStatics
         Shop.Chests.VAChestGameObject.Reset();
         PopupTemplates.Reset();
         Map.CreatureStorePopup.Reset();
+        ShareManager.Reset();
     }
 }

@@ -76,6 +76,8 @@ public sealed class MainScene : SceneDefinition
         main.GuiController.BackGroundChangerScript = backgrounds;
         main.MainCharacterController = new GameObject("MainCharacter").AddComponent<MainCharacterController>();
         MagnetSwitchView.Build(main.GuiController, cats);
+        Progression.Level.MergeProgressBar.Build(main.GuiController);
+        Services.ShareManager.Build(null);
         main.TutorialController = TutorialController.Create(game, main.GuiController, main.MainCharacterController, main.RegionProgressController);
         holder.SetActive(true);
     }
