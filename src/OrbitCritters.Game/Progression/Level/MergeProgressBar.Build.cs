@@ -19,9 +19,9 @@ public sealed partial class MergeProgressBar
     public const string NewLevelKey = "tooltip_progress_new_level";
 
     public static readonly Vector2 Size = new(400f, 64f);
-    public static readonly Vector2 Position = new(150f, -172f);
+    public static readonly Vector2 Position = new(150f, -182f);
 
-    private const float BadgeSize = 104f;
+    private const float BadgeSize = 92f;
 
     /// <summary>Builds the bar and its tooltip on the hub's main canvas and points the merge sparks at the bar.</summary>
     public static MergeProgressBar? Build(GuiController gui)
@@ -55,10 +55,12 @@ public sealed partial class MergeProgressBar
         glow.Color = PopupLook.Rim;
         bar.progressGlow = glow.GameObject;
         glow.GameObject.SetActive(false);
-        bar.levelBadgeSprites = [ResourcesManager.GetSprite(UiArt.Badge), ResourcesManager.GetSprite(UiArt.BadgeAlert)];
+        // At rest the badge is the bar's own violet; the art pack's red badge calls for a waiting level-up.
+        bar.levelBadgeSprites = [SpriteFactory.Disc(96, PopupLook.NeutralColor, 2f), ResourcesManager.GetSprite(UiArt.Badge)];
         bar.levelBadgeImage = HudLook.Picture(rect.Transform, "LevelBadge", UiArt.Badge, new Vector2(0f, 0.5f), new Vector2(BadgeSize, BadgeSize), new Vector2(8f, 0f));
         bar.levelBadgeImage.PreserveAspect = true;
-        bar.levelBadgeText = HudLook.Label(bar.levelBadgeImage.Transform, "Level", new Vector2(0.5f, 0.5f), new Vector2(BadgeSize, BadgeSize * 0.7f), new Vector2(0f, 2f), 46f, Color.White);
+        bar.levelBadgeImage.Sprite = bar.levelBadgeSprites[0];
+        bar.levelBadgeText = HudLook.Label(bar.levelBadgeImage.Transform, "Level", new Vector2(0.5f, 0.5f), new Vector2(BadgeSize, BadgeSize * 0.7f), new Vector2(0f, 2f), 42f, Color.White);
 
         bar.tooltip = BuildTooltip(root);
         gui.MainGameWindow.mergeProgressTarget = rect;

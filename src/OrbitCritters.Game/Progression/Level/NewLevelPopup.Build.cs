@@ -48,7 +48,7 @@ public sealed partial class NewLevelPopup
 
     private static void BuildLevelUp(NewLevelPopup popup, Transform part)
     {
-        Text title = PopupLook.Label(part, "Title", Top, new Vector2(780f, 120f), new Vector2(0f, -90f), 64f);
+        Text title = PopupLook.Label(part, "Title", Top, new Vector2(820f, 120f), new Vector2(0f, -90f), 54f);
         title.Value = Localizator.Translate(TitleKey);
         title.Color = PopupLook.TitleColor;
         Glow(part, new Vector2(0f, -300f), 380f);
@@ -60,7 +60,8 @@ public sealed partial class NewLevelPopup
         popup.textDescription = PopupLook.Label(part, "Description", Top, new Vector2(800f, 110f), new Vector2(0f, -690f), 42f);
 
         Image band = PopupLook.Panel(part, "Percents", Top, new Vector2(640f, 120f), new Vector2(0f, -820f));
-        UiArt.Apply(band, UiArt.PanelInner, PopupLook.Inset);
+        band.Sprite = SpriteFactory.RoundedRect(128, 48, 20f, Color.White);
+        band.Color = PopupLook.Inset;
         band.RaycastTarget = false;
         popup.textPercentBefore = PopupLook.Label(band.Transform, "Before", new Vector2(0.5f, 0.5f), new Vector2(200f, 100f), new Vector2(-170f, 0f), 60f);
         popup.textPercentBefore.Color = Grey;
@@ -72,7 +73,8 @@ public sealed partial class NewLevelPopup
         popup.diamondRewardObject = Picture(band.Transform, "DiamondIcon", new Vector2(270f, 0f), 72f, UiArt.Diamond, new Vector2(0.5f, 0.5f)).GameObject;
 
         popup.smallSharePreview = Picture(part, "SmallSharePreview", new Vector2(-190f, -1030f), 200f);
-        Button share = PopupLook.Button(part, "Share", Localizator.Translate(ShareKey), Top, new Vector2(340f, 110f), new Vector2(150f, -1030f), PopupLook.NeutralColor);
+        Button share = PopupLook.Button(part, "Share", Localizator.Translate(ShareKey), Top, new Vector2(400f, 110f), new Vector2(150f, -1030f), PopupLook.NeutralColor);
+        share.GameObject.GetComponentInChildren<Text>()!.FontSize = 46f;
         UiArt.Apply(share.GetComponent<Image>()!, UiArt.ButtonBlue, PopupLook.NeutralColor);
         popup.shareButton = share.GameObject;
     }
@@ -88,6 +90,7 @@ public sealed partial class NewLevelPopup
         popup.coinRewardObjectConfirm = Picture(part, "CoinIcon", new Vector2(320f, -810f), 70f, UiArt.Coin, Top).GameObject;
         popup.diamondRewardObjectConfirm = Picture(part, "DiamondIcon", new Vector2(320f, -810f), 70f, UiArt.Diamond, Top).GameObject;
         popup.confirmShareButton = PopupLook.Button(part, "ConfirmShare", Localizator.Translate(ConfirmKey), Top, new Vector2(440f, 120f), new Vector2(0f, -940f), PopupLook.YesColor);
+        popup.confirmShareButton.GameObject.GetComponentInChildren<Text>()!.FontSize = 50f;
         UiArt.Apply(popup.confirmShareButton.GetComponent<Image>()!, UiArt.ButtonGreen, PopupLook.YesColor);
         popup.closeShareButton = PopupLook.Button(part, "CloseShare", Localizator.Translate(BackKey), Top, new Vector2(320f, 100f), new Vector2(0f, -1080f), PopupLook.NeutralColor);
         UiArt.Apply(popup.closeShareButton.GetComponent<Image>()!, UiArt.ButtonPurple, PopupLook.NeutralColor);

@@ -75,7 +75,8 @@ public sealed partial class NewMissionsPopup
     private static void Row(NewMissionsPopup popup, Transform window, int index, Vector2 position)
     {
         Image back = PopupLook.Panel(window, "Condition" + index, Top, new Vector2(RowWidth, RowHeight), position);
-        UiArt.Apply(back, UiArt.PanelInner, PopupLook.Inset);
+        back.Sprite = SpriteFactory.RoundedRect(128, 48, 20f, Color.White);
+        back.Color = PopupLook.Inset;
         back.RaycastTarget = false;
         Image icon = PopupLook.Panel(back.Transform, "Picture", new Vector2(0f, 0.5f), new Vector2(140f, 140f), new Vector2(100f, 0f));
         icon.Color = Color.White;
