@@ -11,15 +11,16 @@ using OrbitCritters.Game.Ui.Widgets;
 namespace OrbitCritters.Game.Progression.Level;
 
 /// <summary>
-/// The bar's place on the 1080 x 1920 main canvas: in the top band, right of the income line and
-/// left of the settings gear, with its tooltip hanging below it. Merge sparks fly to the bar.
+/// The bar's place on the 1080 x 1920 main canvas: on the left under the income line, clear of the
+/// main character's head (a tap there must reach the character) and of the right edge's timers and
+/// switches, with its tooltip hanging below it. Merge sparks fly to the bar.
 /// </summary>
 public sealed partial class MergeProgressBar
 {
     public const string NewLevelKey = "tooltip_progress_new_level";
 
-    public static readonly Vector2 Size = new(400f, 64f);
-    public static readonly Vector2 Position = new(150f, -182f);
+    public static readonly Vector2 Size = new(320f, 60f);
+    public static readonly Vector2 Position = new(-300f, -262f);
 
     private const float BadgeSize = 92f;
 
@@ -69,8 +70,8 @@ public sealed partial class MergeProgressBar
 
     private static LevelProgressTooltip BuildTooltip(Transform root)
     {
-        var size = new Vector2(700f, 360f);
-        Image back = PopupLook.Panel(root, "LevelProgressTooltip", new Vector2(0.5f, 1f), size, new Vector2(Position.X - 40f, Position.Y - 60f - (size.Y * 0.5f)));
+        var size = new Vector2(700f, 340f);
+        Image back = PopupLook.Panel(root, "LevelProgressTooltip", new Vector2(0.5f, 1f), size, new Vector2(Position.X + 150f, Position.Y - 50f - (size.Y * 0.5f)));
         back.Sprite = SpriteFactory.RoundedRect(96, 96, 22f, Color.White);
         back.Color = PopupLook.Fill.WithAlpha(0.96f);
         back.RaycastTarget = false;
@@ -82,10 +83,10 @@ public sealed partial class MergeProgressBar
         tooltip.dataContainer = data;
         tooltip.nameAndLevelPlanetText = Line(data.Transform, "NameAndLevel", -55f, 46f, PopupLook.Rim);
         tooltip.incomePlanetText = Line(data.Transform, "Income", -135f, 40f, PopupLook.TextColor);
-        tooltip.mergesNextLevelText = Line(data.Transform, "MergesNextLevel", -210f, 40f, PopupLook.TextColor);
-        tooltip.progressText = PopupLook.Label(data.Transform, "Progress", new Vector2(0.5f, 1f), new Vector2(300f, 70f), new Vector2(-90f, -290f), 48f, TextAnchor.MiddleRight);
-        tooltip.progressTargetText = PopupLook.Label(data.Transform, "ProgressTarget", new Vector2(0.5f, 1f), new Vector2(200f, 70f), new Vector2(170f, -290f), 40f, TextAnchor.MiddleLeft);
-        Image sale = PopupLook.Panel(data.Transform, "Sale", new Vector2(1f, 1f), new Vector2(130f, 64f), new Vector2(-80f, -290f));
+        tooltip.mergesNextLevelText = Line(data.Transform, "MergesNextLevel", -200f, 40f, PopupLook.TextColor);
+        tooltip.progressText = PopupLook.Label(data.Transform, "Progress", new Vector2(0.5f, 1f), new Vector2(300f, 70f), new Vector2(-90f, -275f), 48f, TextAnchor.MiddleRight);
+        tooltip.progressTargetText = PopupLook.Label(data.Transform, "ProgressTarget", new Vector2(0.5f, 1f), new Vector2(200f, 70f), new Vector2(170f, -275f), 40f, TextAnchor.MiddleLeft);
+        Image sale = PopupLook.Panel(data.Transform, "Sale", new Vector2(1f, 1f), new Vector2(130f, 64f), new Vector2(-80f, -275f));
         sale.Sprite = SpriteFactory.RoundedRect(64, 32, 14f, Color.White);
         sale.Color = PopupLook.NoColor;
         tooltip.saleGameObject = sale.GameObject;
