@@ -106,6 +106,7 @@ public static class GameStatics
         SaveLoader.Reset();
         ExportFolder.Reset();
         MagnetController.Reset();
+        MergeScaleController.Reset();
         MutagenController.Reset();
         PolicyChecker.Reset();
         ConsentSceneDialogScreen.Reset();
@@ -115,5 +116,6 @@ public static class GameStatics
         PopupTemplates.Reset();
         Map.CreatureStorePopup.Reset();
         OfferX2BoosterManager.Reset();
+        ShareManager.Reset();
     }
 }

@@ -20,6 +20,7 @@ public sealed partial class WorldMap
     public const string BackKey = "map_back";
     public const string StationKey = "map_rocket_station";
     public const string TitleKey = "map_title";
+    public const string LaunchKey = "map_next_planet_launch";
 
     private const float WorldSize = 160f;
     private const float FirstWorldY = -520f;
@@ -74,6 +75,8 @@ public sealed partial class WorldMap
         map.worldsButtons = buttons;
         map.BackButton = AddWideButton(root.Transform, "Back", Localizator.Translate(BackKey), WorldArt.Home, UiArt.ButtonGreen, PopupLook.YesColor, new Vector2(-250f, -810f));
         map.StationButton = AddWideButton(root.Transform, "RocketStation", Localizator.Translate(StationKey), Progression.Missions.MissionPopup.RocketSprite, UiArt.ButtonBlue, PopupLook.NeutralColor, new Vector2(250f, -810f));
+        map.LaunchButton = AddWideButton(root.Transform, "NextPlanetLaunch", Localizator.Translate(LaunchKey), Progression.Missions.MissionPopup.RocketSprite, UiArt.ButtonOrange, PopupLook.Rim, new Vector2(250f, -670f));
+        map.LaunchButton.GameObject.SetActive(Progression.Missions.NewMissionsPopup.PlanetToDiscover() >= 0);
         map.BindButtons();
     }
 
@@ -81,12 +84,14 @@ public sealed partial class WorldMap
     {
         BackButton?.OnClick += GoBackToCurrentWorld;
         StationButton?.OnClick += OpenStation;
+        LaunchButton?.OnClick += OpenLaunch;
     }
 
     private void UnbindButtons()
     {
         BackButton?.OnClick -= GoBackToCurrentWorld;
         StationButton?.OnClick -= OpenStation;
+        LaunchButton?.OnClick -= OpenLaunch;
     }
 
     private static WorldButton AddWorld(Transform parent, int id, Vector2 position)

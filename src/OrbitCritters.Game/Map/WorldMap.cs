@@ -65,6 +65,9 @@ public sealed partial class WorldMap : Component
 
     public SpaceTopBar? TopBar { get; private set; }
 
+    /// <summary>The launch to the next planet; hidden when the planet table has none after the last main planet.</summary>
+    public Button? LaunchButton { get; private set; }
+
     /// <summary>The button of a planet, or null for an id the map does not show.</summary>
     public WorldButton? ButtonOf(int id)
     {
@@ -110,7 +113,22 @@ public sealed partial class WorldMap : Component
             return;
         }
 
+        if (PlayerData.DataPlanets is { } known && button.GetID == Progression.Missions.NewMissionsPopup.PlanetToDiscover() && !known.IsPlanetDiscovered(button.GetID))
+        {
+            PopupSystem.Instance?.OpenPopup<Progression.Missions.DiscoverPlanetPopup>().SetId(button.GetID);
+            return;
+        }
+
         OpenWorldLockPopup();
+    }
+
+    /// <summary>Opens the launch to the next planet over the map, unless a choice or a popup is under way.</summary>
+    public void OpenLaunch()
+    {
+        if (CanChoose())
+        {
+            GuiController.Instance?.OpenMissionPopup();
+        }
     }
 
     public void OpenWorldLockPopup() => PopupSystem.Instance?.OpenPopup<PlanetIsLockedPopup>();

@@ -128,7 +128,7 @@ public sealed partial class GuiController
         return shop;
     }
 
-    public void OpenMissionPopup() => PopupSystem.Instance?.OpenPopup<NewMissionsPopup>();
+    public void OpenMissionPopup() => PopupSystem.Instance?.OpenPopup<Progression.Missions.NewMissionsPopup>();
 
     private void OnCloseSpaceMapHandler() => closeSpaceScreen?.Invoke();
 

@@ -5,7 +5,6 @@ using OrbitCritters.Game.Economy;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Wrappers.Planets;
 using OrbitCritters.Game.Ui.Popups;
-using OrbitCritters.Game.Ui.Popups.StandIns;
 
 namespace OrbitCritters.Game.Ui;
 
@@ -70,10 +69,7 @@ public sealed partial class GuiController
             return;
         }
 
-        NewLevelPopup popup = popups.OpenPopup<NewLevelPopup>();
-        popup.Level = level;
-        popup.ChangePartOfWindow(false);
-        popup.Refresh();
+        popups.OpenPopup<Progression.Level.NewLevelPopup>().SetValues(level);
     }
 
     private void SubscribePlanets()

@@ -75,6 +75,9 @@ public sealed class MainScene : SceneDefinition
         main.RegionProgressController.BackGroundChanger = backgrounds;
         main.GuiController.BackGroundChangerScript = backgrounds;
         main.MainCharacterController = new GameObject("MainCharacter").AddComponent<MainCharacterController>();
+        MagnetSwitchView.Build(main.GuiController, cats);
+        Progression.Level.MergeProgressBar.Build(main.GuiController);
+        Services.ShareManager.Build(null);
         main.TutorialController = TutorialController.Create(game, main.GuiController, main.MainCharacterController, main.RegionProgressController);
         holder.SetActive(true);
     }

@@ -248,7 +248,7 @@ public sealed class GuiControllerTests
 
         // The way back is taken with no popup open; one that opens while the planet's pack loads is still open when the map closes.
         WorldMap.Current!.GoBackToCurrentWorld();
-        Popups.OpenPopup<NewMissionsPopup>();
+        Popups.OpenPopup<OrbitCritters.Game.Progression.Missions.NewMissionsPopup>();
         Assert.False(Gui.IsTopBarBlocked);
         host.RunUntil(() => WorldMap.Current is null, "the map to close");
         Assert.True(Gui.IsSpaceMapClosed);

@@ -7,7 +7,6 @@ using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Ui;
 using OrbitCritters.Game.Ui.Menu;
-using OrbitCritters.Game.Ui.Popups.StandIns;
 using OrbitCritters.Game.Ui.Widgets;
 using OrbitCritters.Tests.Game.App;
 using OrbitCritters.Tests.Support;
@@ -71,7 +70,7 @@ public sealed class MainScreenWidgetsTests
         var target = new GameObject("Zoomed");
         ZoomInOut zoom = target.AddComponent<ZoomInOut>();
         zoom.canvas = target.Transform;
-        PopupSystem.Instance!.OpenPopup<NewMissionsPopup>();
+        PopupSystem.Instance!.OpenPopup<OrbitCritters.Game.Progression.Missions.NewMissionsPopup>();
         zoom.Wheel(3);
         Assert.Equal(1f, target.Transform.LocalScale.X);
 

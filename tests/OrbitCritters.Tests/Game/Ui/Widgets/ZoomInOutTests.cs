@@ -2,7 +2,6 @@ using System.Numerics;
 using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App.Popups;
-using OrbitCritters.Game.Ui.Popups.StandIns;
 using OrbitCritters.Game.Ui.Widgets;
 using OrbitCritters.Tests.Engine.Ui;
 using OrbitCritters.Tests.Game.App;
@@ -118,7 +117,7 @@ public sealed class ZoomInOutTests
         Assert.Equal(1.1f, target.Transform.LocalScale.X, 4);
         Assert.False(zoom.Scroll.Enabled);
 
-        PopupSystem.Instance!.OpenPopup<NewMissionsPopup>();
+        PopupSystem.Instance!.OpenPopup<OrbitCritters.Game.Progression.Missions.NewMissionsPopup>();
         host.Backend.ExtraFingers[0] = new Vector2(500f, 100f);
         host.Backend.TurnWheel(3f);
         host.Frame();
