@@ -10,7 +10,7 @@ using OrbitCritters.Game.Ui.Widgets;
 namespace OrbitCritters.Game.Ui.Hud;
 
 /// <summary>
-/// The magnet's switch on the main screen, on the right above the capsule indicator: the magnet
+/// The magnet's switch on the main screen, right of the region progress bar: the magnet
 /// on a green (on) or purple (off) face, its gauge along the bottom while it is on, and the state's word.
 /// </summary>
 public static class MagnetSwitchView
@@ -18,7 +18,7 @@ public static class MagnetSwitchView
     public static readonly Vector2 Size = new(150f, 150f);
 
     /// <summary>Where the switch sits on the main canvas, from its bottom-right corner.</summary>
-    public static readonly Vector2 Position = new(-100f, 640f);
+    public static readonly Vector2 Position = new(-100f, 1225f);
 
     /// <summary>Builds the switch on the main canvas, the field magnet among the creatures, and the controller that runs both.</summary>
     public static MagnetController Build(GuiController gui, CatController cats)
