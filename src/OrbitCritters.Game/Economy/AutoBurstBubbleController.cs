@@ -220,12 +220,6 @@ public sealed class AutoBurstBubbleController : Component
 
         if (planet.GetIdCurrentRegion != 0 || IsChangingRegion)
         {
-            // Checked first: an empty list would make a throw-away record on every tick.
-            if (planet.PlanetResourceData.GetCountCapsules == 0)
-            {
-                return false;
-            }
-
             CapsuleItem capsule = planet.PlanetResourceData.GetRandomCapsuleItem();
             if (capsule.Index == -1)
             {
