@@ -115,5 +115,7 @@ public static class GameStatics
         Shop.Chests.VAChestGameObject.Reset();
         PopupTemplates.Reset();
         Map.CreatureStorePopup.Reset();
+        Ui.Hud.GoldBubbleIndicator.Reset();
+        AutoBurstBubbleController.Reset();
     }
 }

@@ -239,6 +239,7 @@ public sealed partial class UpgradeShopElement : Component
         ImprovementsController.Refresh();
         MagnetController.Refresh(false);
         MutagenController.Refresh();
+        AutoBurstBubbleController.Refresh(false);
         BuySuccessEvent?.Invoke();
         isBought = true;
         if (PlayerData.DataStatistic is { } statistics)
