@@ -121,6 +121,35 @@ public sealed class MagnetTests
         Assert.True(magnet.CanUseMagnetOnPlanet(0));
     }
 
+    [Fact]
+    public void SpaceMapOpened_DuringAFlight_FinishesTheMerge_AndTheFieldComesBackWithTheNewCreatureOnly()
+    {
+        using FieldPlay play = MagnetPlay.Start();
+        MagnetPlay.BuyInShop(play.Host);
+        OrbitCritters.Game.State.PlayerData.DataProgress!.SetSeenSpaceMapButton();
+        OrbitCritters.Game.State.PlayerData.DataStatistic!.PlayerStatisticData.SpaceMapOpenedTimes = 1;
+        OrbitCritters.Tests.Game.Progression.Missions.MissionGame.Menu.Refresh();
+        FieldPlay.Show(3, FieldSetup.CellPoint(0));
+        FieldPlay.Show(3, FieldSetup.CellPoint(6));
+        FieldPlay.Show(1, FieldSetup.CellPoint(9));
+        int before = MagnetPlay.MagnetMerges;
+        play.Host.Frame(2);
+        MagnetController magnet = MagnetPlay.Magnet;
+        Assert.True(magnet.IsFlightRunning);
+
+        OrbitCritters.Tests.Game.Map.MapPlay.Open(play.Host);
+
+        Assert.False(magnet.IsFlightRunning);
+        Assert.Equal(new[] { 1, 4 }, MagnetPlay.Ids(FieldPlay.Planet, 0));
+        Assert.Equal(before + 1, MagnetPlay.MagnetMerges);
+        OrbitCritters.Tests.Game.Map.MapPlay.TravelTo(play.Host, 0);
+
+        Assert.Equal(new[] { 1, 4 }, MapIds());
+        Assert.Equal(new[] { 1, 4 }, MagnetPlay.Ids(FieldPlay.Planet, 0));
+        Assert.Equal(before + 1, MagnetPlay.MagnetMerges);
+        Assert.False(magnet.magnetObject!.GameObject.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
