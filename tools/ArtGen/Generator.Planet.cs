@@ -97,6 +97,8 @@ internal static partial class Generator
         pack.Add("items/creatures_chest", DropArt.CreaturesChest(false));
         pack.Add("items/creatures_chest_open", DropArt.CreaturesChest(true));
         pack.Add("items/mutagen_red", DropArt.MutagenRed());
+        pack.Add("items/pin", ImproverArt.Pin());
+        pack.Add("fx/hole", ImproverArt.Hole());
         pack.Add("items/rocket_chest", RocketChestArt.Chest(false));
         pack.Add("items/rocket_chest_halloween", RocketChestArt.Chest(true));
         pack.Add("items/rocket_chest_fire", RocketChestArt.Fire(), pivotY: 1f);

@@ -25,4 +25,8 @@ public sealed partial class GameController
     /// <summary>A prize creature at a random point of the field on screen, shining as it lands.</summary>
     public Cat? CreatePrizeCreature(int idNewCat) =>
         CreatePrizeCat(idNewCat, new Vector3(CatsLifeZone.GetRandomVector2(), 0f), true);
+
+    /// <summary>A creature put into a region of the current planet at a random point, shining as it lands; shown when that region is on screen.</summary>
+    public Cat? CreatePrizeCatInRegion(int idNewCat, int region) =>
+        Items.CreateCatInRegion(idNewCat, region, new Vector3(CatsLifeZone.GetRandomVector2(), 0f), true);
 }

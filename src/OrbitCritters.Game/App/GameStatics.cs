@@ -117,5 +117,7 @@ public static class GameStatics
         Map.CreatureStorePopup.Reset();
         OfferX2BoosterManager.Reset();
         ShareManager.Reset();
+        Ui.Hud.GoldBubbleIndicator.Reset();
+        AutoBurstBubbleController.Reset();
     }
 }

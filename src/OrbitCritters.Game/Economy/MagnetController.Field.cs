@@ -7,7 +7,6 @@ using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Playfield;
 using OrbitCritters.Game.Playfield.Behaviour;
 using OrbitCritters.Game.State;
-using OrbitCritters.Game.State.Records;
 using OrbitCritters.Game.State.Wrappers.Planets;
 using OrbitCritters.Game.Ui;
 
@@ -123,9 +122,10 @@ public sealed partial class MagnetController
 
     /// <summary>
     /// A region change or the space screen opening during a flight: the flight stops and the
-    /// merge is finished in the records at the magnet's place.
+    /// merge is finished in the records at the magnet's place. The two creatures stay where the
+    /// flight stopped: both the region change and the map's closing rebuild the field from the records.
     /// </summary>
-    private void RegionOrPlanetChangeHandler(bool spaceScreen)
+    private void RegionOrPlanetChangeHandler()
     {
         if (flightIndex < 0)
         {
@@ -148,20 +148,8 @@ public sealed partial class MagnetController
                 planet.PlanetResourceData.RemoveCreature(b);
             }
 
-            CreatureItem record = CreateNewCreature(CreaturesDB.GetCreatureInfo(data.newCatId), planets.GetIndexOfCurrentPlanet, data);
-
-            // Opening the space screen leaves the region as it is: the field must hold what the
-            // records now hold, or closing the screen would bring back two creatures that are gone.
-            if (spaceScreen && catController is { } cats)
-            {
-                data.creature1?.HideCat(0f, false);
-                data.creature2?.HideCat(0f, false);
-                cats.ShowCreature(record, false, false);
-            }
-            else
-            {
-                catController?.CreatureWasCreated();
-            }
+            CreateNewCreature(CreaturesDB.GetCreatureInfo(data.newCatId), planets.GetIndexOfCurrentPlanet, data);
+            catController?.CreatureWasCreated();
         }
 
         RaiseMagnetMerged(index);

@@ -138,6 +138,11 @@ public sealed partial class MagnetController
             IsMutant = data.nextCatWillBeMutant,
         };
 
+        if (record.IsMutant)
+        {
+            MutagenController.SetNewCreature(record);
+        }
+
         if (last && planet.PlanetResourceData.GetCountCreaturesById(data.newCatId) > 0)
         {
             planet.PlanetProgressData.AddNewCreatureInRegion(row.IdRegion, data.newCatId);

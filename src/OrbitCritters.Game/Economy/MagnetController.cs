@@ -70,8 +70,8 @@ public sealed partial class MagnetController : Component
     public MagnetController()
     {
         tick = TimerTillMagnet;
-        regionChangeStarted = _ => RegionOrPlanetChangeHandler(false);
-        planetStartChanging = () => RegionOrPlanetChangeHandler(true);
+        regionChangeStarted = _ => RegionOrPlanetChangeHandler();
+        planetStartChanging = RegionOrPlanetChangeHandler;
         spaceScreenClosed = ShowMagnetAfterSpaceScreen;
         planetChanged = PlanetIsChangedHandler;
         planetCreated = RefreshNumberOfTimers;

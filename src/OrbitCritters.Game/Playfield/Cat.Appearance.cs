@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using OrbitCritters.Engine.Physics2D;
 using OrbitCritters.Game.App.Tables;
+using OrbitCritters.Game.Economy;
 using OrbitCritters.Game.Playfield.Behaviour;
 using OrbitCritters.Game.Playfield.Money;
 using OrbitCritters.Game.Shared;
@@ -133,6 +134,7 @@ public sealed partial class Cat
         catsRenderingLogic?.ShowLevel(isLastCatInUniverse);
         SetNewCatAI(isLastCatInUniverse ? TypeAI.MegaCat : NormalTypeAI);
         TurnOnCatTapDragLogic();
+        MutagenController.CreatureIsAppeared(this);
         if (creatureItem.Position is { } saved)
         {
             Transform.LocalPosition = saved;

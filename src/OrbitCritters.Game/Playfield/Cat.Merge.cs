@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Tweens;
+using OrbitCritters.Game.Economy;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.Ui;
 
@@ -54,6 +55,7 @@ public sealed partial class Cat
             return;
         }
 
+        MutagenController.CreatureIsDisappeared(this);
         countCatClick = 0;
         x2StopCounter = 1000;
         if (catMoneyGeneratorLogic is not null)
@@ -190,6 +192,7 @@ public sealed partial class Cat
     private void StartTeleportingCat()
     {
         SetCatAsMergining();
+        MutagenController.CreatureIsDisappeared(this);
         if (catsRenderingLogic is { } look)
         {
             look.HideCat(0.9f, null);

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using OrbitCritters.Engine.Randomness;
 using OrbitCritters.Game.App.Tables;
+using OrbitCritters.Game.Economy;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Records;
 using OrbitCritters.Game.State.Wrappers.Planets;
@@ -143,6 +144,11 @@ public sealed partial class CatController
         {
             IsMutant = (catFirst.GetSavesCreatureItem?.IsMutant ?? false) || (catSecond.GetSavesCreatureItem?.IsMutant ?? false),
         };
+
+        if (record.IsMutant)
+        {
+            MutagenController.SetNewCreature(record);
+        }
 
         catFirst.MergeEndEvent += () => MergeEnd(catFirst, catSecond, record, info);
     }

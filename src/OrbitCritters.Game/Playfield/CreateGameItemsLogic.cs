@@ -123,6 +123,13 @@ public sealed partial class CreateGameItemsLogic
             return;
         }
 
+        CreateCatFromFirstRegionCapsule(planet, indexCapsule, capsulePosition);
+    }
+
+    /// <summary>Opens a capsule of the planet's region-0 list, whatever region is on screen: the auto-burst's way.</summary>
+    public void CreateCatFromFirstRegionCapsule(PlanetItemWrapper planet, int indexCapsule, Vector3 capsulePosition)
+    {
+        ArgumentNullException.ThrowIfNull(planet);
         planet.PlanetResourceData.GetCapsule(indexCapsule, true);
         int id = GetIdCreatureFromCapsule();
         ImprovementDataItemWrapper startLevel = planet.PlanetProgressData.PlanetImprovementsData.GetImprovementData(TypeImprovement.StartCatLevel);

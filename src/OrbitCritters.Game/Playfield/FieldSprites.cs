@@ -36,6 +36,8 @@ public static class FieldSprites
     public const string CreaturesChestOpen = "items/creatures_chest_open";
     public const string Magnet = "ui/icon_magnet";
     public const string MutagenRed = "items/mutagen_red";
+    public const string Pin = "items/pin";
+    public const string Hole = "fx/hole";
 
     private static readonly Dictionary<string, Sprite> placeholders = new();
     private static readonly Dictionary<int, Sprite> creaturePlaceholders = new();
@@ -143,6 +145,8 @@ public static class FieldSprites
         CreaturesChest or CreaturesChestOpen => 2.6f,
         MutagenRed => 0.9f,
         Magnet => 1.3f,
+        Pin => 0.9f,
+        Hole => 2.6f,
         _ => 0f,
     };
 
@@ -195,6 +199,8 @@ public static class FieldSprites
         Bubble => SpriteFactory.Ring(120, 8f, Color.White, 2f),
         CreaturesChest or CreaturesChestOpen => SpriteFactory.RoundedRect(180, 150, 24f, Color.FromHex("#B7793F"), 2f),
         MutagenRed => SpriteFactory.Disc(60, Color.FromHex("#FF4D6A"), 3f),
+        Pin => SpriteFactory.Disc(40, Color.FromHex("#E8415A"), 3f),
+        Hole => SpriteFactory.Disc(200, Color.FromHex("#2A1446"), 20f),
         _ => SpriteFactory.RoundedRect(100, 100, 20f, Color.FromHex("#FF00FF"), 2f),
     };
 }

@@ -61,6 +61,7 @@ public sealed class MainScene : SceneDefinition
         MainGameController main = holder.AddComponent<MainGameController>();
         main.GuiController = new GameObject("GuiController").AddComponent<GuiController>();
         MainScreenBuilder.Build(main.GuiController, fieldRoot);
+        ImproverHud.Build(main.GuiController.MainCanvas!.Transform, game.Mutagen, field);
         main.GameController = game;
         main.TestOnMobileController = new TestOnMobileController();
         main.MoneyObjectsPool = new GameObject("MoneyObjectsPool").AddComponent<MoneyObjectsPool>();

@@ -234,11 +234,17 @@ public sealed partial class UpgradeShopElement : Component
         data.TimesBought++;
         data.SetAsBought();
 
-        // The merge scale lowers the planet level's target where the target is read, so its
-        // purchase has nothing of its own to refresh.
+        // The merge scale lowers the planet level's target where the target is read; the level
+        // bar only needs laying out again.
         ImprovementsController.Refresh();
         MagnetController.Refresh(false);
+        if (typeImprovement == TypeImprovement.MergeScale)
+        {
+            MergeScaleController.Refresh();
+        }
+
         MutagenController.Refresh();
+        AutoBurstBubbleController.Refresh(false);
         BuySuccessEvent?.Invoke();
         isBought = true;
         if (PlayerData.DataStatistic is { } statistics)

@@ -10,15 +10,15 @@ using OrbitCritters.Game.Ui.Widgets;
 namespace OrbitCritters.Game.Ui.Hud;
 
 /// <summary>
-/// The magnet's switch on the main screen, on the right above the capsule indicator: the magnet
+/// The magnet's switch on the main screen, on the left above the field's lower rows: the magnet
 /// on a green (on) or purple (off) face, its gauge along the bottom while it is on, and the state's word.
 /// </summary>
 public static class MagnetSwitchView
 {
     public static readonly Vector2 Size = new(150f, 150f);
 
-    /// <summary>Where the switch sits on the main canvas, from its bottom-right corner.</summary>
-    public static readonly Vector2 Position = new(-100f, 640f);
+    /// <summary>Where the switch sits on the main canvas, from its bottom-left corner (across from the mutagen's gauge).</summary>
+    public static readonly Vector2 Position = new(100f, 640f);
 
     /// <summary>Builds the switch on the main canvas, the field magnet among the creatures, and the controller that runs both.</summary>
     public static MagnetController Build(GuiController gui, CatController cats)
@@ -42,7 +42,7 @@ public static class MagnetSwitchView
 
     private static ButtonSwitcher BuildSwitch(Transform root)
     {
-        RectTransform rect = HudLook.Rect(root, "MagnetSwitch", new Vector2(1f, 0f), Size, Position);
+        RectTransform rect = HudLook.Rect(root, "MagnetSwitch", new Vector2(0f, 0f), Size, Position);
         Image face = HudLook.Picture(rect.Transform, "Face", "ui/button_green", new Vector2(0.5f, 0.5f), Size, Vector2.Zero, raycast: true);
         HudLook.Picture(face.Transform, "Magnet", "ui/icon_magnet", new Vector2(0.5f, 0.5f), new Vector2(96f, 96f), new Vector2(0f, 14f));
 

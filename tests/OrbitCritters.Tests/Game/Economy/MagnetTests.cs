@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using System.Numerics;
+using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Economy;
 using OrbitCritters.Game.Playfield;
@@ -120,6 +121,35 @@ public sealed class MagnetTests
         Assert.True(magnet.CanUseMagnetOnPlanet(0));
     }
 
+    [Fact]
+    public void SpaceMapOpened_DuringAFlight_FinishesTheMerge_AndTheFieldComesBackWithTheNewCreatureOnly()
+    {
+        using FieldPlay play = MagnetPlay.Start();
+        MagnetPlay.BuyInShop(play.Host);
+        OrbitCritters.Game.State.PlayerData.DataProgress!.SetSeenSpaceMapButton();
+        OrbitCritters.Game.State.PlayerData.DataStatistic!.PlayerStatisticData.SpaceMapOpenedTimes = 1;
+        OrbitCritters.Tests.Game.Progression.Missions.MissionGame.Menu.Refresh();
+        FieldPlay.Show(3, FieldSetup.CellPoint(0));
+        FieldPlay.Show(3, FieldSetup.CellPoint(6));
+        FieldPlay.Show(1, FieldSetup.CellPoint(9));
+        int before = MagnetPlay.MagnetMerges;
+        play.Host.Frame(2);
+        MagnetController magnet = MagnetPlay.Magnet;
+        Assert.True(magnet.IsFlightRunning);
+
+        OrbitCritters.Tests.Game.Map.MapPlay.Open(play.Host);
+
+        Assert.False(magnet.IsFlightRunning);
+        Assert.Equal(new[] { 1, 4 }, MagnetPlay.Ids(FieldPlay.Planet, 0));
+        Assert.Equal(before + 1, MagnetPlay.MagnetMerges);
+        OrbitCritters.Tests.Game.Map.MapPlay.TravelTo(play.Host, 0);
+
+        Assert.Equal(new[] { 1, 4 }, MapIds());
+        Assert.Equal(new[] { 1, 4 }, MagnetPlay.Ids(FieldPlay.Planet, 0));
+        Assert.Equal(before + 1, MagnetPlay.MagnetMerges);
+        Assert.False(magnet.magnetObject!.GameObject.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -229,6 +259,7 @@ public sealed class MagnetTests
         play.Host.Tap(magnet.SwitchButton!);
         play.Host.Advance(10);
         Assert.False(MagnetController.IsMagnetSwitchedOn);
+        Assert.Equal(0, PopupSystem.Instance!.GetAmountActivePopups());
         Assert.Equal("Off", magnet.magnetButton.textInfoAboutSwitch.Value);
         Assert.InRange(magnet.GetTimer(0), running - 0.1f, running);
         Assert.True(magnet.magnetButton.offObject!.ActiveSelf);
@@ -238,6 +269,33 @@ public sealed class MagnetTests
         play.Host.Advance(2);
         Assert.True(MagnetController.IsMagnetSwitchedOn);
         Assert.InRange(magnet.GetTimer(0), running - 2.3f, running - 1.7f);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void MutantInAPair_PassesTheMutagenOnToTheMagnetsCreature(bool onTheField)
+    {
+        using FieldPlay play = MagnetPlay.Start();
+        MagnetPlay.BuyInShop(play.Host);
+        PlanetItemWrapper planet = onTheField ? FieldPlay.Planet : MagnetPlay.SecondPlanetWithMagnet();
+        if (onTheField)
+        {
+            FieldPlay.Show(2, FieldSetup.CellPoint(0)).GetSavesCreatureItem!.IsMutant = true;
+            FieldPlay.Show(2, FieldSetup.CellPoint(4));
+        }
+        else
+        {
+            MagnetPlay.PutRecords(planet, 0, 2, 2);
+            planet.PlanetResourceData.GetCreaturesInRegion(0)[1].IsMutant = true;
+        }
+
+        play.Host.Advance(1.5);
+
+        OrbitCritters.Game.State.Records.CreatureItem made = Assert.Single(planet.PlanetResourceData.GetCreaturesInRegion(0));
+        Assert.Equal(3, made.Id);
+        Assert.True(made.IsMutant);
+        Assert.Same(made, MutagenController.Current!.MutantRecord);
     }
 
     public static TheoryData<int, bool> Levels => new()

@@ -1,0 +1,71 @@
+using System;
+using OrbitCritters.Engine.Core;
+using OrbitCritters.Engine.Ui;
+using OrbitCritters.Game.App;
+using OrbitCritters.Game.App.Clock;
+using OrbitCritters.Game.Economy;
+using OrbitCritters.Game.Shared;
+
+namespace OrbitCritters.Game.Ui.Hud;
+
+/// <summary>The time left of the mega tap on the main screen, shown only while it runs.</summary>
+/// <remarks>It follows the clock's frame event from its start; the text is rebuilt only when the shown minute or the divider changes.</remarks>
+public sealed class MegaTapTimer : Component
+{
+    private readonly Action refresh;
+    private ITimeController? clock;
+    private long shownMinutes = long.MinValue;
+    private string? shownDivide;
+
+    public MegaTapTimer() => refresh = Refresh;
+
+    public Text? timeText;
+    public GameObject? indicatorGameObject;
+
+    public void Refresh()
+    {
+        if (indicatorGameObject is null)
+        {
+            return;
+        }
+
+        if (!MegaTapController.IsActive())
+        {
+            indicatorGameObject.SetActive(false);
+            return;
+        }
+
+        indicatorGameObject.SetActive(true);
+        double left = TimeLeft();
+        long minutes = left <= 0 ? 0 : (long)left / 60;
+        string divide = GameHelper.GetAnimDivide;
+        if (timeText is null || (minutes == shownMinutes && ReferenceEquals(divide, shownDivide)))
+        {
+            return;
+        }
+
+        shownMinutes = minutes;
+        shownDivide = divide;
+        timeText.Value = GameHelper.GetTimeStringLikeTimer(left, false, true);
+    }
+
+    protected override void Start()
+    {
+        indicatorGameObject = GameObject;
+        indicatorGameObject.SetActive(false);
+        clock = TimeController.Instance;
+        clock.OnUpdateEvent += refresh;
+        Refresh();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (clock is not null)
+        {
+            clock.OnUpdateEvent -= refresh;
+        }
+    }
+
+    private static double TimeLeft() =>
+        TimeController.Instance.GetTimer(TypeTimer.MegaTapTimer) is { } timer ? TimeController.Instance.GetTimeLeft(timer) : 0;
+}
