@@ -13,5 +13,7 @@ internal static class UiStatics
         Map.WorldMap.Reset();
         Extentions.Reset();
         UIHeightCorrector.Reset();
+        Blur.StaticBlur.Reset();
+        Blur.UnblurUiElement.Reset();
     }
 }

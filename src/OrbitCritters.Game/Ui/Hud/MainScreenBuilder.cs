@@ -78,6 +78,7 @@ public static class MainScreenBuilder
         gui.BlockPanelOfMainCanvas = mainBlocker;
         gui.BlockPanelOfTopbarCanvas = topBlocker;
         gui.UseWindow(window);
+        gui.GameObject.AddComponent<Blur.StaticBlur>();
     }
 
     private static TabButtonSpript OfferTab(Transform root)
