@@ -119,6 +119,7 @@ public sealed partial class StaticBlur : Component
     protected override void OnDestroy()
     {
         fade.Kill();
+        DestroyBackdrop();
         renderTexture?.Release();
         renderTexture = null;
         if (ReferenceEquals(instance, this))
