@@ -122,6 +122,7 @@ public sealed partial class StaticBlur : Component
         DestroyBackdrop();
         renderTexture?.Release();
         renderTexture = null;
+        ReleaseRenderTarget();
         if (ReferenceEquals(instance, this))
         {
             instance = null;
