@@ -15,5 +15,6 @@ internal static class UiStatics
         UIHeightCorrector.Reset();
         Blur.StaticBlur.Reset();
         Blur.UnblurUiElement.Reset();
+        Layout.PanelRelateToBannerController.Reset();
     }
 }
