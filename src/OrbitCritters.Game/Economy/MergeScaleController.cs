@@ -2,6 +2,7 @@ using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.Ui;
+using OrbitCritters.Game.Ui.Blur;
 
 namespace OrbitCritters.Game.Economy;
 
@@ -39,12 +40,17 @@ public sealed class MergeScaleController : Component
 
     internal static void Reset() => current = null;
 
-    protected override void Awake() => current = this;
+    protected override void Awake()
+    {
+        current = this;
+        UnblurUiElement.Moved += Refresh;
+    }
 
     protected override void Start() => Refresh();
 
     protected override void OnDestroy()
     {
+        UnblurUiElement.Moved -= Refresh;
         if (current == this)
         {
             current = null;
