@@ -143,7 +143,7 @@ public static class FieldSprites
         Bubble => 1.6f,
         CreaturesChest or CreaturesChestOpen => 2.6f,
         MutagenRed => 0.9f,
-        Pin => 0.9f,
+        Pin => 1.7f,
         Hole => 2.6f,
         _ => 0f,
     };

@@ -14,14 +14,14 @@ namespace OrbitCritters.Game.Ui.Hud;
 /// the auto-burst with its switch, gauge and pin, and the old magnet, idle, with its hole.
 /// </summary>
 /// <remarks>
-/// The gauge and the switch stand on the right edge of the main canvas, over the capsule
-/// indicator's place, and hide themselves while their improvement is not bought.
+/// The switch and the gauge stand one above the other at the right edge, between the settings
+/// button and the region bar, clear of the field; each hides while its improvement is not bought.
 /// </remarks>
 public static class ImproverHud
 {
     public const float GaugeSize = 150f;
 
-    private static readonly Vector2 RightEdge = new(1f, 0f);
+    private static readonly Vector2 TopRight = new(1f, 1f);
 
     /// <summary>Called by the main scene once the field's controllers, on <paramref name="field"/>, and the drop are built.</summary>
     public static void Build(Transform canvas, Mutagen? drop, GameObject field)
@@ -49,7 +49,7 @@ public static class ImproverHud
 
     private static IndicatorProgress MutagenGauge(Transform canvas)
     {
-        RectTransform rect = HudLook.Rect(canvas, "MutagenProgress", RightEdge, new Vector2(GaugeSize, GaugeSize + 40f), new Vector2(-100f, 640f));
+        RectTransform rect = HudLook.Rect(canvas, "MutagenProgress", TopRight, new Vector2(GaugeSize, GaugeSize + 40f), new Vector2(-95f, -545f));
         Image back = HudLook.Picture(rect.Transform, "Back", "planets/default/bubble_recharge", new Vector2(0.5f, 1f), new Vector2(GaugeSize, GaugeSize), new Vector2(0f, -GaugeSize * 0.5f));
         back.Color = new Color(1f, 1f, 1f, 0.35f);
         Image fill = HudLook.Picture(rect.Transform, "Fill", "planets/default/bubble_recharge", new Vector2(0.5f, 1f), new Vector2(GaugeSize, GaugeSize), new Vector2(0f, -GaugeSize * 0.5f));
@@ -75,7 +75,7 @@ public static class ImproverHud
 
     private static ButtonSwitcher AutoBurstSwitch(Transform canvas, AutoBurstBubbleController burst, out FillImageBar gauge)
     {
-        RectTransform rect = HudLook.Rect(canvas, "AutoBurstBubbleButton", RightEdge, new Vector2(GaugeSize, GaugeSize + 40f), new Vector2(-100f, 840f));
+        RectTransform rect = HudLook.Rect(canvas, "AutoBurstBubbleButton", TopRight, new Vector2(GaugeSize, GaugeSize + 40f), new Vector2(-95f, -345f));
         Image face = HudLook.Picture(rect.Transform, "Face", "ui/button_green", new Vector2(0.5f, 1f), new Vector2(GaugeSize, GaugeSize), new Vector2(0f, -GaugeSize * 0.5f), raycast: true);
         HudLook.Picture(face.Transform, "Capsule", "items/capsule", new Vector2(0.5f, 0.5f), new Vector2(100f, 100f), new Vector2(-8f, -6f)).PreserveAspect = true;
         HudLook.Picture(face.Transform, "Pin", FieldSprites.Pin, new Vector2(0.5f, 0.5f), new Vector2(70f, 70f), new Vector2(28f, 30f)).PreserveAspect = true;
