@@ -41,6 +41,7 @@ public sealed class ImproversWindowTests : IDisposable
         PlayerData.DataProgress!.SetTypeTutorialScenarioAsPass(TypeTutorialScenario.TapTeaching);
         PlanetItemWrapper planet = PlayerData.DataPlanets!.GetCurrentPlanet!;
         planet.PlanetProgressData.CreatureIsAppeared(11);
+        ImprovementsController.ShowAfterRestore();
         PlanetImprovementsDataWrapper records = planet.PlanetProgressData.PlanetImprovementsData;
         records.GetImprovementData(TypeImprovement.Mutagen).SetAsBought();
         records.GetImprovementData(TypeImprovement.AutoBurstBubble).SetAsBought();

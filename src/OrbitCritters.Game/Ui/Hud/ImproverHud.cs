@@ -15,11 +15,11 @@ namespace OrbitCritters.Game.Ui.Hud;
 /// </summary>
 /// <remarks>
 /// The switch and the gauge stand one above the other at the right edge, between the settings
-/// button and the region bar, clear of the field; each hides while its improvement is not bought.
+/// button and the upgrades button, clear of the field; each hides while its improvement is not bought.
 /// </remarks>
 public static class ImproverHud
 {
-    public const float GaugeSize = 150f;
+    public const float GaugeSize = 130f;
 
     private static readonly Vector2 TopRight = new(1f, 1f);
 
@@ -49,14 +49,14 @@ public static class ImproverHud
 
     private static IndicatorProgress MutagenGauge(Transform canvas)
     {
-        RectTransform rect = HudLook.Rect(canvas, "MutagenProgress", TopRight, new Vector2(GaugeSize, GaugeSize + 40f), new Vector2(-95f, -545f));
+        RectTransform rect = HudLook.Rect(canvas, "MutagenProgress", TopRight, new Vector2(GaugeSize, GaugeSize + 40f), new Vector2(-95f, -515f));
         Image back = HudLook.Picture(rect.Transform, "Back", "planets/default/bubble_recharge", new Vector2(0.5f, 1f), new Vector2(GaugeSize, GaugeSize), new Vector2(0f, -GaugeSize * 0.5f));
         back.Color = new Color(1f, 1f, 1f, 0.35f);
         Image fill = HudLook.Picture(rect.Transform, "Fill", "planets/default/bubble_recharge", new Vector2(0.5f, 1f), new Vector2(GaugeSize, GaugeSize), new Vector2(0f, -GaugeSize * 0.5f));
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Vertical;
         fill.FillAmount = 0f;
-        HudLook.Picture(rect.Transform, "Drop", FieldSprites.MutagenRed, new Vector2(0.5f, 1f), new Vector2(96f, 96f), new Vector2(0f, -GaugeSize * 0.5f)).PreserveAspect = true;
+        HudLook.Picture(rect.Transform, "Drop", FieldSprites.MutagenRed, new Vector2(0.5f, 1f), new Vector2(84f, 84f), new Vector2(0f, -GaugeSize * 0.5f)).PreserveAspect = true;
         Image timerBack = HudLook.Picture(rect.Transform, "Timer", "ui/panel_inner", new Vector2(0.5f, 0f), new Vector2(130f, 52f), new Vector2(0f, 26f));
         timerBack.Color = new Color(0.16f, 0.11f, 0.36f, 0.9f);
         Text timer = HudLook.Label(timerBack.Transform, "TimerText", new Vector2(0.5f, 0.5f), new Vector2(120f, 48f), Vector2.Zero, 34f, Color.White);
@@ -75,10 +75,10 @@ public static class ImproverHud
 
     private static ButtonSwitcher AutoBurstSwitch(Transform canvas, AutoBurstBubbleController burst, out FillImageBar gauge)
     {
-        RectTransform rect = HudLook.Rect(canvas, "AutoBurstBubbleButton", TopRight, new Vector2(GaugeSize, GaugeSize + 40f), new Vector2(-95f, -345f));
+        RectTransform rect = HudLook.Rect(canvas, "AutoBurstBubbleButton", TopRight, new Vector2(GaugeSize, GaugeSize + 40f), new Vector2(-95f, -335f));
         Image face = HudLook.Picture(rect.Transform, "Face", "ui/button_green", new Vector2(0.5f, 1f), new Vector2(GaugeSize, GaugeSize), new Vector2(0f, -GaugeSize * 0.5f), raycast: true);
-        HudLook.Picture(face.Transform, "Capsule", "items/capsule", new Vector2(0.5f, 0.5f), new Vector2(100f, 100f), new Vector2(-8f, -6f)).PreserveAspect = true;
-        HudLook.Picture(face.Transform, "Pin", FieldSprites.Pin, new Vector2(0.5f, 0.5f), new Vector2(70f, 70f), new Vector2(28f, 30f)).PreserveAspect = true;
+        HudLook.Picture(face.Transform, "Capsule", "items/capsule", new Vector2(0.5f, 0.5f), new Vector2(88f, 88f), new Vector2(-8f, -4f)).PreserveAspect = true;
+        HudLook.Picture(face.Transform, "Pin", FieldSprites.Pin, new Vector2(0.5f, 0.5f), new Vector2(60f, 60f), new Vector2(24f, 26f)).PreserveAspect = true;
         Text word = HudLook.Label(face.Transform, "State", new Vector2(0.5f, 0f), new Vector2(GaugeSize, 40f), new Vector2(0f, 24f), 30f, Color.White);
         Image back = HudLook.Picture(rect.Transform, "GaugeBack", "ui/progress_back", new Vector2(0.5f, 0f), new Vector2(GaugeSize - 10f, 28f), new Vector2(0f, 18f));
         Image fill = HudLook.Picture(back.Transform, "GaugeFill", "ui/progress_fill", new Vector2(0.5f, 0.5f), new Vector2(GaugeSize - 18f, 20f), Vector2.Zero);
