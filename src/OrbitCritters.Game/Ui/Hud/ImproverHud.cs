@@ -14,14 +14,15 @@ namespace OrbitCritters.Game.Ui.Hud;
 /// the auto-burst with its switch, gauge and pin, and the old magnet, idle, with its hole.
 /// </summary>
 /// <remarks>
-/// The switch and the gauge stand one above the other at the right edge, between the settings
-/// button and the upgrades button, clear of the field; each hides while its improvement is not bought.
+/// The switch and the gauge stand one above the other at the right edge of the field, the switch
+/// across from the magnet's (the top right is the timers' and the upgrades button's); each hides
+/// while its improvement is not bought.
 /// </remarks>
 public static class ImproverHud
 {
     public const float GaugeSize = 130f;
 
-    private static readonly Vector2 TopRight = new(1f, 1f);
+    private static readonly Vector2 BottomRight = new(1f, 0f);
 
     /// <summary>Called by the main scene once the field's controllers, on <paramref name="field"/>, and the drop are built.</summary>
     public static void Build(Transform canvas, Mutagen? drop, GameObject field)
@@ -49,7 +50,7 @@ public static class ImproverHud
 
     private static IndicatorProgress MutagenGauge(Transform canvas)
     {
-        RectTransform rect = HudLook.Rect(canvas, "MutagenProgress", TopRight, new Vector2(GaugeSize, GaugeSize + 40f), new Vector2(-95f, -515f));
+        RectTransform rect = HudLook.Rect(canvas, "MutagenProgress", BottomRight, new Vector2(GaugeSize, GaugeSize + 40f), new Vector2(-85f, 840f));
         Image back = HudLook.Picture(rect.Transform, "Back", "planets/default/bubble_recharge", new Vector2(0.5f, 1f), new Vector2(GaugeSize, GaugeSize), new Vector2(0f, -GaugeSize * 0.5f));
         back.Color = new Color(1f, 1f, 1f, 0.35f);
         Image fill = HudLook.Picture(rect.Transform, "Fill", "planets/default/bubble_recharge", new Vector2(0.5f, 1f), new Vector2(GaugeSize, GaugeSize), new Vector2(0f, -GaugeSize * 0.5f));
@@ -75,7 +76,7 @@ public static class ImproverHud
 
     private static ButtonSwitcher AutoBurstSwitch(Transform canvas, AutoBurstBubbleController burst, out FillImageBar gauge)
     {
-        RectTransform rect = HudLook.Rect(canvas, "AutoBurstBubbleButton", TopRight, new Vector2(GaugeSize, GaugeSize + 40f), new Vector2(-95f, -335f));
+        RectTransform rect = HudLook.Rect(canvas, "AutoBurstBubbleButton", BottomRight, new Vector2(GaugeSize, GaugeSize + 40f), new Vector2(-85f, 640f));
         Image face = HudLook.Picture(rect.Transform, "Face", "ui/button_green", new Vector2(0.5f, 1f), new Vector2(GaugeSize, GaugeSize), new Vector2(0f, -GaugeSize * 0.5f), raycast: true);
         HudLook.Picture(face.Transform, "Capsule", "items/capsule", new Vector2(0.5f, 0.5f), new Vector2(88f, 88f), new Vector2(-8f, -4f)).PreserveAspect = true;
         HudLook.Picture(face.Transform, "Pin", FieldSprites.Pin, new Vector2(0.5f, 0.5f), new Vector2(60f, 60f), new Vector2(24f, 26f)).PreserveAspect = true;
