@@ -43,7 +43,8 @@ public static partial class FieldObjects
         shadow.Transform.LocalScale = new Vector2(1.05f, 0.35f);
         look.ShadowSprite = shadow;
         SpriteRenderer mutant = Child(root, "mutant", body.Sprite, 0, Vector3.Zero);
-        mutant.Color = Color.FromHex("#7CFF6B").WithAlpha(0f);
+        // The drop's own red: a green tint would vanish on the many green creatures.
+        mutant.Color = Color.FromHex("#FF4D6A").WithAlpha(0f);
         look.CatMutagenEffectSprite = mutant;
         SpriteRenderer overlay = Child(root, "overlay", body.Sprite, 0, Vector3.Zero);
         overlay.GameObject.SetActive(false);

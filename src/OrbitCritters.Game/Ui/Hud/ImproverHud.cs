@@ -14,14 +14,15 @@ namespace OrbitCritters.Game.Ui.Hud;
 /// the auto-burst with its switch, gauge and pin, and the old magnet, idle, with its hole.
 /// </summary>
 /// <remarks>
-/// The gauge and the switch stand on the right edge of the main canvas, over the capsule
-/// indicator's place, and hide themselves while their improvement is not bought.
+/// The switch and the gauge stand one above the other at the right edge of the field, the switch
+/// across from the magnet's (the top right is the timers' and the upgrades button's); each hides
+/// while its improvement is not bought.
 /// </remarks>
 public static class ImproverHud
 {
-    public const float GaugeSize = 150f;
+    public const float GaugeSize = 130f;
 
-    private static readonly Vector2 RightEdge = new(1f, 0f);
+    private static readonly Vector2 BottomRight = new(1f, 0f);
 
     /// <summary>Called by the main scene once the field's controllers, on <paramref name="field"/>, and the drop are built.</summary>
     public static void Build(Transform canvas, Mutagen? drop, GameObject field)
@@ -49,14 +50,14 @@ public static class ImproverHud
 
     private static IndicatorProgress MutagenGauge(Transform canvas)
     {
-        RectTransform rect = HudLook.Rect(canvas, "MutagenProgress", RightEdge, new Vector2(GaugeSize, GaugeSize + 40f), new Vector2(-100f, 640f));
+        RectTransform rect = HudLook.Rect(canvas, "MutagenProgress", BottomRight, new Vector2(GaugeSize, GaugeSize + 40f), new Vector2(-85f, 840f));
         Image back = HudLook.Picture(rect.Transform, "Back", "planets/default/bubble_recharge", new Vector2(0.5f, 1f), new Vector2(GaugeSize, GaugeSize), new Vector2(0f, -GaugeSize * 0.5f));
         back.Color = new Color(1f, 1f, 1f, 0.35f);
         Image fill = HudLook.Picture(rect.Transform, "Fill", "planets/default/bubble_recharge", new Vector2(0.5f, 1f), new Vector2(GaugeSize, GaugeSize), new Vector2(0f, -GaugeSize * 0.5f));
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Vertical;
         fill.FillAmount = 0f;
-        HudLook.Picture(rect.Transform, "Drop", FieldSprites.MutagenRed, new Vector2(0.5f, 1f), new Vector2(96f, 96f), new Vector2(0f, -GaugeSize * 0.5f)).PreserveAspect = true;
+        HudLook.Picture(rect.Transform, "Drop", FieldSprites.MutagenRed, new Vector2(0.5f, 1f), new Vector2(84f, 84f), new Vector2(0f, -GaugeSize * 0.5f)).PreserveAspect = true;
         Image timerBack = HudLook.Picture(rect.Transform, "Timer", "ui/panel_inner", new Vector2(0.5f, 0f), new Vector2(130f, 52f), new Vector2(0f, 26f));
         timerBack.Color = new Color(0.16f, 0.11f, 0.36f, 0.9f);
         Text timer = HudLook.Label(timerBack.Transform, "TimerText", new Vector2(0.5f, 0.5f), new Vector2(120f, 48f), Vector2.Zero, 34f, Color.White);
@@ -75,10 +76,10 @@ public static class ImproverHud
 
     private static ButtonSwitcher AutoBurstSwitch(Transform canvas, AutoBurstBubbleController burst, out FillImageBar gauge)
     {
-        RectTransform rect = HudLook.Rect(canvas, "AutoBurstBubbleButton", RightEdge, new Vector2(GaugeSize, GaugeSize + 40f), new Vector2(-100f, 840f));
+        RectTransform rect = HudLook.Rect(canvas, "AutoBurstBubbleButton", BottomRight, new Vector2(GaugeSize, GaugeSize + 40f), new Vector2(-85f, 640f));
         Image face = HudLook.Picture(rect.Transform, "Face", "ui/button_green", new Vector2(0.5f, 1f), new Vector2(GaugeSize, GaugeSize), new Vector2(0f, -GaugeSize * 0.5f), raycast: true);
-        HudLook.Picture(face.Transform, "Capsule", "items/capsule", new Vector2(0.5f, 0.5f), new Vector2(100f, 100f), new Vector2(-8f, -6f)).PreserveAspect = true;
-        HudLook.Picture(face.Transform, "Pin", FieldSprites.Pin, new Vector2(0.5f, 0.5f), new Vector2(70f, 70f), new Vector2(28f, 30f)).PreserveAspect = true;
+        HudLook.Picture(face.Transform, "Capsule", "items/capsule", new Vector2(0.5f, 0.5f), new Vector2(88f, 88f), new Vector2(-8f, -4f)).PreserveAspect = true;
+        HudLook.Picture(face.Transform, "Pin", FieldSprites.Pin, new Vector2(0.5f, 0.5f), new Vector2(60f, 60f), new Vector2(24f, 26f)).PreserveAspect = true;
         Text word = HudLook.Label(face.Transform, "State", new Vector2(0.5f, 0f), new Vector2(GaugeSize, 40f), new Vector2(0f, 24f), 30f, Color.White);
         Image back = HudLook.Picture(rect.Transform, "GaugeBack", "ui/progress_back", new Vector2(0.5f, 0f), new Vector2(GaugeSize - 10f, 28f), new Vector2(0f, 18f));
         Image fill = HudLook.Picture(back.Transform, "GaugeFill", "ui/progress_fill", new Vector2(0.5f, 0.5f), new Vector2(GaugeSize - 18f, 20f), Vector2.Zero);

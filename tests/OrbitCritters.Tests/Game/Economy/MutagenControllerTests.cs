@@ -195,6 +195,36 @@ public sealed class MutagenControllerTests
         }
     }
 
+    /// <summary>A mutant taken off screen by a region change keeps its mark; its glow stops there and comes back with it within the 5 s.</summary>
+    [Fact]
+    public void Mutant_AwayAndBackByRegionChanges_KeepsItsMark_AndGlowsAgainWhenShown()
+    {
+        using TestHost host = Start(TypeImprovement.Mutagen);
+        ClearField(host);
+        Cat cat = Show(1, 4);
+        CreatureItem record = cat.GetSavesCreatureItem!;
+        MutagenController.TestSetTimerToZero();
+        host.Advance(FallSeconds + 0.1);
+        DragDropOnto(host, cat);
+        Assert.True(Glows(cat));
+
+        ChangeRegion(host, 1);
+        Assert.True(record.IsMutant);
+        Assert.Null(MutagenScript.MutantCat);
+        Assert.False(Glows(cat));
+        Assert.True(MutagenScript.IsMutantPeriod);
+
+        ChangeRegion(host, 0);
+        Cat shown = Assert.Single(Cats.ActiveCats);
+        Assert.Same(record, shown.GetSavesCreatureItem);
+        Assert.Same(shown, MutagenScript.MutantCat);
+        Assert.True(Glows(shown));
+
+        host.RunUntil(() => !MutagenScript.IsMutantPeriod, "the end of the period", 6);
+        Assert.False(record.IsMutant);
+        Assert.False(Glows(shown));
+    }
+
     /// <summary>A countdown that runs out during a mutant period waits for its end: the first mutant's record is never left marked.</summary>
     [Fact]
     public void CountdownRunOutDuringAPeriod_SendsTheNextDropOnlyAfterIt()
@@ -251,6 +281,14 @@ public sealed class MutagenControllerTests
         {
             Assert.Equal(RowSeconds(4), MutagenScript.FullTimer);
         }
+    }
+
+    private static void ChangeRegion(TestHost host, int region)
+    {
+        Planet.SetIdCurrentRegion(region);
+        OrbitCritters.Game.Ui.GuiController.Instance!.StartChangeRegion(region);
+        host.RunUntil(() => !OrbitCritters.Game.App.GameController.Instance!.IsChangingRegion, "the region change to end", 5);
+        host.Advance(0.3);
     }
 
     private static List<CreatureItem> AllRecords()
