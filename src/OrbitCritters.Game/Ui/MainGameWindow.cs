@@ -40,6 +40,8 @@ public sealed class MainGameWindow : Component
     public Image? diamondsGlowBackground;
     public IndicatorProgress? capsuleProgress;
     public GoldBubbleIndicator? eggProgress;
+    public BoosterIndicator? boosterIndicator;
+    public MegaTapTimer? megaTapTimer;
 
     public RegionButtonsController GetRegionButtonsController => regionButtonsController;
 
@@ -160,12 +162,21 @@ public sealed class MainGameWindow : Component
         RefreshRegionButtons();
         if (GameController.Instance is { } game)
         {
-            Action refresh = RefreshRegionButtons;
+            Action refresh = RefreshAfterRegionChange;
             subscriptions.Add(() => game.ChangeRegionFinishedEvent += refresh, () => game.ChangeRegionFinishedEvent -= refresh);
         }
     }
 
     protected override void OnDestroy() => subscriptions.Dispose();
+
+    private void RefreshAfterRegionChange()
+    {
+        RefreshRegionButtons();
+        if (PlayerData.DataPlanets is { } planets && GameController.Instance is { } game)
+        {
+            game.RefreshBubbleIndicator(planets.GetIndexOfCurrentPlanet, planets.GetCurrentPlanet?.GetIdCurrentRegion ?? 0);
+        }
+    }
 
     private static Vector3 WorldOf(RectTransform? rect)
     {
