@@ -115,5 +115,6 @@ public static class GameStatics
         PopupTemplates.Reset();
         Map.CreatureStorePopup.Reset();
         Ui.Hud.GoldBubbleIndicator.Reset();
+        OfferX2BoosterManager.Reset();
     }
 }

@@ -98,6 +98,7 @@ public sealed class MainGameController : Component
 
         // A new player's story starts before the first lesson shows through.
         Require(ComicsController).ShowComicsPage(ComicsController.IntroPage);
+        OfferX2BoosterManager.StartManaging();
     }
 
     protected override void OnDestroy()

@@ -54,6 +54,7 @@ public static class MainScreenBuilder
         window.boosterIndicator = HudIndicators.Booster(root, TypeBooster.Money2xTimer, new Vector2(1f, 1f), new Vector2(-110f, -340f));
         window.megaTapTimer = HudIndicators.MegaTap(root, new Vector2(1f, 1f), new Vector2(-110f, -450f));
         window.offerPurchaseTab = OfferTab(root);
+        X2TimersBuilder.Build(root);
 
         var menu = new GameObject("MainMenuButtonsController");
         menu.Transform.SetParent(root);
