@@ -114,5 +114,6 @@ public static class GameStatics
         Shop.Chests.VAChestGameObject.Reset();
         PopupTemplates.Reset();
         Map.CreatureStorePopup.Reset();
+        MVPHelper.Reset();
     }
 }
