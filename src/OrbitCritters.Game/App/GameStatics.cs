@@ -116,5 +116,6 @@ public static class GameStatics
         Map.CreatureStorePopup.Reset();
         Ui.Hud.GoldBubbleIndicator.Reset();
         OfferX2BoosterManager.Reset();
+        MVPHelper.Reset();
     }
 }
