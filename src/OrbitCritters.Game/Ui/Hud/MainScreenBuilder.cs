@@ -51,8 +51,8 @@ public static class MainScreenBuilder
         window.mergeProgressTarget = HudLook.Rect(root, "PlanetLevelTarget", new Vector2(0.5f, 1f), new Vector2(120f, 60f), new Vector2(0f, -TopBarHeight - 40f));
         window.capsuleProgress = HudIndicators.CapsuleIndicator(root, new Vector2(1f, 0f), new Vector2(-100f, 420f));
         window.eggProgress = HudIndicators.GoldBubble(root, new Vector2(0f, 1f), new Vector2(110f, -480f));
-        window.boosterIndicator = HudIndicators.Booster(root, TypeBooster.Money2xTimer, new Vector2(1f, 1f), new Vector2(-110f, -340f));
-        window.megaTapTimer = HudIndicators.MegaTap(root, new Vector2(1f, 1f), new Vector2(-110f, -450f));
+        window.boosterIndicator = HudIndicators.Booster(root, TypeBooster.Money2xTimer, new Vector2(1f, 1f), new Vector2(-110f, -530f));
+        window.megaTapTimer = HudIndicators.MegaTap(root, new Vector2(1f, 1f), new Vector2(-110f, -640f));
         window.offerPurchaseTab = OfferTab(root);
         X2TimersBuilder.Build(root);
 
