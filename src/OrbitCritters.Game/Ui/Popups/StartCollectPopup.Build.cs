@@ -14,7 +14,7 @@ public sealed partial class StartCollectPopup
     // Not a whole multiple of two, so the doubled size is a truncated product.
     private const float CoinFontSize = 85f;
 
-    private static readonly Vector2 WindowSize = new(880f, 1060f);
+    private static readonly Vector2 WindowSize = new(880f, 960f);
     private static readonly Vector2 ButtonSize = new(520f, 130f);
 
     private static GameObject BuildTemplate()
@@ -23,10 +23,10 @@ public sealed partial class StartCollectPopup
         RectTransform window = popup.WindowRectTransform!;
         PopupLook.Title(window, Localizator.Translate(TitleKey));
         var top = new Vector2(0.5f, 1f);
-        popup.coinsImage = PopupLook.Panel(window.Transform, "Coin", top, new Vector2(120f, 120f), new Vector2(-200f, -270f));
+        popup.coinsImage = PopupLook.Panel(window.Transform, "Coin", top, new Vector2(120f, 120f), new Vector2(-230f, -270f));
         popup.coinsImage.PreserveAspect = true;
         UiArt.Apply(popup.coinsImage, UiArt.Coin, PopupLook.Rim);
-        popup.coinText = PopupLook.Label(window.Transform, "Coins", top, new Vector2(520f, 150f), new Vector2(70f, -270f), CoinFontSize, TextAnchor.MiddleLeft);
+        popup.coinText = PopupLook.Label(window.Transform, "Coins", top, new Vector2(440f, 150f), new Vector2(70f, -270f), CoinFontSize, TextAnchor.MiddleLeft);
         popup.coinText.Color = PopupLook.Rim;
         popup.BaseCoinFontSize = CoinFontSize;
         popup.workedText = PopupLook.Label(window.Transform, "Worked", top, new Vector2(380f, 80f), new Vector2(-190f, -420f), 46f, TextAnchor.MiddleRight);
