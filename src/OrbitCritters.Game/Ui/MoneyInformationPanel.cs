@@ -174,6 +174,7 @@ public sealed partial class MoneyInformationPanel : Component
         RefreshCoinsPerSecond(-1);
         Action<TypeBooster> finished = _ => RefreshCoinsPerSecond(-1);
         subscriptions.Add(() => BoostersController.OnBoosterFinished += finished, () => BoostersController.OnBoosterFinished -= finished);
+        subscriptions.Add(() => BoostersController.OnBoosterStarted += finished, () => BoostersController.OnBoosterStarted -= finished);
         Action relabel = RefreshUnitLabel;
         subscriptions.Add(() => Localizator.OnLanguageChanged += relabel, () => Localizator.OnLanguageChanged -= relabel);
         RefreshShopNotification();

@@ -110,7 +110,13 @@ public sealed class UpgradeShopWindowTests : IDisposable
             WindowShots.Run(host, 60);
             WindowShots.Take(host, backend, $"shop-notice-{name}-{suffix}.png", output);
             AssertFitsOnItsLines(notice);
-            (notice is NoticePopup plain ? plain.CloseButton! : ((StandInPopup)notice).CloseButton!).Click();
+            Button cross = notice switch
+            {
+                NoticePopup plain => plain.CloseButton!,
+                DoubleCoinsPopup confirmation => confirmation.CloseButton!,
+                _ => ((StandInPopup)notice).CloseButton!,
+            };
+            cross.Click();
             WindowShots.Run(host, 60);
             Assert.Equal(1, PopupSystem.Instance.GetAmountActivePopups());
         }

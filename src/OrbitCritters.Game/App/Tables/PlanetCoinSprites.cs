@@ -42,7 +42,7 @@ public sealed class PlanetCoinSprites
     };
 
     /// <summary>The sprite an asset name stands for, ignoring case; an unknown name gives none.</summary>
-    public string? GetAssetByName(string name) => name.ToLowerInvariant() switch
+    public string? GetAssetByName(string typeAsset) => typeAsset.ToLowerInvariant() switch
     {
         "coin" => Coin,
         "coinx2" => CoinX2,

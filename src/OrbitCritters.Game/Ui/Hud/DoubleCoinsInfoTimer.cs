@@ -21,6 +21,9 @@ public sealed class DoubleCoinsInfoTimer : Component
     public Text? timeText;
     public GameObject? myGameObject;
 
+    /// <summary>Takes the current planet's x2 coin whenever the countdown shows.</summary>
+    public Image? coinImage;
+
     private readonly Action refresh;
     private ITimeController? subscribedClock;
     private CountdownText countdown;
@@ -124,6 +127,7 @@ public sealed class DoubleCoinsInfoTimer : Component
         if (value)
         {
             countdown.Clear();
+            Popups.VideoOfferPopup.ShowPlanetX2Coin(coinImage);
         }
     }
 }

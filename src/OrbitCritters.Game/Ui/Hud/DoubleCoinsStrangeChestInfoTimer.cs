@@ -17,6 +17,9 @@ public sealed class DoubleCoinsStrangeChestInfoTimer : Component
     public Text? timeText;
     public GameObject? indicatorGameObject;
 
+    /// <summary>Takes the current planet's x2 coin whenever the countdown shows.</summary>
+    public Image? coinImage;
+
     private readonly Action refresh;
     private ITimeController? subscribedClock;
     private CountdownText countdown;
@@ -39,6 +42,7 @@ public sealed class DoubleCoinsStrangeChestInfoTimer : Component
         {
             indicatorGameObject.SetActive(shown);
             countdown.Clear();
+            Popups.VideoOfferPopup.ShowPlanetX2Coin(coinImage);
         }
 
         if (shown)

@@ -5,11 +5,12 @@ using OrbitCritters.Engine.Ui;
 
 namespace OrbitCritters.Game.Ui.Hud;
 
-/// <summary>The two x2 countdowns of the main screen, stacked at the right edge under the top bar.</summary>
+/// <summary>The two x2 countdowns of the main screen, stacked at the right edge under the settings button, beside the character's wish.</summary>
 internal static class X2TimersBuilder
 {
-    public const float Width = 250f;
-    public const float Height = 92f;
+    // Narrow enough to stay clear of the wish bubble on its left.
+    public const float Width = 230f;
+    public const float Height = 88f;
 
     private static readonly Color Face = new(0.16f, 0.11f, 0.36f, 0.92f);
     private static readonly Color FillColor = Color.FromHex("#F4C95D");
@@ -18,16 +19,17 @@ internal static class X2TimersBuilder
     public static void Build(Transform root)
     {
         float top = -MainScreenBuilder.TopBarHeight - 70f;
-        VideoTimer(root, new Vector2(-Width * 0.5f - 16f, top));
-        ChestTimer(root, new Vector2(-Width * 0.5f - 16f, top - Height - 18f));
+        float x = -(Width * 0.5f) - 12f;
+        VideoTimer(root, new Vector2(x, top));
+        ChestTimer(root, new Vector2(x, top - Height - 12f));
     }
 
     private static DoubleCoinsInfoTimer VideoTimer(Transform root, Vector2 position)
     {
-        Image back = Back(root, "DoubleCoinsInfoTimer", position, out Text time);
-        Image track = HudLook.Picture(back.Transform, "Track", "ui/panel_inner", new Vector2(0.5f, 0f), new Vector2(Width - 110f, 14f), new Vector2(45f, 14f));
+        Image back = Back(root, "DoubleCoinsInfoTimer", position, out Text time, out Image coin);
+        Image track = HudLook.Picture(back.Transform, "Track", "ui/panel_inner", new Vector2(0.5f, 0f), new Vector2(Width - 100f, 14f), new Vector2(40f, 14f));
         track.Color = new Color(0f, 0f, 0f, 0.45f);
-        Image fill = HudLook.Picture(back.Transform, "Fill", "ui/panel_inner", new Vector2(0.5f, 0f), new Vector2(Width - 110f, 14f), new Vector2(45f, 14f));
+        Image fill = HudLook.Picture(back.Transform, "Fill", "ui/panel_inner", new Vector2(0.5f, 0f), new Vector2(Width - 100f, 14f), new Vector2(40f, 14f));
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.Color = FillColor;
@@ -35,28 +37,30 @@ internal static class X2TimersBuilder
         timer.fillAmountImage = fill;
         timer.timeText = time;
         timer.myGameObject = back.GameObject;
+        timer.coinImage = coin;
         return timer;
     }
 
     private static DoubleCoinsStrangeChestInfoTimer ChestTimer(Transform root, Vector2 position)
     {
-        Image back = Back(root, "DoubleCoinsStrangeChestInfoTimer", position, out Text time);
+        Image back = Back(root, "DoubleCoinsStrangeChestInfoTimer", position, out Text time, out Image coin);
         back.Color = ChestTint;
-        Image chest = HudLook.Picture(back.Transform, "Chest", "ui/icon_gift", new Vector2(0f, 0f), new Vector2(44f, 44f), new Vector2(78f, 20f));
+        Image chest = HudLook.Picture(back.Transform, "Chest", "ui/icon_gift", new Vector2(0f, 0f), new Vector2(40f, 40f), new Vector2(26f, 22f));
         chest.PreserveAspect = true;
         DoubleCoinsStrangeChestInfoTimer timer = back.GameObject.AddComponent<DoubleCoinsStrangeChestInfoTimer>();
         timer.timeText = time;
         timer.indicatorGameObject = back.GameObject;
+        timer.coinImage = coin;
         return timer;
     }
 
-    private static Image Back(Transform root, string name, Vector2 position, out Text time)
+    private static Image Back(Transform root, string name, Vector2 position, out Text time, out Image coin)
     {
         Image back = HudLook.Picture(root, name, "ui/panel_inner", new Vector2(1f, 1f), new Vector2(Width, Height), position);
         back.Color = Face;
-        Image coin = HudLook.Picture(back.Transform, "Coin", "planets/default/coin_x2", new Vector2(0f, 0.5f), new Vector2(80f, 80f), new Vector2(48f, 0f));
+        coin = HudLook.Picture(back.Transform, "Coin", Popups.VideoOfferPopup.X2CoinArt, new Vector2(0f, 0.5f), new Vector2(76f, 76f), new Vector2(46f, 0f));
         coin.PreserveAspect = true;
-        time = HudLook.Label(back.Transform, "Time", new Vector2(0.5f, 0.5f), new Vector2(Width - 100f, 60f), new Vector2(45f, 8f), 40f, Color.White);
+        time = HudLook.Label(back.Transform, "Time", new Vector2(0.5f, 0.5f), new Vector2(Width - 90f, 60f), new Vector2(40f, 8f), 40f, Color.White);
         return back;
     }
 }

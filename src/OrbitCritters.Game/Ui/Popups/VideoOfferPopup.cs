@@ -2,9 +2,11 @@ using System.Numerics;
 using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App.Popups;
+using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.Shop.Ads;
+using OrbitCritters.Game.State;
 
 namespace OrbitCritters.Game.Ui.Popups;
 
@@ -22,11 +24,15 @@ public abstract class VideoOfferPopup : BasePopup
     public const string WatchKey = "upgradeShop_watch";
     public const string X2CoinArt = "planets/default/coin_x2";
 
+    /// <summary>The coin sets' name of the x2 coin.</summary>
+    public const string X2CoinAsset = "coinx2";
+
     public static readonly Vector2 WindowSize = new(900f, 900f);
 
     private static readonly Vector2 ButtonSize = new(440f, 130f);
 
     private RewardedPlacement? placement;
+    private Image? coin;
 
     public Button? WatchButton { get; private set; }
 
@@ -49,6 +55,21 @@ public abstract class VideoOfferPopup : BasePopup
     /// <summary>The placement whose quota and warning the video follows.</summary>
     protected abstract TypeAdWarning Placement { get; }
 
+    /// <summary>Gives <paramref name="image"/> the current planet's x2 coin; the default set's when the planet has none.</summary>
+    public static void ShowPlanetX2Coin(Image? image)
+    {
+        if (image is null)
+        {
+            return;
+        }
+
+        int planet = PlayerData.DataPlanets?.GetIdCurrentPlanet ?? 0;
+        if (PlanetsDB.GetCoinSprite(planet, X2CoinAsset) is { } name && ResourcesManager.GetSprite(name) is { } sprite)
+        {
+            image.Sprite = sprite;
+        }
+    }
+
     /// <summary>Runs the video protocol; false when it stopped at once (no video loaded, one showing).</summary>
     protected bool ShowVideo()
     {
@@ -67,6 +88,7 @@ public abstract class VideoOfferPopup : BasePopup
     protected override void Initializing()
     {
         AvailabilityForBackPressing = true;
+        ShowPlanetX2Coin(coin);
         RefreshWatch();
     }
 
@@ -104,6 +126,7 @@ public abstract class VideoOfferPopup : BasePopup
         Image coin = PopupLook.Panel(window.Transform, "Coin", new Vector2(0.5f, 0.5f), new Vector2(250f, 250f), new Vector2(0f, 110f));
         UiArt.Apply(coin, X2CoinArt, PopupLook.Rim);
         coin.PreserveAspect = true;
+        popup.coin = coin;
 
         popup.Message = PopupLook.Label(window.Transform, "Message", new Vector2(0.5f, 0.5f), new Vector2(WindowSize.X - 120f, 180f), new Vector2(0f, -150f), 42f);
 

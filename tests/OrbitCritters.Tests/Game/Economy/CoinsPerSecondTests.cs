@@ -80,7 +80,7 @@ public sealed class CoinsPerSecondTests
 
         if (booster)
         {
-            clock.CreateTimer<TimerObject>(TypeTimer.BoosterTimer, 600, new[] { (int)TypeBooster.Money2xTimer });
+            BoostersController.Instance!.StartBooster(TypeBooster.Money2xTimer, 600);
         }
 
         if (chest)

@@ -3,6 +3,7 @@ using OrbitCritters.Engine.Core;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Clock;
 using OrbitCritters.Game.App.Popups;
+using OrbitCritters.Game.Economy;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.Shop.StoreScreen;
@@ -51,7 +52,7 @@ public sealed class MoneyInformationPanelTests
         Assert.Equal(GameHelper.FormatPrice(rate >= 10 ? Math.Floor(rate) : rate, true) + "/sec", Panel.Texts.CoinsPerSecond);
         Assert.Equal(MoneyInformationPanel.DefaultCpsColor, Panel.CoinsPerSecondColor);
 
-        TimeController.Instance.CreateTimer<TimerObject>(TypeTimer.BoosterTimer, 3, new[] { (int)TypeBooster.Money2xTimer });
+        BoostersController.Instance!.StartBooster(TypeBooster.Money2xTimer, 3);
         MainGame.RecalculateIncome();
         Assert.Equal(MoneyInformationPanel.DefaultCpsColorBoost, Panel.CoinsPerSecondColor);
 

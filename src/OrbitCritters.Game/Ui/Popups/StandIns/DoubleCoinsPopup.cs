@@ -19,6 +19,8 @@ public sealed class DoubleCoinsPopup : BasePopup
 
     public Text? textMessage;
 
+    private Image? coin;
+
     public Button? OkButton { get; private set; }
 
     public Button? CloseButton { get; private set; }
@@ -28,6 +30,7 @@ public sealed class DoubleCoinsPopup : BasePopup
     protected override void Initializing()
     {
         AvailabilityForBackPressing = true;
+        VideoOfferPopup.ShowPlanetX2Coin(coin);
 
         // The doubling timer was just created: the shown income must already count it.
         PlayerData.DataResources?.CoinsPerSecond.CalculateCoinsPerSecond();
@@ -59,6 +62,7 @@ public sealed class DoubleCoinsPopup : BasePopup
         Image coin = PopupLook.Panel(window.Transform, "Coin", new Vector2(0.5f, 0.5f), new Vector2(250f, 250f), new Vector2(0f, 100f));
         UiArt.Apply(coin, VideoOfferPopup.X2CoinArt, PopupLook.Rim);
         coin.PreserveAspect = true;
+        popup.coin = coin;
         popup.textMessage = PopupLook.Label(window.Transform, "Message", new Vector2(0.5f, 0.5f), new Vector2(WindowSize.X - 120f, 150f), new Vector2(0f, -150f), 44f);
         popup.OkButton = PopupLook.Button(window.Transform, "Ok", Localizator.Translate(ButtonKey), new Vector2(0.5f, 0f), new Vector2(400f, 120f), new Vector2(0f, 110f), PopupLook.YesColor);
         popup.OkButton.OnClick += popup.PressYes;
