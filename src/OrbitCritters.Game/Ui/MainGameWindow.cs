@@ -165,6 +165,13 @@ public sealed class MainGameWindow : Component
             Action refresh = RefreshAfterRegionChange;
             subscriptions.Add(() => game.ChangeRegionFinishedEvent += refresh, () => game.ChangeRegionFinishedEvent -= refresh);
         }
+
+        // The gold bubble belongs to the region left behind; the change's end shows the new region's.
+        if (GuiController.Instance is { } gui)
+        {
+            Action<int> hideBubble = _ => eggProgress?.GameObject.SetActive(false);
+            subscriptions.Add(() => gui.StartChangeRegionEvent += hideBubble, () => gui.StartChangeRegionEvent -= hideBubble);
+        }
     }
 
     protected override void OnDestroy() => subscriptions.Dispose();

@@ -149,6 +149,22 @@ public sealed class GoldBubbleTests
         Assert.Empty(host.ErrorLines);
     }
 
+    [Fact]
+    public void RegionChange_HidesTheBubbleAtOnce_AndRegion0HasNone()
+    {
+        using TestHost host = MainGame.Start();
+        GoldBubbleIndicator bubble = ToRegion1(host);
+
+        Window.TryChangeRegion(0);
+        host.Frame();
+        Assert.False(bubble.GameObject.ActiveSelf);
+        host.Advance(3);
+
+        Assert.Equal(0, Planet.GetIdCurrentRegion);
+        Assert.False(bubble.GameObject.ActiveSelf);
+        Assert.Empty(host.ErrorLines);
+    }
+
     /// <summary>Opens region 1 and changes to it with its tab; the greeting of the new age is closed.</summary>
     private static GoldBubbleIndicator ToRegion1(TestHost host)
     {
