@@ -50,6 +50,7 @@ public sealed partial class GameController
         // Nothing is added: the money-changed event makes the display refresh.
         wallet.AddMoney(0, TypeMoney.Coin, true);
         MVPHelper.AddToTheBank();
+        RefreshBubbleIndicator(planets.GetIndexOfCurrentPlanet, planets.GetCurrentPlanet?.GetIdCurrentRegion ?? 0);
     }
 
     /// <summary>

@@ -5,7 +5,6 @@ using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Economy;
 using OrbitCritters.Game.Shared;
-using OrbitCritters.Game.Shop;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Wrappers;
 using OrbitCritters.Game.State.Wrappers.Planets;
@@ -273,7 +272,7 @@ public sealed partial class GameController
         return capacity;
     }
 
-    /// <summary>Queues the collect popup; it opens while a rewarded video is loaded and the player stays on this planet.</summary>
+    /// <summary>Queues the collect popup; it opens while the player stays on this planet, a video or not (its wait button stands in for a video still loading).</summary>
     private void OpenMoneyBoxPopup()
     {
         IPopupController? popups = PopupSystem.Instance;
@@ -286,7 +285,7 @@ public sealed partial class GameController
         moneyBoxWait.WaitForCollectPopup();
         int planetIndex = planets.GetIndexOfCurrentPlanet;
         popups.GetLonelyPopupsManager.OpenLonelyPopup<StartCollectPopup>(
-            () => PlayerData.DataPlanets is { } now && now.GetIndexOfCurrentPlanet == planetIndex && QuorvantLocator.getPlugin().IsRewardedVideoLoaded,
+            () => PlayerData.DataPlanets is { } now && now.GetIndexOfCurrentPlanet == planetIndex,
             OnCollectPopupOpening,
             0f);
     }

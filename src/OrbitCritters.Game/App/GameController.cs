@@ -209,6 +209,7 @@ public sealed partial class GameController : Component
         }
 
         GameServicesAccount.RenewQuietly(AchievementController.Init);
+        StrangeChestController.DeliverOwedCreatures();
         IsGameStarted = true;
         PlayerData.Save(true);
     }

@@ -7,4 +7,16 @@ public sealed class StrangeChestRewardItem
     public double CountReward;
     public int IdCreature;
     public double X2CoinsTime;
+
+    public StrangeChestRewardItem()
+    {
+    }
+
+    public StrangeChestRewardItem(StrangeChestType rewardType, double countReward, int idCreature, double x2CoinsTime)
+    {
+        RewardType = rewardType;
+        CountReward = countReward;
+        IdCreature = idCreature;
+        X2CoinsTime = x2CoinsTime;
+    }
 }

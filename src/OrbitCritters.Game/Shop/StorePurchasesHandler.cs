@@ -1,6 +1,7 @@
 using System.Numerics;
 using OrbitCritters.Engine.Diagnostics;
 using OrbitCritters.Game.App;
+using OrbitCritters.Game.Economy;
 using OrbitCritters.Game.Playfield;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
@@ -24,6 +25,11 @@ public static class StorePurchasesHandler
     public const string FreeDiamondsId = "Diamond_Free";
     public const string SafeBoxId = "com.driftloom.nebulynx.safebox";
     public const int HalloweenPlanetId = 9;
+
+    public const string MegaTapName = "megatap";
+    public const string StrangeChestName = "strangechest";
+
+    private static readonly string[] PackNames = { "creatures.pack.1", "creatures.pack.2", "creatures.pack.3", "creatures.pack.4" };
 
     private static bool waitingForLifeZone;
 
@@ -57,6 +63,7 @@ public static class StorePurchasesHandler
             GrantHalloweenPlanet();
         }
 
+        GrantStoreGoods(id);
         PlayerData.Save(true);
     }
 
@@ -88,6 +95,52 @@ public static class StorePurchasesHandler
             CatsLifeZone.LifeZoneCalculatedEvent -= PlaceHalloweenCreature;
             waitingForLifeZone = false;
         }
+    }
+
+    private static void GrantStoreGoods(string id)
+    {
+        StoreItems.StoreItem? row = StoreItems.GetByKey(id);
+        if (row is null)
+        {
+            return;
+        }
+
+        if (row.Name == MegaTapName)
+        {
+            MegaTapController.Activate();
+        }
+        else if (row.Name == StrangeChestName)
+        {
+            StrangeChestController.GetStrangeChest();
+        }
+        else if (PackNumber(row.Name) is int pack and >= 0)
+        {
+            if (CreaturePackController.Instance is { } packs)
+            {
+                packs.ActivatePack(pack);
+            }
+            else if (PlayerData.DataProgress is { } progress)
+            {
+                // Bought before the main scene (a delivery at start): its controller resumes from the count.
+                progress.InAppPackCreaturesLeft = CreaturePackController.BoxesPerPack;
+                progress.InAppPackCreaturesID = pack;
+                progress.InAppPackCreaturesLevel += 1;
+            }
+        }
+    }
+
+    // "creatures.pack.1" to ".4" are the packs of creatures 0 to 3; anything else is no pack.
+    private static int PackNumber(string name)
+    {
+        for (int i = 0; i < PackNames.Length; i++)
+        {
+            if (name == PackNames[i])
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     private static bool IsNoAds(string id) =>

@@ -40,6 +40,8 @@ public sealed class MainGameWindow : Component
     public Image? diamondsGlowBackground;
     public IndicatorProgress? capsuleProgress;
     public GoldBubbleIndicator? eggProgress;
+    public BoosterIndicator? boosterIndicator;
+    public MegaTapTimer? megaTapTimer;
 
     public RegionButtonsController GetRegionButtonsController => regionButtonsController;
 
@@ -160,12 +162,28 @@ public sealed class MainGameWindow : Component
         RefreshRegionButtons();
         if (GameController.Instance is { } game)
         {
-            Action refresh = RefreshRegionButtons;
+            Action refresh = RefreshAfterRegionChange;
             subscriptions.Add(() => game.ChangeRegionFinishedEvent += refresh, () => game.ChangeRegionFinishedEvent -= refresh);
+        }
+
+        // The gold bubble belongs to the region left behind; the change's end shows the new region's.
+        if (GuiController.Instance is { } gui)
+        {
+            Action<int> hideBubble = _ => eggProgress?.GameObject.SetActive(false);
+            subscriptions.Add(() => gui.StartChangeRegionEvent += hideBubble, () => gui.StartChangeRegionEvent -= hideBubble);
         }
     }
 
     protected override void OnDestroy() => subscriptions.Dispose();
+
+    private void RefreshAfterRegionChange()
+    {
+        RefreshRegionButtons();
+        if (PlayerData.DataPlanets is { } planets && GameController.Instance is { } game)
+        {
+            game.RefreshBubbleIndicator(planets.GetIndexOfCurrentPlanet, planets.GetCurrentPlanet?.GetIdCurrentRegion ?? 0);
+        }
+    }
 
     private static Vector3 WorldOf(RectTransform? rect)
     {

@@ -112,7 +112,10 @@ public sealed partial class MoneyInformationPanel : Component
         {
             TimerObject? offer = TimeController.Instance.GetTimer(TypeTimer.OfferPurchaseNoAdsAnd60DiamondsInStore);
             bool seen = PlayerData.DataStatistic?.PlayerStatisticData.FirstSeenOfferInStore ?? true;
-            on = offer is { IsDone: false } && !seen;
+            on = (offer is { IsDone: false } && !seen)
+                || StrangeChestController.IsChestFirstAppearedInStore()
+                || MegaTapController.IsChestFirstAppearedInStore()
+                || (CreaturePackController.IsCreaturePackAppearedInStore() && !CreaturePackController.IsPackActive() && planets.GetNumberOfPlanets() == 1);
         }
 
         IsShopNotificationOn = on;

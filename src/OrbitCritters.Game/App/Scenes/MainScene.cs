@@ -69,7 +69,7 @@ public sealed class MainScene : SceneDefinition
         main.SparkObjectPool = new GameObject("SparkObjectPool").AddComponent<SparkObjectPool>();
         main.OfferPurchasesController = new GameObject("OfferPurchasesController").AddComponent<OfferPurchasesController>();
         main.ComicsController = new ComicsController();
-        main.CreaturePackController = new GameObject("CreaturePackController").AddComponent<CreaturePackController>();
+        main.CreaturePackController = CreaturePackController.Create();
         main.RegionProgressController = new GameObject("RegionProgressController").AddComponent<RegionProgressController>();
         main.RegionProgressController.ProgressBar = Economy.RegionDisplay.RegionProgressBar.Create();
         BackGroundChangerScript backgrounds = BackGroundChangerScript.Create();

@@ -102,7 +102,7 @@ public sealed class BoostersInappContainer : Component
     {
         PlayerStatisticData? statistics = PlayerData.DataStatistic?.PlayerStatisticData;
         int session = PlayerData.DataStatistic?.GetNowSession ?? 0;
-        bool megaTap = session > 1 && CreaturePackOffer.BoostersOnSale;
+        bool megaTap = session > 1;
         if (megaTapStoreElement is not null && megaTapStoreElement.GameObject.ActiveSelf != megaTap)
         {
             megaTapStoreElement.GameObject.SetActive(megaTap);

@@ -1,6 +1,7 @@
 using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Engine.Ui;
+using OrbitCritters.Game.Economy;
 using OrbitCritters.Game.Shop.StoreScreen;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Records;
@@ -23,12 +24,6 @@ public static class CreaturePackOffer
 
     private static readonly string[] NameKeys = { "creatures.pack.1", "creatures.pack.2", "creatures.pack.3", "creatures.pack.4" };
 
-    /// <summary>
-    /// The mega tap, the strange chest and the creature packs are sold only once their boosters run
-    /// in the game; until then their rows stay hidden whatever their rules say, so nothing is paid for in vain.
-    /// </summary>
-    public static bool BoostersOnSale => false;
-
     /// <summary>The pack level and whether the pack may be offered, by the rules alone.</summary>
     public static (int Level, bool Shown) Decide(int[] thresholds)
     {
@@ -47,7 +42,7 @@ public static class CreaturePackOffer
         return (level, opened > thresholds[level]);
     }
 
-    /// <summary>Sets the element to its level's pack and picture, shows it when offered (and on sale) and binds it again.</summary>
+    /// <summary>Sets the element to its level's pack and picture, shows it when offered and binds it again.</summary>
     public static (int Level, bool Shown) Refresh(StoreElem? element, Image? icon, Sprite?[] sprites, int[] thresholds)
     {
         (int level, bool shown) = Decide(thresholds);
@@ -65,7 +60,7 @@ public static class CreaturePackOffer
             }
         }
 
-        bool visible = shown && BoostersOnSale;
+        bool visible = shown;
         element.GameObject.SetActive(visible);
         if (visible)
         {
@@ -87,7 +82,7 @@ public static class CreaturePackOffer
         attention?.SetActive(true);
     }
 
-    // A bought pack still being handed out keeps the next one off the shelf; the packs' delivery
-    // comes with their boosters, so none is under way yet.
-    private static bool IsPackDelivering() => false;
+    // A bought pack still being handed out keeps the next one off the shelf; without the delivery
+    // (no main scene) nothing would hand a pack out.
+    private static bool IsPackDelivering() => CreaturePackController.Instance is null || CreaturePackController.IsPackActive();
 }

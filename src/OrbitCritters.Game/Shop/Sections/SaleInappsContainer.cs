@@ -110,7 +110,7 @@ public sealed class SaleInappsContainer : Component
         activeStoreElements.Clear();
         offerShown = IsOfferInStore(out _);
         Show(offerStoreElement, offerShown);
-        Show(strangeChestStoreElement, IsStrangeChestOffered() && CreaturePackOffer.BoostersOnSale);
+        Show(strangeChestStoreElement, IsStrangeChestOffered());
         float top = StoreRowLook.HeadingHeight;
         for (int i = 0; i < activeStoreElements.Count; i++)
         {

@@ -180,9 +180,9 @@ public sealed class SpecialInappsContainer : Component
 
     private bool RefreshOffer() => SetShown(offerStoreElement, SaleInappsContainer.IsOfferInStore(out _));
 
-    private bool RefreshStrangeChest() => SetShown(strangeChestStoreElement, SaleInappsContainer.IsStrangeChestOffered() && CreaturePackOffer.BoostersOnSale);
+    private bool RefreshStrangeChest() => SetShown(strangeChestStoreElement, SaleInappsContainer.IsStrangeChestOffered());
 
-    private bool RefreshMegaTap() => SetShown(megaTapStoreElement, (PlayerData.DataStatistic?.GetNowSession ?? 0) > 1 && CreaturePackOffer.BoostersOnSale);
+    private bool RefreshMegaTap() => SetShown(megaTapStoreElement, (PlayerData.DataStatistic?.GetNowSession ?? 0) > 1);
 
     private (int Level, bool Shown) RefreshPack()
     {

@@ -70,4 +70,7 @@ public sealed class PlayerProgressData
     public int IndexStoreBox { get; set; }
 
     public List<ImprovementData> improvements = new();
+
+    /// <summary>Creatures of bought strange chests not yet put on the field (the game quit before the planet was back).</summary>
+    public int StrangeChestCreaturesOwed;
 }

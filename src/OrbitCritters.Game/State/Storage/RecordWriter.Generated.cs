@@ -468,6 +468,7 @@ internal static partial class RecordWriter
         }
 
         writer.WriteEndArray();
+        writer.WriteNumber(Names.StrangeChestCreaturesOwed, record.StrangeChestCreaturesOwed);
         writer.WriteEndObject();
     }
 
@@ -2300,6 +2301,7 @@ internal static partial class RecordWriter
         public static readonly JsonEncodedText StoreBoxes = RecordWriter.EncodeName("StoreBoxes");
         public static readonly JsonEncodedText StoreOpened = RecordWriter.EncodeName("StoreOpened");
         public static readonly JsonEncodedText StorePurchasesDaily = RecordWriter.EncodeName("StorePurchasesDaily");
+        public static readonly JsonEncodedText StrangeChestCreaturesOwed = RecordWriter.EncodeName("StrangeChestCreaturesOwed");
         public static readonly JsonEncodedText TapDecreaseTime = RecordWriter.EncodeName("TapDecreaseTime");
         public static readonly JsonEncodedText TapsLastRecharge = RecordWriter.EncodeName("TapsLastRecharge");
         public static readonly JsonEncodedText Target = RecordWriter.EncodeName("Target");

@@ -146,6 +146,13 @@ public sealed class PlayerProgressDataWrapper : IDisposable
         set => Section.InAppPackCreaturesLeft = value;
     }
 
+    /// <summary>Creatures of bought strange chests still to put on the field.</summary>
+    public int StrangeChestCreaturesOwed
+    {
+        get => Section.StrangeChestCreaturesOwed;
+        set => Section.StrangeChestCreaturesOwed = value;
+    }
+
     /// <summary>Entry 0 of the legacy universe levels, or 0 when there is none.</summary>
     public int GetLevelUniversity
     {

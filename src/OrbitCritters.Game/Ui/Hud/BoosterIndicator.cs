@@ -5,13 +5,12 @@ using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Clock;
 using OrbitCritters.Game.Economy;
 using OrbitCritters.Game.Shared;
-using OrbitCritters.Game.State.Records;
 
 namespace OrbitCritters.Game.Ui.Hud;
 
 /// <summary>
 /// The time left of a running booster on the main screen. It registers with the boosters
-/// controller when created, which hands it the running timer; it hides itself again when the
+/// controller when it starts, which hands it the running timer; it hides itself again when the
 /// booster of its own type ends.
 /// </summary>
 /// <remarks>
@@ -19,7 +18,7 @@ namespace OrbitCritters.Game.Ui.Hud;
 /// over again keeps the frame count, so a shown-again indicator may keep its old text for up to
 /// 60 frames.
 /// </remarks>
-public sealed class BoosterIndicator : Component
+public sealed class BoosterIndicator : Component, IBoosterIndicator
 {
     public const int RefreshFrames = 60;
     public const double HighlightHold = 0.5;
@@ -33,7 +32,7 @@ public sealed class BoosterIndicator : Component
     public TypeBooster boosterType = TypeBooster.Money2xTimer;
     public Text? timerText;
     public CanvasGroup? highlightImage;
-    public TimerObject? boosterTimer;
+    public BoosterTimer? boosterTimer;
     public float counter;
 
     private TweenHandle highlight;
@@ -42,7 +41,7 @@ public sealed class BoosterIndicator : Component
     public TypeBooster GetBoosterType() => boosterType;
 
     /// <summary>Takes the running timer and shows; a second timer while one is held is ignored.</summary>
-    public void SetTimer(TimerObject timer)
+    public void SetTimer(BoosterTimer timer)
     {
         if (boosterTimer is not null)
         {
@@ -90,7 +89,12 @@ public sealed class BoosterIndicator : Component
         Unsubscribe();
     }
 
-    protected override void Awake() => GameObject.SetActive(false);
+    // The main screen is built before the boosters controller exists; by the first frame it does.
+    protected override void Start()
+    {
+        GameObject.SetActive(false);
+        BoostersController.Instance?.AddBoosterIndicator(boosterType, this);
+    }
 
     protected override void LateUpdate()
     {
@@ -121,6 +125,7 @@ public sealed class BoosterIndicator : Component
     {
         highlight.Kill();
         Unsubscribe();
+        BoostersController.Instance?.RemoveBoosterIndicator(this);
     }
 
     private void Unsubscribe()

@@ -3,6 +3,7 @@ using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App.Popups;
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.Shop.Offers;
 using OrbitCritters.Game.Ui.Menu;
 using OrbitCritters.Game.Ui.Sound;
@@ -48,8 +49,10 @@ public static class MainScreenBuilder
         }
 
         window.mergeProgressTarget = HudLook.Rect(root, "PlanetLevelTarget", new Vector2(0.5f, 1f), new Vector2(120f, 60f), new Vector2(0f, -TopBarHeight - 40f));
-        window.capsuleProgress = HudLook.Rect(root, "CapsuleProgress", new Vector2(1f, 0f), new Vector2(150f, 150f), new Vector2(-100f, 420f)).GameObject.AddComponent<IndicatorProgress>();
-        window.eggProgress = HudLook.Rect(root, "GoldBubbleProgress", new Vector2(0f, 0f), new Vector2(150f, 150f), new Vector2(100f, 420f)).GameObject.AddComponent<GoldBubbleIndicator>();
+        window.capsuleProgress = HudIndicators.CapsuleIndicator(root, new Vector2(1f, 0f), new Vector2(-100f, 420f));
+        window.eggProgress = HudIndicators.GoldBubble(root, new Vector2(0f, 1f), new Vector2(110f, -480f));
+        window.boosterIndicator = HudIndicators.Booster(root, TypeBooster.Money2xTimer, new Vector2(1f, 1f), new Vector2(-110f, -530f));
+        window.megaTapTimer = HudIndicators.MegaTap(root, new Vector2(1f, 1f), new Vector2(-110f, -640f));
         window.offerPurchaseTab = OfferTab(root);
         X2TimersBuilder.Build(root);
 

@@ -4,7 +4,6 @@ using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Clock;
 using OrbitCritters.Game.Economy;
-using OrbitCritters.Game.Shared;
 
 namespace OrbitCritters.Game.Ui.Hud;
 
@@ -66,6 +65,5 @@ public sealed class MegaTapTimer : Component
         }
     }
 
-    private static double TimeLeft() =>
-        TimeController.Instance.GetTimer(TypeTimer.MegaTapTimer) is { } timer ? TimeController.Instance.GetTimeLeft(timer) : 0;
+    private static double TimeLeft() => MegaTapController.GetTimeLeft();
 }

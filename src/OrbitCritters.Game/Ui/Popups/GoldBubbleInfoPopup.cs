@@ -133,8 +133,14 @@ public sealed class GoldBubbleInfoPopup : BasePopup
         message.Value = Localizator.Translate(MessageKey);
         popup.timerText = PopupLook.Label(window.Transform, "Timer", new Vector2(0.5f, 0.5f), new Vector2(600f, 100f), new Vector2(0f, -120f), 72f);
         popup.timerText.Color = PopupLook.Rim;
-        popup.FreeCreatureButton = PopupLook.Button(window.Transform, "FreeCreature", Localizator.Translate(FreeKey), new Vector2(0.5f, 0f), new Vector2(560f, 130f), new Vector2(0f, 120f), PopupLook.YesColor);
+        popup.FreeCreatureButton = PopupLook.Button(window.Transform, "FreeCreature", Localizator.Translate(FreeKey), new Vector2(0.5f, 0f), new Vector2(660f, 130f), new Vector2(0f, 120f), PopupLook.YesColor);
         GoldBubbleLook.VideoMark(popup.FreeCreatureButton.Transform);
+        if (popup.FreeCreatureButton.Transform.Find("Label")?.GameObject.GetComponent<Text>() is { } label)
+        {
+            // Long enough in Russian to wrap at the buttons' usual size.
+            label.FontSize = 48f;
+        }
+
         popup.FreeCreatureButton.OnClick += popup.OpenFreeCreatureOffer;
         popup.CloseButton = PopupLook.CloseButton(window);
         popup.CloseButton.OnClick += popup.PressNo;

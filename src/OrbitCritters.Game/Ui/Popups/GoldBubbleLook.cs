@@ -21,9 +21,15 @@ internal static class GoldBubbleLook
         return [bubble, bubble, bubble];
     }
 
-    /// <summary>The video mark at the left end of a button.</summary>
+    /// <summary>The video mark at the left end of a button; the button's label moves over to make room.</summary>
     public static Image VideoMark(Transform button)
     {
+        if (button.Find("Label")?.GameObject.GetComponent<RectTransform>() is { } label)
+        {
+            label.SizeDelta -= new Vector2(100f, 0f);
+            label.AnchoredPosition += new Vector2(50f, 0f);
+        }
+
         Image mark = PopupLook.Panel(button, "Video", new Vector2(0f, 0.5f), new Vector2(84f, 84f), new Vector2(64f, 0f));
         mark.Sprite = ResourcesManager.GetSprite(VideoIcon);
         mark.PreserveAspect = true;

@@ -7,6 +7,7 @@ using OrbitCritters.Game.Economy;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Records;
+using OrbitCritters.Game.Ui;
 using OrbitCritters.Tests.Game.App;
 using OrbitCritters.Tests.Game.App.Clock;
 using OrbitCritters.Tests.Support;
@@ -181,6 +182,9 @@ public sealed class BoostersControllerTests
         var late = new RecordingIndicator();
         var first = new RecordingIndicator();
         var second = new RecordingIndicator();
+
+        // The main screen's own indicator registered first; the order asked about here is among these.
+        Boosters.RemoveBoosterIndicator(GuiController.Instance!.MainGameWindow.boosterIndicator!);
         Boosters.StartBooster(TypeBooster.Money2xTimer, 600);
         Assert.True(Boosters.IsBoosterActive(TypeBooster.Money2xTimer));
 

@@ -8,7 +8,8 @@ namespace OrbitCritters.Game.State.Wrappers.Planets;
 /// <summary>
 /// A planet's per-region capsule records: each region's own capsules and the recharge clock of
 /// its gold bubbles. New capsules go to the planet-wide list of <see cref="PlanetResourceDataWrapper"/>;
-/// these lists hold what the save already holds and what the gold-bubble indicator adds.
+/// these lists hold what the save already holds and what the gold-bubble indicator adds. A region's
+/// bubbles come back once its recharge has passed with none left (<see cref="RechargeBubbles"/>).
 /// </summary>
 /// <remarks>Region indices are 0 to 4; only <see cref="GetRegionData"/> accepts others.</remarks>
 public sealed class PlanetCapsulesDataWrapper : IDisposable
@@ -114,10 +115,21 @@ public sealed class PlanetCapsulesDataWrapper : IDisposable
     {
     }
 
-    /// <summary>Bubbles are never refilled; kept for the indicator's interface. Changes nothing.</summary>
+    /// <summary>
+    /// Gives a region with no bubble left its bubbles back: its maximum, and one for a region whose
+    /// record never had a maximum. The caller decides that the recharge has passed.
+    /// </summary>
     public void RechargeBubbles(int planedIndex, int regionIndex)
     {
-        _ = Region(regionIndex);
+        _ = planedIndex;
+        PlanetCapsuleRegionData region = Region(regionIndex);
+        if (region.BubblesCount > 0)
+        {
+            return;
+        }
+
+        region.MaxBubbleCount = Math.Max(region.MaxBubbleCount, 1);
+        region.BubblesCount = region.MaxBubbleCount;
     }
 
     /// <summary>Forgets the record; the wrapper must not be used afterwards.</summary>

@@ -98,7 +98,7 @@ public sealed class ShopSectionsTests
     [InlineData(true, 3, 15, false)]
     [InlineData(false, 4, 18, false)]
     [InlineData(true, 4, 18, false)]
-    public void CreaturePack_IsOfferedPastItsLevelsThreshold_AndItsRowWaitsForTheBoosters(bool special, int level, int opened, bool offered)
+    public void CreaturePack_IsOfferedPastItsLevelsThreshold_AndTheBoostersRowFollowsItsOwnThresholds(bool special, int level, int opened, bool offered)
     {
         using TestHost host = MainGame.Start(MainGame.Seed(
             () =>
@@ -114,8 +114,11 @@ public sealed class ShopSectionsTests
         Assert.Equal(offered, shown);
         StoreDiamondPopup store = PopupSystem.Instance!.OpenPopup<StoreDiamondPopup>();
         host.Frame(30);
-        Assert.False(store.boostersInappContainer!.creaturesPackElement!.GameObject.ActiveSelf);
-        Assert.False(store.boostersInappContainer.megaTapStoreElement!.GameObject.ActiveSelf);
+        bool boostersRow = CreaturePackOffer.Decide(CreaturePackOffer.BoostersThresholds).Shown;
+        Assert.Equal(special ? boostersRow : offered, store.boostersInappContainer!.creaturesPackElement!.GameObject.ActiveSelf);
+
+        // The seeded run was the first session, so the mega tap is in the store from this one on.
+        Assert.True(store.boostersInappContainer.megaTapStoreElement!.GameObject.ActiveSelf);
     }
 
     [Theory]

@@ -25,7 +25,7 @@ internal static class ExpectedSaveText
         + "\"InAppPackCreaturesLevel\":0,\"InAppPackCreaturesLeft\":0,\"InAppPackCreaturesID\":0,\"MissionCreatures\":[],"
         + "\"EatingWithTimer\":false,\"FirstX2CharacterClick\":false,\"NumberOfOpenedCatsInRegion\":[1],\"CountOfBoughtCats\":[],"
         + "\"CountOfBoughtCatsForMoney\":[],\"OpenedCatsInRegion\":[],\"LevelsOfUniverses\":[],\"NewActiveUniverse\":0,"
-        + "\"ActualRace\":0,\"MergeCount\":0,\"IsChoosedWayOfEvolution\":false,\"OpenedRaceCats\":[],\"improvements\":[]}";
+        + "\"ActualRace\":0,\"MergeCount\":0,\"IsChoosedWayOfEvolution\":false,\"OpenedRaceCats\":[],\"improvements\":[],\"StrangeChestCreaturesOwed\":0}";
 
     public const string Statistic =
         "{\"IsIntoComicsShown\":false,\"IsFirstPlay\":false,\"Session\":0,\"spendCrystalsAtLastSession\":0,"

@@ -1,5 +1,6 @@
 using System;
 using OrbitCritters.Engine.Core;
+using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App.Clock;
 using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Economy;
@@ -84,11 +85,14 @@ public sealed class X2CountdownTests
         DoubleCoinsStrangeChestInfoTimer chest = Find<DoubleCoinsStrangeChestInfoTimer>();
         Assert.True(video.IsShown && chest.IsShown);
 
+        // The booster's own indicator on the main screen counts down beside them.
+        Text booster = GuiController.Instance!.MainGameWindow.boosterIndicator!.timerText!;
         int changes = 0;
         for (int frame = 0; frame < 600; frame++)
         {
             string videoText = video.TimeTextValue;
             string chestText = chest.TimeTextValue;
+            string boosterText = booster.Value;
             uint saves = PlayerData.GetCountSaves;
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.Frame();
@@ -110,6 +114,11 @@ public sealed class X2CountdownTests
             {
                 changes++;
                 allowed += StringBytes(chest.TimeTextValue);
+            }
+
+            if (!ReferenceEquals(boosterText, booster.Value))
+            {
+                allowed += StringBytes(booster.Value);
             }
 
             Assert.True(allocated <= allowed, $"Frame {frame} allocated {allocated} bytes; the countdowns read '{video.TimeTextValue}' and '{chest.TimeTextValue}'.");

@@ -106,9 +106,27 @@ public sealed class PlanetCapsulesDataWrapperTests
 
         capsules.AddBubbleToMax(1);
         capsules.ActivateBubbling(0, 1);
-        capsules.RechargeBubbles(0, 1);
 
         Assert.Equal(before, RecordJson.Serialize(record));
+    }
+
+    [Theory]
+    // bubbles and maximum before, after
+    [InlineData(0, 0, 1, 1)]
+    [InlineData(-1, 3, 3, 3)]
+    [InlineData(2, 4, 2, 4)]
+    public void Recharge_GivesARegionWithNoBubbleLeftItsMaximum_AndAtLeastOne(int bubbles, int max, int after, int maxAfter)
+    {
+        var record = new PlanetCapsuleData();
+        record.RegionData[1].BubblesCount = bubbles;
+        record.RegionData[1].MaxBubbleCount = max;
+        var capsules = new PlanetCapsulesDataWrapper(record);
+
+        capsules.RechargeBubbles(0, 1);
+
+        Assert.Equal(after, capsules.GetBubblesLeft(1));
+        Assert.Equal(maxAfter, capsules.GetBubblesMax(1));
+        Assert.Equal(0, capsules.GetBubblesLeft(2));
     }
 
     [Collection("Static state")]
