@@ -49,6 +49,14 @@ internal sealed class TimedDevice : IRenderDevice
 
     public void PopClip() => inner.PopClip();
 
+    public TextureHandle CreateRenderTarget(int width, int height) => inner.CreateRenderTarget(width, height);
+
+    public void BeginRenderTarget(TextureHandle target, RectF area, Color clear) => inner.BeginRenderTarget(target, area, clear);
+
+    public void EndRenderTarget() => inner.EndRenderTarget();
+
+    public bool ReadRenderTarget(TextureHandle target, Span<byte> rgba) => inner.ReadRenderTarget(target, rgba);
+
     public void EndFrame()
     {
         long start = Stopwatch.GetTimestamp();

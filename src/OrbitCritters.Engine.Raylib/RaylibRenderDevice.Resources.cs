@@ -137,7 +137,7 @@ public sealed unsafe partial class RaylibRenderDevice
     /// <summary>Unloads the texture and leaves its slot empty, so the handle stays unique and draws nothing.</summary>
     public void DestroyTexture(TextureHandle handle)
     {
-        if (disposed || !TryGetTexture(handle, out Texture2D texture))
+        if (disposed || DestroyRenderTarget(handle) || !TryGetTexture(handle, out Texture2D texture))
         {
             return;
         }
@@ -223,6 +223,7 @@ public sealed unsafe partial class RaylibRenderDevice
         disposed = true;
         firstFont?.Discard();
         firstFont = null;
+        DisposeRenderTargets();
         for (int i = 0; i < textures.Count; i++)
         {
             if (textures[i].Id != 0)

@@ -99,22 +99,29 @@ public sealed unsafe partial class RaylibRenderDevice : IRenderDevice, IDisposab
 
     public void DrawTexture(TextureHandle texture, RectF source, RectF destination, Vector2 origin, float rotationDegrees, Color tint)
     {
-        if (!frameOpen || !filling || !TryGetTexture(texture, out Raylib_cs.Texture2D loaded))
+        if (!Drawing || !TryGetTexture(texture, out Raylib_cs.Texture2D loaded))
         {
             return;
         }
 
-        MipmapWhenMinified(texture, ref loaded, source, destination);
+        if (IsRenderTarget(texture))
+        {
+            source = TargetSource(loaded, source);
+        }
+        else
+        {
+            MipmapWhenMinified(texture, ref loaded, source, destination);
+        }
 
         // Raylib places the origin point at the destination's position; ours is the rectangle's corner.
-        var target = new RlRectangle(gameArea.X + destination.X + origin.X, gameArea.Y + destination.Y + origin.Y, destination.Width, destination.Height);
+        var target = new RlRectangle(Offset.X + destination.X + origin.X, Offset.Y + destination.Y + origin.Y, destination.Width, destination.Height);
         Rl.DrawTexturePro(loaded, new RlRectangle(source.X, source.Y, source.Width, source.Height), target, origin, rotationDegrees, ToRaylib(tint));
         texturesDrawn++;
     }
 
     public void DrawTextureSliced(TextureHandle texture, RectF source, Vector4 border, RectF destination, float borderScale, Vector2 origin, float rotationDegrees, Color tint)
     {
-        if (!frameOpen || !filling || !TryGetTexture(texture, out Raylib_cs.Texture2D loaded))
+        if (!Drawing || !TryGetTexture(texture, out Raylib_cs.Texture2D loaded))
         {
             return;
         }
@@ -125,8 +132,8 @@ public sealed unsafe partial class RaylibRenderDevice : IRenderDevice, IDisposab
         RlColor colour = ToRaylib(tint);
 
         // Every piece turns about the same point as the whole: its own origin is the whole's, less its offset.
-        float pivotX = gameArea.X + destination.X + origin.X;
-        float pivotY = gameArea.Y + destination.Y + origin.Y;
+        float pivotX = Offset.X + destination.X + origin.X;
+        float pivotY = Offset.Y + destination.Y + origin.Y;
         for (int i = 0; i < count; i++)
         {
             RectF s = sources[i];
@@ -140,18 +147,18 @@ public sealed unsafe partial class RaylibRenderDevice : IRenderDevice, IDisposab
 
     public void DrawRectangle(RectF rectangle, Color color)
     {
-        if (!frameOpen || !filling)
+        if (!Drawing)
         {
             return;
         }
 
-        Rl.DrawRectangleRec(new RlRectangle(gameArea.X + rectangle.X, gameArea.Y + rectangle.Y, rectangle.Width, rectangle.Height), ToRaylib(color));
+        Rl.DrawRectangleRec(new RlRectangle(Offset.X + rectangle.X, Offset.Y + rectangle.Y, rectangle.Width, rectangle.Height), ToRaylib(color));
         rectangles++;
     }
 
     public void DrawText(FontHandle font, string text, Vector2 position, float pixelSize, Color color)
     {
-        if (!frameOpen || !filling || string.IsNullOrEmpty(text))
+        if (!Drawing || string.IsNullOrEmpty(text))
         {
             return;
         }
@@ -160,7 +167,7 @@ public sealed unsafe partial class RaylibRenderDevice : IRenderDevice, IDisposab
         byte[] utf8 = textBuffer.Encode(text);
         fixed (byte* bytes = utf8)
         {
-            Rl.DrawTextEx(loaded, (sbyte*)bytes, new Vector2(gameArea.X + position.X, gameArea.Y + position.Y), pixelSize, Spacing(loaded, pixelSize), ToRaylib(color));
+            Rl.DrawTextEx(loaded, (sbyte*)bytes, new Vector2(Offset.X + position.X, Offset.Y + position.Y), pixelSize, Spacing(loaded, pixelSize), ToRaylib(color));
         }
 
         texts++;
@@ -168,6 +175,12 @@ public sealed unsafe partial class RaylibRenderDevice : IRenderDevice, IDisposab
 
     public void PushClip(RectF rectangle)
     {
+        if (target is not null)
+        {
+            PushTargetClip(rectangle);
+            return;
+        }
+
         if (!frameOpen || !filling)
         {
             return;
@@ -182,6 +195,12 @@ public sealed unsafe partial class RaylibRenderDevice : IRenderDevice, IDisposab
 
     public void PopClip()
     {
+        if (target is not null)
+        {
+            PopTargetClip();
+            return;
+        }
+
         // An unmatched pop is forgiven: the recording device used by the tests does not count them.
         if (!frameOpen || !filling || clips.Count == 0)
         {

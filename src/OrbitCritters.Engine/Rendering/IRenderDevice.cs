@@ -61,4 +61,29 @@ public interface IRenderDevice
     void PopClip();
 
     void EndFrame();
+
+    /// <summary>
+    /// Creates an offscreen picture of <paramref name="width"/> x <paramref name="height"/> pixels,
+    /// transparent until first drawn into. It is drawn like any texture (top row first, as
+    /// <see cref="CreateTexture(int, int, ReadOnlySpan{byte}, bool)"/> pictures are) and freed with
+    /// <see cref="DestroyTexture"/>.
+    /// </summary>
+    TextureHandle CreateRenderTarget(int width, int height);
+
+    /// <summary>
+    /// Sends the draw calls that follow into <paramref name="target"/>, cleared to
+    /// <paramref name="clear"/>, until <see cref="EndRenderTarget"/>. <paramref name="area"/>, in
+    /// game-area pixels, is stretched over the whole target, draws and clips alike. May be called
+    /// inside or outside a frame; targets do not nest, and a frame under way keeps its clips.
+    /// </summary>
+    void BeginRenderTarget(TextureHandle target, RectF area, Color clear);
+
+    void EndRenderTarget();
+
+    /// <summary>
+    /// Copies the target's pixels into <paramref name="rgba"/> (RGBA8, top row first, width x
+    /// height x 4 bytes). False for a handle that is not a live render target or a span too short.
+    /// Not while drawing into a target.
+    /// </summary>
+    bool ReadRenderTarget(TextureHandle target, Span<byte> rgba);
 }

@@ -13,6 +13,10 @@ public sealed class RecordingRenderDevice : IRenderDevice
     private readonly List<DrawCommand> building = new(256);
     private List<DrawCommand> last = new(256);
     private List<DrawCommand> current;
+    private readonly Dictionary<int, (int Width, int Height)> targets = new();
+    private readonly List<RecordedRender> renders = new();
+    private List<DrawCommand>? frameCommands;
+    private RecordedRender? openRender;
     private int nextTexture = 1;
     private int nextFont = 1;
 
@@ -56,6 +60,112 @@ public sealed class RecordingRenderDevice : IRenderDevice
         if (texture.IsValid)
         {
             DestroyedTextureCount++;
+            targets.Remove(texture.Id);
+        }
+    }
+
+    /// <summary>Every drawing into a render target so far, oldest first.</summary>
+    public IReadOnlyList<RecordedRender> Renders => renders;
+
+    public TextureHandle CreateRenderTarget(int width, int height)
+    {
+        if (width <= 0 || height <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), $"A render target needs a positive size, not {width} x {height}.");
+        }
+
+        var handle = new TextureHandle(nextTexture++);
+        targets[handle.Id] = (width, height);
+        return handle;
+    }
+
+    public void BeginRenderTarget(TextureHandle target, RectF area, Color clear)
+    {
+        if (openRender is not null)
+        {
+            throw new InvalidOperationException("Render targets do not nest.");
+        }
+
+        if (!targets.TryGetValue(target.Id, out (int Width, int Height) size))
+        {
+            throw new ArgumentException("Not a live render target.", nameof(target));
+        }
+
+        openRender = new RecordedRender(target, size.Width, size.Height, area, clear, new List<DrawCommand>());
+        frameCommands = current;
+        current = (List<DrawCommand>)openRender.Commands;
+    }
+
+    public void EndRenderTarget()
+    {
+        if (openRender is null || frameCommands is null)
+        {
+            throw new InvalidOperationException("No render target is open.");
+        }
+
+        renders.Add(openRender);
+        current = frameCommands;
+        openRender = null;
+        frameCommands = null;
+    }
+
+    /// <summary>
+    /// Nothing is rasterised here: the pixels are the last clear colour of the target (transparent
+    /// before its first drawing), with the rectangles drawn into it filled on top, which is enough
+    /// for a written picture to be told apart from an empty one.
+    /// </summary>
+    public bool ReadRenderTarget(TextureHandle target, Span<byte> rgba)
+    {
+        if (openRender is not null || !targets.TryGetValue(target.Id, out (int Width, int Height) size) || rgba.Length < size.Width * size.Height * 4)
+        {
+            return false;
+        }
+
+        RecordedRender? last = null;
+        for (int i = renders.Count - 1; i >= 0 && last is null; i--)
+        {
+            if (renders[i].Target == target)
+            {
+                last = renders[i];
+            }
+        }
+
+        Fill(rgba, size.Width, new RectF(0f, 0f, size.Width, size.Height), last?.Clear ?? Color.Clear);
+        if (last is not null && last.Area.Width > 0f && last.Area.Height > 0f)
+        {
+            float sx = size.Width / last.Area.Width;
+            float sy = size.Height / last.Area.Height;
+            for (int i = 0; i < last.Commands.Count; i++)
+            {
+                DrawCommand command = last.Commands[i];
+                if (command.Kind == DrawCommandKind.Rectangle)
+                {
+                    RectF r = command.Rectangle;
+                    var mapped = new RectF((r.X - last.Area.X) * sx, (r.Y - last.Area.Y) * sy, r.Width * sx, r.Height * sy);
+                    Fill(rgba, size.Width, mapped.Overlap(new RectF(0f, 0f, size.Width, size.Height)), command.Color);
+                }
+            }
+        }
+
+        return true;
+    }
+
+    private static void Fill(Span<byte> rgba, int width, RectF area, Color color)
+    {
+        int x0 = (int)MathF.Max(0f, MathF.Floor(area.X));
+        int y0 = (int)MathF.Max(0f, MathF.Floor(area.Y));
+        int x1 = (int)MathF.Min(width, MathF.Ceiling(area.XMax));
+        int y1 = (int)MathF.Min(rgba.Length / (width * 4), MathF.Ceiling(area.YMax));
+        for (int y = y0; y < y1; y++)
+        {
+            for (int x = x0; x < x1; x++)
+            {
+                int at = ((y * width) + x) * 4;
+                rgba[at] = color.R8;
+                rgba[at + 1] = color.G8;
+                rgba[at + 2] = color.B8;
+                rgba[at + 3] = color.A8;
+            }
         }
     }
 

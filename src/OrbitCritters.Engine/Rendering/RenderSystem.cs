@@ -71,6 +71,115 @@ public sealed class RenderSystem : IRenderSystem
         Device.EndFrame();
     }
 
+    /// <summary>
+    /// Draws the main camera's world, as the frame would, into <paramref name="target"/> (made by
+    /// <see cref="IRenderDevice.CreateRenderTarget"/>), <paramref name="area"/> of the game area over
+    /// the whole target. Call outside the render stage (an update, a routine); drawing into a
+    /// target does not count as a frame drawn.
+    /// </summary>
+    public void RenderWorldInto(TextureHandle target, RectF area, Color clear)
+    {
+        Camera? camera = Camera.Main;
+        toRead.Clear();
+        if (camera is not null)
+        {
+            SortRenderers();
+            Matrix3x2 worldToScreen = camera.WorldToScreenMatrix;
+            for (int i = 0; i < renderers.Count; i++)
+            {
+                Renderer renderer = renderers[i];
+                Texture2D? texture = renderer.IsActiveAndEnabled ? renderer.DrawnTexture : null;
+                if (texture is not null && texture.MustRead(Device))
+                {
+                    texture.NoteShown(renderer.ShownScale(worldToScreen));
+                    WantRead(texture);
+                }
+            }
+
+            Texture2D.ReadAll(toRead);
+        }
+
+        Device.BeginRenderTarget(target, area, clear);
+        try
+        {
+            if (camera is not null)
+            {
+                Matrix3x2 worldToScreen = camera.WorldToScreenMatrix;
+                for (int i = 0; i < renderers.Count; i++)
+                {
+                    Renderer renderer = renderers[i];
+                    if (renderer.IsActiveAndEnabled)
+                    {
+                        renderer.Draw(Device, worldToScreen);
+                    }
+                }
+            }
+        }
+        finally
+        {
+            Device.EndRenderTarget();
+        }
+    }
+
+    /// <summary>
+    /// Draws what a frame would (the main camera's world, then every canvas in its order) into
+    /// <paramref name="target"/>, <paramref name="area"/> of the game area over the whole target.
+    /// Call outside the render stage.
+    /// </summary>
+    public void RenderScreenInto(TextureHandle target, RectF area, Color clear)
+    {
+        Camera? camera = Camera.Main;
+        RebuildCanvases();
+        int firstShown = FirstShownRenderer(camera);
+        ReadNewPictures(camera, firstShown);
+        Device.BeginRenderTarget(target, area, clear);
+        try
+        {
+            int drawn = RenderersDrawn;
+            DrawWorld(camera, firstShown);
+            RenderersDrawn = drawn;
+            DrawCanvases();
+        }
+        finally
+        {
+            Device.EndRenderTarget();
+        }
+    }
+
+    /// <summary>
+    /// Lays out and draws one canvas tree into <paramref name="target"/>, <paramref name="area"/> of
+    /// the game area over the whole target. The canvas may be switched off (a layout kept only for
+    /// pictures made from it: the frame neither draws it nor hit-tests it) as long as its object is
+    /// active. Call outside the render stage.
+    /// </summary>
+    public void RenderCanvasInto(TextureHandle target, Canvas canvas, RectF area, Color clear)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        canvas.Rebuild();
+        toRead.Clear();
+        for (int g = 0; g < canvas.DrawCount; g++)
+        {
+            Graphic graphic = canvas.GetDrawn(g);
+            Texture2D? texture = graphic.FrameAlpha > 0f ? graphic.DrawnTexture : null;
+            if (texture is not null && texture.MustRead(Device))
+            {
+                texture.NoteShown(graphic.ShownScale);
+                WantRead(texture);
+            }
+        }
+
+        Texture2D.ReadAll(toRead);
+        Device.BeginRenderTarget(target, area, clear);
+        try
+        {
+            canvas.Draw(Device);
+        }
+        finally
+        {
+            Device.EndRenderTarget();
+        }
+    }
+
     void IFrameSystem.Reset()
     {
         renderers.Clear();

@@ -13,5 +13,8 @@ internal static class UiStatics
         Map.WorldMap.Reset();
         Extentions.Reset();
         UIHeightCorrector.Reset();
+        Blur.StaticBlur.Reset();
+        Blur.UnblurUiElement.Reset();
+        Layout.PanelRelateToBannerController.Reset();
     }
 }

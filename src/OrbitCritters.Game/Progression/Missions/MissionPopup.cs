@@ -111,6 +111,11 @@ public sealed partial class MissionPopup : BasePopup
 
         clock.DestroyTimer(timer);
         RewardPopup? rewardPopup = PopupSystem.Instance?.OpenPopup<RewardPopup>();
+        if (rewardPopup is not null)
+        {
+            Ui.Blur.StaticBlur.Behind(rewardPopup);
+        }
+
         MissionRewardData[] rewards = row.GetMissionRewardDatas();
         MissionPayout.Pay(rewards);
         SetRocketSprite(SpritesOf(row.GetMissionType()).IdleState);

@@ -78,6 +78,22 @@ public static class MainScreenBuilder
         gui.BlockPanelOfMainCanvas = mainBlocker;
         gui.BlockPanelOfTopbarCanvas = topBlocker;
         gui.UseWindow(window);
+        gui.GameObject.AddComponent<Blur.StaticBlur>();
+        FitToWindow(canvasObject, menu.GetComponent<RectTransform>()!, mainBlocker, topBar, topRect);
+    }
+
+    /// <summary>The main screen's full-screen panels follow the window's safe area and shape, and the top bar's blocker its bar.</summary>
+    private static void FitToWindow(GameObject canvasObject, RectTransform menu, GameObject mainBlocker, RectTransform topBar, RectTransform topBlocker)
+    {
+        canvasObject.AddComponent<UIHeightCorrector>().panels = [menu];
+        canvasObject.AddComponent<Layout.PanelRelateToBannerController>().panels = [menu];
+        mainBlocker.AddComponent<Layout.UIHeightPanel>();
+        Layout.ScreenRelatedScaleSize scale = menu.GameObject.AddComponent<Layout.ScreenRelatedScaleSize>();
+        scale.baseScreenSize = new Vector2(1080f, 1920f);
+        scale.Resize();
+        Layout.RectTransformSynchroniser follow = topBlocker.GameObject.AddComponent<Layout.RectTransformSynchroniser>();
+        follow.example = topBar;
+        follow.currentTransform = topBlocker;
     }
 
     private static TabButtonSpript OfferTab(Transform root)
