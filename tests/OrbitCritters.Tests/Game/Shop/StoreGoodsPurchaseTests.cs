@@ -2,6 +2,7 @@ using System.IO;
 using OrbitCritters.Game.Economy;
 using OrbitCritters.Game.Shop.StoreScreen;
 using OrbitCritters.Game.State;
+using OrbitCritters.Game.Ui.Blur;
 using OrbitCritters.Game.Ui.Popups;
 using OrbitCritters.Game.Ui.Popups.StandIns;
 using OrbitCritters.Services.Store;
@@ -89,10 +90,12 @@ public sealed class StoreGoodsPurchaseTests
     {
         TakeDiamondGoodsPopup goods = ShopGame.Popups.GetActivePopup<TakeDiamondGoodsPopup>()!;
         host.Frame(30);
+        int snapshots = StaticBlur.Instance!.SnapshotsTaken;
         host.Tap(goods.OkButton!);
         host.RunUntil(() => ShopGame.Popups.GetActivePopup<StrangeChestRewardPopup>() is not null, "the chest's reward popup");
         StrangeChestRewardPopup rewards = ShopGame.Popups.GetActivePopup<StrangeChestRewardPopup>()!;
         host.Frame(40);
+        Assert.Equal(snapshots + 1, StaticBlur.Instance.SnapshotsTaken);
         int lines = rewards.rewardList.Count;
         Assert.True(lines >= 4, "the chest shows " + lines + " lines");
         Assert.Equal("1/" + lines, rewards.ShownCounter);
