@@ -94,7 +94,9 @@ public sealed class NoticesWindowTests : IDisposable
         WindowShots.Run(host, 60);
         string tag = $"{width}x{height}-{language}";
         WindowShots.Take(host, backend, $"layout-main-{tag}.png", output);
-        Shot(host, backend, popups.OpenPopup<GiveBackLostMoneyPopup>(), $"layout-popup-{tag}.png");
+        GiveBackLostMoneyPopup refund = popups.OpenPopup<GiveBackLostMoneyPopup>();
+        refund.Init(1500, 3);
+        Shot(host, backend, refund, $"layout-popup-{tag}.png");
     }
 
     private void Shot(GameHost host, RaylibBackend backend, BasePopup popup, string name)

@@ -7,6 +7,9 @@ public sealed partial class StaticBlur
 {
     private const int Reduction = 4;
 
+    // The blur's reach as a share of the picture's width, so the backdrop looks the same at every window size.
+    private const int WidthPerRadius = 27;
+
     private TextureHandle renderTarget;
     private int targetWidth;
     private int targetHeight;
@@ -46,6 +49,7 @@ public sealed partial class StaticBlur
         }
 
         byte[] temporary = new byte[pixels.Length];
+        EffectMaterial.Radius = System.Math.Max(1, width / WidthPerRadius);
         EffectMaterial.Pass(0, pixels, temporary, width, height);
         EffectMaterial.Pass(1, temporary, pixels, width, height);
         return new Texture2D(width, height, pixels, "StaticBlur", edgesBled: true);

@@ -53,7 +53,7 @@ internal static class MainMenuRow
         HudLook.Picture(button.GetBackImageOfButton!.Transform, "Icon", icon, new Vector2(0.5f, 0.5f), new Vector2(96f, 96f), new Vector2(0f, 6f));
         Text label = HudLook.Label(slot.Transform, "Label", new Vector2(0.5f, 0f), new Vector2(176f, 50f), new Vector2(0f, 22f), 32f, Cream);
         label.Value = Localizator.Translate(labelKey);
-        Layout.LangTextSize.On(label, 32, new Layout.LangTexSizeItem(SystemLanguage.Russian, RussianLabelSize));
+        LangTextSize.On(label, 32, new LangTexSizeItem(SystemLanguage.Russian, RussianLabelSize));
         Badge(button, new Vector2(70f, 50f));
         return button;
     }

@@ -19,6 +19,12 @@ public sealed class GiveBackLostMoneyPopup : BasePopup
     public const string MessageKey = "give_back_text";
     public const string ButtonKey = "give_back_take";
 
+    // The amounts are short, so the icon-and-number pair sits a little right of the box's centre to look centred.
+    private const float LineX = 70f;
+    private const float CoinsLineY = 0f;
+    private const float DiamondsLineY = -110f;
+    private const float MiddleLineY = (CoinsLineY + DiamondsLineY) / 2f;
+
     public MoneyVisual? moneyInfo;
     public MoneyVisual? diamondInfo;
 
@@ -29,6 +35,11 @@ public sealed class GiveBackLostMoneyPopup : BasePopup
     {
         Show(moneyInfo, money);
         Show(diamondInfo, diamonds);
+
+        // A single line takes the middle of the place kept for two.
+        bool both = money >= 0 && diamonds >= 0;
+        Place(moneyInfo, both ? CoinsLineY : MiddleLineY);
+        Place(diamondInfo, both ? DiamondsLineY : MiddleLineY);
     }
 
     protected override void Initializing() => AvailabilityForBackPressing = false;
@@ -49,6 +60,14 @@ public sealed class GiveBackLostMoneyPopup : BasePopup
 
     protected override void Disposing()
     {
+    }
+
+    private static void Place(MoneyVisual? visual, float y)
+    {
+        if (visual?.GetComponent<RectTransform>() is { } rect)
+        {
+            rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, y);
+        }
     }
 
     private static void Show(MoneyVisual? visual, double amount)
@@ -73,8 +92,8 @@ public sealed class GiveBackLostMoneyPopup : BasePopup
         RectTransform window = popup.WindowRectTransform!;
         Text message = PopupLook.Label(window.Transform, "Message", new Vector2(0.5f, 0.7f), new Vector2(size.X - 140f, 200f), Vector2.Zero, 42f);
         message.Value = Localizator.Translate(MessageKey);
-        popup.moneyInfo = Amount(window.Transform, "Coins", UiArt.Coin, PopupLook.Rim, new Vector2(0f, 0f));
-        popup.diamondInfo = Amount(window.Transform, "Diamonds", UiArt.Diamond, Color.FromHex("#7FDBFF"), new Vector2(0f, -110f));
+        popup.moneyInfo = Amount(window.Transform, "Coins", UiArt.Coin, PopupLook.Rim, new Vector2(LineX, CoinsLineY));
+        popup.diamondInfo = Amount(window.Transform, "Diamonds", UiArt.Diamond, Color.FromHex("#7FDBFF"), new Vector2(LineX, DiamondsLineY));
         popup.TakeButton = take;
         take.OnClick += popup.PressYes;
         return popup.GameObject;

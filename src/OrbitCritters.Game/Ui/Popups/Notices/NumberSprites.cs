@@ -3,7 +3,7 @@ using OrbitCritters.Engine.Rendering;
 
 namespace OrbitCritters.Game.Ui.Popups.Notices;
 
-/// <summary>White seven-segment digits, drawn once and kept, for counters that show a single number as a picture.</summary>
+/// <summary>White seven-segment digits for counters that show a single number as a picture; each call draws a new one.</summary>
 internal static class NumberSprites
 {
     private const int Width = 60;
@@ -12,18 +12,12 @@ internal static class NumberSprites
 
     // Segments a to g (top, top right, bottom right, bottom, bottom left, top left, middle) lit per digit.
     private static readonly byte[] Segments = { 0x3F, 0x06, 0x5B, 0x4F, 0x66, 0x6D, 0x7D, 0x07, 0x7F, 0x6F };
-    private static readonly Sprite?[] Made = new Sprite?[10];
 
     public static Sprite Digit(int digit)
     {
         if (digit < 0 || digit > 9)
         {
             throw new ArgumentOutOfRangeException(nameof(digit), digit, "A single digit is 0 to 9.");
-        }
-
-        if (Made[digit] is { } made)
-        {
-            return made;
         }
 
         byte[] rgba = new byte[Width * Height * 4];
@@ -36,9 +30,7 @@ internal static class NumberSprites
         Fill(rgba, lit, 4, 0, half, Stroke, Height);
         Fill(rgba, lit, 5, 0, 0, Stroke, half);
         Fill(rgba, lit, 6, Stroke, half - (Stroke / 2), Width - Stroke, half + (Stroke / 2));
-        var sprite = Sprite.Create(new Texture2D(Width, Height, rgba, "digit" + digit));
-        Made[digit] = sprite;
-        return sprite;
+        return Sprite.Create(new Texture2D(Width, Height, rgba, "digit" + digit));
     }
 
     private static void Fill(byte[] rgba, int lit, int segment, int x0, int y0, int x1, int y1)

@@ -64,6 +64,40 @@ public sealed class StaticBlurTests
     }
 
     [Fact]
+    public void SteadyFrames_OfASettledFieldUnderAShownBackdrop_AllocateNothing()
+    {
+        using TestHost host = GameTestHost.Start();
+        host.RunUntil(() => OrbitCritters.Game.App.GameController.Instance is { IsGameStarted: true }, "the game to start");
+        OrbitCritters.Game.App.GameController game = OrbitCritters.Game.App.GameController.Instance!;
+        for (int i = 0; i < 8; i++)
+        {
+            game.CreateCat(i % 6, OrbitCritters.Game.Playfield.FieldSetup.CellPoint(i), false, -1);
+        }
+
+        game.CreateStoreBox(1, false, true);
+        game.CreateStoreBox(2, true, false);
+        game.CreateCreaturePackBox(0);
+        game.CreateNewCapsule();
+
+        StaticBlur blur = StaticBlur.Instance!;
+        RawImage backdrop = StaticBlur.Backdrop(PopupSystem.Controller!.GetPopupParent.Transform);
+        blur.Blur(backdrop);
+
+        // Long enough for the tween and routine pools to settle.
+        host.Advance(15);
+        Assert.Equal(1f, backdrop.Color.A);
+
+        // Measured between two autosaves, which write every 3 s.
+        uint saves = OrbitCritters.Game.State.PlayerData.GetCountSaves;
+        host.RunUntil(() => OrbitCritters.Game.State.PlayerData.GetCountSaves != saves, "an autosave");
+        host.Frame(5);
+        long before = System.GC.GetAllocatedBytesForCurrentThread();
+        host.Frame(150);
+        Assert.Equal(0, System.GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(1, blur.SnapshotsTaken);
+    }
+
+    [Fact]
     public void MissionRewards_OpenOverTheBlurredScreen_WhichFadesOutWhenTheyAreTaken()
     {
         using TestHost host = MissionGame.Start();

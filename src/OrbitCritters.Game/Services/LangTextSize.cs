@@ -2,9 +2,8 @@ using System;
 using System.Collections.Generic;
 using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Ui;
-using OrbitCritters.Game.Services;
 
-namespace OrbitCritters.Game.Ui.Layout;
+namespace OrbitCritters.Game.Services;
 
 /// <summary>
 /// Sets the font size of the text on its object by the language in use, for texts whose longer
