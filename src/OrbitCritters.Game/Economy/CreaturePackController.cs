@@ -78,7 +78,7 @@ public sealed class CreaturePackController : Component
         Canvas canvas = root.AddComponent<Canvas>();
         canvas.SortingOrder = PopupSystem.CanvasSortingOrder - 21;
         CreaturePackController controller = root.AddComponent<CreaturePackController>();
-        Image back = PopupLook.Panel(root.Transform, "PackProgress", new Vector2(0.5f, 1f), new Vector2(420f, 64f), new Vector2(0f, -820f));
+        Image back = PopupLook.Panel(root.Transform, "PackProgress", new Vector2(0.5f, 1f), new Vector2(420f, 64f), new Vector2(0f, -790f));
         back.Sprite = SpriteFactory.RoundedRect(140, 22, 10f, Color.White);
         back.Color = Color.FromHex("#2A1E5E").WithAlpha(0.85f);
         Image icon = PopupLook.Panel(back.Transform, "Icon", new Vector2(0f, 0.5f), new Vector2(72f, 72f), new Vector2(36f, 4f));

@@ -14,6 +14,7 @@ using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Records;
 using OrbitCritters.Game.State.Wrappers.Planets;
 using OrbitCritters.Game.Ui;
+using OrbitCritters.Game.Ui.Blur;
 using OrbitCritters.Game.Ui.Popups;
 
 namespace OrbitCritters.Game.Economy;
@@ -193,6 +194,7 @@ public static class StrangeChestController
 
         StrangeChestRewardPopup popup = popups.OpenPopup<StrangeChestRewardPopup>();
         popup.SetRewards(rewardList);
+        StaticBlur.Behind(popup);
     }
 
     /// <summary>True when the store has a strange chest the player has not seen there yet.</summary>

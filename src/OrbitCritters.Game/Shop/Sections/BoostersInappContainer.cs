@@ -90,6 +90,9 @@ public sealed class BoostersInappContainer : Component
         // The store's texts may come after this: a bought row must not turn back into a price then.
         IStoreLogic store = StoreController.Instance;
         subscriptions.Add(() => store.InitedEvent += refresh, () => store.InitedEvent -= refresh);
+
+        // A bought pack starts its delivery at once; its row must not stay for sale meanwhile.
+        subscriptions.Add(() => store.BuyProcedureEndEvent += refresh, () => store.BuyProcedureEndEvent -= refresh);
         Decide(true);
     }
 

@@ -81,6 +81,12 @@ public sealed class SaleInappsContainer : Component
         }
 
         UpdatePositionStoreElement();
+
+        // Its first sight here is what puts out the money panel's store badge for it.
+        if (strangeChestStoreElement is { GameObject.ActiveSelf: true } && PlayerData.DataStatistic?.PlayerStatisticData is { FirstSeenStrangeChestInStore: false } statistics)
+        {
+            statistics.FirstSeenStrangeChestInStore = true;
+        }
     }
 
     /// <summary>Called by the store popup every frame: the offer's countdown; true while the offer is sold here.</summary>
