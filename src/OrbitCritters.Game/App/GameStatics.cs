@@ -119,8 +119,6 @@ public static class GameStatics
         ShareManager.Reset();
         Ui.Hud.GoldBubbleIndicator.Reset();
         AutoBurstBubbleController.Reset();
-        Ui.Hud.GoldBubbleIndicator.Reset();
-        OfferX2BoosterManager.Reset();
         MVPHelper.Reset();
     }
 }

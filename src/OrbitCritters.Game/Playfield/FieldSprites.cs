@@ -145,7 +145,6 @@ public static class FieldSprites
         CreaturesChest or CreaturesChestOpen => 2.6f,
         MutagenRed => 0.9f,
         Magnet => 1.3f,
-        Pin => 0.9f,
         Pin => 1.7f,
         Hole => 2.6f,
         _ => 0f,
