@@ -8,6 +8,7 @@ using OrbitCritters.Game.Shop.StoreScreen;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Records;
 using OrbitCritters.Tests.Game.App;
+using OrbitCritters.Tests.Game.App.Clock;
 using OrbitCritters.Tests.Support;
 using Xunit;
 
@@ -121,9 +122,13 @@ public sealed class StoreGoodsShelfTests
         {
             Assert.True(MegaTapController.IsActive());
             Assert.InRange(MegaTapController.GetTimeLeft(), 28780, 28795);
+            Assert.Empty(host.ErrorLines);
+        }
 
-            // Run out while closed: the next question removes the timer.
-            host.Advance(28800);
+        // Run out while closed: the first question after the next start removes the timer.
+        using (TestHost host = MainGame.Start(new MemoryPreferenceStorage(storage.Persisted), FakeServerTimeService.Answering(GameTestHost.ServerTime + 28900)))
+        {
+            host.Frame(2);
             Assert.False(MegaTapController.IsActive());
             Assert.Empty(TimersOf(TypeTimer.MegaTapTimer));
             Assert.Empty(host.ErrorLines);
