@@ -76,6 +76,9 @@ public sealed class MainScene : SceneDefinition
         main.GuiController.BackGroundChangerScript = backgrounds;
         main.MainCharacterController = new GameObject("MainCharacter").AddComponent<MainCharacterController>();
         main.TutorialController = TutorialController.Create(game, main.GuiController, main.MainCharacterController, main.RegionProgressController);
+        ContextTutorialController hints = new GameObject("ContextTutorialController").AddComponent<ContextTutorialController>();
+        hints.tutorialHand = main.TutorialController.tutorialHand;
+        hints.catController = cats;
         holder.SetActive(true);
     }
 
