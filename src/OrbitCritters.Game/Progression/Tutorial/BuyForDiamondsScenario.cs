@@ -37,8 +37,8 @@ public sealed class BuyForDiamondsScenario : Component, ITutorialScenario
     private const float RewardHeight = 10f;
     private const double RewardSeconds = 2.8;
 
-    // Low on the left of the field, clear of the region's creature cells' middle and the bottom buttons.
-    private static readonly Vector3 BoxPlace = new(-3.1f, -4.6f, 0f);
+    // Above the top row of cells, left of the main character: no cell's creature stands on it.
+    private static readonly Vector3 BoxPlace = new(-3.5f, 3.0f, 0f);
 
     public GameObject? diamondsReward;
     public DiamondBox? diamondBox;
