@@ -107,6 +107,7 @@ public static class GameStatics
         SaveLoader.Reset();
         ExportFolder.Reset();
         MagnetController.Reset();
+        MergeScaleController.Reset();
         MutagenController.Reset();
         PolicyChecker.Reset();
         ConsentSceneDialogScreen.Reset();

@@ -6,6 +6,7 @@ using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Records;
 using OrbitCritters.Game.State.Wrappers.Planets;
+using OrbitCritters.Game.Ui;
 
 namespace OrbitCritters.Game.Playfield;
 
@@ -16,6 +17,7 @@ public sealed partial class CatController
     private const float EqualDistanceTolerance = 0.01f;
 
     private readonly List<Cat> pairScratch = new();
+    private readonly int[] pairCounts = new int[CreaturesDB.MaxCreature + 1];
 
     /// <summary>
     /// The merge partner of a dropped creature: an equal creature, not merging, whose squared
@@ -52,51 +54,78 @@ public sealed partial class CatController
         return null;
     }
 
-    /// <summary>A pair of equal creatures for the magnets, from a group picked at random; the slots stay as they were when there is none.</summary>
+    /// <summary>A pair of equal creatures for the magnets, from an id picked at random; the slots stay as they were when there is none.</summary>
+    /// <remarks>
+    /// Creatures that are merging, marked for an upgrade or held by the player's drag take no part.
+    /// The magnets ask every frame while they wait for a pair, so the search builds nothing.
+    /// </remarks>
     public void GetPairForMerge(ref Cat? cat1, ref Cat? cat2)
     {
         try
         {
             pairScratch.Clear();
+            int[] counts = pairCounts;
+            Array.Clear(counts);
+            int groups = 0;
             for (int i = 0; i < activeCats.Count; i++)
             {
                 Cat cat = activeCats[i];
-                if (!cat.IsMergingCat && !cat.IsReadyForUpgrade)
+                int id = cat.GetId;
+                if (cat.IsMergingCat || cat.IsReadyForUpgrade || ReferenceEquals(cat, CurrentDragCat) || id < 0 || id >= counts.Length)
                 {
-                    pairScratch.Add(cat);
+                    continue;
+                }
+
+                pairScratch.Add(cat);
+                if (++counts[id] == 2)
+                {
+                    groups++;
                 }
             }
 
-            var groups = new List<(int Id, float Key, Cat First, Cat? Second)>();
+            if (groups == 0)
+            {
+                return;
+            }
+
+            int pick = GameRandom.Range(0, groups);
+            int chosen = -1;
+            for (int id = 0; id < counts.Length; id++)
+            {
+                if (counts[id] >= 2 && pick-- == 0)
+                {
+                    chosen = id;
+                    break;
+                }
+            }
+
+            Cat? first = null;
             for (int i = 0; i < pairScratch.Count; i++)
             {
-                Cat cat = pairScratch[i];
-                int at = groups.FindIndex(g => g.Id == cat.GetId);
-                if (at < 0)
+                if (pairScratch[i].GetId != chosen)
                 {
-                    groups.Add((cat.GetId, GameRandom.Value, cat, null));
+                    continue;
                 }
-                else if (groups[at].Second is null)
-                {
-                    groups[at] = groups[at] with { Second = cat };
-                }
-            }
 
-            groups.Sort((a, b) => a.Key.CompareTo(b.Key));
-            for (int i = 0; i < groups.Count; i++)
-            {
-                if (groups[i].Second is { } second)
+                if (first is null)
                 {
-                    cat1 = groups[i].First;
-                    cat2 = second;
-                    return;
+                    first = pairScratch[i];
+                    continue;
                 }
+
+                cat1 = first;
+                cat2 = pairScratch[i];
+                return;
             }
         }
         catch (InvalidOperationException)
         {
             cat1 = null;
             cat2 = null;
+        }
+        finally
+        {
+            pairScratch.Clear();
         }
     }
 
@@ -116,6 +145,19 @@ public sealed partial class CatController
         };
 
         catFirst.MergeEndEvent += () => MergeEnd(catFirst, catSecond, record, info);
+    }
+
+    // The spark carries the merge to the planet's level; it counts there, when it arrives.
+    private static void SendSpark(Vector3 from)
+    {
+        if (SparkObjectPool.GetSpark() is not { } spark)
+        {
+            return;
+        }
+
+        spark.GetTransform.Position = new Vector3(from.X, from.Y + 0.5f, from.Z);
+        var towards = new Vector3(GameRandom.Range(from.X - 1f, from.X + 1f), GameRandom.Range(from.Y, from.Y + 1.8f), 0f);
+        spark.StartMoveFromCatAndJumpToProgress(towards, 0.7f);
     }
 
     private static bool IsCandidate(Cat x, Cat whoAsks, float reach, out float distance)
@@ -145,6 +187,7 @@ public sealed partial class CatController
         Vector3 at = record.Position is { } p ? (Vector3)p : Vector3.Zero;
         MergeCloudObjectsPool.GetMergeCloud()?.Show(at, new Vector3(info.ScaleFactor));
         ShowCreature(record, true, false);
+        SendSpark(at);
         if (catsMergedEvent is null)
         {
             return;

@@ -34,6 +34,7 @@ public static class FieldSprites
     public const string Bubble = "items/gold_bubble";
     public const string CreaturesChest = "items/creatures_chest";
     public const string CreaturesChestOpen = "items/creatures_chest_open";
+    public const string Magnet = "ui/icon_magnet";
     public const string MutagenRed = "items/mutagen_red";
 
     private static readonly Dictionary<string, Sprite> placeholders = new();
@@ -141,6 +142,7 @@ public static class FieldSprites
         Bubble => 1.6f,
         CreaturesChest or CreaturesChestOpen => 2.6f,
         MutagenRed => 0.9f,
+        Magnet => 1.3f,
         _ => 0f,
     };
 

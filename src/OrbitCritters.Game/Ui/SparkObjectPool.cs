@@ -9,8 +9,8 @@ using OrbitCritters.Game.Ui.Money;
 namespace OrbitCritters.Game.Ui;
 
 /// <summary>
-/// The sparks that would carry merges to the planet-level bar. The merge-scale switch is off,
-/// so <see cref="GetSpark"/> hands none out and merges do not reach the planet level this way.
+/// The sparks that carry merges to the planet-level bar; <see cref="GetSpark"/> hands one out
+/// only while the merge scale may show.
 /// </summary>
 public sealed class SparkObjectPool : Component
 {
@@ -23,8 +23,8 @@ public sealed class SparkObjectPool : Component
 
     public static SparkObjectPool? Instance => instance is { IsDestroyed: false } ? instance : null;
 
-    /// <summary>Whether merge sparks may show; the merge scale is switched off.</summary>
-    public static bool CanMergeScaleBeShowed => false;
+    /// <summary>Whether merge sparks may show.</summary>
+    public static bool CanMergeScaleBeShowed => Economy.MergeScaleController.CanMergeScaleBeShowed();
 
     public int FreeSparks => poolSparks.Count;
 

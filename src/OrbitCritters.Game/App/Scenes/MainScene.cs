@@ -75,6 +75,7 @@ public sealed class MainScene : SceneDefinition
         main.RegionProgressController.BackGroundChanger = backgrounds;
         main.GuiController.BackGroundChangerScript = backgrounds;
         main.MainCharacterController = new GameObject("MainCharacter").AddComponent<MainCharacterController>();
+        MagnetSwitchView.Build(main.GuiController, cats);
         main.TutorialController = TutorialController.Create(game, main.GuiController, main.MainCharacterController, main.RegionProgressController);
         ContextTutorialController hints = new GameObject("ContextTutorialController").AddComponent<ContextTutorialController>();
         hints.tutorialHand = main.TutorialController.tutorialHand;

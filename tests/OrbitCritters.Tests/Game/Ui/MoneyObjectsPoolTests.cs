@@ -88,10 +88,15 @@ public sealed class MoneyObjectsPoolTests
     }
 
     [Fact]
-    public void Sparks_AreMadeUpFront_AndNoneIsHandedOutWhileTheMergeScaleIsOff()
+    public void Sparks_AreMadeUpFront_AndOneIsHandedOutWhileTheMergeScaleShows()
     {
         using TestHost host = MainGame.Start();
-        Assert.Null(SparkObjectPool.GetSpark());
         Assert.Equal(SparkObjectPool.InitialSparks, SparkObjectPool.Instance!.FreeSparks);
+        Spark? spark = SparkObjectPool.GetSpark();
+        Assert.NotNull(spark);
+        Assert.True(spark.GameObject.ActiveSelf);
+        Assert.Equal(SparkObjectPool.InitialSparks - 1, SparkObjectPool.Instance.FreeSparks);
+        SparkObjectPool.Instance.KillSpark(spark);
+        Assert.Equal(SparkObjectPool.InitialSparks, SparkObjectPool.Instance.FreeSparks);
     }
 }

@@ -122,6 +122,12 @@ public sealed class PlanetResourceDataWrapper : IDisposable
         }
     }
 
+    /// <summary>The number of creature records, for walking them by <see cref="GetCreatureAt"/> without a copy.</summary>
+    public int GetCountCreatures => Data.Cretures.Count;
+
+    /// <summary>The stored creature record at that position (0 to <see cref="GetCountCreatures"/> - 1).</summary>
+    public CreatureItem GetCreatureAt(int index) => Data.Cretures[index];
+
     public CreatureItem[] GetCreaturesInRegion(int idRegion) => Data.Cretures.FindAll(creature => creature.IdRegion == idRegion).ToArray();
 
     public int GetNumberOfCreaturesByRegion(int idRegion)

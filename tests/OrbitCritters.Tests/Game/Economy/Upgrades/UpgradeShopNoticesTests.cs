@@ -159,17 +159,19 @@ public sealed class UpgradeShopNoticesTests
     {
         using TestHost host = ShopGame.StartWithOffers(12);
         var holder = new GameObject("Features");
-        holder.AddComponent<MagnetController>();
         holder.AddComponent<MutagenController>();
         host.Frame();
         MainGame.Wallet.AddMoney(1_000_000, TypeMoney.Coin, false);
         UpgradeShopPopup shop = ShopGame.OpenShop(host);
         int refreshes = 0;
         GuiController.Instance!.GetUsersPathMainMenuButtons!.OnRefresh += () => refreshes++;
-        Assert.Null(MagnetController.GetCurrentImprovementData);
+        Assert.False(MagnetController.IsMagnetBought);
+        Assert.False(MagnetController.instance!.magnetButton!.GameObject.ActiveSelf);
 
         host.Tap(shop.Row(TypeImprovement.Magnet).BuyButton!);
         Assert.Same(ShopGame.Records.GetImprovementData(TypeImprovement.Magnet), MagnetController.GetCurrentImprovementData);
+        Assert.True(MagnetController.IsMagnetBought);
+        Assert.True(MagnetController.instance.magnetButton.GameObject.ActiveSelf);
         Assert.Same(ShopGame.Records.GetImprovementData(TypeImprovement.Mutagen), MutagenController.GetImprovementData);
         Assert.Equal(1, refreshes);
 
