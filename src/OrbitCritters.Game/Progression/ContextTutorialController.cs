@@ -5,6 +5,7 @@ using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Input;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Popups;
+using OrbitCritters.Game.Economy;
 using OrbitCritters.Game.Events;
 using OrbitCritters.Game.Playfield;
 using OrbitCritters.Game.Progression.Tutorial;
@@ -43,16 +44,19 @@ public sealed class ContextTutorialController : Component
 
     private readonly Action arrived;
     private readonly Action left;
+    private readonly Action<Cat, Cat> takenByMagnet;
     private float counter;
     private bool active;
     private TypeContextTutorial currentContextTutorial;
     private Cat? followed;
     private int followedUniqueId;
+    private bool touchedBetweenSteps;
 
     public ContextTutorialController()
     {
         arrived = Arrived;
         left = Left;
+        takenByMagnet = TakenByMagnet;
     }
 
     /// <summary>The scene's controller, set when it starts.</summary>
@@ -187,7 +191,11 @@ public sealed class ContextTutorialController : Component
 
     internal static void ResetStatic() => instance = null;
 
-    protected override void Start() => instance = this;
+    protected override void Start()
+    {
+        instance = this;
+        MagnetController.CatsTakenByMagnet += takenByMagnet;
+    }
 
     protected override void FixedUpdate()
     {
@@ -198,8 +206,9 @@ public sealed class ContextTutorialController : Component
         }
 
         counter++;
-        InputState input = InputKeys.Current;
-        if (input.TouchCount > 0 || input.PointerHeld || input.PointerPressed)
+        bool touched = touchedBetweenSteps || IsTouched();
+        touchedBetweenSteps = false;
+        if (touched)
         {
             counter = 0f;
             if (currentContextTutorial == TypeContextTutorial.CreatureTap)
@@ -229,10 +238,26 @@ public sealed class ContextTutorialController : Component
 
     protected override void OnDestroy()
     {
+        MagnetController.CatsTakenByMagnet -= takenByMagnet;
         if (instance == this)
         {
             instance = null;
         }
+    }
+
+    // A quick tap can fall in a frame without a physics step: frames see it and keep it for the next step.
+    protected override void Update()
+    {
+        if (IsTouched())
+        {
+            touchedBetweenSteps = true;
+        }
+    }
+
+    private static bool IsTouched()
+    {
+        InputState input = InputKeys.Current;
+        return input.TouchCount > 0 || input.PointerHeld || input.PointerPressed;
     }
 
     private static bool IsBlocked() =>
@@ -243,6 +268,15 @@ public sealed class ContextTutorialController : Component
         || GameEventSystem.AnyEventsControllerIsActive();
 
     private CatController? Creatures => catController ?? GameController.Instance?.CatController;
+
+    // The pooled objects of the two creatures come back as other creatures; the hand must not stay on them.
+    private void TakenByMagnet(Cat first, Cat second)
+    {
+        if (followed is { } cat && (ReferenceEquals(cat, first) || ReferenceEquals(cat, second)))
+        {
+            StopCreatureTapScenario();
+        }
+    }
 
     private void Arrived()
     {
