@@ -20,14 +20,21 @@ public static partial class FieldObjects
         var root = new GameObject("DiamondBox");
         root.SetActive(false);
         root.Transform.SetParent(parent);
+
+        // Smaller than a field item: it lies between the cells, not on one.
+        root.Transform.LocalScale = new Vector2(0.85f, 0.85f);
         SpriteRenderer picture = Child(root, "picture", FieldSprites.Get(FieldSprites.DiamondBox), FieldDrawOrder.ItemBase, Vector3.Zero);
         CircleCollider2D collider = root.AddComponent<CircleCollider2D>();
         collider.Radius = 0.8f;
-        TextMesh text = Label(root, "text", new Vector3(0f, 1.05f, 0f), 0.5f);
+        TextMesh text = Label(root, "text", new Vector3(0f, 0.95f, 0f), 0.5f);
         text.Text = label;
         text.Color = Color.FromHex("#FFF3D6");
         SpriteRenderer plate = Child(text.GameObject, "plate", CoinPlate, 1, Vector3.Zero);
         plate.Color = Color.FromHex("#2A1E4A").WithAlpha(0.7f);
+        plate.SortingLayerName = DiamondBox.UiLayer;
+
+        // Wide enough for the Russian label, the longer one.
+        plate.Transform.LocalScale = new Vector2(1.9f, 1.05f);
         DiamondBox box = root.AddComponent<DiamondBox>();
         box.Collider = collider;
         box.BoxRenderer = picture;

@@ -37,8 +37,8 @@ public sealed class BuyForDiamondsScenario : Component, ITutorialScenario
     private const float RewardHeight = 10f;
     private const double RewardSeconds = 2.8;
 
-    // Above the top row of cells, left of the main character: no cell's creature stands on it.
-    private static readonly Vector3 BoxPlace = new(-3.5f, 3.0f, 0f);
+    // In the gap between four cells of the middle rows, clear of the top bar's buttons and the bottom menu.
+    private static readonly Vector3 BoxPlace = new(-1.55f, -2.4f, 0f);
 
     public GameObject? diamondsReward;
     public DiamondBox? diamondBox;
