@@ -142,7 +142,12 @@ public sealed class BuyForDiamondsScenario : Component, ITutorialScenario
 
     private bool PaidEarlier => paidEarlier ??= IsBoxOpened;
 
-    private void RewardFlown() => diamondsReward?.SetActive(false);
+    // The shrunk box is gone from sight long before; its collider must not keep taking the field's taps.
+    private void RewardFlown()
+    {
+        diamondsReward?.SetActive(false);
+        diamondBox?.GameObject.SetActive(false);
+    }
 
     private void Finish()
     {

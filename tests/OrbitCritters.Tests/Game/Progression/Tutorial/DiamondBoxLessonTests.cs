@@ -41,6 +41,7 @@ public sealed class DiamondBoxLessonTests
                 Assert.Equal(paid, Wallet);
                 play.Host.Advance(3);
                 Assert.False(Lesson.diamondsReward!.ActiveSelf, "The flying diamonds hide once they have flown.");
+                Assert.False(Lesson.diamondBox!.GameObject.ActiveSelf, "The shrunk box leaves the field, taking no more taps.");
                 start = paid;
             }
 
