@@ -45,6 +45,7 @@ public static class GameStatics
         RedesignedUpgradesModel.Reset();
         RemoteSettingsModel.Instance = null;
         TutorialController.Reset();
+        ContextTutorialController.ResetStatic();
         AchievementController.Reset();
         GameServicesAccount.Reset();
         UrlOpening.Reset();

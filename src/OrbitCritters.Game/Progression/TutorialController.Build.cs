@@ -52,6 +52,25 @@ public sealed partial class TutorialController
                     taps.regionProgressController = regions;
                     taps.mainCharacterController = character;
                     break;
+                case TypeTutorialScenario.BuyCat:
+                    child.AddComponent<BuyCatScenario>();
+                    break;
+                case TypeTutorialScenario.BuyImprovement:
+                    child.AddComponent<BuyImprovementScenario>();
+                    break;
+                case TypeTutorialScenario.BuyForDiamonds:
+                    child.AddComponent<BuyForDiamondsScenario>().BuildBox();
+                    break;
+                case TypeTutorialScenario.UsingMagnet:
+                    UsingMagnetScenario capsules = child.AddComponent<UsingMagnetScenario>();
+                    capsules.gameController = game;
+                    capsules.guiController = gui;
+                    break;
+                case TypeTutorialScenario.TravelBetweenRegion:
+                    TravelBetweenRegionScenario travel = child.AddComponent<TravelBetweenRegionScenario>();
+                    travel.gameController = game;
+                    travel.guiController = gui;
+                    break;
                 case TypeTutorialScenario.AsteroidMinigame:
                     child.AddComponent<AsteroidMinigameScenario>().tutorialHand = hand;
                     break;

@@ -25,7 +25,11 @@ namespace OrbitCritters.Game.Progression;
 public sealed partial class TutorialController : Component
 {
     private static readonly TypeTutorialScenario[] BuiltOrder =
-        [TypeTutorialScenario.Merge, TypeTutorialScenario.Eating, TypeTutorialScenario.TapTeaching, TypeTutorialScenario.AsteroidMinigame];
+    [
+        TypeTutorialScenario.Merge, TypeTutorialScenario.Eating, TypeTutorialScenario.TapTeaching,
+        TypeTutorialScenario.BuyCat, TypeTutorialScenario.BuyImprovement, TypeTutorialScenario.BuyForDiamonds,
+        TypeTutorialScenario.UsingMagnet, TypeTutorialScenario.TravelBetweenRegion, TypeTutorialScenario.AsteroidMinigame,
+    ];
 
     private static Action? tutorialFinishedEvent;
 

@@ -80,6 +80,9 @@ public sealed class MainScene : SceneDefinition
         Progression.Level.MergeProgressBar.Build(main.GuiController);
         Services.ShareManager.Build(null);
         main.TutorialController = TutorialController.Create(game, main.GuiController, main.MainCharacterController, main.RegionProgressController);
+        ContextTutorialController hints = new GameObject("ContextTutorialController").AddComponent<ContextTutorialController>();
+        hints.tutorialHand = main.TutorialController.tutorialHand;
+        hints.catController = cats;
         holder.SetActive(true);
     }
 

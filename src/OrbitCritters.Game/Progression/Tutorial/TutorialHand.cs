@@ -135,13 +135,22 @@ public sealed partial class TutorialHand : Component
         SetScreenPosition(GetFarPosition());
     }
 
-    /// <summary>Stops every animation and sends the hand off screen in 0.6 s; a lesson's end.</summary>
-    public void FlyAway()
+    /// <summary>Stops every animation and sends the hand off screen in 0.6 s; a lesson's end. <paramref name="onGone"/> runs once it is off screen.</summary>
+    public void FlyAway(Action? onGone = null)
     {
         StopSliding();
         StopClicking();
         StopMove();
-        Move(new Vector3(GetFarPosition(), 0f), 0.6f, false, null);
+        Move(new Vector3(GetFarPosition(), 0f), 0.6f, false, onGone);
+    }
+
+    /// <summary>Turns the hand's picture upright again (it turns over near the bottom of the screen).</summary>
+    public void ResetRotation()
+    {
+        if (simpleHandTransform is not null)
+        {
+            simpleHandTransform.LocalRotation = 0f;
+        }
     }
 
     /// <summary>Puts the fingertip at a screen point at once.</summary>

@@ -263,7 +263,7 @@ internal sealed partial class NewPlayerBot
             return;
         }
 
-        if (OpenSomethingThatLanded() || CatchTheChest() || MergeAPair() || FeedTheWish() || FeedOneThatCannotMerge() || BuyAnImprovement() || LookAtTheCollection()
+        if (OpenSomethingThatLanded() || OpenTheGift() || CatchTheChest() || MergeAPair() || FeedTheWish() || FeedOneThatCannotMerge() || BuyAnImprovement() || LookAtTheCollection()
             || VisitTheCreatureStore() || BuyACreature() || FeedWhenFull())
         {
             return;
@@ -290,6 +290,19 @@ internal sealed partial class NewPlayerBot
         }
 
         return false;
+    }
+
+    // The diamond box lies on the field with its "gift" label until tapped.
+    private bool OpenTheGift()
+    {
+        if (GameObject.FindFirstObjectByType<BuyForDiamondsScenario>() is not { IsBoxShown: true } lesson)
+        {
+            return false;
+        }
+
+        hand.Tap(Screen(Flat(lesson.diamondBox!.Transform.Position)));
+        news.Add((playedSeconds, "the diamond box"));
+        return true;
     }
 
     private bool MergeAPair()

@@ -65,4 +65,42 @@ public sealed class TutorialPlayThroughTests
         Assert.True(PlayerData.DataPlanets.GetCurrentPlanet.PlanetResourceData.GetCountStoreBox > boxes, "Timed boxes land once the lessons are over.");
         Assert.True(GameController.Instance!.StoreBoxesController.ActiveStoreBoxes.Count > 0);
     }
+
+    [Fact]
+    public void NewPlayer_MeetsEveryLessonInTheTutorialsOrder_WithoutALoggedError()
+    {
+        using LessonPlay play = LessonPlay.Start();
+        play.PlayTheLessons();
+        ulong diamonds = PlayerData.DataResources!.Diamonds;
+        var bot = new NewPlayerBot(new HeadlessHand(play.Host), 1.0);
+        while (!LessonPlay.IsPassed(TypeTutorialScenario.TravelBetweenRegion) && bot.PlayedSeconds < 30 * 60)
+        {
+            bot.Play(30);
+        }
+
+        TypeTutorialScenario[] expected =
+        [
+            TypeTutorialScenario.Merge, TypeTutorialScenario.Eating, TypeTutorialScenario.TapTeaching, TypeTutorialScenario.BuyCat,
+            TypeTutorialScenario.BuyImprovement, TypeTutorialScenario.BuyForDiamonds, TypeTutorialScenario.UsingMagnet, TypeTutorialScenario.TravelBetweenRegion,
+        ];
+        var finished = new System.Collections.Generic.List<string>();
+        foreach (string line in play.Host.LogLines)
+        {
+            int at = line.IndexOf(" Finished!", System.StringComparison.Ordinal);
+            if (at > 0)
+            {
+                string name = line[..at];
+                finished.Add(name[(name.LastIndexOf(' ') + 1)..]);
+            }
+        }
+
+        Assert.Equal(System.Array.ConvertAll(expected, t => t.ToString()), finished.ToArray());
+        Assert.Contains(bot.News, n => n.What == "the diamond box");
+        Assert.True(PlayerData.DataResources.Diamonds >= diamonds + (ulong)BuyForDiamondsScenario.Reward, "The diamond box paid its diamonds.");
+        Assert.False(LessonPlay.Scenario<BuyForDiamondsScenario>().IsBoxShown);
+        Assert.False(LessonPlay.IsPassed(TypeTutorialScenario.AsteroidMinigame), "The asteroid lesson waits for the first launch.");
+        Assert.False(LessonPlay.Tutorial.IsTutorialActive);
+        Assert.False(GuiController.Instance!.IsTopBarBlocked);
+        Assert.Empty(play.Host.ErrorLines);
+    }
 }
