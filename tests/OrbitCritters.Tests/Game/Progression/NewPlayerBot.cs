@@ -242,6 +242,8 @@ internal sealed partial class NewPlayerBot
             news.Add((playedSeconds, "an improvement level"));
             improvementLevels = levels;
         }
+
+        NoteLevel();
     }
 
     private void Act()
@@ -263,7 +265,7 @@ internal sealed partial class NewPlayerBot
             return;
         }
 
-        if (OpenSomethingThatLanded() || OpenTheGift() || CatchTheChest() || MergeAPair() || FeedTheWish() || FeedOneThatCannotMerge() || BuyAnImprovement() || LookAtTheCollection()
+        if (OpenSomethingThatLanded() || OpenTheGift() || TakeTheLevelUp() || TapTheGoldBubble() || CatchTheChest() || MergeAPair() || FeedTheWish() || FeedOneThatCannotMerge() || BuyAnImprovement() || LookAtTheCollection()
             || VisitTheCreatureStore() || BuyACreature() || FeedWhenFull())
         {
             return;
