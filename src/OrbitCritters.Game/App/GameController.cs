@@ -41,6 +41,7 @@ public sealed partial class GameController : Component
     private readonly float[] nowTimeTillAddCapusle = new float[BubbleTimerSlots];
     private readonly Action onUpdateTimeController;
     private readonly Action gameContinue;
+    private readonly Action continueAfterLessons;
     private readonly Action<BasePopup> unpauseOnClose;
 
     // Everything the controller subscribes to, taken off at once when the scene ends.
@@ -65,6 +66,7 @@ public sealed partial class GameController : Component
         moneyBoxWait = new MoneyBoxWait(OnMoneyBoxTimeSynced);
         onUpdateTimeController = OnUpdateTimeController;
         gameContinue = GameContinue;
+        continueAfterLessons = ContinueAfterLessons;
         unpauseOnClose = _ => isGamePaused = false;
     }
 
@@ -199,6 +201,11 @@ public sealed partial class GameController : Component
         {
             GameContinue();
         }
+        else if (paidUpTo > 0 && TutorialController.Instance is { } tutorial)
+        {
+            // A returning player's start that begins a lesson pays the time away once the lesson lets go.
+            tutorial.LessonsLetGoEvent += continueAfterLessons;
+        }
 
         subscriptions.Add(() => clock.OnUpdateEvent += onUpdateTimeController, () => clock.OnUpdateEvent -= onUpdateTimeController);
         CheckFullOfTheFirstRegion();
@@ -284,6 +291,7 @@ public sealed partial class GameController : Component
     {
         moneyBoxWait.Reset();
         subscriptions.Dispose();
+        TutorialController.Instance?.LessonsLetGoEvent -= continueAfterLessons;
         ChangeRegionFinishedEvent = null;
         StartRegionShownEvent = null;
         if (ReferenceEquals(instance, this))
@@ -297,6 +305,15 @@ public sealed partial class GameController : Component
     private CreateGameItemsLogic Items => createGameItemsLogic ?? throw new InvalidOperationException("The game controller was used before Init.");
 
     private ChangeRegionLogic Regions => changeRegionLogic ?? throw new InvalidOperationException("The game controller was used before Init.");
+
+    private void ContinueAfterLessons()
+    {
+        TutorialController.Instance?.LessonsLetGoEvent -= continueAfterLessons;
+        if (MainGameController.IsGameActive)
+        {
+            GameContinue();
+        }
+    }
 
     private void ContinueAfterSync()
     {

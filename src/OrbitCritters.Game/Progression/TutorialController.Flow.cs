@@ -111,10 +111,14 @@ public sealed partial class TutorialController
         if (IsTutorialPass())
         {
             tutorialFinishedEvent?.Invoke();
+            LessonsLetGoEvent?.Invoke();
             return;
         }
 
-        CanStartNormalGame();
+        if (CanStartNormalGame())
+        {
+            LessonsLetGoEvent?.Invoke();
+        }
     }
 
     /// <summary>

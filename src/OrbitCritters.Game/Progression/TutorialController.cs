@@ -58,6 +58,9 @@ public sealed partial class TutorialController : Component
 
     public static TutorialController? Instance { get; private set; }
 
+    /// <summary>Raised when a lesson has finished and no lesson follows it at once: the normal game may go on.</summary>
+    public event Action? LessonsLetGoEvent;
+
     /// <summary>The lessons the main scene builds, in the order they run. Tests may set it.</summary>
     internal static TypeTutorialScenario[] TutorialOrder { get; set; } = BuiltOrder;
 
