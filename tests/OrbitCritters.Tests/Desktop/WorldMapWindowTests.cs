@@ -62,7 +62,8 @@ public sealed class WorldMapWindowTests : IDisposable
         map = OpenMap(host, window, mapButton);
         WindowShots.Take(host, window.Window, $"map-planet1-{suffix}.png", output);
 
-        Press(host, window, map.ButtonOf(2)!.button!);
+        // The next planet is found by a launch; the one after it stays locked.
+        Press(host, window, map.ButtonOf(3)!.button!);
         WindowShots.RunUntil(host, () => PopupSystem.Instance!.GetActivePopup<PlanetIsLockedPopup>() is { OkButton: { } ok } && ok.IsInteractable(), "the locked notice", 300);
         WindowShots.Run(host, 20);
         WindowShots.Take(host, window.Window, $"map-locked-{suffix}.png", output);
