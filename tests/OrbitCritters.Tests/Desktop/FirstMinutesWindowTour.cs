@@ -83,6 +83,7 @@ public sealed class FirstMinutesWindowTour : IDisposable
         {
             window.Tap(host, button.Button!);
             WindowShots.RunUntil(host, () => PopupSystem.Instance.GetActivePopup<UpgradeShopPopup>() is { IsAvailableForBackPressing: true }, "the shop to open");
+            bot.SitOutAnInterstitial();
             WindowShots.Run(host, 30);
             WindowShots.Take(host, window.Window, $"tour-{tag}-shop.png", output);
             window.Tap(host, PopupSystem.Instance.GetActivePopup<UpgradeShopPopup>()!.CloseButtonOfShop!);

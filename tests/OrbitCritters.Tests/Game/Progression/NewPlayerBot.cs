@@ -443,7 +443,7 @@ internal sealed partial class NewPlayerBot
     }
 
     /// <summary>An interstitial opened over the screen: the player waits for its close button and taps it, then carries on.</summary>
-    private void SitOutAnInterstitial()
+    internal void SitOutAnInterstitial()
     {
         if (OrbitCritters.Game.Shop.LocalAdBreakScreen.Current is not { } adBreak)
         {
