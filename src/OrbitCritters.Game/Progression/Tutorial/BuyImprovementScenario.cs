@@ -1,6 +1,5 @@
 using System;
 using OrbitCritters.Engine.Core;
-using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.Ui;
@@ -22,12 +21,11 @@ public sealed class BuyImprovementScenario : Component, ITutorialScenario
     // More than this many opened creatures pay the grant.
     public const int OpenedCreaturesBefore = 4;
 
-    private readonly Action popupsChanged;
-    private IPopupController? popups;
+    private readonly OpenedCreatures gate;
 
     public BuyImprovementScenario()
     {
-        popupsChanged = PopupsChanged;
+        gate = new OpenedCreatures(OpenedCreaturesBefore, GateReached);
     }
 
     public event Action<TypeTutorialScenario>? TutorialScenarioStartedEvent;
@@ -37,37 +35,24 @@ public sealed class BuyImprovementScenario : Component, ITutorialScenario
     public TypeTutorialScenario GetTypeTutorialScenario => TypeTutorialScenario.BuyImprovement;
 
     /// <summary>True while the lesson waits for its creature count.</summary>
-    public bool IsArmed => popups is not null;
+    public bool IsArmed => gate.IsArmed;
 
     public bool TryToActivateTutorialScenario()
     {
-        if (OpenedCreatures.MoreThan(OpenedCreaturesBefore))
+        if (gate.IsPassed)
         {
             GrantCoins();
             return true;
         }
 
-        Arm(PopupSystem.Instance);
+        gate.Arm();
         return false;
     }
 
-    protected override void OnDestroy() => Arm(null);
+    protected override void OnDestroy() => gate.Disarm();
 
-    private void Arm(IPopupController? next)
+    private void GateReached()
     {
-        popups?.OnAmountActivePopupsChangingEvent -= popupsChanged;
-        popups = next;
-        popups?.OnAmountActivePopupsChangingEvent += popupsChanged;
-    }
-
-    private void PopupsChanged()
-    {
-        if (!OpenedCreatures.MoreThanWithNoPopup(popups, OpenedCreaturesBefore))
-        {
-            return;
-        }
-
-        Arm(null);
         TutorialScenarioStartedEvent?.Invoke(TypeTutorialScenario.BuyImprovement);
         GrantCoins();
     }

@@ -1,7 +1,6 @@
 using System;
 using OrbitCritters.Engine.Core;
 using OrbitCritters.Game.App;
-using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.Ui;
 
@@ -23,12 +22,11 @@ public sealed class TravelBetweenRegionScenario : Component, ITutorialScenario
     public GameController? gameController;
     public GuiController? guiController;
 
-    private readonly Action popupsChanged;
-    private IPopupController? popups;
+    private readonly OpenedCreatures gate;
 
     public TravelBetweenRegionScenario()
     {
-        popupsChanged = PopupsChanged;
+        gate = new OpenedCreatures(OpenedCreaturesBefore, StartAndPass);
     }
 
     public event Action<TypeTutorialScenario>? TutorialScenarioStartedEvent;
@@ -38,37 +36,21 @@ public sealed class TravelBetweenRegionScenario : Component, ITutorialScenario
     public TypeTutorialScenario GetTypeTutorialScenario => TypeTutorialScenario.TravelBetweenRegion;
 
     /// <summary>True while the lesson waits for its creature count.</summary>
-    public bool IsArmed => popups is not null;
+    public bool IsArmed => gate.IsArmed;
 
     public bool TryToActivateTutorialScenario()
     {
-        if (OpenedCreatures.MoreThan(OpenedCreaturesBefore))
+        if (gate.IsPassed)
         {
             StartAndPass();
             return true;
         }
 
-        Arm(PopupSystem.Instance);
+        gate.Arm();
         return false;
     }
 
-    protected override void OnDestroy() => Arm(null);
-
-    private void Arm(IPopupController? next)
-    {
-        popups?.OnAmountActivePopupsChangingEvent -= popupsChanged;
-        popups = next;
-        popups?.OnAmountActivePopupsChangingEvent += popupsChanged;
-    }
-
-    private void PopupsChanged()
-    {
-        if (OpenedCreatures.MoreThanWithNoPopup(popups, OpenedCreaturesBefore))
-        {
-            Arm(null);
-            StartAndPass();
-        }
-    }
+    protected override void OnDestroy() => gate.Disarm();
 
     private void StartAndPass()
     {

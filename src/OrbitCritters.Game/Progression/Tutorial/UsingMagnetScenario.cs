@@ -2,7 +2,6 @@ using System;
 using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Tweens;
 using OrbitCritters.Game.App;
-using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.Ui;
 
@@ -30,15 +29,14 @@ public sealed class UsingMagnetScenario : Component, ITutorialScenario
     public GameController? gameController;
     public GuiController? guiController;
 
-    private readonly Action popupsChanged;
+    private readonly OpenedCreatures gate;
     private readonly Action finishAfterCapsules;
-    private IPopupController? popups;
     private TweenHandle holding;
     private bool inputHeld;
 
     public UsingMagnetScenario()
     {
-        popupsChanged = PopupsChanged;
+        gate = new OpenedCreatures(OpenedCreaturesBefore, GateReached);
         finishAfterCapsules = FinishAfterCapsules;
     }
 
@@ -49,7 +47,7 @@ public sealed class UsingMagnetScenario : Component, ITutorialScenario
     public TypeTutorialScenario GetTypeTutorialScenario => TypeTutorialScenario.UsingMagnet;
 
     /// <summary>True while the lesson waits for its creature count.</summary>
-    public bool IsArmed => popups is not null;
+    public bool IsArmed => gate.IsArmed;
 
     /// <summary>True from the capsule step until its finish has released input.</summary>
     public bool IsHoldingInput => inputHeld;
@@ -59,40 +57,29 @@ public sealed class UsingMagnetScenario : Component, ITutorialScenario
 
     public bool TryToActivateTutorialScenario()
     {
-        if (OpenedCreatures.MoreThan(OpenedCreaturesBefore))
+        if (gate.IsPassed)
         {
             DropCapsules();
             return true;
         }
 
-        Arm(PopupSystem.Instance);
+        gate.Arm();
         return false;
     }
 
     protected override void OnDestroy()
     {
-        Arm(null);
+        gate.Disarm();
         if (holding.IsActive)
         {
             holding.Kill();
         }
     }
 
-    private void Arm(IPopupController? next)
+    private void GateReached()
     {
-        popups?.OnAmountActivePopupsChangingEvent -= popupsChanged;
-        popups = next;
-        popups?.OnAmountActivePopupsChangingEvent += popupsChanged;
-    }
-
-    private void PopupsChanged()
-    {
-        if (OpenedCreatures.MoreThanWithNoPopup(popups, OpenedCreaturesBefore))
-        {
-            Arm(null);
-            TutorialScenarioStartedEvent?.Invoke(TypeTutorialScenario.UsingMagnet);
-            Finish();
-        }
+        TutorialScenarioStartedEvent?.Invoke(TypeTutorialScenario.UsingMagnet);
+        Finish();
     }
 
     private void DropCapsules()
