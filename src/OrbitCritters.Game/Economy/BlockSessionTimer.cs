@@ -20,12 +20,7 @@ public sealed class BlockSessionTimer : TimerObject
     /// <exception cref="ArgumentException">The source is of another kind or has no property.</exception>
     public BlockSessionTimer(TimerObject source)
     {
-        ArgumentNullException.ThrowIfNull(source);
-        int count = source.TimerProperties?.Length ?? 0;
-        if (source.TypeTimer != TypeTimer.BlockSessionTimer || count < 1)
-        {
-            throw new ArgumentException(WrongSourceMessage + source.TypeTimer + " " + count);
-        }
+        TypedTimerSource.Require(source, TypeTimer.BlockSessionTimer, WrongSourceMessage);
 
         Initialize(source.TypeTimer, source.TimeStart, source.TimeEnd, source.TimerProperties);
     }

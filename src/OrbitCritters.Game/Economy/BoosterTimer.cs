@@ -19,12 +19,7 @@ public sealed class BoosterTimer : TimerObject
     /// <exception cref="ArgumentException">The source is of another kind or has no property.</exception>
     public BoosterTimer(TimerObject source)
     {
-        ArgumentNullException.ThrowIfNull(source);
-        int count = source.TimerProperties?.Length ?? 0;
-        if (source.TypeTimer != TypeTimer.BoosterTimer || count < 1)
-        {
-            throw new ArgumentException(WrongSourceMessage + source.TypeTimer + " " + count);
-        }
+        TypedTimerSource.Require(source, TypeTimer.BoosterTimer, WrongSourceMessage);
 
         Initialize(source.TypeTimer, source.TimeStart, source.TimeEnd, source.TimerProperties);
     }

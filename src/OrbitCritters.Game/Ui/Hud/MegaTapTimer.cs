@@ -1,7 +1,6 @@
 using System;
 using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Ui;
-using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Clock;
 using OrbitCritters.Game.Economy;
 
@@ -13,8 +12,7 @@ public sealed class MegaTapTimer : Component
 {
     private readonly Action refresh;
     private ITimeController? clock;
-    private long shownMinutes = long.MinValue;
-    private string? shownDivide;
+    private CountdownText countdown;
 
     public MegaTapTimer() => refresh = Refresh;
 
@@ -35,17 +33,7 @@ public sealed class MegaTapTimer : Component
         }
 
         indicatorGameObject.SetActive(true);
-        double left = TimeLeft();
-        long minutes = left <= 0 ? 0 : (long)left / 60;
-        string divide = GameHelper.GetAnimDivide;
-        if (timeText is null || (minutes == shownMinutes && ReferenceEquals(divide, shownDivide)))
-        {
-            return;
-        }
-
-        shownMinutes = minutes;
-        shownDivide = divide;
-        timeText.Value = GameHelper.GetTimeStringLikeTimer(left, false, true);
+        countdown.WriteHoursMinutes(timeText, TimeLeft());
     }
 
     protected override void Start()
