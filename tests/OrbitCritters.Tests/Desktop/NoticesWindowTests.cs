@@ -41,12 +41,9 @@ public sealed class NoticesWindowTests : IDisposable
     [MemberData(nameof(WindowShots.SizesAndLanguages), MemberType = typeof(WindowShots))]
     public void Window_EveryNotice_IsReadable(int width, int height, SystemLanguage language)
     {
-        using GameHost host = WindowShots.OpenFixedWindow(width, height);
+        using GameHost host = StartWithNoPopup(width, height, language, 10);
         var backend = (RaylibBackend)host.Backend;
-        WindowShots.StartGame(host, language);
         IPopupController popups = PopupSystem.Instance!;
-        popups.Reset();
-        WindowShots.Run(host, 10);
         string tag = $"{width}x{height}-{language}";
 
         Shot(host, backend, popups.OpenPopup<NoInternetPopup>(), $"no-internet-{tag}.png");
@@ -67,12 +64,9 @@ public sealed class NoticesWindowTests : IDisposable
     [MemberData(nameof(WindowShots.SizesAndLanguages), MemberType = typeof(WindowShots))]
     public void Window_MissionRewards_OpenOverTheBlurredScreen(int width, int height, SystemLanguage language)
     {
-        using GameHost host = WindowShots.OpenFixedWindow(width, height);
+        using GameHost host = StartWithNoPopup(width, height, language, 30);
         var backend = (RaylibBackend)host.Backend;
-        WindowShots.StartGame(host, language);
         IPopupController popups = PopupSystem.Instance!;
-        popups.Reset();
-        WindowShots.Run(host, 30);
 
         RewardPopup rewards = popups.OpenPopup<RewardPopup>();
         rewards.SetRewards([new MissionRewardData { RewardType = MissionRewardType.Diamonds, Value = 3 }, new MissionRewardData { RewardType = MissionRewardType.Coins, Value = 1200 }]);
@@ -86,17 +80,31 @@ public sealed class NoticesWindowTests : IDisposable
     [MemberData(nameof(OtherShapes))]
     public void Window_MainScreenAndAPopup_FitWindowsOfOtherShapes(int width, int height, SystemLanguage language)
     {
-        using GameHost host = WindowShots.OpenFixedWindow(width, height);
+        using GameHost host = StartWithNoPopup(width, height, language, 60);
         var backend = (RaylibBackend)host.Backend;
-        WindowShots.StartGame(host, language);
         IPopupController popups = PopupSystem.Instance!;
-        popups.Reset();
-        WindowShots.Run(host, 60);
         string tag = $"{width}x{height}-{language}";
         WindowShots.Take(host, backend, $"layout-main-{tag}.png", output);
         GiveBackLostMoneyPopup refund = popups.OpenPopup<GiveBackLostMoneyPopup>();
         refund.Init(1500, 3);
         Shot(host, backend, refund, $"layout-popup-{tag}.png");
+    }
+
+    private static GameHost StartWithNoPopup(int width, int height, SystemLanguage language, int settleFrames)
+    {
+        GameHost host = WindowShots.OpenFixedWindow(width, height);
+        try
+        {
+            WindowShots.StartGame(host, language);
+            PopupSystem.Instance!.Reset();
+            WindowShots.Run(host, settleFrames);
+            return host;
+        }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
     }
 
     private void Shot(GameHost host, RaylibBackend backend, BasePopup popup, string name)
