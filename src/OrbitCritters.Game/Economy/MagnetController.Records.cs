@@ -1,5 +1,4 @@
 using System.Numerics;
-using OrbitCritters.Engine.Randomness;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Playfield;
@@ -51,16 +50,7 @@ public sealed partial class MagnetController
             return false;
         }
 
-        int pick = GameRandom.Range(0, groups);
-        int id = -1;
-        for (int i = 0; i < counts.Length; i++)
-        {
-            if (counts[i] >= 2 && pick-- == 0)
-            {
-                id = i;
-                break;
-            }
-        }
+        int id = PairedIds.Pick(counts, groups);
 
         for (int i = 0; i < creatures.GetCountCreatures && second is null; i++)
         {

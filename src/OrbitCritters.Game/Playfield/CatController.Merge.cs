@@ -89,16 +89,7 @@ public sealed partial class CatController
                 return;
             }
 
-            int pick = GameRandom.Range(0, groups);
-            int chosen = -1;
-            for (int id = 0; id < counts.Length; id++)
-            {
-                if (counts[id] >= 2 && pick-- == 0)
-                {
-                    chosen = id;
-                    break;
-                }
-            }
+            int chosen = PairedIds.Pick(counts, groups);
 
             Cat? first = null;
             for (int i = 0; i < pairScratch.Count; i++)

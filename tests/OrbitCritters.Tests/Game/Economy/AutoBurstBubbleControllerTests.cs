@@ -175,19 +175,8 @@ public sealed class AutoBurstBubbleControllerTests
     [InlineData(false, true)]
     public void Travel_ToAnotherPlanet_BurstsThatPlanetsCapsules(bool boughtOnFirst, bool boughtOnSecond)
     {
-        using TestHost host = StartReturning(() =>
+        using TestHost host = StartOnTwoPlanets(TypeImprovement.AutoBurstBubble, boughtOnFirst, 4, boughtOnSecond, 4, () =>
         {
-            MainGame.Planets.CreatePlanet(1);
-            if (boughtOnFirst)
-            {
-                Buy(0, TypeImprovement.AutoBurstBubble, 4);
-            }
-
-            if (boughtOnSecond)
-            {
-                Buy(1, TypeImprovement.AutoBurstBubble, 4);
-            }
-
             for (int planet = 0; planet < 2; planet++)
             {
                 MainGame.Planet(planet).PlanetResourceData.AddNewCapsule(new CapsuleItem { Index = 900 + planet, Position = new MyVector3(0f, 0f, 0f) });

@@ -71,6 +71,27 @@ internal static class ImproverGame
         return host;
     }
 
+    /// <summary>
+    /// A returning player's game on the first of two planets, the improvement of that type bought on
+    /// either at its level, and <paramref name="setUp"/> run after the purchases.
+    /// </summary>
+    public static TestHost StartOnTwoPlanets(TypeImprovement type, bool boughtOnFirst, int levelOnFirst, bool boughtOnSecond, int levelOnSecond, System.Action? setUp = null) =>
+        StartReturning(() =>
+        {
+            MainGame.Planets.CreatePlanet(1);
+            if (boughtOnFirst)
+            {
+                Buy(0, type, levelOnFirst);
+            }
+
+            if (boughtOnSecond)
+            {
+                Buy(1, type, levelOnSecond);
+            }
+
+            setUp?.Invoke();
+        });
+
     /// <summary>The improvement of that type bought on the planet at that level, as a first run's purchase leaves it.</summary>
     public static void Buy(int idPlanet, TypeImprovement type, int level)
     {

@@ -254,19 +254,7 @@ public sealed class MutagenControllerTests
     [InlineData(false, true)]
     public void Travel_ToAnotherPlanet_ReadsThatPlanetsMutagen(bool boughtOnFirst, bool boughtOnSecond)
     {
-        using TestHost host = StartReturning(() =>
-        {
-            MainGame.Planets.CreatePlanet(1);
-            if (boughtOnFirst)
-            {
-                Buy(0, TypeImprovement.Mutagen, 0);
-            }
-
-            if (boughtOnSecond)
-            {
-                Buy(1, TypeImprovement.Mutagen, 4);
-            }
-        });
+        using TestHost host = StartOnTwoPlanets(TypeImprovement.Mutagen, boughtOnFirst, 0, boughtOnSecond, 4);
         Assert.Equal(boughtOnFirst, Gauge.GameObject.ActiveSelf);
 
         MapPlay.Open(host);
