@@ -72,6 +72,7 @@ public static class GameBootstrap
         if (PlayerData.IsInited)
         {
             PlayerData.SaveOnQuit();
+            MainGameController.ScheduleNotificationsAtQuit();
         }
 
         SaveWriter.Flush();

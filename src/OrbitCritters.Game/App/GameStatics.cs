@@ -69,6 +69,7 @@ public static class GameStatics
         MainMusicController.Reset();
         MainCamera.Reset();
         LocalNotification.Reset();
+        NotificationClock.Reset();
         BoostersController.Reset();
         MegaTapController.Reset();
         StrangeChestController.Reset();

@@ -36,6 +36,7 @@ public sealed class MainGameController : Component
     private const double MinMissionSecondsForNotice = 60;
 
     private static bool isGameActive;
+    private static MainGameController? current;
 
     private BoostersController? boosters;
 
@@ -72,10 +73,21 @@ public sealed class MainGameController : Component
     /// <summary>Marks the main game inactive; called when the main game is left.</summary>
     public static void StopGame() => isGameActive = false;
 
-    internal static void Reset() => isGameActive = false;
+    /// <summary>
+    /// Schedules the reminders as going to the background does. The exit calls it after its save: a desktop
+    /// player quits rather than minimises, and the reminders are to come all the same.
+    /// </summary>
+    public static void ScheduleNotificationsAtQuit() => current?.OnApplicationPause(true);
+
+    internal static void Reset()
+    {
+        isGameActive = false;
+        current = null;
+    }
 
     protected override void Awake()
     {
+        current = this;
         boosters = new BoostersController();
         Require(MainCharacterController).Init();
         Require(MoneyObjectsPool).Init();
@@ -105,6 +117,10 @@ public sealed class MainGameController : Component
     {
         boosters?.Dispose();
         boosters = null;
+        if (ReferenceEquals(current, this))
+        {
+            current = null;
+        }
     }
 
     protected override void OnApplicationFocus(bool hasFocus)

@@ -1,5 +1,6 @@
 using System;
 using OrbitCritters.Engine.Diagnostics;
+using OrbitCritters.Services.Notifications;
 using OrbitCritters.Services.RemoteConfig;
 using OrbitCritters.Services.ServiceEvents;
 using OrbitCritters.Services.Share;
@@ -9,7 +10,7 @@ namespace OrbitCritters.Game.Services;
 /// <summary>
 /// Where the stand-ins of the outside services keep what they record. The headless host and the
 /// tests keep it in memory; the desktop program points them at the data folder before the game is
-/// configured (<see cref="UseDataFolder"/>): <c>analytics.jsonl</c> and <c>remote-config.json</c>; shared pictures go to the pictures folder (see <see cref="ShareSettings"/>).
+/// configured (<see cref="UseDataFolder"/>): <c>analytics.jsonl</c>, <c>remote-config.json</c> and <c>notifications.json</c>; shared pictures go to the pictures folder (see <see cref="ShareSettings"/>).
 /// </summary>
 public static class LocalServices
 {
@@ -33,6 +34,7 @@ public static class LocalServices
         EventLog = ServiceEventsFile.FromEnvironment(dataFolder, Log.Warning);
         RemoteSettings.Service = FileRemoteConfigService.FromEnvironment(dataFolder, Log.Warning);
         ShareManager.Service = new LocalShareService(ShareSettings.FromEnvironment(dataFolder), Log.Info);
+        LocalNotification.Service = new LocalNotificationService(NotificationSettings.FromEnvironment(dataFolder), NotificationClock.Now, Log.Warning);
     }
 
     /// <summary>Waits until every recorded call is stored; the exit calls it after the last save.</summary>

@@ -1,18 +1,20 @@
 namespace OrbitCritters.Services.Notifications;
 
-/// <summary>One local notification as the game asks for it.</summary>
-/// <param name="Id">The notification's slot; a later one of the same id replaces it.</param>
-/// <param name="DelaySeconds">Whole seconds from now until it shows.</param>
+/// <summary>One slot of the notification plug-in as it was sent.</summary>
+/// <param name="Id">The slot, 0 to 31; a later one of the same id replaces it.</param>
+/// <param name="DelaySeconds">The delay asked for, in seconds.</param>
+/// <param name="DueTime">When it shows, in seconds of the synchronised clock.</param>
 /// <param name="SmallIcon">The number of the small status-bar icon.</param>
-/// <param name="LargeIcon">The name of the large picture, or null for none.</param>
-/// <param name="Key">What the notification is about, handed back to the game when it is tapped.</param>
+/// <param name="BigIcon">The large picture, a PNG in Base64; empty for none.</param>
+/// <param name="Key">What the notification is about, handed back to the game when it launches it.</param>
 public sealed record ScheduledNotification(
     int Id,
-    long DelaySeconds,
+    double DelaySeconds,
+    double DueTime,
     string Title,
     string Message,
     int SmallIcon,
-    string? LargeIcon,
+    string BigIcon,
     string Key,
     bool Sound,
     bool Vibrate);

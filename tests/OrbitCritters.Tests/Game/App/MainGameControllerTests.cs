@@ -86,7 +86,7 @@ public sealed class MainGameControllerTests
             }
 
             Pause(host, false);
-            Assert.Empty(notifications.Scheduled);
+            Assert.Equal(0, notifications.PendingCount);
         }
     }
 
@@ -111,14 +111,14 @@ public sealed class MainGameControllerTests
         (TestHost host, LocalNotificationService notifications) = StartWithNotifications();
         using (host)
         {
-            LocalNotification.SendNotification(33, 10, "t", "m", LocalNotification.AndroidSmallIcon.Logo, null, "k", false, false);
+            LocalNotification.SendNotification(33, 10, "t", "m", LocalNotification.AndroidSmallIcon.Cat, null, "k", false, false);
             Assert.NotNull(notifications.Find(1));
             host.Backend.HasFocus = false;
             host.Frame();
             host.Backend.HasFocus = true;
             host.Frame();
 
-            Assert.Empty(notifications.Scheduled);
+            Assert.Equal(0, notifications.PendingCount);
             Assert.Equal(LocalNotification.SlotCount, notifications.CancelCount);
         }
     }
