@@ -19,6 +19,9 @@ namespace OrbitCritters.Game.Ui;
 public sealed class NotificationToast : Component
 {
     public const float ShowSeconds = 6f;
+
+    // Between two reminders the banner is gone a moment, so the second reads as a new one.
+    public const float GapSeconds = 0.5f;
     public const int SortingOrder = PopupSystem.CanvasSortingOrder + 90;
 
     private GameObject? panel;
@@ -27,6 +30,7 @@ public sealed class NotificationToast : Component
     private Text? message;
     private Button? close;
     private double shownFor;
+    private double hiddenFor = GapSeconds;
     private int shownCount;
 
     /// <summary>The toast of the main scene, while there is one.</summary>
@@ -97,7 +101,15 @@ public sealed class NotificationToast : Component
         panel.SetActive(true);
     }
 
-    public void Hide() => panel?.SetActive(false);
+    public void Hide()
+    {
+        if (IsShown)
+        {
+            hiddenFor = 0;
+        }
+
+        panel?.SetActive(false);
+    }
 
     protected override void Awake() => Current = this;
 
@@ -121,7 +133,8 @@ public sealed class NotificationToast : Component
             Hide();
         }
 
-        if (plugin.TryTakeShown(out ScheduledNotification next))
+        hiddenFor += Time.UnscaledDeltaTime;
+        if (hiddenFor >= GapSeconds && plugin.TryTakeShown(out ScheduledNotification next))
         {
             Show(next);
         }

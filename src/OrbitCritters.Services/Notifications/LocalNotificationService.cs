@@ -151,7 +151,7 @@ public sealed partial class LocalNotificationService : ILocalNotificationService
 
     public bool TryTakeShown(out ScheduledNotification shown) => toScreen.TryDequeue(out shown!);
 
-    /// <summary>Shows every waiting slot that is due; true when any did (the caller writes).</summary>
+    /// <summary>Shows every waiting slot that is due, earliest first; true when anything changed (the caller writes).</summary>
     private bool ShowDue()
     {
         if (clock() is not { } now)
@@ -163,26 +163,45 @@ public sealed partial class LocalNotificationService : ILocalNotificationService
         for (int i = 0; i < slots.Count; i++)
         {
             Slot slot = slots[i];
-            if (slot.Shown)
-            {
-                continue;
-            }
-
-            if (double.IsNaN(slot.Notification.DueTime))
+            if (!slot.Shown && double.IsNaN(slot.Notification.DueTime))
             {
                 // Sent before the time was known: it counts from the first moment the time is.
                 slots[i] = slot with { Notification = slot.Notification with { DueTime = now + slot.Notification.DelaySeconds } };
                 changed = true;
             }
-            else if (slot.Notification.DueTime <= now)
-            {
-                slots[i] = slot with { Shown = true };
-                toScreen.Enqueue(slot.Notification);
-                changed = true;
-            }
+        }
+
+        while (ShowEarliestDue(now, fromEarlierRunOnly: false) is not null)
+        {
+            changed = true;
         }
 
         return changed;
+    }
+
+    /// <summary>Shows the earliest waiting slot due by <paramref name="now"/>; null when none is.</summary>
+    private ScheduledNotification? ShowEarliestDue(double now, bool fromEarlierRunOnly)
+    {
+        int earliest = -1;
+        for (int i = 0; i < slots.Count; i++)
+        {
+            Slot slot = slots[i];
+            if (!slot.Shown && (slot.FromEarlierRun || !fromEarlierRunOnly) && slot.Notification.DueTime <= now
+                && (earliest < 0 || slot.Notification.DueTime < slots[earliest].Notification.DueTime))
+            {
+                earliest = i;
+            }
+        }
+
+        if (earliest < 0)
+        {
+            return null;
+        }
+
+        Slot shown = slots[earliest];
+        slots[earliest] = shown with { Shown = true, CancelWhenKnown = false };
+        toScreen.Enqueue(shown.Notification);
+        return shown.Notification;
     }
 
     private void ResolveLaunch()
@@ -207,33 +226,20 @@ public sealed partial class LocalNotificationService : ILocalNotificationService
         launchResolved = true;
         bool changed = false;
         ScheduledNotification? latest = null;
+        while (ShowEarliestDue(now, fromEarlierRunOnly: true) is { } shown)
+        {
+            latest = shown;
+            changed = true;
+        }
+
+        // The rest were asked to go before the time was known, and had not shown by then.
         for (int i = slots.Count - 1; i >= 0; i--)
         {
-            Slot slot = slots[i];
-            if (!slot.FromEarlierRun || slot.Shown)
-            {
-                continue;
-            }
-
-            if (slot.Notification.DueTime <= now)
-            {
-                slots[i] = slot with { Shown = true, CancelWhenKnown = false };
-                toScreen.Enqueue(slot.Notification);
-                if (latest is null || slot.Notification.DueTime >= latest.DueTime)
-                {
-                    latest = slot.Notification;
-                }
-            }
-            else if (slot.CancelWhenKnown)
+            if (slots[i].CancelWhenKnown)
             {
                 slots.RemoveAt(i);
+                changed = true;
             }
-            else
-            {
-                continue;
-            }
-
-            changed = true;
         }
 
         if (latest is not null)
