@@ -58,7 +58,7 @@ public sealed class NotificationToast : Component
         NotificationToast toast = root.AddComponent<NotificationToast>();
 
         var size = new Vector2(980f, 240f);
-        Image rim = PopupLook.Panel(root.Transform, "Banner", new Vector2(0.5f, 1f), size, new Vector2(0f, -200f));
+        Image rim = PopupLook.Panel(root.Transform, "Banner", new Vector2(0.5f, 1f), size, new Vector2(0f, -310f));
         rim.Sprite = Rounded(size, 40f);
         rim.Color = PopupLook.Rim;
         rim.RaycastTarget = true;
