@@ -74,7 +74,7 @@ public sealed class LocalNotificationFlowTests
             Assert.Equal(Localizator.Translate("notification_mission_end_message"), NotificationGame.Toast.ShownMessage);
         }
 
-        host.Advance(400);
+        host.Advance(NotificationToast.ShowSeconds + 20);
         Assert.Equal(toast ? 1 : 0, NotificationGame.Toast.ShownCount);
         Assert.False(NotificationGame.Toast.IsShown);
     }

@@ -101,6 +101,26 @@ public sealed class LocalNotificationTests
         Assert.Equal(1, plugin.Calls);
     }
 
+    [Fact]
+    public void TheProgramsDataFolder_HoldsTheSlotsFile()
+    {
+        using var host = new TestHost();
+        string folder = System.IO.Directory.CreateTempSubdirectory("oc-notify-wiring-").FullName;
+        try
+        {
+            LocalServices.UseDataFolder(folder);
+            var plugin = Assert.IsType<LocalNotificationService>(LocalNotification.Service);
+            Assert.Equal(System.IO.Path.Combine(folder, NotificationSettings.FileName), plugin.Settings.FilePath);
+            LocalNotification.SendNotification(1, 60, "t", "m", LocalNotification.AndroidSmallIcon.Chest, null, "Missions", true, false);
+            Assert.True(System.IO.File.Exists(plugin.Settings.FilePath));
+        }
+        finally
+        {
+            LocalServices.Flush();
+            System.IO.Directory.Delete(folder, true);
+        }
+    }
+
     private static List<int> Range(int from, int count)
     {
         var list = new List<int>();
