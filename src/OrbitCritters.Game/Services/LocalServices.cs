@@ -31,10 +31,10 @@ public static class LocalServices
     public static void UseDataFolder(string dataFolder)
     {
         ArgumentNullException.ThrowIfNull(dataFolder);
+        LocalNotification.Service = new LocalNotificationService(NotificationSettings.FromEnvironment(dataFolder), NotificationClock.Now, Log.Warning);
         EventLog = ServiceEventsFile.FromEnvironment(dataFolder, Log.Warning);
         RemoteSettings.Service = FileRemoteConfigService.FromEnvironment(dataFolder, Log.Warning);
         ShareManager.Service = new LocalShareService(ShareSettings.FromEnvironment(dataFolder), Log.Info);
-        LocalNotification.Service = new LocalNotificationService(NotificationSettings.FromEnvironment(dataFolder), NotificationClock.Now, Log.Warning);
     }
 
     /// <summary>Waits until every recorded call is stored; the exit calls it after the last save.</summary>

@@ -35,13 +35,13 @@ public sealed class MainScene : SceneDefinition
         FieldSetup.Build();
         new GameObject("AutoSaver").AddComponent<AutoSaver>();
         SaveFailedBanner.Create();
+        NotificationToast.Create();
         UpgradesShopButton.Create();
         TopPanelInfo.CreateBar();
         new GameObject("SoundController").AddComponent<SoundController>();
         new GameObject("ImprovementsController").AddComponent<ImprovementsController>();
         new GameObject("IdleController").AddComponent<IdleController>();
         AchievementToast.Create();
-        NotificationToast.Create();
 
         var field = new GameObject("FieldControllers");
         GameController game = new GameObject("GameController").AddComponent<GameController>();
