@@ -156,6 +156,8 @@ public sealed class MainGameController : Component
         CancelNotifications();
         try
         {
+            // Read at the first reminder: a player who never leaves mid-game never needs it.
+            NotificationIcoTexture2D ??= NotificationIcon.Load();
             if (full >= 1)
             {
                 LocalNotification.SendNotification(

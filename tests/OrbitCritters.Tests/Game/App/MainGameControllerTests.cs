@@ -76,6 +76,8 @@ public sealed class MainGameControllerTests
             Assert.Equal((int)LocalNotification.AndroidSmallIcon.Crystal, box.SmallIcon);
             Assert.True(box.Sound);
             Assert.False(box.Vibrate);
+            OrbitCritters.Engine.Rendering.PngDecoder.ReadSize(System.Convert.FromBase64String(box.BigIcon), out int iconWidth, out int iconHeight);
+            Assert.Equal((220, 220), (iconWidth, iconHeight));
             ScheduledNotification? mission = notifications.Find(MainGameController.MissionNotificationId);
             Assert.Equal(missionNotice, mission is not null);
             if (mission is not null)
