@@ -1,6 +1,5 @@
 using System;
 using System.IO;
-using System.Text;
 using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Game.App;
@@ -14,6 +13,7 @@ using OrbitCritters.Services.Links;
 using OrbitCritters.Tests.Game.App;
 using OrbitCritters.Tests.Game.Progression.Achievements;
 using OrbitCritters.Tests.Game.Ui.Settings;
+using OrbitCritters.Tests.Services.Links;
 using OrbitCritters.Tests.Support;
 using Xunit;
 
@@ -221,12 +221,7 @@ public sealed class ReportAndFeedbackTests : IDisposable
 
     private static (string To, string Subject, string Body) ReadMail(string path)
     {
-        string text = File.ReadAllText(path, Encoding.UTF8);
-        int split = text.IndexOf("\r\n\r\n", StringComparison.Ordinal);
-        string[] headers = text.Substring(0, split).Split("\r\n");
-        string to = Array.Find(headers, h => h.StartsWith("To: ", StringComparison.Ordinal))!.Substring(4);
-        string encoded = Array.Find(headers, h => h.StartsWith("Subject: ", StringComparison.Ordinal))!.Substring(9);
-        string subject = Encoding.UTF8.GetString(Convert.FromBase64String(encoded.Substring(10, encoded.Length - 12)));
-        return (to, subject, text.Substring(split + 4));
+        OutboxMail mail = OutboxMail.Read(path);
+        return (mail.To, mail.Subject, mail.Body);
     }
 }
