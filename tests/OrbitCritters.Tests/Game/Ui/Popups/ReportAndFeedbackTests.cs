@@ -210,7 +210,8 @@ public sealed class ReportAndFeedbackTests : IDisposable
         return WaitFor<RateUsSendFeedbackPopup>(host);
     }
 
-    private static T WaitFor<T>(TestHost host)
+    /// <summary>Runs until the popup is open and settled, as a player waits before tapping in it.</summary>
+    internal static T WaitFor<T>(TestHost host)
         where T : BasePopup
     {
         T? popup = null;
