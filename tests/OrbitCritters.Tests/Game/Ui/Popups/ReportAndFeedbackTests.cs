@@ -9,9 +9,11 @@ using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Storage;
 using OrbitCritters.Game.Ui.Popups;
 using OrbitCritters.Game.Ui.Settings;
+using OrbitCritters.Game.Ui.Widgets;
 using OrbitCritters.Services.Links;
 using OrbitCritters.Tests.Game.App;
 using OrbitCritters.Tests.Game.Progression.Achievements;
+using OrbitCritters.Tests.Game.Services;
 using OrbitCritters.Tests.Game.Ui.Settings;
 using OrbitCritters.Tests.Services.Links;
 using OrbitCritters.Tests.Support;
@@ -63,23 +65,44 @@ public sealed class ReportAndFeedbackTests : IDisposable
         Assert.False(ApplicationQuit.IsRequested);
     }
 
+    /// <summary>
+    /// The player's text is the body's start, in the "mailto:" (split at its own "&amp;" and unescaped) and in
+    /// the message file. The field takes no line break from the keyboard, so those texts are put in it whole.
+    /// </summary>
     [Theory]
     [InlineData("More critters & #stars, please")]
+    [InlineData("a+b = 2 + 2 & c#d %20 ?x=y")]
     [InlineData("Две строки\nи ещё одна")]
+    [InlineData("Ж+&#\r\nend\n")]
     public void Feedback_TypedText_ArrivesIntactInTheBodyOnly(string typed)
     {
         using var services = new TempGameServices();
         using TestHost host = Start(services);
+        var recorder = new RecordingUrlOpener((LocalUrlOpener)UrlOpening.Opener);
+        UrlOpening.Opener = recorder;
         RateUsSendFeedbackPopup form = OpenFeedback(host);
         host.Tap(form.message!);
-        form.message!.Value = typed;
+        if (typed.Contains('\n', StringComparison.Ordinal))
+        {
+            form.message!.Value = typed;
+        }
+        else
+        {
+            host.Type(typed);
+        }
+
+        Assert.Equal(typed, form.message!.Value);
         host.Tap(form.SendButton!);
         WaitFor<LinkNoticePopup>(host);
 
+        (string _, string sentSubject, string sentBody) = ReportMail.SplitMailto(Assert.Single(recorder.Urls));
+        Assert.Equal("What can we improve?  \u2014 " + PolicyChecker.ApplicationIdentifier + "  LinuxPlayer \u2014 " + VersionTextInfo.ApplicationVersion, sentSubject);
+        Assert.StartsWith(typed + " \n \n \n " + ReportMail.Prompt, sentBody, StringComparison.Ordinal);
+        ReportMail.SplitReport(sentBody.Substring(typed.Length + 7));
+
         (string _, string subject, string body) = ReadMail(Assert.Single(Directory.GetFiles(outbox, "*.eml")));
-        Assert.StartsWith("What can we improve?  \u2014 ", subject, StringComparison.Ordinal);
-        Assert.DoesNotContain(typed, subject, StringComparison.Ordinal);
-        Assert.StartsWith(typed.Replace("\n", "\r\n", StringComparison.Ordinal) + " \r\n \r\n \r\n --- Please enter your report here ---", body, StringComparison.Ordinal);
+        Assert.Equal(sentSubject, subject);
+        Assert.Equal(sentBody.Replace("\r\n", "\n", StringComparison.Ordinal).Replace("\n", "\r\n", StringComparison.Ordinal), body);
         Assert.False(form.IsDestroyed);
     }
 
@@ -96,18 +119,101 @@ public sealed class ReportAndFeedbackTests : IDisposable
         Assert.True(form.GameObject.ActiveInHierarchy);
     }
 
-    [Fact]
-    public void Outbox_FailSetting_FailsVisibly()
+    [Theory]
+    [InlineData("the fail setting", "Opening an address failed: The outbox refuses mail (ORBITCRITTERS_OUTBOX_FAIL=1).")]
+    [InlineData("a file where the outbox should be", "Opening an address failed: ")]
+    public void Outbox_FailedWrite_TellsThePlayer(string cause, string logged)
     {
         using var services = new TempGameServices();
-        using TestHost host = Start(services, failMail: true);
+        using TestHost host = Start(services, failMail: cause == "the fail setting");
+        if (cause != "the fail setting")
+        {
+            File.WriteAllText(outbox, "not a folder");
+        }
+
         SettingsPopup settings = SettingsPopupTests.OpenSettings(host);
         host.Tap(SettingsPopupTests.ButtonOf(settings, "Report"));
         host.Tap(WaitFor<ReportPopup>(host).SendButton!);
         LinkNoticePopup notice = WaitFor<LinkNoticePopup>(host);
+        Assert.Equal(UrlOpenKind.Failed, notice.Result!.Kind);
         Assert.Equal("Not sent", notice.TitleText);
+        Assert.StartsWith("The message could not be prepared:", notice.MessageText, StringComparison.Ordinal);
         Assert.False(Directory.Exists(outbox));
-        Assert.True(host.Logged("Opening an address failed: The outbox refuses mail (ORBITCRITTERS_OUTBOX_FAIL=1)."));
+        Assert.Contains(host.LogLines, line => line.StartsWith(logged, StringComparison.Ordinal));
+        if (File.Exists(outbox))
+        {
+            File.Delete(outbox);
+        }
+    }
+
+    /// <summary>The message reaches the mail program only when the player allows opening addresses, as the one argument of the desktop's opener.</summary>
+    [Theory]
+    [InlineData(false, true, UrlOpenKind.MailSaved)]
+    [InlineData(true, true, UrlOpenKind.MailOpened)]
+    [InlineData(true, false, UrlOpenKind.MailSaved)]
+    public void Report_GoesToTheMailProgram_OnlyWhenAllowed_AsOneArgument(bool allowed, bool programStarts, UrlOpenKind told)
+    {
+        using var services = new TempGameServices();
+        using TestHost host = Start(services);
+        var starter = new RecordingStarter(programStarts);
+        UrlOpening.Opener = new LocalUrlOpener(new UrlOpenerSettings(outbox, OpenWebAddresses: allowed), starter: starter);
+        SettingsPopup settings = SettingsPopupTests.OpenSettings(host);
+        host.Tap(SettingsPopupTests.ButtonOf(settings, "Report"));
+        host.Tap(WaitFor<ReportPopup>(host).SendButton!);
+        LinkNoticePopup notice = WaitFor<LinkNoticePopup>(host);
+
+        string file = Assert.Single(Directory.GetFiles(outbox, "*.eml"));
+        Assert.Equal(told, notice.Result!.Kind);
+        Assert.Equal(file, notice.Result.Text);
+        Assert.Contains(LinkNoticePopup.Breakable(file), notice.MessageText, StringComparison.Ordinal);
+        Assert.Equal(told == UrlOpenKind.MailOpened, notice.MessageText.StartsWith("Your message was saved and handed to your mail program.", StringComparison.Ordinal));
+        if (!allowed)
+        {
+            Assert.Empty(starter.Started);
+            return;
+        }
+
+        System.Diagnostics.ProcessStartInfo start = Assert.Single(starter.Started);
+        Assert.Equal("xdg-open", start.FileName);
+        Assert.Equal([file], start.ArgumentList);
+        Assert.Equal(string.Empty, start.Arguments);
+        Assert.False(start.UseShellExecute);
+    }
+
+    /// <summary>The address and the outbox are the player's settings, read from the environment when the game first opens an address.</summary>
+    [Theory]
+    [InlineData("bugs@critters.test", false)]
+    [InlineData("", true)]
+    public void Report_SettingsFromTheEnvironment_NameTheRecipientAndTheOutbox(string support, bool fail)
+    {
+        using var services = new TempGameServices();
+        using TestHost host = AchievementGame.Start(services);
+        string[] names = [UrlOpenerSettings.OutboxVariable, UrlOpenerSettings.SupportVariable, UrlOpenerSettings.FailVariable, UrlOpenerSettings.OpenUrlsVariable];
+        string?[] before = Array.ConvertAll(names, Environment.GetEnvironmentVariable);
+        try
+        {
+            Environment.SetEnvironmentVariable(UrlOpenerSettings.OutboxVariable, outbox);
+            Environment.SetEnvironmentVariable(UrlOpenerSettings.SupportVariable, support.Length == 0 ? null : support);
+            Environment.SetEnvironmentVariable(UrlOpenerSettings.FailVariable, fail ? "1" : null);
+            Environment.SetEnvironmentVariable(UrlOpenerSettings.OpenUrlsVariable, null);
+            SettingsPopup settings = SettingsPopupTests.OpenSettings(host);
+            host.Tap(SettingsPopupTests.ButtonOf(settings, "Report"));
+            host.Tap(WaitFor<ReportPopup>(host).SendButton!);
+            LinkNoticePopup notice = WaitFor<LinkNoticePopup>(host);
+            Assert.Equal(fail ? UrlOpenKind.Failed : UrlOpenKind.MailSaved, notice.Result!.Kind);
+            Assert.Equal(fail, !Directory.Exists(outbox));
+            if (!fail)
+            {
+                Assert.Equal(support, ReadMail(Assert.Single(Directory.GetFiles(outbox, "*.eml"))).To);
+            }
+        }
+        finally
+        {
+            for (int i = 0; i < names.Length; i++)
+            {
+                Environment.SetEnvironmentVariable(names[i], before[i]);
+            }
+        }
     }
 
     [Fact]
