@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Ui;
@@ -39,6 +40,19 @@ public sealed class ReportPopup : BasePopup
     }
 
     public void SendReport() => ReportController.SendReport(SaveController.GetSaveBytes());
+
+    /// <summary>
+    /// Places a report that stands alone in <paramref name="parent"/> (the report scene's canvas), its window
+    /// moved by <paramref name="windowOffset"/>: never shown through the popup framework, so its cross quits.
+    /// </summary>
+    public static ReportPopup PlaceStanding(Transform parent, Vector2 windowOffset)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        ReportPopup popup = BuildTemplate().GetComponent<ReportPopup>()!;
+        popup.Transform.SetParent(parent);
+        popup.WindowRectTransform!.AnchoredPosition += windowOffset;
+        return popup;
+    }
 
     protected override void Initializing() => AvailabilityForBackPressing = true;
 
