@@ -75,7 +75,7 @@ public sealed class ReportPopup : BasePopup
         PopupLook.Title(window, Localizator.Translate("report_title"));
         Text text = PopupLook.Label(window.Transform, "Text", new Vector2(0.5f, 0.56f), new Vector2(820f, 380f), Vector2.Zero, 42f);
         text.Value = Localizator.Translate("report_text");
-        popup.SendButton = PopupLook.Button(window.Transform, "Send", Localizator.Translate("report_send"), new Vector2(0.5f, 0f), new Vector2(420f, 120f), new Vector2(0f, 110f), PopupLook.YesColor);
+        popup.SendButton = PopupLook.Button(window.Transform, "Send", Localizator.Translate("report_send"), new Vector2(0.5f, 0f), new Vector2(580f, 120f), new Vector2(0f, 110f), PopupLook.YesColor);
         popup.SendButton.OnClick += popup.SendReport;
         popup.HideButton = PopupLook.CloseButton(window);
         popup.HideButton.OnClick += popup.Hide;
