@@ -149,7 +149,7 @@ public static class ReportController
     }
 
     /// <summary>The device part before its encoding; the analytics' device id is the one the game starts it with.</summary>
-    internal static string DeviceText(MachineFacts machine)
+    private static string DeviceText(MachineFacts machine)
     {
         var device = new StringBuilder();
         device.Append("\ngraphicsMemorySize: ").Append(machine.GraphicsMemoryMb.ToString(CultureInfo.InvariantCulture));
