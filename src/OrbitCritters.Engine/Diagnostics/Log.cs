@@ -63,9 +63,9 @@ public static class Log
 
     public static void Error(string message) => Write(LogLevel.Error, message, null);
 
-    /// <summary>Logs an exception as an error: its message, a blank, and its stack trace.</summary>
+    /// <summary>Logs an exception at <see cref="LogLevel.Exception"/>: its message, a blank, and its stack trace.</summary>
     public static void Exception(Exception exception) =>
-        Write(LogLevel.Error, exception.Message + " " + exception.StackTrace, exception.StackTrace);
+        Write(LogLevel.Exception, exception.Message + " " + exception.StackTrace, exception.StackTrace);
 
     /// <summary>Writes one line. The stack trace is captured here when none is given.</summary>
     public static void Write(LogLevel level, string message, string? stackTrace)

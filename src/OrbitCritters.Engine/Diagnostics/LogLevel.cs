@@ -6,4 +6,7 @@ public enum LogLevel
     Info = 0,
     Warning = 1,
     Error = 2,
+
+    /// <summary>A caught exception (see <see cref="Log.Exception"/>): as grave as an error, but told apart from one.</summary>
+    Exception = 3,
 }

@@ -1,22 +1,31 @@
 using System;
 using System.Collections.Generic;
 using System.Globalization;
-using System.Runtime.InteropServices;
 using System.Text;
 using System.Threading;
 using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Diagnostics;
+using OrbitCritters.Services.Device;
 using OrbitCritters.Services.Links;
 
 namespace OrbitCritters.Game.Services;
 
 /// <summary>
-/// The issue reporter's memory of the log: the last 10 error lines, kept for a report.
-/// Its handler is called from whichever thread logs, so the queue is guarded by a lock.
+/// The issue reporter: keeps the last 10 error lines of the log and composes a report or a feedback
+/// mail with them, the save and the machine's facts, handed on as a "mailto:" address.
 /// </summary>
+/// <remarks>
+/// The log handler is called from whichever thread logs, so the queue is guarded by a lock. The mail's
+/// body is the whole report; the save and the log lines also travel as attachments of the prepared
+/// message, which keeps them off any command line and readable without decoding the body.
+/// </remarks>
 public static class ReportController
 {
     public const int MaxErrorLines = 10;
+
+    public const string SaveAttachmentName = "save.txt";
+
+    public const string LogAttachmentName = "log.txt";
 
     private static readonly Lock gate = new();
     private static readonly SubscriptionGroup subscriptions = new();
@@ -51,18 +60,19 @@ public static class ReportController
     /// <summary>Composes an issue report with <paramref name="additionalData"/> (the save) and hands it to the mail program.</summary>
     public static UrlOpenResult SendReport(byte[] additionalData)
     {
-        string message = ReportMessage(additionalData);
+        string message = ReportMessage(additionalData, out string? log);
         Log.Info(message);
         string subject = "Bug Report \u2014 " + ApplicationLine;
-        return UrlOpening.Open("mailto:" + UrlOpening.SupportAddress + "?subject=" + EscapeURL(subject) + "&body=" + EscapeURL(message));
+        return UrlOpening.Open("mailto:" + UrlOpening.SupportAddress + "?subject=" + EscapeURL(subject) + "&body=" + EscapeURL(message), Attachments(additionalData, log));
     }
 
     /// <summary>The player's <paramref name="message"/> above the same report, as feedback.</summary>
     public static UrlOpenResult SendFeedback(string message, byte[] additionalData)
     {
-        string body = message + " \n \n \n " + ReportMessage(additionalData);
+        ArgumentNullException.ThrowIfNull(message);
+        string body = message + " \n \n \n " + ReportMessage(additionalData, out string? log);
         string subject = "What can we improve?  \u2014 " + ApplicationLine;
-        return UrlOpening.Open("mailto:" + UrlOpening.SupportAddress + "?subject=" + EscapeURL(subject) + "&body=" + EscapeURL(body));
+        return UrlOpening.Open("mailto:" + UrlOpening.SupportAddress + "?subject=" + EscapeURL(subject) + "&body=" + EscapeURL(body), Attachments(additionalData, log));
     }
 
     /// <summary>UTF-8 percent-encoding with a blank as "%20", so a mail program reads "+" as itself.</summary>
@@ -74,29 +84,7 @@ public static class ReportController
     }
 
     /// <summary>The report's text: the prompt, the error lines taken out of the queue, the data and the device, the last three in Base64.</summary>
-    public static string ReportMessage(byte[] additionalData)
-    {
-        ArgumentNullException.ThrowIfNull(additionalData);
-        const string Marker = ">>> System information for debugging purposes, please do not delete <<<\n";
-        var text = new StringBuilder();
-        text.Append("--- Please enter your report here ---").Append("\n\n");
-        text.Append(Marker);
-        if (TakeErrorLines() is { } lines)
-        {
-            var log = new StringBuilder();
-            for (int i = 0; i < lines.Length; i++)
-            {
-                log.Append(lines[i]).Append('\n');
-            }
-
-            text.Append(Convert.ToBase64String(Encoding.UTF8.GetBytes(log.ToString()))).Append("\n\n");
-        }
-
-        text.Append(Convert.ToBase64String(additionalData));
-        text.Append("\n\n").Append(Convert.ToBase64String(Encoding.UTF8.GetBytes(DeviceText())));
-        text.Append(Marker);
-        return text.ToString();
-    }
+    public static string ReportMessage(byte[] additionalData) => ReportMessage(additionalData, out _);
 
     internal static void Reset()
     {
@@ -106,6 +94,38 @@ public static class ReportController
             errorLines = null;
         }
     }
+
+    /// <param name="log">The log lines taken out, joined; null when the reporter does not listen to the log.</param>
+    private static string ReportMessage(byte[] additionalData, out string? log)
+    {
+        ArgumentNullException.ThrowIfNull(additionalData);
+        const string Marker = ">>> System information for debugging purposes, please do not delete <<<\n";
+        var text = new StringBuilder();
+        text.Append("--- Please enter your report here ---").Append("\n\n");
+        text.Append(Marker);
+        log = null;
+        if (TakeErrorLines() is { } lines)
+        {
+            var joined = new StringBuilder();
+            for (int i = 0; i < lines.Length; i++)
+            {
+                joined.Append(lines[i]).Append('\n');
+            }
+
+            log = joined.ToString();
+            text.Append(Convert.ToBase64String(Encoding.UTF8.GetBytes(log))).Append("\n\n");
+        }
+
+        text.Append(Convert.ToBase64String(additionalData));
+        text.Append("\n\n").Append(Convert.ToBase64String(Encoding.UTF8.GetBytes(DeviceText(MachineFacts.Read()))));
+        text.Append(Marker);
+        return text.ToString();
+    }
+
+    private static MailAttachment[] Attachments(byte[] save, string? log) =>
+        log is null
+            ? [new MailAttachment(SaveAttachmentName, "text/plain; charset=utf-8", save)]
+            : [new MailAttachment(SaveAttachmentName, "text/plain; charset=utf-8", save), new MailAttachment(LogAttachmentName, "text/plain; charset=utf-8", Encoding.UTF8.GetBytes(log))];
 
     private static string ApplicationLine =>
         App.PolicyChecker.ApplicationIdentifier + "  " + PlatformName + " \u2014 " + Ui.Widgets.VersionTextInfo.ApplicationVersion;
@@ -128,18 +148,18 @@ public static class ReportController
         }
     }
 
-    private static string DeviceText()
+    /// <summary>The device part before its encoding; the analytics' device id is the one the game starts it with.</summary>
+    private static string DeviceText(MachineFacts machine)
     {
-        long memoryMb = GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024);
         var device = new StringBuilder();
-        device.Append("\ngraphicsMemorySize: 0");
-        device.Append("\nprocessorFrequency: 0");
-        device.Append("\nsystemMemorySize: ").Append(memoryMb.ToString(CultureInfo.InvariantCulture));
-        device.Append("\noperatingSystem: ").Append(RuntimeInformation.OSDescription);
-        device.Append("\nprocessorCount: ").Append(Environment.ProcessorCount.ToString(CultureInfo.InvariantCulture));
-        device.Append("\ndeviceModel: ").Append(RuntimeInformation.OSArchitecture.ToString());
-        device.Append("\ndeviceName: ").Append(Environment.MachineName);
-        device.Append('\n').Append(Analytics.Service?.GetType().Name ?? "Analytics").Append(" device id ").Append(State.Storage.SPlayerPrefs.DeviceUniqueIdentifier);
+        device.Append("\ngraphicsMemorySize: ").Append(machine.GraphicsMemoryMb.ToString(CultureInfo.InvariantCulture));
+        device.Append("\nprocessorFrequency: ").Append(machine.ProcessorFrequencyMhz.ToString(CultureInfo.InvariantCulture));
+        device.Append("\nsystemMemorySize: ").Append(machine.SystemMemoryMb.ToString(CultureInfo.InvariantCulture));
+        device.Append("\noperatingSystem: ").Append(machine.OperatingSystem);
+        device.Append("\nprocessorCount: ").Append(machine.ProcessorCount.ToString(CultureInfo.InvariantCulture));
+        device.Append("\ndeviceModel: ").Append(machine.DeviceModel);
+        device.Append("\ndeviceName: ").Append(machine.DeviceName);
+        device.Append('\n').Append(Analytics.Service.ServiceName).Append(" device id ").Append(State.Storage.SPlayerPrefs.DeviceUniqueIdentifier);
         return device.ToString();
     }
 
@@ -157,12 +177,11 @@ public static class ReportController
                 return;
             }
 
-            if (errorLines.Count >= MaxErrorLines)
+            errorLines.Enqueue(message + " " + stackTrace);
+            if (errorLines.Count > MaxErrorLines)
             {
                 errorLines.Dequeue();
             }
-
-            errorLines.Enqueue(message + "\n" + stackTrace);
         }
     }
 }

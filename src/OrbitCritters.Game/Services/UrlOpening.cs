@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using OrbitCritters.Engine.Diagnostics;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Ui.Popups;
@@ -30,17 +31,21 @@ public static class UrlOpening
     }
 
     /// <summary>Opens the address and shows the player the outcome in a notice.</summary>
-    public static UrlOpenResult Open(string url)
+    public static UrlOpenResult Open(string url) => Open(url, Array.Empty<MailAttachment>());
+
+    /// <summary>Opens a "mailto:" address carrying <paramref name="attachments"/> and shows the player the outcome in a notice.</summary>
+    public static UrlOpenResult Open(string url, IReadOnlyList<MailAttachment> attachments)
     {
         ArgumentNullException.ThrowIfNull(url);
-        UrlOpenResult result = Opener.Open(url);
+        ArgumentNullException.ThrowIfNull(attachments);
+        UrlOpenResult result = attachments.Count == 0 ? Opener.Open(url) : Opener.Open(url, attachments);
         if (result.Kind == UrlOpenKind.Failed)
         {
             Log.Warning("Opening an address failed: " + result.Text);
         }
         else
         {
-            Log.Info("Opened an address: " + result.Kind + " " + (result.Kind == UrlOpenKind.MailSaved ? result.Text : url));
+            Log.Info("Opened an address: " + result.Kind + " " + (result.Kind is UrlOpenKind.MailSaved or UrlOpenKind.MailOpened ? result.Text : url));
         }
 
         if (PopupSystem.Instance is { } popups)

@@ -12,6 +12,9 @@ namespace OrbitCritters.Services.Analytics;
 /// </remarks>
 public interface IAnalyticsService
 {
+    /// <summary>The client's name, as an issue report names the service whose device id it carries.</summary>
+    string ServiceName => "Analytics";
+
     /// <summary>How many times <see cref="Initialize"/> ran.</summary>
     int InitializeCount { get; }
 

@@ -24,6 +24,8 @@ public sealed class LocalAnalyticsService : IAnalyticsService
         this.log = log;
     }
 
+    public string ServiceName => "LocalAnalytics";
+
     public int InitializeCount { get; private set; }
 
     public bool IsOptedOut { get; private set; }

@@ -1,41 +1,50 @@
 using System;
+using System.Collections.Generic;
 using System.Diagnostics;
 using System.Globalization;
 using System.IO;
-using System.Text;
 using OrbitCritters.Services.GameServices.SavedGames;
 using OrbitCritters.Services.Time;
 
 namespace OrbitCritters.Services.Links;
 
 /// <summary>
-/// Stands in for the phone's way out of the game. A "mailto:" address becomes a message file (.eml,
-/// UTF-8) in the outbox folder that any mail program opens and sends; a web address is answered as text
-/// to show, and goes to the desktop's browser only when the settings allow it.
+/// Stands in for the phone's way out of the game. A "mailto:" address becomes a message file (.eml)
+/// in the outbox folder that any mail program opens and sends, carrying the given attachments; a web
+/// address is answered as text to show. Only when the settings allow it does the file or the address
+/// go to the desktop's opener (xdg-open, with it as the one argument, no shell, never waited for).
 /// </summary>
 public sealed class LocalUrlOpener : IUrlOpener
 {
     public const string MailScheme = "mailto:";
 
+    /// <summary>The freedesktop opener: it picks the mail program for an .eml file and the browser for an address.</summary>
+    public const string DesktopOpener = "xdg-open";
+
     private readonly UrlOpenerSettings settings;
     private readonly Func<DateTimeOffset> clock;
+    private readonly IProcessStarter starter;
     private int written;
 
-    public LocalUrlOpener(UrlOpenerSettings settings, Func<DateTimeOffset>? clock = null)
+    public LocalUrlOpener(UrlOpenerSettings settings, Func<DateTimeOffset>? clock = null, IProcessStarter? starter = null)
     {
         ArgumentNullException.ThrowIfNull(settings);
         this.settings = settings;
         this.clock = clock ?? (static () => new DateTimeOffset(DeviceClock.Instance.UtcNow));
+        this.starter = starter ?? DesktopProcessStarter.Instance;
     }
 
     public UrlOpenerSettings Settings => settings;
 
-    public UrlOpenResult Open(string url)
+    public UrlOpenResult Open(string url) => Open(url, Array.Empty<MailAttachment>());
+
+    public UrlOpenResult Open(string url, IReadOnlyList<MailAttachment> attachments)
     {
         ArgumentNullException.ThrowIfNull(url);
+        ArgumentNullException.ThrowIfNull(attachments);
         if (url.StartsWith(MailScheme, StringComparison.OrdinalIgnoreCase))
         {
-            return SaveMail(url);
+            return SaveMail(url, attachments);
         }
 
         if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? address) || (address.Scheme != Uri.UriSchemeHttps && address.Scheme != Uri.UriSchemeHttp && address.Scheme != "market"))
@@ -48,15 +57,21 @@ public sealed class LocalUrlOpener : IUrlOpener
             return new UrlOpenResult(UrlOpenKind.ShownAsText, url);
         }
 
-        try
+        return new UrlOpenResult(OpenOnDesktop(address.AbsoluteUri) ? UrlOpenKind.HandedToDesktop : UrlOpenKind.ShownAsText, url);
+    }
+
+    /// <summary>How a file or an address goes to the desktop: one argument of its own, so nothing in it is read as an option or by a shell.</summary>
+    public static ProcessStartInfo DesktopOpenInfo(string target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
         {
-            using Process? process = Process.Start(new ProcessStartInfo(url) { UseShellExecute = true });
-            return new UrlOpenResult(UrlOpenKind.HandedToDesktop, url);
+            return new ProcessStartInfo(target) { UseShellExecute = true };
         }
-        catch (Exception exception) when (exception is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
-        {
-            return new UrlOpenResult(UrlOpenKind.ShownAsText, url);
-        }
+
+        var info = new ProcessStartInfo(DesktopOpener) { UseShellExecute = false };
+        info.ArgumentList.Add(target);
+        return info;
     }
 
     /// <summary>Splits a "mailto:" address into its recipient, subject and body, each unescaped.</summary>
@@ -94,7 +109,9 @@ public sealed class LocalUrlOpener : IUrlOpener
         return (to, subject, body);
     }
 
-    private UrlOpenResult SaveMail(string url)
+    private bool OpenOnDesktop(string target) => starter.Start(DesktopOpenInfo(target));
+
+    private UrlOpenResult SaveMail(string url, IReadOnlyList<MailAttachment> attachments)
     {
         if (settings.FailMail)
         {
@@ -103,33 +120,27 @@ public sealed class LocalUrlOpener : IUrlOpener
 
         (string to, string subject, string body) = ParseMail(url);
         DateTimeOffset now = clock();
-        var text = new StringBuilder();
-        text.Append("To: ").Append(to).Append("\r\n");
-        text.Append("Subject: =?UTF-8?B?").Append(Convert.ToBase64String(Encoding.UTF8.GetBytes(subject))).Append("?=\r\n");
-        text.Append("Date: ").Append(now.UtcDateTime.ToString("r", CultureInfo.InvariantCulture)).Append("\r\n");
-        text.Append("X-Unsent: 1\r\n");
-        text.Append("MIME-Version: 1.0\r\n");
-        text.Append("Content-Type: text/plain; charset=utf-8\r\n");
-        text.Append("Content-Transfer-Encoding: 8bit\r\n\r\n");
-        text.Append(body.Replace("\r\n", "\n", StringComparison.Ordinal).Replace("\n", "\r\n", StringComparison.Ordinal));
-        written++;
-        string name = "message-" + now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + "-" + written.ToString(CultureInfo.InvariantCulture) + ".eml";
-        string path = Path.Combine(settings.OutboxFolder, name);
+        byte[] message = MailFile.Compose(to, subject, body, now, attachments);
+        string stamp = now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string path;
         try
         {
             Directory.CreateDirectory(settings.OutboxFolder);
-            while (File.Exists(path))
+            do
             {
                 written++;
-                path = Path.Combine(settings.OutboxFolder, "message-" + now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + "-" + written.ToString(CultureInfo.InvariantCulture) + ".eml");
+                path = Path.Combine(settings.OutboxFolder, "message-" + stamp + "-" + written.ToString(CultureInfo.InvariantCulture) + ".eml");
             }
+            while (File.Exists(path));
 
-            AtomicFile.WriteAllBytes(path, Encoding.UTF8.GetBytes(text.ToString()));
-            return new UrlOpenResult(UrlOpenKind.MailSaved, path);
+            AtomicFile.WriteAllBytes(path, message);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             return new UrlOpenResult(UrlOpenKind.Failed, exception.Message);
         }
+
+        // A mail program that does not start leaves the file where the player is told to look.
+        return new UrlOpenResult(settings.OpenWebAddresses && OpenOnDesktop(path) ? UrlOpenKind.MailOpened : UrlOpenKind.MailSaved, path);
     }
 }

@@ -13,4 +13,7 @@ public enum UrlOpenKind
     HandedToDesktop = 2,
 
     Failed = 3,
+
+    /// <summary>A "mailto:" address was written into the outbox and the file handed to the desktop's mail program.</summary>
+    MailOpened = 4,
 }

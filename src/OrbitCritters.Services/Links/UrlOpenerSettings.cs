@@ -6,8 +6,8 @@ namespace OrbitCritters.Services.Links;
 /// <summary>
 /// Where prepared mails go and whether web addresses reach the desktop: <c>ORBITCRITTERS_OUTBOX_DIR</c>
 /// (an absolute folder; else "OrbitCritters/Outbox" in the documents folder), <c>ORBITCRITTERS_OUTBOX_FAIL=1</c>
-/// (every mail fails), <c>ORBITCRITTERS_OPEN_URLS=1</c> (web addresses go to the browser; else they are
-/// only shown) and <c>ORBITCRITTERS_SUPPORT_EMAIL</c> (the address reports go to).
+/// (every mail fails), <c>ORBITCRITTERS_OPEN_URLS=1</c> (web addresses go to the browser and prepared
+/// mails to the mail program; else they are only shown) and <c>ORBITCRITTERS_SUPPORT_EMAIL</c> (the address reports go to).
 /// </summary>
 public sealed record UrlOpenerSettings(string OutboxFolder, bool FailMail = false, bool OpenWebAddresses = false, string SupportAddress = UrlOpenerSettings.DefaultSupportAddress)
 {

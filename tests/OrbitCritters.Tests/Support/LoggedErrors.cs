@@ -164,7 +164,7 @@ internal sealed class LoggedErrors
             return;
         }
 
-        if (level != LogLevel.Error)
+        if (level < LogLevel.Error)
         {
             return;
         }

@@ -257,7 +257,7 @@ public sealed class TestHost : IDisposable
         lock (logLines)
         {
             logLines.Add(message);
-            if (level == LogLevel.Error)
+            if (level >= LogLevel.Error)
             {
                 errorLines.Add(message);
             }

@@ -26,6 +26,7 @@ public sealed class LinkNoticePopup : BasePopup
         (string titleKey, string textKey) = result.Kind switch
         {
             UrlOpenKind.MailSaved => ("outbox_title", "outbox_saved"),
+            UrlOpenKind.MailOpened => ("outbox_title", "outbox_opened"),
             UrlOpenKind.Failed => ("outbox_failed_title", "outbox_failed"),
             UrlOpenKind.HandedToDesktop => ("link_title", "link_opened"),
             _ => ("link_title", "link_text"),

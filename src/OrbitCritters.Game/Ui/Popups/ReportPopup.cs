@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Ui;
@@ -40,6 +41,19 @@ public sealed class ReportPopup : BasePopup
 
     public void SendReport() => ReportController.SendReport(SaveController.GetSaveBytes());
 
+    /// <summary>
+    /// Places a report that stands alone in <paramref name="parent"/> (the report scene's canvas), its window
+    /// moved by <paramref name="windowOffset"/>: never shown through the popup framework, so its cross quits.
+    /// </summary>
+    public static ReportPopup PlaceStanding(Transform parent, Vector2 windowOffset)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        ReportPopup popup = BuildTemplate().GetComponent<ReportPopup>()!;
+        popup.Transform.SetParent(parent);
+        popup.WindowRectTransform!.AnchoredPosition += windowOffset;
+        return popup;
+    }
+
     protected override void Initializing() => AvailabilityForBackPressing = true;
 
     protected override void OnPressYes()
@@ -61,7 +75,7 @@ public sealed class ReportPopup : BasePopup
         PopupLook.Title(window, Localizator.Translate("report_title"));
         Text text = PopupLook.Label(window.Transform, "Text", new Vector2(0.5f, 0.56f), new Vector2(820f, 380f), Vector2.Zero, 42f);
         text.Value = Localizator.Translate("report_text");
-        popup.SendButton = PopupLook.Button(window.Transform, "Send", Localizator.Translate("report_send"), new Vector2(0.5f, 0f), new Vector2(420f, 120f), new Vector2(0f, 110f), PopupLook.YesColor);
+        popup.SendButton = PopupLook.Button(window.Transform, "Send", Localizator.Translate("report_send"), new Vector2(0.5f, 0f), new Vector2(580f, 120f), new Vector2(0f, 110f), PopupLook.YesColor);
         popup.SendButton.OnClick += popup.SendReport;
         popup.HideButton = PopupLook.CloseButton(window);
         popup.HideButton.OnClick += popup.Hide;

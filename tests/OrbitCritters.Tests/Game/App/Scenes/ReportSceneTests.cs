@@ -1,11 +1,19 @@
+using System;
+using System.IO;
+using System.Text;
 using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Engine.Scenes;
 using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App;
+using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.App.Scenes;
+using OrbitCritters.Game.Services;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Storage;
+using OrbitCritters.Game.Ui.Popups;
+using OrbitCritters.Services.Links;
+using OrbitCritters.Tests.Services.Links;
 using OrbitCritters.Tests.Support;
 using Xunit;
 
@@ -48,6 +56,48 @@ public sealed class ReportSceneTests
         {
             host.RunUntil(() => GameController.Instance is { IsGameStarted: true }, "the next start to reach the game");
             Assert.Equal(raw, PlayerPrefs.GetString(SaveController.KeptAsidePrefix + entry + "_1"));
+        }
+    }
+
+    /// <summary>The report standing in the scene sends the save that failed, with the error that sent the player here, and its cross quits.</summary>
+    [Fact]
+    public void UnreadableMainSave_StandingReport_SendsTheUnreadSave_AndItsCrossQuits()
+    {
+        LoggedErrors.Expect("The stored \"Data\" cannot be read");
+        LoggedErrors.Expect("The save could not be read.");
+        MemoryPreferenceStorage storage = Seeded(Constants.PrefsSaveKey);
+        string outbox = Path.Combine(Path.GetTempPath(), "oc-report-scene-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using TestHost host = GameTestHost.Start(storage);
+            host.RunUntil(() => SceneManager.ActiveScene.Name == GameScenes.ReportScene, "the report scene");
+            UrlOpening.Opener = new LocalUrlOpener(new UrlOpenerSettings(outbox));
+            host.Frame(2);
+            ReportPopup report = GameObject.Find(nameof(ReportPopup))!.GetComponent<ReportPopup>()!;
+            Assert.False(report.isInGame);
+
+            host.Tap(report.SendButton!);
+            LinkNoticePopup? notice = null;
+            host.RunUntil(() => (notice = PopupSystem.Instance?.GetActivePopup<LinkNoticePopup>()) is not null, "the notice with the path");
+            string file = Assert.Single(Directory.GetFiles(outbox, "*.eml"));
+            Assert.Equal(file, notice!.Result!.Text);
+            OutboxMail mail = OutboxMail.Read(file);
+            Assert.Contains(BrokenJson, Encoding.UTF8.GetString(mail.Attachments[ReportController.SaveAttachmentName]), StringComparison.Ordinal);
+            Assert.Contains("The save could not be read.", Encoding.UTF8.GetString(mail.Attachments[ReportController.LogAttachmentName]), StringComparison.Ordinal);
+            host.Advance(1);
+            host.Tap(PopupParts.CloseButtonOf(notice));
+            host.RunUntil(() => notice.GameObject.IsDestroyed, "the notice to close");
+
+            Assert.False(ApplicationQuit.IsRequested);
+            host.Tap(report.HideButton!);
+            Assert.True(ApplicationQuit.IsRequested);
+        }
+        finally
+        {
+            if (Directory.Exists(outbox))
+            {
+                Directory.Delete(outbox, true);
+            }
         }
     }
 

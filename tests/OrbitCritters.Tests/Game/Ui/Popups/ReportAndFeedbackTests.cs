@@ -1,6 +1,5 @@
 using System;
 using System.IO;
-using System.Text;
 using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Game.App;
@@ -10,10 +9,13 @@ using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Storage;
 using OrbitCritters.Game.Ui.Popups;
 using OrbitCritters.Game.Ui.Settings;
+using OrbitCritters.Game.Ui.Widgets;
 using OrbitCritters.Services.Links;
 using OrbitCritters.Tests.Game.App;
 using OrbitCritters.Tests.Game.Progression.Achievements;
+using OrbitCritters.Tests.Game.Services;
 using OrbitCritters.Tests.Game.Ui.Settings;
+using OrbitCritters.Tests.Services.Links;
 using OrbitCritters.Tests.Support;
 using Xunit;
 
@@ -63,23 +65,44 @@ public sealed class ReportAndFeedbackTests : IDisposable
         Assert.False(ApplicationQuit.IsRequested);
     }
 
+    /// <summary>
+    /// The player's text is the body's start, in the "mailto:" (split at its own "&amp;" and unescaped) and in
+    /// the message file. The field takes no line break from the keyboard, so those texts are put in it whole.
+    /// </summary>
     [Theory]
     [InlineData("More critters & #stars, please")]
+    [InlineData("a+b = 2 + 2 & c#d %20 ?x=y")]
     [InlineData("Две строки\nи ещё одна")]
+    [InlineData("Ж+&#\r\nend\n")]
     public void Feedback_TypedText_ArrivesIntactInTheBodyOnly(string typed)
     {
         using var services = new TempGameServices();
         using TestHost host = Start(services);
+        var recorder = new RecordingUrlOpener((LocalUrlOpener)UrlOpening.Opener);
+        UrlOpening.Opener = recorder;
         RateUsSendFeedbackPopup form = OpenFeedback(host);
         host.Tap(form.message!);
-        form.message!.Value = typed;
+        if (typed.Contains('\n', StringComparison.Ordinal))
+        {
+            form.message!.Value = typed;
+        }
+        else
+        {
+            host.Type(typed);
+        }
+
+        Assert.Equal(typed, form.message!.Value);
         host.Tap(form.SendButton!);
         WaitFor<LinkNoticePopup>(host);
 
+        (string _, string sentSubject, string sentBody) = ReportMail.SplitMailto(Assert.Single(recorder.Urls));
+        Assert.Equal("What can we improve?  \u2014 " + PolicyChecker.ApplicationIdentifier + "  LinuxPlayer \u2014 " + VersionTextInfo.ApplicationVersion, sentSubject);
+        Assert.StartsWith(typed + " \n \n \n " + ReportMail.Prompt, sentBody, StringComparison.Ordinal);
+        ReportMail.SplitReport(sentBody.Substring(typed.Length + 7));
+
         (string _, string subject, string body) = ReadMail(Assert.Single(Directory.GetFiles(outbox, "*.eml")));
-        Assert.StartsWith("What can we improve?  \u2014 ", subject, StringComparison.Ordinal);
-        Assert.DoesNotContain(typed, subject, StringComparison.Ordinal);
-        Assert.StartsWith(typed.Replace("\n", "\r\n", StringComparison.Ordinal) + " \r\n \r\n \r\n --- Please enter your report here ---", body, StringComparison.Ordinal);
+        Assert.Equal(sentSubject, subject);
+        Assert.Equal(sentBody.Replace("\r\n", "\n", StringComparison.Ordinal).Replace("\n", "\r\n", StringComparison.Ordinal), body);
         Assert.False(form.IsDestroyed);
     }
 
@@ -96,18 +119,31 @@ public sealed class ReportAndFeedbackTests : IDisposable
         Assert.True(form.GameObject.ActiveInHierarchy);
     }
 
-    [Fact]
-    public void Outbox_FailSetting_FailsVisibly()
+    [Theory]
+    [InlineData("the fail setting", "Opening an address failed: The outbox refuses mail (ORBITCRITTERS_OUTBOX_FAIL=1).")]
+    [InlineData("a file where the outbox should be", "Opening an address failed: ")]
+    public void Outbox_FailedWrite_TellsThePlayer(string cause, string logged)
     {
         using var services = new TempGameServices();
-        using TestHost host = Start(services, failMail: true);
+        using TestHost host = Start(services, failMail: cause == "the fail setting");
+        if (cause != "the fail setting")
+        {
+            File.WriteAllText(outbox, "not a folder");
+        }
+
         SettingsPopup settings = SettingsPopupTests.OpenSettings(host);
         host.Tap(SettingsPopupTests.ButtonOf(settings, "Report"));
         host.Tap(WaitFor<ReportPopup>(host).SendButton!);
         LinkNoticePopup notice = WaitFor<LinkNoticePopup>(host);
+        Assert.Equal(UrlOpenKind.Failed, notice.Result!.Kind);
         Assert.Equal("Not sent", notice.TitleText);
+        Assert.StartsWith("The message could not be prepared:", notice.MessageText, StringComparison.Ordinal);
         Assert.False(Directory.Exists(outbox));
-        Assert.True(host.Logged("Opening an address failed: The outbox refuses mail (ORBITCRITTERS_OUTBOX_FAIL=1)."));
+        Assert.Contains(host.LogLines, line => line.StartsWith(logged, StringComparison.Ordinal));
+        if (File.Exists(outbox))
+        {
+            File.Delete(outbox);
+        }
     }
 
     [Fact]
@@ -210,7 +246,8 @@ public sealed class ReportAndFeedbackTests : IDisposable
         return WaitFor<RateUsSendFeedbackPopup>(host);
     }
 
-    private static T WaitFor<T>(TestHost host)
+    /// <summary>Runs until the popup is open and settled, as a player waits before tapping in it.</summary>
+    internal static T WaitFor<T>(TestHost host)
         where T : BasePopup
     {
         T? popup = null;
@@ -221,12 +258,7 @@ public sealed class ReportAndFeedbackTests : IDisposable
 
     private static (string To, string Subject, string Body) ReadMail(string path)
     {
-        string text = File.ReadAllText(path, Encoding.UTF8);
-        int split = text.IndexOf("\r\n\r\n", StringComparison.Ordinal);
-        string[] headers = text.Substring(0, split).Split("\r\n");
-        string to = Array.Find(headers, h => h.StartsWith("To: ", StringComparison.Ordinal))!.Substring(4);
-        string encoded = Array.Find(headers, h => h.StartsWith("Subject: ", StringComparison.Ordinal))!.Substring(9);
-        string subject = Encoding.UTF8.GetString(Convert.FromBase64String(encoded.Substring(10, encoded.Length - 12)));
-        return (to, subject, text.Substring(split + 4));
+        OutboxMail mail = OutboxMail.Read(path);
+        return (mail.To, mail.Subject, mail.Body);
     }
 }
