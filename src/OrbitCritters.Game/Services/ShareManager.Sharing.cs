@@ -108,7 +108,7 @@ public sealed partial class ShareManager
         ShareRequest request = Service.ShareImage(PngEncoder.Encode(texture.Width, texture.Height, texture.Pixels), Localizator.Translate(title), message);
         if (request.Path is { } path)
         {
-            ScreenToast.Show(string.Format(System.Globalization.CultureInfo.InvariantCulture, Localizator.Translate(SavedToastKey), path));
+            ScreenToast.ShowWithPath(Localizator.Translate(SavedToastKey), path);
         }
     }
 

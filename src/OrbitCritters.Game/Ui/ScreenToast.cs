@@ -1,5 +1,7 @@
+using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Text;
 using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Engine.Timing;
@@ -10,7 +12,7 @@ namespace OrbitCritters.Game.Ui;
 
 /// <summary>
 /// A short message near the bottom of the screen, over the popups, for <see cref="ShowSeconds"/> of
-/// real time (a tap on it closes it early); messages that come while one shows wait their turn. The
+/// real time, taking no taps; messages that come while one shows wait their turn. The
 /// game's own stand-ins tell the player through it where they put a file or what came back while
 /// the game was away.
 /// </summary>
@@ -21,13 +23,16 @@ public sealed class ScreenToast : Component
     // Over the popups and the save banner: a toast answers something the player just did in a popup.
     public const int SortingOrder = PopupSystem.CanvasSortingOrder + 150;
 
-    private static readonly Vector2 Size = new(980f, 230f);
+    /// <summary>Characters of a path on one line of the toast: the text never splits a word, and a path has no blanks.</summary>
+    public const int PathLineCharacters = 40;
+
+    // Over the menu bar at the bottom, below the popups' buttons; it takes no taps, so nothing under it is ever blocked.
+    private static readonly Vector2 Size = new(1000f, 236f);
     private static ScreenToast? current;
 
     private readonly Queue<string> waiting = new();
     private GameObject? panel;
     private Text? message;
-    private Button? close;
     private double shownFor;
 
     /// <summary>The toast of the main scene, while there is one.</summary>
@@ -56,6 +61,33 @@ public sealed class ScreenToast : Component
         }
     }
 
+    /// <summary>Shows <paramref name="message"/> with a file's path under it, the path broken after a '/' wherever a line would be too long.</summary>
+    public static void ShowWithPath(string message, string path) => Show(message + "\n" + BreakPath(path));
+
+    /// <summary>The path in lines of at most <see cref="PathLineCharacters"/>, broken only after a '/' (a longer piece keeps a line of its own).</summary>
+    public static string BreakPath(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        var lines = new StringBuilder(path.Length + 8);
+        int lineStart = 0;
+        int piece = 0;
+        while (piece < path.Length)
+        {
+            int slash = path.IndexOf('/', piece);
+            int end = slash < 0 ? path.Length : slash + 1;
+            if (end - lineStart > PathLineCharacters && piece > lineStart)
+            {
+                lines.Append('\n');
+                lineStart = piece;
+            }
+
+            lines.Append(path, piece, end - piece);
+            piece = end;
+        }
+
+        return lines.ToString();
+    }
+
     /// <summary>Builds the toast, hidden, on a canvas of its own. Called by the main scene's builder.</summary>
     public static ScreenToast Create()
     {
@@ -63,21 +95,19 @@ public sealed class ScreenToast : Component
         Canvas canvas = root.AddComponent<Canvas>();
         canvas.SortingOrder = SortingOrder;
         ScreenToast toast = root.AddComponent<ScreenToast>();
-        Image rim = PopupLook.Panel(root.Transform, "Toast", new Vector2(0.5f, 0f), Size, new Vector2(0f, 330f));
+        Image rim = PopupLook.Panel(root.Transform, "Toast", new Vector2(0.5f, 0f), Size, new Vector2(0f, 142f));
         rim.Sprite = Rounded(Size, 36f);
         rim.Color = PopupLook.Rim;
-        rim.RaycastTarget = true;
+        rim.RaycastTarget = false;
         Image face = PopupLook.Panel(rim.Transform, "Face", new Vector2(0.5f, 0.5f), Size - new Vector2(14f, 14f), Vector2.Zero);
         face.Sprite = Rounded(Size - new Vector2(14f, 14f), 30f);
         face.Color = PopupLook.Fill;
         face.RaycastTarget = false;
-        Text text = PopupLook.Label(face.Transform, "Message", new Vector2(0.5f, 0.5f), Size - new Vector2(70f, 36f), Vector2.Zero, 36f);
+        Text text = PopupLook.Label(face.Transform, "Message", new Vector2(0.5f, 0.5f), Size - new Vector2(60f, 30f), Vector2.Zero, 34f);
         text.Color = Color.White;
         text.RaycastTarget = false;
         toast.message = text;
         toast.panel = rim.GameObject;
-        toast.close = rim.GameObject.AddComponent<Button>();
-        toast.close.OnClick += toast.Hide;
         rim.GameObject.SetActive(false);
         return toast;
     }
@@ -110,11 +140,6 @@ public sealed class ScreenToast : Component
 
     protected override void OnDestroy()
     {
-        if (close is not null)
-        {
-            close.OnClick -= Hide;
-        }
-
         if (ReferenceEquals(current, this))
         {
             current = null;

@@ -157,7 +157,7 @@ public sealed class PlanetLevelTests
             Assert.Equal(written, toast.IsShowing);
             if (written)
             {
-                Assert.Equal("Your card is saved in the pictures folder: " + request.Path, toast.ShownText);
+                Assert.Equal("Your card is saved in the pictures folder:\n" + ScreenToast.BreakPath(request.Path!), toast.ShownText);
                 byte[] rgba = PngDecoder.Decode(File.ReadAllBytes(request.Path!), out int width, out int height);
                 Assert.Equal((512, 512), (width, height));
                 Assert.Equal(ShareManager.Current!.CardPixels.ToArray(), rgba);
