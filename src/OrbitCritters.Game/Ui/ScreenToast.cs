@@ -43,6 +43,9 @@ public sealed class ScreenToast : Component
     /// <summary>The text on screen; empty while none shows.</summary>
     public string ShownText => IsShowing ? message?.Value ?? string.Empty : string.Empty;
 
+    /// <summary>The toast's rectangle on screen (its rim).</summary>
+    public RectTransform? Area => panel?.GetComponent<RectTransform>();
+
     /// <summary>How many messages wait behind the one shown.</summary>
     public int Waiting => waiting.Count;
 
