@@ -1,0 +1,62 @@
+using System;
+using System.Collections.Generic;
+using OrbitCritters.Engine.Rendering;
+using OrbitCritters.Engine.Timing;
+using OrbitCritters.Game.App.Popups;
+using OrbitCritters.Game.App.Tables;
+using OrbitCritters.Game.Services;
+using OrbitCritters.Game.State;
+using OrbitCritters.Game.Ui.Popups.StandIns;
+using OrbitCritters.Services.Share;
+using OrbitCritters.Tests.Support;
+using Xunit;
+
+namespace OrbitCritters.Tests.Game.Services;
+
+/// <summary>The share cards the events will use: a creature's card, and a picture shared without reward.</summary>
+[Collection("Static state")]
+public sealed class ShareManagerTests
+{
+    public static TheoryData<ShareResult, double, bool> Answers => new()
+    {
+        // the sheet's answer, seconds it takes, the callback runs
+        { ShareResult.Success, 1d, true },
+        { ShareResult.Cancel, 1d, false },
+        { ShareResult.Fail, 3d, false },
+        { ShareResult.Cancel, 4d, true },
+        { ShareResult.Fail, 4d, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Answers))]
+    public void CreatureCard_SharedWithoutReward_RunsTheCallbackOnlyWhenTheShareCounts(ShareResult answer, double delay, bool counted)
+    {
+        using TestHost host = GameTestHost.StartToMain();
+        ShareManager.LocalClock = new TestDeviceClock(new DateTime(2026, 6, 1, 9, 0, 0, DateTimeKind.Utc), () => Time.RealtimeSinceStartup);
+        var sheet = new LocalShareService(new ShareSettings(null, answer, delay), ShareManager.LocalClock);
+        ShareManager.Service = sheet;
+        var prepared = new List<Sprite>();
+        Action<Sprite> onPrepared = prepared.Add;
+        ShareManager.ShareTexturePreparedEvent += onPrepared;
+
+        ShareManager.CreateCartOfCreature(2);
+        host.RunUntil(() => prepared.Count == 1, "the creature's card", 2);
+        ShareManager manager = ShareManager.Current!;
+        string name = Localizator.Translate(CreaturesDB.GetTranslationKeyOfNameCreature(CreaturesDB.GetCreatureInfo(2), PlayerData.DataPlanets!.GetCurrentPlanet!.PlanetProgressData.ActualRace));
+        Assert.Equal(name, manager.CardName);
+        Assert.Contains(host.Backend.Device.Renders[^1].Commands, c => c.Kind == DrawCommandKind.Text && c.Text == name);
+        Assert.Same(manager.ActualTexture, prepared[0].Texture);
+
+        int calls = 0;
+        ShareManager.Share("planet_level_share_title", "Look!", manager.ActualTexture!, () => calls++);
+        host.Advance(delay + 0.2);
+
+        Assert.Equal(("My planet in Orbit Critters", "Look!"), (Assert.Single(sheet.Requests).Title, sheet.Requests[0].Text));
+        Assert.Equal(counted ? 1 : 0, calls);
+        Assert.Equal(!counted, manager.HasCallBack);
+
+        // Without reward: no minute of income and no take-goods popup, whatever the answer.
+        Assert.Null(PopupSystem.Instance!.GetActivePopup<TakeDiamondGoodsPopup>());
+        ShareManager.ShareTexturePreparedEvent -= onPrepared;
+    }
+}
