@@ -1,4 +1,5 @@
 using System;
+using System.Numerics;
 using OrbitCritters.Engine.Diagnostics;
 using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Game.Shared;
@@ -98,17 +99,50 @@ public sealed partial class ShareManager
 
     private void Hand(Texture2D texture, string title, string message)
     {
-        if (texture.Pixels.IsEmpty)
+        byte[]? png = texture.Pixels.IsEmpty ? ReadBack(texture) : PngEncoder.Encode(texture.Width, texture.Height, texture.Pixels);
+        if (png is null)
         {
-            Log.Warning("Share asked for a picture without pixels");
+            Log.Warning("Share asked for a picture that could not be read");
             StopListening();
             return;
         }
 
-        ShareRequest request = Service.ShareImage(PngEncoder.Encode(texture.Width, texture.Height, texture.Pixels), Localizator.Translate(title), message);
+        ShareRequest request = Service.ShareImage(png, Localizator.Translate(title), message);
         if (request.Path is { } path)
         {
             ScreenToast.ShowWithPath(Localizator.Translate(SavedToastKey), path);
+        }
+    }
+
+    // A pack's picture keeps no pixels of its own (they are read from its file for the device), so it
+    // is drawn into a target of its size and read back from there.
+    private static byte[]? ReadBack(Texture2D texture)
+    {
+        if (RenderSystem.Current is not { } render || texture.Width <= 0 || texture.Height <= 0)
+        {
+            return null;
+        }
+
+        IRenderDevice device = render.Device;
+        var whole = new RectF(0f, 0f, texture.Width, texture.Height);
+        TextureHandle picture = texture.GetHandle(device);
+        if (!picture.IsValid)
+        {
+            return null;
+        }
+
+        TextureHandle read = device.CreateRenderTarget(texture.Width, texture.Height);
+        try
+        {
+            device.BeginRenderTarget(read, whole, Color.Clear);
+            device.DrawTexture(picture, texture.ToDevice(whole), whole, Vector2.Zero, 0f, Color.White);
+            device.EndRenderTarget();
+            byte[] rgba = new byte[texture.Width * texture.Height * 4];
+            return device.ReadRenderTarget(read, rgba) ? PngEncoder.Encode(texture.Width, texture.Height, rgba) : null;
+        }
+        finally
+        {
+            device.DestroyTexture(read);
         }
     }
 

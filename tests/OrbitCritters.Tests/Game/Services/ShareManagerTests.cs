@@ -59,4 +59,25 @@ public sealed class ShareManagerTests
         Assert.Null(PopupSystem.Instance!.GetActivePopup<TakeDiamondGoodsPopup>());
         ShareManager.ShareTexturePreparedEvent -= onPrepared;
     }
+
+    [Fact]
+    public void PackPicture_WithoutPixelsOfItsOwn_IsReadBackAndSharedAtItsSize()
+    {
+        using TestHost host = GameTestHost.StartToMain();
+        var sheet = new LocalShareService(ShareSettings.RecordOnly, new TestDeviceClock(new DateTime(2026, 6, 1, 9, 0, 0, DateTimeKind.Utc)));
+        ShareManager.Service = sheet;
+        byte[] file = new byte[64 * 32 * 4];
+        Array.Fill(file, (byte)200);
+        var picture = new Texture2D(64, 32, () => PixelMemory.CopyOf(64, 32, file), "event picture");
+        Assert.True(picture.Pixels.IsEmpty);
+        int calls = 0;
+
+        ShareManager.Share("planet_level_share_title", "Look!", picture, () => calls++);
+        host.Frame();
+
+        byte[] rgba = PngDecoder.Decode(Assert.Single(sheet.Requests).Png, out int width, out int height);
+        Assert.Equal((64, 32), (width, height));
+        Assert.Contains(rgba, b => b != 0);
+        Assert.Equal(1, calls);
+    }
 }
