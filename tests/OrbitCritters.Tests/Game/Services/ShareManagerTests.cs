@@ -2,10 +2,13 @@ using System;
 using System.Collections.Generic;
 using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Engine.Timing;
+using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.App.Tables;
+using OrbitCritters.Game.Playfield;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.State;
+using OrbitCritters.Game.Ui;
 using OrbitCritters.Game.Ui.Popups.StandIns;
 using OrbitCritters.Services.Share;
 using OrbitCritters.Tests.Support;
@@ -79,5 +82,41 @@ public sealed class ShareManagerTests
         Assert.Equal((64, 32), (width, height));
         Assert.Contains(rgba, b => b != 0);
         Assert.Equal(1, calls);
+    }
+
+    [Fact]
+    public void SteadyFrames_WhileTheSheetWaitsAndTheToastShows_AllocateNothing()
+    {
+        using TestHost host = GameTestHost.Start();
+        host.RunUntil(() => GameController.Instance is { IsGameStarted: true }, "the game to start");
+        ShareManager.LocalClock = new TestDeviceClock(new DateTime(2026, 6, 1, 9, 0, 0, DateTimeKind.Utc), () => Time.RealtimeSinceStartup);
+        var sheet = new LocalShareService(new ShareSettings(null, ShareResult.Success, 30d), ShareManager.LocalClock);
+        ShareManager.Service = sheet;
+        var picture = new Texture2D(8, 8, new byte[8 * 8 * 4], "picture");
+        // A settled field, as the main scene's own steady-frame check has it (an empty one is soon given a box).
+        GameController game = GameController.Instance!;
+        for (int i = 0; i < 8; i++)
+        {
+            game.CreateCat(i % 6, FieldSetup.CellPoint(i), false, -1);
+        }
+
+        game.CreateStoreBox(1, false, true);
+        game.CreateStoreBox(2, true, false);
+        game.CreateCreaturePackBox(0);
+        game.CreateNewCapsule();
+        host.Advance(15);
+
+        // The autosave writes every 3 s; measure the frames between two saves.
+        uint saves = PlayerData.GetCountSaves;
+        host.RunUntil(() => PlayerData.GetCountSaves != saves, "an autosave");
+        ShareManager.Share("planet_level_share_title", "Look!", picture, null);
+        ScreenToast.ShowWithPath("Saved:", "/home/ann/Pictures/OrbitCritters/orbitcritters-2026-06-01_09-00-15.png");
+        host.Frame(5);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Frame(120);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(sheet.IsOpen && ScreenToast.Current!.IsShowing);
+        Assert.Equal(0, allocated);
     }
 }
