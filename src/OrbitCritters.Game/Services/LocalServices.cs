@@ -32,7 +32,7 @@ public static class LocalServices
         ArgumentNullException.ThrowIfNull(dataFolder);
         EventLog = ServiceEventsFile.FromEnvironment(dataFolder, Log.Warning);
         RemoteSettings.Service = FileRemoteConfigService.FromEnvironment(dataFolder, Log.Warning);
-        ShareManager.Service = new LocalShareService(ShareSettings.FromEnvironment(dataFolder), ShareManager.LocalClock, Log.Info);
+        ShareManager.Service = new LocalShareService(ShareSettings.FromEnvironment(dataFolder), Log.Info);
     }
 
     /// <summary>Waits until every recorded call is stored; the exit calls it after the last save.</summary>

@@ -26,6 +26,13 @@ public sealed class LocalShareService : IShareService
     private ShareRequest? open;
     private DateTime answerAt;
 
+    /// <summary>A sheet on the device's own clock.</summary>
+    /// <param name="log">Takes one line per share, when given.</param>
+    public LocalShareService(ShareSettings settings, Action<string>? log)
+        : this(settings, null, log)
+    {
+    }
+
     /// <param name="clock">The clock the delay runs on and the file is named from; the device's when null.</param>
     /// <param name="log">Takes one line per share, when given.</param>
     public LocalShareService(ShareSettings settings, IDeviceClock? clock = null, Action<string>? log = null)
