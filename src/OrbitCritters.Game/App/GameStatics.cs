@@ -119,6 +119,7 @@ public static class GameStatics
         Map.CreatureStorePopup.Reset();
         OfferX2BoosterManager.Reset();
         ShareManager.Reset();
+        Ui.ScreenToast.Reset();
         Ui.Hud.GoldBubbleIndicator.Reset();
         AutoBurstBubbleController.Reset();
         MVPHelper.Reset();

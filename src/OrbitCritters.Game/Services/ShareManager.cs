@@ -1,50 +1,43 @@
 using System;
+using System.Collections;
 using System.Globalization;
 using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Diagnostics;
 using OrbitCritters.Engine.Rendering;
-using OrbitCritters.Engine.Timing;
+using OrbitCritters.Engine.Routines;
 using OrbitCritters.Engine.Ui;
+using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Shared;
-using OrbitCritters.Game.Shop;
 using OrbitCritters.Game.State;
-using OrbitCritters.Game.Ui;
-using OrbitCritters.Services.Share;
 
 namespace OrbitCritters.Game.Services;
 
 /// <summary>
-/// Renders the 512 x 512 share card (a planet's picture and name) into a texture of its own and
-/// hands the last card to the share sheet; a completed share of a card pays a minute of income.
+/// Renders the 512 x 512 share card (a planet's or a creature's picture and name) into a texture of
+/// its own and hands the last card, or any other picture, to the share sheet; a completed share of a
+/// card pays a minute of income.
 /// </summary>
 /// <remarks>
-/// <para>The card is a canvas of its own that is switched off, so the frame never draws it: the
-/// render waits a frame after the card was filled in (so its pictures are in), draws the card into
-/// the render target, reads it back, makes tinted semi-transparent pixels opaque (the card's soft
-/// edges would show the share sheet's background through them), keeps the pixels as a sprite and
-/// raises <see cref="ShareTexturePreparedEvent"/> on the frame after.</para>
-/// <para>A share counts as done when the sheet answers success, or when more than 3.5 s of real time
-/// passed since it began whatever it answered; a cancelled or failed share within that time pays
-/// nothing and keeps the callback for the next share.</para>
+/// <para>The card is a canvas of its own that is switched off, so the frame never draws it. The render
+/// is a routine of one step a frame, the first a frame after the card was filled in (so its pictures
+/// are in): make the texture, make the render target, draw the card into the target and read it back,
+/// make tinted semi-transparent pixels opaque (the card's soft edges would show the share sheet's
+/// background through them), put the pixels into the texture, make the sprite, and raise
+/// <see cref="ShareTexturePreparedEvent"/>. A new card asked for mid-render starts the render over.</para>
+/// <para>The share flow and its reward: ShareManager.Sharing.cs.</para>
 /// </remarks>
 public sealed partial class ShareManager : Component
 {
     public const int CardSize = 512;
-    public const string PriceId = "sharePrice";
-    public const string CoinsRewardId = "coinsReward";
-    public const double DoneAfterSeconds = 3.5;
 
     private static ShareManager? current;
-    private static IShareService? service;
 
     private readonly byte[] pixels = new byte[CardSize * CardSize * 4];
     private TextureHandle target;
     private IRenderDevice? targetDevice;
     private Texture2D? actualTexture;
     private Sprite? actualSprite;
-    private Action? actualCallBack;
-    private int renderStep;
-    private static double startSharingTime;
+    private RoutineHandle rendering;
 
     public Canvas? cardCanvas;
     public RectTransform? cardRect;
@@ -57,66 +50,55 @@ public sealed partial class ShareManager : Component
     /// <summary>The share manager of the main scene, while there is one.</summary>
     public static ShareManager? Current => current is { IsDestroyed: false } ? current : null;
 
-    /// <summary>The share sheet: the local stand-in unless the program or a test set another.</summary>
-    public static IShareService Service
-    {
-        get => service ??= new LocalShareService(ShareSettings.RecordOnly, Log.Info);
-        set => service = value;
-    }
-
     /// <summary>How many cards were rendered into the texture.</summary>
     public int CardsRendered { get; private set; }
 
-    public bool IsRendering => renderStep != 0;
+    public bool IsRendering => rendering.IsRunning;
 
     public string CardName => nameCreature?.Value ?? string.Empty;
 
     /// <summary>The last card's pixels, RGBA top row first; transparent before the first render.</summary>
-    public ReadOnlySpan<byte> CardPixels => pixels;
+    public ReadOnlySpan<byte> CardPixels => actualTexture is null ? pixels : actualTexture.Pixels;
+
+    /// <summary>The last rendered card; null before the first.</summary>
+    public Texture2D? ActualTexture => actualTexture;
 
     /// <summary>The sprite of the last rendered card; null before the first.</summary>
     public static Sprite? GetActualSprite() => Current?.actualSprite;
 
+    /// <summary>The card of a planet: its picture and its name. The level is not on the card.</summary>
     public static void CreatePlanetLevelCard(int idPlanet, int level)
     {
         _ = level;
-        if (Current is not { } manager)
+        Current?.CreateCard(ResourcesManager.GetSprite(Map.WorldArt.Planet(idPlanet)), Localizator.Translate("planet_name_" + (idPlanet + 1).ToString(CultureInfo.InvariantCulture)));
+    }
+
+    /// <summary>The card of a creature of the current planet, as its race draws and names it.</summary>
+    public static void CreateCartOfCreature(int idCreature)
+    {
+        if (Current is not { } manager || PlayerData.DataPlanets?.GetCurrentPlanet is not { } planet)
         {
             return;
         }
 
-        if (manager.creatureImage is not null)
-        {
-            manager.creatureImage.Sprite = ResourcesManager.GetSprite(Map.WorldArt.Planet(idPlanet));
-        }
+        int idPlanet = planet.GetIdPlanet;
+        TypeRace race = planet.PlanetProgressData.ActualRace;
+        string name = Localizator.Translate(CreaturesDB.GetTranslationKeyOfNameCreature(CreaturesDB.GetCreatureInfo(idCreature), race, idPlanet));
+        manager.CreateCard(CreaturePictures.Get(idPlanet, race, idCreature), name);
+    }
 
-        if (manager.nameCreature is not null)
-        {
-            manager.nameCreature.Value = Localizator.Translate("planet_name_" + (idPlanet + 1).ToString(CultureInfo.InvariantCulture));
-        }
-
-        manager.StartGenerateCardTexture();
+    /// <summary>A card of the given picture and name.</summary>
+    public static void CreateCardOfCreature(Sprite? picture, string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        Current?.CreateCard(picture, name);
     }
 
     /// <summary>Renders the card as it is laid out now, over the next frames.</summary>
-    public void StartGenerateCardTexture() => renderStep = 1;
-
-    /// <summary>Shares the last card with the translation of <paramref name="title"/> and the message; a completed share pays, then calls <paramref name="callBack"/>.</summary>
-    public static void Share(string title, string message, Action? callBack)
+    public void StartGenerateCardTexture()
     {
-        ArgumentNullException.ThrowIfNull(title);
-        ArgumentNullException.ThrowIfNull(message);
-        if (Current is not { } manager || manager.actualSprite is null)
-        {
-            Log.Warning("Share asked for before a card was rendered");
-            return;
-        }
-
-        startSharingTime = Time.RealtimeSinceStartup;
-        manager.actualCallBack = callBack;
-        byte[] png = PngEncoder.Encode(CardSize, CardSize, manager.pixels);
-        ShareResult result = Service.ShareImage(png, Localizator.Translate(title), message);
-        manager.Completed(result);
+        rendering.Cancel();
+        rendering = StartCoroutine(GenerateCardTexture());
     }
 
     /// <summary>The one rule of the card's alpha: a coloured pixel more than faintly visible is made opaque.</summary>
@@ -135,35 +117,18 @@ public sealed partial class ShareManager : Component
     {
         current = null;
         service = null;
+        localClock = null;
         ShareTexturePreparedEvent = null;
         startSharingTime = 0;
     }
 
     protected override void Awake() => current = this;
 
-    protected override void Update()
-    {
-        switch (renderStep)
-        {
-            case 1:
-                renderStep = 2;
-                break;
-            case 2:
-                renderStep = Render() ? 3 : 0;
-                break;
-            case 3:
-                renderStep = 0;
-                if (actualSprite is not null)
-                {
-                    ShareTexturePreparedEvent?.Invoke(actualSprite);
-                }
-
-                break;
-        }
-    }
+    protected override void Update() => service?.Update();
 
     protected override void OnDestroy()
     {
+        StopListening();
         if (ReferenceEquals(current, this))
         {
             current = null;
@@ -177,13 +142,32 @@ public sealed partial class ShareManager : Component
         actualTexture?.Release();
     }
 
-    private bool Render()
+    private void CreateCard(Sprite? picture, string name)
     {
-        if (cardCanvas is null || cardRect is null || !GameLoopRunning() || RenderSystem.Current is not { } render)
+        if (creatureImage is not null)
         {
-            return false;
+            creatureImage.Sprite = picture;
         }
 
+        if (nameCreature is not null)
+        {
+            nameCreature.Value = name;
+        }
+
+        StartGenerateCardTexture();
+    }
+
+    private IEnumerator GenerateCardTexture()
+    {
+        yield return null;
+        if (cardCanvas is null || cardRect is null || RenderSystem.Current is not { } render)
+        {
+            yield break;
+        }
+
+        // A texture's pixels are fixed once made, so its buffer comes first and the texture over it once the pixels are final.
+        byte[] cardPixels = new byte[CardSize * CardSize * 4];
+        yield return null;
         IRenderDevice device = render.Device;
         if (!ReferenceEquals(device, targetDevice) || !target.IsValid)
         {
@@ -191,51 +175,26 @@ public sealed partial class ShareManager : Component
             targetDevice = device;
         }
 
+        yield return null;
         render.RenderCanvasInto(target, cardCanvas, cardRect.ScreenRect, Color.Clear);
         if (!device.ReadRenderTarget(target, pixels))
         {
             Log.Warning("The share card could not be read back");
-            return false;
+            yield break;
         }
 
+        yield return null;
         MakeColouredPixelsOpaque(pixels);
+        yield return null;
+        pixels.CopyTo(cardPixels, 0);
+        var texture = new Texture2D(CardSize, CardSize, cardPixels, "share card");
         actualTexture?.Release();
-        actualTexture = new Texture2D(CardSize, CardSize, (byte[])pixels.Clone(), "share card");
-        actualSprite = Sprite.Create(actualTexture, 100f);
+        actualTexture = texture;
+        yield return null;
+        Sprite sprite = Sprite.Create(texture, 100f);
+        actualSprite = sprite;
         CardsRendered++;
-        return true;
-    }
-
-    private static bool GameLoopRunning() => OrbitCritters.Engine.Hosting.GameLoop.HasCurrent;
-
-    private void Completed(ShareResult result)
-    {
-        bool done = result == ShareResult.Success || Time.RealtimeSinceStartup - startSharingTime > DoneAfterSeconds;
-        Log.Info("Share answered " + result + (done ? ", paid" : ", not paid"));
-        if (!done)
-        {
-            return;
-        }
-
-        Action? callBack = actualCallBack;
-        actualCallBack = null;
-        PlayerResourcesDataWrapperPay();
-        StoreItems.StoreItem? price = StoreItems.GetByKey(PriceId);
-        if (GuiController.Instance is { } gui)
-        {
-            gui.OpenTakeDiamondGoods(price?.CountGoods ?? 0, price?.TypeMoney ?? TypeMoney.Coin, CoinsRewardId, callBack, false);
-        }
-        else
-        {
-            callBack?.Invoke();
-        }
-    }
-
-    private static void PlayerResourcesDataWrapperPay()
-    {
-        if (PlayerData.DataResources is { } wallet)
-        {
-            wallet.AddMoney((double)wallet.CoinsPerSecond * 60d, TypeMoney.Coin, false);
-        }
+        yield return null;
+        ShareTexturePreparedEvent?.Invoke(sprite);
     }
 }

@@ -74,6 +74,12 @@ public sealed class PlanetLevelAndLaunchWindowTests : IDisposable
             {
                 planet.PlanetLevelData.AddMerge();
             }
+
+            // Creatures eaten before, so the player has an income and the share pays a minute of it.
+            for (int i = 0; i < 3; i++)
+            {
+                planet.PlanetResourceData.IncreaseEatenCretureCount(10);
+            }
         });
         ShareManager.Service = new LocalShareService(new ShareSettings(cards));
 
@@ -105,8 +111,10 @@ public sealed class PlanetLevelAndLaunchWindowTests : IDisposable
         window.Tap(host, level.ConfirmShareButton!);
         WindowShots.Run(host, 40);
 
-        // The card the window rendered is a real picture of the planet, not an empty square.
+        // The card the window rendered is a real picture of the planet, not an empty square; the toast says where it went.
         string card = Assert.Single(Directory.GetFiles(cards, "*.png"));
+        Assert.Equal(Localizator.Translate(ShareManager.SavedToastKey) + "\n" + ScreenToast.BreakPath(card), ScreenToast.Current!.ShownText);
+        WindowShots.Take(host, window.Window, $"share-toast-{suffix}.png", output);
         PngImage picture = PngImage.Load(card);
         Assert.Equal((512, 512), (picture.Width, picture.Height));
         Assert.True(picture.CountDistinctColours() >= 64, $"The share card has only {picture.CountDistinctColours()} colours.");

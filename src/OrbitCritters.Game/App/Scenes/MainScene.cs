@@ -42,6 +42,7 @@ public sealed class MainScene : SceneDefinition
         new GameObject("ImprovementsController").AddComponent<ImprovementsController>();
         new GameObject("IdleController").AddComponent<IdleController>();
         AchievementToast.Create();
+        ScreenToast.Create();
 
         var field = new GameObject("FieldControllers");
         GameController game = new GameObject("GameController").AddComponent<GameController>();

@@ -1,16 +1,25 @@
 using System;
+using System.Collections.Generic;
+using System.Globalization;
 using System.IO;
+using System.Numerics;
 using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Rendering;
+using OrbitCritters.Engine.Timing;
 using OrbitCritters.Game.App.Popups;
+using OrbitCritters.Game.Economy;
 using OrbitCritters.Game.Playfield;
 using OrbitCritters.Game.Progression.Level;
 using OrbitCritters.Game.Services;
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
+using OrbitCritters.Game.State.Wrappers;
 using OrbitCritters.Game.State.Wrappers.Planets;
+using OrbitCritters.Game.Ui;
 using OrbitCritters.Game.Ui.Popups.StandIns;
 using OrbitCritters.Services.Share;
 using OrbitCritters.Tests.Game.Playfield;
+using OrbitCritters.Tests.Support;
 using Xunit;
 
 namespace OrbitCritters.Tests.Game.Progression.Level;
@@ -71,24 +80,35 @@ public sealed class PlanetLevelTests
         play.Host.RunUntil(() => popup.IsDestroyed, "the level-up popup to close", 5);
     }
 
-    public static TheoryData<ShareResult, bool> Answers => new()
+    public static TheoryData<string?, double, bool> Answers => new()
     {
-        // what the share sheet answers, paid
-        { ShareResult.Success, true },
-        { ShareResult.Cancel, false },
-        { ShareResult.Fail, false },
+        // ORBITCRITTERS_SHARE, seconds the sheet takes to answer, paid
+        { null, 0d, true },
+        { "cancel", 0d, false },
+        { "fail", 0d, false },
+        { null, 1d, true },
+        { "cancel", 1d, false },
+        { "cancel", 4d, true },
+        { "fail", 4d, true },
     };
 
     [Theory]
     [MemberData(nameof(Answers))]
-    public void LevelCard_RenderedIntoItsTexture_SharedAsAPng_PaysOnlyWhenTheShareCompletes(ShareResult answer, bool paid)
+    public void LevelCard_RenderedIntoItsTexture_SharedIntoThePicturesFolder_PaysWhenTheShareCounts(string? answer, double delay, bool paid)
     {
-        string folder = Path.Combine(Path.GetTempPath(), "oc-level-share-" + Path.GetRandomFileName());
+        string pictures = Path.Combine(Path.GetTempPath(), "oc-level-share-" + Path.GetRandomFileName());
+        string folder = Path.Combine(pictures, ShareSettings.SubFolder);
+        string?[] before = { Environment.GetEnvironmentVariable(ShareSettings.PicturesVariable), Environment.GetEnvironmentVariable(ShareSettings.AnswerVariable), Environment.GetEnvironmentVariable(ShareSettings.DelayVariable) };
         try
         {
+            Environment.SetEnvironmentVariable(ShareSettings.PicturesVariable, pictures);
+            Environment.SetEnvironmentVariable(ShareSettings.AnswerVariable, answer);
+            Environment.SetEnvironmentVariable(ShareSettings.DelayVariable, delay.ToString(CultureInfo.InvariantCulture));
             using FieldPlay play = FieldPlay.Start();
-            var sheet = new LocalShareService(new ShareSettings(folder, answer));
+            ShareManager.LocalClock = new TestDeviceClock(new DateTime(2026, 6, 1, 9, 0, 0, DateTimeKind.Utc), () => Time.RealtimeSinceStartup);
+            var sheet = new LocalShareService(ShareSettings.FromEnvironment(null), ShareManager.LocalClock);
             ShareManager.Service = sheet;
+            FeedOne(play);
             NewLevelPopup popup = TakeLevelUp(play);
 
             // The card is drawn into its own target, never into the frame.
@@ -101,32 +121,56 @@ public sealed class PlanetLevelTests
             Assert.False(device.DrewText("Orbit Critters"));
             Assert.Same(ShareManager.GetActualSprite(), popup.BigPreview);
 
-            double coins = PlayerData.DataResources!.Coins;
-            double minute = (double)PlayerData.DataResources.CoinsPerSecond * 60d;
+            PlayerResourcesDataWrapper wallet = PlayerData.DataResources!;
+            (double coins, double diamonds) = (wallet.Coins, wallet.Diamonds);
+            double minute = (double)wallet.CoinsPerSecond * 60d;
+            double perSecond = wallet.CoinsPerSecond[PlayerData.DataPlanets!.GetIndexOfCurrentPlanet];
+            Assert.True(minute > 0d);
+            var shown = new List<(double, TypeMoney)>();
+            int incomeSeconds = 0;
+            wallet.AddMoneyEvent += (count, type) =>
+            {
+                // The income's once-a-second refresh adds nothing and is only counted, to take the live income out of the sums.
+                if (count > 0d)
+                {
+                    shown.Add((count, type));
+                }
+                else
+                {
+                    incomeSeconds++;
+                }
+            };
             int shares = PlayerData.DataStatistic!.PlayerStatisticData.ValueOfAmountSharing;
             play.Host.Tap(popup.ShareButton!);
             play.Host.Frame(40);
             Assert.Equal(1f, popup.ShownPart);
             play.Host.Tap(popup.ConfirmShareButton!);
-            play.Host.Frame(40);
+            play.Host.Frame();
 
+            // The picture is in the folder at once, and the toast says where; the sheet answers later.
             ShareRequest request = Assert.Single(sheet.Requests);
             Assert.Equal("My planet in Orbit Critters", request.Title);
             Assert.StartsWith("My planet reached level 2!", request.Text, StringComparison.Ordinal);
-            Assert.Equal(paid, request.Path is not null);
-            Assert.Equal(paid ? 1 : 0, Directory.Exists(folder) ? Directory.GetFiles(folder).Length : 0);
-            if (paid)
+            bool written = answer is null;
+            Assert.Equal(written ? new[] { request.Path } : Array.Empty<string>(), Directory.Exists(folder) ? Directory.GetFiles(folder) : Array.Empty<string>());
+            ScreenToast toast = ScreenToast.Current!;
+            Assert.Equal(written, toast.IsShowing);
+            if (written)
             {
+                Assert.Equal("Your card is saved in the pictures folder:\n" + ScreenToast.BreakPath(request.Path!), toast.ShownText);
                 byte[] rgba = PngDecoder.Decode(File.ReadAllBytes(request.Path!), out int width, out int height);
                 Assert.Equal((512, 512), (width, height));
                 Assert.Equal(ShareManager.Current!.CardPixels.ToArray(), rgba);
                 Assert.Contains(rgba, b => b != 0);
             }
 
-            Assert.Equal(coins + (paid ? minute : 0d), PlayerData.DataResources.Coins, 6);
+            play.Host.Advance(delay + 0.5);
+            Assert.False(sheet.IsOpen);
+            Assert.Equal(coins + (paid ? minute : 0d) + (incomeSeconds * perSecond), wallet.Coins, 6);
             Assert.Equal(0f, popup.ShownPart);
+            Assert.Equal(!paid, ShareManager.Current!.HasCallBack);
 
-            // The reward shows in the take-goods popup; taking it is the share's callback, which counts the share.
+            // The reward shows in the take-goods popup; taking it replays the coins paid and is the share's callback, which counts the share.
             TakeDiamondGoodsPopup? reward = PopupSystem.Instance!.GetActivePopup<TakeDiamondGoodsPopup>();
             Assert.Equal(paid, reward is { IsCoinsGoods: true });
             if (reward is not null)
@@ -136,13 +180,19 @@ public sealed class PlanetLevelTests
                 play.Host.RunUntil(() => reward.IsDestroyed, "the reward popup to close", 5);
             }
 
+            Assert.Equal(paid ? new[] { (Math.Floor(minute), TypeMoney.Coin) } : Array.Empty<(double, TypeMoney)>(), shown);
+            Assert.Equal(coins + (paid ? minute : 0d) + (incomeSeconds * perSecond), wallet.Coins, 6);
+            Assert.Equal(diamonds, wallet.Diamonds);
             Assert.Equal(shares + (paid ? 1 : 0), PlayerData.DataStatistic.PlayerStatisticData.ValueOfAmountSharing);
         }
         finally
         {
-            if (Directory.Exists(folder))
+            Environment.SetEnvironmentVariable(ShareSettings.PicturesVariable, before[0]);
+            Environment.SetEnvironmentVariable(ShareSettings.AnswerVariable, before[1]);
+            Environment.SetEnvironmentVariable(ShareSettings.DelayVariable, before[2]);
+            if (Directory.Exists(pictures))
             {
-                Directory.Delete(folder, true);
+                Directory.Delete(pictures, true);
             }
         }
     }
@@ -182,6 +232,19 @@ public sealed class PlanetLevelTests
         }
 
         play.Host.Frame(5);
+    }
+
+    /// <summary>Feeds one creature to the main character, so the planet has an income.</summary>
+    private static void FeedOne(FieldPlay play)
+    {
+        PlayerData.DataProgress!.SetTypeTutorialScenarioAsPass(TypeTutorialScenario.Merge);
+        play.ClearField();
+        Cat cat = FieldPlay.Show(1, FieldSetup.CellPoint(0));
+        play.Host.Frame();
+        int eaten = PlayerData.DataStatistic!.EatingCount;
+        play.Host.Drag(FieldPlay.Screen(new Vector3(cat.GetPosition, 0f)), FieldPlay.Screen(MainCharacterController.Instance!.CharacterWorldPoint), 12);
+        play.Host.RunUntil(() => PlayerData.DataStatistic.EatingCount == eaten + 1, "the creature to be eaten", 5);
+        play.Host.Frame(30);
     }
 
     private static NewLevelPopup TakeLevelUp(FieldPlay play)
