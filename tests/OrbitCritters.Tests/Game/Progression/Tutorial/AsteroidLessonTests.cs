@@ -1,0 +1,197 @@
+using System.Numerics;
+using OrbitCritters.Engine.Prefs;
+using OrbitCritters.Engine.Rendering;
+using OrbitCritters.Game.App.Clock;
+using OrbitCritters.Game.Progression;
+using OrbitCritters.Game.Progression.Missions;
+using OrbitCritters.Game.Progression.Tutorial;
+using OrbitCritters.Game.Shared;
+using OrbitCritters.Game.State;
+using OrbitCritters.Game.State.Records;
+using OrbitCritters.Tests.Game.App;
+using OrbitCritters.Tests.Game.App.Clock;
+using OrbitCritters.Tests.Game.Progression.Missions;
+using OrbitCritters.Tests.Support;
+using Xunit;
+
+namespace OrbitCritters.Tests.Game.Progression.Tutorial;
+
+/// <summary>The asteroid lesson, played from the map's rocket station by a player who launches their first mission.</summary>
+[Collection("Static state")]
+public sealed class AsteroidLessonTests
+{
+    private const long Now = GameTestHost.ServerTime;
+    private const string FinishedLine = "AsteroidMinigame Finished!";
+
+    private static TutorialHand Hand => TutorialController.Instance!.tutorialHand!;
+
+    private static AsteroidMinigameScenario Lesson => TutorialController.Instance!.GameObject.GetComponentInChildren<AsteroidMinigameScenario>()!;
+
+    [Fact]
+    public void Lesson_ForAPlayerWhoLaunchedBefore_PassesAtOnceWithoutTheHand()
+    {
+        MemoryPreferenceStorage storage = MainGame.Seed(() => PlayerData.DataProgress!.SetHasStartedFistMission(), Now);
+        using TestHost host = MissionGame.Start(storage, FakeServerTimeService.Answering(Now), lessons: [TypeTutorialScenario.AsteroidMinigame]);
+
+        Assert.True(TutorialController.IsTutorialStepPass(TypeTutorialScenario.AsteroidMinigame));
+        Assert.Equal(AsteroidLessonState.Finished, Lesson.State);
+        Assert.Equal(1, FinishedLines(host));
+        Assert.DoesNotContain(host.LogLines, l => l.EndsWith(" AsteroidMinigame", System.StringComparison.Ordinal));
+
+        // Launching now shows nothing: the lesson let go of the station.
+        MissionPopup popup = MissionGame.OpenStation(host);
+        host.Tap(popup.ChooseButton!);
+        host.Tap(popup.OfferedRows[0].StartControl!);
+        host.Advance(AsteroidMinigameScenario.ArriveSeconds + 0.5);
+        Assert.False(Hand.GameObject.ActiveSelf);
+        Assert.Equal(1, FinishedLines(host));
+        Assert.Empty(host.ErrorLines);
+    }
+
+    [Fact]
+    public void FirstLaunch_AfterAStationLeftOnce_FliesTheHandInTaps15TimesAndFinishesOnce()
+    {
+        using TestHost host = StartNewPlayer();
+
+        // A look at the station without launching: the lesson waits for the next one.
+        MissionPopup first = MissionGame.OpenStation(host);
+        Assert.Equal(AsteroidLessonState.WaitingForLaunch, Lesson.State);
+        MissionGame.Close(host, first);
+        Assert.Equal(AsteroidLessonState.WaitingForPopup, Lesson.State);
+        Assert.Null(Lesson.missionPopup);
+
+        MissionPopup popup = MissionGame.OpenStation(host);
+        host.Tap(popup.OfferedRows[0].StartControl!);
+        Assert.Equal(AsteroidLessonState.HandMoving, Lesson.State);
+        Assert.True(TutorialController.Instance!.IsTutorialActive);
+        Assert.False(OnScreen(Hand.ScreenPosition), $"The hand starts off screen, at {Hand.ScreenPosition}.");
+        Assert.Equal(TutorialHand.OverPopupsSortingOrder, Hand.canvas!.SortingOrder);
+
+        // It arrives in one second, right of and above the flying rocket.
+        host.Advance(AsteroidMinigameScenario.ArriveSeconds - 0.1);
+        Assert.Equal(AsteroidLessonState.HandMoving, Lesson.State);
+        host.Advance(0.15);
+        Assert.Equal(AsteroidLessonState.HandTapping, Lesson.State);
+        Vector2 rocket = TestHost.ScreenPointOf(popup.rocketImage!);
+        float scale = Camera.ScreenSize.X / 1080f;
+        Vector2 expected = rocket + new Vector2(50f * scale, -100f * scale);
+        Assert.InRange(Vector2.Distance(Hand.ScreenPosition, expected), 0, 1);
+        Assert.True(popup.SkyButton!.GetComponent<OrbitCritters.Engine.Ui.RectTransform>()!.ContainsScreenPoint(Hand.ScreenPosition), "The fingertip is on the sky.");
+
+        int presses = 0;
+        bool wasPressed = Hand.IsPressed;
+        host.RunUntil(
+            () =>
+            {
+                if (Hand.IsPressed && !wasPressed)
+                {
+                    presses++;
+                }
+
+                wasPressed = Hand.IsPressed;
+                return Lesson.State != AsteroidLessonState.HandTapping;
+            },
+            "the hand's taps",
+            10);
+        Assert.Equal(AsteroidMinigameScenario.Taps, presses);
+        Assert.Equal(AsteroidLessonState.HandReturning, Lesson.State);
+        Assert.False(TutorialController.IsTutorialStepPass(TypeTutorialScenario.AsteroidMinigame));
+
+        host.RunUntil(() => Lesson.State == AsteroidLessonState.Finished, "the hand to fly off", AsteroidMinigameScenario.ReturnSeconds + 0.2);
+        Assert.False(Hand.GameObject.ActiveSelf);
+        Assert.False(OnScreen(Hand.ScreenPosition));
+        Assert.Equal(TutorialHand.CanvasSortingOrder, Hand.canvas.SortingOrder);
+        Assert.True(TutorialController.IsTutorialStepPass(TypeTutorialScenario.AsteroidMinigame));
+        Assert.False(TutorialController.Instance.IsTutorialActive);
+
+        // The popup's cross after the lesson is an ordinary close.
+        MissionGame.Close(host, popup);
+        host.Advance(1);
+        Assert.Equal(1, FinishedLines(host));
+        Assert.Empty(host.ErrorLines);
+    }
+
+    [Theory]
+    [InlineData(0.5)]
+    [InlineData(1.5)]
+    [InlineData(2.8)]
+    public void No_WhileTheHandIsOut_HidesItFarAtOnceAndFinishesOnce(double afterLaunch)
+    {
+        using TestHost host = StartNewPlayer();
+        MissionPopup popup = MissionGame.OpenStation(host);
+        host.Tap(popup.OfferedRows[0].StartControl!);
+        host.Advance(afterLaunch);
+        Assert.True(Lesson.IsGuiding);
+        Assert.Equal(afterLaunch < AsteroidMinigameScenario.ArriveSeconds, Lesson.State == AsteroidLessonState.HandMoving);
+
+        host.Tap(popup.CloseButton!);
+        Assert.Equal(AsteroidLessonState.Finished, Lesson.State);
+        Assert.False(Hand.GameObject.ActiveSelf);
+        Assert.False(Hand.IsPressed);
+        Assert.False(Hand.moveTween.IsActive);
+        Assert.False(Hand.clickingSequence.IsActive);
+        Assert.False(OnScreen(Hand.ScreenPosition), $"The hand waits off screen, not at {Hand.ScreenPosition}.");
+        Assert.True(TutorialController.IsTutorialStepPass(TypeTutorialScenario.AsteroidMinigame));
+
+        // Nothing of the lesson is left running: no late arrival, no second finish.
+        host.RunUntil(() => popup.IsDestroyed, "the mission popup to close", 5);
+        host.Advance(4);
+        Assert.False(Hand.GameObject.ActiveSelf);
+        Assert.Equal(1, FinishedLines(host));
+        Assert.Empty(host.ErrorLines);
+    }
+
+    [Fact]
+    public void PlayersTaps_DuringTheHandsTaps_CountInTheFlight()
+    {
+        using TestHost host = StartNewPlayer();
+        MissionPopup popup = MissionGame.OpenStation(host);
+        host.Tap(popup.OfferedRows[0].StartControl!);
+        TimerObject timer = TimeController.Instance.GetTimer(TypeTimer.MissionTimer)!;
+        double end = timer.TimeEnd;
+        int clicks = PlayerData.DataStatistic!.PlayerStatisticData.ClicksPerMissions;
+        host.Advance(AsteroidMinigameScenario.ArriveSeconds + 0.2);
+        Assert.Equal(AsteroidLessonState.HandTapping, Lesson.State);
+
+        // Where the hand taps, under its picture.
+        for (int i = 0; i < 7; i++)
+        {
+            host.Tap(Hand.ScreenPosition);
+        }
+
+        Assert.Equal(clicks + 7, PlayerData.DataStatistic.PlayerStatisticData.ClicksPerMissions);
+        host.RunUntil(() => timer.TimeEnd < end, "the tapped seconds to come off", 3);
+        Assert.Equal(end - 7, timer.TimeEnd, 3);
+
+        // The hand's own taps take nothing off.
+        host.RunUntil(() => Lesson.State == AsteroidLessonState.Finished, "the lesson's end", 10);
+        host.Advance(2);
+        Assert.Equal(end - 7, timer.TimeEnd, 3);
+        Assert.Equal(clicks + 7, PlayerData.DataStatistic.PlayerStatisticData.ClicksPerMissions);
+        Assert.Empty(host.ErrorLines);
+    }
+
+    private static TestHost StartNewPlayer()
+    {
+        TestHost host = MissionGame.Start(new MemoryPreferenceStorage(), FakeServerTimeService.Answering(Now), lessons: [TypeTutorialScenario.AsteroidMinigame]);
+        Assert.Equal(AsteroidLessonState.WaitingForPopup, Lesson.State);
+        return host;
+    }
+
+    private static bool OnScreen(Vector2 point) =>
+        point.X >= 0 && point.Y >= 0 && point.X <= Camera.ScreenSize.X && point.Y <= Camera.ScreenSize.Y;
+
+    private static int FinishedLines(TestHost host)
+    {
+        int count = 0;
+        foreach (string line in host.LogLines)
+        {
+            if (line.EndsWith(FinishedLine, System.StringComparison.Ordinal))
+            {
+                count++;
+            }
+        }
+
+        return count;
+    }
+}
