@@ -80,8 +80,11 @@ public sealed class AsteroidsDescriptionPopup : BasePopup
     private static Text Row(RectTransform window, int index, string key, string sprite, Color fallback)
     {
         float y = FirstRowY - (index * RowHeight);
-        Image band = PopupLook.Panel(window.Transform, "Row" + index, new Vector2(0.5f, 1f), new Vector2(WindowSize.X - 80f, RowHeight - 20f), new Vector2(0f, y));
-        band.Sprite = SpriteFactory.RoundedRect(64, 64, 18f, Color.White);
+        var bandSize = new Vector2(WindowSize.X - 80f, RowHeight - 20f);
+        Image band = PopupLook.Panel(window.Transform, "Row" + index, new Vector2(0.5f, 1f), bandSize, new Vector2(0f, y));
+
+        // Drawn at half the band's size, so the corners keep their round at every window size.
+        band.Sprite = SpriteFactory.RoundedRect((int)(bandSize.X * 0.5f), (int)(bandSize.Y * 0.5f), 14f, Color.White);
         band.Color = PopupLook.Inset;
         band.RaycastTarget = false;
 
