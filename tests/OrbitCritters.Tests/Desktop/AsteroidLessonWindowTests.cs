@@ -6,7 +6,7 @@ using OrbitCritters.Engine.Raylib;
 using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Map;
-using OrbitCritters.Game.Minigames;
+using OrbitCritters.Game.Minigames.AsteroidMinigame;
 using OrbitCritters.Game.Progression;
 using OrbitCritters.Game.Progression.Missions;
 using OrbitCritters.Game.Progression.Tutorial;

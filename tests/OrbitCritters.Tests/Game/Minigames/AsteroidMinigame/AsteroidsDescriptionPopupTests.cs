@@ -1,11 +1,11 @@
 using OrbitCritters.Game.App.Popups;
-using OrbitCritters.Game.Minigames;
+using OrbitCritters.Game.Minigames.AsteroidMinigame;
 using OrbitCritters.Game.State;
 using OrbitCritters.Tests.Game.App;
 using OrbitCritters.Tests.Support;
 using Xunit;
 
-namespace OrbitCritters.Tests.Game.Minigames;
+namespace OrbitCritters.Tests.Game.Minigames.AsteroidMinigame;
 
 /// <summary>The asteroid description popup on the main scene, read and closed the ways a player would.</summary>
 [Collection("Static state")]

@@ -7,7 +7,7 @@ using OrbitCritters.Game.Progression.Missions;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Ui;
 
-namespace OrbitCritters.Game.Minigames;
+namespace OrbitCritters.Game.Minigames.AsteroidMinigame;
 
 /// <summary>
 /// Explains the asteroids of a rocket flight: what a tapped asteroid may drop, that the bright
@@ -23,8 +23,8 @@ public sealed class AsteroidsDescriptionPopup : BasePopup
     public const string OkKey = "asteroids_description_ok";
 
     // The flight's own asteroid pictures: an everyday one and a bright one.
-    public const string PlainAsteroidSprite = "minigames/asteroid_0";
-    public const string SpecialAsteroidSprite = "minigames/asteroid_2";
+    public const string PlainAsteroidSprite = AsteroidLook.AsteroidSprite + "0";
+    public const string SpecialAsteroidSprite = AsteroidLook.AsteroidSprite + "2";
 
     public static readonly Vector2 WindowSize = new(940f, 1180f);
 
