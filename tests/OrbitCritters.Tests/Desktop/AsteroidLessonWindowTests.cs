@@ -64,13 +64,7 @@ public sealed class AsteroidLessonWindowTests : IDisposable
         Keep(WindowShots.Take(host, window.Window, $"astrolesson-hand-{suffix}.png", output));
 
         WindowShots.RunUntil(host, () => lesson.State == AsteroidLessonState.Finished, "the lesson to end", 400);
-        for (int i = 0; i < 7; i++)
-        {
-            window.Tap(host, popup.SkyButton!);
-            WindowShots.Run(host, 3);
-        }
-
-        WindowShots.Run(host, 10);
+        TapSevenTimesWithALabel(host, window, popup);
         Keep(WindowShots.Take(host, window.Window, $"astrolesson-flight-{suffix}.png", output));
 
         AsteroidsDescriptionPopup description = PopupSystem.Instance.OpenPopup<AsteroidsDescriptionPopup>();
@@ -80,6 +74,60 @@ public sealed class AsteroidLessonWindowTests : IDisposable
         Keep(WindowShots.Take(host, window.Window, $"astrolesson-description-{suffix}.png", output));
         window.Tap(host, description.OkButton!);
         WindowShots.RunUntil(host, () => description.IsDestroyed, "the description to close", 180);
+    }
+
+    // Seven taps, asteroids first, until one of them pays and shows its label; a round without a label
+    // is let run out (its seconds come off) and tried again.
+    private static void TapSevenTimesWithALabel(GameHost host, ScriptedWindowBackend window, MissionPopup popup)
+    {
+        AsteroidMinigameManager run = popup.asteroidMinigame!;
+        for (int round = 0; round < 8; round++)
+        {
+            bool labelled = false;
+            for (int tap = 0; tap < 7; tap++)
+            {
+                Asteroid? target = labelled ? null : FlyingAsteroid(run, popup);
+                window.Tap(host, target is null ? popup.SkyButton! : target.tapArea!);
+                WindowShots.Run(host, 3);
+                labelled |= AnyLabel(run);
+            }
+
+            if (labelled || round == 7)
+            {
+                WindowShots.Run(host, 6);
+                return;
+            }
+
+            WindowShots.Run(host, 150);
+        }
+    }
+
+    private static Asteroid? FlyingAsteroid(AsteroidMinigameManager run, MissionPopup popup)
+    {
+        RectTransform sky = popup.SkyButton!.GetComponent<RectTransform>()!;
+        for (int i = 0; i < run.Asteroids.Count; i++)
+        {
+            Asteroid asteroid = run.Asteroids[i];
+            if (!asteroid.IsHidden && !asteroid.IsLocked && sky.ContainsScreenPoint(TestHost.ScreenPointOf(asteroid.tapArea!)))
+            {
+                return asteroid;
+            }
+        }
+
+        return null;
+    }
+
+    private static bool AnyLabel(AsteroidMinigameManager run)
+    {
+        for (int i = 0; i < run.Rewards.Count; i++)
+        {
+            if (!run.Rewards[i].IsHidden)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     // Every text of the popup within its own box: a longer line would run out of its band.

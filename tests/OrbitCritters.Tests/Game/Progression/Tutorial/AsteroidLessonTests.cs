@@ -27,10 +27,14 @@ public sealed class AsteroidLessonTests
 
     private static AsteroidMinigameScenario Lesson => TutorialController.Instance!.GameObject.GetComponentInChildren<AsteroidMinigameScenario>()!;
 
-    [Fact]
-    public void Lesson_ForAPlayerWhoLaunchedBefore_PassesAtOnceWithoutTheHand()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Lesson_ForAPlayerWhoLaunchedBefore_PassesAtOnceWithoutTheHand(bool quitDuringTheHandsTaps)
     {
-        MemoryPreferenceStorage storage = MainGame.Seed(() => PlayerData.DataProgress!.SetHasStartedFistMission(), Now);
+        MemoryPreferenceStorage storage = quitDuringTheHandsTaps
+            ? LaunchAndQuitDuringTheTaps()
+            : MainGame.Seed(() => PlayerData.DataProgress!.SetHasStartedFistMission(), Now);
         using TestHost host = MissionGame.Start(storage, FakeServerTimeService.Answering(Now), lessons: [TypeTutorialScenario.AsteroidMinigame]);
 
         Assert.True(TutorialController.IsTutorialStepPass(TypeTutorialScenario.AsteroidMinigame));
@@ -38,10 +42,19 @@ public sealed class AsteroidLessonTests
         Assert.Equal(1, FinishedLines(host));
         Assert.DoesNotContain(host.LogLines, l => l.EndsWith(" AsteroidMinigame", System.StringComparison.Ordinal));
 
-        // Launching now shows nothing: the lesson let go of the station.
+        // At the station now, flying or launching, the hand stays away: the lesson let go of the popups.
         MissionPopup popup = MissionGame.OpenStation(host);
-        host.Tap(popup.ChooseButton!);
-        host.Tap(popup.OfferedRows[0].StartControl!);
+        if (quitDuringTheHandsTaps)
+        {
+            Assert.True(popup.asteroidMinigame!.IsRunning);
+        }
+        else
+        {
+            host.Tap(popup.ChooseButton!);
+            host.Tap(popup.OfferedRows[0].StartControl!);
+        }
+
+        host.Tap(popup.SkyButton!);
         host.Advance(AsteroidMinigameScenario.ArriveSeconds + 0.5);
         Assert.False(Hand.GameObject.ActiveSelf);
         Assert.Equal(1, FinishedLines(host));
@@ -171,9 +184,21 @@ public sealed class AsteroidLessonTests
         Assert.Empty(host.ErrorLines);
     }
 
-    private static TestHost StartNewPlayer()
+    // A new player launches the first mission and quits through the program's close while the hand taps.
+    private static MemoryPreferenceStorage LaunchAndQuitDuringTheTaps()
     {
-        TestHost host = MissionGame.Start(new MemoryPreferenceStorage(), FakeServerTimeService.Answering(Now), lessons: [TypeTutorialScenario.AsteroidMinigame]);
+        var storage = new MemoryPreferenceStorage();
+        TestHost host = StartNewPlayer(storage);
+        MissionPopup popup = MissionGame.OpenStation(host);
+        host.Tap(popup.OfferedRows[0].StartControl!);
+        host.Advance(AsteroidMinigameScenario.ArriveSeconds + 0.5);
+        Assert.Equal(AsteroidLessonState.HandTapping, Lesson.State);
+        return MissionGame.Quit(host, storage);
+    }
+
+    private static TestHost StartNewPlayer(MemoryPreferenceStorage? storage = null)
+    {
+        TestHost host = MissionGame.Start(storage ?? new MemoryPreferenceStorage(), FakeServerTimeService.Answering(Now), lessons: [TypeTutorialScenario.AsteroidMinigame]);
         Assert.Equal(AsteroidLessonState.WaitingForPopup, Lesson.State);
         return host;
     }
