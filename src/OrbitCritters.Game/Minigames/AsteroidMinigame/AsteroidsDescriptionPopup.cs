@@ -26,7 +26,7 @@ public sealed class AsteroidsDescriptionPopup : BasePopup
     public const string PlainAsteroidSprite = AsteroidLook.AsteroidSprite + "0";
     public const string SpecialAsteroidSprite = AsteroidLook.AsteroidSprite + "2";
 
-    public static readonly Vector2 WindowSize = new(940f, 1180f);
+    public static readonly Vector2 WindowSize = new(940f, 1120f);
 
     private const float RowHeight = 230f;
     private const float FirstRowY = -300f;
