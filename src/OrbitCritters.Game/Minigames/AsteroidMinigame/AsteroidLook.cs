@@ -51,9 +51,6 @@ public static class AsteroidLook
         Image rock = PopupLook.Panel(root.Transform, "Rock", Middle, new Vector2(AsteroidSize, AsteroidSize), Vector2.Zero);
         rock.PreserveAspect = true;
         asteroid.asteroidImage = rock;
-        Button tap = rock.GameObject.AddComponent<Button>();
-        tap.PressedTint = Color.White;
-        asteroid.tapArea = tap;
         return root;
     }
 
