@@ -41,7 +41,10 @@ internal static class AsteroidRun
     }
 
     /// <summary>Taps the sky where no asteroid is (a rock under the finger would take the tap).</summary>
-    public static void TapSky(TestHost host, MissionPopup popup)
+    public static void TapSky(TestHost host, MissionPopup popup) => host.Tap(ClearSky(popup));
+
+    /// <summary>A point of the sky with no asteroid near it.</summary>
+    public static Vector2 ClearSky(MissionPopup popup)
     {
         AsteroidMinigameManager run = Run(popup);
         RectF sky = popup.SkyButton!.GetComponent<RectTransform>()!.ScreenRect;
@@ -59,8 +62,7 @@ internal static class AsteroidRun
 
                 if (free)
                 {
-                    host.Tap(at);
-                    return;
+                    return at;
                 }
             }
         }
@@ -89,7 +91,8 @@ internal static class AsteroidRun
         return shown;
     }
 
-    private static Asteroid? FindTarget(MissionPopup popup, Func<Asteroid, bool> wanted)
+    /// <summary>A flying asteroid whole inside the sky, with no other one over it; null when there is none.</summary>
+    public static Asteroid? FindTarget(MissionPopup popup, Func<Asteroid, bool> wanted)
     {
         AsteroidMinigameManager run = Run(popup);
         RectF sky = popup.SkyButton!.GetComponent<RectTransform>()!.ScreenRect;
