@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using OrbitCritters.Engine.Core;
+using OrbitCritters.Engine.Input;
 using OrbitCritters.Engine.Randomness;
 using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Engine.Tweens;
@@ -15,22 +16,21 @@ namespace OrbitCritters.Game.Minigames.AsteroidMinigame;
 /// <remarks>
 /// A tap is taken once: the asteroid is <see cref="IsLocked"/> until it is back at its start.
 /// Every tween it starts has the asteroid as target, so going back to the start ends them all.
+/// Taps on the rock picture reach it through its parent chain.
 /// </remarks>
-public sealed class Asteroid : Component
+public sealed class Asteroid : Component, IPointerDownHandler, IPointerClickHandler
 {
     public const int SpriteCount = 6;
 
     public Sprite?[] spriteVariations = new Sprite?[SpriteCount];
     public Image? asteroidImage;
     public Image[] explosionImages = [];
-    public Button? tapArea;
     public float yBorderCoordinate;
     public float xBorderCoordinate;
     public float xMaxBorderCoordinate;
 
     private static readonly Color Clear = new(1f, 1f, 1f, 0f);
 
-    private readonly Action clicked;
     private readonly Action moveToStart;
     private readonly Action hideImage;
     private float angularVelocity;
@@ -41,7 +41,6 @@ public sealed class Asteroid : Component
 
     public Asteroid()
     {
-        clicked = OnClick;
         moveToStart = MoveToStartPosition;
         hideImage = HideImage;
     }
@@ -103,6 +102,31 @@ public sealed class Asteroid : Component
         RectTransform.AnchoredPosition = new Vector2(GameRandom.Range(-xBorderCoordinate, xBorderCoordinate), yBorderCoordinate);
     }
 
+    /// <summary>
+    /// Starts reading every picture the asteroid can show on a worker, at the largest size it is drawn,
+    /// so that the first fall of a rare rock or a first explosion does not decode a picture in its frame.
+    /// </summary>
+    public void ReadPicturesAhead()
+    {
+        float shown = RectTransform.ScreenRect.Width;
+        for (int i = 0; i < spriteVariations.Length; i++)
+        {
+            if (spriteVariations[i] is { } sprite)
+            {
+                sprite.Texture.ReadInBackground(shown / sprite.Rect.Width);
+            }
+        }
+
+        // Explosions grow to twice the rock.
+        for (int i = 0; i < explosionImages.Length; i++)
+        {
+            if (explosionImages[i].Sprite is { } sprite)
+            {
+                sprite.Texture.ReadInBackground(2f * shown / sprite.Rect.Width);
+            }
+        }
+    }
+
     /// <summary>One physics step of the fall at <paramref name="speed"/> units a second.</summary>
     public void Move(float speed, float deltaTime)
     {
@@ -141,23 +165,14 @@ public sealed class Asteroid : Component
         Explode();
     }
 
-    protected override void Awake()
+    // Taking the press keeps it from the sky's button behind, which would otherwise own the gesture and its click.
+    void IPointerDownHandler.OnPointerDown(PointerEventData eventData)
     {
-        if (tapArea is not null)
-        {
-            tapArea.OnClick += clicked;
-        }
     }
 
-    protected override void OnDestroy()
-    {
-        if (tapArea is not null)
-        {
-            tapArea.OnClick -= clicked;
-        }
+    void IPointerClickHandler.OnPointerClick(PointerEventData eventData) => OnClick();
 
-        Tween.Kill(this);
-    }
+    protected override void OnDestroy() => Tween.Kill(this);
 
     private void Explode()
     {

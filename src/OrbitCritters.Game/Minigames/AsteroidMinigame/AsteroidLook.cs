@@ -19,6 +19,9 @@ public static class AsteroidLook
     public const float AsteroidSize = 120f;
     public const float SpecialSize = 104f;
 
+    // The label's picture stands above its place, clear of the explosion it pops out of.
+    private const float LabelLift = 60f;
+
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
     public static Template AsteroidTemplate { get; } = new("Asteroid", BuildAsteroid);
@@ -51,9 +54,6 @@ public static class AsteroidLook
         Image rock = PopupLook.Panel(root.Transform, "Rock", Middle, new Vector2(AsteroidSize, AsteroidSize), Vector2.Zero);
         rock.PreserveAspect = true;
         asteroid.asteroidImage = rock;
-        Button tap = rock.GameObject.AddComponent<Button>();
-        tap.PressedTint = Color.White;
-        asteroid.tapArea = tap;
         return root;
     }
 
@@ -65,11 +65,14 @@ public static class AsteroidLook
         reward.rewardSprites[(int)RewardType.Coin] = ResourcesManager.GetSprite(UiArt.Coin);
         reward.rewardSprites[(int)RewardType.Diamond] = ResourcesManager.GetSprite(UiArt.Diamond);
         reward.rewardSprites[(int)RewardType.Time] = ResourcesManager.GetSprite("ui/icon_timer");
-        Image icon = PopupLook.Panel(root.Transform, "Icon", new Vector2(0f, 0.5f), new Vector2(70f, 70f), new Vector2(35f, 0f));
+        Image icon = PopupLook.Panel(root.Transform, "Icon", new Vector2(0f, 0.5f), new Vector2(70f, 70f), new Vector2(35f, LabelLift));
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
         reward.rewardImage = icon;
-        Text text = PopupLook.Label(root.Transform, "Amount", new Vector2(0f, 0.5f), new Vector2(190f, 80f), new Vector2(170f, 0f), 52f, TextAnchor.MiddleLeft);
+        Text shadow = PopupLook.Label(root.Transform, "AmountShadow", new Vector2(0f, 0.5f), new Vector2(190f, 80f), new Vector2(174f, LabelLift - 4f), 52f, TextAnchor.MiddleLeft);
+        shadow.Color = new Color(0.05f, 0.03f, 0.15f, 0.85f);
+        reward.rewardShadow = shadow;
+        Text text = PopupLook.Label(root.Transform, "Amount", new Vector2(0f, 0.5f), new Vector2(190f, 80f), new Vector2(170f, LabelLift), 52f, TextAnchor.MiddleLeft);
         text.Color = PopupLook.TitleColor;
         reward.rewardText = text;
         return root;

@@ -88,10 +88,15 @@ public sealed partial class AsteroidMinigameManager
         asteroid.yBorderCoordinate = yBorderCoordinate;
         asteroid.xBorderCoordinate = xBorderCoordinate;
         asteroid.xMaxBorderCoordinate = xMaxBorderCoordinate;
+        if (asterodPool!.Count == 0)
+        {
+            asteroid.ReadPicturesAhead();
+        }
+
         asteroid.MoveToStartPosition();
         asteroid.OnClickEvent += giveReward;
         asteroid.OnClickEvent += asteroidTapped;
-        asterodPool!.Add(asteroid);
+        asterodPool.Add(asteroid);
     }
 
     private RewardObject? AddReward()

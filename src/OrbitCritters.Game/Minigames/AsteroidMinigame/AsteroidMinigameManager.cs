@@ -37,7 +37,7 @@ public sealed partial class AsteroidMinigameManager : Component
     public RawImage? spaceImage;
     public RocketAnimator? rocketAnimator;
     public TimerText? timerText;
-    public int asteroidCount = 8;
+    public int asteroidCount = 12;
     public float spawnTime = 1.2f;
     public float yBorderCoordinate = 380f;
     public float xBorderCoordinate = 340f;
@@ -155,12 +155,15 @@ public sealed partial class AsteroidMinigameManager : Component
 
     protected override void FixedUpdate()
     {
-        if (!isRunning)
+        if (isRunning)
         {
-            return;
+            PhysicsStep((float)Time.FixedDeltaTime);
         }
+    }
 
-        float dt = (float)Time.FixedDeltaTime;
+    /// <summary>One physics step of a run: the speed fades, the stars scroll, the flame follows, the asteroids fall.</summary>
+    internal void PhysicsStep(float dt)
+    {
         spaceSpeed = MathF.Max(MathF.Min(spaceSpeed * SpeedDecay, MaxSpeed), MinSpeed);
         if (spaceImage is not null)
         {

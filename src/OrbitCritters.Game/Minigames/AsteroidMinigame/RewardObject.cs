@@ -17,6 +17,9 @@ public sealed class RewardObject : Component
     public Image? rewardImage;
     public Text? rewardText;
 
+    /// <summary>A dark copy under the amount, so it reads over an explosion and over stars alike.</summary>
+    public Text? rewardShadow;
+
     private readonly Action hide;
 
     public RewardObject()
@@ -40,11 +43,17 @@ public sealed class RewardObject : Component
             rewardImage.Sprite = rewardSprites[(int)type];
         }
 
+        string shown = type == RewardType.Time
+            ? string.Format(CultureInfo.InvariantCulture, "-{0}", amount)
+            : string.Format(CultureInfo.InvariantCulture, "+{0}", amount);
         if (rewardText is not null)
         {
-            rewardText.Value = type == RewardType.Time
-                ? string.Format(CultureInfo.InvariantCulture, "-{0}", amount)
-                : string.Format(CultureInfo.InvariantCulture, "+{0}", amount);
+            rewardText.Value = shown;
+        }
+
+        if (rewardShadow is not null)
+        {
+            rewardShadow.Value = shown;
         }
     }
 

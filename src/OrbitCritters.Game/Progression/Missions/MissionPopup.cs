@@ -319,7 +319,7 @@ public sealed partial class MissionPopup : BasePopup
         Ui.SoundController.Play2D(missionStartedSound);
         PlayerData.DataProgress?.SetHasStartedFistMission();
         StartSkipCheck();
-        asteroidMinigame?.StartGame();
+        ActivateMinigame(true);
         RefreshBoostButton();
         MissionStartedEvent?.Invoke();
     }
