@@ -47,7 +47,17 @@ public sealed class AsteroidLessonWindowTests : IDisposable
         using var host = new GameHost(window);
         TutorialController.TutorialOrder = [TypeTutorialScenario.AsteroidMinigame];
         WindowShots.StartGame(host, language, withLessons: true);
-        WindowShots.SetUpAPlayerWithTheMapButton(host, 5, () => PlayerData.DataStatistic!.PlayerStatisticData.SpaceMapOpenedTimes = 1);
+        WindowShots.SetUpAPlayerWithTheMapButton(host, 5, () =>
+        {
+            // Some income, so a rock's coins read as an amount.
+            PlayerData.DataStatistic!.PlayerStatisticData.SpaceMapOpenedTimes = 1;
+            for (int i = 0; i < 12; i++)
+            {
+                PlayerData.DataPlanets!.GetCurrentPlanet!.PlanetResourceData.IncreaseEatenCretureCount(i % 5);
+            }
+
+            PlayerData.DataResources!.CoinsPerSecond.CalculateCoinsPerSecond();
+        });
 
         BaseMainMenuButtons menu = GuiController.Instance!.MainMenuButtonsController!.GetMainMenuButtons<BaseMainMenuButtons>()!;
         window.Tap(host, menu.GetSpaceMapButton!.GetBackImageOfButton!);
@@ -87,7 +97,7 @@ public sealed class AsteroidLessonWindowTests : IDisposable
             for (int tap = 0; tap < 7; tap++)
             {
                 Asteroid? target = labelled ? null : FlyingAsteroid(run, popup);
-                window.Tap(host, target is null ? popup.SkyButton! : target.tapArea!);
+                window.Tap(host, target is null ? popup.SkyButton! : target.asteroidImage!);
                 WindowShots.Run(host, 3);
                 labelled |= AnyLabel(run);
             }
@@ -98,7 +108,9 @@ public sealed class AsteroidLessonWindowTests : IDisposable
                 return;
             }
 
-            WindowShots.Run(host, 150);
+            // The round's seconds come off with the popup's time cut; the next round starts once it has gone.
+            WindowShots.Run(host, 90);
+            WindowShots.RunUntil(host, () => popup.reducedTimeText is not { GameObject.ActiveInHierarchy: true }, "the time cut to go", 400);
         }
     }
 
@@ -108,7 +120,7 @@ public sealed class AsteroidLessonWindowTests : IDisposable
         for (int i = 0; i < run.Asteroids.Count; i++)
         {
             Asteroid asteroid = run.Asteroids[i];
-            if (!asteroid.IsHidden && !asteroid.IsLocked && sky.ContainsScreenPoint(TestHost.ScreenPointOf(asteroid.tapArea!)))
+            if (!asteroid.IsHidden && !asteroid.IsLocked && sky.ContainsScreenPoint(TestHost.ScreenPointOf(asteroid.asteroidImage!)))
             {
                 return asteroid;
             }

@@ -2,6 +2,7 @@ using System.Numerics;
 using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Game.App.Clock;
+using OrbitCritters.Game.Minigames.AsteroidMinigame;
 using OrbitCritters.Game.Progression;
 using OrbitCritters.Game.Progression.Missions;
 using OrbitCritters.Game.Progression.Tutorial;
@@ -10,6 +11,7 @@ using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Records;
 using OrbitCritters.Tests.Game.App;
 using OrbitCritters.Tests.Game.App.Clock;
+using OrbitCritters.Tests.Game.Minigames.AsteroidMinigame;
 using OrbitCritters.Tests.Game.Progression.Missions;
 using OrbitCritters.Tests.Support;
 using Xunit;
@@ -166,10 +168,10 @@ public sealed class AsteroidLessonTests
         host.Advance(AsteroidMinigameScenario.ArriveSeconds + 0.2);
         Assert.Equal(AsteroidLessonState.HandTapping, Lesson.State);
 
-        // Where the hand taps, under its picture.
+        // Where the hand taps, under its picture, unless a rock flies there and would take the tap.
         for (int i = 0; i < 7; i++)
         {
-            host.Tap(Hand.ScreenPosition);
+            host.Tap(IsClearOfRocks(popup, Hand.ScreenPosition) ? Hand.ScreenPosition : AsteroidRun.ClearSky(popup));
         }
 
         Assert.Equal(clicks + 7, PlayerData.DataStatistic.PlayerStatisticData.ClicksPerMissions);
@@ -201,6 +203,21 @@ public sealed class AsteroidLessonTests
         TestHost host = MissionGame.Start(storage ?? new MemoryPreferenceStorage(), FakeServerTimeService.Answering(Now), lessons: [TypeTutorialScenario.AsteroidMinigame]);
         Assert.Equal(AsteroidLessonState.WaitingForPopup, Lesson.State);
         return host;
+    }
+
+    private static bool IsClearOfRocks(MissionPopup popup, Vector2 at)
+    {
+        AsteroidMinigameManager run = popup.asteroidMinigame!;
+        float clear = 200f * Camera.ScreenSize.X / 1080f;
+        for (int i = 0; i < run.Asteroids.Count; i++)
+        {
+            if (!run.Asteroids[i].IsHidden && Vector2.Distance(TestHost.ScreenPointOf(run.Asteroids[i].asteroidImage!), at) < clear)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static bool OnScreen(Vector2 point) =>
