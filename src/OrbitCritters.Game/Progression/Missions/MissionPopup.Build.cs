@@ -3,7 +3,7 @@ using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App.Popups;
-using OrbitCritters.Game.Minigames;
+using OrbitCritters.Game.Minigames.AsteroidMinigame;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Ui;
 using OrbitCritters.Game.Ui.Widgets;
@@ -54,7 +54,7 @@ public sealed partial class MissionPopup
         popup.simpleRocketSprites = new RocketStateSprites { FlyState = rocket, IdleState = rocket };
         popup.rareRocketSprites = new RocketStateSprites { FlyState = rocket, IdleState = rocket };
         popup.environmantIdleTexture2D = MissionSky.Ground();
-        popup.environmantFlyTexture2D = MissionSky.Stars();
+        popup.environmantFlyTexture2D = AsteroidLook.Starfield() ?? MissionSky.Stars();
 
         GameObject active = Page(window.Transform, "ActiveMissionWindow");
         popup.activeMissionWindow = active;
@@ -108,42 +108,71 @@ public sealed partial class MissionPopup
         glow.Enabled = false;
         popup.boostGlowRocket = glow;
 
-        popup.rocketImage = PopupLook.Panel(skyObject.Transform, "Rocket", Middle, popup.idleRocketSize, new Vector2(0f, GroundY));
+        BuildMinigame(popup, skyObject.Transform, sky);
+    }
+
+    private static void BuildMinigame(MissionPopup popup, Transform skyParent, RawImage sky)
+    {
+        // The asteroids sit behind the rocket and fall from above the sky's edge, which clips them.
+        var area = new GameObject("Minigame");
+        area.Transform.SetParent(skyParent);
+        area.AddComponent<RectTransform>().Stretch();
+        area.AddComponent<RectMask>();
+        var container = new GameObject("Asteroids");
+        container.Transform.SetParent(area.Transform);
+        RectTransform asteroids = container.AddComponent<RectTransform>();
+        asteroids.Stretch();
+
+        var holder = new GameObject("RocketPlace");
+        holder.Transform.SetParent(skyParent);
+        RectTransform place = holder.AddComponent<RectTransform>();
+        place.Place(Middle, Vector2.Zero, RocketAnimator.RestPosition);
+        popup.rocketImage = PopupLook.Panel(holder.Transform, "Rocket", Middle, popup.idleRocketSize, new Vector2(0f, GroundY));
         popup.rocketImage.PreserveAspect = true;
         popup.rocketImage.RaycastTarget = false;
+        Sprite? fire = ResourcesManager.GetSprite(AsteroidLook.FlameSprite);
         var flames = new Image[3];
         for (int i = 0; i < flames.Length; i++)
         {
             // Under the nozzle, which the picture draws at its lower left.
-            Image flame = PopupLook.Panel(popup.rocketImage.Transform, "Flame" + i, new Vector2(0.22f, 0.2f), new Vector2(26f - (i * 6f), 60f - (i * 12f)), Vector2.Zero);
+            Image flame = PopupLook.Panel(popup.rocketImage.Transform, "Flame" + i, new Vector2(0.22f, 0.2f), new Vector2(34f - (i * 8f), 60f - (i * 12f)), Vector2.Zero);
             flame.RectTransform.Pivot = new Vector2(0.5f, 1f);
-            flame.Sprite = SpriteFactory.Disc(32, Color.White, 6f);
-            flame.Color = i == 0 ? Color.FromHex("#FF8A3D") : i == 1 ? Color.FromHex("#FFC247") : Color.FromHex("#FFF3B0");
+            flame.Sprite = fire ?? SpriteFactory.Disc(32, Color.White, 6f);
+            flame.Color = fire is not null ? (i == 0 ? Color.White : new Color(1f, 1f, 1f, 0.7f)) : i == 0 ? Color.FromHex("#FF8A3D") : i == 1 ? Color.FromHex("#FFC247") : Color.FromHex("#FFF3B0");
             flame.RaycastTarget = false;
             flame.Transform.LocalRotation = -40f;
             flame.Transform.LocalScale = Vector2.Zero;
             flames[i] = flame;
         }
 
-        Text counter = PopupLook.Label(skyObject.Transform, "TapCounter", new Vector2(0.5f, 1f), new Vector2(300f, 90f), new Vector2(0f, -20f), 64f);
+        RocketAnimator rocket = holder.AddComponent<RocketAnimator>();
+        rocket.rocketTransform = place;
+        rocket.fireImages = flames;
+
+        Text counter = PopupLook.Label(skyParent, "TapCounter", new Vector2(0.5f, 1f), new Vector2(300f, 90f), new Vector2(0f, -20f), 64f);
         counter.Color = PopupLook.Rim;
         counter.GameObject.SetActive(false);
-        popup.reducedTimeText = PopupLook.Label(skyObject.Transform, "ReducedTime", Middle, new Vector2(820f, 120f), new Vector2(0f, 200f), 76f);
+        TimerText timerText = counter.GameObject.AddComponent<TimerText>();
+        timerText.text = counter;
+        timerText.missionPopup = popup;
+        timerText.yActive = -90f;
+
+        // Nothing clips the counter, so it leaves upwards a little and is then hidden.
+        timerText.yInactive = -20f;
+        popup.reducedTimeText = PopupLook.Label(skyParent, "ReducedTime", Middle, new Vector2(820f, 120f), new Vector2(0f, 200f), 76f);
         popup.reducedTimeText.Color = PopupLook.YesColor;
         popup.reducedTimeText.GameObject.SetActive(false);
 
-        AsteroidMinigameManager run = skyObject.AddComponent<AsteroidMinigameManager>();
-        run.missionPopup = popup;
+        AsteroidMinigameManager run = area.AddComponent<AsteroidMinigameManager>();
+        run.asteroidPrefab = AsteroidLook.AsteroidTemplate;
+        run.rewardPrefab = AsteroidLook.RewardTemplate;
+        run.asteroidContainer = asteroids;
         run.spaceImage = sky;
-        run.rocketTransform = popup.rocketImage.RectTransform;
-        run.fireImages = flames;
-        run.timerText = counter;
-        run.yActive = -90f;
-
-        // Nothing clips the sky, so the counter leaves upwards a little and is then hidden.
-        run.yInactive = -20f;
+        run.rocketAnimator = rocket;
+        run.timerText = timerText;
+        area.SetActive(false);
         popup.asteroidMinigame = run;
-        popup.SkyButton.OnClick += run.OnClick;
+        popup.SkyButton!.OnClick += run.OnClick;
     }
 
     private static void BuildActivePanels(MissionPopup popup, Transform page)

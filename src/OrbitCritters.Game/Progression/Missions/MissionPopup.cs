@@ -8,6 +8,7 @@ using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App.Clock;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Minigames;
+using OrbitCritters.Game.Minigames.AsteroidMinigame;
 using OrbitCritters.Game.Progression.Comics;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
@@ -34,7 +35,8 @@ public sealed partial class MissionPopup : BasePopup
     public const double FirstMissionSeconds = 300;
     public const double SimpleMissionSeconds = 21600;
     public const double RareMissionSeconds = 43200;
-    public const float GroundY = 43f;
+    // Above the rocket's resting place in the sky (RocketAnimator.RestPosition), so the rocket stands on the ground.
+    public const float GroundY = 123f;
 
     public Template? missionTemplate;
     public Transform? parentForMissionList;
@@ -317,7 +319,7 @@ public sealed partial class MissionPopup : BasePopup
         Ui.SoundController.Play2D(missionStartedSound);
         PlayerData.DataProgress?.SetHasStartedFistMission();
         StartSkipCheck();
-        asteroidMinigame?.StartGame();
+        ActivateMinigame(true);
         RefreshBoostButton();
         MissionStartedEvent?.Invoke();
     }
@@ -335,7 +337,7 @@ public sealed partial class MissionPopup : BasePopup
         Ui.SoundController.Play2D(missionComplitedSound);
         StopSkipCheck();
         RefreshSkipButton();
-        asteroidMinigame?.StopGame();
+        ActivateMinigame(false);
         PlaceRocketOnGround();
         RefreshBoostButton();
     }
@@ -355,13 +357,16 @@ public sealed partial class MissionPopup : BasePopup
             return;
         }
 
+        // The asteroids start falling when the mini-game's object shows with a run marked.
         if (run)
         {
             asteroidMinigame.StartGame();
+            asteroidMinigame.GameObject.SetActive(true);
         }
         else
         {
             asteroidMinigame.StopGame();
+            asteroidMinigame.GameObject.SetActive(false);
         }
     }
 

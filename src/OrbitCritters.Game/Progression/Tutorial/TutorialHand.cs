@@ -28,6 +28,9 @@ public sealed partial class TutorialHand : Component
     // Under the popups, over the main screen and its bars: a popup in front of a lesson covers the hand.
     public const int CanvasSortingOrder = PopupSystem.CanvasSortingOrder - 10;
 
+    // Over the popups, under the comics and the toasts: for a lesson that points into a popup.
+    public const int OverPopupsSortingOrder = PopupSystem.CanvasSortingOrder + 10;
+
     // The share of the screen's height above which a pointing-up hand would be cut off at the bottom.
     private const float BottomBand = 0.85f;
 
@@ -194,6 +197,15 @@ public sealed partial class TutorialHand : Component
 
         moveTween = default;
         moveOnComplete = null;
+    }
+
+    /// <summary>Lifts the hand's canvas over the popups (a lesson inside a popup) or puts it back under them; the lesson that lifts it puts it back when it ends.</summary>
+    public void SetOverPopups(bool over)
+    {
+        if (canvas is not null)
+        {
+            canvas.SortingOrder = over ? OverPopupsSortingOrder : CanvasSortingOrder;
+        }
     }
 
     public void StartFollowing(Transform target) => targetForFollowing = target;

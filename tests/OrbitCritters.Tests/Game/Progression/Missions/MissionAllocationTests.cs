@@ -28,6 +28,9 @@ public sealed class MissionAllocationTests
         // Long enough for the taps' cut to land and the tween pool to hold what the popup needs.
         host.Advance(5);
 
+        // The canvas's lists grow once as the sky first holds five asteroids; that is no steady frame either.
+        host.RunUntil(() => ShownAsteroids(popup) >= 7, "the sky to fill with asteroids", 30);
+
         // Ten and twenty-five seconds without a touch unlock the idling achievements once; those unlocks are no steady frames.
         OrbitCritters.Game.State.PlayerData.DataAchievement!.SetIdleTime(25);
         string before = popup.activeMission!.TimeText;
@@ -39,5 +42,17 @@ public sealed class MissionAllocationTests
         Assert.False(popup.activeMission.IsMissionComplited());
         Assert.NotEqual(before, popup.activeMission.TimeText);
         Assert.True(allocated == 0, $"Ten seconds of a flight in the open popup allocated {allocated} bytes.");
+        Assert.True(ShownAsteroids(popup) > 0);
+    }
+
+    private static int ShownAsteroids(MissionPopup popup)
+    {
+        int shown = 0;
+        foreach (OrbitCritters.Game.Minigames.AsteroidMinigame.Asteroid asteroid in popup.asteroidMinigame!.Asteroids)
+        {
+            shown += asteroid.IsHidden ? 0 : 1;
+        }
+
+        return shown;
     }
 }

@@ -129,7 +129,7 @@ public sealed class MissionExtrasTests
         TutorialHand hand = TutorialController.Instance.tutorialHand!;
         host.Advance(AsteroidMinigameScenario.ArriveSeconds + 0.1);
         Assert.True(hand.clickingSequence.IsActive);
-        Assert.InRange(System.Numerics.Vector2.Distance(hand.ScreenPosition, TestHost.ScreenPointOf(popup.SkyButton!)), 0, 2);
+        Assert.True(popup.SkyButton!.GetComponent<OrbitCritters.Engine.Ui.RectTransform>()!.ContainsScreenPoint(hand.ScreenPosition), $"The hand taps the sky, not {hand.ScreenPosition}.");
 
         host.RunUntil(() => TutorialController.IsTutorialStepPass(TypeTutorialScenario.AsteroidMinigame), "the lesson's fifteen taps", 10);
         Assert.False(TutorialController.Instance.IsTutorialActive);

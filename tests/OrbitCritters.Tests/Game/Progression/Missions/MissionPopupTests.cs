@@ -2,7 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Globalization;
 using OrbitCritters.Game.App.Clock;
-using OrbitCritters.Game.Minigames;
+using OrbitCritters.Game.Minigames.AsteroidMinigame;
 using OrbitCritters.Game.Progression.Missions;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
@@ -73,7 +73,7 @@ public sealed class MissionPopupTests
         }
 
         Assert.Equal(end, timer.TimeEnd);
-        host.Advance(AsteroidMinigameManager.HideDelay + AsteroidMinigameManager.HideSeconds + 0.2);
+        host.Advance(TimerText.HideDelay + TimerText.HideSeconds + 0.2);
         Assert.Equal(end - 10, timer.TimeEnd);
         Assert.Equal("-00h 00m 10s", popup.ShownTimeCut);
 
