@@ -31,7 +31,6 @@ public sealed class DownloadingAssetsPopup : BasePopup
     private AssetPackLoadingRequest? request;
     private bool tracking;
     private long shownTenths = -1;
-    private long sizeBytes = -1;
 
     /// <summary>Raised once with the pack when the download ends with one (or one of that name is in memory).</summary>
     public event Action<AssetPack>? OnSuccess;
@@ -91,8 +90,8 @@ public sealed class DownloadingAssetsPopup : BasePopup
         RemotePackDownload download = request.webRequest;
         if (fullSize.Length == 0 && download.ContentLength >= 0)
         {
-            sizeBytes = download.ContentLength;
-            fullSize = Megabytes(sizeBytes);
+            fullSize = Megabytes(download.ContentLength);
+            shownTenths = -1;
         }
 
         ShowProgress(download);
@@ -159,15 +158,19 @@ public sealed class DownloadingAssetsPopup : BasePopup
             progressImage.FillAmount = download.progress;
         }
 
-        // The text changes only when a tenth of a megabyte more has arrived.
-        long tenths = (long)(download.downloadedBytes / 1024d / 1024d * 10d);
+        // The text changes only when the tenth shown changes (rounded as the format rounds).
+        long tenths = (long)Math.Round(download.downloadedBytes / 1024d / 1024d * 10d, MidpointRounding.AwayFromZero);
         if (tenths == shownTenths || progressText is null)
         {
             return;
         }
 
         shownTenths = tenths;
-        progressText.Value = string.Format(CultureInfo.InvariantCulture, "{0:0.0}Mb/{1}", download.downloadedBytes / 1024d / 1024d, fullSize);
+
+        // Until the server says the size, a bare "0.0Mb/" would read as broken.
+        progressText.Value = fullSize.Length == 0
+            ? Megabytes(download.downloadedBytes)
+            : string.Format(CultureInfo.InvariantCulture, "{0:0.0}Mb/{1}", download.downloadedBytes / 1024d / 1024d, fullSize);
     }
 
     private void Finish()

@@ -66,7 +66,11 @@ public sealed class DownloadingAssetsPopupTests
 
         fixture.FailPackRequests(3);
         (DownloadingAssetsPopup popup, List<string> heard) = Open(host, RemotePackFixture.FullName);
-        host.RunUntilReal(() => popup.IsDestroyed, "the download to fail");
+        var shown = new HashSet<string>();
+        host.RunUntilReal(() => popup.IsDestroyed, "the download to fail", eachFrame: () => shown.Add(popup.IsDestroyed ? string.Empty : popup.progressText!.Value));
+
+        // No server said a size, so none is shown.
+        Assert.DoesNotContain(shown, text => text.Contains('/', StringComparison.Ordinal));
 
         Assert.Null(popup.Request!.assetPack);
         Assert.Equal(new[] { inMemory ? "success sample" : "fail" }, heard);
