@@ -129,6 +129,29 @@ public sealed class RemoteBundlesManagerTests
         Assert.Single(fixture.PackRequests);
     }
 
+    [Fact]
+    public void Cancel_MidDownload_LeavesTheManagerIdle_AndNoWorkFileBehind()
+    {
+        using TestHost host = MainGame.Start();
+        using var fixture = new RemotePackFixture { SlowChunkBytes = 32 * 1024 };
+        fixture.Use();
+        AssetPackLoadingRequest cancelled = RemoteBundlesManager.LoadAssetPackAsync(RemotePackFixture.FullName, string.Empty)!;
+        host.RunUntilReal(() => cancelled.webRequest.downloadedBytes > 0, "the download to start");
+
+        RemoteBundlesManager.Cancel();
+
+        Assert.True(RemoteBundlesManager.IsAvailable());
+        host.RunUntilReal(() => cancelled.webRequest.IsDone && Directory.GetFileSystemEntries(fixture.CacheRoot).Length == 0, "the cancelled download to clean up");
+        host.Advance(2);
+        Assert.False(cancelled.isDone);
+        Assert.Equal(string.Empty, PlayerPrefs.GetString(RemotePackFixture.FullName, string.Empty));
+
+        fixture.SlowChunkBytes = 0;
+        AssetPackLoadingRequest again = RemoteBundlesManager.LoadAssetPackAsync(RemotePackFixture.FullName, string.Empty)!;
+        host.RunUntilReal(() => again.isDone, "a new download");
+        Assert.NotNull(again.assetPack);
+    }
+
     [Theory]
     [InlineData("sample")]
     [InlineData("events/..")]
