@@ -82,8 +82,9 @@ public sealed class DownloadingAssetsPopup : BasePopup
         if (request is null)
         {
             done = true;
+            Action? fail = OnFail;
             Close();
-            OnFail?.Invoke();
+            fail?.Invoke();
             return;
         }
 
@@ -176,16 +177,20 @@ public sealed class DownloadingAssetsPopup : BasePopup
     private void Finish()
     {
         done = true;
+
+        // Closing may dispose the popup, which forgets the opener's handlers: they are taken first.
+        Action<AssetPack>? success = OnSuccess;
+        Action? fail = OnFail;
         Close();
         AssetPack? pack = request?.assetPack ?? LoadedPackNamed(bundleName);
         if (pack is not null)
         {
-            OnSuccess?.Invoke(pack);
+            success?.Invoke(pack);
             return;
         }
 
         PopupSystem.Instance?.OpenPopup<NoInternetPopup>();
-        OnFail?.Invoke();
+        fail?.Invoke();
     }
 
     private static AssetPack? LoadedPackNamed(string name)
