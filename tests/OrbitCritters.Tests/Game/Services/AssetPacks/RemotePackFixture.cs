@@ -54,8 +54,10 @@ internal sealed class RemotePackFixture : IDisposable
     /// <summary>The body of a pack request that does not fail.</summary>
     public byte[] PackBytes { get; set; } = SamplePack;
 
-    /// <summary>When above 0, the pack is sent this many bytes at a time, 20 ms apart.</summary>
+    /// <summary>When above 0, the pack is sent this many bytes at a time, <see cref="SlowChunkDelayMs"/> apart.</summary>
     public int SlowChunkBytes { get; set; }
+
+    public int SlowChunkDelayMs { get; set; } = 20;
 
     /// <summary>The pack requests that reached the server, in order.</summary>
     public IReadOnlyCollection<string> PackRequests => packRequests;
@@ -172,7 +174,7 @@ internal sealed class RemotePackFixture : IDisposable
                 return LocalHttpServer.Reply.With(503, "busy");
             }
 
-            return LocalHttpServer.Reply.OfBytes(PackBytes, SlowChunkBytes, SlowChunkBytes > 0 ? 20 : 0);
+            return LocalHttpServer.Reply.OfBytes(PackBytes, SlowChunkBytes, SlowChunkBytes > 0 ? SlowChunkDelayMs : 0);
         }
 
         return LocalHttpServer.Reply.With(404, "none");

@@ -168,6 +168,38 @@ public sealed class DownloadingAssetsPopupTests
         RemoteBundlesManager.Cancel();
     }
 
+    [Fact]
+    public void AStalledDownload_CostsTheFrameNoMemory()
+    {
+        using TestHost host = MainGame.Start();
+        PopupParts.CloseEvery(host);
+        using var fixture = new RemotePackFixture { SlowChunkBytes = 400_000, SlowChunkDelayMs = 60_000 };
+        fixture.Use();
+        (DownloadingAssetsPopup popup, _) = Open(host, RemotePackFixture.FullName);
+        host.RunUntilReal(() => popup.Request!.webRequest.downloadedBytes >= 400_000, "the first chunk");
+        host.Advance(2);
+        string shown = popup.progressText!.Value;
+
+        var costly = new List<string>();
+        for (int frame = 0; frame < 240; frame++)
+        {
+            uint saves = OrbitCritters.Game.State.PlayerData.GetCountSaves;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Frame();
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            // The autosave is measured by its own tests.
+            if (allocated > 0 && saves == OrbitCritters.Game.State.PlayerData.GetCountSaves)
+            {
+                costly.Add($"frame {frame}: {allocated} bytes");
+            }
+        }
+
+        Assert.Same(shown, popup.progressText.Value);
+        Assert.Empty(costly);
+        RemoteBundlesManager.Cancel();
+    }
+
     private static (DownloadingAssetsPopup Popup, List<string> Heard) Open(TestHost host, string fullName)
     {
         var heard = new List<string>();
