@@ -14,7 +14,8 @@ namespace OrbitCritters.Game.Services.AssetPacks;
 /// </summary>
 /// <remarks>
 /// The zip comes from a server, so nothing in it is trusted: entry names are checked before any
-/// byte is written, sizes are counted as they inflate (the sizes a zip declares may lie), and the
+/// byte is written, sizes are counted as they inflate and every entry's checksum is compared (the
+/// sizes a zip declares may lie), and the
 /// pack is unpacked under a work name and renamed into place only when it passed every check.
 /// Runs on a worker; touches nothing but the cache folder.
 /// </remarks>
@@ -131,6 +132,7 @@ public static class RemotePackArchive
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             using Stream source = entries[i].Open();
             using var file = new FileStream(target, FileMode.Create, FileAccess.Write, FileShare.None);
+            uint crc = Crc32.Start;
             int read;
             while ((read = source.Read(chunk, 0, chunk.Length)) > 0)
             {
@@ -140,7 +142,15 @@ public static class RemotePackArchive
                     return "larger than " + MaxUnpackedBytes + " bytes unpacked";
                 }
 
+                crc = Crc32.Add(crc, chunk.AsSpan(0, read));
                 file.Write(chunk, 0, read);
+            }
+
+            // The inflater stops at the size the headers declare, so a zip that understates a size
+            // unpacks cut short; only the checksum tells.
+            if (Crc32.Finish(crc) != entries[i].Crc32)
+            {
+                return "a damaged entry";
             }
         }
 
@@ -160,7 +170,7 @@ public static class RemotePackArchive
         {
             manifest = AssetPackManifest.Parse(File.ReadAllText(manifestPath));
         }
-        catch (Exception exception) when (exception is JsonException or KeyNotFoundException or InvalidOperationException or NullReferenceException or IndexOutOfRangeException)
+        catch (Exception exception) when (exception is JsonException or KeyNotFoundException or InvalidOperationException or FormatException or IndexOutOfRangeException)
         {
             return "an unreadable manifest";
         }
@@ -199,8 +209,13 @@ public static class RemotePackArchive
     }
 
     // The manifest's file names are relative to the pack folder and must stay in it.
-    private static string? FileInside(string folder, string relative)
+    private static string? FileInside(string folder, string? relative)
     {
+        if (relative is null)
+        {
+            return null;
+        }
+
         string[] segments = relative.Split('/');
         for (int i = 0; i < segments.Length; i++)
         {

@@ -127,6 +127,29 @@ internal sealed class RemotePackFixture : IDisposable
         return bytes.ToArray();
     }
 
+    /// <summary>The zip with the entry <paramref name="name"/> declaring 1000 bytes unpacked in both its headers, whatever it holds.</summary>
+    public static byte[] UnderstatingSizes(byte[] zip, string name)
+    {
+        byte[] nameBytes = System.Text.Encoding.ASCII.GetBytes(name);
+        for (int at = zip.AsSpan().IndexOf(nameBytes); at >= 0;)
+        {
+            // Local header: the name 30 bytes after its signature, the size at 22; central directory: 46 and 24.
+            if (at >= 46 && BitConverter.ToUInt32(zip, at - 46) == 0x02014b50)
+            {
+                BitConverter.TryWriteBytes(zip.AsSpan(at - 46 + 24), 1000u);
+            }
+            else if (at >= 30 && BitConverter.ToUInt32(zip, at - 30) == 0x04034b50)
+            {
+                BitConverter.TryWriteBytes(zip.AsSpan(at - 30 + 22), 1000u);
+            }
+
+            int next = zip.AsSpan(at + 1).IndexOf(nameBytes);
+            at = next < 0 ? -1 : at + 1 + next;
+        }
+
+        return zip;
+    }
+
     /// <summary>The sample pack's entries with <paramref name="change"/> applied to the list.</summary>
     public static byte[] SampleWith(Action<List<(string Name, byte[] Content)>> change)
     {
