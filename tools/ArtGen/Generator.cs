@@ -19,6 +19,7 @@ internal static partial class Generator
         WriteHybrids(packs);
         WriteCommon(root, packs, planets, face);
         ComicsArt.Write(packs);
+        RemoteArt.Write(root);
     }
 
     public static List<PlanetRow> ReadPlanets(string root)

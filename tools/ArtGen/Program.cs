@@ -4,6 +4,7 @@
 //   dotnet run --project tools/ArtGen -- sheet planet_0    contact sheet of a pack (artifacts/sheets/planet_0.png)
 //   dotnet run --project tools/ArtGen -- preview planet_0  the planet's three backgrounds with its character (artifacts/previews)
 //   dotnet run --project tools/ArtGen -- comics            only the comics pack (assets/packs/comics)
+//   dotnet run --project tools/ArtGen -- remote            only the sample remote pack (assets/remote)
 //
 // Everything is drawn from code with fixed seeds, so two runs write the same files.
 using System;
@@ -25,6 +26,9 @@ internal static class Program
             case "comics":
                 ComicsArt.Write(Path.Combine(root, "assets", "packs"));
                 return 0;
+            case "remote":
+                RemoteArt.Write(root);
+                return 0;
             case "sheet" when args.Length >= 2:
                 Console.WriteLine(Sheet.Draw(root, args[1], args.Length >= 3 ? args[2] : null));
                 return 0;
@@ -32,7 +36,7 @@ internal static class Program
                 Console.WriteLine(Preview.Draw(root, args[1]));
                 return 0;
             default:
-                Console.Error.WriteLine("usage: ArtGen [generate | comics | sheet <pack> [out.png] | preview <planet pack>]");
+                Console.Error.WriteLine("usage: ArtGen [generate | comics | remote | sheet <pack> [out.png] | preview <planet pack>]");
                 return 2;
         }
     }

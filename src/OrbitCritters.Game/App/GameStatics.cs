@@ -123,5 +123,6 @@ public static class GameStatics
         Ui.Hud.GoldBubbleIndicator.Reset();
         AutoBurstBubbleController.Reset();
         MVPHelper.Reset();
+        Services.AssetPacks.RemoteBundlesManager.Reset();
     }
 }

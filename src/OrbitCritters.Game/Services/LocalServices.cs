@@ -35,6 +35,7 @@ public static class LocalServices
         EventLog = ServiceEventsFile.FromEnvironment(dataFolder, Log.Warning);
         RemoteSettings.Service = FileRemoteConfigService.FromEnvironment(dataFolder, Log.Warning);
         ShareManager.Service = new LocalShareService(ShareSettings.FromEnvironment(dataFolder), Log.Info);
+        AssetPacks.RemoteBundlesManager.Cache = new AssetPacks.RemotePackCache(System.IO.Path.Combine(dataFolder, AssetPacks.RemotePackCache.FolderName));
     }
 
     /// <summary>Waits until every recorded call is stored; the exit calls it after the last save.</summary>

@@ -48,7 +48,70 @@ public sealed class HttpWebGetService : IWebGetService, IDisposable
         return Task.Run(() => SendAsync(link, timeout, maxBodyBytes, cancellationToken), CancellationToken.None);
     }
 
+    public Task<WebGetReply> DownloadAsync(string link, string destination, TimeSpan timeout, long maxBodyBytes, WebDownloadProgress progress, CancellationToken cancellationToken = default)
+    {
+        ArgumentNullException.ThrowIfNull(link);
+        ArgumentNullException.ThrowIfNull(destination);
+        ArgumentNullException.ThrowIfNull(progress);
+        ArgumentOutOfRangeException.ThrowIfNegative(maxBodyBytes);
+        return Task.Run(() => DownloadToFileAsync(link, destination, timeout, maxBodyBytes, progress, cancellationToken), CancellationToken.None);
+    }
+
     public void Dispose() => ownClient?.Dispose();
+
+    private async Task<WebGetReply> DownloadToFileAsync(string link, string destination, TimeSpan timeout, long maxBodyBytes, WebDownloadProgress progress, CancellationToken cancellationToken)
+    {
+        if (!Uri.TryCreate(link, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
+        {
+            return WebGetReply.Failure("not a web address");
+        }
+
+        using var limit = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken);
+        if (timeout != Timeout.InfiniteTimeSpan)
+        {
+            limit.CancelAfter(timeout);
+        }
+
+        try
+        {
+            using HttpResponseMessage response = await Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
+            if (!response.IsSuccessStatusCode)
+            {
+                return WebGetReply.Failure("status " + ((int)response.StatusCode).ToString(CultureInfo.InvariantCulture));
+            }
+
+            long? declared = response.Content.Headers.ContentLength;
+            if (declared > maxBodyBytes)
+            {
+                return WebGetReply.Failure(TooLargeReason);
+            }
+
+            progress.SetLength(declared ?? -1);
+            Stream body = await response.Content.ReadAsStreamAsync(limit.Token).ConfigureAwait(false);
+            await using (body.ConfigureAwait(false))
+            {
+                return await FileDownload.CopyAsync(body, destination, maxBodyBytes, progress, limit.Token).ConfigureAwait(false)
+                    ? WebGetReply.Success(string.Empty)
+                    : WebGetReply.Failure(TooLargeReason);
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            return WebGetReply.Failure(cancellationToken.IsCancellationRequested ? "cancelled" : "timed out");
+        }
+        catch (HttpRequestException exception)
+        {
+            return WebGetReply.Failure("network error: " + exception.HttpRequestError.ToString());
+        }
+        catch (IOException)
+        {
+            return WebGetReply.Failure("network error: connection lost");
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return WebGetReply.Failure("the download cannot be written");
+        }
+    }
 
     private async Task<WebGetReply> SendAsync(string link, TimeSpan timeout, int maxBodyBytes, CancellationToken cancellationToken)
     {

@@ -16,4 +16,15 @@ public interface IWebGetService
     /// <param name="maxBodyBytes">The largest body read; a longer one is not read to its end and fails the request.</param>
     /// <remarks>Completes on another thread; the game reads the reply on its main thread.</remarks>
     Task<WebGetReply> GetAsync(string link, TimeSpan timeout, int maxBodyBytes, CancellationToken cancellationToken = default);
+
+    /// <summary>
+    /// Sends a GET of <paramref name="link"/> and writes its body to the file
+    /// <paramref name="destination"/> (replaced), reporting into <paramref name="progress"/> as it
+    /// arrives. Completes with an empty body on success, or a failure as <see cref="GetAsync"/> does;
+    /// a failed download may leave a partial file, which the caller deletes. Never faults.
+    /// </summary>
+    /// <param name="maxBodyBytes">The largest body written; a longer one fails the download.</param>
+    /// <remarks>A client that cannot download answers every call with a failure.</remarks>
+    Task<WebGetReply> DownloadAsync(string link, string destination, TimeSpan timeout, long maxBodyBytes, WebDownloadProgress progress, CancellationToken cancellationToken = default) =>
+        Task.FromResult(WebGetReply.Failure("downloads not supported"));
 }

@@ -54,6 +54,14 @@ public sealed class PopupCloseButtonsWindowTests : IDisposable
             WindowShots.Run(host, 10);
             WindowShots.Take(host, window.Window, $"popup-{type.Name}-{width}x{height}.png", output);
 
+            // The download popup has no button: it closes itself when its download ends.
+            if (type == typeof(OrbitCritters.Game.Ui.Popups.DownloadingAssetsPopup))
+            {
+                popup.Close();
+                WindowShots.RunUntil(host, () => popup.GameObject.IsDestroyed, "the download popup to close", 300);
+                continue;
+            }
+
             PopupParts.ChooseFirst(popup, part => TapAt(host, window, PopupParts.ScreenRectOf(part).Center), (wheel, units) => DragUp(host, window, wheel, units * width / 1080f), seconds => WindowShots.Run(host, (int)(seconds * 60)));
             Button close = PopupParts.CloseButtonOf(popup);
             RectF button = PopupParts.ScreenRectOf(close);

@@ -112,7 +112,7 @@ public sealed class LocalHttpServer : IDisposable
                     return;
                 }
 
-                byte[] body = Encoding.UTF8.GetBytes(reply.Body);
+                byte[] body = reply.Bytes ?? Encoding.UTF8.GetBytes(reply.Body);
                 long length = reply.StreamedBytes > 0 ? reply.StreamedBytes : body.Length;
                 string head = "HTTP/1.1 " + reply.Status.ToString(CultureInfo.InvariantCulture) + " X\r\nContent-Type: text/plain; charset=utf-8\r\n"
                     + (reply.DeclareLength ? "Content-Length: " + length.ToString(CultureInfo.InvariantCulture) + "\r\n" : string.Empty)
@@ -121,7 +121,11 @@ public sealed class LocalHttpServer : IDisposable
                 await stream.WriteAsync(Encoding.ASCII.GetBytes(head), stopping.Token).ConfigureAwait(false);
                 if (reply.StreamedBytes > 0)
                 {
-                    await StreamAsync(stream, reply.StreamedBytes).ConfigureAwait(false);
+                    await StreamAsync(stream, reply.StreamedBytes, reply.SlowChunkBytes, reply.SlowChunkDelayMs).ConfigureAwait(false);
+                }
+                else if (reply.SlowChunkBytes > 0)
+                {
+                    await TrickleAsync(stream, body, reply.SlowChunkBytes, reply.SlowChunkDelayMs).ConfigureAwait(false);
                 }
                 else
                 {
@@ -139,10 +143,10 @@ public sealed class LocalHttpServer : IDisposable
         }
     }
 
-    /// <summary>Digits, chunk by chunk, until <paramref name="total"/> bytes went out or the client hung up.</summary>
-    private async Task StreamAsync(NetworkStream stream, long total)
+    /// <summary>Digits, chunk by chunk, until <paramref name="total"/> bytes went out or the client hung up; slow chunks when asked.</summary>
+    private async Task StreamAsync(NetworkStream stream, long total, int slowChunkBytes, int slowDelayMs)
     {
-        byte[] chunk = new byte[64 * 1024];
+        byte[] chunk = new byte[slowChunkBytes > 0 ? slowChunkBytes : 64 * 1024];
         Array.Fill(chunk, (byte)'7');
         long left = total;
         while (left > 0)
@@ -151,6 +155,22 @@ public sealed class LocalHttpServer : IDisposable
             await stream.WriteAsync(chunk.AsMemory(0, count), stopping.Token).ConfigureAwait(false);
             Interlocked.Add(ref bodyBytesSent, count);
             left -= count;
+            if (slowChunkBytes > 0)
+            {
+                await Task.Delay(slowDelayMs, stopping.Token).ConfigureAwait(false);
+            }
+        }
+    }
+
+    /// <summary>The body in chunks of <paramref name="chunkBytes"/>, <paramref name="delayMs"/> apart: a slow server.</summary>
+    private async Task TrickleAsync(NetworkStream stream, byte[] body, int chunkBytes, int delayMs)
+    {
+        for (int offset = 0; offset < body.Length; offset += chunkBytes)
+        {
+            int count = Math.Min(chunkBytes, body.Length - offset);
+            await stream.WriteAsync(body.AsMemory(offset, count), stopping.Token).ConfigureAwait(false);
+            Interlocked.Add(ref bodyBytesSent, count);
+            await Task.Delay(delayMs, stopping.Token).ConfigureAwait(false);
         }
     }
 
@@ -173,9 +193,12 @@ public sealed class LocalHttpServer : IDisposable
         return requestLine.Length > 1 ? requestLine[1] : string.Empty;
     }
 
-    /// <summary>What the server sends back: a status with a body, a redirect, a streamed body of a given size, or nothing ever.</summary>
-    public readonly record struct Reply(int Status, string Body, bool Hang, string? Location = null, long StreamedBytes = 0, bool DeclareLength = true)
+    /// <summary>What the server sends back: a status with a body, a redirect, a streamed body of a given size, or nothing ever; bytes and slow chunks when set.</summary>
+    public readonly record struct Reply(int Status, string Body, bool Hang, string? Location = null, long StreamedBytes = 0, bool DeclareLength = true, byte[]? Bytes = null, int SlowChunkBytes = 0, int SlowChunkDelayMs = 0)
     {
+        /// <summary>A 200 with <paramref name="bytes"/> as the body, sent <paramref name="chunkBytes"/> at a time <paramref name="delayMs"/> apart when a chunk size is given.</summary>
+        public static Reply OfBytes(byte[] bytes, int chunkBytes = 0, int delayMs = 0) => new(200, string.Empty, false, null, 0, true, bytes, chunkBytes, delayMs);
+
         public static Reply With(int status, string body) => new(status, body, false);
 
         public static Reply Never => new(0, string.Empty, true);

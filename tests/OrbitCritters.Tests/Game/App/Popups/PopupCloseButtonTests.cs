@@ -42,6 +42,18 @@ public sealed class PopupCloseButtonTests
         host.RunUntil(() => opened, className + " to open", 5);
 
         var screen = new RectF(0f, 0f, width, height);
+        if (popupType == typeof(OrbitCritters.Game.Ui.Popups.DownloadingAssetsPopup))
+        {
+            // It closes itself when its download ends; the player has no way to close it, by design.
+            var buttons = new List<Button>();
+            popup.GameObject.GetComponentsInChildren(buttons);
+            Assert.Empty(buttons);
+            RectF shownTitle = PopupParts.ScreenRectOf(PopupParts.TitleOf(popup)!);
+            Assert.True(Inside(shownTitle, screen), $"{popupType.Name}: its title {shownTitle} leaves the screen.");
+            Assert.Empty(PopupParts.BarPiecesOver(shownTitle));
+            return;
+        }
+
         Button close = PopupParts.CloseButtonOf(popup);
         RectF button = PopupParts.ScreenRectOf(close);
         Assert.True(Inside(button, screen), $"{popupType.Name}: its {close.GameObject.Name} button {button} leaves the {width} x {height} screen.");
