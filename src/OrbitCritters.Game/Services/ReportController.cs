@@ -62,8 +62,7 @@ public static class ReportController
     {
         string message = ReportMessage(additionalData, out string? log);
         Log.Info(message);
-        string subject = "Bug Report \u2014 " + ApplicationLine;
-        return UrlOpening.Open("mailto:" + UrlOpening.SupportAddress + "?subject=" + EscapeURL(subject) + "&body=" + EscapeURL(message), Attachments(additionalData, log));
+        return SendMail("Bug Report \u2014 " + ApplicationLine, message, additionalData, log);
     }
 
     /// <summary>The player's <paramref name="message"/> above the same report, as feedback.</summary>
@@ -71,8 +70,7 @@ public static class ReportController
     {
         ArgumentNullException.ThrowIfNull(message);
         string body = message + " \n \n \n " + ReportMessage(additionalData, out string? log);
-        string subject = "What can we improve?  \u2014 " + ApplicationLine;
-        return UrlOpening.Open("mailto:" + UrlOpening.SupportAddress + "?subject=" + EscapeURL(subject) + "&body=" + EscapeURL(body), Attachments(additionalData, log));
+        return SendMail("What can we improve?  \u2014 " + ApplicationLine, body, additionalData, log);
     }
 
     /// <summary>UTF-8 percent-encoding with a blank as "%20", so a mail program reads "+" as itself.</summary>
@@ -122,10 +120,13 @@ public static class ReportController
         return text.ToString();
     }
 
-    private static MailAttachment[] Attachments(byte[] save, string? log) =>
-        log is null
-            ? [new MailAttachment(SaveAttachmentName, "text/plain; charset=utf-8", save)]
-            : [new MailAttachment(SaveAttachmentName, "text/plain; charset=utf-8", save), new MailAttachment(LogAttachmentName, "text/plain; charset=utf-8", Encoding.UTF8.GetBytes(log))];
+    private static UrlOpenResult SendMail(string subject, string body, byte[] save, string? log)
+    {
+        const string Text = "text/plain; charset=utf-8";
+        var saveFile = new MailAttachment(SaveAttachmentName, Text, save);
+        MailAttachment[] attachments = log is null ? [saveFile] : [saveFile, new MailAttachment(LogAttachmentName, Text, Encoding.UTF8.GetBytes(log))];
+        return UrlOpening.Open("mailto:" + UrlOpening.SupportAddress + "?subject=" + EscapeURL(subject) + "&body=" + EscapeURL(body), attachments);
+    }
 
     private static string ApplicationLine =>
         App.PolicyChecker.ApplicationIdentifier + "  " + PlatformName + " \u2014 " + Ui.Widgets.VersionTextInfo.ApplicationVersion;

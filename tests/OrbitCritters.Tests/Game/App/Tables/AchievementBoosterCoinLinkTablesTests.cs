@@ -79,7 +79,7 @@ public sealed class AchievementBoosterCoinLinkTablesTests
         var errors = new List<string>();
         void Record(LogLevel logLevel, string message, string stackTrace)
         {
-            if (logLevel == LogLevel.Error)
+            if (logLevel >= LogLevel.Error)
             {
                 errors.Add(message);
             }

@@ -33,6 +33,9 @@ public sealed class ReportAndFeedbackTests : IDisposable
         {
             Directory.Delete(outbox, true);
         }
+
+        // One case puts a file where the outbox goes; it must not outlive a failed assertion.
+        File.Delete(outbox);
     }
 
     [Fact]
@@ -140,10 +143,6 @@ public sealed class ReportAndFeedbackTests : IDisposable
         Assert.StartsWith("The message could not be prepared:", notice.MessageText, StringComparison.Ordinal);
         Assert.False(Directory.Exists(outbox));
         Assert.Contains(host.LogLines, line => line.StartsWith(logged, StringComparison.Ordinal));
-        if (File.Exists(outbox))
-        {
-            File.Delete(outbox);
-        }
     }
 
     [Fact]
