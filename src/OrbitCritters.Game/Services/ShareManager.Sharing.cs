@@ -26,7 +26,7 @@ public sealed partial class ShareManager
 
     private static IShareService? service;
     private static IDeviceClock? localClock;
-    private static double startSharingTime;
+    private static DateTime startSharingTime;
 
     private Action? actualCallBack;
     private Action<ShareResult>? rewardedCompleted;
@@ -85,13 +85,11 @@ public sealed partial class ShareManager
         manager.Hand(texture, title, message);
     }
 
-    private static double LocalSeconds() => (LocalClock.UtcNow - DateTime.UnixEpoch).TotalSeconds;
-
     private void Begin(Action? callBack, Action<ShareResult> onCompleted)
     {
         // A new sheet replaces one still open, which never answers: only the new one is listened to.
         StopListening();
-        startSharingTime = LocalSeconds();
+        startSharingTime = LocalClock.UtcNow;
         actualCallBack = callBack;
         listened = Service;
         listened.ShareCompleted += onCompleted;
@@ -161,7 +159,7 @@ public sealed partial class ShareManager
     private bool Counts(ShareResult result)
     {
         StopListening();
-        bool done = result == ShareResult.Success || LocalSeconds() - startSharingTime > DoneAfterSeconds;
+        bool done = result == ShareResult.Success || (LocalClock.UtcNow - startSharingTime).TotalSeconds > DoneAfterSeconds;
         Log.Info("Share answered " + result + (done ? ", counted" : ", not counted"));
         return done;
     }

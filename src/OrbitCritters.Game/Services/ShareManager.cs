@@ -119,7 +119,7 @@ public sealed partial class ShareManager : Component
         service = null;
         localClock = null;
         ShareTexturePreparedEvent = null;
-        startSharingTime = 0;
+        startSharingTime = default;
     }
 
     protected override void Awake() => current = this;

@@ -62,12 +62,17 @@ public sealed class LocalShareService : IShareService
         }
 
         DateTime now = clock.UtcNow;
-        string? path = Settings.Answer == ShareResult.Success && Settings.Folder is { } folder ? Write(folder, png, now) : null;
-        bool writeFailed = path is null && Settings.Answer == ShareResult.Success && Settings.Folder is not null;
-        var request = new ShareRequest(png, title, text, path);
+        ShareResult result = Settings.Answer;
+        string? path = null;
+        if (result == ShareResult.Success && Settings.Folder is { } folder)
+        {
+            path = Write(folder, png, now);
+            result = path is null ? ShareResult.Fail : result;
+        }
+
+        var request = new ShareRequest(png, title, text, path) { Result = result };
         requests.Add(request);
         open = request;
-        request.Result = writeFailed ? ShareResult.Fail : Settings.Answer;
         answerAt = now.AddSeconds(Settings.DelaySeconds);
         log?.Invoke("Share of a " + png.Length.ToString(CultureInfo.InvariantCulture) + "-byte picture: " + request.Result + (path is null ? string.Empty : ", saved as " + path));
         return request;
