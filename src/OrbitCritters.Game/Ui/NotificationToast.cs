@@ -58,16 +58,10 @@ public sealed class NotificationToast : Component
         NotificationToast toast = root.AddComponent<NotificationToast>();
 
         var size = new Vector2(980f, 240f);
-        Image rim = PopupLook.Panel(root.Transform, "Banner", new Vector2(0.5f, 1f), size, new Vector2(0f, -310f));
-        rim.Sprite = Rounded(size, 40f);
-        rim.Color = PopupLook.Rim;
+        Image rim = PopupLook.Banner(root.Transform, "Banner", new Vector2(0.5f, 1f), size, new Vector2(0f, -310f), 40f, 7f, PopupLook.Fill, out Image face);
         rim.RaycastTarget = true;
-        Image face = PopupLook.Panel(rim.Transform, "Face", new Vector2(0.5f, 0.5f), size - new Vector2(14f, 14f), Vector2.Zero);
-        face.Sprite = Rounded(size - new Vector2(14f, 14f), 34f);
-        face.Color = PopupLook.Fill;
-        face.RaycastTarget = false;
         Image well = PopupLook.Panel(face.Transform, "IconWell", new Vector2(0f, 0.5f), new Vector2(180f, 180f), new Vector2(118f, 0f));
-        well.Sprite = Rounded(new Vector2(180f, 180f), 30f);
+        well.Sprite = PopupLook.Rounded(new Vector2(180f, 180f), 30f);
         well.Color = PopupLook.Inset;
         well.RaycastTarget = false;
         toast.icon = PopupLook.Panel(well.Transform, "Icon", new Vector2(0.5f, 0.5f), new Vector2(150f, 150f), Vector2.Zero);
@@ -165,7 +159,4 @@ public sealed class NotificationToast : Component
             _ => "ui/icon_info",
         },
     };
-
-    private static Sprite Rounded(Vector2 size, float radius) =>
-        SpriteFactory.RoundedRect((int)(size.X * 0.5f), (int)(size.Y * 0.5f), radius * 0.5f, Color.White);
 }
