@@ -24,6 +24,8 @@ public sealed class NotificationToast : Component
     public const float GapSeconds = 0.5f;
     public const int SortingOrder = PopupSystem.CanvasSortingOrder + 90;
 
+    private static NotificationToast? current;
+
     private GameObject? panel;
     private Image? icon;
     private Text? title;
@@ -34,7 +36,7 @@ public sealed class NotificationToast : Component
     private int shownCount;
 
     /// <summary>The toast of the main scene, while there is one.</summary>
-    public static NotificationToast? Current { get; private set; }
+    public static NotificationToast? Current => current is { IsDestroyed: false } ? current : null;
 
     /// <summary>True while the banner is on screen.</summary>
     public bool IsShown => panel is { ActiveSelf: true };
@@ -105,7 +107,9 @@ public sealed class NotificationToast : Component
         panel?.SetActive(false);
     }
 
-    protected override void Awake() => Current = this;
+    internal static void Reset() => current = null;
+
+    protected override void Awake() => current = this;
 
     protected override void Update()
     {
@@ -141,9 +145,9 @@ public sealed class NotificationToast : Component
             close.OnClick -= Hide;
         }
 
-        if (ReferenceEquals(Current, this))
+        if (ReferenceEquals(current, this))
         {
-            Current = null;
+            current = null;
         }
     }
 
