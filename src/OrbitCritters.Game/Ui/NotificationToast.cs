@@ -68,6 +68,7 @@ public sealed class NotificationToast : Component
         well.RaycastTarget = false;
         toast.icon = PopupLook.Panel(well.Transform, "Icon", new Vector2(0.5f, 0.5f), new Vector2(150f, 150f), Vector2.Zero);
         toast.icon.RaycastTarget = false;
+        toast.icon.PreserveAspect = true;
         toast.title = PopupLook.Label(face.Transform, "Title", new Vector2(0f, 0.5f), new Vector2(720f, 64f), new Vector2(586f, 62f), 44f, TextAnchor.MiddleLeft);
         toast.title.Color = PopupLook.Rim;
         toast.message = PopupLook.Label(face.Transform, "Message", new Vector2(0f, 0.5f), new Vector2(720f, 120f), new Vector2(586f, -36f), 36f, TextAnchor.UpperLeft);
@@ -91,7 +92,6 @@ public sealed class NotificationToast : Component
         title.Value = notification.Title;
         message.Value = notification.Message;
         UiArt.Apply(icon, PictureOf(notification), PopupLook.Rim);
-        icon.PreserveAspect = true;
         shownFor = 0;
         shownCount++;
         panel.SetActive(true);
