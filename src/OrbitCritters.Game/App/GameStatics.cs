@@ -120,6 +120,7 @@ public static class GameStatics
         OfferX2BoosterManager.Reset();
         ShareManager.Reset();
         Ui.ScreenToast.Reset();
+        Ui.NotificationToast.Reset();
         Ui.Hud.GoldBubbleIndicator.Reset();
         AutoBurstBubbleController.Reset();
         MVPHelper.Reset();

@@ -24,6 +24,8 @@ public sealed class NotificationToast : Component
     public const float GapSeconds = 0.5f;
     public const int SortingOrder = PopupSystem.CanvasSortingOrder + 90;
 
+    private static NotificationToast? current;
+
     private GameObject? panel;
     private Image? icon;
     private Text? title;
@@ -34,7 +36,7 @@ public sealed class NotificationToast : Component
     private int shownCount;
 
     /// <summary>The toast of the main scene, while there is one.</summary>
-    public static NotificationToast? Current { get; private set; }
+    public static NotificationToast? Current => current is { IsDestroyed: false } ? current : null;
 
     /// <summary>True while the banner is on screen.</summary>
     public bool IsShown => panel is { ActiveSelf: true };
@@ -58,20 +60,15 @@ public sealed class NotificationToast : Component
         NotificationToast toast = root.AddComponent<NotificationToast>();
 
         var size = new Vector2(980f, 240f);
-        Image rim = PopupLook.Panel(root.Transform, "Banner", new Vector2(0.5f, 1f), size, new Vector2(0f, -310f));
-        rim.Sprite = Rounded(size, 40f);
-        rim.Color = PopupLook.Rim;
+        Image rim = PopupLook.Banner(root.Transform, "Banner", new Vector2(0.5f, 1f), size, new Vector2(0f, -310f), 40f, 7f, PopupLook.Fill, out Image face);
         rim.RaycastTarget = true;
-        Image face = PopupLook.Panel(rim.Transform, "Face", new Vector2(0.5f, 0.5f), size - new Vector2(14f, 14f), Vector2.Zero);
-        face.Sprite = Rounded(size - new Vector2(14f, 14f), 34f);
-        face.Color = PopupLook.Fill;
-        face.RaycastTarget = false;
         Image well = PopupLook.Panel(face.Transform, "IconWell", new Vector2(0f, 0.5f), new Vector2(180f, 180f), new Vector2(118f, 0f));
-        well.Sprite = Rounded(new Vector2(180f, 180f), 30f);
+        well.Sprite = PopupLook.Rounded(new Vector2(180f, 180f), 30f);
         well.Color = PopupLook.Inset;
         well.RaycastTarget = false;
         toast.icon = PopupLook.Panel(well.Transform, "Icon", new Vector2(0.5f, 0.5f), new Vector2(150f, 150f), Vector2.Zero);
         toast.icon.RaycastTarget = false;
+        toast.icon.PreserveAspect = true;
         toast.title = PopupLook.Label(face.Transform, "Title", new Vector2(0f, 0.5f), new Vector2(720f, 64f), new Vector2(586f, 62f), 44f, TextAnchor.MiddleLeft);
         toast.title.Color = PopupLook.Rim;
         toast.message = PopupLook.Label(face.Transform, "Message", new Vector2(0f, 0.5f), new Vector2(720f, 120f), new Vector2(586f, -36f), 36f, TextAnchor.UpperLeft);
@@ -95,7 +92,6 @@ public sealed class NotificationToast : Component
         title.Value = notification.Title;
         message.Value = notification.Message;
         UiArt.Apply(icon, PictureOf(notification), PopupLook.Rim);
-        icon.PreserveAspect = true;
         shownFor = 0;
         shownCount++;
         panel.SetActive(true);
@@ -111,7 +107,9 @@ public sealed class NotificationToast : Component
         panel?.SetActive(false);
     }
 
-    protected override void Awake() => Current = this;
+    internal static void Reset() => current = null;
+
+    protected override void Awake() => current = this;
 
     protected override void Update()
     {
@@ -147,9 +145,9 @@ public sealed class NotificationToast : Component
             close.OnClick -= Hide;
         }
 
-        if (ReferenceEquals(Current, this))
+        if (ReferenceEquals(current, this))
         {
-            Current = null;
+            current = null;
         }
     }
 
@@ -165,7 +163,4 @@ public sealed class NotificationToast : Component
             _ => "ui/icon_info",
         },
     };
-
-    private static Sprite Rounded(Vector2 size, float radius) =>
-        SpriteFactory.RoundedRect((int)(size.X * 0.5f), (int)(size.Y * 0.5f), radius * 0.5f, Color.White);
 }

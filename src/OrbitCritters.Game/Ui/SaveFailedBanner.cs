@@ -41,11 +41,11 @@ public sealed class SaveFailedBanner : Component
 
         var size = new Vector2(980f, 210f);
         Image rim = PopupLook.Panel(root.Transform, "Banner", new Vector2(0.5f, 1f), size, new Vector2(0f, -300f));
-        rim.Sprite = Rounded(size, 36f);
+        rim.Sprite = PopupLook.Rounded(size, 36f);
         rim.Color = PopupLook.Rim;
         rim.RaycastTarget = true;
         Image face = PopupLook.Panel(rim.Transform, "Face", new Vector2(0.5f, 0.5f), size - new Vector2(16f, 16f), Vector2.Zero);
-        face.Sprite = Rounded(size - new Vector2(16f, 16f), 30f);
+        face.Sprite = PopupLook.Rounded(size - new Vector2(16f, 16f), 30f);
         face.Color = Color.FromHex("#7A2333");
         Text text = PopupLook.Label(face.Transform, "Message", new Vector2(0.5f, 0.5f), size - new Vector2(80f, 40f), Vector2.Zero, 40f);
         text.Color = Color.White;
@@ -91,10 +91,6 @@ public sealed class SaveFailedBanner : Component
             Hide();
         }
     }
-
-    // Drawn at half size and stretched, as the popups' shapes are, to keep generated textures small.
-    private static Sprite Rounded(Vector2 size, float radius) =>
-        SpriteFactory.RoundedRect((int)(size.X * 0.5f), (int)(size.Y * 0.5f), radius * 0.5f, Color.White);
 
     protected override void OnDestroy()
     {

@@ -98,14 +98,8 @@ public sealed class ScreenToast : Component
         Canvas canvas = root.AddComponent<Canvas>();
         canvas.SortingOrder = SortingOrder;
         ScreenToast toast = root.AddComponent<ScreenToast>();
-        Image rim = PopupLook.Panel(root.Transform, "Toast", new Vector2(0.5f, 0f), Size, new Vector2(0f, 142f));
-        rim.Sprite = Rounded(Size, 36f);
-        rim.Color = PopupLook.Rim;
+        Image rim = PopupLook.Banner(root.Transform, "Toast", new Vector2(0.5f, 0f), Size, new Vector2(0f, 142f), 36f, 7f, PopupLook.Fill, out Image face);
         rim.RaycastTarget = false;
-        Image face = PopupLook.Panel(rim.Transform, "Face", new Vector2(0.5f, 0.5f), Size - new Vector2(14f, 14f), Vector2.Zero);
-        face.Sprite = Rounded(Size - new Vector2(14f, 14f), 30f);
-        face.Color = PopupLook.Fill;
-        face.RaycastTarget = false;
         Text text = PopupLook.Label(face.Transform, "Message", new Vector2(0.5f, 0.5f), Size - new Vector2(60f, 30f), Vector2.Zero, 34f);
         text.Color = Color.White;
         text.RaycastTarget = false;
@@ -148,10 +142,6 @@ public sealed class ScreenToast : Component
             current = null;
         }
     }
-
-    // Drawn at half size and stretched, as the popups' shapes are, to keep generated textures small.
-    private static Sprite Rounded(Vector2 size, float radius) =>
-        SpriteFactory.RoundedRect((int)(size.X * 0.5f), (int)(size.Y * 0.5f), radius * 0.5f, Color.White);
 
     private void ShowNext()
     {

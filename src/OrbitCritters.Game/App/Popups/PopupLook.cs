@@ -26,6 +26,9 @@ public static class PopupLook
     private const float RimWidth = 10f;
     private const float CornerRadius = 48f;
 
+    // A banner's face keeps a slightly rounder corner than its thin rim alone would give it.
+    private const float BannerFaceRadiusDrop = 6f;
+
     public static Font Font => GameFont.Current;
 
     /// <summary>
@@ -164,8 +167,25 @@ public static class PopupLook
         return go;
     }
 
+    /// <summary>
+    /// A gold-rimmed strip placed by point anchors, as the banners and toasts over the popups are: the rim
+    /// (returned) and, inside it by <paramref name="rimWidth"/>, a face of <paramref name="faceColor"/>.
+    /// </summary>
+    public static Image Banner(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position, float cornerRadius, float rimWidth, Color faceColor, out Image face)
+    {
+        Image rim = Panel(parent, name, anchor, size, position);
+        rim.Sprite = Rounded(size, cornerRadius);
+        rim.Color = Rim;
+        Vector2 faceSize = size - new Vector2(rimWidth * 2f);
+        face = Panel(rim.Transform, "Face", new Vector2(0.5f, 0.5f), faceSize, Vector2.Zero);
+        face.Sprite = Rounded(faceSize, cornerRadius - BannerFaceRadiusDrop);
+        face.Color = faceColor;
+        face.RaycastTarget = false;
+        return rim;
+    }
+
     /// <summary>A rounded rectangle texture at half the size, stretched; keeps generated textures small.</summary>
-    private static Sprite Rounded(Vector2 size, float radius)
+    public static Sprite Rounded(Vector2 size, float radius)
     {
         int width = Math.Max(8, (int)(size.X * 0.5f));
         int height = Math.Max(8, (int)(size.Y * 0.5f));

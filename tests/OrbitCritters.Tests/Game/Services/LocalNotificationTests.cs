@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Linq;
 using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Services.Notifications;
@@ -48,7 +49,7 @@ public sealed class LocalNotificationTests
         var recording = new RecordingPlugin();
         LocalNotification.Service = recording;
         LocalNotification.CancelAllNotifications();
-        Assert.Equal(Range(0, LocalNotification.SlotCount), recording.Cancelled);
+        Assert.Equal(Enumerable.Range(0, LocalNotification.SlotCount), recording.Cancelled);
 
         // One id passes through unchanged: the plug-in is asked for exactly that slot.
         LocalNotification.CancelNotification(33);
@@ -119,17 +120,6 @@ public sealed class LocalNotificationTests
             LocalServices.Flush();
             System.IO.Directory.Delete(folder, true);
         }
-    }
-
-    private static List<int> Range(int from, int count)
-    {
-        var list = new List<int>();
-        for (int i = from; i < from + count; i++)
-        {
-            list.Add(i);
-        }
-
-        return list;
     }
 
     private sealed class RecordingPlugin : ILocalNotificationService
