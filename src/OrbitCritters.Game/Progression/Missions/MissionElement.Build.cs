@@ -27,6 +27,10 @@ public sealed partial class MissionElement
     // The shop rows' tint over the pale panel art, so light text reads on it.
     private static readonly Color RowTint = Color.FromHex("#4A3C96");
 
+    // The buttons' label size; "Забрать" at it runs past the 230-wide button, and "Старт" fills it to the rim.
+    private const int ButtonLabelSize = 55;
+    private const int RussianButtonLabelSize = 42;
+
     /// <summary>The template of a row, as the mission popup makes its rows from.</summary>
     public static Template Template { get; } = new("MissionElement", Build);
 
@@ -84,12 +88,14 @@ public sealed partial class MissionElement
         Button start = PopupLook.Button(root.Transform, "Start", Localizator.Translate(StartKey), new Vector2(1f, 1f), new Vector2(230f, 110f), new Vector2(-140f, -100f), PopupLook.YesColor);
         UiArt.Apply(start.GetComponent<Image>()!, UiArt.ButtonGreen, PopupLook.YesColor);
         start.OnClick += row.PressMisionStart;
+        FitLabel(start);
         row.startButton = start.GameObject;
 
         Button take = PopupLook.Button(root.Transform, "Take", Localizator.Translate(TakeKey), new Vector2(1f, 1f), new Vector2(230f, 110f), new Vector2(-140f, -100f), PopupLook.YesColor);
         UiArt.Apply(take.GetComponent<Image>()!, UiArt.ButtonOrange, PopupLook.Rim);
         row.takePricesCanvasGroup = take.GameObject.AddComponent<CanvasGroup>();
         row.takePricesButton = take.GameObject;
+        FitLabel(take);
         take.GameObject.SetActive(false);
 
         var strip = new GameObject("Rewards");
@@ -99,6 +105,9 @@ public sealed partial class MissionElement
         row.missionRewards.rewardTemplates = RewardTemplates;
         return root;
     }
+
+    private static void FitLabel(Button button) =>
+        LangTextSize.On(button.GameObject.GetComponentInChildren<Text>()!, ButtonLabelSize, new LangTexSizeItem(SystemLanguage.Russian, RussianButtonLabelSize));
 
     private static ScalingProgressBar ProgressBar(Transform parent)
     {

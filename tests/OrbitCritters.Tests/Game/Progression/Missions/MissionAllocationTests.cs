@@ -7,7 +7,7 @@ using Xunit;
 
 namespace OrbitCritters.Tests.Game.Progression.Missions;
 
-/// <summary>A flight watched in the open mission popup: the countdown, the progress bar and the run allocate nothing.</summary>
+/// <summary>A flight watched in the open mission popup: the countdown, the progress bar, the run and the scene behind allocate nothing.</summary>
 [Collection("Static state")]
 public sealed class MissionAllocationTests
 {
@@ -35,13 +35,14 @@ public sealed class MissionAllocationTests
         OrbitCritters.Game.State.PlayerData.DataAchievement!.SetIdleTime(25);
         string before = popup.activeMission!.TimeText;
         long start = GC.GetAllocatedBytesForCurrentThread();
-        host.Frame(600);
+        // Forty seconds outlast the longest drift of the clouds behind the popup, so each starts over at least once.
+        host.Frame(2400);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - start;
 
         Assert.True(popup.asteroidMinigame!.IsRunning);
         Assert.False(popup.activeMission.IsMissionComplited());
         Assert.NotEqual(before, popup.activeMission.TimeText);
-        Assert.True(allocated == 0, $"Ten seconds of a flight in the open popup allocated {allocated} bytes.");
+        Assert.True(allocated == 0, $"Forty seconds of a flight in the open popup allocated {allocated} bytes.");
         Assert.True(ShownAsteroids(popup) > 0);
     }
 
