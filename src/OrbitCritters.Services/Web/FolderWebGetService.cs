@@ -70,6 +70,11 @@ public sealed class FolderWebGetService : IWebGetService
             var source = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 64 * 1024, useAsync: true);
             await using (source.ConfigureAwait(false))
             {
+                if (source.Length > maxBodyBytes)
+                {
+                    return WebGetReply.Failure(HttpWebGetService.TooLargeReason);
+                }
+
                 progress.SetLength(source.Length);
                 return await FileDownload.CopyAsync(source, destination, maxBodyBytes, progress, cancellationToken).ConfigureAwait(false)
                     ? WebGetReply.Success(string.Empty)

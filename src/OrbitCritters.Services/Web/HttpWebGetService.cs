@@ -45,7 +45,7 @@ public sealed class HttpWebGetService : IWebGetService, IDisposable
         ArgumentOutOfRangeException.ThrowIfNegative(maxBodyBytes);
 
         // Name resolution and the connect may start on the calling thread; the main thread must never wait on them.
-        return Task.Run(() => SendAsync(link, timeout, maxBodyBytes, cancellationToken), CancellationToken.None);
+        return Task.Run(() => SendAsync(link, timeout, (content, token) => ReadBodyAsync(content, maxBodyBytes, token), cancellationToken), CancellationToken.None);
     }
 
     public Task<WebGetReply> DownloadAsync(string link, string destination, TimeSpan timeout, long maxBodyBytes, WebDownloadProgress progress, CancellationToken cancellationToken = default)
@@ -54,12 +54,36 @@ public sealed class HttpWebGetService : IWebGetService, IDisposable
         ArgumentNullException.ThrowIfNull(destination);
         ArgumentNullException.ThrowIfNull(progress);
         ArgumentOutOfRangeException.ThrowIfNegative(maxBodyBytes);
-        return Task.Run(() => DownloadToFileAsync(link, destination, timeout, maxBodyBytes, progress, cancellationToken), CancellationToken.None);
+        return Task.Run(() => SendAsync(link, timeout, (content, token) => WriteBodyAsync(content, destination, maxBodyBytes, progress, token), cancellationToken), CancellationToken.None);
     }
 
     public void Dispose() => ownClient?.Dispose();
 
-    private async Task<WebGetReply> DownloadToFileAsync(string link, string destination, TimeSpan timeout, long maxBodyBytes, WebDownloadProgress progress, CancellationToken cancellationToken)
+    private static async Task<WebGetReply> ReadBodyAsync(HttpContent content, int maxBodyBytes, CancellationToken cancellationToken)
+    {
+        string? body = await ReplyBody.ReadAsync(content, maxBodyBytes, cancellationToken).ConfigureAwait(false);
+        return body is null ? WebGetReply.Failure(TooLargeReason) : WebGetReply.Success(body);
+    }
+
+    private static async Task<WebGetReply> WriteBodyAsync(HttpContent content, string destination, long maxBodyBytes, WebDownloadProgress progress, CancellationToken cancellationToken)
+    {
+        long? declared = content.Headers.ContentLength;
+        if (declared > maxBodyBytes)
+        {
+            return WebGetReply.Failure(TooLargeReason);
+        }
+
+        progress.SetLength(declared ?? -1);
+        Stream body = await content.ReadAsStreamAsync(cancellationToken).ConfigureAwait(false);
+        await using (body.ConfigureAwait(false))
+        {
+            return await FileDownload.CopyAsync(body, destination, maxBodyBytes, progress, cancellationToken).ConfigureAwait(false)
+                ? WebGetReply.Success(string.Empty)
+                : WebGetReply.Failure(TooLargeReason);
+        }
+    }
+
+    private async Task<WebGetReply> SendAsync(string link, TimeSpan timeout, Func<HttpContent, CancellationToken, Task<WebGetReply>> readBody, CancellationToken cancellationToken)
     {
         if (!Uri.TryCreate(link, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
         {
@@ -74,26 +98,14 @@ public sealed class HttpWebGetService : IWebGetService, IDisposable
 
         try
         {
+            // Headers only: the body is read by the caller's reader, under its cap, never buffered whole by the client.
             using HttpResponseMessage response = await Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
             if (!response.IsSuccessStatusCode)
             {
                 return WebGetReply.Failure("status " + ((int)response.StatusCode).ToString(CultureInfo.InvariantCulture));
             }
 
-            long? declared = response.Content.Headers.ContentLength;
-            if (declared > maxBodyBytes)
-            {
-                return WebGetReply.Failure(TooLargeReason);
-            }
-
-            progress.SetLength(declared ?? -1);
-            Stream body = await response.Content.ReadAsStreamAsync(limit.Token).ConfigureAwait(false);
-            await using (body.ConfigureAwait(false))
-            {
-                return await FileDownload.CopyAsync(body, destination, maxBodyBytes, progress, limit.Token).ConfigureAwait(false)
-                    ? WebGetReply.Success(string.Empty)
-                    : WebGetReply.Failure(TooLargeReason);
-            }
+            return await readBody(response.Content, limit.Token).ConfigureAwait(false);
         }
         catch (OperationCanceledException)
         {
@@ -110,45 +122,6 @@ public sealed class HttpWebGetService : IWebGetService, IDisposable
         catch (UnauthorizedAccessException)
         {
             return WebGetReply.Failure("the download cannot be written");
-        }
-    }
-
-    private async Task<WebGetReply> SendAsync(string link, TimeSpan timeout, int maxBodyBytes, CancellationToken cancellationToken)
-    {
-        if (!Uri.TryCreate(link, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
-        {
-            return WebGetReply.Failure("not a web address");
-        }
-
-        using var limit = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken);
-        if (timeout != Timeout.InfiniteTimeSpan)
-        {
-            limit.CancelAfter(timeout);
-        }
-
-        try
-        {
-            // Headers only: the body is read here, under the caller's cap, never buffered whole by the client.
-            using HttpResponseMessage response = await Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
-            if (!response.IsSuccessStatusCode)
-            {
-                return WebGetReply.Failure("status " + ((int)response.StatusCode).ToString(CultureInfo.InvariantCulture));
-            }
-
-            string? body = await ReplyBody.ReadAsync(response.Content, maxBodyBytes, limit.Token).ConfigureAwait(false);
-            return body is null ? WebGetReply.Failure(TooLargeReason) : WebGetReply.Success(body);
-        }
-        catch (OperationCanceledException)
-        {
-            return WebGetReply.Failure(cancellationToken.IsCancellationRequested ? "cancelled" : "timed out");
-        }
-        catch (HttpRequestException exception)
-        {
-            return WebGetReply.Failure("network error: " + exception.HttpRequestError.ToString());
-        }
-        catch (IOException)
-        {
-            return WebGetReply.Failure("network error: connection lost");
         }
         catch (InvalidOperationException)
         {

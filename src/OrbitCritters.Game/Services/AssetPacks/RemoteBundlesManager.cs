@@ -114,7 +114,7 @@ public sealed partial class RemoteBundlesManager : Component
         }
 
         manager.confirmVersion = null;
-        var request = new AssetPackLoadingRequest(RemotePackDownload.Ready(null));
+        var request = new AssetPackLoadingRequest(RemotePackDownload.Waiting());
         manager.busy = true;
         manager.attempts = 0;
         manager.running = manager.StartCoroutine(manager.Download(request, fullName, cacheName, manager.stopping.Token));

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.IO;
 using System.IO.Compression;
 using System.Text.Json;
+using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Rendering;
 
 namespace OrbitCritters.Game.Services.AssetPacks;

@@ -25,10 +25,14 @@ public sealed class RemotePackCache
 
     public string Root { get; }
 
-    /// <summary>One plain path segment: letters, digits, '_', '-' and '.', and neither "." nor "..".</summary>
+    /// <summary>One plain path segment: letters, digits, '_', '-' and '.', not ending in '.'.</summary>
+    /// <remarks>
+    /// Hazard: Windows drops a last segment's trailing dots, so "..." would name the cache root
+    /// itself and "name." the pack "name"; refusing any trailing '.' also refuses "." and "..".
+    /// </remarks>
     public static bool IsPlainSegment(string? name)
     {
-        if (string.IsNullOrEmpty(name) || name == "." || name == "..")
+        if (string.IsNullOrEmpty(name) || name[^1] == '.')
         {
             return false;
         }

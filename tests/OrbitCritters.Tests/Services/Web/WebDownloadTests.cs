@@ -64,11 +64,18 @@ public sealed class WebDownloadTests : IDisposable
         var service = new FolderWebGetService();
         var progress = new WebDownloadProgress();
         string link = new Uri(Path.Combine(served, "pack")).AbsoluteUri;
+        string file = Path.Combine(folder, "pack.zip");
 
-        WebGetReply reply = await service.DownloadAsync(link, Path.Combine(folder, "pack.zip"), Generous, Cap, progress).WaitAsync(Generous);
+        WebGetReply reply = await service.DownloadAsync(link, file, Generous, Cap, progress).WaitAsync(Generous);
 
         Assert.Equal(succeeded, reply.Succeeded);
         Assert.Equal(failure, reply.FailureReason);
-        Assert.Equal(succeeded ? size : 0, succeeded ? progress.BytesReceived : 0);
+        Assert.InRange(progress.BytesReceived, 0, Cap);
+        if (succeeded)
+        {
+            Assert.Equal(size, progress.ContentLength);
+            Assert.Equal(size, progress.BytesReceived);
+            Assert.Equal(size, new FileInfo(file).Length);
+        }
     }
 }

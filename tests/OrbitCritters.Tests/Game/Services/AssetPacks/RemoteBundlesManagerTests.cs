@@ -156,6 +156,8 @@ public sealed class RemoteBundlesManagerTests
     [InlineData("sample")]
     [InlineData("events/..")]
     [InlineData("events/.")]
+    [InlineData("events/...")]
+    [InlineData("events/sample.")]
     [InlineData("../sample")]
     [InlineData("/events/sample")]
     [InlineData("events//sample")]
@@ -281,6 +283,7 @@ public sealed class RemoteBundlesManagerTests
     {
         ["parent segment"] = ("outside the pack folder", () => RemotePackFixture.SampleWith(e => e.Add(("sample/../evil.png", [1])))),
         ["leading parent"] = ("outside the pack folder", () => RemotePackFixture.SampleWith(e => e.Add(("../evil.png", [1])))),
+        ["dots only"] = ("outside the pack folder", () => RemotePackFixture.SampleWith(e => e.Add(("sample/.../evil.png", [1])))),
         ["absolute"] = ("outside the pack folder", () => RemotePackFixture.SampleWith(e => e.Add((Path.Combine(Path.GetTempPath(), "evil-remote-pack.png"), [1])))),
         ["backslashes"] = ("outside the pack folder", () => RemotePackFixture.SampleWith(e => e.Add(("sample\\..\\..\\evil.png", [1])))),
         ["file beside the folder"] = ("outside the pack folder", () => RemotePackFixture.SampleWith(e => e.Add(("evil.png", [1])))),

@@ -28,8 +28,14 @@ public sealed class DownloadingAssetsPopupTests
         string size = DownloadingAssetsPopup.Megabytes(RemotePackFixture.SamplePack.Length);
 
         var shown = new List<string>();
+        float fill = 0f;
+        bool barShrank = false;
         host.RunUntilReal(() => popup.IsDestroyed, "the download to end", eachFrame: () =>
         {
+            // While the manifest is asked there is no attempt yet: the bar stays empty, not full.
+            float now = popup.IsDestroyed ? fill : popup.progressImage!.FillAmount;
+            barShrank |= now < fill;
+            fill = now;
             string text = popup.IsDestroyed ? string.Empty : popup.progressText!.Value;
             if (text.Length > 0 && (shown.Count == 0 || shown[^1] != text))
             {
@@ -39,6 +45,7 @@ public sealed class DownloadingAssetsPopupTests
 
         Assert.Equal(new[] { "success sample" }, heard);
         Assert.Equal(size, popup.fullSize);
+        Assert.False(barShrank);
         Assert.Contains(shown, text => text.EndsWith("Mb/" + size, StringComparison.Ordinal) && !text.StartsWith(size, StringComparison.Ordinal) && !text.StartsWith("0.0", StringComparison.Ordinal));
         Assert.Equal("1.0Mb/" + size, shown.Find(text => text.StartsWith("1.0", StringComparison.Ordinal)));
         Assert.Null(PopupSystem.Instance!.GetActivePopup<NoInternetPopup>());

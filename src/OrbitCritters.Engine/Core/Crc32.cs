@@ -1,9 +1,9 @@
 using System;
 
-namespace OrbitCritters.Game.Services.AssetPacks;
+namespace OrbitCritters.Engine.Core;
 
-/// <summary>The zip format's CRC-32 (reflected polynomial 0xEDB88320), for checking what a pack zip unpacks to.</summary>
-internal static class Crc32
+/// <summary>The CRC-32 that zip and PNG share (reflected polynomial 0xEDB88320).</summary>
+public static class Crc32
 {
     public const uint Start = 0xFFFFFFFFu;
 
