@@ -11,7 +11,7 @@ using OrbitCritters.Services.Links;
 namespace OrbitCritters.Game.Services;
 
 /// <summary>
-/// The issue reporter: keeps the last 10 error lines of the log and composes a report or a feedback
+/// The problem reporter: keeps the last 10 error lines of the log and composes a report or a feedback
 /// mail with them, the save and the machine's facts, handed on as a "mailto:" address.
 /// </summary>
 /// <remarks>

@@ -22,7 +22,7 @@ using Xunit;
 namespace OrbitCritters.Tests.Game.Services;
 
 /// <summary>
-/// The issue reporter as the player uses it: errors logged while playing, then a report sent from the
+/// The problem reporter as the player uses it: errors logged while playing, then a report sent from the
 /// settings, taken apart from the "mailto:" it made and from the message file in the outbox.
 /// </summary>
 [Collection("Static state")]
