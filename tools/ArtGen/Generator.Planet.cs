@@ -146,6 +146,7 @@ internal static partial class Generator
         pack.AddSound("music_main", Sounds.Music(), music: true);
         pack.AddSound("music_halloween", Sounds.HalloweenMusic(), music: true);
         AsteroidArt.AddTo(pack);
+        EventArt.AddToCommon(root, pack, planets, face);
         Report(pack);
     }
 

@@ -20,6 +20,15 @@ internal static partial class Generator
         WriteCommon(root, packs, planets, face);
         ComicsArt.Write(packs);
         RemoteArt.Write(root);
+        EventArt.WritePacks(root, face);
+    }
+
+    /// <summary>Only the common pack, for art that lives there without touching the planets.</summary>
+    public static void Common(string root)
+    {
+        string packs = Path.Combine(root, "assets", "packs");
+        using SKTypeface face = Font(root);
+        WriteCommon(root, packs, ReadPlanets(root), face);
     }
 
     public static List<PlanetRow> ReadPlanets(string root)

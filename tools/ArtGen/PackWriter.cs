@@ -18,10 +18,12 @@ internal sealed class PackWriter
     private readonly string prefix;
     private readonly JsonArray sprites = new();
     private readonly JsonArray sounds = new();
+    private readonly bool tight;
     private long decodedBytes;
 
-    public PackWriter(string packsRoot, string name, string prefix, int? planet = null)
+    public PackWriter(string packsRoot, string name, string prefix, int? planet = null, bool tight = false)
     {
+        this.tight = tight;
         Name = name;
         this.prefix = prefix;
         Planet = planet;
@@ -49,7 +51,7 @@ internal sealed class PackWriter
         string file = (spriteName.StartsWith(prefix, StringComparison.Ordinal) ? spriteName[prefix.Length..] : spriteName) + ".png";
         string path = Path.Combine(folder, file.Replace('/', Path.DirectorySeparatorChar));
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllBytes(path, Encode(bitmap));
+        File.WriteAllBytes(path, Encode(bitmap, tight));
         var entry = new JsonObject
         {
             ["name"] = spriteName,
@@ -92,7 +94,11 @@ internal sealed class PackWriter
     }
 
     /// <summary>Straight-alpha PNG of a premultiplied drawing, with clear pixels coloured like their nearest visible ones.</summary>
-    public static byte[] Encode(SKBitmap bitmap)
+    /// <remarks>
+    /// <paramref name="tight"/> spends more time on every filter and the strongest deflate: downloaded
+    /// packs are paid for in megabytes, the shipped ones keep the quicker encoding they were written with.
+    /// </remarks>
+    public static byte[] Encode(SKBitmap bitmap, bool tight = false)
     {
         int w = bitmap.Width;
         int h = bitmap.Height;
@@ -111,6 +117,13 @@ internal sealed class PackWriter
         Bleed(px, w, h);
         using var straight = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul));
         System.Runtime.InteropServices.Marshal.Copy(px, 0, straight.GetPixels(), px.Length);
+        if (tight)
+        {
+            using SKPixmap pixmap = straight.PeekPixels();
+            using SKData? packed = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, 9));
+            return packed?.ToArray() ?? throw new InvalidOperationException("PNG encoding failed.");
+        }
+
         using SKData data = straight.Encode(SKEncodedImageFormat.Png, 100);
         return data.ToArray();
     }

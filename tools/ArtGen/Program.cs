@@ -5,10 +5,12 @@
 //   dotnet run --project tools/ArtGen -- preview planet_0  the planet's three backgrounds with its character (artifacts/previews)
 //   dotnet run --project tools/ArtGen -- comics            only the comics pack (assets/packs/comics)
 //   dotnet run --project tools/ArtGen -- remote            only the sample remote pack (assets/remote)
+//   dotnet run --project tools/ArtGen -- events            the event packs (assets/remote/events) and the common pack
 //
 // Everything is drawn from code with fixed seeds, so two runs write the same files.
 using System;
 using System.IO;
+using SkiaSharp;
 
 namespace ArtGen;
 
@@ -29,6 +31,14 @@ internal static class Program
             case "remote":
                 RemoteArt.Write(root);
                 return 0;
+            case "events":
+                using (SKTypeface face = Generator.Font(root))
+                {
+                    EventArt.WritePacks(root, face);
+                }
+
+                Generator.Common(root);
+                return 0;
             case "sheet" when args.Length >= 2:
                 Console.WriteLine(Sheet.Draw(root, args[1], args.Length >= 3 ? args[2] : null));
                 return 0;
@@ -36,7 +46,7 @@ internal static class Program
                 Console.WriteLine(Preview.Draw(root, args[1]));
                 return 0;
             default:
-                Console.Error.WriteLine("usage: ArtGen [generate | comics | remote | sheet <pack> [out.png] | preview <planet pack>]");
+                Console.Error.WriteLine("usage: ArtGen [generate | comics | remote | events | sheet <pack> [out.png] | preview <planet pack>]");
                 return 2;
         }
     }

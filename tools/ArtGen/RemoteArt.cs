@@ -40,7 +40,7 @@ internal static class RemoteArt
         Console.WriteLine($"remote/events/{PackName}: {new FileInfo(zipPath).Length / (1024.0 * 1024.0):0.0} MB zipped");
     }
 
-    private static void Zip(string folder, string zipPath)
+    public static void Zip(string folder, string zipPath)
     {
         string[] files = Directory.GetFiles(folder, "*", SearchOption.AllDirectories);
         Array.Sort(files, StringComparer.Ordinal);

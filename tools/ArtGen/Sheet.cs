@@ -9,9 +9,35 @@ namespace ArtGen;
 /// <summary>Contact sheets of a written pack: its creatures in chain order, or every picture, each labelled.</summary>
 internal static class Sheet
 {
+    /// <remarks>A name "events/&lt;event&gt;" is a remote pack: its zip on the stand-in server is opened into a work folder first.</remarks>
     public static string Draw(string repoRoot, string packName, string? output)
     {
-        string folder = Path.Combine(repoRoot, "assets", "packs", packName);
+        const string remote = "events/";
+        if (packName.StartsWith(remote, StringComparison.Ordinal))
+        {
+            string name = packName[remote.Length..];
+            string work = Path.Combine(Path.GetTempPath(), "artgen-sheet-" + Environment.ProcessId);
+            try
+            {
+                System.IO.Compression.ZipFile.ExtractToDirectory(Path.Combine(repoRoot, "assets", "remote", "events", name), work, overwriteFiles: true);
+                string sheet = output ?? Path.Combine(repoRoot, "artifacts", "sheets", name + ".png");
+                Draw(repoRoot, Path.Combine(work, name), name, Path.ChangeExtension(sheet, null) + "-pictures.png", pictures: true);
+                return Draw(repoRoot, Path.Combine(work, name), name, sheet);
+            }
+            finally
+            {
+                if (Directory.Exists(work))
+                {
+                    Directory.Delete(work, recursive: true);
+                }
+            }
+        }
+
+        return Draw(repoRoot, Path.Combine(repoRoot, "assets", "packs", packName), packName, output ?? Path.Combine(repoRoot, "artifacts", "sheets", packName + ".png"));
+    }
+
+    private static string Draw(string repoRoot, string folder, string packName, string path, bool pictures = false)
+    {
         using JsonDocument manifest = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "manifest.json")));
         var items = new List<(string Name, string File)>();
         foreach (JsonElement sprite in manifest.RootElement.GetProperty("sprites").EnumerateArray())
@@ -20,8 +46,8 @@ internal static class Sheet
         }
 
         List<(string Name, string File)> creatures = items.FindAll(i => i.Name.Contains("/creature_", StringComparison.Ordinal));
-        bool chain = creatures.Count > 0;
-        List<(string Name, string File)> shown = chain ? creatures : items.FindAll(i => !i.Name.Contains("/region_", StringComparison.Ordinal));
+        bool chain = creatures.Count > 0 && !pictures;
+        List<(string Name, string File)> shown = chain ? creatures : items.FindAll(i => !i.Name.Contains("/region_", StringComparison.Ordinal) && !(pictures && i.Name.Contains("/creature_", StringComparison.Ordinal)));
         shown.Sort((a, b) => string.CompareOrdinal(a.Name, b.Name));
 
         int columns = 6;
@@ -56,7 +82,6 @@ internal static class Sheet
             canvas.DrawText(caption, x + (cell / 2f), y + cell + 16, SKTextAlign.Center, font, ink);
         }
 
-        string path = output ?? Path.Combine(repoRoot, "artifacts", "sheets", packName + ".png");
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         using (SKData data = sheet.Encode(SKEncodedImageFormat.Png, 100))
         {
