@@ -31,10 +31,10 @@ internal static class EventArt
         "SecondOfferIcon", "FirstOfferPopupImage", "SecondOfferPopupImage", "SmallStorePack", "MediumStorePack", "BigStorePack", "AmbersBug",
     };
 
-    public static void WritePacks(string root, SKTypeface face)
+    /// <summary>Writes each event's zip and ".manifest" into <paramref name="events"/> (the server's "events" folder).</summary>
+    public static void WritePacks(string root, string events, SKTypeface face)
     {
         List<PlanetRow> planets = Generator.ReadPlanets(root);
-        string events = Path.Combine(root, "assets", "remote", "events");
         Directory.CreateDirectory(events);
         for (int i = 0; i < EventThemes.All.Count; i++)
         {

@@ -20,7 +20,7 @@ internal static partial class Generator
         WriteCommon(root, packs, planets, face);
         ComicsArt.Write(packs);
         RemoteArt.Write(root);
-        EventArt.WritePacks(root, face);
+        EventArt.WritePacks(root, Path.Combine(root, "assets", "remote", "events"), face);
     }
 
     /// <summary>Only the common pack, for art that lives there without touching the planets.</summary>

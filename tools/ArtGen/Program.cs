@@ -6,6 +6,7 @@
 //   dotnet run --project tools/ArtGen -- comics            only the comics pack (assets/packs/comics)
 //   dotnet run --project tools/ArtGen -- remote            only the sample remote pack (assets/remote)
 //   dotnet run --project tools/ArtGen -- events            the event packs (assets/remote/events) and the common pack
+//   dotnet run --project tools/ArtGen -- events <folder>   only the event packs, into that folder (the tests compare them)
 //
 // Everything is drawn from code with fixed seeds, so two runs write the same files.
 using System;
@@ -34,10 +35,14 @@ internal static class Program
             case "events":
                 using (SKTypeface face = Generator.Font(root))
                 {
-                    EventArt.WritePacks(root, face);
+                    EventArt.WritePacks(root, args.Length >= 2 ? Path.GetFullPath(args[1]) : Path.Combine(root, "assets", "remote", "events"), face);
                 }
 
-                Generator.Common(root);
+                if (args.Length < 2)
+                {
+                    Generator.Common(root);
+                }
+
                 return 0;
             case "sheet" when args.Length >= 2:
                 Console.WriteLine(Sheet.Draw(root, args[1], args.Length >= 3 ? args[2] : null));
@@ -46,7 +51,7 @@ internal static class Program
                 Console.WriteLine(Preview.Draw(root, args[1]));
                 return 0;
             default:
-                Console.Error.WriteLine("usage: ArtGen [generate | comics | remote | events | sheet <pack> [out.png] | preview <planet pack>]");
+                Console.Error.WriteLine("usage: ArtGen [generate | comics | remote | events [folder] | sheet <pack> [out.png] | preview <planet pack>]");
                 return 2;
         }
     }
