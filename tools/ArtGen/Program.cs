@@ -3,6 +3,7 @@
 //   dotnet run --project tools/ArtGen                      regenerates every pack under assets/packs
 //   dotnet run --project tools/ArtGen -- sheet planet_0    contact sheet of a pack (artifacts/sheets/planet_0.png)
 //   dotnet run --project tools/ArtGen -- preview planet_0  the planet's three backgrounds with its character (artifacts/previews)
+//   dotnet run --project tools/ArtGen -- preview events/Ocean  an event's board backgrounds at half the reference size with its chain
 //   dotnet run --project tools/ArtGen -- comics            only the comics pack (assets/packs/comics)
 //   dotnet run --project tools/ArtGen -- remote            only the sample remote pack (assets/remote)
 //   dotnet run --project tools/ArtGen -- events            the event packs (assets/remote/events) and the common pack
