@@ -88,7 +88,13 @@ internal static class EventArt
         for (int region = 0; region < steps; region++)
         {
             string name = p + "background_" + region.ToString("00");
-            pack.Add(name, HalfSize(BackgroundArt.Draw(theme.Race, EventPlanetSeed(index), region)));
+            SKBitmap back = BackgroundArt.Draw(theme.Race, EventPlanetSeed(index), region);
+            if (theme.Spooky)
+            {
+                Haunt(back, region);
+            }
+
+            pack.Add(name, HalfSize(back));
             if (theme.IsLong)
             {
                 backgrounds.Add(name);
@@ -142,6 +148,23 @@ internal static class EventArt
         "BigStorePack" => AmberArt.Pile(hue, 10, 240),
         _ => AmberArt.Bag(hue, 200),
     };
+
+    private static void Haunt(SKBitmap back, int region)
+    {
+        using var canvas = new SKCanvas(back);
+        using (var wash = new SKPaint { BlendMode = SKBlendMode.Multiply })
+        {
+            wash.Shader = SKShader.CreateLinearGradient(
+                new SKPoint(0, 0),
+                new SKPoint(0, back.Height),
+                new[] { Style.Hsv(268f, 70f, 45f - (region * 8f)), Style.Hsv(285f, 45f, 75f), Style.Hsv(30f, 35f, 85f) },
+                new[] { 0f, 0.45f, 1f },
+                SKShaderTileMode.Clamp);
+            canvas.DrawRect(0, 0, back.Width, back.Height, wash);
+        }
+
+        Style.Glow(canvas, back.Width * 0.5f, back.Height * 0.42f, back.Width * 0.7f, Style.Hsv(28f, 85f, 100f, 70));
+    }
 
     // The backdrops are soft gradients and silhouettes that stretch to the window without showing it;
     // at full size three of them would outweigh everything else a long event downloads.
