@@ -188,8 +188,9 @@ internal static class EventArt
         return name;
     }
 
-    // Event planets are not planets of the table; their seeds sit past its ids so no globe repeats one.
-    private static int EventPlanetSeed(int index) => 100 + index;
+    // Event planets are not planets of the table; their seeds sit past its ids so no globe repeats
+    // one, and off the ringed ones (seed % 3 == 1), whose ring runs past the globe's picture.
+    private static int EventPlanetSeed(int index) => 102 + (index * 3);
 
     private static RaceTheme RewardRace(List<PlanetRow> planets, EventTheme theme)
     {
