@@ -7,6 +7,7 @@ using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Engine.Resources;
 using OrbitCritters.Engine.Scenes;
 using OrbitCritters.Engine.Ui;
+using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Events.Catalogue;
 using OrbitCritters.Game.Services.AssetPacks;
 using OrbitCritters.Tests.Support;
