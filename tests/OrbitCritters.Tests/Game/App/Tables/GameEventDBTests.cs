@@ -9,7 +9,7 @@ using OrbitCritters.Game.Shared;
 using OrbitCritters.Tests.Support;
 using Xunit;
 
-namespace OrbitCritters.Tests.Game.Events.Catalogue;
+namespace OrbitCritters.Tests.Game.App.Tables;
 
 /// <summary>The shipped event catalogue, and how a catalogue with gaps and repeats is read.</summary>
 [Collection("Static state")]

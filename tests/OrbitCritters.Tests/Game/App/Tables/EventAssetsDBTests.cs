@@ -13,7 +13,7 @@ using OrbitCritters.Game.Services.AssetPacks;
 using OrbitCritters.Tests.Support;
 using Xunit;
 
-namespace OrbitCritters.Tests.Game.Events.Catalogue;
+namespace OrbitCritters.Tests.Game.App.Tables;
 
 /// <summary>An event pack's art table read, made current and looked up by name, and the pictures waiting for it.</summary>
 [Collection("Static state")]
