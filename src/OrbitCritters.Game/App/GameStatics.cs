@@ -125,5 +125,6 @@ public static class GameStatics
         AutoBurstBubbleController.Reset();
         MVPHelper.Reset();
         Services.AssetPacks.RemoteBundlesManager.Reset();
+        Events.Catalogue.EventAssetsDB.Reset();
     }
 }

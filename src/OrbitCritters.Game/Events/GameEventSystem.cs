@@ -18,8 +18,8 @@ public static class GameEventSystem
     /// <summary>Whether a seasonal event is in progress; none is until the events are built.</summary>
     public static bool HasActiveEvent => false;
 
-    /// <summary>The event in progress, else the one remembered last; <see cref="TypeGameEvent.None"/> while there are none.</summary>
-    public static TypeGameEvent GetCurrentEvent => TypeGameEvent.None;
+    /// <summary>The event in progress, else <see cref="TypeGameEvent.WorldOfRaptors"/>, as while there are none.</summary>
+    public static TypeGameEvent GetCurrentEvent => TypeGameEvent.WorldOfRaptors;
 
     /// <summary>True while an event planet is open; never, until the events are built.</summary>
     public static bool AnyEventsControllerIsActive() => false;

@@ -1,7 +1,11 @@
 namespace OrbitCritters.Game.Shared;
 
-/// <summary>The seasonal events; <see cref="None"/> until the events exist.</summary>
+/// <summary>The seasonal events, in the order the event operations walk them.</summary>
 public enum TypeGameEvent
 {
-    None = 0,
+    WorldOfRaptors = 0,
+    BugsWorld = 1,
+    Ocean = 2,
+    Avian = 3,
+    Halloween = 4,
 }

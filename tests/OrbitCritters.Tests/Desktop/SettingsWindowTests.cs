@@ -71,7 +71,7 @@ public sealed class SettingsWindowTests : IDisposable
         LeaderboardsPopup eventTab = popups.OpenPopup<LeaderboardsPopup>();
         eventTab.SetLeaderboardData(false, LeaderboardsOpener.LoadGlobal, LeaderboardsOpener.LoadEvent);
         WindowShots.RunUntil(host, () => !eventTab.IsLoading, "the event tab to load");
-        eventTab.eventRewardContainer!.SetData(Balance.GetEventFullRewardScore(false) * 3 / 5, OrbitCritters.Game.Shared.TypeGameEvent.None);
+        eventTab.eventRewardContainer!.SetData(Balance.GetEventFullRewardScore(false) * 3 / 5, OrbitCritters.Game.Shared.TypeGameEvent.WorldOfRaptors);
         WindowShots.Run(host, 60);
         WindowShots.Take(host, backend, $"leaderboards-event-{tag}.png", output);
         popups.Reset();

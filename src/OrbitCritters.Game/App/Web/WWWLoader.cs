@@ -45,7 +45,11 @@ public sealed class WWWLoader : Component
     /// given, runs later on the main thread. A body longer than <paramref name="maxReplyBytes"/>
     /// is not read to its end and fails the request.
     /// </summary>
-    public static void Load(string link, float breakTime, Action<WWWLoaderResult>? callback, int maxReplyBytes = DefaultMaxReplyBytes)
+    public static void Load(string link, float breakTime, Action<WWWLoaderResult>? callback, int maxReplyBytes = DefaultMaxReplyBytes) =>
+        Load(null, link, breakTime, callback, maxReplyBytes);
+
+    /// <summary>As the other overload, asking <paramref name="web"/> instead of <see cref="WebService"/> when it is given.</summary>
+    public static void Load(IWebGetService? web, string link, float breakTime, Action<WWWLoaderResult>? callback, int maxReplyBytes = DefaultMaxReplyBytes)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(maxReplyBytes);
         ArgumentNullException.ThrowIfNull(link);
@@ -56,7 +60,7 @@ public sealed class WWWLoader : Component
             instance = holder.AddComponent<WWWLoader>();
         }
 
-        instance.StartCoroutine(instance.Request(link, TimeoutOf(breakTime), maxReplyBytes, callback));
+        instance.StartCoroutine(instance.Request(web, link, TimeoutOf(breakTime), maxReplyBytes, callback));
     }
 
     /// <summary>The request's time-out: <paramref name="breakTime"/> in whole seconds, rounded towards zero; no limit for 0 or less.</summary>
@@ -82,9 +86,9 @@ public sealed class WWWLoader : Component
         }
     }
 
-    private IEnumerator Request(string link, TimeSpan timeout, int maxReplyBytes, Action<WWWLoaderResult>? callback)
+    private IEnumerator Request(IWebGetService? web, string link, TimeSpan timeout, int maxReplyBytes, Action<WWWLoaderResult>? callback)
     {
-        var reply = new TaskWait<WebGetReply>(Send(link, timeout, maxReplyBytes, stopping.Token));
+        var reply = new TaskWait<WebGetReply>(Send(web ?? WebService, link, timeout, maxReplyBytes, stopping.Token));
         yield return reply;
 
         WebGetReply answer = reply.GetResultOr(WebGetReply.Failure("no reply"));
@@ -100,11 +104,11 @@ public sealed class WWWLoader : Component
         callback?.Invoke(result);
     }
 
-    private static Task<WebGetReply> Send(string link, TimeSpan timeout, int maxReplyBytes, CancellationToken cancellationToken)
+    private static Task<WebGetReply> Send(IWebGetService web, string link, TimeSpan timeout, int maxReplyBytes, CancellationToken cancellationToken)
     {
         try
         {
-            return WebService.GetAsync(link, timeout, maxReplyBytes, cancellationToken);
+            return web.GetAsync(link, timeout, maxReplyBytes, cancellationToken);
         }
         catch (Exception exception)
         {

@@ -32,7 +32,7 @@ public sealed class RemotePackServer
     /// <summary>The device has no network: no manifest is asked and only the cache can supply a pack.</summary>
     public bool IsOffline { get; }
 
-    /// <summary>The client the manifest and the packs are asked through.</summary>
+    /// <summary>The client the manifest, the packs and the season schedules are asked through.</summary>
     public IWebGetService Web { get; }
 
     /// <summary>The server the environment names; <paramref name="warn"/> hears of a value that was refused (the default folder is then used).</summary>
@@ -49,7 +49,7 @@ public sealed class RemotePackServer
 
         if (string.Equals(setting, OfflineValue, StringComparison.OrdinalIgnoreCase))
         {
-            return new RemotePackServer(string.Empty, true, new FolderWebGetService());
+            return new RemotePackServer(string.Empty, true, new SeasonScheduleServer(new FolderWebGetService(), writesRotation: false));
         }
 
         if (Uri.TryCreate(setting, UriKind.Absolute, out Uri? uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
@@ -78,7 +78,7 @@ public sealed class RemotePackServer
     {
         string full = Path.GetFullPath(folder);
         string domain = new Uri(full.EndsWith(Path.DirectorySeparatorChar) ? full : full + Path.DirectorySeparatorChar).AbsoluteUri;
-        return new RemotePackServer(domain, false, new FolderWebGetService());
+        return new RemotePackServer(domain, false, new SeasonScheduleServer(new FolderWebGetService(), writesRotation: true));
     }
 
     /// <summary>An http(s) server at <paramref name="domain"/> (ending in '/'), asked through <paramref name="web"/>.</summary>
@@ -86,7 +86,7 @@ public sealed class RemotePackServer
     {
         ArgumentNullException.ThrowIfNull(domain);
         ArgumentNullException.ThrowIfNull(web);
-        return new RemotePackServer(domain, false, web);
+        return new RemotePackServer(domain, false, web as SeasonScheduleServer ?? new SeasonScheduleServer(web, writesRotation: false));
     }
 
     private static IWebGetService WWWLoaderService() => App.Web.WWWLoader.WebService;

@@ -25,7 +25,7 @@ public sealed class RewardObjectsAnimationTests
     {
         using TestHost host = MainGame.Start();
         RewardObjectsAnimation flight = RewardObjectsAnimation.Create(Vector3.Zero);
-        flight.Init(type, TypeGameEvent.None);
+        flight.Init(type, TypeGameEvent.WorldOfRaptors);
         int completed = 0;
         flight.OnComplete += () => completed++;
         flight.MoveObjects();

@@ -109,7 +109,7 @@ public sealed class LeaderboardsPopupTests
             "the full score" => full,
             _ => 0,
         };
-        popup.eventRewardContainer!.SetData(value, OrbitCritters.Game.Shared.TypeGameEvent.None);
+        popup.eventRewardContainer!.SetData(value, OrbitCritters.Game.Shared.TypeGameEvent.WorldOfRaptors);
         var shown = new List<bool>();
         for (int i = 0; i < 4; i++)
         {
