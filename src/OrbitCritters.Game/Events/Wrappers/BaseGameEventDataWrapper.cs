@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using OrbitCritters.Game.Events.Records;
+using OrbitCritters.Game.Events.Seasons;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State.Masked;
 
@@ -61,7 +62,7 @@ public abstract class BaseGameEventDataWrapper : IDisposable, IScoreInfo, ICompl
 
     public abstract bool IsX2Used();
 
-    public abstract void StartNewSeason(int seasonId);
+    public abstract void StartNewSeason(SeasonInfo seasonInfoData);
 
     public abstract void AddAmber(double amount);
 

@@ -4,6 +4,7 @@ using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Clock;
 using OrbitCritters.Game.Events.Records;
 using OrbitCritters.Game.Events.Saves;
+using OrbitCritters.Game.Events.Seasons;
 using OrbitCritters.Game.Shared;
 
 namespace OrbitCritters.Game.Events.Wrappers;
@@ -90,8 +91,10 @@ public sealed partial class EventDataWrapper
     public void X2Score() => AddScore(GetScoreInfo());
 
     /// <summary>Starts the season of that schedule line: a fresh field, 2000 amber, no restarts and a zero score; a season already saved is left alone.</summary>
-    public void StartNewSeason(int seasonId)
+    public void StartNewSeason(SeasonInfo seasonInfoData)
     {
+        ArgumentNullException.ThrowIfNull(seasonInfoData);
+        int seasonId = seasonInfoData.Id;
         EventData record = Data;
         if (GetSeasonData(seasonId) is not null)
         {

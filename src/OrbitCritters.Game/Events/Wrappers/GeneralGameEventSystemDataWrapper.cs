@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using OrbitCritters.Game.Events.Records;
+using OrbitCritters.Game.Events.Seasons;
 using OrbitCritters.Game.Shared;
 
 namespace OrbitCritters.Game.Events.Wrappers;
@@ -30,7 +31,7 @@ public sealed class GeneralGameEventSystemDataWrapper : BaseGameEventDataWrapper
 
     public override List<SeasonData> GetSeasonDatas() => seasons;
 
-    public override TypeGameEvent GetTypeGameEvent() => default;
+    public override TypeGameEvent GetTypeGameEvent() => TypeGameEvent.WorldOfRaptors;
 
     public override double GetTimeOfWorkingAmberBox() => 0;
 
@@ -40,7 +41,7 @@ public sealed class GeneralGameEventSystemDataWrapper : BaseGameEventDataWrapper
 
     public override bool IsX2Used() => false;
 
-    public override void StartNewSeason(int seasonId)
+    public override void StartNewSeason(SeasonInfo seasonInfoData)
     {
     }
 

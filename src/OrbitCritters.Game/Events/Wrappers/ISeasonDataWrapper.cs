@@ -1,4 +1,5 @@
 using OrbitCritters.Game.Events.Records;
+using OrbitCritters.Game.Events.Seasons;
 
 namespace OrbitCritters.Game.Events.Wrappers;
 
@@ -9,7 +10,7 @@ public interface ISeasonDataWrapper
 
     SeasonData? GetSeasonData(int seasonId);
 
-    void StartNewSeason(int seasonId);
+    void StartNewSeason(SeasonInfo seasonInfoData);
 
     bool HasAnyData();
 }

@@ -13,10 +13,6 @@ namespace OrbitCritters.Tests.Game.Events.Saves;
 /// </summary>
 internal sealed class EventSaveScope : IDisposable
 {
-    public const TypeGameEvent First = (TypeGameEvent)0;
-    public const TypeGameEvent Second = (TypeGameEvent)1;
-    public const TypeGameEvent Third = (TypeGameEvent)2;
-
     private readonly StoreScope store;
 
     public EventSaveScope(params TypeGameEvent[] catalogue)

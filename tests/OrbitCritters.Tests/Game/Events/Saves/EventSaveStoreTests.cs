@@ -3,7 +3,9 @@ using System.Globalization;
 using System.Numerics;
 using OrbitCritters.Game.Events;
 using OrbitCritters.Game.Events.Records;
+using OrbitCritters.Game.Events.Seasons;
 using OrbitCritters.Game.Events.Wrappers;
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Storage;
 using Xunit;
@@ -13,49 +15,49 @@ namespace OrbitCritters.Tests.Game.Events.Saves;
 [Collection("Static state")]
 public sealed class EventSaveStoreTests : IDisposable
 {
-    private readonly EventSaveScope scope = new(EventSaveScope.First, EventSaveScope.Second);
+    private readonly EventSaveScope scope = new(TypeGameEvent.WorldOfRaptors, TypeGameEvent.BugsWorld);
 
     public void Dispose() => scope.Dispose();
 
     [Fact]
     public void LoadSaves_NewCatalogueEvent_GainsAFreshItemAndKeepsTheOthersUntouched()
     {
-        EventDataWrapper first = GameEventSystem.GetGameEventData(EventSaveScope.First)!;
+        EventDataWrapper first = GameEventSystem.GetGameEventData(TypeGameEvent.WorldOfRaptors)!;
         first.AddAmber(500, false);
         GameEventSystem.Save();
 
         // The next version's catalogue adds an event and drops the second one.
         scope.Catalogue.Clear();
-        scope.Catalogue.Add(EventSaveScope.First);
-        scope.Catalogue.Add(EventSaveScope.Third);
+        scope.Catalogue.Add(TypeGameEvent.WorldOfRaptors);
+        scope.Catalogue.Add(TypeGameEvent.Ocean);
         scope.Store.Restart();
         GameEventSystem.LoadSaves();
 
         GameEventSystemData data = GameEventSystem.Data!;
-        Assert.Equal(new[] { EventSaveScope.First, EventSaveScope.Second, EventSaveScope.Third }, data.eventDatas.ConvertAll(i => i.TypeGameEvent));
-        Assert.Equal(2500, GameEventSystem.GetGameEventData(EventSaveScope.First)!.Amber);
-        Assert.Equal(2000, GameEventSystem.GetGameEventData(EventSaveScope.Third)!.Amber);
+        Assert.Equal(new[] { TypeGameEvent.WorldOfRaptors, TypeGameEvent.BugsWorld, TypeGameEvent.Ocean }, data.eventDatas.ConvertAll(i => i.TypeGameEvent));
+        Assert.Equal(2500, GameEventSystem.GetGameEventData(TypeGameEvent.WorldOfRaptors)!.Amber);
+        Assert.Equal(2000, GameEventSystem.GetGameEventData(TypeGameEvent.Ocean)!.Amber);
         Assert.Equal(2000, data.eventDatas[1].EventData.Amber);
     }
 
     [Fact]
     public void GetGameEventData_SameWrapperUntilTheNextLoad_ThenTheOldOneIsDisposedAndTheNewOneHoldsTheSave()
     {
-        EventDataWrapper before = GameEventSystem.GetGameEventData(EventSaveScope.First)!;
-        Assert.Same(before, GameEventSystem.GetGameEventData(EventSaveScope.First));
+        EventDataWrapper before = GameEventSystem.GetGameEventData(TypeGameEvent.WorldOfRaptors)!;
+        Assert.Same(before, GameEventSystem.GetGameEventData(TypeGameEvent.WorldOfRaptors));
         before.AddAmber(250, false);
         before.AddScore(40);
         GameEventSystem.Save();
 
         GameEventSystem.LoadSaves();
-        EventDataWrapper after = GameEventSystem.GetGameEventData(EventSaveScope.First)!;
+        EventDataWrapper after = GameEventSystem.GetGameEventData(TypeGameEvent.WorldOfRaptors)!;
 
         Assert.NotSame(before, after);
         Assert.True(before.IsDisposed);
         Assert.Throws<ObjectDisposedException>(() => before.Amber);
         Assert.Throws<InvalidOperationException>(() => before.GetScoreInfo());
         Assert.Equal(2250, after.Amber);
-        Assert.Null(GameEventSystem.GetGameEventData(EventSaveScope.Third));
+        Assert.Null(GameEventSystem.GetGameEventData(TypeGameEvent.Ocean));
     }
 
     [Fact]
@@ -70,7 +72,7 @@ public sealed class EventSaveStoreTests : IDisposable
     [Fact]
     public void ClearData_ThenAnAutosave_StoresTheProgressAgain()
     {
-        GameEventSystem.GetGameEventData(EventSaveScope.First)!.AddAmber(700, false);
+        GameEventSystem.GetGameEventData(TypeGameEvent.WorldOfRaptors)!.AddAmber(700, false);
         GameEventSystem.Save();
 
         GameEventSystem.ClearData();
@@ -83,7 +85,7 @@ public sealed class EventSaveStoreTests : IDisposable
     [Fact]
     public void GetSave_WritesTheMaskedValuesIntoTheRecordFirst()
     {
-        GameEventSystem.GetGameEventData(EventSaveScope.First)!.AddAmber(1.5, false);
+        GameEventSystem.GetGameEventData(TypeGameEvent.WorldOfRaptors)!.AddAmber(1.5, false);
 
         (string name, string value) = GameEventSystem.GetSave();
 
@@ -100,7 +102,7 @@ public sealed class EventSaveStoreTests : IDisposable
         GameEventSystem.LoadSaves();
 
         Assert.Equal(2, GameEventSystem.Data!.eventDatas.Count);
-        Assert.Equal(2000, GameEventSystem.GetGameEventData(EventSaveScope.Second)!.Amber);
+        Assert.Equal(2000, GameEventSystem.GetGameEventData(TypeGameEvent.BugsWorld)!.Amber);
     }
 
     [Fact]
@@ -113,8 +115,8 @@ public sealed class EventSaveStoreTests : IDisposable
         try
         {
             CultureInfo.CurrentCulture = comma;
-            EventDataWrapper wrapper = GameEventSystem.GetGameEventData(EventSaveScope.First)!;
-            wrapper.StartNewSeason(3);
+            EventDataWrapper wrapper = GameEventSystem.GetGameEventData(TypeGameEvent.WorldOfRaptors)!;
+            wrapper.StartNewSeason(new SeasonInfo(3, "season3"));
             wrapper.AddAmber(0.125, false);
             wrapper.AddScore(12.75);
             wrapper.AddNewCreature(new CreatureItem(1, new Vector3(1.5f, -2.25f, 0f)));
@@ -125,7 +127,7 @@ public sealed class EventSaveStoreTests : IDisposable
             scope.Store.Restart();
 
             GameEventSystem.LoadSaves();
-            EventDataWrapper read = GameEventSystem.GetGameEventData(EventSaveScope.First)!;
+            EventDataWrapper read = GameEventSystem.GetGameEventData(TypeGameEvent.WorldOfRaptors)!;
 
             Assert.Equal(2000.125, read.Amber);
             Assert.Equal(12.75 + 200, read.GetScoreInfo());

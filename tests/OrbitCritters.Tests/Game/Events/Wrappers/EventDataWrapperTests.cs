@@ -4,7 +4,9 @@ using System.Numerics;
 using OrbitCritters.Game.Events;
 using OrbitCritters.Game.Events.Records;
 using OrbitCritters.Game.Events.Saves;
+using OrbitCritters.Game.Events.Seasons;
 using OrbitCritters.Game.Events.Wrappers;
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Tests.Game.Events.Saves;
 using Xunit;
 
@@ -13,7 +15,7 @@ namespace OrbitCritters.Tests.Game.Events.Wrappers;
 [Collection("Static state")]
 public sealed class EventDataWrapperTests : IDisposable
 {
-    private readonly EventSaveScope scope = new(EventSaveScope.First);
+    private readonly EventSaveScope scope = new(TypeGameEvent.WorldOfRaptors);
 
     public void Dispose() => scope.Dispose();
 
@@ -23,7 +25,7 @@ public sealed class EventDataWrapperTests : IDisposable
     [InlineData(12500, true)]
     public void Creation_RecordFromBeforeSeasons_GetsSeasonZeroOnlyForARealScore(double oldScore, bool migrated)
     {
-        var wrapper = new EventDataWrapper(new EventData(EventSaveScope.First) { Score = oldScore });
+        var wrapper = new EventDataWrapper(new EventData(TypeGameEvent.WorldOfRaptors) { Score = oldScore });
 
         Assert.Equal(migrated ? 1 : 0, wrapper.GetSeasonDatas.Count);
         Assert.Equal(migrated ? oldScore : 0, wrapper.GetScoreInfo(), 9);
@@ -42,7 +44,7 @@ public sealed class EventDataWrapperTests : IDisposable
     [InlineData(-5, false, 2000)]
     public void RemoveAmber_SpendsOnlyWhatThereIs(double amount, bool spent, double left)
     {
-        var wrapper = new EventDataWrapper(new EventData(EventSaveScope.First));
+        var wrapper = new EventDataWrapper(new EventData(TypeGameEvent.WorldOfRaptors));
         var reported = new List<double>();
         wrapper.OnRemoveAmbersEvent += reported.Add;
 
@@ -58,7 +60,7 @@ public sealed class EventDataWrapperTests : IDisposable
     public void AddScore_GrowsByTheRestartFactorAndReportsWhatItAdded(int restarts, double expected)
     {
         EventSaveLinks.RestartFactor = r => (0.1 * r) + 1;
-        var wrapper = new EventDataWrapper(new EventData(EventSaveScope.First) { AmountOfRestarts = restarts });
+        var wrapper = new EventDataWrapper(new EventData(TypeGameEvent.WorldOfRaptors) { AmountOfRestarts = restarts });
         var reported = new List<double>();
         wrapper.OnScoreChangedEvent += reported.Add;
 
@@ -72,7 +74,7 @@ public sealed class EventDataWrapperTests : IDisposable
     public void TryAddCreatureToCollection_LastLevelOpenedFirstTime_PaysItsPointsAndCountsACompletion_ASecondTimeNothing()
     {
         EventSaveLinks.RestartFactor = r => (0.1 * r) + 1;
-        var record = new EventData(EventSaveScope.First) { AmountOfRestarts = 3 };
+        var record = new EventData(TypeGameEvent.WorldOfRaptors) { AmountOfRestarts = 3 };
         for (int id = 1; id < 7; id++)
         {
             record.CreaturesCollectionList.Add(new CreatureCollectionItem(id));
@@ -97,7 +99,7 @@ public sealed class EventDataWrapperTests : IDisposable
     [Fact]
     public void RebuildPlanet_LeavesTwoEggs3000AmberAndOnlyTheFirstLevelOpen()
     {
-        var wrapper = new EventDataWrapper(new EventData(EventSaveScope.First));
+        var wrapper = new EventDataWrapper(new EventData(TypeGameEvent.WorldOfRaptors));
         wrapper.AddNewCreature(new CreatureItem(0, Vector3.Zero));
         wrapper.AddNewCreature(new CreatureItem(1, Vector3.Zero));
         wrapper.AddABoughtOfEgg();
@@ -124,14 +126,14 @@ public sealed class EventDataWrapperTests : IDisposable
     [Fact]
     public void StartNewSeason_SameSeasonTwice_ChangesNothingTheSecondTime()
     {
-        var wrapper = new EventDataWrapper(new EventData(EventSaveScope.First) { Amber = 40 });
-        wrapper.StartNewSeason(5);
+        var wrapper = new EventDataWrapper(new EventData(TypeGameEvent.WorldOfRaptors) { Amber = 40 });
+        wrapper.StartNewSeason(new SeasonInfo(5, "season5"));
         wrapper.AddAmber(10, false);
         wrapper.AddScore(7);
         int raised = 0;
         wrapper.OnAmountGameItemsChangedEvent += () => raised++;
 
-        wrapper.StartNewSeason(5);
+        wrapper.StartNewSeason(new SeasonInfo(5, "season5"));
 
         Assert.Single(wrapper.GetSeasonDatas);
         Assert.Equal(2010, wrapper.Amber);
@@ -147,7 +149,7 @@ public sealed class EventDataWrapperTests : IDisposable
     [InlineData(0, 0, true)]
     public void CanCreateItem_BelowSixteenItems(int eggs, int creatures, bool can)
     {
-        var record = new EventData(EventSaveScope.First);
+        var record = new EventData(TypeGameEvent.WorldOfRaptors);
         for (int i = 0; i < eggs; i++)
         {
             record.Eggs.Add(new EggItem { Index = i });
@@ -167,7 +169,7 @@ public sealed class EventDataWrapperTests : IDisposable
     [InlineData(new[] { 7199.0, 2.5 }, 7200.0)]
     public void AddTimeOfWorkingAmberBox_GrowsUpToTwoHours(double[] added, double expected)
     {
-        var wrapper = new EventDataWrapper(new EventData(EventSaveScope.First));
+        var wrapper = new EventDataWrapper(new EventData(TypeGameEvent.WorldOfRaptors));
         foreach (double time in added)
         {
             wrapper.AddTimeOfWorkingAmberBox(time);
@@ -179,7 +181,7 @@ public sealed class EventDataWrapperTests : IDisposable
     [Fact]
     public void AmberBox_X2ThenClearOnlyAmber_KeepsTheTime()
     {
-        var wrapper = new EventDataWrapper(new EventData(EventSaveScope.First));
+        var wrapper = new EventDataWrapper(new EventData(TypeGameEvent.WorldOfRaptors));
         wrapper.AddTimeOfWorkingAmberBox(600);
         wrapper.AddAmberInAmberBox(150);
         wrapper.AddAmberInAmberBox(-1);
@@ -206,7 +208,7 @@ public sealed class EventDataWrapperTests : IDisposable
     public void Eggs_HatchAndBuySequences_KeepUniqueIndexesSoHatchingRemovesExactlyOne(string steps)
     {
         var expected = new List<int>();
-        EventDataWrapper wrapper = GameEventSystem.GetGameEventData(EventSaveScope.First)!;
+        EventDataWrapper wrapper = GameEventSystem.GetGameEventData(TypeGameEvent.WorldOfRaptors)!;
         foreach (string step in steps.Split(' '))
         {
             if (step == "a")
@@ -219,7 +221,7 @@ public sealed class EventDataWrapperTests : IDisposable
                 GameEventSystem.Save();
                 scope.Store.Restart();
                 GameEventSystem.LoadSaves();
-                wrapper = GameEventSystem.GetGameEventData(EventSaveScope.First)!;
+                wrapper = GameEventSystem.GetGameEventData(TypeGameEvent.WorldOfRaptors)!;
             }
             else
             {
@@ -237,7 +239,7 @@ public sealed class EventDataWrapperTests : IDisposable
     [Fact]
     public void Load_OlderSaveWithSharedEggIndexes_RenumbersTheDuplicates()
     {
-        var record = new EventData(EventSaveScope.First);
+        var record = new EventData(TypeGameEvent.WorldOfRaptors);
         foreach (int index in new[] { 0, 1, 1, 0, 3 })
         {
             record.Eggs.Add(new EggItem { Index = index });
@@ -259,10 +261,10 @@ public sealed class EventDataWrapperTests : IDisposable
     {
         if (chain == 12)
         {
-            scope.LongEvents.Add(EventSaveScope.First);
+            scope.LongEvents.Add(TypeGameEvent.WorldOfRaptors);
         }
 
-        var record = new EventData(EventSaveScope.First);
+        var record = new EventData(TypeGameEvent.WorldOfRaptors);
         record.Creatures.Add(new CreatureItem(savedId, Vector3.Zero));
 
         var wrapper = new EventDataWrapper(record);
@@ -274,7 +276,7 @@ public sealed class EventDataWrapperTests : IDisposable
     [Fact]
     public void FastComplite_OpensTheWholeChainWithItsLastCreature_CountersStay()
     {
-        var wrapper = new EventDataWrapper(new EventData(EventSaveScope.First));
+        var wrapper = new EventDataWrapper(new EventData(TypeGameEvent.WorldOfRaptors));
         wrapper.AddNewEgg(new EggItem(Vector3.Zero));
 
         wrapper.FastComplite();
