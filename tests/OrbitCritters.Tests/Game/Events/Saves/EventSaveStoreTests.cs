@@ -146,9 +146,10 @@ public sealed class EventSaveStoreTests : IDisposable
     }
 
     [Fact]
-    public void GlobalScore_IsNeverStoredAndStartsAtZeroWithEveryLoad()
+    public void GlobalScore_IsNeverStoredAndMustBeSetAgainAfterEveryLoad()
     {
         GeneralGameEventSystemDataWrapper general = GameEventSystem.GetGeneralGameEventData();
+        Assert.Throws<InvalidOperationException>(() => general.GetScoreInfo());
         general.SetGlobalScore(4200);
         GameEventSystem.Save();
         Assert.Equal(4200, general.GetScoreInfo());
@@ -156,7 +157,8 @@ public sealed class EventSaveStoreTests : IDisposable
 
         GameEventSystem.LoadSaves();
 
-        Assert.Equal(0, GameEventSystem.GetGeneralGameEventData().GetScoreInfo());
+        Assert.Equal(0, GameEventSystem.GetGeneralGameEventData().GetScoresOfAllSeasons());
+        Assert.Throws<InvalidOperationException>(() => GameEventSystem.GetGeneralGameEventData().GetScoreInfo());
         Assert.Throws<InvalidOperationException>(() => general.GetScoreInfo());
     }
 
