@@ -1,6 +1,7 @@
 using System;
 using System.Globalization;
 using System.Numerics;
+using OrbitCritters.Engine.Randomness;
 using OrbitCritters.Game.Events;
 using OrbitCritters.Game.Events.Records;
 using OrbitCritters.Game.Events.Seasons;
@@ -160,6 +161,20 @@ public sealed class EventSaveStoreTests : IDisposable
         Assert.Equal(0, GameEventSystem.GetGeneralGameEventData().GetScoresOfAllSeasons());
         Assert.Throws<InvalidOperationException>(() => GameEventSystem.GetGeneralGameEventData().GetScoreInfo());
         Assert.Throws<InvalidOperationException>(() => general.GetScoreInfo());
+    }
+
+    [Fact]
+    public void LoadSaves_OverAStoredRecord_DrawsNothingFromTheGamesRandomSequence()
+    {
+        GameEventSystem.GetGameEventData(TypeGameEvent.WorldOfRaptors)!.AddAmber(5, false);
+        GameEventSystem.Save();
+        GameRandom.InitState(77);
+        int expected = GameRandom.Range(0, 1_000_000);
+        GameRandom.InitState(77);
+
+        GameEventSystem.LoadSaves();
+
+        Assert.Equal(expected, GameRandom.Range(0, 1_000_000));
     }
 
     private static double StoredFirstAmber() =>
