@@ -1,15 +1,17 @@
+using System;
+using OrbitCritters.Game.Events.Saves;
+using OrbitCritters.Game.Events.Wrappers;
 using OrbitCritters.Game.Shared;
-using OrbitCritters.Game.State;
-using OrbitCritters.Game.State.Storage;
 
 namespace OrbitCritters.Game.Events;
 
 /// <summary>The seasonal event system's save handling.</summary>
 public static class GameEventSystem
 {
-    private static GameEventSystemData? data;
+    private static SaveManager? saveManager;
 
-    public static GameEventSystemData? Data => data;
+    /// <summary>The loaded event record, before its wrappers' pre-save step; null before the saves are loaded.</summary>
+    public static GameEventSystemData? Data => saveManager?.Data;
 
     public static bool SeasonManagersInitialized { get; private set; }
 
@@ -29,30 +31,55 @@ public static class GameEventSystem
         return null;
     }
 
-    /// <summary>Loads the events' save; one that cannot be read is kept aside and starts afresh.</summary>
+    /// <summary>
+    /// Loads the events' save afresh; one that cannot be read is kept aside and starts afresh. The
+    /// wrappers of the previous load are disposed, so holders must ask for theirs again.
+    /// </summary>
     public static void LoadSaves()
     {
-        data = SaveController.LoadSecondaryPrefData<GameEventSystemData>(Constants.PrefsGameEventSystemDataSaveKey) ?? new GameEventSystemData();
+        saveManager?.Dispose();
+        saveManager = new SaveManager();
+        saveManager.LoadSaves();
     }
 
     public static void InitSeasonManagers() => SeasonManagersInitialized = true;
 
     /// <summary>Writes the events' save; without a loaded save it does nothing.</summary>
-    public static void Save()
-    {
-        if (data is not null)
-        {
-            SaveController.SavePrefData(Constants.PrefsGameEventSystemDataSaveKey, data);
-        }
-    }
+    public static void Save() => saveManager?.Save();
 
     /// <summary>The entry that <see cref="Save"/> would write, or two empty texts without a loaded save.</summary>
     public static (string EntryName, string EncryptedValue) GetSave() =>
-        data is null ? (string.Empty, string.Empty) : SaveController.GetSaves(Constants.PrefsGameEventSystemDataSaveKey, data);
+        saveManager?.GetSave() ?? (string.Empty, string.Empty);
+
+    /// <summary>Stores a fresh record; the loaded progress stays in memory and is stored again by the next save.</summary>
+    public static void ClearData() => saveManager?.ClearData();
+
+    /// <summary>The event's wrapper, loading the saves first when they are not; null when the event has no saved item.</summary>
+    public static EventDataWrapper? GetGameEventData(TypeGameEvent typeGameEvent) => Loaded().GetGameEventData(typeGameEvent);
+
+    /// <summary>The wrapper of the current event, with the same first-use loading.</summary>
+    public static EventDataWrapper? GetCurrentGameEventData() => GetGameEventData(GetCurrentEvent);
+
+    /// <summary>The global-score wrapper, with the same first-use loading.</summary>
+    public static GeneralGameEventSystemDataWrapper GetGeneralGameEventData() =>
+        Loaded().GetGeneralGeneralGameEventData ?? throw new InvalidOperationException(SaveManager.NotLoaded);
 
     internal static void Reset()
     {
-        data = null;
+        saveManager?.Dispose();
+        saveManager = null;
         SeasonManagersInitialized = false;
+        EventSaveLinks.Reset();
+    }
+
+    private static SaveManager Loaded()
+    {
+        if (saveManager is null)
+        {
+            LoadSaves();
+            InitSeasonManagers();
+        }
+
+        return saveManager!;
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using System.Text.Json.Serialization;
 using OrbitCritters.Game.Events;
 using OrbitCritters.Game.State.Records;
@@ -20,4 +21,8 @@ namespace OrbitCritters.Game.State.Storage;
 [JsonSerializable(typeof(ExperimentData))]
 [JsonSerializable(typeof(GameEventSystemData))]
 [JsonSerializable(typeof(Services.Experiments.ExperimentData), TypeInfoPropertyName = "ExperimentsSaveData")]
+[JsonSerializable(typeof(Events.Records.CreatureItem), TypeInfoPropertyName = "EventCreatureItem")]
+[JsonSerializable(typeof(List<Events.Records.CreatureItem>), TypeInfoPropertyName = "ListEventCreatureItem")]
+[JsonSerializable(typeof(Events.Records.CreatureCollectionItem), TypeInfoPropertyName = "EventCreatureCollectionItem")]
+[JsonSerializable(typeof(List<Events.Records.CreatureCollectionItem>), TypeInfoPropertyName = "ListEventCreatureCollectionItem")]
 internal sealed partial class RecordJsonContext : JsonSerializerContext;

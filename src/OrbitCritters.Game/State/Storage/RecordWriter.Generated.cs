@@ -123,6 +123,23 @@ internal static partial class RecordWriter
     private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.Events.GameEventSystemData record)
     {
         writer.WriteStartObject();
+        writer.WriteStartArray(Names.eventDatas);
+        if (record.eventDatas is { } listeventDatas)
+        {
+            for (int i = 0; i < listeventDatas.Count; i++)
+            {
+                if (listeventDatas[i] is { } item)
+                {
+                    Write(writer, item);
+                }
+                else
+                {
+                    writer.WriteNullValue();
+                }
+            }
+        }
+
+        writer.WriteEndArray();
         writer.WriteEndObject();
     }
 
@@ -808,6 +825,16 @@ internal static partial class RecordWriter
         }
 
         writer.WriteEndArray();
+        writer.WriteEndObject();
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.Events.Records.GameEventSystemDataItem record)
+    {
+        writer.WriteStartObject();
+        writer.WriteNumber(Names.TypeGameEvent, (int)record.TypeGameEvent);
+        writer.WritePropertyName(Names.EventData);
+        Write(writer, record.EventData ?? Fresh<global::OrbitCritters.Game.Events.Records.EventData>());
         writer.WriteEndObject();
     }
 
@@ -1541,6 +1568,103 @@ internal static partial class RecordWriter
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.Events.Records.EventData record)
+    {
+        writer.WriteStartObject();
+        writer.WriteNumber(Names.TypeGameEvent, (int)record.TypeGameEvent);
+        writer.WritePropertyName(Names.Amber);
+        Number(writer, record.Amber);
+        writer.WriteNumber(Names.AmountOfBoughtEggs, record.AmountOfBoughtEggs);
+        writer.WriteNumber(Names.AmountOfRestarts, record.AmountOfRestarts);
+        writer.WriteNumber(Names.AmountOfBoughtFirstCreatures, record.AmountOfBoughtFirstCreatures);
+        writer.WriteNumber(Names.AmountOfCompletion, record.AmountOfCompletion);
+        writer.WritePropertyName(Names.StatisticData);
+        Write(writer, record.StatisticData ?? Fresh<global::OrbitCritters.Game.Events.Records.StatisticData>());
+        writer.WritePropertyName(Names.GlobalStatisticData);
+        Write(writer, record.GlobalStatisticData ?? Fresh<global::OrbitCritters.Game.Events.Records.StatisticData>());
+        writer.WriteStartArray(Names.Eggs);
+        if (record.Eggs is { } listEggs)
+        {
+            for (int i = 0; i < listEggs.Count; i++)
+            {
+                if (listEggs[i] is { } item)
+                {
+                    Write(writer, item);
+                }
+                else
+                {
+                    writer.WriteNullValue();
+                }
+            }
+        }
+
+        writer.WriteEndArray();
+        writer.WriteStartArray(Names.Creatures);
+        if (record.Creatures is { } listCreatures)
+        {
+            for (int i = 0; i < listCreatures.Count; i++)
+            {
+                if (listCreatures[i] is { } item)
+                {
+                    Write(writer, item);
+                }
+                else
+                {
+                    writer.WriteNullValue();
+                }
+            }
+        }
+
+        writer.WriteEndArray();
+        writer.WriteStartArray(Names.CreaturesCollectionList);
+        if (record.CreaturesCollectionList is { } listCreaturesCollectionList)
+        {
+            for (int i = 0; i < listCreaturesCollectionList.Count; i++)
+            {
+                if (listCreaturesCollectionList[i] is { } item)
+                {
+                    Write(writer, item);
+                }
+                else
+                {
+                    writer.WriteNullValue();
+                }
+            }
+        }
+
+        writer.WriteEndArray();
+        writer.WriteStartArray(Names.SeasonsData);
+        if (record.SeasonsData is { } listSeasonsData)
+        {
+            for (int i = 0; i < listSeasonsData.Count; i++)
+            {
+                if (listSeasonsData[i] is { } item)
+                {
+                    Write(writer, item);
+                }
+                else
+                {
+                    writer.WriteNullValue();
+                }
+            }
+        }
+
+        writer.WriteEndArray();
+        writer.WritePropertyName(Names.TimeOfWorkingAmberBox);
+        Number(writer, record.TimeOfWorkingAmberBox);
+        writer.WritePropertyName(Names.AmberInAmberBox);
+        Number(writer, record.AmberInAmberBox);
+        writer.WriteBoolean(Names.X2IsUsed, record.X2IsUsed);
+        writer.WriteBoolean(Names.IsFirstSeenEventPopup, record.IsFirstSeenEventPopup);
+        writer.WriteBoolean(Names.IsFirstOpenEventPlanet, record.IsFirstOpenEventPlanet);
+        writer.WritePropertyName(Names.Score);
+        Number(writer, record.Score);
+        writer.WriteBoolean(Names.IsShowCompliteEvolutionPopup, record.IsShowCompliteEvolutionPopup);
+        writer.WriteBoolean(Names.IsEventEndsSoonPopup, record.IsEventEndsSoonPopup);
+        writer.WriteEndObject();
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.Services.Experiments.Models.PlanetRegionStatus record)
     {
         writer.WriteStartObject();
@@ -1832,6 +1956,69 @@ internal static partial class RecordWriter
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.Events.Records.StatisticData record)
+    {
+        writer.WriteStartObject();
+        writer.WriteNumber(Names.AllSeasonsAmountOfFirstCreatures, record.AllSeasonsAmountOfFirstCreatures);
+        writer.WriteNumber(Names.AllSeasonsAmountOfRestartsEvent, record.AllSeasonsAmountOfRestartsEvent);
+        writer.WriteNumber(Names.EventAdInterstitialWatched, record.EventAdInterstitialWatched);
+        writer.WriteNumber(Names.EventAdRewardWatched, record.EventAdRewardWatched);
+        writer.WriteBoolean(Names.EventBoughtFirstOffer, record.EventBoughtFirstOffer);
+        writer.WriteBoolean(Names.EventBoughtSecondOffer, record.EventBoughtSecondOffer);
+        writer.WriteNumber(Names.EventClickCount, record.EventClickCount);
+        writer.WriteNumber(Names.EventFirstInSessionCount, record.EventFirstInSessionCount);
+        writer.WriteNumber(Names.EventOpenCount, record.EventOpenCount);
+        writer.WriteNumber(Names.EventSessionCount, record.EventSessionCount);
+        writer.WriteNumber(Names.EventShareCount, record.EventShareCount);
+        writer.WritePropertyName(Names.EventTimeAfterComplete);
+        Number(writer, record.EventTimeAfterComplete);
+        writer.WriteNumber(Names.SeasonsCount, record.SeasonsCount);
+        writer.WritePropertyName(Names.SpentDiamonds);
+        Number(writer, record.SpentDiamonds);
+        writer.WriteEndObject();
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.Events.Records.EggItem record)
+    {
+        writer.WriteStartObject();
+        writer.WriteNumber(Names.Index, record.Index);
+        writer.WritePropertyName(Names.Position);
+        Write(writer, record.Position ?? Fresh<global::OrbitCritters.Game.State.Records.MyVector3>());
+        writer.WriteEndObject();
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.Events.Records.CreatureItem record)
+    {
+        writer.WriteStartObject();
+        writer.WriteNumber(Names.Id, record.Id);
+        writer.WritePropertyName(Names.Position);
+        Write(writer, record.Position ?? Fresh<global::OrbitCritters.Game.State.Records.MyVector3>());
+        writer.WriteEndObject();
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.Events.Records.CreatureCollectionItem record)
+    {
+        writer.WriteStartObject();
+        writer.WriteNumber(Names.Id, record.Id);
+        writer.WriteBoolean(Names.IsOpened, record.IsOpened);
+        writer.WriteEndObject();
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.Events.Records.SeasonData record)
+    {
+        writer.WriteStartObject();
+        writer.WriteNumber(Names.IdSeason, record.IdSeason);
+        writer.WriteNumber(Names.Rank, record.Rank);
+        writer.WritePropertyName(Names.Score);
+        Number(writer, record.Score);
+        writer.WriteEndObject();
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Write(Utf8JsonWriter writer, global::OrbitCritters.Game.State.Records.CreatureShopInfoData record)
     {
         writer.WriteStartObject();
@@ -1947,7 +2134,15 @@ internal static partial class RecordWriter
         public static readonly JsonEncodedText AllAdLastUse = RecordWriter.EncodeName("AllAdLastUse");
         public static readonly JsonEncodedText AllAdsTimerRechargeTime = RecordWriter.EncodeName("AllAdsTimerRechargeTime");
         public static readonly JsonEncodedText AllMaxAllowedAdShows = RecordWriter.EncodeName("AllMaxAllowedAdShows");
+        public static readonly JsonEncodedText AllSeasonsAmountOfFirstCreatures = RecordWriter.EncodeName("AllSeasonsAmountOfFirstCreatures");
+        public static readonly JsonEncodedText AllSeasonsAmountOfRestartsEvent = RecordWriter.EncodeName("AllSeasonsAmountOfRestartsEvent");
         public static readonly JsonEncodedText AllowedTaps = RecordWriter.EncodeName("AllowedTaps");
+        public static readonly JsonEncodedText Amber = RecordWriter.EncodeName("Amber");
+        public static readonly JsonEncodedText AmberInAmberBox = RecordWriter.EncodeName("AmberInAmberBox");
+        public static readonly JsonEncodedText AmountOfBoughtEggs = RecordWriter.EncodeName("AmountOfBoughtEggs");
+        public static readonly JsonEncodedText AmountOfBoughtFirstCreatures = RecordWriter.EncodeName("AmountOfBoughtFirstCreatures");
+        public static readonly JsonEncodedText AmountOfCompletion = RecordWriter.EncodeName("AmountOfCompletion");
+        public static readonly JsonEncodedText AmountOfRestarts = RecordWriter.EncodeName("AmountOfRestarts");
         public static readonly JsonEncodedText AsteroidMinigameModel = RecordWriter.EncodeName("AsteroidMinigameModel");
         public static readonly JsonEncodedText AttachedFriends = RecordWriter.EncodeName("AttachedFriends");
         public static readonly JsonEncodedText BetterBoostFlasksData = RecordWriter.EncodeName("BetterBoostFlasksData");
@@ -1997,6 +2192,8 @@ internal static partial class RecordWriter
         public static readonly JsonEncodedText CreatureCollectionList = RecordWriter.EncodeName("CreatureCollectionList");
         public static readonly JsonEncodedText CreaturePackBoxes = RecordWriter.EncodeName("CreaturePackBoxes");
         public static readonly JsonEncodedText CreatureShopInfoDatas = RecordWriter.EncodeName("CreatureShopInfoDatas");
+        public static readonly JsonEncodedText Creatures = RecordWriter.EncodeName("Creatures");
+        public static readonly JsonEncodedText CreaturesCollectionList = RecordWriter.EncodeName("CreaturesCollectionList");
         public static readonly JsonEncodedText Cretures = RecordWriter.EncodeName("Cretures");
         public static readonly JsonEncodedText CrystalsForUpgrades = RecordWriter.EncodeName("CrystalsForUpgrades");
         public static readonly JsonEncodedText CrystalsSpentDaily = RecordWriter.EncodeName("CrystalsSpentDaily");
@@ -2033,12 +2230,24 @@ internal static partial class RecordWriter
         public static readonly JsonEncodedText EcOffer1Opened = RecordWriter.EncodeName("EcOffer1Opened");
         public static readonly JsonEncodedText EcOfferDwOpened = RecordWriter.EncodeName("EcOfferDwOpened");
         public static readonly JsonEncodedText EcPlayerPaid = RecordWriter.EncodeName("EcPlayerPaid");
+        public static readonly JsonEncodedText Eggs = RecordWriter.EncodeName("Eggs");
         public static readonly JsonEncodedText Elements = RecordWriter.EncodeName("Elements");
         public static readonly JsonEncodedText ElementsBought = RecordWriter.EncodeName("ElementsBought");
         public static readonly JsonEncodedText Energy = RecordWriter.EncodeName("Energy");
         public static readonly JsonEncodedText EnergyBanks = RecordWriter.EncodeName("EnergyBanks");
+        public static readonly JsonEncodedText EventAdInterstitialWatched = RecordWriter.EncodeName("EventAdInterstitialWatched");
+        public static readonly JsonEncodedText EventAdRewardWatched = RecordWriter.EncodeName("EventAdRewardWatched");
+        public static readonly JsonEncodedText EventBoughtFirstOffer = RecordWriter.EncodeName("EventBoughtFirstOffer");
+        public static readonly JsonEncodedText EventBoughtSecondOffer = RecordWriter.EncodeName("EventBoughtSecondOffer");
+        public static readonly JsonEncodedText EventClickCount = RecordWriter.EncodeName("EventClickCount");
+        public static readonly JsonEncodedText EventData = RecordWriter.EncodeName("EventData");
+        public static readonly JsonEncodedText EventFirstInSessionCount = RecordWriter.EncodeName("EventFirstInSessionCount");
+        public static readonly JsonEncodedText EventOpenCount = RecordWriter.EncodeName("EventOpenCount");
         public static readonly JsonEncodedText EventQuestsCompleted = RecordWriter.EncodeName("EventQuestsCompleted");
         public static readonly JsonEncodedText EventRewardSeasonBug_bugCatch = RecordWriter.EncodeName("EventRewardSeasonBug_bugCatch");
+        public static readonly JsonEncodedText EventSessionCount = RecordWriter.EncodeName("EventSessionCount");
+        public static readonly JsonEncodedText EventShareCount = RecordWriter.EncodeName("EventShareCount");
+        public static readonly JsonEncodedText EventTimeAfterComplete = RecordWriter.EncodeName("EventTimeAfterComplete");
         public static readonly JsonEncodedText EventsData = RecordWriter.EncodeName("EventsData");
         public static readonly JsonEncodedText ExperimentData = RecordWriter.EncodeName("ExperimentData");
         public static readonly JsonEncodedText ExponentShift = RecordWriter.EncodeName("ExponentShift");
@@ -2066,6 +2275,7 @@ internal static partial class RecordWriter
         public static readonly JsonEncodedText FullButtonCapacity = RecordWriter.EncodeName("FullButtonCapacity");
         public static readonly JsonEncodedText GameStartTimestamp = RecordWriter.EncodeName("GameStartTimestamp");
         public static readonly JsonEncodedText GamesLeft = RecordWriter.EncodeName("GamesLeft");
+        public static readonly JsonEncodedText GlobalStatisticData = RecordWriter.EncodeName("GlobalStatisticData");
         public static readonly JsonEncodedText GoldSpentDaily = RecordWriter.EncodeName("GoldSpentDaily");
         public static readonly JsonEncodedText GraphicSettings = RecordWriter.EncodeName("GraphicSettings");
         public static readonly JsonEncodedText HasAddedFriend = RecordWriter.EncodeName("HasAddedFriend");
@@ -2103,6 +2313,7 @@ internal static partial class RecordWriter
         public static readonly JsonEncodedText IdPlanet = RecordWriter.EncodeName("IdPlanet");
         public static readonly JsonEncodedText IdQuota = RecordWriter.EncodeName("IdQuota");
         public static readonly JsonEncodedText IdRegion = RecordWriter.EncodeName("IdRegion");
+        public static readonly JsonEncodedText IdSeason = RecordWriter.EncodeName("IdSeason");
         public static readonly JsonEncodedText IdUniverse = RecordWriter.EncodeName("IdUniverse");
         public static readonly JsonEncodedText ImprovedGameCycleData = RecordWriter.EncodeName("ImprovedGameCycleData");
         public static readonly JsonEncodedText Improvements = RecordWriter.EncodeName("Improvements");
@@ -2126,16 +2337,21 @@ internal static partial class RecordWriter
         public static readonly JsonEncodedText IsCalculated = RecordWriter.EncodeName("IsCalculated");
         public static readonly JsonEncodedText IsChoosedWayOfEvolution = RecordWriter.EncodeName("IsChoosedWayOfEvolution");
         public static readonly JsonEncodedText IsConvertedToNewData = RecordWriter.EncodeName("IsConvertedToNewData");
+        public static readonly JsonEncodedText IsEventEndsSoonPopup = RecordWriter.EncodeName("IsEventEndsSoonPopup");
         public static readonly JsonEncodedText IsFirstBubble = RecordWriter.EncodeName("IsFirstBubble");
+        public static readonly JsonEncodedText IsFirstOpenEventPlanet = RecordWriter.EncodeName("IsFirstOpenEventPlanet");
         public static readonly JsonEncodedText IsFirstPlay = RecordWriter.EncodeName("IsFirstPlay");
+        public static readonly JsonEncodedText IsFirstSeenEventPopup = RecordWriter.EncodeName("IsFirstSeenEventPopup");
         public static readonly JsonEncodedText IsGivenBack = RecordWriter.EncodeName("IsGivenBack");
         public static readonly JsonEncodedText IsInformatedAboutHybrids = RecordWriter.EncodeName("IsInformatedAboutHybrids");
         public static readonly JsonEncodedText IsIntoComicsShown = RecordWriter.EncodeName("IsIntoComicsShown");
         public static readonly JsonEncodedText IsMissionBoost = RecordWriter.EncodeName("IsMissionBoost");
+        public static readonly JsonEncodedText IsOpened = RecordWriter.EncodeName("IsOpened");
         public static readonly JsonEncodedText IsPlayerInvitedToDiscord = RecordWriter.EncodeName("IsPlayerInvitedToDiscord");
         public static readonly JsonEncodedText IsPremium = RecordWriter.EncodeName("IsPremium");
         public static readonly JsonEncodedText IsRegionsShowingFixed = RecordWriter.EncodeName("IsRegionsShowingFixed");
         public static readonly JsonEncodedText IsRewardGotten = RecordWriter.EncodeName("IsRewardGotten");
+        public static readonly JsonEncodedText IsShowCompliteEvolutionPopup = RecordWriter.EncodeName("IsShowCompliteEvolutionPopup");
         public static readonly JsonEncodedText IsShowed = RecordWriter.EncodeName("IsShowed");
         public static readonly JsonEncodedText IsShowedForPlayer = RecordWriter.EncodeName("IsShowedForPlayer");
         public static readonly JsonEncodedText IsShowedInStore = RecordWriter.EncodeName("IsShowedInStore");
@@ -2257,6 +2473,7 @@ internal static partial class RecordWriter
         public static readonly JsonEncodedText QuestsModel = RecordWriter.EncodeName("QuestsModel");
         public static readonly JsonEncodedText QuickButtonPurchasesDaily = RecordWriter.EncodeName("QuickButtonPurchasesDaily");
         public static readonly JsonEncodedText Race = RecordWriter.EncodeName("Race");
+        public static readonly JsonEncodedText Rank = RecordWriter.EncodeName("Rank");
         public static readonly JsonEncodedText RateUs = RecordWriter.EncodeName("RateUs");
         public static readonly JsonEncodedText RechargeTime = RecordWriter.EncodeName("RechargeTime");
         public static readonly JsonEncodedText RechargeTimestamp = RecordWriter.EncodeName("RechargeTimestamp");
@@ -2273,6 +2490,9 @@ internal static partial class RecordWriter
         public static readonly JsonEncodedText RewardedAdRevenueDaily = RecordWriter.EncodeName("RewardedAdRevenueDaily");
         public static readonly JsonEncodedText SaveCount = RecordWriter.EncodeName("SaveCount");
         public static readonly JsonEncodedText SaveTimeCheckPoint = RecordWriter.EncodeName("SaveTimeCheckPoint");
+        public static readonly JsonEncodedText Score = RecordWriter.EncodeName("Score");
+        public static readonly JsonEncodedText SeasonsCount = RecordWriter.EncodeName("SeasonsCount");
+        public static readonly JsonEncodedText SeasonsData = RecordWriter.EncodeName("SeasonsData");
         public static readonly JsonEncodedText SeenCollectionItemsCount = RecordWriter.EncodeName("SeenCollectionItemsCount");
         public static readonly JsonEncodedText SeenInterstitialNormaly = RecordWriter.EncodeName("SeenInterstitialNormaly");
         public static readonly JsonEncodedText SeenQuest = RecordWriter.EncodeName("SeenQuest");
@@ -2292,6 +2512,7 @@ internal static partial class RecordWriter
         public static readonly JsonEncodedText SpendedResourcesForUpgrades = RecordWriter.EncodeName("SpendedResourcesForUpgrades");
         public static readonly JsonEncodedText SpentCoinsForAllGame = RecordWriter.EncodeName("SpentCoinsForAllGame");
         public static readonly JsonEncodedText SpentDiamondForAllGame = RecordWriter.EncodeName("SpentDiamondForAllGame");
+        public static readonly JsonEncodedText SpentDiamonds = RecordWriter.EncodeName("SpentDiamonds");
         public static readonly JsonEncodedText SpinsNumber = RecordWriter.EncodeName("SpinsNumber");
         public static readonly JsonEncodedText StartBubbleTapContextTutor = RecordWriter.EncodeName("StartBubbleTapContextTutor");
         public static readonly JsonEncodedText StartTapCreatureContextTutor = RecordWriter.EncodeName("StartTapCreatureContextTutor");
@@ -2307,6 +2528,7 @@ internal static partial class RecordWriter
         public static readonly JsonEncodedText Target = RecordWriter.EncodeName("Target");
         public static readonly JsonEncodedText Time = RecordWriter.EncodeName("Time");
         public static readonly JsonEncodedText TimeEnd = RecordWriter.EncodeName("TimeEnd");
+        public static readonly JsonEncodedText TimeOfWorkingAmberBox = RecordWriter.EncodeName("TimeOfWorkingAmberBox");
         public static readonly JsonEncodedText TimeOfWorkingMoneyBox = RecordWriter.EncodeName("TimeOfWorkingMoneyBox");
         public static readonly JsonEncodedText TimeStart = RecordWriter.EncodeName("TimeStart");
         public static readonly JsonEncodedText TimerProperties = RecordWriter.EncodeName("TimerProperties");
@@ -2316,6 +2538,7 @@ internal static partial class RecordWriter
         public static readonly JsonEncodedText Type = RecordWriter.EncodeName("Type");
         public static readonly JsonEncodedText TypeAchievement = RecordWriter.EncodeName("TypeAchievement");
         public static readonly JsonEncodedText TypeCoins = RecordWriter.EncodeName("TypeCoins");
+        public static readonly JsonEncodedText TypeGameEvent = RecordWriter.EncodeName("TypeGameEvent");
         public static readonly JsonEncodedText TypeOfSale = RecordWriter.EncodeName("TypeOfSale");
         public static readonly JsonEncodedText TypeReward = RecordWriter.EncodeName("TypeReward");
         public static readonly JsonEncodedText TypeTimer = RecordWriter.EncodeName("TypeTimer");
@@ -2347,6 +2570,7 @@ internal static partial class RecordWriter
         public static readonly JsonEncodedText X2IsUsed = RecordWriter.EncodeName("X2IsUsed");
         public static readonly JsonEncodedText adCounter = RecordWriter.EncodeName("adCounter");
         public static readonly JsonEncodedText adLastUse = RecordWriter.EncodeName("adLastUse");
+        public static readonly JsonEncodedText eventDatas = RecordWriter.EncodeName("eventDatas");
         public static readonly JsonEncodedText fixOfferTimer = RecordWriter.EncodeName("fixOfferTimer");
         public static readonly JsonEncodedText id = RecordWriter.EncodeName("id");
         public static readonly JsonEncodedText improvements = RecordWriter.EncodeName("improvements");

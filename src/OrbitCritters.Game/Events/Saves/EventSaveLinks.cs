@@ -1,0 +1,50 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using OrbitCritters.Game.Events.Catalogue;
+using OrbitCritters.Game.Shared;
+
+namespace OrbitCritters.Game.Events.Saves;
+
+/// <summary>
+/// What the event saves ask of the rest of the event system (catalogue, schedules, balance, the
+/// board's field), gathered in one place so each answer can be swapped in a test. The catalogue
+/// answers from <see cref="GameEventDB"/>; the season, balance and field answers are stand-ins
+/// until the facade hands over its season managers, the event balance and the board's grid.
+/// </summary>
+/// <remarks>Reset to the defaults by <see cref="Reset"/>, which the game statics' reset calls.</remarks>
+public static class EventSaveLinks
+{
+    /// <summary>The events of the catalogue, in enumeration order; a new list on each call.</summary>
+    public static Func<List<TypeGameEvent>> AvailableEvents { get; set; } = GameEventDB.GetAvailableGameEvents;
+
+    /// <summary>The chain length and long-event flag of an event's catalogue item; null when it has none.</summary>
+    public static Func<TypeGameEvent, (int NumberOfCreatures, bool IsLongEvent)?> CatalogueItem { get; set; } = FromCatalogue;
+
+    /// <summary>The score factor after so many restarts in the season.</summary>
+    public static Func<int, double> RestartFactor { get; set; } = DefaultRestartFactor;
+
+    /// <summary>The id of the event's actual season and whether it has ended; null without a season manager or season.</summary>
+    public static Func<TypeGameEvent, (int Id, bool IsFinished)?> ActualSeason { get; set; } = NoSeason;
+
+    /// <summary>A free point of the event field for a new egg; until the board has its own grid, a point of the play field.</summary>
+    public static Func<Vector3> FreeFieldPosition { get; set; } = FieldCentre;
+
+    public static void Reset()
+    {
+        AvailableEvents = GameEventDB.GetAvailableGameEvents;
+        CatalogueItem = FromCatalogue;
+        RestartFactor = DefaultRestartFactor;
+        ActualSeason = NoSeason;
+        FreeFieldPosition = FieldCentre;
+    }
+
+    private static (int, bool)? FromCatalogue(TypeGameEvent typeGameEvent) =>
+        GameEventDB.GetGameEvent(typeGameEvent) is { } item ? (item.NumberOfCreatures, item.IsLongEvent) : null;
+
+    private static double DefaultRestartFactor(int amountRestarts) => 1;
+
+    private static (int, bool)? NoSeason(TypeGameEvent typeGameEvent) => null;
+
+    private static Vector3 FieldCentre() => new(Playfield.CatsLifeZone.GetRandomVector2(), 0f);
+}
