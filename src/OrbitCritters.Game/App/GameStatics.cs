@@ -125,7 +125,7 @@ public static class GameStatics
         AutoBurstBubbleController.Reset();
         MVPHelper.Reset();
         Services.AssetPacks.RemoteBundlesManager.Reset();
-        Events.Catalogue.EventAssetsDB.Reset();
+        Tables.EventAssetsDB.Reset();
         Events.Balancing.Balance.Reset();
     }
 }

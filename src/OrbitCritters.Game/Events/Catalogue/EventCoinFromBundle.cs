@@ -2,6 +2,7 @@ using System;
 using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Engine.Ui;
+using OrbitCritters.Game.App.Tables;
 
 namespace OrbitCritters.Game.Events.Catalogue;
 

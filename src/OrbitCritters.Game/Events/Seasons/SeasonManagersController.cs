@@ -1,7 +1,7 @@
 using System;
 using System.Collections.Generic;
 using OrbitCritters.Game.App.Clock;
-using OrbitCritters.Game.Events.Catalogue;
+using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Shared;
 
 namespace OrbitCritters.Game.Events.Seasons;

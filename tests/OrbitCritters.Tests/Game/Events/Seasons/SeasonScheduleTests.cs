@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using System.Globalization;
 using System.Linq;
 using System.Text;
 using OrbitCritters.Game.App;
@@ -135,6 +136,30 @@ public sealed class SeasonScheduleTests
         Assert.False(manager.IsInited());
         Assert.Null(manager.GetSeason(0));
         Assert.Equal(new[] { TypeGameEvent.Halloween }, answered);
+    }
+
+    [Fact]
+    public void Parse_UnderAForeignCulture_ReadsTheSameInstants()
+    {
+        // The game runs without culture data; a clone with other separators stands for a foreign one.
+        var foreign = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+        foreign.NumberFormat.NumberDecimalSeparator = ",";
+        foreign.DateTimeFormat.DateSeparator = "/";
+        foreign.DateTimeFormat.TimeSeparator = ".";
+        foreign.DateTimeFormat.ShortDatePattern = "yyyy/MM/dd";
+        CultureInfo before = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = foreign;
+            SeasonInfo season = SeasonSchedule.Parse(TypeGameEvent.Ocean, "b,20.10.2019 06:30:00,03.11.2019 23:59:59", logLines: false)![0];
+
+            Assert.Equal((1571553000.0, 1572825599.0), (season.StartDate, season.EndDate));
+            Assert.Equal("20.10.2019 06:30:00", SeasonRotation.FormatDate(season.StartDate));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
     }
 
     [Theory]

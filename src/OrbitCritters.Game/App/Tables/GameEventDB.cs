@@ -1,9 +1,8 @@
 using System.Collections.Generic;
 using OrbitCritters.Engine.Resources;
-using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Shared;
 
-namespace OrbitCritters.Game.Events.Catalogue;
+namespace OrbitCritters.Game.App.Tables;
 
 /// <summary>
 /// The event catalogue (resource "GameEventDB"): which events exist, their reward planets, text
@@ -101,14 +100,14 @@ public sealed class GameEventDB
         return new GameEventDB(root.String("gameEventControllerPrefab", string.Empty), items);
     }
 
-    private static Link ReadLink(TableNode row, string field)
+    private static EventLink ReadLink(TableNode row, string field)
     {
         if (!row.Has(field))
         {
-            return new Link(string.Empty, string.Empty);
+            return new EventLink(string.Empty, string.Empty);
         }
 
         TableNode link = row.Object(field);
-        return new Link(link.String("Android", string.Empty), link.String("Ios", string.Empty));
+        return new EventLink(link.String("Android", string.Empty), link.String("Ios", string.Empty));
     }
 }

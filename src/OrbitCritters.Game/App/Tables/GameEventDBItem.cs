@@ -2,7 +2,7 @@ using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Shared;
 
-namespace OrbitCritters.Game.Events.Catalogue;
+namespace OrbitCritters.Game.App.Tables;
 
 /// <summary>One event of the catalogue; its pictures are sprite names of the common pack.</summary>
 public sealed class GameEventDBItem
@@ -17,9 +17,9 @@ public sealed class GameEventDBItem
         string analyticPrefix,
         bool isLongEvent,
         int numberOfCreatures,
-        Link link,
-        Link linkTest,
-        Link assetPack)
+        EventLink link,
+        EventLink linkTest,
+        EventLink assetPack)
     {
         EventPlanetPreviewName = eventPlanetPreview;
         StartEventPreviewName = startEventPreview;
@@ -54,13 +54,13 @@ public sealed class GameEventDBItem
     public int NumberOfCreatures { get; }
 
     /// <summary>The season schedule's address, relative to the asset server.</summary>
-    public Link Link { get; }
+    public EventLink Link { get; }
 
     /// <summary>Kept with the table; nothing reads it.</summary>
-    public Link LinkTest { get; }
+    public EventLink LinkTest { get; }
 
     /// <summary>The event pack's full name on the asset server.</summary>
-    public Link AssetPack { get; }
+    public EventLink AssetPack { get; }
 
     public string GetGoogleDocLink => Link.Android;
 

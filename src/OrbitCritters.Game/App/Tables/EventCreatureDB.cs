@@ -1,6 +1,6 @@
 using System.Collections.Generic;
 
-namespace OrbitCritters.Game.Events.Catalogue;
+namespace OrbitCritters.Game.App.Tables;
 
 /// <summary>The creatures of an event chain, one per id, in id order.</summary>
 public sealed class EventCreatureDB

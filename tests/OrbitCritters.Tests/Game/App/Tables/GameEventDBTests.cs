@@ -3,13 +3,13 @@ using System.Collections.Generic;
 using System.IO;
 using System.Linq;
 using OrbitCritters.Engine.Resources;
-using OrbitCritters.Game.Events.Catalogue;
+using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Tests.Support;
 using Xunit;
 
-namespace OrbitCritters.Tests.Game.Events.Catalogue;
+namespace OrbitCritters.Tests.Game.App.Tables;
 
 /// <summary>The shipped event catalogue, and how a catalogue with gaps and repeats is read.</summary>
 [Collection("Static state")]

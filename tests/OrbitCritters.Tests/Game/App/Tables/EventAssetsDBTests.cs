@@ -7,12 +7,13 @@ using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Engine.Resources;
 using OrbitCritters.Engine.Scenes;
 using OrbitCritters.Engine.Ui;
+using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Events.Catalogue;
 using OrbitCritters.Game.Services.AssetPacks;
 using OrbitCritters.Tests.Support;
 using Xunit;
 
-namespace OrbitCritters.Tests.Game.Events.Catalogue;
+namespace OrbitCritters.Tests.Game.App.Tables;
 
 /// <summary>An event pack's art table read, made current and looked up by name, and the pictures waiting for it.</summary>
 [Collection("Static state")]

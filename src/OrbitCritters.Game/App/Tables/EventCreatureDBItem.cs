@@ -1,6 +1,6 @@
 using OrbitCritters.Engine.Rendering;
 
-namespace OrbitCritters.Game.Events.Catalogue;
+namespace OrbitCritters.Game.App.Tables;
 
 /// <summary>The look of one creature of an event chain.</summary>
 public sealed record EventCreatureDBItem(float Scale, Sprite? Skin);

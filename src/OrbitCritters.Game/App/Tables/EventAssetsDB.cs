@@ -4,10 +4,9 @@ using System.IO;
 using OrbitCritters.Engine.Diagnostics;
 using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Engine.Resources;
-using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Services;
 
-namespace OrbitCritters.Game.Events.Catalogue;
+namespace OrbitCritters.Game.App.Tables;
 
 /// <summary>
 /// The art table of one event, read from the "EventAssets" table of its pack. The table loaded

@@ -1,7 +1,7 @@
 using System;
 using OrbitCritters.Engine.Rendering;
 
-namespace OrbitCritters.Game.Events.Catalogue;
+namespace OrbitCritters.Game.App.Tables;
 
 /// <summary>The pictures of amber, the amber packs and the event offers.</summary>
 public sealed class EventCoinsDB
