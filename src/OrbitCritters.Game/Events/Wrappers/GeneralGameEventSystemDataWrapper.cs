@@ -14,10 +14,13 @@ public sealed class GeneralGameEventSystemDataWrapper : BaseGameEventDataWrapper
     private readonly List<SeasonData> seasons = new() { new SeasonData(0) };
     private GameEventSystemData? data;
 
+    /// <remarks>
+    /// The score is not loaded here: it is never stored, and the global-score synchronisation sets it.
+    /// Masking draws from the game's shared generator, so a load of the saves must not draw.
+    /// </remarks>
     public GeneralGameEventSystemDataWrapper(GameEventSystemData data)
     {
         this.data = data;
-        LoadUnrewardedScore();
     }
 
     /// <summary>The record this holder was made over; null once disposed.</summary>

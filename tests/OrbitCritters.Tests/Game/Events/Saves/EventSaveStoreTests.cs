@@ -1,6 +1,7 @@
 using System;
 using System.Globalization;
 using System.Numerics;
+using OrbitCritters.Engine.Randomness;
 using OrbitCritters.Game.Events;
 using OrbitCritters.Game.Events.Records;
 using OrbitCritters.Game.Events.Seasons;
@@ -146,9 +147,10 @@ public sealed class EventSaveStoreTests : IDisposable
     }
 
     [Fact]
-    public void GlobalScore_IsNeverStoredAndStartsAtZeroWithEveryLoad()
+    public void GlobalScore_IsNeverStoredAndMustBeSetAgainAfterEveryLoad()
     {
         GeneralGameEventSystemDataWrapper general = GameEventSystem.GetGeneralGameEventData();
+        Assert.Throws<InvalidOperationException>(() => general.GetScoreInfo());
         general.SetGlobalScore(4200);
         GameEventSystem.Save();
         Assert.Equal(4200, general.GetScoreInfo());
@@ -156,8 +158,23 @@ public sealed class EventSaveStoreTests : IDisposable
 
         GameEventSystem.LoadSaves();
 
-        Assert.Equal(0, GameEventSystem.GetGeneralGameEventData().GetScoreInfo());
+        Assert.Equal(0, GameEventSystem.GetGeneralGameEventData().GetScoresOfAllSeasons());
+        Assert.Throws<InvalidOperationException>(() => GameEventSystem.GetGeneralGameEventData().GetScoreInfo());
         Assert.Throws<InvalidOperationException>(() => general.GetScoreInfo());
+    }
+
+    [Fact]
+    public void LoadSaves_OverAStoredRecord_DrawsNothingFromTheGamesRandomSequence()
+    {
+        GameEventSystem.GetGameEventData(TypeGameEvent.WorldOfRaptors)!.AddAmber(5, false);
+        GameEventSystem.Save();
+        GameRandom.InitState(77);
+        int expected = GameRandom.Range(0, 1_000_000);
+        GameRandom.InitState(77);
+
+        GameEventSystem.LoadSaves();
+
+        Assert.Equal(expected, GameRandom.Range(0, 1_000_000));
     }
 
     private static double StoredFirstAmber() =>
