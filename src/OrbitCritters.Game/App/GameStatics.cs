@@ -126,5 +126,6 @@ public static class GameStatics
         MVPHelper.Reset();
         Services.AssetPacks.RemoteBundlesManager.Reset();
         Tables.EventAssetsDB.Reset();
+        Events.Balancing.Balance.Reset();
     }
 }

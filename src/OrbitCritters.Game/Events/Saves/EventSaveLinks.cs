@@ -9,8 +9,8 @@ namespace OrbitCritters.Game.Events.Saves;
 /// <summary>
 /// What the event saves ask of the rest of the event system (catalogue, schedules, balance, the
 /// board's field), gathered in one place so each answer can be swapped in a test. The catalogue
-/// answers from <see cref="GameEventDB"/>; the season, balance and field answers are stand-ins
-/// until the facade hands over its season managers, the event balance and the board's grid.
+/// answers from <see cref="GameEventDB"/> and the score factor from the event balance; the season and field answers are stand-ins
+/// until the facade hands over its season managers and the board's grid.
 /// </summary>
 /// <remarks>Reset to the defaults by <see cref="Reset"/>, which the game statics' reset calls.</remarks>
 public static class EventSaveLinks
@@ -22,7 +22,7 @@ public static class EventSaveLinks
     public static Func<TypeGameEvent, (int NumberOfCreatures, bool IsLongEvent)?> CatalogueItem { get; set; } = FromCatalogue;
 
     /// <summary>The score factor after so many restarts in the season.</summary>
-    public static Func<int, double> RestartFactor { get; set; } = DefaultRestartFactor;
+    public static Func<int, double> RestartFactor { get; set; } = Balancing.Balance.GetBonusAtomsForRestart;
 
     /// <summary>The id of the event's actual season and whether it has ended; null without a season manager or season.</summary>
     public static Func<TypeGameEvent, (int Id, bool IsFinished)?> ActualSeason { get; set; } = NoSeason;
@@ -34,15 +34,13 @@ public static class EventSaveLinks
     {
         AvailableEvents = GameEventDB.GetAvailableGameEvents;
         CatalogueItem = FromCatalogue;
-        RestartFactor = DefaultRestartFactor;
+        RestartFactor = Balancing.Balance.GetBonusAtomsForRestart;
         ActualSeason = NoSeason;
         FreeFieldPosition = FieldCentre;
     }
 
     private static (int, bool)? FromCatalogue(TypeGameEvent typeGameEvent) =>
         GameEventDB.GetGameEvent(typeGameEvent) is { } item ? (item.NumberOfCreatures, item.IsLongEvent) : null;
-
-    private static double DefaultRestartFactor(int amountRestarts) => 1;
 
     private static (int, bool)? NoSeason(TypeGameEvent typeGameEvent) => null;
 
