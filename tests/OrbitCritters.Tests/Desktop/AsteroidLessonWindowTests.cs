@@ -5,16 +5,12 @@ using OrbitCritters.Engine.Hosting;
 using OrbitCritters.Engine.Raylib;
 using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App.Popups;
-using OrbitCritters.Game.Map;
 using OrbitCritters.Game.Minigames.AsteroidMinigame;
 using OrbitCritters.Game.Progression;
 using OrbitCritters.Game.Progression.Missions;
 using OrbitCritters.Game.Progression.Tutorial;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Shared;
-using OrbitCritters.Game.State;
-using OrbitCritters.Game.Ui;
-using OrbitCritters.Game.Ui.Menu;
 using OrbitCritters.Tests.Support;
 using Xunit;
 using Xunit.Abstractions;
@@ -47,24 +43,9 @@ public sealed class AsteroidLessonWindowTests : IDisposable
         using var host = new GameHost(window);
         TutorialController.TutorialOrder = [TypeTutorialScenario.AsteroidMinigame];
         WindowShots.StartGame(host, language, withLessons: true);
-        WindowShots.SetUpAPlayerWithTheMapButton(host, 5, () =>
-        {
-            // Some income, so a rock's coins read as an amount.
-            PlayerData.DataStatistic!.PlayerStatisticData.SpaceMapOpenedTimes = 1;
-            for (int i = 0; i < 12; i++)
-            {
-                PlayerData.DataPlanets!.GetCurrentPlanet!.PlanetResourceData.IncreaseEatenCretureCount(i % 5);
-            }
-
-            PlayerData.DataResources!.CoinsPerSecond.CalculateCoinsPerSecond();
-        });
-
-        BaseMainMenuButtons menu = GuiController.Instance!.MainMenuButtonsController!.GetMainMenuButtons<BaseMainMenuButtons>()!;
-        window.Tap(host, menu.GetSpaceMapButton!.GetBackImageOfButton!);
-        WindowShots.RunUntil(host, () => WorldMap.Current is { StationButton: not null, IsMoved: false }, "the map to come up");
-        window.Tap(host, WorldMap.Current!.StationButton!);
-        WindowShots.RunUntil(host, () => PopupSystem.Instance!.GetActivePopup<MissionPopup>() is { IsAvailableForBackPressing: true }, "the mission popup to open", 180);
-        MissionPopup popup = PopupSystem.Instance!.GetActivePopup<MissionPopup>()!;
+        StationWindowSteps.SetUpAPlayerWithIncome(host);
+        StationWindowSteps.OpenTheMap(window, host);
+        MissionPopup popup = StationWindowSteps.OpenTheStation(window, host, 180);
         WindowShots.Run(host, 20);
 
         window.Tap(host, popup.OfferedRows[0].StartControl!);
@@ -77,7 +58,7 @@ public sealed class AsteroidLessonWindowTests : IDisposable
         TapSevenTimesWithALabel(host, window, popup);
         Keep(WindowShots.Take(host, window.Window, $"astrolesson-flight-{suffix}.png", output));
 
-        AsteroidsDescriptionPopup description = PopupSystem.Instance.OpenPopup<AsteroidsDescriptionPopup>();
+        AsteroidsDescriptionPopup description = PopupSystem.Instance!.OpenPopup<AsteroidsDescriptionPopup>();
         WindowShots.RunUntil(host, () => description.IsAvailableForBackPressing, "the description to open", 180);
         WindowShots.Run(host, 20);
         AssertLinesFit(description);

@@ -3,14 +3,9 @@ using System.IO;
 using System.Numerics;
 using OrbitCritters.Engine.Hosting;
 using OrbitCritters.Engine.Raylib;
-using OrbitCritters.Game.App.Popups;
-using OrbitCritters.Game.Map;
 using OrbitCritters.Game.Minigames.AsteroidMinigame;
 using OrbitCritters.Game.Progression.Missions;
 using OrbitCritters.Game.Services;
-using OrbitCritters.Game.State;
-using OrbitCritters.Game.Ui;
-using OrbitCritters.Game.Ui.Menu;
 using OrbitCritters.Tests.Game.Minigames.AsteroidMinigame;
 using OrbitCritters.Tests.Support;
 using Xunit;
@@ -44,23 +39,9 @@ public sealed class AsteroidsWindowTests : IDisposable
         var window = new ScriptedWindowBackend(new RaylibBackend(new RaylibWindowOptions { Width = width, Height = height, Resizable = false }));
         using var host = new GameHost(window);
         WindowShots.StartGame(host, language);
-        WindowShots.SetUpAPlayerWithTheMapButton(host, 5, () =>
-        {
-            PlayerData.DataStatistic!.PlayerStatisticData.SpaceMapOpenedTimes = 1;
-            for (int i = 0; i < 12; i++)
-            {
-                PlayerData.DataPlanets!.GetCurrentPlanet!.PlanetResourceData.IncreaseEatenCretureCount(i % 5);
-            }
-
-            PlayerData.DataResources!.CoinsPerSecond.CalculateCoinsPerSecond();
-        });
-
-        BaseMainMenuButtons menu = GuiController.Instance!.MainMenuButtonsController!.GetMainMenuButtons<BaseMainMenuButtons>()!;
-        window.Tap(host, menu.GetSpaceMapButton!.GetBackImageOfButton!);
-        WindowShots.RunUntil(host, () => WorldMap.Current is { StationButton: not null, IsMoved: false }, "the map to come up");
-        window.Tap(host, WorldMap.Current!.StationButton!);
-        WindowShots.RunUntil(host, () => PopupSystem.Instance!.GetActivePopup<MissionPopup>() is { IsAvailableForBackPressing: true }, "the station to open", 600);
-        MissionPopup popup = PopupSystem.Instance!.GetActivePopup<MissionPopup>()!;
+        StationWindowSteps.SetUpAPlayerWithIncome(host);
+        StationWindowSteps.OpenTheMap(window, host);
+        MissionPopup popup = StationWindowSteps.OpenTheStation(window, host, 600);
         window.Tap(host, popup.OfferedRows[0].StartControl!);
         AsteroidMinigameManager run = popup.asteroidMinigame!;
         WindowShots.RunUntil(host, () => AsteroidRun.Shown(run) >= 5 && AsteroidRun.FindTarget(popup, a => a.RectTransform.AnchoredPosition.Y < 120f) is not null, "the sky to fill with asteroids", 60000);

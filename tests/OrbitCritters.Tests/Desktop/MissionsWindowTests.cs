@@ -7,10 +7,7 @@ using OrbitCritters.Game.Map;
 using OrbitCritters.Game.Progression.Missions;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Shared;
-using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Records;
-using OrbitCritters.Game.Ui;
-using OrbitCritters.Game.Ui.Menu;
 using OrbitCritters.Game.Ui.Popups;
 using OrbitCritters.Tests.Support;
 using Xunit;
@@ -44,20 +41,8 @@ public sealed class MissionsWindowTests : IDisposable
         var window = new ScriptedWindowBackend(new RaylibBackend(new RaylibWindowOptions { Width = width, Height = height, Resizable = false }));
         using var host = new GameHost(window);
         WindowShots.StartGame(host, language);
-        WindowShots.SetUpAPlayerWithTheMapButton(host, 5, () =>
-        {
-            PlayerData.DataStatistic!.PlayerStatisticData.SpaceMapOpenedTimes = 1;
-            for (int i = 0; i < 12; i++)
-            {
-                PlayerData.DataPlanets!.GetCurrentPlanet!.PlanetResourceData.IncreaseEatenCretureCount(i % 5);
-            }
-
-            PlayerData.DataResources!.CoinsPerSecond.CalculateCoinsPerSecond();
-        });
-
-        BaseMainMenuButtons menu = GuiController.Instance!.MainMenuButtonsController!.GetMainMenuButtons<BaseMainMenuButtons>()!;
-        window.Tap(host, menu.GetSpaceMapButton!.GetBackImageOfButton!);
-        WindowShots.RunUntil(host, () => WorldMap.Current is { StationButton: not null, IsMoved: false }, "the map to come up");
+        StationWindowSteps.SetUpAPlayerWithIncome(host);
+        StationWindowSteps.OpenTheMap(window, host);
         WindowShots.Run(host, 30);
         WindowShots.Take(host, window.Window, $"missions-map-{suffix}.png", output);
 
