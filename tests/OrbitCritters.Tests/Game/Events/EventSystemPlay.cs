@@ -45,9 +45,10 @@ internal sealed class EventSystemPlay : IDisposable
     /// asked for with the saves; with <paramref name="answerRunning"/> they answer as soon as they
     /// are asked, before the main scene starts, else they wait for <see cref="AnswerSchedules"/>.
     /// </summary>
-    public static EventSystemPlay Start(MemoryPreferenceStorage? storage = null, IServerTimeService? timeService = null, TypeGameEvent? answerRunning = null)
+    public static EventSystemPlay Start(MemoryPreferenceStorage? storage = null, IServerTimeService? timeService = null, TypeGameEvent? answerRunning = null, TempGameServices? services = null)
     {
         TestHost host = GameTestHost.Start(storage, timeService);
+        services?.Use();
         var managers = new Dictionary<TypeGameEvent, HeldSeasonManager>();
         GameEventSystem.UseSeasonManagers(type => managers[type] = new HeldSeasonManager(type));
         var play = new EventSystemPlay(host, managers);
