@@ -49,6 +49,12 @@ internal sealed class EventBoardFixture : IDisposable
 
     public GameElementsController Elements { get; private set; } = null!;
 
+    /// <summary>The completion check over the board's data, with its four panels as plain objects.</summary>
+    public CompliteEvolutionChecker Checker { get; private set; } = null!;
+
+    /// <summary>Each end-of-evolution popup the checker opened.</summary>
+    public List<EventDataWrapper> EndPopups { get; } = new();
+
     public EventDataWrapper Data => GameEventSystem.GetGameEventData(Type) ?? throw new InvalidOperationException("No event data.");
 
     /// <summary>Starts the game, opens a first season of the event (two eggs, 2000 amber) and shows its board.</summary>
@@ -59,6 +65,9 @@ internal sealed class EventBoardFixture : IDisposable
         {
             host.RunUntil(() => GameController.Instance is { IsGameStarted: true }, "the game to start");
             host.Frame();
+
+            // The event system's start reads the balance; this board is built without it.
+            OrbitCritters.Game.Events.Balancing.Balance.Init();
             if (withArt)
             {
                 LoadArt(type);
@@ -68,11 +77,12 @@ internal sealed class EventBoardFixture : IDisposable
             board.PutMainFieldAway();
             if (newSeason)
             {
-                board.Data.StartNewSeason(new SeasonInfo(0, "board", GameTestHost.ServerTime - 3600, GameTestHost.ServerTime + 7 * 86400));
+                board.Data.StartNewSeason(Season);
             }
 
             board.Elements = new GameElementsController(board.Pool, board.Data);
             board.Elements.LoadElements();
+            board.BuildChecker();
             host.Frame();
             return board;
         }
@@ -134,6 +144,16 @@ internal sealed class EventBoardFixture : IDisposable
         GameEventSystem.LoadSaves();
         Elements = new GameElementsController(Pool, Data);
         Elements.LoadElements();
+        Checker.Init(Data, Season);
+        Host.Frame();
+    }
+
+    /// <summary>The board reset for a new run of the evolution, as its reset button does it.</summary>
+    public void Rebuild()
+    {
+        Elements.UnloadElements();
+        Data.RebuildPlanet();
+        Elements.LoadElements();
         Host.Frame();
     }
 
@@ -151,6 +171,28 @@ internal sealed class EventBoardFixture : IDisposable
     {
         Elements?.Dispose();
         Host.Dispose();
+    }
+
+    private static SeasonInfo Season => new(0, "board", GameTestHost.ServerTime - 3600, GameTestHost.ServerTime + (7 * 86400));
+
+    private void BuildChecker()
+    {
+        CompliteEvolutionChecker.EndEventPopupOpener = EndPopups.Add;
+        var holder = new GameObject("Checker");
+        holder.Transform.SetParent(Root.Transform);
+        Checker = holder.AddComponent<CompliteEvolutionChecker>();
+        Checker.amberValuePanel = Panel(holder, "amber");
+        Checker.amberPerSecondPanel = Panel(holder, "amberPerSecond");
+        Checker.evolutionIsFinishedPanel = Panel(holder, "finished");
+        Checker.rebuildPlanetButton = Panel(holder, "rebuild");
+        Checker.Init(Data, Season);
+    }
+
+    private static GameObject Panel(GameObject holder, string name)
+    {
+        var panel = new GameObject(name);
+        panel.Transform.SetParent(holder.Transform);
+        return panel;
     }
 
     private void PutMainFieldAway()
