@@ -127,5 +127,6 @@ public static class GameStatics
         Services.AssetPacks.RemoteBundlesManager.Reset();
         Tables.EventAssetsDB.Reset();
         Events.Balancing.Balance.Reset();
+        Events.Hud.UICorrector.Reset();
     }
 }
