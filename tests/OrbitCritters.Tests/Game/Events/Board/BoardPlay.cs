@@ -11,7 +11,9 @@ using OrbitCritters.Game.Events.Wrappers;
 using OrbitCritters.Game.Map;
 using OrbitCritters.Game.Services.AssetPacks;
 using OrbitCritters.Game.State;
+using OrbitCritters.Services.Time;
 using OrbitCritters.Services.Web;
+using OrbitCritters.Tests.Game.App.Clock;
 using OrbitCritters.Tests.Game.Progression.Missions;
 using OrbitCritters.Tests.Support;
 
@@ -24,9 +26,9 @@ internal static class BoardPlay
     /// Starts the game with the map button and waits for the event system's controllers. The local server writes the
     /// schedules' rotation for <paramref name="scheduleTime"/> (the test server time unless given).
     /// </summary>
-    public static TestHost Start(MemoryPreferenceStorage? storage = null, long? scheduleTime = null, int width = 540, int height = 960)
+    public static TestHost Start(MemoryPreferenceStorage? storage = null, long? scheduleTime = null, IServerTimeService? timeService = null)
     {
-        TestHost host = GameTestHost.Start(storage, width: width, height: height);
+        TestHost host = GameTestHost.Start(storage, timeService);
         double rotationTime = scheduleTime ?? GameTestHost.ServerTime;
         RemoteBundlesManager.Server = RemotePackServer.Http(
             new Uri(Path.Combine(GameTestHost.ShippedAssets, "remote") + Path.DirectorySeparatorChar).AbsoluteUri,
@@ -89,6 +91,22 @@ internal static class BoardPlay
 
         return null;
     }
+
+    /// <summary>From the map, back into a board whose season is under way (no question is asked).</summary>
+    public static CommonEventController Reenter(TestHost host)
+    {
+        CommonEventController board = Controller!;
+        board.OpenPlanet(LeaveMap);
+        host.RunUntilReal(() => board.IsBoardOpen && WorldMap.Current is null, "the board to open and the map to go");
+        host.Frame(5);
+        return board;
+    }
+
+    /// <summary>A server whose clock runs with the host's real time, as the real one runs with the wall clock.</summary>
+    public static FakeServerTimeService FollowingTheHost() => new()
+    {
+        Respond = request => request.Answer(GameTestHost.ServerTime + (long)Math.Floor(OrbitCritters.Engine.Hosting.GameLoop.Current.Time.RealtimeSinceStartup)),
+    };
 
     private static void LeaveMap() => WorldMap.Current?.Close();
 }
