@@ -8,9 +8,9 @@ using OrbitCritters.Game.Events.Records;
 using OrbitCritters.Game.Playfield;
 using OrbitCritters.Game.Playfield.Behaviour;
 using OrbitCritters.Game.Playfield.Input;
-using MyVector3 = OrbitCritters.Game.State.Records.MyVector3;
 using OrbitCritters.Game.Ui;
 using OrbitCritters.Game.Ui.Widgets;
+using MyVector3 = OrbitCritters.Game.State.Records.MyVector3;
 
 namespace OrbitCritters.Game.Events.Field;
 
@@ -38,7 +38,7 @@ public sealed partial class Creature : Component, IComparable<Creature>
     public string clickSound = GameSounds.Click;
     public string creatureAfterMergeSound = GameSounds.CollectCoins;
     public Collider2D? collider;
-    public string mergeSound = GameSounds.NewAge;
+    public string mergeSound = "merge";
     public CreatureRenderingLogic? creatureRenderingLogic;
     public ConversionButton? sizeGlowX4CatAnimation;
     public RotationAnimation? rotationGlowX4CatAnimation;
