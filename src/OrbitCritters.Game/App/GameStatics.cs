@@ -128,5 +128,6 @@ public static class GameStatics
         Tables.EventAssetsDB.Reset();
         Events.Balancing.Balance.Reset();
         Events.Hud.UICorrector.Reset();
+        Events.Field.CompliteEvolutionChecker.Reset();
     }
 }
