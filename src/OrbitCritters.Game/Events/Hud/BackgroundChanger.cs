@@ -63,7 +63,8 @@ public sealed class BackgroundChanger : Component
         ArgumentNullException.ThrowIfNull(eventData);
         Unsubscribe();
         this.eventData = eventData;
-        isLongEvent = GameEventDB.GetGameEvent(eventData.GetTypeGameEvent)?.IsLongEvent ?? false;
+        // The wrapper read the flag from the event's catalogue item when it was made.
+        isLongEvent = eventData.IsLongEvent;
         if (isLongEvent)
         {
             eventData.OnNewEvolutionOfCreaturesEvent += newCreature;
