@@ -172,12 +172,18 @@ public sealed class EventHudTests
     [InlineData(0, 11, 2)]
     [InlineData(5, 12, 1)]
     [InlineData(9, 16, 2)]
+    [InlineData(-1, 12, 2)]
     public void LongEvent_OpenedWithSoManyCreatures_ShowsItsBackgroundStep(int creaturesBefore, int creatures, int step)
     {
-        using EventHudScene scene = EventHudScene.Open(TypeGameEvent.Ocean, longEvent: true, before: data => Fill(data, creaturesBefore));
+        // -1: the board is opened for the first time with that many creatures, as after a restart.
+        using EventHudScene scene = EventHudScene.Open(TypeGameEvent.Ocean, longEvent: true, before: data => Fill(data, creaturesBefore < 0 ? creatures : creaturesBefore));
         Fill(scene.Data, creatures);
 
-        scene.Background.RefreshBackground();
+        if (creaturesBefore >= 0)
+        {
+            scene.Background.RefreshBackground();
+        }
+
 
         Assert.Same(scene.Art.Backgrounds[step], scene.Background.Shown);
     }
