@@ -69,12 +69,27 @@ public sealed class EventHudTests
         Assert.Equal((3000d, "3K"), (scene.Egg.NextPrice, scene.Egg.PriceShown));
     }
 
-    [Fact]
-    public void EggButton_HidesWhileTheEvolutionIsFinished_AndComesBackAfterAReset()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void EggButton_HidesWhileTheEvolutionIsFinished_AndComesBackAfterAReset(bool finishedWhileOpen)
     {
         using EventHudScene scene = EventHudScene.Open();
+        if (!finishedWhileOpen)
+        {
+            scene.Board.SetActive(false);
+            scene.Host.Frame();
+        }
+
+        // Open, the next amber change hides it; closed, no event comes and the board's opening does.
         scene.Data.FastComplite();
-        scene.Data.AddAmber(1, false);
+        if (finishedWhileOpen)
+        {
+            scene.Data.AddAmber(1, false);
+        }
+
+        scene.Board.SetActive(true);
+        scene.Host.Frame();
         Assert.False(scene.Egg.GameObject.ActiveSelf);
 
         scene.Data.RebuildPlanet();
