@@ -8,9 +8,10 @@ using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Events;
 using OrbitCritters.Game.Events.Balancing;
 using OrbitCritters.Game.Events.Hud;
+using OrbitCritters.Game.Events.Saves;
 using OrbitCritters.Game.Events.Wrappers;
 using OrbitCritters.Game.Shared;
-using OrbitCritters.Tests.Game.Events.Saves;
+using OrbitCritters.Tests.Game.State.Storage;
 using OrbitCritters.Tests.Support;
 
 namespace OrbitCritters.Tests.Game.Events.Hud;
@@ -22,11 +23,11 @@ namespace OrbitCritters.Tests.Game.Events.Hud;
 /// </summary>
 internal sealed class EventHudScene : IDisposable
 {
-    private readonly EventSaveScope saves;
+    private readonly StoreScope store;
 
-    private EventHudScene(EventSaveScope saves, TestHost host)
+    private EventHudScene(StoreScope store, TestHost host)
     {
-        this.saves = saves;
+        this.store = store;
         Host = host;
     }
 
@@ -57,17 +58,15 @@ internal sealed class EventHudScene : IDisposable
     /// </summary>
     public static EventHudScene Open(TypeGameEvent type = TypeGameEvent.WorldOfRaptors, bool longEvent = false, Action<EventDataWrapper>? before = null)
     {
-        var saves = new EventSaveScope(type);
-        if (longEvent)
-        {
-            saves.LongEvents.Add(type);
-        }
-
-        TestHost? host = null;
+        // The host resets every static as it starts, so the store and the catalogue come after it.
+        var host = new TestHost(540, 960);
+        StoreScope? store = null;
         try
         {
-            host = new TestHost(540, 960);
-            var scene = new EventHudScene(saves, host);
+            store = new StoreScope();
+            EventSaveLinks.AvailableEvents = () => new List<TypeGameEvent> { type };
+            EventSaveLinks.CatalogueItem = other => other == type ? (longEvent ? 12 : 8, longEvent) : null;
+            var scene = new EventHudScene(store, host);
             host.WithScenes(SceneDefinition.Create("Board", _ => scene.Build(type, before)));
             host.Loop.Scenes.LoadScene(0);
             host.Frame(2);
@@ -75,8 +74,8 @@ internal sealed class EventHudScene : IDisposable
         }
         catch
         {
-            host?.Dispose();
-            saves.Dispose();
+            host.Dispose();
+            store?.Dispose();
             throw;
         }
     }
@@ -110,7 +109,8 @@ internal sealed class EventHudScene : IDisposable
         }
         finally
         {
-            saves.Dispose();
+            store.Dispose();
+            TestHost.ResetStatics();
         }
     }
 

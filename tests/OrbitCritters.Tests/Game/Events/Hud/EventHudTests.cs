@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Reflection;
 using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Game.Events;
@@ -8,7 +9,6 @@ using OrbitCritters.Game.Events.Hud;
 using OrbitCritters.Game.Events.Records;
 using OrbitCritters.Game.Events.Wrappers;
 using OrbitCritters.Game.Shared;
-using OrbitCritters.Tests.Support;
 using Xunit;
 
 namespace OrbitCritters.Tests.Game.Events.Hud;
@@ -241,8 +241,19 @@ public sealed class EventHudTests
     [Fact]
     public void DestroyedBoard_LeavesNoHandlerOnTheWrapper_WhichOutlivesIt()
     {
-        using EventHudScene scene = EventHudScene.Open(TypeGameEvent.Ocean, longEvent: true);
+        // The running event, taken long, so every part holds the one wrapper: the egg button three
+        // handlers, the amber two and the rate one, the score one, the background one.
+        using EventHudScene scene = EventHudScene.Open(TypeGameEvent.WorldOfRaptors, longEvent: true);
         EventDataWrapper data = scene.Data;
+        Assert.Equal(
+            new[]
+            {
+                "OnAddAmbersEvent: AmbersInfo", "OnAddAmbersEvent: BuyEggButton", "OnEvolutionStartedAgainEvent: BuyEggButton",
+                "OnNewEvolutionOfCreaturesEvent: BackgroundChanger", "OnRemoveAmbersEvent: AmbersInfo", "OnRemoveAmbersEvent: BuyEggButton",
+                "OnScoreChangedEvent: ScoreInfo",
+            },
+            Sorted(HandlersOf(data)));
+        Assert.Single(HandlersOf(data.AmberPerSecond));
         GameObject.Destroy(scene.Board);
         scene.Host.Frame();
 
@@ -252,7 +263,8 @@ public sealed class EventHudTests
         data.RebuildPlanet();
         scene.Host.Advance(1.1);
 
-        Assert.Empty(LeftHandlers.Find(new[] { typeof(GameEventSystem).Assembly }));
+        Assert.Empty(HandlersOf(data));
+        Assert.Empty(HandlersOf(data.AmberPerSecond));
     }
 
     [Fact]
@@ -290,6 +302,33 @@ public sealed class EventHudTests
         }
 
         Assert.Empty(allocating);
+    }
+
+    /// <summary>Every component's handler left on <paramref name="publisher"/>'s events, as "event: component's class".</summary>
+    private static List<string> HandlersOf(object publisher)
+    {
+        var left = new List<string>();
+        foreach (FieldInfo field in publisher.GetType().GetFields(BindingFlags.Instance | BindingFlags.NonPublic))
+        {
+            if (field.GetValue(publisher) is Delegate handlers)
+            {
+                foreach (Delegate handler in handlers.GetInvocationList())
+                {
+                    if (handler.Target is Component part)
+                    {
+                        left.Add($"{field.Name}: {part.GetType().Name}");
+                    }
+                }
+            }
+        }
+
+        return left;
+    }
+
+    private static List<string> Sorted(List<string> list)
+    {
+        list.Sort(StringComparer.Ordinal);
+        return list;
     }
 
     private static void Fill(EventDataWrapper data, int creatures)
