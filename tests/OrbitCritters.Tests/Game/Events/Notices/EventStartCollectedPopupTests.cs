@@ -94,7 +94,7 @@ public sealed class EventStartCollectedPopupTests
         EventStartCollectedPopup popup = EventArt.Open<EventStartCollectedPopup>(host, p => p.SetData(data));
 
         Press(host, popup, control);
-        host.Frame();
+        host.RunUntil(() => !popup.IsAvailableForBackPressing, "the popup to start closing", 2);
         Assert.False(popup.IsDestroyed);
         PlayerData.Save(false);
         var savedDuringClose = new MemoryPreferenceStorage(storage.Persisted);
