@@ -92,7 +92,9 @@ public sealed class EventNewCreaturePopup : BasePopup
         }
     }
 
-    protected override void Initializing() => AvailabilityForBackPressing = true;
+    protected override void Initializing()
+    {
+    }
 
     protected override void OnPressYes()
     {

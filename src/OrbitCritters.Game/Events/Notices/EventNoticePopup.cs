@@ -37,7 +37,9 @@ public abstract class EventNoticePopup : BasePopup
     /// <summary>The picture as last filled; null when the event has none.</summary>
     public Sprite? Picture { get; private set; }
 
-    protected override void Initializing() => AvailabilityForBackPressing = true;
+    protected override void Initializing()
+    {
+    }
 
     protected override void OnPressYes()
     {

@@ -47,8 +47,6 @@ public sealed class EventResetPlanetPopup : BasePopup
             amberImage.Sprite = EventAssetsDB.Current?.Coins?.AmberIcon;
             amberImage.Color = amberImage.Sprite is null ? Color.Clear : Color.White;
         }
-
-        AvailabilityForBackPressing = true;
     }
 
     protected override void OnPressYes()

@@ -1,4 +1,5 @@
 using System;
+using System.Reflection;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Events.Notices;
@@ -104,6 +105,42 @@ public sealed class EventNoticePopupTests
 
         Assert.Equal((yeses, noes), (yes, no));
         Assert.Equal(0, PopupSystem.Instance!.GetAmountActivePopups());
+    }
+
+    public static TheoryData<Type> EveryEventPopup() => new()
+    {
+        typeof(StartEventPopup),
+        typeof(EventFirstOpenEventPlanetPopup),
+        typeof(EventEndsSoonPopup),
+        typeof(EventNewCreaturePopup),
+        typeof(EventResetPlanetPopup),
+        typeof(EventStartCollectedPopup),
+        typeof(EndEventPopup),
+    };
+
+    // The board opens these on its own (a new creature, the box on entering): a back press meant for the board must not answer one unseen.
+    [Theory]
+    [MemberData(nameof(EveryEventPopup))]
+    public void BackKey_AnswersNoOnlyOnceThePopupHasOpened(Type popupType)
+    {
+        using TestHost host = MainGame.Start();
+        PopupParts.CloseEvery(host);
+        MethodInfo open = typeof(IPopupController).GetMethod(nameof(IPopupController.OpenPopup), Type.EmptyTypes)!.MakeGenericMethod(popupType);
+        var popup = (BasePopup)open.Invoke(PopupSystem.Instance, null)!;
+        int no = 0;
+        bool opened = false;
+        popup.NoEvent += () => no++;
+        popup.OpenedEvent += () => opened = true;
+
+        host.Backend.PressBack();
+        host.Frame(2);
+        Assert.False(opened);
+        Assert.Equal(0, no);
+
+        host.RunUntil(() => opened, popupType.Name + " to open", 5);
+        host.Backend.PressBack();
+        host.RunUntil(() => popup.IsDestroyed, popupType.Name + " to close", 5);
+        Assert.Equal(1, no);
     }
 
     private static void AssertTranslated(string key, SystemLanguage language)
