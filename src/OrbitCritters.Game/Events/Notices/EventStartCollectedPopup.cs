@@ -44,7 +44,7 @@ public sealed partial class EventStartCollectedPopup : BasePopup
     public EventStartCollectedPopup()
     {
         adsLoaded = ShowVideoButton;
-        placement = new RewardedPlacement(TypeAdWarning.MoneyBox, OnVideoWatched);
+        placement = new RewardedPlacement(typeAdWarning, OnVideoWatched);
         placement.Closed += RewardVideoClosed;
     }
 
