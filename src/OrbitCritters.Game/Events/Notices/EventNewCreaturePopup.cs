@@ -7,7 +7,6 @@ using OrbitCritters.Engine.Tweens;
 using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Popups;
-using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Ui;
 
@@ -61,7 +60,7 @@ public sealed class EventNewCreaturePopup : BasePopup
 
         if (amberIcon is not null)
         {
-            amberIcon.Sprite = EventAssetsDB.Current?.Coins?.AmberIcon;
+            amberIcon.Sprite = EventPopupLook.AmberIcon();
             amberIcon.Color = amberIcon.Sprite is null ? Color.Clear : Color.White;
         }
 

@@ -5,7 +5,6 @@ using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App.Popups;
-using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Services;
 using EventBalance = OrbitCritters.Game.Events.Balancing.Balance;
 
@@ -44,7 +43,7 @@ public sealed class EventResetPlanetPopup : BasePopup
         precentRewardText?.Value = PercentText(EventBalance.GetBonusPercentsAmbersForRestart);
         if (amberImage is not null)
         {
-            amberImage.Sprite = EventAssetsDB.Current?.Coins?.AmberIcon;
+            amberImage.Sprite = EventPopupLook.AmberIcon();
             amberImage.Color = amberImage.Sprite is null ? Color.Clear : Color.White;
         }
     }
