@@ -148,6 +148,7 @@ public sealed partial class GameController
         }
 
         MVPHelper.HandleTimeOfAbsense(payment.TimeOfAbsenceInSec);
+        Events.GameEventSystem.AddTimeOfAbsenceToAmberBoxes(payment.TimeOfAbsenceInSec);
         if (payment.TimeOfAbsenceInSec > 0)
         {
             // Without time away there is nothing to count; the full flag of the last count stands.

@@ -24,8 +24,8 @@ namespace OrbitCritters.Game.App;
 /// object). At creation: the boosters, the main character, the money-effect pool, the merge-cloud
 /// pool, the GUI, the game controller, the spark pool, the tutorial, the offers (and the first offer's check), the comics and
 /// the creature pack, then the developer panel. At start: the game is active, the region
-/// progress initialises (it listens to the game controller, so that must exist) and a new player's
-/// intro comics begin.
+/// progress initialises (it listens to the game controller, so that must exist), a new player's
+/// intro comics begin and the seasonal events start (their controllers belong to this scene).
 /// </remarks>
 public sealed class MainGameController : Component
 {
@@ -111,6 +111,7 @@ public sealed class MainGameController : Component
         // A new player's story starts before the first lesson shows through.
         Require(ComicsController).ShowComicsPage(ComicsController.IntroPage);
         OfferX2BoosterManager.StartManaging();
+        Events.GameEventSystem.Init();
     }
 
     protected override void OnDestroy()

@@ -7,7 +7,6 @@ using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.App.Tables;
-using OrbitCritters.Game.Events;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.Ui;
@@ -139,7 +138,7 @@ public sealed class RewardObjectsAnimation : Component
     {
         TypeReward.Coin => panel?.GetCoinsGlowBackGround,
         TypeReward.Diamond => panel?.GetDiamondsGlowBackGround,
-        TypeReward.Amber => GameEventSystem.GetGameEventController(typeGameEvent)?.GetAmbersInfo().GetGlowBackGround(),
+        TypeReward.Amber => null,
         _ => null,
     };
 

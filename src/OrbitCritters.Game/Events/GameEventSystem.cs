@@ -5,31 +5,22 @@ using OrbitCritters.Game.Shared;
 
 namespace OrbitCritters.Game.Events;
 
-/// <summary>The seasonal event system's save handling.</summary>
-public static class GameEventSystem
+/// <summary>
+/// The static entry to the seasonal events: the event saves and their wrappers, the season
+/// schedules and the current event, the board controllers, unpaid seasons and the global score.
+/// </summary>
+/// <remarks>
+/// The save loading calls <see cref="LoadSaves"/> and then <see cref="InitSeasonManagers"/>; the
+/// main scene's start calls <see cref="Init"/>, which makes the controllers once every schedule
+/// has answered. A later load of the saves disposes every wrapper, so the holders here (the
+/// controllers, the analytics) are given their wrappers again.
+/// </remarks>
+public static partial class GameEventSystem
 {
     private static SaveManager? saveManager;
 
-    /// <summary>The loaded event record, before its wrappers' pre-save step; null before the saves are loaded.</summary>
+    /// <summary>The loaded event record as it stands in memory (the masked values not yet written back); null before the saves are loaded.</summary>
     public static GameEventSystemData? Data => saveManager?.Data;
-
-    public static bool SeasonManagersInitialized { get; private set; }
-
-    /// <summary>Whether a seasonal event is in progress; none is until the events are built.</summary>
-    public static bool HasActiveEvent => false;
-
-    /// <summary>The event in progress, else <see cref="TypeGameEvent.WorldOfRaptors"/>, as while there are none.</summary>
-    public static TypeGameEvent GetCurrentEvent => TypeGameEvent.WorldOfRaptors;
-
-    /// <summary>True while an event planet is open; never, until the events are built.</summary>
-    public static bool AnyEventsControllerIsActive() => false;
-
-    /// <summary>The controller of that event, or null when it is not running (always, for now).</summary>
-    public static GameEventController? GetGameEventController(TypeGameEvent typeGameEvent)
-    {
-        _ = typeGameEvent;
-        return null;
-    }
 
     /// <summary>
     /// Loads the events' save afresh; one that cannot be read is kept aside and starts afresh. The
@@ -40,9 +31,8 @@ public static class GameEventSystem
         saveManager?.Dispose();
         saveManager = new SaveManager();
         saveManager.LoadSaves();
+        GiveControllersFreshData();
     }
-
-    public static void InitSeasonManagers() => SeasonManagersInitialized = true;
 
     /// <summary>Writes the events' save; without a loaded save it does nothing.</summary>
     public static void Save() => saveManager?.Save();
@@ -51,6 +41,16 @@ public static class GameEventSystem
     public static (string EntryName, string EncryptedValue) GetSave() =>
         saveManager?.GetSave() ?? (string.Empty, string.Empty);
 
+    /// <summary>
+    /// The record as a save would write it: the wrappers' masked values are written back first;
+    /// null before the saves are loaded.
+    /// </summary>
+    public static GameEventSystemData? GetDataAsSaved()
+    {
+        saveManager?.PreSave();
+        return saveManager?.Data;
+    }
+
     /// <summary>Stores a fresh record; the loaded progress stays in memory and is stored again by the next save.</summary>
     public static void ClearData() => saveManager?.ClearData();
 
@@ -58,7 +58,7 @@ public static class GameEventSystem
     public static EventDataWrapper? GetGameEventData(TypeGameEvent typeGameEvent) => Loaded().GetGameEventData(typeGameEvent);
 
     /// <summary>The wrapper of the current event, with the same first-use loading.</summary>
-    public static EventDataWrapper? GetCurrentGameEventData() => GetGameEventData(GetCurrentEvent);
+    public static EventDataWrapper? GetCurrentGameEventData() => GetGameEventData(GetCurrentEvent());
 
     /// <summary>The global-score wrapper, with the same first-use loading.</summary>
     public static GeneralGameEventSystemDataWrapper GetGeneralGameEventData() =>
@@ -68,7 +68,11 @@ public static class GameEventSystem
     {
         saveManager?.Dispose();
         saveManager = null;
-        SeasonManagersInitialized = false;
+        ResetSeasons();
+        ResetControllers();
+        ResetLeaderboards();
+        ResetAbsence();
+        Tracking.AnalyticsManager.Reset();
         EventSaveLinks.Reset();
     }
 

@@ -1,6 +1,8 @@
 using System.Collections.Generic;
 using System.Globalization;
 using OrbitCritters.Game.App.Web;
+using OrbitCritters.Game.Events;
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.Shop;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Records;
@@ -35,7 +37,11 @@ public static partial class Analytics
     /// <summary>Called by the statistics when a play session starts, before they count it.</summary>
     public static void SessionStart()
     {
-        // The seasonal events have no running event yet, so no event counts this session.
+        if (GameEventSystem.IsGameEventInProgress(TypeGameEvent.WorldOfRaptors))
+        {
+            GameEventSystem.GetGameEventData(TypeGameEvent.WorldOfRaptors)?.GetStatiscticDataWrapper.AddEventSessionCount();
+        }
+
         PlayerStatisticData? statistics = PlayerData.DataStatistic?.PlayerStatisticData;
         if (!AnaliticsSettings.IsAnaliticsAvailable || statistics is null)
         {
@@ -48,6 +54,7 @@ public static partial class Analytics
         values["count"] = count;
         values["last_session_duration"] = statistics.LastSessionDuration;
         values["last_session_va_shown"] = statistics.LastSessionsAdsCount;
+        GameEventSystem.AddGameEventParametersToAnalytics(values);
         Service.SendEvent(SessionStartEventName, values);
     }
 

@@ -143,7 +143,7 @@ public static class Balance
         return index >= 0 && index < table.Length ? table[index] : 0;
     }
 
-    private static TypeGameEvent DefaultCurrentEvent() => GameEventSystem.GetCurrentEvent;
+    private static TypeGameEvent DefaultCurrentEvent() => GameEventSystem.GetCurrentEvent();
 
     private static int DefaultCurrentBoughtEggs() => GameEventSystem.GetCurrentGameEventData()?.AmountOfBoughtEggs ?? 0;
 }

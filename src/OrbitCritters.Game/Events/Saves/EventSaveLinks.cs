@@ -9,8 +9,8 @@ namespace OrbitCritters.Game.Events.Saves;
 /// <summary>
 /// What the event saves ask of the rest of the event system (catalogue, schedules, balance, the
 /// board's field), gathered in one place so each answer can be swapped in a test. The catalogue
-/// answers from <see cref="GameEventDB"/> and the score factor from the event balance; the season and field answers are stand-ins
-/// until the facade hands over its season managers and the board's grid.
+/// answers from <see cref="GameEventDB"/> and the score factor from the event balance; the seasons from the event system's schedules; the field answer is a stand-in
+/// until the board hands over its grid.
 /// </summary>
 /// <remarks>Reset to the defaults by <see cref="Reset"/>, which the game statics' reset calls.</remarks>
 public static class EventSaveLinks
@@ -25,7 +25,7 @@ public static class EventSaveLinks
     public static Func<int, double> RestartFactor { get; set; } = Balancing.Balance.GetBonusAtomsForRestart;
 
     /// <summary>The id of the event's actual season and whether it has ended; null without a season manager or season.</summary>
-    public static Func<TypeGameEvent, (int Id, bool IsFinished)?> ActualSeason { get; set; } = NoSeason;
+    public static Func<TypeGameEvent, (int Id, bool IsFinished)?> ActualSeason { get; set; } = FromSchedules;
 
     /// <summary>A free point of the event field for a new egg; until the board has its own grid, a point of the play field.</summary>
     public static Func<Vector3> FreeFieldPosition { get; set; } = FieldCentre;
@@ -35,14 +35,15 @@ public static class EventSaveLinks
         AvailableEvents = GameEventDB.GetAvailableGameEvents;
         CatalogueItem = FromCatalogue;
         RestartFactor = Balancing.Balance.GetBonusAtomsForRestart;
-        ActualSeason = NoSeason;
+        ActualSeason = FromSchedules;
         FreeFieldPosition = FieldCentre;
     }
 
     private static (int, bool)? FromCatalogue(TypeGameEvent typeGameEvent) =>
         GameEventDB.GetGameEvent(typeGameEvent) is { } item ? (item.NumberOfCreatures, item.IsLongEvent) : null;
 
-    private static (int, bool)? NoSeason(TypeGameEvent typeGameEvent) => null;
+    private static (int, bool)? FromSchedules(TypeGameEvent typeGameEvent) =>
+        GameEventSystem.GetSeasonManager(typeGameEvent)?.GetActualSeason() is { } season ? (season.Id, season.IsFinished()) : null;
 
     private static Vector3 FieldCentre() => new(Playfield.CatsLifeZone.GetRandomVector2(), 0f);
 }

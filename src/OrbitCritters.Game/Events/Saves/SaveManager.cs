@@ -116,7 +116,8 @@ public sealed class SaveManager : IDisposable
         return null;
     }
 
-    private void PreSave()
+    /// <summary>Writes every wrapper's masked values into the record, as each save does first.</summary>
+    internal void PreSave()
     {
         foreach (EventDataWrapper wrapper in gameEventDataWrappers.Values)
         {

@@ -116,6 +116,7 @@ public sealed partial class EventDataWrapper
         OnAmountGameItemsChangedEvent?.Invoke();
         statistics.ClearSeasonData();
         statistics.AddSeasonsCount();
+        Tracking.BugHideEventPlanetAnalytic.ClearDataWithNewSeason();
         OnAddAmbersEvent?.Invoke(0);
         OnAmountGameItemsChangedEvent?.Invoke();
         OnEvolutionStartedAgainEvent?.Invoke();

@@ -1,6 +1,5 @@
 using OrbitCritters.Game.App.Clock;
 using OrbitCritters.Game.App.Popups;
-using OrbitCritters.Game.Services;
 
 namespace OrbitCritters.Game.Progression.Leaderboards;
 
@@ -15,8 +14,8 @@ public static class LeaderboardsOpener
     /// <summary>The global board's id in the game services.</summary>
     public static string GlobalBoardId { get; set; } = DefaultGlobalBoardId;
 
-    /// <summary>The sum of every event's score; no event exists yet, so it is 0.</summary>
-    public static double GlobalScore => 0d;
+    /// <summary>The sum of every event's season scores.</summary>
+    public static double GlobalScore => Events.GameEventSystem.GetGlobalScore();
 
     /// <summary>Opens the popup; answers the translation key of why it cannot, or null when it opened.</summary>
     public static string? Open()
@@ -41,17 +40,11 @@ public static class LeaderboardsOpener
         return null;
     }
 
-    /// <summary>The global board's data, its two loads started.</summary>
-    public static ILeaderboardData LoadGlobal()
-    {
-        var data = new LeaderboardData(0) { PlayerId = GameServicesAccount.Client.LocalUser?.id ?? string.Empty };
-        new LeaderboardsManager().LoadPlayersScoreAndProfile(GlobalBoardId, data);
-        new LeaderboardsManager().LoadPlayerScoreAndProfile(GlobalBoardId, data);
-        return data;
-    }
+    /// <summary>The global board's data, its two loads started on first use.</summary>
+    public static ILeaderboardData LoadGlobal() => Events.GameEventSystem.GetGlobalData();
 
-    /// <summary>No event runs: a data object that never loads, behind a tab that takes no press.</summary>
-    public static ILeaderboardData LoadEvent() => new LeaderboardData(0);
+    /// <summary>The running event's board; while none runs, its tab takes no press.</summary>
+    public static ILeaderboardData LoadEvent() => Events.GameEventSystem.GetEventData();
 
     internal static void Reset() => GlobalBoardId = DefaultGlobalBoardId;
 }

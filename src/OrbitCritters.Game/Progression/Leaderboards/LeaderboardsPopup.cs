@@ -68,7 +68,7 @@ public sealed partial class LeaderboardsPopup : BasePopup
         if (tabButtons.Length > 1 && tabSprites.Length > 2)
         {
             tabButtons[0].Sprite = tabSprites[globalMode ? 1 : 0];
-            tabButtons[1].Sprite = GameEventSystem.HasActiveEvent ? tabSprites[globalMode ? 0 : 1] : tabSprites[2];
+            tabButtons[1].Sprite = GameEventSystem.HasActiveEvent() ? tabSprites[globalMode ? 0 : 1] : tabSprites[2];
         }
 
         eventRewardContainer?.GameObject.SetActive(!globalMode);
@@ -76,7 +76,7 @@ public sealed partial class LeaderboardsPopup : BasePopup
 
     public void SwitchMode(bool global)
     {
-        if (!global && !GameEventSystem.HasActiveEvent)
+        if (!global && !GameEventSystem.HasActiveEvent())
         {
             return;
         }
@@ -94,7 +94,7 @@ public sealed partial class LeaderboardsPopup : BasePopup
         PrepareData();
         if (!globalMode && eventLeaderboardData is { GetLoadingStatus: true } eventData)
         {
-            eventRewardContainer?.SetData(eventData.GetCurrentPlayerScores?.Score ?? 0, GameEventSystem.GetCurrentEvent);
+            eventRewardContainer?.SetData(eventData.GetCurrentPlayerScores?.Score ?? 0, GameEventSystem.GetCurrentEvent());
         }
 
         for (int i = 0; i < leaderboardItems.Length; i++)

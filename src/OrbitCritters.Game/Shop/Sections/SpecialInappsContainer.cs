@@ -120,7 +120,7 @@ public sealed class SpecialInappsContainer : Component
         TypeGameEvent[] events = Enum.GetValues<TypeGameEvent>();
         for (int i = 0; i < events.Length; i++)
         {
-            if (GameEventSystem.GetGameEventController(events[i]) is not null)
+            if (GameEventSystem.GetGameEventController(events[i]) is { IsDestroyed: false } controller && controller.GameObject.ActiveInHierarchy)
             {
                 activeEvents.Add(events[i]);
             }

@@ -88,7 +88,7 @@ public sealed partial class StoreDiamondPopup : BasePopup
     public void OpenToCoins()
     {
         Section = "Coins";
-        if (!GameEventSystem.HasActiveEvent)
+        if (!GameEventSystem.HasActiveEvent())
         {
             pos = 0f;
         }

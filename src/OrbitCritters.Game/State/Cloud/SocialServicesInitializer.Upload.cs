@@ -83,6 +83,6 @@ public sealed partial class SocialServicesInitializer
         PlayerSave = save,
         HistorySaveData = history,
         ExperimentData = Services.Experiments.SaveManager.ExperimentData ?? new Services.Experiments.ExperimentData(),
-        EventData = Events.GameEventSystem.Data ?? new Events.GameEventSystemData(),
+        EventData = Events.GameEventSystem.GetDataAsSaved() ?? new Events.GameEventSystemData(),
     };
 }
