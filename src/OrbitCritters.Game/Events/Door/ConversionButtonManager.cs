@@ -32,6 +32,6 @@ public sealed class ConversionButtonManager : Component, IPointerClickHandler
         }
 
         bool opened = eventDataWrapper is { IsDisposed: false } data && data.IsFirstTimeOfOpeninigEventPlanet;
-        conversionButton?.SetPause(opened || !GameEventSystem.HasActiveEvent);
+        conversionButton?.SetPause(opened || !GameEventSystem.HasActiveEvent());
     }
 }

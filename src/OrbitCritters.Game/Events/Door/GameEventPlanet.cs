@@ -42,7 +42,7 @@ public sealed class GameEventPlanet : Component, IPointerClickHandler
             GetScreenRect = rect.ScreenRect;
         }
 
-        gameEvent = GameEventSystem.GetCurrentEvent;
+        gameEvent = GameEventSystem.GetCurrentEvent();
         GameEventDBItem? item = GameEventDB.GetGameEvent(gameEvent);
         if (item is null)
         {

@@ -61,12 +61,12 @@ public sealed class GameEventTimer : Component
 
     protected override void OnEnable()
     {
-        if (!GameEventSystem.HasActiveEvent)
+        if (!GameEventSystem.HasActiveEvent())
         {
             return;
         }
 
-        gameEvent = GameEventSystem.GetCurrentEvent;
+        gameEvent = GameEventSystem.GetCurrentEvent();
         seasonInfo = ActualSeason(gameEvent);
         shownSeconds = long.MinValue;
         refresh ??= RefreshTimer;
@@ -85,9 +85,5 @@ public sealed class GameEventTimer : Component
         subscribedClock = null;
     }
 
-    private static SeasonInfo? ActualSeason(TypeGameEvent type)
-    {
-        _ = type;
-        return null;
-    }
+    private static SeasonInfo? ActualSeason(TypeGameEvent type) => GameEventSystem.GetSeasonManager(type)?.GetActualSeason();
 }
