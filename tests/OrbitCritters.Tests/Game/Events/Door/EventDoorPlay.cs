@@ -33,17 +33,7 @@ internal sealed class EventDoorPlay : IDisposable
     public EventDoorPlay(TypeGameEvent running, double startsIn = -3600, double endsIn = 86400, bool holdSchedules = false, int width = 540, int height = 960, MemoryPreferenceStorage? storage = null)
     {
         Running = running;
-        Directory.CreateDirectory(Path.Combine(folder, SeasonScheduleServer.Folder));
-        Directory.CreateSymbolicLink(Path.Combine(folder, "events"), Path.Combine(GameTestHost.ShippedAssets, "remote", "events"));
         double now = GameTestHost.ServerTime;
-        foreach (TypeGameEvent type in Enum.GetValues<TypeGameEvent>())
-        {
-            (double start, double end) = type == running ? (now + startsIn, now + endsIn) : (now + (5 * 365 * 86400.0), now + (5 * 365 * 86400.0) + (7 * 86400.0));
-            File.WriteAllText(
-                Path.Combine(folder, SeasonScheduleServer.Folder, type + ".txt"),
-                type + "_s0," + SeasonRotation.FormatDate(start) + "," + SeasonRotation.FormatDate(end) + "\n" + type + "_s1\n");
-        }
-
         if (!holdSchedules)
         {
             schedulesAnswer.SetResult();
@@ -51,8 +41,7 @@ internal sealed class EventDoorPlay : IDisposable
 
         SeasonEnd = now + endsIn;
         Host = GameTestHost.Start(storage, width: width, height: height);
-        var web = new HeldWeb(new FolderWebGetService(), schedulesAnswer.Task);
-        RemoteBundlesManager.Server = RemotePackServer.Http(new Uri(folder + Path.DirectorySeparatorChar).AbsoluteUri, new SeasonScheduleServer(web, writesRotation: false));
+        RemoteBundlesManager.Server = Serve(folder, running, now + startsIn, now + endsIn, schedulesAnswer.Task);
         Host.RunUntil(() => GameController.Instance is { IsGameStarted: true }, "the game to start");
         PlayerData.DataProgress!.SetSeenSpaceMapButton();
         PlayerData.DataStatistic!.PlayerStatisticData.SpaceMapOpenedTimes = 1;
@@ -95,6 +84,27 @@ internal sealed class EventDoorPlay : IDisposable
         Host.Dispose();
         TestHost.ResetStatics();
         Directory.Delete(folder, recursive: true);
+    }
+
+    /// <summary>
+    /// An asset server over <paramref name="folder"/> (made here) with the shipped event packs and a
+    /// schedule file for every event: <paramref name="running"/>'s one season from
+    /// <paramref name="start"/> to <paramref name="end"/>, the others' years after it. Its answers wait for <paramref name="gate"/>.
+    /// </summary>
+    public static RemotePackServer Serve(string folder, TypeGameEvent running, double start, double end, Task? gate = null)
+    {
+        Directory.CreateDirectory(Path.Combine(folder, SeasonScheduleServer.Folder));
+        Directory.CreateSymbolicLink(Path.Combine(folder, "events"), Path.Combine(GameTestHost.ShippedAssets, "remote", "events"));
+        foreach (TypeGameEvent type in Enum.GetValues<TypeGameEvent>())
+        {
+            (double from, double to) = type == running ? (start, end) : (end + (5 * 365 * 86400.0), end + (5 * 365 * 86400.0) + (7 * 86400.0));
+            File.WriteAllText(
+                Path.Combine(folder, SeasonScheduleServer.Folder, type + ".txt"),
+                type + "_s0," + SeasonRotation.FormatDate(from) + "," + SeasonRotation.FormatDate(to) + "\n" + type + "_s1\n");
+        }
+
+        var web = new HeldWeb(new FolderWebGetService(), gate ?? Task.CompletedTask);
+        return RemotePackServer.Http(new Uri(folder + Path.DirectorySeparatorChar).AbsoluteUri, new SeasonScheduleServer(web, writesRotation: false));
     }
 
     private void WaitForEventSystem() => Host.RunUntilReal(() => GameEventSystem.IsInitialized, "the event system's start-up");
