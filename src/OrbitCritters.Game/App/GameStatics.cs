@@ -127,5 +127,7 @@ public static class GameStatics
         Services.AssetPacks.RemoteBundlesManager.Reset();
         Tables.EventAssetsDB.Reset();
         Events.Balancing.Balance.Reset();
+        Events.Hud.UICorrector.Reset();
+        Events.Field.CompliteEvolutionChecker.Reset();
     }
 }

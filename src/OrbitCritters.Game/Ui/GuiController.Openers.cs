@@ -164,7 +164,8 @@ public sealed partial class GuiController
             return;
         }
 
-        if (PopupSystem.Instance is not { } popups || popups.GetAmountActivePopups() > 0)
+        // An event's board takes the key itself: it closes back to the map.
+        if (PopupSystem.Instance is not { } popups || popups.GetAmountActivePopups() > 0 || Events.GameEventSystem.AnyEventsControllerIsActive())
         {
             return;
         }

@@ -68,6 +68,7 @@ public sealed partial class EventDataWrapper
     public void AddNewCreature(CreatureItem creature)
     {
         Data.Creatures.Add(creature);
+        amberPerSecond.Calculate();
         TryAddCreatureToCollection(creature.Id);
         OnAmountGameItemsChangedEvent?.Invoke();
     }
@@ -169,8 +170,10 @@ public sealed partial class EventDataWrapper
         collection[0].IsOpened = true;
         for (int i = 0; i < EggsOfANewField; i++)
         {
-            AddNewEgg(new EggItem(EventSaveLinks.FreeFieldPosition()));
+            AddNewEgg(new EggItem(EventSaveLinks.FreeFieldPosition(record.Eggs, record.Creatures)));
         }
+
+        amberPerSecond.Calculate();
     }
 
     public void RebuildPlanet()
