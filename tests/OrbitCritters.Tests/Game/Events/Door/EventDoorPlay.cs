@@ -5,7 +5,9 @@ using System.Threading.Tasks;
 using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Clock;
+using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Events;
+using OrbitCritters.Game.Events.Notices;
 using OrbitCritters.Game.Events.Seasons;
 using OrbitCritters.Game.Map;
 using OrbitCritters.Game.Services.AssetPacks;
@@ -77,6 +79,18 @@ internal sealed class EventDoorPlay : IDisposable
         WorldMap map = MissionGame.OpenMap(Host);
         PopupParts.CloseEvery(Host);
         return map;
+    }
+
+    /// <summary>Waits for the question whether to start the event, shown, and answers no.</summary>
+    public static void DeclineTheFirstOpen(TestHost host)
+    {
+        EventFirstOpenEventPlanetPopup? question = null;
+        host.RunUntil(() => (question = PopupSystem.Instance!.GetActivePopup<EventFirstOpenEventPlanetPopup>()) is { GameObject.ActiveSelf: true }, "the question whether to start the event", 5);
+
+        // The window grows in for a moment; a player taps its cross once it stands still.
+        host.Advance(1);
+        host.Tap(question!.CloseButton!);
+        host.RunUntil(() => question.IsDestroyed, "the question to close", 5);
     }
 
     public void Dispose()

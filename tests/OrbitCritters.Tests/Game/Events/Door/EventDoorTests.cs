@@ -36,6 +36,22 @@ public sealed class EventDoorTests
         Assert.Equal(TypeGameEvent.Ocean, map.EventPlanet!.GetTypeGameEvent);
     }
 
+    [Fact]
+    public void Door_SeasonComingWhileTheMapIsUp_ShowsOnceTheControllerWiresItsBoard()
+    {
+        using var play = new EventDoorPlay(TypeGameEvent.Halloween, startsIn: 40, endsIn: 7200);
+        WorldMap map = play.OpenMap();
+        Assert.False(GameEventSystem.GetGameEventController(TypeGameEvent.Halloween)!.HasBoard);
+        Assert.False(map.IsEventDoorShown);
+
+        play.Host.RunUntil(() => GameEventSystem.HasActiveEvent(), "the season's start", 60);
+        play.Host.RunUntil(() => map.IsEventDoorShown, "the door", 3);
+
+        Assert.True(GameEventSystem.GetGameEventController(TypeGameEvent.Halloween)!.HasBoard);
+        Assert.Equal("Pumpkin Night", map.EventPlanet!.namePlanet!.Value);
+        Assert.InRange(map.EventTimer!.ShownSeconds, 7000, 7200);
+    }
+
     public static TheoryData<TypeGameEvent, SystemLanguage, string> Planets => new()
     {
         { TypeGameEvent.WorldOfRaptors, SystemLanguage.English, "World of Raptors" },
@@ -138,7 +154,7 @@ public sealed class EventDoorTests
         if (what == "tapped")
         {
             play.Host.Tap(map.EventPlanet.planetImage!);
-            PopupParts.CloseEvery(play.Host);
+            EventDoorPlay.DeclineTheFirstOpen(play.Host);
         }
 
         var scales = new System.Collections.Generic.HashSet<Vector2>();
