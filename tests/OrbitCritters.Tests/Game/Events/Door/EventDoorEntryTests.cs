@@ -71,4 +71,29 @@ public sealed class EventDoorEntryTests
         Assert.Equal(2, closed);
         Assert.Equal(1, MainGame.Planets.GetIdCurrentPlanet);
     }
+
+    [Fact]
+    public void Board_ClosedWhileTheMapStillFadesOut_BringsOneMapBack()
+    {
+        using var play = new EventDoorPlay(TypeGameEvent.Ocean);
+        TestHost host = play.Host;
+        GameEventSystem.GetGameEventData(TypeGameEvent.Ocean)!.StartNewSeason(GameEventSystem.GetSeasonManager(TypeGameEvent.Ocean)!.GetActualSeason()!);
+        WorldMap first = play.OpenMap();
+        host.Tap(first.EventPlanet!.planetImage!);
+        CommonEventController board = GameEventSystem.GetGameEventController(TypeGameEvent.Ocean)!;
+        host.RunUntilReal(() => board.IsBoardOpen, "the board to open");
+        host.RunUntil(() => MapPlay.OpenPopups == 0, "the download popup to go", 1);
+        Assert.True(first.IsMoved, "The map is fading out over the board.");
+
+        host.Tap(board.CloseButton!);
+        host.Advance(3);
+
+        Assert.False(board.IsBoardOpen);
+        Assert.NotNull(WorldMap.Current);
+        Assert.True(first.IsDestroyed, "The first map has gone.");
+        Assert.NotSame(first, WorldMap.Current);
+        Assert.False(WorldMap.Current!.IsMoved);
+        Assert.True(WorldMap.Current.IsEventDoorShown);
+        Assert.False(GuiController.Instance!.IsSpaceMapClosed);
+    }
 }
