@@ -7,9 +7,9 @@ using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Events.Records;
 using OrbitCritters.Game.Playfield.Behaviour;
 using OrbitCritters.Game.Playfield.Input;
-using MyVector3 = OrbitCritters.Game.State.Records.MyVector3;
 using OrbitCritters.Game.Ui;
 using OrbitCritters.Game.Ui.Widgets;
+using MyVector3 = OrbitCritters.Game.State.Records.MyVector3;
 
 namespace OrbitCritters.Game.Events.Field;
 
