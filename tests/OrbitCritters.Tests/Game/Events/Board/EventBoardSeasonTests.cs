@@ -97,8 +97,7 @@ public sealed class EventBoardSeasonTests
         Assert.Null(PopupSystem.Instance!.GetActivePopup<OrbitCritters.Game.Ui.Popups.QuitPopup>());
 
         // In again (the season is under way: no question), out by the close button.
-        board.OpenPlanet(() => WorldMap.Current?.Close());
-        host.RunUntilReal(() => board.IsBoardOpen && WorldMap.Current is null, "the board again");
+        BoardPlay.Reenter(host);
         host.Tap(board.CloseButton!);
         host.RunUntil(() => WorldMap.Current is { IsMoved: false }, "the map");
         Assert.False(board.IsBoardOpen);
