@@ -71,7 +71,17 @@ public sealed partial class CommonEventController
         }
     }
 
-    private void OnSpaceScreenOpenedForStartNotice() => OpenStartNotice();
+    private void OnSpaceScreenOpenedForStartNotice()
+    {
+        // A season started from the first-open question meanwhile counts as the notice seen.
+        if (LiveEventData() is { IsFirstSeenEventPopup: true })
+        {
+            startNoticeWait.Dispose();
+            return;
+        }
+
+        OpenStartNotice();
+    }
 
     private void OpenStartNotice()
     {
@@ -84,6 +94,9 @@ public sealed partial class CommonEventController
         Notices.StartEventPopup popup = popups.OpenPopup<Notices.StartEventPopup>();
         popup.SetData(typeGameEvent);
         popup.OpenedEvent += MarkStartNoticeSeen;
+
+        // Closed by the back key before its opening ended, it was still shown.
+        popup.ClosedEvent += _ => MarkStartNoticeSeen();
     }
 
     private void MarkStartNoticeSeen()
@@ -106,6 +119,7 @@ public sealed partial class CommonEventController
         Notices.EventEndsSoonPopup popup = popups.OpenPopup<Notices.EventEndsSoonPopup>();
         popup.SetData(typeGameEvent);
         popup.OpenedEvent += MarkEndsSoonShown;
+        popup.ClosedEvent += _ => MarkEndsSoonShown();
     }
 
     private void MarkEndsSoonShown()
