@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Events.Seasons;
@@ -41,8 +42,9 @@ public static partial class GameEventSystem
     /// <summary>Whether the catalogue has an item for the event.</summary>
     public static bool IsGameEventAvailable(TypeGameEvent typeGameEvent) => GameEventDB.GetGameEvent(typeGameEvent) is not null;
 
-    /// <summary>Replaces the schedules' controller; tests give one whose managers they answer themselves.</summary>
-    internal static void UseSeasonManagersController(SeasonManagersController controller) => seasonManagersController = controller;
+    /// <summary>Starts again with no schedules, whose managers <paramref name="makeManager"/> makes; tests answer them themselves.</summary>
+    internal static void UseSeasonManagers(Func<TypeGameEvent, ISeasonManager> makeManager) =>
+        seasonManagersController = new SeasonManagersController(EnsureEventData, makeManager);
 
     private static SeasonManagersController NewSeasonManagersController() =>
         new(EnsureEventData);

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using OrbitCritters.Game.Events;
 using OrbitCritters.Game.Events.Saves;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Tests.Game.State.Storage;
@@ -8,8 +9,8 @@ using OrbitCritters.Tests.Support;
 namespace OrbitCritters.Tests.Game.Events.Saves;
 
 /// <summary>
-/// An empty in-memory store and a catalogue of chosen events (8 creatures each, the long ones 12);
-/// the statics are reset on both sides.
+/// An empty in-memory store and a catalogue of chosen events (8 creatures each, the long ones 12),
+/// whose schedules are asked for but never answer; the statics are reset on both sides.
 /// </summary>
 internal sealed class EventSaveScope : IDisposable
 {
@@ -22,6 +23,7 @@ internal sealed class EventSaveScope : IDisposable
         Catalogue = new List<TypeGameEvent>(catalogue);
         EventSaveLinks.AvailableEvents = () => new List<TypeGameEvent>(Catalogue);
         EventSaveLinks.CatalogueItem = type => Catalogue.Contains(type) ? (LongEvents.Contains(type) ? 12 : 8, LongEvents.Contains(type)) : null;
+        GameEventSystem.UseSeasonManagers(type => new HeldSeasonManager(type));
     }
 
     public List<TypeGameEvent> Catalogue { get; }

@@ -1,6 +1,9 @@
 using System.Collections.Generic;
 using System.IO;
 using OrbitCritters.Engine.Prefs;
+using OrbitCritters.Game.Events;
+using OrbitCritters.Game.Events.Wrappers;
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Cloud;
 using OrbitCritters.Game.State.Records;
@@ -103,6 +106,20 @@ public sealed class CloudUploadTests
         Assert.Equal(RecordJson.Serialize(save), RecordJson.Serialize(model.PlayerSave));
         Assert.Equal(RecordJson.Serialize(PlayerData.GetSaveManager.HistorySaveData!), RecordJson.Serialize(model.HistorySaveData));
         Assert.Single(CloudGame.List(client));
+    }
+
+    [Fact]
+    public void SnapshotModel_CarriesTheEventRecordAsASaveWouldWriteIt_WithTheAmberEarnedSinceTheLastSave()
+    {
+        using TestHost host = MainGame.Start();
+        EventDataWrapper raptors = GameEventSystem.GetGameEventData(TypeGameEvent.WorldOfRaptors)!;
+        double amber = raptors.Amber + 750;
+        raptors.AddAmber(750, false);
+
+        AndroidCloudSaveModel model = SocialServicesInitializer.CurrentModel(PlayerData.GetSaveManager!.SaveData!, new HistorySaveData());
+
+        Assert.Equal(amber, model.EventData.eventDatas[0].EventData.Amber, 6);
+        Assert.Empty(host.ErrorLines);
     }
 
     [Theory]
