@@ -1,6 +1,8 @@
 using System;
 using OrbitCritters.Engine.Core;
 using OrbitCritters.Game.App.Clock;
+using OrbitCritters.Game.App.Popups;
+using OrbitCritters.Game.Events.Notices;
 using OrbitCritters.Game.Events.Seasons;
 using OrbitCritters.Game.Events.Wrappers;
 using OrbitCritters.Game.Shared;
@@ -33,10 +35,7 @@ public sealed class CompliteEvolutionChecker : Component
         checkEvolution = CheckEvolution;
     }
 
-    /// <summary>
-    /// Opens the end-of-evolution popup over an event's data. Points at the event's popup once it
-    /// is registered; tests swap it to watch the opening.
-    /// </summary>
+    /// <summary>Opens the end-of-evolution popup over an event's data; tests swap it to watch the opening.</summary>
     public static Action<EventDataWrapper> EndEventPopupOpener { get; set; } = DefaultOpener;
 
     public EventDataWrapper? EventData => eventData;
@@ -113,7 +112,7 @@ public sealed class CompliteEvolutionChecker : Component
         eventData = null;
     }
 
-    private static void DefaultOpener(EventDataWrapper data) => Engine.Diagnostics.Log.Info("EndEventPopup");
+    private static void DefaultOpener(EventDataWrapper data) => PopupSystem.Instance?.OpenPopup<EndEventPopup>().SetData(data);
 
     private void Unsubscribe()
     {
