@@ -14,10 +14,11 @@ public sealed partial class AmbersInfo
 {
     public const string FinishedKey = "event_evolution_finished";
 
-    private static readonly Vector2 AmberSize = new(460f, 96f);
-    private static readonly Vector2 AmberPosition = new(0f, -92f);
-    private static readonly Vector2 RateSize = new(340f, 60f);
-    private static readonly Vector2 FinishedSize = new(660f, 150f);
+    // Left of centre: the board's close button holds the top-left corner, the score the top right.
+    private static readonly Vector2 AmberSize = new(440f, 96f);
+    private static readonly Vector2 AmberPosition = new(-70f, -92f);
+    private static readonly Vector2 RateSize = new(320f, 60f);
+    private static readonly Vector2 FinishedSize = new(540f, 150f);
 
     /// <summary>The amber pill, shown while the evolution is not finished.</summary>
     public GameObject? AmberValuePanel { get; private set; }
@@ -47,13 +48,13 @@ public sealed partial class AmbersInfo
         info.storeButton = EventHudLook.MakeButton(amber);
         info.AmberValuePanel = amber.GameObject;
 
-        Image rate = EventHudLook.Pill(root.Transform, "AmberPerSecond", new Vector2(0.5f, 1f), RateSize, new Vector2(0f, -176f), 0.85f);
+        Image rate = EventHudLook.Pill(root.Transform, "AmberPerSecond", new Vector2(0.5f, 1f), RateSize, new Vector2(AmberPosition.X, -176f), 0.85f);
         Text rateText = PopupLook.Label(rate.Transform, "Text", new Vector2(0.5f, 0.5f), RateSize - new Vector2(20f, 4f), new Vector2(0f, 2f), 36f);
         rateText.Color = EventHudLook.PillText;
         info.ambersPerSecondInfoText = rateText;
         info.AmberPerSecondPanel = rate.GameObject;
 
-        Image finished = PopupLook.Banner(root.Transform, "EvolutionIsFinished", new Vector2(0.5f, 1f), FinishedSize, new Vector2(0f, -120f), 36f, 6f, PopupLook.Fill, out Image face);
+        Image finished = PopupLook.Banner(root.Transform, "EvolutionIsFinished", new Vector2(0.5f, 1f), FinishedSize, new Vector2(AmberPosition.X, -120f), 36f, 6f, PopupLook.Fill, out Image face);
         finished.RaycastTarget = false;
         Image cup = PopupLook.Panel(face.Transform, "Picture", new Vector2(0f, 0.5f), new Vector2(170f, 170f), new Vector2(70f, 8f));
         cup.PreserveAspect = true;

@@ -2,20 +2,12 @@ using OrbitCritters.Game.Events.Wrappers;
 
 namespace OrbitCritters.Game.Events.Hud;
 
-/// <summary>The display's link to the event's amber-per-second calculator.</summary>
+/// <summary>The display's link to the event's amber-per-second calculator, which the wrapper owns.</summary>
 public sealed partial class AmbersInfo
 {
-    private static double CurrentRate(EventDataWrapper data)
-    {
-        _ = data;
-        return 0;
-    }
+    private static double CurrentRate(EventDataWrapper data) => data.AmberPerSecond;
 
-    private void SubscribeRate(EventDataWrapper data)
-    {
-        _ = data;
-        _ = rateChanged;
-    }
+    private void SubscribeRate(EventDataWrapper data) => data.AmberPerSecond.OnAmberPerSecondChangedEvent += rateChanged;
 
-    private void UnsubscribeRate(EventDataWrapper data) => _ = data;
+    private void UnsubscribeRate(EventDataWrapper data) => data.AmberPerSecond.OnAmberPerSecondChangedEvent -= rateChanged;
 }

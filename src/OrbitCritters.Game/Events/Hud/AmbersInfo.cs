@@ -23,7 +23,7 @@ public sealed partial class AmbersInfo : Component
     public Image? glowBackGround;
 
     private readonly Action<double> amberChanged;
-    private readonly Action rateChanged;
+    private readonly Action<double> rateChanged;
     private readonly Action relabel;
     private EventDataWrapper? eventData;
     private double shownAmber = double.NaN;
@@ -33,7 +33,7 @@ public sealed partial class AmbersInfo : Component
     public AmbersInfo()
     {
         amberChanged = _ => RefreshAmbers();
-        rateChanged = RefreshAmbersPerSecond;
+        rateChanged = _ => RefreshAmbersPerSecond();
         relabel = Relabel;
     }
 

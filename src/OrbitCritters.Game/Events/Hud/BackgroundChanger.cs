@@ -63,7 +63,8 @@ public sealed class BackgroundChanger : Component
         ArgumentNullException.ThrowIfNull(eventData);
         Unsubscribe();
         this.eventData = eventData;
-        isLongEvent = GameEventDB.GetGameEvent(eventData.GetTypeGameEvent)?.IsLongEvent ?? false;
+        // The wrapper read the flag from the event's catalogue item when it was made.
+        isLongEvent = eventData.IsLongEvent;
         if (isLongEvent)
         {
             eventData.OnNewEvolutionOfCreaturesEvent += newCreature;
@@ -85,10 +86,12 @@ public sealed class BackgroundChanger : Component
             <= 3 => 0,
             <= 7 => 1,
             <= 11 => 2,
-            _ => -1,
+
+            // Twelve or more: whatever the board showed stays; a board first opened so full (after a
+            // restart) has shown nothing yet, and gets the last step rather than an empty sky.
+            _ => backGroundImage?.Sprite is null ? backGroundSprites.Count - 1 : -1,
         };
 
-        // Twelve or more creatures: whatever the board showed stays.
         if (step >= 0 && step < backGroundSprites.Count)
         {
             Show(backGroundImage, backGroundSprites[step]);

@@ -11,7 +11,7 @@ public sealed partial class ScoreInfo
 {
     public const string LabelTemplateName = "EventHud/ScoreChange";
 
-    private static readonly Vector2 PillSize = new(300f, 96f);
+    private static readonly Vector2 PillSize = new(290f, 96f);
     private static readonly Template LabelTemplate = new(LabelTemplateName, BuildLabel);
 
     /// <summary>The announcer on the same object.</summary>
@@ -46,6 +46,12 @@ public sealed partial class ScoreInfo
         RectTransform rect = go.AddComponent<RectTransform>();
         rect.Place(new Vector2(0.5f, 0.5f), new Vector2(260f, 60f), Vector2.Zero);
         CanvasGroup group = go.AddComponent<CanvasGroup>();
+
+        // A soft night-blue pill under the number: the board's skies run from pale day to dark night.
+        Image back = PopupLook.Panel(go.Transform, "Back", new Vector2(0.5f, 0.5f), new Vector2(150f, 54f), Vector2.Zero);
+        back.Sprite = PopupLook.Rounded(new Vector2(150f, 54f), 27f);
+        back.Color = PopupLook.Fill.WithAlpha(0.7f);
+        back.RaycastTarget = false;
         Text text = PopupLook.Label(go.Transform, "Value", new Vector2(0.5f, 0.5f), new Vector2(260f, 60f), Vector2.Zero, 44f);
         text.Color = EventHudLook.ChangeColor;
         ScoreValueChangedInfoObject label = go.AddComponent<ScoreValueChangedInfoObject>();
