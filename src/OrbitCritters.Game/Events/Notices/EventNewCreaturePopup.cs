@@ -38,6 +38,7 @@ public sealed class EventNewCreaturePopup : BasePopup
     public GameObject? scrollLongEventParent;
 
     private int index = -1;
+    private Image? amberIcon;
 
     public Button? OkButton { get; private set; }
 
@@ -55,6 +56,12 @@ public sealed class EventNewCreaturePopup : BasePopup
             Sprite? picture = EventCreaturePicture.Get(index);
             imageCreature.Sprite = picture;
             imageCreature.Color = picture is null ? Color.Clear : Color.White;
+        }
+
+        if (amberIcon is not null)
+        {
+            amberIcon.Sprite = EventPopupLook.AmberIcon();
+            amberIcon.Color = amberIcon.Sprite is null ? Color.Clear : Color.White;
         }
 
         amberText?.Value = string.Format(CultureInfo.InvariantCulture, "+{0}", GameHelper.FormatPrice(amberCount, true));
@@ -84,7 +91,9 @@ public sealed class EventNewCreaturePopup : BasePopup
         }
     }
 
-    protected override void Initializing() => AvailabilityForBackPressing = true;
+    protected override void Initializing()
+    {
+    }
 
     protected override void OnPressYes()
     {
@@ -109,7 +118,7 @@ public sealed class EventNewCreaturePopup : BasePopup
         EventNewCreaturePopup popup = PopupLook.Build<EventNewCreaturePopup>(nameof(EventNewCreaturePopup), WindowSize);
         RectTransform window = popup.WindowRectTransform!;
         var top = new Vector2(0.5f, 1f);
-        PopupLook.Title(window, Localizator.Translate(TitleKey));
+        EventPopupLook.Title(window).Value = Localizator.Translate(TitleKey);
         Image glow = PopupLook.Panel(window.Transform, "Glow", top, new Vector2(560f, 560f), new Vector2(0f, -440f));
         glow.Sprite = ResourcesManager.GetSprite("fx/glow");
         glow.Color = PopupLook.Rim with { A = 0.5f };
@@ -117,7 +126,10 @@ public sealed class EventNewCreaturePopup : BasePopup
         popup.imageCreature = PopupLook.Panel(window.Transform, "Creature", top, new Vector2(460f, 460f), new Vector2(0f, -440f));
         popup.imageCreature.PreserveAspect = true;
         popup.imageCreature.RaycastTarget = false;
-        popup.amberText = PopupLook.Label(window.Transform, "Amber", top, new Vector2(700f, 110f), new Vector2(0f, -740f), 72f);
+        popup.amberIcon = PopupLook.Panel(window.Transform, "AmberIcon", top, new Vector2(100f, 100f), new Vector2(-170f, -740f));
+        popup.amberIcon.PreserveAspect = true;
+        popup.amberIcon.RaycastTarget = false;
+        popup.amberText = PopupLook.Label(window.Transform, "Amber", top, new Vector2(420f, 110f), new Vector2(100f, -740f), 72f, TextAnchor.MiddleLeft);
         popup.amberText.Color = PopupLook.Rim;
 
         popup.scrollParent = Strip(window, "Scroll", ShortEventIcons, 100f, 8f, out popup.scrollItems);

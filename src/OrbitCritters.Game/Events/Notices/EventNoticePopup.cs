@@ -37,7 +37,9 @@ public abstract class EventNoticePopup : BasePopup
     /// <summary>The picture as last filled; null when the event has none.</summary>
     public Sprite? Picture { get; private set; }
 
-    protected override void Initializing() => AvailabilityForBackPressing = true;
+    protected override void Initializing()
+    {
+    }
 
     protected override void OnPressYes()
     {
@@ -73,8 +75,8 @@ public abstract class EventNoticePopup : BasePopup
     {
         T popup = PopupLook.Build<T>(typeof(T).Name, WindowSize);
         RectTransform window = popup.WindowRectTransform!;
-        title = PopupLook.Title(window, string.Empty);
-        Image frame = PopupLook.Panel(window.Transform, "Frame", Top, PictureSize + new Vector2(16f, 16f), new Vector2(0f, -440f));
+        title = EventPopupLook.Title(window);
+        Image frame = PopupLook.Panel(window.Transform, "Frame", Top, PictureSize + new Vector2(16f, 16f), new Vector2(0f, -470f));
         frame.Sprite = PopupLook.Rounded(PictureSize + new Vector2(16f, 16f), 36f);
         frame.Color = PopupLook.Inset;
         frame.RaycastTarget = false;
@@ -82,7 +84,7 @@ public abstract class EventNoticePopup : BasePopup
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
         picture.Color = Color.Clear;
-        message = PopupLook.Label(window.Transform, "Message", Top, new Vector2(WindowSize.X - 120f, 250f), new Vector2(0f, -855f), 44f);
+        message = PopupLook.Label(window.Transform, "Message", Top, new Vector2(WindowSize.X - 120f, 250f), new Vector2(0f, -880f), 44f);
         popup.MainButton = PopupLook.Button(window.Transform, "Ok", Localizator.Translate(buttonKey), new Vector2(0.5f, 0f), new Vector2(460f, 130f), new Vector2(0f, 115f), buttonColor);
         popup.MainButton.OnClick += buttonYes ? popup.PressYes : popup.PressNo;
         popup.CloseButton = PopupLook.CloseButton(window);

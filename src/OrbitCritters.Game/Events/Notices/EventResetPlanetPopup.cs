@@ -5,7 +5,6 @@ using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App.Popups;
-using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Services;
 using EventBalance = OrbitCritters.Game.Events.Balancing.Balance;
 
@@ -44,11 +43,9 @@ public sealed class EventResetPlanetPopup : BasePopup
         precentRewardText?.Value = PercentText(EventBalance.GetBonusPercentsAmbersForRestart);
         if (amberImage is not null)
         {
-            amberImage.Sprite = EventAssetsDB.Current?.Coins?.AmberIcon;
+            amberImage.Sprite = EventPopupLook.AmberIcon();
             amberImage.Color = amberImage.Sprite is null ? Color.Clear : Color.White;
         }
-
-        AvailabilityForBackPressing = true;
     }
 
     protected override void OnPressYes()
@@ -68,8 +65,8 @@ public sealed class EventResetPlanetPopup : BasePopup
         EventResetPlanetPopup popup = PopupLook.Build<EventResetPlanetPopup>(nameof(EventResetPlanetPopup), WindowSize);
         RectTransform window = popup.WindowRectTransform!;
         var top = new Vector2(0.5f, 1f);
-        PopupLook.Title(window, Localizator.Translate(TitleKey));
-        Text message = PopupLook.Label(window.Transform, "Message", top, new Vector2(WindowSize.X - 120f, 200f), new Vector2(0f, -270f), 44f);
+        EventPopupLook.Title(window).Value = Localizator.Translate(TitleKey);
+        Text message = PopupLook.Label(window.Transform, "Message", top, new Vector2(WindowSize.X - 120f, 200f), new Vector2(0f, -290f), 44f);
         message.Value = Localizator.Translate(MessageKey);
 
         Image amberRow = PopupLook.Panel(window.Transform, "AmberRow", top, new Vector2(640f, 130f), new Vector2(0f, -470f));
@@ -87,9 +84,9 @@ public sealed class EventResetPlanetPopup : BasePopup
         bonusRow.Sprite = PopupLook.Rounded(new Vector2(640f, 130f), 40f);
         bonusRow.Color = PopupLook.Inset;
         bonusRow.RaycastTarget = false;
-        Text perSecond = PopupLook.Label(bonusRow.Transform, "PerSecond", new Vector2(0f, 0.5f), new Vector2(300f, 110f), new Vector2(190f, 0f), 40f, TextAnchor.MiddleLeft);
+        Text perSecond = PopupLook.Label(bonusRow.Transform, "PerSecond", new Vector2(0f, 0.5f), new Vector2(400f, 110f), new Vector2(240f, 0f), 40f, TextAnchor.MiddleLeft);
         perSecond.Value = Localizator.Translate(BonusKey);
-        popup.precentRewardText = PopupLook.Label(bonusRow.Transform, "Percent", new Vector2(1f, 0.5f), new Vector2(240f, 110f), new Vector2(-150f, 0f), 64f, TextAnchor.MiddleRight);
+        popup.precentRewardText = PopupLook.Label(bonusRow.Transform, "Percent", new Vector2(1f, 0.5f), new Vector2(200f, 110f), new Vector2(-130f, 0f), 64f, TextAnchor.MiddleRight);
         popup.precentRewardText.Color = PopupLook.YesColor;
 
         popup.YesButton = PopupLook.Button(window.Transform, "Yes", Localizator.Translate(YesKey), new Vector2(0.5f, 0f), new Vector2(460f, 130f), new Vector2(0f, 115f), PopupLook.YesColor);

@@ -27,7 +27,7 @@ public sealed partial class EventStartCollectedPopup
     {
         EventStartCollectedPopup popup = PopupLook.Build<EventStartCollectedPopup>(nameof(EventStartCollectedPopup), WindowSize);
         RectTransform window = popup.WindowRectTransform!;
-        popup.titleText = PopupLook.Title(window, string.Empty);
+        popup.titleText = EventPopupLook.Title(window);
         var top = new Vector2(0.5f, 1f);
         popup.coinsImage = PopupLook.Panel(window.Transform, "Amber", top, new Vector2(130f, 130f), new Vector2(-230f, -280f));
         popup.coinsImage.PreserveAspect = true;

@@ -44,7 +44,7 @@ public sealed partial class EventStartCollectedPopup : BasePopup
     public EventStartCollectedPopup()
     {
         adsLoaded = ShowVideoButton;
-        placement = new RewardedPlacement(TypeAdWarning.MoneyBox, OnVideoWatched);
+        placement = new RewardedPlacement(typeAdWarning, OnVideoWatched);
         placement.Closed += RewardVideoClosed;
     }
 
@@ -105,8 +105,8 @@ public sealed partial class EventStartCollectedPopup : BasePopup
     {
         if (coinsImage is not null)
         {
-            coinsImage.Sprite = EventAssetsDB.Current?.Coins?.AmberIcon;
-            coinsImage.Color = coinsImage.Sprite is null ? PopupLook.Rim : Color.White;
+            coinsImage.Sprite = EventPopupLook.AmberIcon();
+            coinsImage.Color = coinsImage.Sprite is null ? Color.Clear : Color.White;
         }
 
         CheckAds();
