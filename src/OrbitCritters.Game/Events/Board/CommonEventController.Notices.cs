@@ -71,7 +71,17 @@ public sealed partial class CommonEventController
         }
     }
 
-    private void OnSpaceScreenOpenedForStartNotice() => OpenStartNotice();
+    private void OnSpaceScreenOpenedForStartNotice()
+    {
+        // A season started from the first-open question meanwhile counts as the notice seen.
+        if (LiveEventData() is { IsFirstSeenEventPopup: true })
+        {
+            startNoticeWait.Dispose();
+            return;
+        }
+
+        OpenStartNotice();
+    }
 
     private void OpenStartNotice()
     {
