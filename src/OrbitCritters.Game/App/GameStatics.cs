@@ -129,5 +129,6 @@ public static class GameStatics
         Events.Balancing.Balance.Reset();
         Events.Hud.UICorrector.Reset();
         Events.Field.CompliteEvolutionChecker.Reset();
+        Services.AssetPacks.SeasonScheduleServer.Reset();
     }
 }

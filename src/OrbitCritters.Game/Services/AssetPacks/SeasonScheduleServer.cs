@@ -5,6 +5,7 @@ using System.Threading.Tasks;
 using OrbitCritters.Game.App.Clock;
 using OrbitCritters.Game.Events.Seasons;
 using OrbitCritters.Game.Shared;
+using OrbitCritters.Services.Time;
 using OrbitCritters.Services.Web;
 
 namespace OrbitCritters.Game.Services.AssetPacks;
@@ -23,19 +24,28 @@ public sealed class SeasonScheduleServer : IWebGetService
 
     private const string FailValue = "fail";
 
+    private static IDeviceClock? wallClock;
+
     private readonly IWebGetService inner;
     private readonly bool writesRotation;
     private readonly bool fails;
     private readonly Func<double> now;
 
     /// <param name="writesRotation">The server is a folder that writes the rotation for a schedule it has no file for.</param>
-    /// <param name="now">The time the rotation is written for; the game clock's unless a test gives one.</param>
+    /// <param name="now">The time the rotation is written for; the game clock's once synchronised, else the wall clock, unless a test gives one.</param>
     public SeasonScheduleServer(IWebGetService inner, bool writesRotation, bool? fails = null, Func<double>? now = null)
     {
         this.inner = inner ?? throw new ArgumentNullException(nameof(inner));
         this.writesRotation = writesRotation;
         this.fails = fails ?? string.Equals(Environment.GetEnvironmentVariable(FailVariable)?.Trim(), FailValue, StringComparison.OrdinalIgnoreCase);
-        this.now = now ?? (static () => TimeController.Instance.GetCurrentTime());
+        this.now = now ?? RotationNow;
+    }
+
+    /// <summary>The clock the rotation is written by before the game has the server's time; the device's unless a test sets another.</summary>
+    public static IDeviceClock WallClock
+    {
+        get => wallClock ?? DeviceClock.Instance;
+        set => wallClock = value;
     }
 
     public IWebGetService Inner => inner;
@@ -80,5 +90,16 @@ public sealed class SeasonScheduleServer : IWebGetService
         int from = at + marker.Length;
         int length = link.Length - suffix.Length - from;
         return length > 0 && link.IndexOf('/', from) < 0 ? link.Substring(from, length) : null;
+    }
+
+    internal static void Reset() => wallClock = null;
+
+    // The schedules are asked for with the saves, before the first sync: the game clock still reads
+    // 0 then, and a rotation written for 1970 would list only its first season, long ended. Like the
+    // real server, the stand-in goes by the wall clock until the game has the server's time.
+    private static double RotationNow()
+    {
+        double synced = TimeController.Instance.GetCurrentTime();
+        return synced > 0 ? synced : WallClock.UtcNowSeconds;
     }
 }

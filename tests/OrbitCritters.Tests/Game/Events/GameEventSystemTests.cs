@@ -4,8 +4,10 @@ using OrbitCritters.Game.App;
 using OrbitCritters.Game.Events;
 using OrbitCritters.Game.Events.Board;
 using OrbitCritters.Game.Events.Wrappers;
+using OrbitCritters.Game.Services.AssetPacks;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
+using OrbitCritters.Tests.Support;
 using Xunit;
 
 namespace OrbitCritters.Tests.Game.Events;
@@ -110,6 +112,20 @@ public sealed class GameEventSystemTests
         Assert.Equal(2500, GameEventSystem.GetGameEventController(TypeGameEvent.Avian)!.EventData!.Amber, 6);
         Assert.Equal(5, GameObject.Find(GameEventSystem.ControllersParentName)!.Transform.ChildCount);
         Assert.Empty(play.Host.ErrorLines);
+    }
+
+    [Fact]
+    public void NewGame_OnTheRotation_WhoseSchedulesAreAskedBeforeTheFirstSync_HasOneEventRunning()
+    {
+        // A machine's clock and the server's agree; the stand-in server writes the rotation by the wall clock.
+        using TestHost host = GameTestHost.Start();
+        SeasonScheduleServer.WallClock = new TestDeviceClock(DateTime.UnixEpoch.AddSeconds(GameTestHost.ServerTime));
+        host.RunUntilReal(() => GameEventSystem.IsInitialized, "the event system to start");
+
+        Assert.True(GameEventSystem.HasActiveEvent());
+        TypeGameEvent current = GameEventSystem.GetCurrentEvent();
+        Assert.True(GameEventSystem.GetGameEventController(current)!.HasBoard);
+        Assert.Empty(host.ErrorLines);
     }
 
     private static EventSystemPlay StartWithSchedules(bool answerFirst)
