@@ -5,6 +5,7 @@ using OrbitCritters.Engine.Physics2D;
 using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Events.Records;
+using OrbitCritters.Game.Playfield;
 using OrbitCritters.Game.Playfield.Behaviour;
 using OrbitCritters.Game.Playfield.Input;
 using OrbitCritters.Game.Ui;
@@ -30,11 +31,14 @@ public sealed partial class Creature : Component, IComparable<Creature>
 {
     private const float GlowScaleDivisor = 0.4f;
 
+    // How far past the life zone's sides a skin may reach: the window shows that much more.
+    private const float ViewMargin = 0.7f;
+
     // Set by the template.
     public string clickSound = GameSounds.Click;
     public string creatureAfterMergeSound = GameSounds.CollectCoins;
     public Collider2D? collider;
-    public string mergeSound = GameSounds.NewAge;
+    public string mergeSound = "merge";
     public CreatureRenderingLogic? creatureRenderingLogic;
     public ConversionButton? sizeGlowX4CatAnimation;
     public RotationAnimation? rotationGlowX4CatAnimation;
@@ -178,7 +182,7 @@ public sealed partial class Creature : Component, IComparable<Creature>
         creatureDBItem = item;
         Transform t = myTransform ?? Transform;
         Vector3 saved = creatureItem.Position ?? new MyVector3();
-        t.LocalPosition = saved;
+        t.LocalPosition = new Vector3(KeepSkinInView(saved.X, item), saved.Y, saved.Z);
         t.LocalScale = new Vector2(item.Scale, item.Scale);
         creatureRenderingLogic?.SetSkin(item.Skin);
         creatureRenderingLogic?.Resort();
@@ -308,6 +312,16 @@ public sealed partial class Creature : Component, IComparable<Creature>
         amberGeneratorLogic = null;
         mergeStartEvent = null;
         mergeEndEvent = null;
+    }
+
+    // The lattice's outer columns hold the pivot; the biggest skins of a chain would reach past the
+    // window's edge there, so such a creature stands a little further in.
+    private static float KeepSkinInView(float x, EventCreatureDBItem item)
+    {
+        float half = (item.Skin?.Size.X ?? 0f) * item.Scale * 0.5f;
+        float edge = CatsLifeZone.GetMaxPointOfCatsLifeZone().X + ViewMargin - half;
+        float left = CatsLifeZone.GetMinPointOfCatsLifeZone().X - ViewMargin + half;
+        return edge < left ? x : CatsLifeZone.Clamp(x, left, edge);
     }
 
     private void OnChangedPosition()

@@ -1,6 +1,9 @@
 using System.Collections.Generic;
 using System.Numerics;
+using OrbitCritters.Game.App.Clock;
 using OrbitCritters.Game.Events.Field;
+using OrbitCritters.Game.Shared;
+using OrbitCritters.Game.State.Records;
 using Xunit;
 using Bal = OrbitCritters.Game.Events.Balancing.Balance;
 
@@ -52,6 +55,31 @@ public sealed class TapStreakTests
         Assert.Equal((0, 1000), creature.ClickCounters);
         Assert.Empty(DoubledTaps(board, creature, 1));
         Assert.Equal((1, 1000), creature.ClickCounters);
+    }
+
+    /// <summary>The tap-bonus video quadruples tapped coins only, and does not combine with the streak.</summary>
+    [Fact]
+    public void WithTheTapBonusRunning_ATappedCoinOfCreature3Pays8_ItsOwnCoins2_AndTheStreakAddsNothing()
+    {
+        using EventBoardFixture board = EventBoardFixture.Start();
+        board.ClearBoard();
+        Creature creature = board.Show(Id, Vector2.Zero);
+        TimeController.Instance.CreateTimer<TimerObject>(TypeTimer.EventX2Click, 600, null);
+        var credits = new List<double>();
+        board.Data.OnAddAmbersEvent += credits.Add;
+
+        for (int tap = 1; tap <= 20; tap++)
+        {
+            board.Tap(creature);
+            board.Host.Frame(3);
+        }
+
+        Assert.Equal(20, credits.Count);
+        Assert.All(credits, paid => Assert.Equal(8, paid));
+        credits.Clear();
+        board.Host.Advance(12);
+        Assert.NotEmpty(credits);
+        Assert.All(credits, paid => Assert.Equal(2, paid));
     }
 
     /// <summary>Taps a creature so many times, a few frames apart, and answers which taps paid a doubled coin.</summary>
