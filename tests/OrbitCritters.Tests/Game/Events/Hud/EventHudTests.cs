@@ -8,6 +8,7 @@ using OrbitCritters.Game.Events;
 using OrbitCritters.Game.Events.Hud;
 using OrbitCritters.Game.Events.Records;
 using OrbitCritters.Game.Events.Wrappers;
+using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Shared;
 using Xunit;
 
@@ -108,6 +109,20 @@ public sealed class EventHudTests
         Assert.Equal("2.5K", scene.Ambers.Texts.Amber);
         Assert.StartsWith(OrbitCritters.Game.App.GameHelper.FormatPrice(scene.Data.AmberPerSecond, true), scene.Ambers.Texts.PerSecond, StringComparison.Ordinal);
         Assert.NotEqual(0, (double)scene.Data.AmberPerSecond);
+    }
+
+    [Fact]
+    public void AmberDisplay_RateUnitFollowsTheLanguage()
+    {
+        using EventHudScene scene = EventHudScene.Open();
+        scene.Data.AddNewCreature(new CreatureItem(0, Vector3.Zero));
+        Localizator.ChangeLanguage(SystemLanguage.English);
+        string english = scene.Ambers.Texts.PerSecond;
+
+        Localizator.ChangeLanguage(SystemLanguage.Russian);
+
+        Assert.EndsWith("/sec", english, StringComparison.Ordinal);
+        Assert.Equal(english.Replace("/sec", "/сек", StringComparison.Ordinal), scene.Ambers.Texts.PerSecond);
     }
 
     public static TheoryData<string, bool> ShopStates => new()
