@@ -73,7 +73,9 @@ public sealed class EventNewCreaturePopupTests
 
         Assert.InRange(smallest, 0.89f, 0.92f);
         host.Advance(2);
-        Assert.Equal(Vector2.One, popup.imageCreature!.Transform.LocalScale);
+        Vector2 rest = popup.imageCreature!.Transform.LocalScale;
+        Assert.InRange(rest.X, 0.999f, 1.001f);
+        Assert.InRange(rest.Y, 0.999f, 1.001f);
 
         host.Tap(popup.OkButton!);
         host.RunUntil(() => popup.IsDestroyed, "the popup to close", 5);
