@@ -78,6 +78,8 @@ public sealed class EventBoardWindowTests : IDisposable
         string suffix = $"{gameEvent}-{width}x{height}-{language}";
 
         Enter(host);
+        PopupSystem.Instance!.Reset();
+        WindowShots.Run(host, 30);
         Shot(host, backend, $"board-start-{suffix}.png");
 
         CommonEventController board = Board!;

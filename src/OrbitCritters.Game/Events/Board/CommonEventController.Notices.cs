@@ -94,6 +94,9 @@ public sealed partial class CommonEventController
         Notices.StartEventPopup popup = popups.OpenPopup<Notices.StartEventPopup>();
         popup.SetData(typeGameEvent);
         popup.OpenedEvent += MarkStartNoticeSeen;
+
+        // Closed by the back key before its opening ended, it was still shown.
+        popup.ClosedEvent += _ => MarkStartNoticeSeen();
     }
 
     private void MarkStartNoticeSeen()
@@ -116,6 +119,7 @@ public sealed partial class CommonEventController
         Notices.EventEndsSoonPopup popup = popups.OpenPopup<Notices.EventEndsSoonPopup>();
         popup.SetData(typeGameEvent);
         popup.OpenedEvent += MarkEndsSoonShown;
+        popup.ClosedEvent += _ => MarkEndsSoonShown();
     }
 
     private void MarkEndsSoonShown()

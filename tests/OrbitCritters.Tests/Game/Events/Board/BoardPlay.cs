@@ -19,7 +19,7 @@ using OrbitCritters.Tests.Support;
 
 namespace OrbitCritters.Tests.Game.Events.Board;
 
-/// <summary>A player past planet 0 who enters the running event's board from the map, as the map's event planet does.</summary>
+/// <summary>A player past planet 0 who enters the running event's board by its planet on the map.</summary>
 internal static class BoardPlay
 {
     /// <summary>
@@ -36,9 +36,13 @@ internal static class BoardPlay
         host.RunUntil(() => GameController.Instance is { IsGameStarted: true } && SynchronizedTime.IsTimeSynced, "the game to start");
         PlayerData.DataProgress!.SetSeenSpaceMapButton();
         PlayerData.DataStatistic!.PlayerStatisticData.SpaceMapOpenedTimes = 1;
+        host.RunUntilReal(() => GameEventSystem.IsInitialized && Controller is { HasBoard: true }, "the event system to make the boards");
+
+        // A notice opened at the start shows two frames later; only a shown popup can be closed.
+        host.Frame(5);
         PopupParts.CloseEvery(host);
         MissionGame.Menu.Refresh();
-        host.RunUntilReal(() => GameEventSystem.IsInitialized && Controller is { HasBoard: true }, "the event system to make the boards");
+        host.Frame(3);
         return host;
     }
 
@@ -47,11 +51,16 @@ internal static class BoardPlay
 
     public static EventDataWrapper Data => GameEventSystem.GetGameEventData(GameEventSystem.GetCurrentEvent())!;
 
-    /// <summary>Opens the map and asks the controller for the board, with the callback that leaves the map without travelling.</summary>
+    /// <summary>Opens the map (unless it is up), closes the notices it brings and taps the running event's planet on it.</summary>
     public static void AskForBoard(TestHost host)
     {
-        MissionGame.OpenMap(host);
-        Controller!.OpenPlanet(LeaveMap);
+        WorldMap map = MissionGame.OpenMap(host);
+        host.RunUntil(() => map.IsEventDoorShown, "the event's planet on the map");
+
+        // The event's notices greet the player on the map first; the planet takes taps once they are closed.
+        host.Frame(5);
+        PopupParts.CloseEvery(host);
+        host.Tap(map.EventPlanet!);
     }
 
     /// <summary>From the map: the board, answering yes when asked to start; waits until the board shows and the map has gone.</summary>
@@ -92,11 +101,11 @@ internal static class BoardPlay
         return null;
     }
 
-    /// <summary>From the map, back into a board whose season is under way (no question is asked).</summary>
+    /// <summary>By the map's event planet, back into a board whose season is under way (no question is asked).</summary>
     public static CommonEventController Reenter(TestHost host)
     {
         CommonEventController board = Controller!;
-        board.OpenPlanet(LeaveMap);
+        AskForBoard(host);
         host.RunUntilReal(() => board.IsBoardOpen && WorldMap.Current is null, "the board to open and the map to go");
         host.Frame(5);
         return board;
@@ -108,5 +117,4 @@ internal static class BoardPlay
         Respond = request => request.Answer(GameTestHost.ServerTime + (long)Math.Floor(OrbitCritters.Engine.Hosting.GameLoop.Current.Time.RealtimeSinceStartup)),
     };
 
-    private static void LeaveMap() => WorldMap.Current?.Close();
 }

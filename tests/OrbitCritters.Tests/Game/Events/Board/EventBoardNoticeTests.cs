@@ -34,16 +34,13 @@ public sealed class EventBoardNoticeTests
             storage = MissionGame.Quit(first, storage);
         }
 
+        // The start closes what opened with it; the notice's flag says it was shown.
         using TestHost host = BoardPlay.Start(storage);
         CommonEventController board = BoardPlay.Controller!;
         Assert.Equal(!atOnce, board.IsStartNoticeWaiting);
-        if (!atOnce)
-        {
-            MissionGame.OpenMap(host);
-        }
-
-        StartEventPopup? notice = BoardPlay.WaitForPopup<StartEventPopup>(host);
-        Assert.NotNull(notice);
+        Assert.Equal(atOnce, BoardPlay.Data.IsFirstSeenEventPopup);
+        MissionGame.OpenMap(host);
+        Assert.Equal(!atOnce, BoardPlay.WaitForPopup<StartEventPopup>(host, 2) is not null);
         Assert.True(BoardPlay.Data.IsFirstSeenEventPopup);
         Assert.False(board.IsStartNoticeWaiting);
     }

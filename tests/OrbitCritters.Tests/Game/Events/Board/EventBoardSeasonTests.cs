@@ -1,4 +1,6 @@
+using System;
 using System.Collections.Generic;
+using System.IO;
 using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Events.Balancing;
@@ -7,6 +9,7 @@ using OrbitCritters.Game.Events.Field;
 using OrbitCritters.Game.Events.Notices;
 using OrbitCritters.Game.Events.Wrappers;
 using OrbitCritters.Game.Map;
+using OrbitCritters.Game.Services.AssetPacks;
 using OrbitCritters.Game.Ui.Popups.Notices;
 using OrbitCritters.Tests.Game.Progression.Missions;
 using OrbitCritters.Tests.Support;
@@ -97,8 +100,7 @@ public sealed class EventBoardSeasonTests
         Assert.Null(PopupSystem.Instance!.GetActivePopup<OrbitCritters.Game.Ui.Popups.QuitPopup>());
 
         // In again (the season is under way: no question), out by the close button.
-        board.OpenPlanet(() => WorldMap.Current?.Close());
-        host.RunUntilReal(() => board.IsBoardOpen && WorldMap.Current is null, "the board again");
+        BoardPlay.Reenter(host);
         host.Tap(board.CloseButton!);
         host.RunUntil(() => WorldMap.Current is { IsMoved: false }, "the map");
         Assert.False(board.IsBoardOpen);
@@ -140,6 +142,55 @@ public sealed class EventBoardSeasonTests
         CommonEventController reopened = BoardPlay.Enter(again);
         Assert.Equal(reloaded.GetEggs.Count, reopened.Pool!.GetAllEggs().Count);
         Assert.Equal(reloaded.GetCreatures.Count, reopened.Pool.GetAllCreatures().Count);
+    }
+
+    [Fact]
+    public void AFinishedEvolution_ShowsTheRestartButton_WhoseYesStartsTheEvolutionAgain()
+    {
+        using TestHost host = BoardPlay.Start();
+        CommonEventController board = BoardPlay.Enter(host);
+        EventDataWrapper data = BoardPlay.Data;
+        Assert.False(board.ResetButton!.GameObject.ActiveInHierarchy);
+        board.FastComplite();
+        host.RunUntil(() => WorldMap.Current is { IsMoved: false }, "the map");
+        BoardPlay.Reenter(host);
+        host.Frame(5);
+        PopupParts.CloseEvery(host);
+        Assert.True(board.ResetButton.GameObject.ActiveInHierarchy);
+        Assert.False(board.EggButton!.GameObject.ActiveInHierarchy);
+
+        host.Tap(board.ResetButton);
+        EventResetPlanetPopup? question = BoardPlay.WaitForPopup<EventResetPlanetPopup>(host);
+        host.Tap(question!.YesButton!);
+        host.RunUntil(() => WorldMap.Current is { IsMoved: false }, "the map");
+        Assert.False(board.IsBoardOpen);
+        Assert.Equal(1, data.GetAmountOfRestartsEvent);
+        Assert.Equal(3000, data.Amber);
+        Assert.Equal(2, data.GetEggs.Count);
+        Assert.Empty(data.GetCreatures);
+    }
+
+    [Fact]
+    public void AFailedArtDownload_LeavesTheBoardClosed_OnTheMap()
+    {
+        using TestHost host = BoardPlay.Start();
+        string cache = Path.Combine(Path.GetTempPath(), "orbitcritters-evboard-" + Guid.NewGuid().ToString("N"));
+        RemoteBundlesManager.Cache = new RemotePackCache(cache);
+        RemoteBundlesManager.Server = RemotePackServer.FromSetting("offline");
+        try
+        {
+            BoardPlay.AskForBoard(host);
+            host.Tap(BoardPlay.WaitForPopup<EventFirstOpenEventPlanetPopup>(host)!.MainButton!);
+            host.RunUntilReal(() => PopupSystem.Instance!.GetActivePopup<NoInternetPopup>() is not null, "the no-connection notice");
+            host.Advance(1);
+            Assert.False(BoardPlay.Controller!.IsBoardOpen);
+            Assert.NotNull(WorldMap.Current);
+            Assert.False(GuiControllerShowsMainScreen());
+        }
+        finally
+        {
+            Directory.Delete(cache, recursive: true);
+        }
     }
 
     private static bool GuiControllerShowsMainScreen() =>
