@@ -4,6 +4,8 @@ using OrbitCritters.Engine.Hosting;
 using OrbitCritters.Engine.Raylib;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Events;
+using OrbitCritters.Game.Events.Board;
+using OrbitCritters.Game.Events.Notices;
 using OrbitCritters.Game.Map;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Services.AssetPacks;
@@ -62,7 +64,36 @@ public sealed class EventDoorWindowTests : IDisposable
         string suffix = running + "-" + (language == SystemLanguage.Russian ? "ru" : "en") + "-" + width;
         var window = new ScriptedWindowBackend(new RaylibBackend(new RaylibWindowOptions { Width = width, Height = height, Resizable = false }));
         using var host = new GameHost(window);
+        WorldMap map = OpenMapWithTheDoor(host, window, running, language);
 
+        Assert.True(map.IsEventDoorShown);
+        WindowShots.Take(host, window.Window, $"map-door-{suffix}.png", output);
+    }
+
+    [DisplayTheory]
+    [MemberData(nameof(WindowShots.SizesAndLanguages), MemberType = typeof(WindowShots))]
+    public void Window_ThroughTheDoorIntoTheBoard_LooksRight(int width, int height, SystemLanguage language)
+    {
+        string suffix = (language == SystemLanguage.Russian ? "ru" : "en") + "-" + width;
+        var window = new ScriptedWindowBackend(new RaylibBackend(new RaylibWindowOptions { Width = width, Height = height, Resizable = false }));
+        using var host = new GameHost(window);
+        WorldMap map = OpenMapWithTheDoor(host, window, TypeGameEvent.WorldOfRaptors, language);
+
+        Press(host, window, map.EventPlanet!.planetImage!);
+        EventFirstOpenEventPlanetPopup? question = null;
+        WindowShots.RunUntil(host, () => (question = PopupSystem.Instance!.GetActivePopup<EventFirstOpenEventPlanetPopup>()) is { GameObject.ActiveSelf: true }, "the question whether to start", 300);
+        WindowShots.Run(host, 60);
+        WindowShots.Take(host, window.Window, $"door-question-{suffix}.png", output);
+
+        Press(host, window, question!.MainButton!);
+        CommonEventController board = GameEventSystem.GetGameEventController(TypeGameEvent.WorldOfRaptors)!;
+        WindowShots.RunUntil(host, () => board.IsBoardOpen && WorldMap.Current is null && PopupSystem.Instance!.GetAmountActivePopups() == 0, "the board with the map gone", 3000);
+        WindowShots.Run(host, 30);
+        WindowShots.Take(host, window.Window, $"door-board-{suffix}.png", output);
+    }
+
+    private WorldMap OpenMapWithTheDoor(GameHost host, ScriptedWindowBackend window, TypeGameEvent running, SystemLanguage language)
+    {
         // Three days and five hours left, so the countdown shows days and hours.
         RemoteBundlesManager.Server = EventDoorPlay.Serve(folder, running, GameTestHost.ServerTime - 3600, GameTestHost.ServerTime + (3 * 86400) + (5 * 3600));
         WindowShots.StartGame(host, language);
@@ -75,16 +106,19 @@ public sealed class EventDoorWindowTests : IDisposable
         WindowShots.Run(host, 30);
         MainMenuButton mapButton = GuiController.Instance.MainMenuButtonsController!.GetMainMenuButtons<BaseMainMenuButtons>()!.GetSpaceMapButton!;
 
-        window.PointerPosition = TestHost.ScreenPointOf(mapButton.GetBackImageOfButton!);
+        Press(host, window, mapButton.GetBackImageOfButton!);
+        WindowShots.RunUntil(host, () => WorldMap.Current is { IsMoved: false }, "the map to come up", 600);
+        PopupSystem.Instance.Reset();
+        WindowShots.Run(host, 30);
+        return WorldMap.Current!;
+    }
+
+    private static void Press(GameHost host, ScriptedWindowBackend window, OrbitCritters.Engine.Core.Component target)
+    {
+        window.PointerPosition = TestHost.ScreenPointOf(target);
         window.PointerHeld = true;
         host.RunFrame();
         window.PointerHeld = false;
         host.RunFrame();
-        WindowShots.RunUntil(host, () => WorldMap.Current is { IsMoved: false }, "the map to come up", 600);
-        PopupSystem.Instance.Reset();
-        WindowShots.Run(host, 30);
-
-        Assert.True(WorldMap.Current!.IsEventDoorShown);
-        WindowShots.Take(host, window.Window, $"map-door-{suffix}.png", output);
     }
 }

@@ -26,7 +26,7 @@ public sealed class GameEventTimer : Component
     private ITimeController? subscribedClock;
     private long shownSeconds = long.MinValue;
 
-    /// <summary>Whole seconds the timer shows now.</summary>
+    /// <summary>The whole seconds the text stands for now (see <see cref="ShownStep"/>).</summary>
     public long ShownSeconds => shownSeconds;
 
     /// <summary>The countdown for a season at a moment: to its start, to its end while it runs, else 0.</summary>
@@ -45,17 +45,28 @@ public sealed class GameEventTimer : Component
         return season.IsInProgress(now) ? season.EndDate - now : 0;
     }
 
-    /// <summary>Writes the countdown of this moment; the text changes only when the whole seconds do.</summary>
+    /// <summary>
+    /// The whole seconds the countdown text stands for: it shows two units, so with days left it
+    /// changes once an hour, with hours left once a minute, else once a second.
+    /// </summary>
+    public static long ShownStep(double left)
+    {
+        long whole = (long)Math.Floor(left);
+        long unit = whole >= 86400 ? 3600 : whole >= 3600 ? 60 : 1;
+        return whole - (whole % unit);
+    }
+
+    /// <summary>Writes the countdown of this moment; the text is made again only when what it shows changes.</summary>
     public void RefreshTimer()
     {
         double left = SecondsLeft(seasonInfo, TimeController.Instance.GetCurrentTime());
-        long whole = (long)Math.Floor(left);
-        if (whole == shownSeconds)
+        long step = ShownStep(left);
+        if (step == shownSeconds)
         {
             return;
         }
 
-        shownSeconds = whole;
+        shownSeconds = step;
         timerText?.Value = GameHelper.GetTimeStringLikeDayHoursMinutesSeconds(left);
     }
 

@@ -204,5 +204,25 @@ public sealed class EventDoorTests
         Assert.Equal(1, clicked);
     }
 
+    [Fact]
+    public void Door_OnASettledMap_AllocatesNothingPerFrame()
+    {
+        using var play = new EventDoorPlay(TypeGameEvent.Ocean, endsIn: 3 * 86400);
+        WorldMap map = play.OpenMap();
+
+        // The autosave's JSON is the save's work, measured with the save; it is not a frame's.
+        GameObject.Destroy(GameObject.FindFirstObjectByType<OrbitCritters.Game.State.Saving.AutoSaver>()!);
+        play.Host.Advance(3);
+        string shown = map.EventTimer!.timerText!.Value;
+
+        long start = System.GC.GetAllocatedBytesForCurrentThread();
+        play.Host.Frame(300);
+        long allocated = System.GC.GetAllocatedBytesForCurrentThread() - start;
+
+        Assert.True(map.IsEventDoorShown);
+        Assert.Equal(shown, map.EventTimer.timerText.Value);
+        Assert.True(allocated == 0, $"Five seconds of the map with the event's planet allocated {allocated} bytes.");
+    }
+
     private static bool Overlap(RectF a, RectF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 }
