@@ -46,6 +46,9 @@ public sealed partial class AmbersInfo
         info.nowAmberInfoText = EventHudLook.Value(amber.Transform, AmberSize, EventHudLook.PlusSize + 12f, 46f);
         info.storePlus = EventHudLook.Plus(amber.Transform);
         info.storeButton = EventHudLook.MakeButton(amber);
+
+        // Only the plus says whether the shop is open: a shut shop must not grey out the amber itself.
+        info.storeButton.TargetGraphic = info.storePlus.GetComponent<Image>();
         info.AmberValuePanel = amber.GameObject;
 
         Image rate = EventHudLook.Pill(root.Transform, "AmberPerSecond", new Vector2(0.5f, 1f), RateSize, new Vector2(AmberPosition.X, -176f), 0.85f);
