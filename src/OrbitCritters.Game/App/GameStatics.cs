@@ -130,5 +130,6 @@ public static class GameStatics
         Services.AssetPacks.SeasonScheduleServer.Reset();
         Events.Hud.UICorrector.Reset();
         Events.Field.CompliteEvolutionChecker.Reset();
+        State.Masked.MaskOffset.Reset();
     }
 }

@@ -32,7 +32,7 @@ public abstract class BaseGameEventDataWrapper : IDisposable, IScoreInfo, ICompl
 
     public SeasonData? GetLastSeason() => SeasonRules.GetLastSeason(GetSeasonDatas());
 
-    public void LoadUnrewardedScore() => sScore = GetUnrewardedSeason()?.Score ?? 0;
+    public void LoadUnrewardedScore() => sScore = SDouble.Apart(GetUnrewardedSeason()?.Score ?? 0);
 
     public void SaveUnrewardedScore()
     {

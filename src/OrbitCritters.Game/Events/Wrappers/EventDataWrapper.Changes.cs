@@ -102,11 +102,11 @@ public sealed partial class EventDataWrapper
 
     public void AddAmountOfFirstCreatures()
     {
-        firstCreatures = GetAmountOfFirstCreatures + 1;
+        firstCreatures = SInt.Apart(GetAmountOfFirstCreatures + 1);
         statistics.AddAllFirstCreatures();
     }
 
-    public void AddABoughtOfEgg() => boughtEggs = AmountOfBoughtEggs + 1;
+    public void AddABoughtOfEgg() => boughtEggs = SInt.Apart(AmountOfBoughtEggs + 1);
 
     public void AddAmberInAmberBox(double amber)
     {
@@ -153,8 +153,8 @@ public sealed partial class EventDataWrapper
     public void ResetPlanet()
     {
         EventData record = Data;
-        boughtEggs = 0;
-        firstCreatures = 0;
+        boughtEggs = SInt.Apart(0);
+        firstCreatures = SInt.Apart(0);
         ClearAmberBox();
         record.Eggs = new List<EggItem>();
         record.Creatures = new List<CreatureItem>();
@@ -181,10 +181,10 @@ public sealed partial class EventDataWrapper
 
     public void RebuildPlanet()
     {
-        restarts = GetAmountOfRestartsEvent + 1;
+        restarts = SInt.Apart(GetAmountOfRestartsEvent + 1);
         statistics.AddAllSeasonsRestarts();
         ResetPlanet();
-        amber = RebuildAmber;
+        amber = SDouble.Apart(RebuildAmber);
         OnAddAmbersEvent?.Invoke(0);
         OnAmountGameItemsChangedEvent?.Invoke();
         OnEvolutionStartedAgainEvent?.Invoke();

@@ -1,3 +1,4 @@
+using OrbitCritters.Game.State.Masked;
 using System;
 using System.Collections.Generic;
 using OrbitCritters.Game.App;
@@ -71,7 +72,7 @@ public sealed partial class EventDataWrapper
         return ranks.ToArray();
     }
 
-    public void LoadUnrewardedScore() => sScore = GetUnrewardedSeason()?.Score ?? 0;
+    public void LoadUnrewardedScore() => sScore = SDouble.Apart(GetUnrewardedSeason()?.Score ?? 0);
 
     public void SaveUnrewardedScore()
     {
@@ -84,7 +85,7 @@ public sealed partial class EventDataWrapper
     public void AddScore(double score)
     {
         double added = EventSaveLinks.RestartFactor(GetAmountOfRestartsEvent) * score;
-        sScore = GetScoreInfo() + added;
+        sScore = SDouble.Apart(GetScoreInfo() + added);
         OnScoreChangedEvent?.Invoke(added);
     }
 
@@ -104,9 +105,9 @@ public sealed partial class EventDataWrapper
         var season = new SeasonData(seasonId);
         record.SeasonsData.Add(season);
         ResetPlanet();
-        restarts = 0;
-        sScore = season.Score;
-        amber = EventData.StartAmber;
+        restarts = SInt.Apart(0);
+        sScore = SDouble.Apart(season.Score);
+        amber = SDouble.Apart(EventData.StartAmber);
         record.StatisticData.EventBoughtFirstOffer = false;
         record.StatisticData.EventBoughtSecondOffer = false;
         record.IsEventEndsSoonPopup = false;

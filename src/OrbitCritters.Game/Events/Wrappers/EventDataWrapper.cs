@@ -42,10 +42,10 @@ public sealed partial class EventDataWrapper : IDisposable
         this.data = data;
         typeGameEvent = data.TypeGameEvent;
         MigrateSeasons(data);
-        amber = data.Amber;
-        restarts = data.AmountOfRestarts;
-        boughtEggs = data.AmountOfBoughtEggs;
-        firstCreatures = data.AmountOfBoughtFirstCreatures;
+        amber = SDouble.Apart(data.Amber);
+        restarts = SInt.Apart(data.AmountOfRestarts);
+        boughtEggs = SInt.Apart(data.AmountOfBoughtEggs);
+        firstCreatures = SInt.Apart(data.AmountOfBoughtFirstCreatures);
         amberPerSecond = new AmberPerSecond(data) { Restarts = () => GetAmountOfRestartsEvent };
         statistics = new EventStatisticDataWrapper(this, data.StatisticData, data.GlobalStatisticData);
         LoadUnrewardedScore();

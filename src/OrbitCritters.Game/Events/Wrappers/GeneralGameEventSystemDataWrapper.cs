@@ -1,3 +1,4 @@
+using OrbitCritters.Game.State.Masked;
 using System.Collections.Generic;
 using OrbitCritters.Game.Events.Records;
 using OrbitCritters.Game.Events.Seasons;
@@ -29,7 +30,7 @@ public sealed class GeneralGameEventSystemDataWrapper : BaseGameEventDataWrapper
     public void SetGlobalScore(double score)
     {
         seasons[0].Score = score;
-        sScore = score;
+        sScore = SDouble.Apart(score);
     }
 
     public override List<SeasonData> GetSeasonDatas() => seasons;

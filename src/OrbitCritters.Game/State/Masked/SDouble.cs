@@ -10,6 +10,7 @@ public sealed class SDouble
 {
     private double value;
     private int offset;
+    private bool apart;
 
     /// <summary>Holds 0.</summary>
     public SDouble()
@@ -27,12 +28,20 @@ public sealed class SDouble
         get => value + offset;
         set
         {
-            offset = MaskOffset.Draw();
+            offset = apart ? MaskOffset.DrawApart() : MaskOffset.Draw();
             this.value = value - offset;
         }
     }
 
     public static implicit operator SDouble(double plain) => new(plain);
+
+    /// <summary>Holds <paramref name="plain"/>, masked now and at every change from the sequence kept apart from the game's draws.</summary>
+    public static SDouble Apart(double plain)
+    {
+        var masked = new SDouble() { apart = true };
+        masked.Value = plain;
+        return masked;
+    }
 
     public static implicit operator double(SDouble masked) => masked.Value;
 

@@ -7,6 +7,7 @@ public sealed class SInt
 {
     private int _Value;
     private int offset;
+    private bool apart;
 
     /// <summary>Holds 0.</summary>
     public SInt()
@@ -24,12 +25,20 @@ public sealed class SInt
         get => unchecked(_Value + offset);
         set
         {
-            offset = MaskOffset.Draw();
+            offset = apart ? MaskOffset.DrawApart() : MaskOffset.Draw();
             _Value = unchecked(value - offset);
         }
     }
 
     public static implicit operator SInt(int plain) => new(plain);
+
+    /// <summary>Holds <paramref name="plain"/>, masked now and at every change from the sequence kept apart from the game's draws.</summary>
+    public static SInt Apart(int plain)
+    {
+        var masked = new SInt() { apart = true };
+        masked.Value = plain;
+        return masked;
+    }
 
     public static implicit operator int(SInt masked) => masked.Value;
 

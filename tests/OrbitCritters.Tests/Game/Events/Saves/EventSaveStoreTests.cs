@@ -177,6 +177,24 @@ public sealed class EventSaveStoreTests : IDisposable
         Assert.Equal(expected, GameRandom.Range(0, 1_000_000));
     }
 
+    [Fact]
+    public void WrapperChanges_DrawNothingFromTheGamesRandomSequence()
+    {
+        // Amber changes every second while an event runs; the main game's draws must not depend on it.
+        EventDataWrapper data = GameEventSystem.GetGameEventData(TypeGameEvent.WorldOfRaptors)!;
+        GameRandom.InitState(77);
+        int expected = GameRandom.Range(0, 1_000_000);
+        GameRandom.InitState(77);
+
+        data.AddAmber(5, false);
+        data.RemoveAmber(2);
+        data.AddScore(30);
+        data.AddABoughtOfEgg();
+
+        Assert.Equal(expected, GameRandom.Range(0, 1_000_000));
+        Assert.Equal(2003, data.Amber, 6);
+    }
+
     private static double StoredFirstAmber() =>
         SaveController.LoadPrefData<GameEventSystemData>(Constants.PrefsGameEventSystemDataSaveKey)!.eventDatas[0].EventData.Amber;
 }
