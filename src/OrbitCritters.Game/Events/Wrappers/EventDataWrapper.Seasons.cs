@@ -1,4 +1,3 @@
-using OrbitCritters.Game.State.Masked;
 using System;
 using System.Collections.Generic;
 using OrbitCritters.Game.App;
@@ -7,6 +6,7 @@ using OrbitCritters.Game.Events.Records;
 using OrbitCritters.Game.Events.Saves;
 using OrbitCritters.Game.Events.Seasons;
 using OrbitCritters.Game.Shared;
+using OrbitCritters.Game.State.Masked;
 
 namespace OrbitCritters.Game.Events.Wrappers;
 

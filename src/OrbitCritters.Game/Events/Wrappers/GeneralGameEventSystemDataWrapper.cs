@@ -1,8 +1,8 @@
-using OrbitCritters.Game.State.Masked;
 using System.Collections.Generic;
 using OrbitCritters.Game.Events.Records;
 using OrbitCritters.Game.Events.Seasons;
 using OrbitCritters.Game.Shared;
+using OrbitCritters.Game.State.Masked;
 
 namespace OrbitCritters.Game.Events.Wrappers;
 
