@@ -175,6 +175,10 @@ public sealed partial class GameController : Component
             subscriptions.Add(() => gui.StartChangeRegionEvent += startChange, () => gui.StartChangeRegionEvent -= startChange);
             subscriptions.Add(() => gui.EndChangeRegionEvent += endChange, () => gui.EndChangeRegionEvent -= endChange);
             subscriptions.Add(() => gui.OnOpenSpaceScreenEvent += closedPlanet, () => gui.OnOpenSpaceScreenEvent -= closedPlanet);
+
+            // The map took the planet's coin kind away when it opened; a trip gives it back with the planet change as well, which is harmless twice.
+            Action backFromMap = currencyChangeController.HandleOpenedPlanet;
+            subscriptions.Add(() => gui.OnCloseSpaceScreenEvent += backFromMap, () => gui.OnCloseSpaceScreenEvent -= backFromMap);
             subscriptions.Add(() => gui.EndChangeRegionEvent += checkFirstRegion, () => gui.EndChangeRegionEvent -= checkFirstRegion);
         }
 

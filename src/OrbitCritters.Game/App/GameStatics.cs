@@ -128,5 +128,7 @@ public static class GameStatics
         Tables.EventAssetsDB.Reset();
         Events.Balancing.Balance.Reset();
         Services.AssetPacks.SeasonScheduleServer.Reset();
+        Events.Hud.UICorrector.Reset();
+        Events.Field.CompliteEvolutionChecker.Reset();
     }
 }

@@ -138,7 +138,7 @@ public sealed class RewardObjectsAnimation : Component
     {
         TypeReward.Coin => panel?.GetCoinsGlowBackGround,
         TypeReward.Diamond => panel?.GetDiamondsGlowBackGround,
-        TypeReward.Amber => null,
+        TypeReward.Amber => Events.GameEventSystem.GetGameEventController(typeGameEvent)?.GetAmbersInfo?.GetGlowBackGround(),
         _ => null,
     };
 

@@ -210,6 +210,8 @@ public sealed partial class WorldMap : Component
         }
 
         Progression.ComicsController.Instance?.ShowComicsPage(Progression.ComicsController.SecondPage);
+        StartEventDoor();
+        GuiController.Instance?.SpaceMapOpened();
         moved = true;
         if (canvasGroup is { } group)
         {
@@ -222,6 +224,8 @@ public sealed partial class WorldMap : Component
         }
     }
 
+    protected override void Update() => WatchEventDoor();
+
     protected override void OnDestroy()
     {
         if (ReferenceEquals(current, this))
@@ -231,6 +235,7 @@ public sealed partial class WorldMap : Component
 
         loadRequest++;
         UnbindButtons();
+        StopEventDoor();
         if (!closed)
         {
             // The scene went without a choice (the game left the main scene): the screen it hid is given back.

@@ -42,11 +42,16 @@ public sealed partial class GuiController
         SceneManager.LoadSceneAsync(GameScenes.Map, LoadSceneMode.Additive);
     }
 
+    /// <summary>The space map has come up: its listeners (the notices deferred to the map, the coin kind) run.</summary>
+    public void SpaceMapOpened() => openSpaceScreen?.Invoke();
+
     /// <summary>The space map has closed: the main screen comes back, and the blockers follow the popups that are open.</summary>
     public void SpaceMapClosed()
     {
         IsSpaceMapClosed = true;
-        SetEnableMainCanvases(true);
+
+        // Closed into an event board, the main screen stays hidden under it.
+        SetEnableMainCanvases(!Events.GameEventSystem.AnyEventsControllerIsActive());
         SetTopPanelAsMain(false);
         Refresh(true);
         RegionProgressController.Instance?.RefreshLocation();
@@ -159,7 +164,8 @@ public sealed partial class GuiController
             return;
         }
 
-        if (PopupSystem.Instance is not { } popups || popups.GetAmountActivePopups() > 0)
+        // An event's board takes the key itself: it closes back to the map.
+        if (PopupSystem.Instance is not { } popups || popups.GetAmountActivePopups() > 0 || Events.GameEventSystem.AnyEventsControllerIsActive())
         {
             return;
         }

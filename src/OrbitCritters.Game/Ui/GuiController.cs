@@ -41,7 +41,7 @@ public sealed partial class GuiController : Component
     /// <summary>Raised when a region change has finished; the planet's current region is set already.</summary>
     public event Action? EndChangeRegionEvent;
 
-    /// <summary>Entering the space map; kept for its listeners, never raised.</summary>
+    /// <summary>Raised when the space map shows, before the player can choose on it.</summary>
     public event Action? OnOpenSpaceScreenEvent
     {
         add => openSpaceScreen += value;

@@ -1,8 +1,10 @@
 using System;
 using OrbitCritters.Engine.Core;
+using OrbitCritters.Game.App.Clock;
 using OrbitCritters.Game.Events.Seasons;
 using OrbitCritters.Game.Events.Wrappers;
 using OrbitCritters.Game.Shared;
+using OrbitCritters.Game.Ui;
 
 namespace OrbitCritters.Game.Events.Board;
 
@@ -11,17 +13,51 @@ namespace OrbitCritters.Game.Events.Board;
 /// box, shows the event's notices, sells eggs, opens and closes the board and resets it.
 /// </summary>
 /// <remarks>
-/// The object lives for the whole main scene and is the board itself: inactive while the board is
-/// closed, active while it is open. Its clock subscription runs either way, so amber accrues
-/// whenever the game runs and the event is in progress.
+/// <para>The object lives for the whole main scene and is the board itself: inactive while the
+/// board is closed, active while it is open. Its clock subscription runs either way, so amber
+/// accrues whenever the game runs and the event is in progress.</para>
+/// <para>A controller started while its event was not in progress is a reward-only controller
+/// until the clock brings its season on: it looks once a second and wires the board then, raising
+/// <see cref="OnBoardWiredEvent"/>, so the door on the map appears only when there is a board behind it.</para>
 /// </remarks>
 public sealed partial class CommonEventController : Component
 {
+    private const double SecondsBetweenProgressChecks = 1;
+
+    // Everything the board subscribed to, taken off when the controller goes.
+    private readonly SubscriptionGroup subscriptions = new();
+
+    // The clock tick alone: ending the season takes it off while the rest stays.
+    private readonly SubscriptionGroup tickSubscription = new();
+
+    // Only the wait for the season to come into progress.
+    private readonly SubscriptionGroup progressSubscription = new();
+
+    private readonly Action amberTick;
+    private readonly Action progressTick;
+    private readonly Action<int> newCreature;
+
     private EventDataWrapper? eventData;
     private TypeGameEvent typeGameEvent;
     private SeasonInfo? actualSeason;
-    private float addCoinsPerSecondTime = 1f;
+
+    // Seconds as a double: a float loses enough on 1/60-second steps to make every second a frame late.
+    private double addCoinsPerSecondTime = 1;
+    private double progressCheckTime;
     private bool boardWired;
+    private bool started;
+
+    public CommonEventController()
+    {
+        amberTick = OnAmberTick;
+        progressTick = OnProgressTick;
+        newCreature = OnNewCreature;
+        amberBoxOnMapClosed = OnSpaceScreenClosed;
+        amberBoxAgain = OnPopupsChangedForAmberBox;
+        startNoticeOnMapOpened = OnSpaceScreenOpenedForStartNotice;
+        endsSoonOnMapOpened = OnSpaceScreenOpenedForEndsSoon;
+        backPressed = OnBackPressed;
+    }
 
     /// <summary>Raised with the event's type when the controller is destroyed.</summary>
     public event Action<TypeGameEvent>? OnDestroyEvent;
@@ -35,7 +71,7 @@ public sealed partial class CommonEventController : Component
     public bool HasBoard => boardWired;
 
     /// <summary>Whether the board is shown.</summary>
-    public bool IsBoardOpen => GameObject.ActiveSelf && !IsDestroyed;
+    public bool IsBoardOpen => !IsDestroyed && GameObject.ActiveSelf;
 
     /// <summary>The season that was actual when the board was wired; null before.</summary>
     public SeasonInfo? ActualSeason => actualSeason;
@@ -44,57 +80,88 @@ public sealed partial class CommonEventController : Component
     public EventDataWrapper? EventData => eventData;
 
     /// <summary>Keeps the event data and, when the event is in progress, wires the board.</summary>
+    /// <remarks>Called once per controller, right after it was made from its template.</remarks>
     public void StartEvent(EventDataWrapper eventData, bool eventInProgress)
     {
         ArgumentNullException.ThrowIfNull(eventData);
+        if (started)
+        {
+            return;
+        }
+
+        started = true;
         this.eventData = eventData;
         typeGameEvent = eventData.GetTypeGameEvent;
-        actualSeason = null;
-        boardWired = eventInProgress;
+        rewardSeasonManager = new Rewards.RewardSeasonManager(eventData);
+        if (eventInProgress)
+        {
+            WireBoard();
+            return;
+        }
+
+        ITimeController clock = TimeController.Instance;
+        Action tick = progressTick;
+        progressSubscription.Add(() => clock.OnUpdateEvent += tick, () => clock.OnUpdateEvent -= tick);
     }
 
-    /// <summary>Shows the board after the first-open notice and the art download; <paramref name="callback"/> runs once it is shown.</summary>
-    public void OpenPlanet(Action? callback)
-    {
-        _ = callback;
-    }
-
-    /// <summary>Hides the board and returns to the space screen.</summary>
-    public void ClosePlanet()
-    {
-    }
-
-    /// <summary>Hands the event's unrewarded season to the season reward.</summary>
-    public void Reward(Action? callback)
-    {
-        _ = callback;
-    }
-
-    /// <summary>Opens the reset notice; its yes rebuilds the board.</summary>
-    public void ResetEvolution()
-    {
-    }
-
-    /// <summary>Closes the board and starts the evolution again.</summary>
-    public void RebuildPlanet()
-    {
-    }
-
-    /// <summary>Counts an interstitial watched while the board is open.</summary>
-    public void CheckInterstitial()
-    {
-    }
-
-    /// <summary>Counts a rewarded video watched while the board is open.</summary>
-    public void CheckReward()
-    {
-    }
+    /// <summary>The event data while it is live; null once a new load of the saves disposed it (the facade then makes the controllers again).</summary>
+    internal EventDataWrapper? LiveEventData() => eventData is { IsDisposed: false } ? eventData : null;
 
     protected override void OnDestroy()
     {
         OnDestroyEvent?.Invoke(typeGameEvent);
+        OnDestroyEvent = null;
+        OnBoardWiredEvent = null;
+        progressSubscription.Dispose();
+        tickSubscription.Dispose();
+        subscriptions.Dispose();
+        startNoticeWait.Dispose();
+        endsSoonWait.Dispose();
+        amberBoxWait.Dispose();
+        DropParts();
+        ShowMainScreen();
         eventData = null;
-        _ = addCoinsPerSecondTime;
-        _ = OnBoardWiredEvent;
+    }
+
+    private void OnProgressTick()
+    {
+        progressCheckTime -= Engine.Timing.Time.DeltaTime;
+        if (progressCheckTime > 0)
+        {
+            return;
+        }
+
+        progressCheckTime = SecondsBetweenProgressChecks;
+        if (GameEventSystem.GetSeasonManager(typeGameEvent)?.GetActualSeason() is { } season && season.IsInProgress())
+        {
+            progressSubscription.Dispose();
+            WireBoard();
+        }
+    }
+
+    /// <summary>Steps 3 to 13 of the start: the board's parts, the amber tick, the announcements and the notices.</summary>
+    private void WireBoard()
+    {
+        EventDataWrapper data = eventData!;
+        actualSeason = GameEventSystem.GetSeasonManager(typeGameEvent)?.GetActualSeason();
+        WireParts(data);
+
+        ITimeController clock = TimeController.Instance;
+        Action tick = amberTick;
+        tickSubscription.Add(() => clock.OnUpdateEvent += tick, () => clock.OnUpdateEvent -= tick);
+        SubscribeNewCreature(data);
+        if (GuiController.Instance is { } gui)
+        {
+            Action closed = amberBoxOnMapClosed;
+            subscriptions.Add(() => gui.OnCloseSpaceScreenEvent += closed, () => gui.OnCloseSpaceScreenEvent -= closed);
+        }
+
+        Action back = backPressed;
+        subscriptions.Add(() => App.Popups.BackPressHandler.BackPressEvent += back, () => App.Popups.BackPressHandler.BackPressEvent -= back);
+
+        boardWired = true;
+        CheckEndsSoonNotice();
+        CheckStartNotice();
+        OnBoardWiredEvent?.Invoke();
     }
 }

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using OrbitCritters.Game.App.Tables;
+using OrbitCritters.Game.Events.Records;
 using OrbitCritters.Game.Shared;
 
 namespace OrbitCritters.Game.Events.Saves;
@@ -27,8 +28,8 @@ public static class EventSaveLinks
     /// <summary>The id of the event's actual season and whether it has ended; null without a season manager or season.</summary>
     public static Func<TypeGameEvent, (int Id, bool IsFinished)?> ActualSeason { get; set; } = FromSchedules;
 
-    /// <summary>A free point of the event field for a new egg; until the board has its own grid, a point of the play field.</summary>
-    public static Func<Vector3> FreeFieldPosition { get; set; } = FieldCentre;
+    /// <summary>A free point of the event field's lattice for a new egg, given the eggs and creatures already on it.</summary>
+    public static Func<List<EggItem>, List<CreatureItem>, Vector3> FreeFieldPosition { get; set; } = FieldCentre;
 
     public static void Reset()
     {
@@ -45,5 +46,5 @@ public static class EventSaveLinks
     private static (int, bool)? FromSchedules(TypeGameEvent typeGameEvent) =>
         GameEventSystem.GetSeasonManager(typeGameEvent)?.GetActualSeason() is { } season ? (season.Id, season.IsFinished()) : null;
 
-    private static Vector3 FieldCentre() => new(Playfield.CatsLifeZone.GetRandomVector2(), 0f);
+    private static Vector3 FieldCentre(List<EggItem> eggs, List<CreatureItem> creatures) => Field.EventFieldGrid.GetRandomFreePosition(eggs, creatures);
 }

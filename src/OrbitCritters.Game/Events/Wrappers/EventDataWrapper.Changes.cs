@@ -1,8 +1,10 @@
+using System;
 using System.Collections.Generic;
 using System.Numerics;
 using OrbitCritters.Game.Events.Records;
 using OrbitCritters.Game.Events.Saves;
 using OrbitCritters.Game.Playfield;
+using OrbitCritters.Game.State.Masked;
 
 namespace OrbitCritters.Game.Events.Wrappers;
 
@@ -22,7 +24,8 @@ public sealed partial class EventDataWrapper
             return;
         }
 
-        amber = Amber + amberAmount;
+        // Coins credit amber on steady frames: the masked value takes its new offset in place, no new object.
+        SetAmber(Amber + amberAmount);
         OnAddAmbersEvent?.Invoke(amberAmount);
     }
 
@@ -34,7 +37,7 @@ public sealed partial class EventDataWrapper
             return false;
         }
 
-        amber = balance - amberAmount;
+        SetAmber(balance - amberAmount);
         OnRemoveAmbersEvent?.Invoke(amberAmount);
         return true;
     }
@@ -68,6 +71,7 @@ public sealed partial class EventDataWrapper
     public void AddNewCreature(CreatureItem creature)
     {
         Data.Creatures.Add(creature);
+        amberPerSecond.Calculate();
         TryAddCreatureToCollection(creature.Id);
         OnAmountGameItemsChangedEvent?.Invoke();
     }
@@ -169,8 +173,10 @@ public sealed partial class EventDataWrapper
         collection[0].IsOpened = true;
         for (int i = 0; i < EggsOfANewField; i++)
         {
-            AddNewEgg(new EggItem(EventSaveLinks.FreeFieldPosition()));
+            AddNewEgg(new EggItem(EventSaveLinks.FreeFieldPosition(record.Eggs, record.Creatures)));
         }
+
+        amberPerSecond.Calculate();
     }
 
     public void RebuildPlanet()
@@ -213,6 +219,12 @@ public sealed partial class EventDataWrapper
         record.AmountOfRestarts = GetAmountOfRestartsEvent;
         record.AmountOfBoughtEggs = AmountOfBoughtEggs;
         record.AmountOfBoughtFirstCreatures = GetAmountOfFirstCreatures;
+    }
+
+    private void SetAmber(double value)
+    {
+        SDouble masked = amber ?? throw new ObjectDisposedException(nameof(EventDataWrapper));
+        masked.Value = value;
     }
 
     private static int NextEggIndex(List<EggItem> eggs)

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using OrbitCritters.Game.Events.Field;
 using OrbitCritters.Game.Events.Records;
 using OrbitCritters.Game.Events.Saves;
 using OrbitCritters.Game.Shared;
@@ -25,6 +26,7 @@ public sealed partial class EventDataWrapper : IDisposable
 
     private readonly TypeGameEvent typeGameEvent;
     private readonly EventStatisticDataWrapper statistics;
+    private readonly AmberPerSecond amberPerSecond;
     private readonly int maxCreature = DefaultChainLength;
     private readonly bool isLongEvent;
     private EventData? data;
@@ -44,6 +46,7 @@ public sealed partial class EventDataWrapper : IDisposable
         restarts = data.AmountOfRestarts;
         boughtEggs = data.AmountOfBoughtEggs;
         firstCreatures = data.AmountOfBoughtFirstCreatures;
+        amberPerSecond = new AmberPerSecond(data) { Restarts = () => GetAmountOfRestartsEvent };
         statistics = new EventStatisticDataWrapper(this, data.StatisticData, data.GlobalStatisticData);
         LoadUnrewardedScore();
         if (EventSaveLinks.CatalogueItem(typeGameEvent) is { } item)
@@ -84,6 +87,9 @@ public sealed partial class EventDataWrapper : IDisposable
     public int GetAmountOfRestartsEvent => Live(restarts);
 
     public EventStatisticDataWrapper GetStatiscticDataWrapper => statistics;
+
+    /// <summary>The amber the board's creatures make per second; recalculated when a creature is added and when the board is reset.</summary>
+    public AmberPerSecond AmberPerSecond => amberPerSecond;
 
     public List<SeasonData> GetSeasonDatas => Data.SeasonsData;
 
@@ -203,6 +209,7 @@ public sealed partial class EventDataWrapper : IDisposable
         restarts = null;
         boughtEggs = null;
         firstCreatures = null;
+        amberPerSecond.Dispose();
         data = null;
     }
 

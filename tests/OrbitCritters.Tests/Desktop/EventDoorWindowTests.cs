@@ -1,0 +1,90 @@
+using System;
+using System.IO;
+using OrbitCritters.Engine.Hosting;
+using OrbitCritters.Engine.Raylib;
+using OrbitCritters.Game.App.Popups;
+using OrbitCritters.Game.Events;
+using OrbitCritters.Game.Map;
+using OrbitCritters.Game.Services;
+using OrbitCritters.Game.Services.AssetPacks;
+using OrbitCritters.Game.Shared;
+using OrbitCritters.Game.State;
+using OrbitCritters.Game.Ui;
+using OrbitCritters.Game.Ui.Menu;
+using OrbitCritters.Tests.Game.Events.Door;
+using OrbitCritters.Tests.Support;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace OrbitCritters.Tests.Desktop;
+
+/// <summary>The world map in the real window with each event's planet on it, served by a schedule file per event.</summary>
+[Collection("Static state")]
+[Trait("TestRun", "4")]
+public sealed class EventDoorWindowTests : IDisposable
+{
+    private readonly ITestOutputHelper output;
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "oc-door-window-" + Guid.NewGuid().ToString("N"));
+
+    public EventDoorWindowTests(ITestOutputHelper output)
+    {
+        this.output = output;
+        TestHost.ResetStatics();
+    }
+
+    public static TheoryData<TypeGameEvent, int, int, SystemLanguage> EventsSizesAndLanguages()
+    {
+        var data = new TheoryData<TypeGameEvent, int, int, SystemLanguage>();
+        foreach (TypeGameEvent type in Enum.GetValues<TypeGameEvent>())
+        {
+            foreach (object[] row in WindowShots.SizesAndLanguages())
+            {
+                data.Add(type, (int)row[0], (int)row[1], (SystemLanguage)row[2]);
+            }
+        }
+
+        return data;
+    }
+
+    public void Dispose()
+    {
+        TestHost.ResetStatics();
+        if (Directory.Exists(folder))
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [DisplayTheory]
+    [MemberData(nameof(EventsSizesAndLanguages))]
+    public void Window_TheMapWithTheEventPlanet_LooksRight(TypeGameEvent running, int width, int height, SystemLanguage language)
+    {
+        string suffix = running + "-" + (language == SystemLanguage.Russian ? "ru" : "en") + "-" + width;
+        var window = new ScriptedWindowBackend(new RaylibBackend(new RaylibWindowOptions { Width = width, Height = height, Resizable = false }));
+        using var host = new GameHost(window);
+
+        // Three days and five hours left, so the countdown shows days and hours.
+        RemoteBundlesManager.Server = EventDoorPlay.Serve(folder, running, GameTestHost.ServerTime - 3600, GameTestHost.ServerTime + (3 * 86400) + (5 * 3600));
+        WindowShots.StartGame(host, language);
+        WindowShots.RunUntil(host, () => GameEventSystem.IsInitialized, "the event system's start-up", 3000);
+        PlayerData.DataProgress!.SetTypeTutorialScenarioAsPass(TypeTutorialScenario.TapTeaching);
+        PlayerData.DataProgress.SetSeenSpaceMapButton();
+        PlayerData.DataStatistic!.PlayerStatisticData.SpaceMapOpenedTimes = 1;
+        GuiController.Instance!.Refresh(false);
+        PopupSystem.Instance!.Reset();
+        WindowShots.Run(host, 30);
+        MainMenuButton mapButton = GuiController.Instance.MainMenuButtonsController!.GetMainMenuButtons<BaseMainMenuButtons>()!.GetSpaceMapButton!;
+
+        window.PointerPosition = TestHost.ScreenPointOf(mapButton.GetBackImageOfButton!);
+        window.PointerHeld = true;
+        host.RunFrame();
+        window.PointerHeld = false;
+        host.RunFrame();
+        WindowShots.RunUntil(host, () => WorldMap.Current is { IsMoved: false }, "the map to come up", 600);
+        PopupSystem.Instance.Reset();
+        WindowShots.Run(host, 30);
+
+        Assert.True(WorldMap.Current!.IsEventDoorShown);
+        WindowShots.Take(host, window.Window, $"map-door-{suffix}.png", output);
+    }
+}
