@@ -16,6 +16,7 @@ using OrbitCritters.Game.State;
 using OrbitCritters.Game.Ui;
 using OrbitCritters.Services.Consent;
 using OrbitCritters.Services.Device;
+using OrbitCritters.Game.Services.AssetPacks;
 using OrbitCritters.Services.Time;
 using OrbitCritters.Tests.Game.App.Clock;
 using OrbitCritters.Tests.Support;
@@ -48,6 +49,13 @@ internal static class WindowShots
         }
 
         DrawOnlyShots(host);
+
+        // As on the headless host, no event runs unless the test brought its schedules or its wall clock.
+        if (SeasonScheduleServer.WallClock is DeviceClock)
+        {
+            SeasonScheduleServer.WallClock = new TestDeviceClock(DateTime.UnixEpoch);
+        }
+
         ComicsController.ShowsStory = withStory;
         SynchronizedTime.TimeService = timeService ?? FakeServerTimeService.Answering(serverTime);
         PolicyChecker.DialogBridge = new PresetConsentDialogBridge(true);
