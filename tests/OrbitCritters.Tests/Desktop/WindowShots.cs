@@ -11,6 +11,7 @@ using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Playfield;
 using OrbitCritters.Game.Progression;
 using OrbitCritters.Game.Services;
+using OrbitCritters.Game.Services.AssetPacks;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.Ui;
@@ -48,6 +49,13 @@ internal static class WindowShots
         }
 
         DrawOnlyShots(host);
+
+        // As on the headless host, no event runs unless the test brought its schedules or its wall clock.
+        if (SeasonScheduleServer.WallClock is DeviceClock)
+        {
+            SeasonScheduleServer.WallClock = new TestDeviceClock(DateTime.UnixEpoch);
+        }
+
         ComicsController.ShowsStory = withStory;
         SynchronizedTime.TimeService = timeService ?? FakeServerTimeService.Answering(serverTime);
         PolicyChecker.DialogBridge = new PresetConsentDialogBridge(true);

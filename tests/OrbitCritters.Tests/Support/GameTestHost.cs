@@ -39,6 +39,10 @@ public static class GameTestHost
     public static TestHost Start(MemoryPreferenceStorage? storage = null, IServerTimeService? timeService = null, string? assetsRoot = null, bool withStory = false, IConsentDialogBridge? consent = null, bool withLessons = false, string? packsRoot = null, int width = 540, int height = 960, bool storeReadBeside = false)
     {
         var host = new TestHost(width, height);
+
+        // A test plays without a running event unless it brings its schedules or its wall clock: the
+        // rotation written as of the epoch lists only its first season, long ended.
+        SeasonScheduleServer.WallClock = new TestDeviceClock(DateTime.UnixEpoch);
         if (!withLessons)
         {
             TutorialController.TutorialOrder = [];

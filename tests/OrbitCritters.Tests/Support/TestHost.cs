@@ -249,10 +249,6 @@ public sealed class TestHost : IDisposable
     {
         GameStatics.Reset();
         GameHost.ResetStatics();
-
-        // A test plays without a running event unless it brings its schedules or its wall clock: the
-        // rotation written as of the epoch lists only its first season, long ended.
-        OrbitCritters.Game.Services.AssetPacks.SeasonScheduleServer.WallClock = new TestDeviceClock(DateTime.UnixEpoch);
         LoggedErrors.Listen();
     }
 

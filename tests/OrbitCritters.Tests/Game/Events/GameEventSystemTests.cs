@@ -3,6 +3,7 @@ using OrbitCritters.Engine.Core;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.Events;
 using OrbitCritters.Game.Events.Board;
+using OrbitCritters.Game.Events.Seasons;
 using OrbitCritters.Game.Events.Wrappers;
 using OrbitCritters.Game.Services.AssetPacks;
 using OrbitCritters.Game.Shared;
@@ -126,6 +127,35 @@ public sealed class GameEventSystemTests
         TypeGameEvent current = GameEventSystem.GetCurrentEvent();
         Assert.True(GameEventSystem.GetGameEventController(current)!.HasBoard);
         Assert.Empty(host.ErrorLines);
+    }
+
+    [Theory]
+    [InlineData(2, true, true)]
+    [InlineData(3, true, false)]
+    [InlineData(2, false, false)]
+    public void StartUp_HandsAnEndedUnpaidSeasonToTheReward_NotTheRunningOne_NorOneWithoutItsSchedule(int unrewardedSeason, bool scheduleRead, bool handed)
+    {
+        using EventSystemPlay play = EventSystemPlay.Start();
+        EventDataWrapper raptors = GameEventSystem.GetGameEventData(TypeGameEvent.WorldOfRaptors)!;
+        raptors.StartNewSeason(new SeasonInfo(unrewardedSeason, "season" + unrewardedSeason));
+        raptors.IsFirstSeenEventPopup = true;
+
+        if (scheduleRead)
+        {
+            play.AnswerSchedules(TypeGameEvent.WorldOfRaptors);
+        }
+        else
+        {
+            play.Managers[TypeGameEvent.WorldOfRaptors].Fail();
+            play.AnswerSchedules(TypeGameEvent.WorldOfRaptors, TypeGameEvent.BugsWorld, TypeGameEvent.Ocean, TypeGameEvent.Avian, TypeGameEvent.Halloween);
+        }
+
+        play.Host.Frame();
+
+        // The reward's run lets the start notice show again for the next season.
+        Assert.True(GameEventSystem.IsInitialized);
+        Assert.Equal(handed, !raptors.IsFirstSeenEventPopup);
+        Assert.Equal(-1, raptors.GetSeasonData(unrewardedSeason)!.Rank);
     }
 
     private static EventSystemPlay StartWithSchedules(bool answerFirst)

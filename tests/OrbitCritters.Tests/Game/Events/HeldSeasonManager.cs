@@ -28,6 +28,9 @@ internal sealed class HeldSeasonManager : ISeasonManager
     /// <summary>The download succeeds with this schedule text.</summary>
     public void Answer(string text) => inner.OnLoaded(new WWWLoaderResult(WWWLoaderResultStatus.Success, text));
 
+    /// <summary>The download fails.</summary>
+    public void Fail() => inner.OnLoaded(new WWWLoaderResult(WWWLoaderResultStatus.Fail, string.Empty));
+
     public SeasonInfo? GetActualSeason() => inner.GetActualSeason();
 
     public SeasonInfo? GetSeason(int id) => inner.GetSeason(id);
