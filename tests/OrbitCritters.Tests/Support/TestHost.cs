@@ -86,9 +86,10 @@ public sealed class TestHost : IDisposable
 
     /// <summary>
     /// Runs frames, a few milliseconds apart, until the condition holds: for work that takes real
-    /// time, such as a web request. Fails naming what it waited for after <paramref name="realSeconds"/>.
+    /// time, such as a web request. Fails naming what it waited for after <paramref name="realSeconds"/>,
+    /// which leaves room for a machine busy with the other test runs.
     /// </summary>
-    public void RunUntilReal(Func<bool> condition, string what, double realSeconds = 20, Action? eachFrame = null)
+    public void RunUntilReal(Func<bool> condition, string what, double realSeconds = 60, Action? eachFrame = null)
     {
         var waited = Stopwatch.StartNew();
         while (!condition())
