@@ -40,17 +40,34 @@ public static class SeasonRotation
     public static string LeaderboardOf(TypeGameEvent typeGameEvent, int index) =>
         string.Create(CultureInfo.InvariantCulture, $"{typeGameEvent}_season_{index}");
 
-    /// <summary>The index of the event's first season not ended at <paramref name="now"/>.</summary>
+    /// <summary>The most seasons a written schedule lists: with its last leaderboard line, as many lines as a schedule may have.</summary>
+    public const int MaxSeasons = SeasonSchedule.MaxLines - 1;
+
+    /// <summary>
+    /// The index of the event's first season not ended at <paramref name="now"/>, at most
+    /// <see cref="MaxSeasons"/>: a time beyond that (or not a number of seconds at all, as a hostile
+    /// clock can give) would otherwise count seasons for ever.
+    /// </summary>
     public static int FirstNotEnded(TypeGameEvent typeGameEvent, double now)
     {
-        int index = Math.Max(0, (int)Math.Floor((now - Anchor) / (CycleDays * Day)) - 1);
-        while (SeasonAt(typeGameEvent, index).End <= now)
+        double cycles = Math.Floor((now - Anchor) / (CycleDays * Day));
+        if (!(cycles < MaxSeasons))
+        {
+            return double.IsNaN(cycles) ? 0 : MaxSeasons;
+        }
+
+        int index = cycles > 1 ? (int)cycles - 1 : 0;
+        while (index < MaxSeasons && SeasonAt(typeGameEvent, index).End <= now)
         {
             index++;
         }
 
         return index;
     }
+
+    /// <summary>Whether a schedule written at <paramref name="now"/> reaches a season not ended, within the lines a schedule may have.</summary>
+    public static bool Covers(TypeGameEvent typeGameEvent, double now) =>
+        !double.IsNaN(now) && FirstNotEnded(typeGameEvent, now) < MaxSeasons;
 
     /// <summary>The schedule text of the event as the server writes it at <paramref name="now"/>.</summary>
     public static string Write(TypeGameEvent typeGameEvent, double now)

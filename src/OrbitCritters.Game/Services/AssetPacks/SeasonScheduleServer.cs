@@ -70,6 +70,11 @@ public sealed class SeasonScheduleServer : IWebGetService
         }
 
         double at = now();
+        if (!SeasonRotation.Covers(typeGameEvent, at))
+        {
+            return Task.FromResult(WebGetReply.Failure("no schedule for that time"));
+        }
+
         return Task.Run(() => WebGetReply.Success(SeasonRotation.Write(typeGameEvent, at)), CancellationToken.None);
     }
 

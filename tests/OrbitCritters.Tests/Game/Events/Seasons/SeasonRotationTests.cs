@@ -97,4 +97,15 @@ public sealed class SeasonRotationTests
         Assert.True(manager.IsInited());
         return manager;
     }
+
+    [Theory]
+    [InlineData(double.PositiveInfinity)]
+    [InlineData(double.NaN)]
+    [InlineData(9.2e18)]
+    public void Rotation_AtATimeNoScheduleCanList_IsRefusedAtOnce_InsteadOfCountingSeasonsForEver(double now)
+    {
+        // A hostile or broken clock reaches the stand-in server; it must answer, not spin a worker.
+        Assert.False(SeasonRotation.Covers(TypeGameEvent.Ocean, now));
+        Assert.InRange(SeasonRotation.FirstNotEnded(TypeGameEvent.Ocean, now), 0, SeasonRotation.MaxSeasons);
+    }
 }
