@@ -63,25 +63,34 @@ public sealed class UIHeightCorrector : Component
     /// <summary>Anchors <paramref name="panel"/> to <paramref name="area"/> (pixels, y up) less <paramref name="banner"/> pixels at the bottom.</summary>
     public void SetNewValuesForPanel(RectF area, RectTransform panel, float banner)
     {
+        anchorOffsetMaxY = FitToArea(area, panel, banner, anchorOffsetMaxY);
+    }
+
+    /// <summary>
+    /// Anchors <paramref name="panel"/> to <paramref name="area"/> (pixels, y up) less <paramref name="banner"/>
+    /// pixels at the bottom, with <paramref name="anchorOffsetMaxY"/> above the top; returns the offset to keep
+    /// (0 for good once the area is as tall as the screen). The main screen's and the event board's correctors share it.
+    /// </summary>
+    public static float FitToArea(RectF area, RectTransform panel, float banner, float anchorOffsetMaxY)
+    {
         ArgumentNullException.ThrowIfNull(panel);
         Vector2 screen = Camera.ScreenSize;
         if (screen.X <= 0f || screen.Y <= 0f)
         {
-            return;
+            return anchorOffsetMaxY;
         }
 
         float top = area.Y + area.Height;
         float right = area.X + area.Width;
-        float offset = anchorOffsetMaxY;
         if (MathF.Abs(area.Height - screen.Y) < 1f)
         {
             // A safe area as tall as the screen has no notch to keep clear of, now or later.
             anchorOffsetMaxY = 0f;
-            offset = 0f;
         }
 
         panel.AnchorMin = new Vector2(0f, 1f - (top / screen.Y) + (banner / screen.Y));
-        panel.AnchorMax = new Vector2(right / screen.X, (top / screen.Y) + offset);
+        panel.AnchorMax = new Vector2(right / screen.X, (top / screen.Y) + anchorOffsetMaxY);
+        return anchorOffsetMaxY;
     }
 
     /// <summary>Fits each set panel that is active in the hierarchy; an inactive one keeps its anchors until fitted again.</summary>

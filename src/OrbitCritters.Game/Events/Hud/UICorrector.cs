@@ -84,24 +84,7 @@ public sealed class UICorrector : Component
     public void SetNewValuesForPanel(RectF area, RectTransform panel, float sizeBanner)
     {
         ArgumentNullException.ThrowIfNull(panel);
-        Vector2 screen = Camera.ScreenSize;
-        if (screen.X <= 0f || screen.Y <= 0f)
-        {
-            return;
-        }
-
-        float top = area.Y + area.Height;
-        float right = area.X + area.Width;
-        float offset = anchorOffsetMaxY;
-        if (MathF.Abs(area.Height - screen.Y) < 1f)
-        {
-            // A safe area as tall as the screen has no notch to keep clear of, now or later.
-            anchorOffsetMaxY = 0f;
-            offset = 0f;
-        }
-
-        panel.AnchorMin = new Vector2(0f, 1f - (top / screen.Y) + (sizeBanner / screen.Y));
-        panel.AnchorMax = new Vector2(right / screen.X, (top / screen.Y) + offset);
+        anchorOffsetMaxY = Ui.UIHeightCorrector.FitToArea(area, panel, sizeBanner, anchorOffsetMaxY);
     }
 
     internal static void Reset() => current = null;
