@@ -52,10 +52,17 @@ public sealed partial class RemoteBundlesManager : Component
         set => server = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    /// <summary>The pack cache; the desktop puts it in the data folder, a headless game in the temporary folder.</summary>
+    /// <summary>
+    /// Where a headless game keeps its packs: a folder of its own process in the temporary folder, as
+    /// test processes run side by side and one emptying a shared folder would pull packs from under another.
+    /// </summary>
+    public static string HeadlessCacheRoot { get; } =
+        Path.Combine(Path.GetTempPath(), "OrbitCritters", RemotePackCache.FolderName + "-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    /// <summary>The pack cache; the desktop puts it in the data folder, a headless game in <see cref="HeadlessCacheRoot"/>.</summary>
     public static RemotePackCache Cache
     {
-        get => cache ??= new RemotePackCache(Path.Combine(Path.GetTempPath(), "OrbitCritters", RemotePackCache.FolderName));
+        get => cache ??= new RemotePackCache(HeadlessCacheRoot);
         set => cache = value ?? throw new ArgumentNullException(nameof(value));
     }
 
