@@ -35,9 +35,6 @@ public sealed partial class EndSeasonPopup : BasePopup
     public const string ShareNoRankSuffix = ".EndSeasonPopup.ShareRankMessage.NoRank";
     public const double PlanetPartFadeSeconds = 1;
 
-    /// <summary>The short link every season share ends with; a placeholder until the game has its own address.</summary>
-    public const string ShortShareLink = "https://orbitcritters.example/s";
-
     public Text? diamondsText;
     public Text? rankMedalText;
     public Text? rankText;
@@ -194,7 +191,7 @@ public sealed partial class EndSeasonPopup : BasePopup
             text = string.Format(CultureInfo.InvariantCulture, text, playerRank);
         }
 
-        return text + " " + ShortShareLink;
+        return text + " " + EventShareLinks.ShortShareLink;
     }
 
     public void PressConfirmShare()
