@@ -23,6 +23,8 @@ public sealed partial class EndSeasonPopup
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private static readonly Vector2 WindowSize = new(940f, 1400f);
 
+    private GameObject? medalGlow;
+
     private static GameObject BuildTemplate()
     {
         EndSeasonPopup popup = PopupLook.Build<EndSeasonPopup>(nameof(EndSeasonPopup), WindowSize);
@@ -58,6 +60,7 @@ public sealed partial class EndSeasonPopup
         Image glow = Picture(window, "Glow", new Vector2(0f, 380f), 420f);
         glow.Sprite = ResourcesManager.GetSprite(UiArt.Glow);
         glow.Color = PopupLook.Rim.WithAlpha(0.45f);
+        popup.medalGlow = glow.GameObject;
         popup.rewardPicture = Picture(window, "Medal", new Vector2(0f, 380f), 300f);
         popup.rewardPicture.Color = Color.White;
         for (int i = 0; i < MedalSprites.Length; i++)

@@ -141,6 +141,7 @@ public sealed partial class EndSeasonPopup : BasePopup
         (int medal, string suffix) = MedalOf(playerRank);
         MedalIndex = medal;
         rewardPicture?.GameObject.SetActive(medal >= 0);
+        medalGlow?.SetActive(medal >= 0);
         if (rewardPicture is not null && medal >= 0)
         {
             rewardPicture.Sprite = rewardPictureSprites[medal];
