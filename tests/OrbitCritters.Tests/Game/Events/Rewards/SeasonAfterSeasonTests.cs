@@ -1,4 +1,6 @@
+using System;
 using System.Collections.Generic;
+using System.IO;
 using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Events;
@@ -8,8 +10,10 @@ using OrbitCritters.Game.Events.Notices;
 using OrbitCritters.Game.Events.Records;
 using OrbitCritters.Game.Events.Seasons;
 using OrbitCritters.Game.Events.Wrappers;
+using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
+using OrbitCritters.Services.GameServices;
 using OrbitCritters.Tests.Game.App.Clock;
 using OrbitCritters.Tests.Game.Events.Board;
 using OrbitCritters.Tests.Game.Progression.Missions;
@@ -70,5 +74,57 @@ public sealed class SeasonAfterSeasonTests
         Assert.Equal(2, fresh.Pool!.GetAllEggs().Count);
         Assert.Empty(fresh.Pool.GetAllCreatures());
         Assert.Empty(again.ErrorLines);
+    }
+
+    [Fact]
+    public void AnEndedSeasonTheStartCouldNotSettle_IsSettledWhenTheNewSeasonsBoardIsAskedFor()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "oc-gs-" + Guid.NewGuid().ToString("N"));
+        string? folderBefore = Environment.GetEnvironmentVariable(GameServicesSettings.FolderVariable);
+        string? failBefore = Environment.GetEnvironmentVariable(GameServicesSettings.FailVariable);
+        try
+        {
+            Environment.SetEnvironmentVariable(GameServicesSettings.FolderVariable, folder);
+            var storage = new MemoryPreferenceStorage();
+            MemoryPreferenceStorage restarted;
+            int oldSeason;
+            using (TestHost host = BoardPlay.Start(storage))
+            {
+                GameServicesAccount.SignIn();
+                BoardPlay.Enter(host);
+                BoardPlay.Data.AddScore(4500);
+                oldSeason = BoardPlay.Data.GetUnrewardedSeason()!.IdSeason;
+                restarted = MissionGame.Quit(host, storage);
+            }
+
+            // The services time out through the whole start: the season stays open.
+            Environment.SetEnvironmentVariable(GameServicesSettings.FailVariable, "timeout");
+            long nextStart = (long)SeasonRotation.SeasonAt(TypeGameEvent.WorldOfRaptors, oldSeason + 1).Start + 60;
+            using TestHost again = BoardPlay.Start(restarted, nextStart, FakeServerTimeService.Answering(nextStart));
+            EventDataWrapper data = GameEventSystem.GetGameEventData(TypeGameEvent.WorldOfRaptors)!;
+            Assert.True(GameServicesAccount.IsSignedIn);
+            Assert.Equal(oldSeason, data.GetUnrewardedSeason()!.IdSeason);
+
+            Environment.SetEnvironmentVariable(GameServicesSettings.FailVariable, null);
+            GameServicesAccount.Client = new LocalGameServicesService(GameServicesSettings.FromEnvironment(), static () => 0);
+            GameServicesAccount.SignIn();
+            CommonEventController fresh = BoardPlay.Enter(again);
+
+            Assert.True(data.GetSeasonData(oldSeason)!.Rank >= 0);
+            Assert.Equal(4500, data.GetSeasonData(oldSeason)!.Score);
+            Assert.Equal(oldSeason + 1, data.GetUnrewardedSeason()!.IdSeason);
+            Assert.Equal(0, data.GetScoreInfo());
+            Assert.Equal(2, fresh.Pool!.GetAllEggs().Count);
+            Assert.NotNull(PopupSystem.Instance!.GetActivePopup<EndSeasonPopup>());
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(GameServicesSettings.FolderVariable, folderBefore);
+            Environment.SetEnvironmentVariable(GameServicesSettings.FailVariable, failBefore);
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, true);
+            }
+        }
     }
 }
