@@ -32,6 +32,7 @@ public sealed partial class CommonEventController
             return;
         }
 
+        SettleEndedSeason(data);
         if (data.GetUnrewardedSeason() is not null)
         {
             DownloadArt(callback);

@@ -89,6 +89,9 @@ public sealed class GameEventDBTests : IDisposable
     {
         ".FirstOpenEventPlanet.Title", ".FirstOpenEventPlanet.Description", ".StartEventPopup.Title", ".StartEventPopup.Description",
         ".StartCollectedPopup.Title", ".EndEventPopup.Title", ".EndEventPopup.Description", ".EndEventPopup.ShareMessage", ".EggName",
+        ".EndSeasonPopup.Title", ".EndSeasonPopup.Description", ".EndSeasonPopup.RankText", ".EndSeasonPopup.ShareRankMessage.1",
+        ".EndSeasonPopup.ShareRankMessage.2", ".EndSeasonPopup.ShareRankMessage.3", ".EndSeasonPopup.ShareRankMessage.10",
+        ".EndSeasonPopup.ShareRankMessage.500", ".EndSeasonPopup.ShareRankMessage.NoRank",
     };
 
     [Theory]

@@ -146,6 +146,9 @@ internal sealed class EventBoardFixture : IDisposable
         Elements.LoadElements();
         Checker.Init(Data, Season);
         Host.Frame();
+
+        // The shipped schedule does not run this board's season, so the load settles it and shows the season's end over the board.
+        PopupParts.CloseEvery(Host);
     }
 
     /// <summary>The board reset for a new run of the evolution, as its reset button does it.</summary>
