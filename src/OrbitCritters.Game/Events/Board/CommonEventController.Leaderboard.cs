@@ -17,9 +17,7 @@ public sealed partial class CommonEventController
     /// The leaderboard button: the two-tab leaderboards on the event tab, or, when they cannot open
     /// (not signed in, no server time), the notice that they are unavailable.
     /// </summary>
-    public void OpenLeaderboard()
-    {
-    }
+    public void OpenLeaderboard() => SeasonLeaderboards.OpenEventTab();
 
     private void WireLeaderboardParts(EventDataWrapper data) => ScoreBar?.Init(data);
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Engine.Ui;
@@ -19,8 +20,37 @@ public sealed class LeaderboardItemUIGlobal : Component
 
     public LeaderboardItem? item { get; private set; }
 
+    /// <summary>Fills the row; position -1 is the extra row of a player outside the ranks, showing the platform's rank or "?".</summary>
     public void SetLeaderboardItem(int position, LeaderboardItem newItem)
     {
         item = newItem;
+        back?.Sprite = newItem.IsCurrentPlayer ? currentPlayerBackState : anotherPlayerBackState;
+        string rank = position != -1
+            ? position.ToString(CultureInfo.InvariantCulture)
+            : newItem.Rank == -1 ? "?" : newItem.Rank.ToString(CultureInfo.InvariantCulture);
+        for (int i = 0; i < numberOfPlayerText.Length; i++)
+        {
+            numberOfPlayerText[i].Value = rank;
+        }
+
+        namePlayerText?.Value = newItem.Name;
+        scoreText?.Value = newItem.Score.ToString(CultureInfo.InvariantCulture);
+        if (onlineStates.Length > 1)
+        {
+            onlineStates[0]?.SetActive(newItem.IsOnline);
+            onlineStates[1]?.SetActive(!newItem.IsOnline);
+        }
+
+        CopyAvatar();
+    }
+
+    protected override void FixedUpdate() => CopyAvatar();
+
+    private void CopyAvatar()
+    {
+        if (avatarOfPlayer is not null && item is { } row && !ReferenceEquals(avatarOfPlayer.Sprite, row.Avatar))
+        {
+            avatarOfPlayer.Sprite = row.Avatar;
+        }
     }
 }

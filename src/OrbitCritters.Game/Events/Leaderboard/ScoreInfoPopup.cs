@@ -13,16 +13,33 @@ public sealed partial class ScoreInfoPopup : BasePopup
     public TypeGameEvent typeGameEvent;
     public double endDate;
 
+    private long shownStep = long.MinValue;
+
+    /// <summary>The "Season ranking" button.</summary>
+    public Button? RankingButton { get; private set; }
+
+    /// <summary>The cross.</summary>
+    public Button? CloseButton { get; private set; }
+
     /// <summary>Called by the opener right after opening.</summary>
     public void SetData(TypeGameEvent gameEvent)
     {
         typeGameEvent = gameEvent;
+        endDate = SeasonCountdown.EndOf(gameEvent);
+        shownStep = long.MinValue;
+        SeasonCountdown.Refresh(timerText, endDate, ref shownStep);
     }
 
-    /// <summary>The "Season ranking" button: the running season's board.</summary>
+    /// <summary>The "Season ranking" button: this countdown gives way to the running season's ranking, which keeps the countdown beside it.</summary>
     public void OpenSeasonRanking()
     {
+        TypeGameEvent shown = typeGameEvent;
+        double end = endDate;
+        PressYes();
+        SeasonLeaderboards.OpenSeasonRanking(shown, end);
     }
+
+    protected override void Update() => SeasonCountdown.Refresh(timerText, endDate, ref shownStep);
 
     protected override void Initializing()
     {
@@ -39,6 +56,4 @@ public sealed partial class ScoreInfoPopup : BasePopup
     protected override void Disposing()
     {
     }
-
-    private static GameObject BuildTemplate() => PopupLook.Build<ScoreInfoPopup>(nameof(ScoreInfoPopup), new System.Numerics.Vector2(900f, 900f)).GameObject;
 }

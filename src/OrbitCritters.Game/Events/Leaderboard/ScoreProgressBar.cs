@@ -1,9 +1,15 @@
 using System;
+using System.Numerics;
 using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Rendering;
+using OrbitCritters.Engine.Tweens;
 using OrbitCritters.Engine.Ui;
+using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Popups;
+using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Events.Wrappers;
+using OrbitCritters.Game.Map;
+using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Shared;
 
 namespace OrbitCritters.Game.Events.Leaderboard;
@@ -40,13 +46,48 @@ public sealed partial class ScoreProgressBar : Component
         eventData = data;
         typeGameEvent = data.GetTypeGameEvent;
         data.OnScoreChangedEvent += scoreChanged;
+        ShowRewardPlanet(data.GetTypeGameEvent);
         UpdateValue(0);
     }
 
     /// <summary>Redraws the bar from the event score; the board also calls it when the planet opens.</summary>
     public void UpdateValue(double deltaScore)
     {
+        if (eventData is not { IsDisposed: false } data)
+        {
+            return;
+        }
+
+        float full = Balance.GetEventFullRewardScore(data.IsLongEvent);
+        float fill = Math.Clamp((float)data.GetScoreInfo() / full, 0f, 1f);
+        Fill = fill;
+        scalingProgressBar?.Value = fill;
+        bool complete = fill >= 1f;
+        progressGlow?.SetActive(complete);
+        planetGlow?.SetActive(complete);
+        if (complete && !isShowedRewardAnimation)
+        {
+            isShowedRewardAnimation = true;
+            PlayRewardAnimation();
+        }
+
+        if (rewardIndicatorSprites.Length > 1)
+        {
+            for (int i = 0; i < rewardIndicators.Length; i++)
+            {
+                // Strict: a mark lights only once its fifth is passed, so the full score lights no fifth mark.
+                Sprite? wanted = rewardIndicatorSprites[5f * fill > i + 1 ? 1 : 0];
+                if (!ReferenceEquals(rewardIndicators[i].Sprite, wanted))
+                {
+                    rewardIndicators[i].Sprite = wanted;
+                }
+            }
+        }
     }
+
+    /// <summary>Whether mark <paramref name="index"/> shows as reached.</summary>
+    public bool IsIndicatorLit(int index) =>
+        rewardIndicatorSprites.Length > 1 && ReferenceEquals(rewardIndicators[index].Sprite, rewardIndicatorSprites[1]);
 
     /// <summary>The bar's button: the season's countdown.</summary>
     public void OpenInfoPopup()
@@ -58,6 +99,24 @@ public sealed partial class ScoreProgressBar : Component
     {
         Unsubscribe();
         eventData = null;
+    }
+
+    private void PlayRewardAnimation()
+    {
+        planetImage?.Transform.TweenScale(1.4f, 1).SetLoops(2, LoopType.Yoyo);
+        if (planetGlowRect is { } glow)
+        {
+            glow.Transform.LocalScale = Vector2.Zero;
+            glow.Transform.TweenScale(1f, 0.8);
+        }
+    }
+
+    private void ShowRewardPlanet(TypeGameEvent gameEvent)
+    {
+        if (planetImage is not null && GameEventDB.GetGameEvent(gameEvent) is { } item)
+        {
+            planetImage.Sprite = ResourcesManager.GetSprite(WorldArt.Planet(item.GetIdRewardPlanet));
+        }
     }
 
     private void Unsubscribe()
