@@ -42,13 +42,13 @@ public sealed partial class ScoreProgressBar
         track.Color = TrackColor;
         track.RaycastTarget = false;
         Image fill = PopupLook.Panel(track.Transform, "Fill", new Vector2(0f, 0.5f), TrackSize, Vector2.Zero);
-        fill.RectTransform.Stretch();
+        fill.GetComponent<RectTransform>()!.Stretch();
         fill.Sprite = SpriteFactory.RoundedRect(64, 12, 6f, Color.White);
         fill.Color = PopupLook.Rim;
         fill.RaycastTarget = false;
         Slider slider = track.GameObject.AddComponent<Slider>();
         slider.Interactable = false;
-        slider.FillRect = fill.RectTransform;
+        slider.FillRect = fill.GetComponent<RectTransform>();
         bar.scalingProgressBar = slider;
 
         bar.rewardIndicatorSprites = [SpriteFactory.Disc(32, MarkOff), SpriteFactory.Disc(32, PopupLook.Rim)];
@@ -66,7 +66,7 @@ public sealed partial class ScoreProgressBar
         planetGlow.RaycastTarget = false;
         planetGlow.GameObject.SetActive(false);
         bar.planetGlow = planetGlow.GameObject;
-        bar.planetGlowRect = planetGlow.RectTransform;
+        bar.planetGlowRect = planetGlow.GetComponent<RectTransform>();
 
         Image planet = PopupLook.Panel(pill.Transform, "Planet", new Vector2(1f, 0.5f), PlanetSize, new Vector2(-PlanetSize.X * 0.5f + 6f, 0f));
         planet.PreserveAspect = true;
