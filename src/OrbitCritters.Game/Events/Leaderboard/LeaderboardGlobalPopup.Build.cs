@@ -16,7 +16,7 @@ public sealed partial class LeaderboardGlobalPopup
     private const float BelowTheBar = 130f;
     private const float RowTop = -330f;
     private const float RowStep = 106f;
-    private static readonly Vector2 WindowSize = new(980f, 1500f);
+    private static readonly Vector2 WindowSize = new(980f, 1420f);
     private static readonly Vector2 RowSize = new(900f, 96f);
     private static readonly Color MineColor = Color.FromHex("#6B4FC8");
     private static readonly Color RankColor = Color.FromHex("#F4C95D");
@@ -90,6 +90,7 @@ public sealed partial class LeaderboardGlobalPopup
         Image avatar = PopupLook.Panel(back.Transform, "Avatar", new Vector2(0f, 0.5f), new Vector2(80f, 80f), new Vector2(170f, 0f));
         avatar.PreserveAspect = true;
         avatar.RaycastTarget = false;
+        avatar.Enabled = false;
         row.avatarOfPlayer = avatar;
         row.namePlayerText = PopupLook.Label(back.Transform, "Name", new Vector2(0f, 0.5f), new Vector2(400f, 90f), new Vector2(430f, 0f), 36f, TextAnchor.MiddleLeft);
         row.namePlayerText.Color = Color.White;

@@ -51,6 +51,9 @@ public sealed class LeaderboardItemUIGlobal : Component
         if (avatarOfPlayer is not null && item is { } row && !ReferenceEquals(avatarOfPlayer.Sprite, row.Avatar))
         {
             avatarOfPlayer.Sprite = row.Avatar;
+
+            // A picture still on its way shows nothing rather than a blank square.
+            avatarOfPlayer.Enabled = row.Avatar is not null;
         }
     }
 }

@@ -4,6 +4,7 @@ using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Events.Hud;
 using OrbitCritters.Game.Services;
+using OrbitCritters.Game.Shop.Offers;
 using OrbitCritters.Game.Ui;
 
 namespace OrbitCritters.Game.Events.Leaderboard;
@@ -21,6 +22,7 @@ public sealed partial class ScoreInfoPopup
     {
         ScoreInfoPopup popup = PopupLook.Build<ScoreInfoPopup>(nameof(ScoreInfoPopup), WindowSize);
         RectTransform window = popup.WindowRectTransform!;
+        popup.halloweenPopupEffects = HalloweenPopupEffects.Build(window.Transform);
         Text title = PopupLook.Title(window, string.Empty);
         title.GameObject.AddComponent<LocalizeText>().SetId(TitleKey);
         popup.CloseButton = PopupLook.CloseButton(window);

@@ -1,7 +1,7 @@
-using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Shared;
+using OrbitCritters.Game.Shop.Offers;
 
 namespace OrbitCritters.Game.Events.Leaderboard;
 
@@ -9,7 +9,7 @@ namespace OrbitCritters.Game.Events.Leaderboard;
 public sealed partial class ScoreInfoPopup : BasePopup
 {
     public Text? timerText;
-    public Component? halloweenPopupEffects;
+    public HalloweenPopupEffects? halloweenPopupEffects;
     public TypeGameEvent typeGameEvent;
     public double endDate;
 
@@ -28,6 +28,7 @@ public sealed partial class ScoreInfoPopup : BasePopup
         endDate = SeasonCountdown.EndOf(gameEvent);
         shownStep = long.MinValue;
         SeasonCountdown.Refresh(timerText, endDate, ref shownStep);
+        halloweenPopupEffects?.StartFor(gameEvent);
     }
 
     /// <summary>The "Season ranking" button: this countdown gives way to the running season's ranking, which keeps the countdown beside it.</summary>
@@ -53,7 +54,5 @@ public sealed partial class ScoreInfoPopup : BasePopup
     {
     }
 
-    protected override void Disposing()
-    {
-    }
+    protected override void Disposing() => halloweenPopupEffects?.StopEffects();
 }

@@ -4,6 +4,7 @@ using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Events.Hud;
+using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Ui;
 
 namespace OrbitCritters.Game.Events.Leaderboard;
@@ -13,11 +14,14 @@ public sealed partial class ScoreProgressBar
 {
     public const int MarkCount = 4;
 
+    private const string StarIcon = "ui/icon_star";
+
     private static readonly Vector2 BarSize = new(330f, 70f);
     private static readonly Vector2 BarPosition = new(-(BarSize.X * 0.5f) - 24f, -190f);
     private static readonly Vector2 TrackSize = new(220f, 24f);
     private static readonly Vector2 PlanetSize = new(96f, 96f);
     private static readonly Color TrackColor = new(0.16f, 0.12f, 0.30f);
+    private static readonly Color GlowColor = Color.FromHex("#FFC83D");
     private static readonly Color MarkOff = new(0.55f, 0.52f, 0.68f);
 
     /// <summary>The bar's button: the whole bar.</summary>
@@ -26,12 +30,17 @@ public sealed partial class ScoreProgressBar
     /// <summary>Builds the bar under <paramref name="parent"/> (a canvas rectangle of the board).</summary>
     public static ScoreProgressBar Build(Transform parent)
     {
-        Image glow = PopupLook.Panel(parent, "ScoreProgressGlow", new Vector2(1f, 1f), BarSize + new Vector2(60f, 50f), BarPosition);
+        Image glow = PopupLook.Panel(parent, "ScoreProgressGlow", new Vector2(1f, 1f), BarSize + new Vector2(120f, 110f), BarPosition);
         UiArt.Apply(glow, UiArt.Glow, PopupLook.Rim);
+        glow.Color = GlowColor;
         glow.RaycastTarget = false;
         glow.GameObject.SetActive(false);
 
         Image pill = EventHudLook.Pill(parent, "ScoreProgressBar", new Vector2(1f, 1f), BarSize, BarPosition);
+
+        // Drawn first, so the score's change labels, which drop from under the score pill, float over the bar.
+        pill.Transform.SetAsFirstSibling();
+        glow.Transform.SetAsFirstSibling();
         ScoreProgressBar bar = pill.GameObject.AddComponent<ScoreProgressBar>();
         bar.progressGlow = glow.GameObject;
         bar.Button = EventHudLook.MakeButton(pill);
@@ -51,18 +60,20 @@ public sealed partial class ScoreProgressBar
         slider.FillRect = fill.GetComponent<RectTransform>();
         bar.scalingProgressBar = slider;
 
-        bar.rewardIndicatorSprites = [SpriteFactory.Disc(32, MarkOff), SpriteFactory.Disc(32, PopupLook.Rim)];
+        // A reached mark is a star: a gold disc would vanish on the gold fill.
+        bar.rewardIndicatorSprites = [SpriteFactory.Disc(32, MarkOff), ResourcesManager.GetSprite(StarIcon) ?? SpriteFactory.Disc(32, Color.White)];
         bar.rewardIndicators = new Image[MarkCount];
         for (int i = 0; i < MarkCount; i++)
         {
-            Image mark = PopupLook.Panel(track.Transform, "Mark" + i, new Vector2((i + 1) / 5f, 0.5f), new Vector2(30f, 30f), Vector2.Zero);
+            Image mark = PopupLook.Panel(track.Transform, "Mark" + i, new Vector2((i + 1) / 5f, 0.5f), new Vector2(36f, 36f), Vector2.Zero);
             mark.Sprite = bar.rewardIndicatorSprites[0];
             mark.RaycastTarget = false;
             bar.rewardIndicators[i] = mark;
         }
 
-        Image planetGlow = PopupLook.Panel(pill.Transform, "PlanetGlow", new Vector2(1f, 0.5f), PlanetSize + new Vector2(56f, 56f), new Vector2(-PlanetSize.X * 0.5f + 6f, 0f));
+        Image planetGlow = PopupLook.Panel(pill.Transform, "PlanetGlow", new Vector2(1f, 0.5f), PlanetSize + new Vector2(140f, 140f), new Vector2(-PlanetSize.X * 0.5f + 6f, 0f));
         UiArt.Apply(planetGlow, UiArt.Glow, PopupLook.Rim);
+        planetGlow.Color = GlowColor;
         planetGlow.RaycastTarget = false;
         planetGlow.GameObject.SetActive(false);
         bar.planetGlow = planetGlow.GameObject;

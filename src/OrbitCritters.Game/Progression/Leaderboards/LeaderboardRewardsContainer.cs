@@ -58,6 +58,12 @@ public sealed class LeaderboardRewardsContainer : Engine.Core.Component
         if (planetImage is not null)
         {
             planetImage.GameObject.SetActive(planet >= 0);
+            if (planet >= 0 && ResourcesManager.GetSprite(Map.WorldArt.Planet(planet)) is { } picture)
+            {
+                planetImage.Sprite = picture;
+                planetImage.Color = Color.White;
+                planetImage.PreserveAspect = true;
+            }
         }
 
         if (planetText is not null)
