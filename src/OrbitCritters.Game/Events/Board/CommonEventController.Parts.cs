@@ -62,6 +62,7 @@ public sealed partial class CommonEventController
         }
 
         Background?.Init(data);
+        WireLeaderboardParts(data);
     }
 
     /// <summary>What the board shows afresh each time it opens.</summary>
@@ -69,6 +70,7 @@ public sealed partial class CommonEventController
     {
         Background?.RefreshBackground();
         EvolutionChecker?.RefreshUI();
+        RefreshLeaderboardParts();
     }
 
     private void DropParts()

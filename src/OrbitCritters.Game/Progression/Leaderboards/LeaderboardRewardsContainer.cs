@@ -4,6 +4,7 @@ using OrbitCritters.Engine.Diagnostics;
 using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App;
+using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Shared;
 
@@ -18,11 +19,14 @@ public sealed class LeaderboardRewardsContainer : Engine.Core.Component
     public Text? planetText;
     public Sprite?[] rewardIndicatorSprites = [];
 
-    /// <summary>The reward planet of an event; -1 while the events' catalogue does not say (no event exists yet).</summary>
-    public static Func<TypeGameEvent, int> RewardPlanetOf { get; set; } = static _ => -1;
+    private static readonly Func<TypeGameEvent, int> CatalogueRewardPlanet = static type => GameEventDB.GetGameEvent(type)?.GetIdRewardPlanet ?? -1;
+    private static readonly Func<TypeGameEvent, bool> CatalogueLongEvent = static type => GameEventDB.GetGameEvent(type)?.IsLongEvent ?? false;
 
-    /// <summary>Whether an event runs long; false while the catalogue does not say.</summary>
-    public static Func<TypeGameEvent, bool> IsLongEvent { get; set; } = static _ => false;
+    /// <summary>The reward planet of an event, from the events' catalogue; -1 for an event it does not list.</summary>
+    public static Func<TypeGameEvent, int> RewardPlanetOf { get; set; } = CatalogueRewardPlanet;
+
+    /// <summary>Whether an event runs long, from the events' catalogue; false for an event it does not list.</summary>
+    public static Func<TypeGameEvent, bool> IsLongEvent { get; set; } = CatalogueLongEvent;
 
     public float Progress { get; private set; }
 
@@ -54,6 +58,12 @@ public sealed class LeaderboardRewardsContainer : Engine.Core.Component
         if (planetImage is not null)
         {
             planetImage.GameObject.SetActive(planet >= 0);
+            if (planet >= 0 && ResourcesManager.GetSprite(Map.WorldArt.Planet(planet)) is { } picture)
+            {
+                planetImage.Sprite = picture;
+                planetImage.Color = Color.White;
+                planetImage.PreserveAspect = true;
+            }
         }
 
         if (planetText is not null)
@@ -67,7 +77,7 @@ public sealed class LeaderboardRewardsContainer : Engine.Core.Component
 
     internal static void Reset()
     {
-        RewardPlanetOf = static _ => -1;
-        IsLongEvent = static _ => false;
+        RewardPlanetOf = CatalogueRewardPlanet;
+        IsLongEvent = CatalogueLongEvent;
     }
 }

@@ -123,71 +123,11 @@ public sealed partial class LeaderboardsPopup : BasePopup
     public void PrepareData()
     {
         ILeaderboardData? data = GetCurrentLeaderboard();
-        players = data?.GetPlayersScores ?? new List<LeaderboardItem>();
         currentPlayer = data?.GetCurrentPlayerScores;
-        if (currentPlayer is { } own)
-        {
-            players.RemoveAll(row => row.ProfileID == own.ProfileID);
-            players.Add(own);
-        }
-
-        var best = new List<LeaderboardItem>(players.Count);
-        var fillers = new List<LeaderboardItem>();
-        for (int i = 0; i < players.Count; i++)
-        {
-            LeaderboardItem row = players[i];
-            if (row.ProfileID.Length == 0)
-            {
-                fillers.Add(row);
-                continue;
-            }
-
-            int at = best.FindIndex(b => b.ProfileID == row.ProfileID);
-            if (at < 0)
-            {
-                best.Add(row);
-            }
-            else if (row.Score > best[at].Score)
-            {
-                best[at] = row;
-            }
-        }
-
-        best.AddRange(fillers);
-
-        // A stable sort: players stay ahead of the fillers of the same score.
-        var sorted = new List<LeaderboardItem>(best.Count);
-        for (int i = 0; i < best.Count; i++)
-        {
-            int at = sorted.Count;
-            while (at > 0 && sorted[at - 1].Score < best[i].Score)
-            {
-                at--;
-            }
-
-            sorted.Insert(at, best[i]);
-        }
-
-        if (sorted.Count > leaderboardItems.Length)
-        {
-            sorted.RemoveRange(leaderboardItems.Length, sorted.Count - leaderboardItems.Length);
-        }
-
-        players = sorted;
+        players = LeaderboardRanking.Prepare(data, leaderboardItems.Length);
     }
 
-    public bool IsCurrentPlayerOut()
-    {
-        for (int i = 0; i < players.Count; i++)
-        {
-            if (players[i].IsCurrentPlayer)
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
+    public bool IsCurrentPlayerOut() => LeaderboardRanking.IsCurrentPlayerOut(players);
 
     protected override void Initializing()
     {
