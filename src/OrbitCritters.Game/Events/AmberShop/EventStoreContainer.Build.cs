@@ -13,7 +13,7 @@ namespace OrbitCritters.Game.Events.AmberShop;
 /// <summary>The section's look: the event's heading over three tiles side by side, smallest pack first.</summary>
 public sealed partial class EventStoreContainer
 {
-    public const float TileHeight = 430f;
+    public const float TileHeight = 470f;
     public const float TileWidth = (StoreDiamondPopup.ContentWidth - (2f * StoreRowLook.Gap)) / 3f;
 
     private static readonly Vector2 TileSize = new(TileWidth, TileHeight);
@@ -49,23 +49,24 @@ public sealed partial class EventStoreContainer
         tile.eventStoreItemType = type;
         tile.highlightImage = Highlight(back.Transform);
 
-        tile.title = PopupLook.Label(back.Transform, "Title", Top, new Vector2(TileWidth - 24f, 70f), new Vector2(0f, -46f), 34f);
+        // Two lines fit: the longer pack names wrap in Russian.
+        tile.title = PopupLook.Label(back.Transform, "Title", Top, new Vector2(TileWidth - 24f, 96f), new Vector2(0f, -58f), 32f);
         tile.title.Color = PopupLook.TitleColor;
 
-        Image glow = PopupLook.Panel(back.Transform, "Glow", Middle, new Vector2(220f, 220f), new Vector2(0f, 50f));
+        Image glow = PopupLook.Panel(back.Transform, "Glow", Middle, new Vector2(220f, 220f), new Vector2(0f, 40f));
         UiArt.Apply(glow, UiArt.Glow, PopupLook.Rim);
         glow.Color = PopupLook.Rim.WithAlpha(0.35f + (0.15f * (int)type));
         glow.RaycastTarget = false;
-        tile.iconImage = PopupLook.Panel(back.Transform, "Icon", Middle, new Vector2(180f, 180f), new Vector2(0f, 50f));
+        tile.iconImage = PopupLook.Panel(back.Transform, "Icon", Middle, new Vector2(170f, 170f), new Vector2(0f, 40f));
         tile.iconImage.PreserveAspect = true;
         tile.iconImage.RaycastTarget = false;
         tile.iconImage.Color = Color.Clear;
 
-        Image amber = PopupLook.Panel(back.Transform, "AmberIcon", Middle, new Vector2(54f, 54f), new Vector2(-(TileWidth * 0.5f) + 50f, -80f));
+        Image amber = PopupLook.Panel(back.Transform, "AmberIcon", Middle, new Vector2(54f, 54f), new Vector2(-(TileWidth * 0.5f) + 50f, -75f));
         amber.PreserveAspect = true;
         amber.RaycastTarget = false;
         EventArtImage.On(amber, "AmberIcon", true);
-        tile.amberCountText = PopupLook.Label(back.Transform, "Amber", Middle, new Vector2(TileWidth - 100f, 56f), new Vector2(30f, -80f), 38f, TextAnchor.MiddleLeft);
+        tile.amberCountText = PopupLook.Label(back.Transform, "Amber", Middle, new Vector2(TileWidth - 100f, 56f), new Vector2(30f, -75f), 38f, TextAnchor.MiddleLeft);
         tile.amberCountText.Color = PopupLook.Rim;
 
         Image face = PopupLook.Panel(back.Transform, "Buy", new Vector2(0.5f, 0f), BuySize, new Vector2(0f, 24f + (BuySize.Y * 0.5f)));
