@@ -93,7 +93,8 @@ public sealed partial class EventWikiPopup
         ring.Color = PopupLook.Rim with { A = 0.7f };
         ring.RaycastTarget = false;
 
-        Image picture = PopupLook.Panel(piece.Transform, "Picture", Middle, new Vector2(EntrySize - 40f, EntrySize - 40f), new Vector2(0f, 10f));
+        // The creature pictures carry a wide clear margin, so the picture is sized past the disc.
+        Image picture = PopupLook.Panel(piece.Transform, "Picture", Middle, new Vector2(EntrySize + 40f, EntrySize + 40f), new Vector2(0f, 10f));
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
         picture.GameObject.SetActive(false);
