@@ -62,7 +62,6 @@ public static partial class CommonEventControllerTemplate
         controller.CloseButton.OnClick += controller.ClosePlanet;
         controller.ResetButton = BoardLook.ResetButton(hud.Transform);
         controller.ResetButton.OnClick += controller.ResetEvolution;
-        BuildShopParts(controller, hud.Transform, ambers);
 
         Field.CompliteEvolutionChecker checker = root.AddComponent<Field.CompliteEvolutionChecker>();
         checker.amberValuePanel = ambers.AmberValuePanel;
@@ -70,6 +69,7 @@ public static partial class CommonEventControllerTemplate
         checker.evolutionIsFinishedPanel = ambers.EvolutionIsFinishedPanel;
         checker.rebuildPlanetButton = controller.ResetButton.GameObject;
         controller.EvolutionChecker = checker;
+        BuildShopParts(controller, hud.Transform, ambers);
         return root;
     }
 }
