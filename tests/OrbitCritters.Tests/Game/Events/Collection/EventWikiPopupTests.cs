@@ -71,6 +71,9 @@ public sealed class EventWikiPopupTests
         using var play = new EventDoorPlay(TypeGameEvent.Ocean);
         TestHost host = play.Host;
         CommonEventController board = EnterBoard(host);
+        BoardPlay.Data.TryAddCreatureToCollection(4);
+        host.Frame(5);
+        PopupParts.CloseEvery(host);
         EventWikiPopup popup = Open(host, board);
 
         WikiDetailPopup locked = TapEntry(host, popup.Entries[1]);
@@ -82,10 +85,10 @@ public sealed class EventWikiPopupTests
         host.Tap(locked.CloseButton!);
         host.RunUntil(() => locked.IsDestroyed, "the detail to close");
 
-        WikiDetailPopup opened = TapEntry(host, popup.Entries[0]);
-        EventCreatureDBItem row = EventAssetsDB.Current!.Creatures[0];
-        Assert.Equal("Fry", opened.nameText!.Value);
-        Assert.Equal("A tiny fish that hides between grains of sand.", opened.descriptionText!.Value);
+        WikiDetailPopup opened = TapEntry(host, popup.Entries[4]);
+        EventCreatureDBItem row = EventAssetsDB.Current!.Creatures[4];
+        Assert.Equal("Bubble Blower", opened.nameText!.Value);
+        Assert.Equal("Blows bubbles to say hello.", opened.descriptionText!.Value);
         Assert.Equal(EventWikiDetailData.MetersOf(row.Scale), opened.metersText!.Value);
         Assert.Same(row.Skin, opened.ShownSprite);
         Assert.Empty(host.ErrorLines);
