@@ -1,13 +1,19 @@
+using System;
+using System.IO;
+using System.IO.Compression;
 using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Events.AmberShop;
 using OrbitCritters.Game.Events.Board;
 using OrbitCritters.Game.Map;
+using OrbitCritters.Game.Services.AssetPacks;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.Shop.StoreScreen;
 using OrbitCritters.Game.Ui;
 using OrbitCritters.Game.Ui.Popups;
+using OrbitCritters.Game.Ui.Popups.Notices;
+using OrbitCritters.Services.Web;
 using OrbitCritters.Tests.Game.Events.Board;
 using OrbitCritters.Tests.Game.Events.Door;
 using OrbitCritters.Tests.Game.Progression.Missions;
@@ -108,5 +114,62 @@ public sealed class EventAmberShopSectionTests
         }
 
         Assert.Empty(host.ErrorLines);
+    }
+
+    [Fact]
+    public void APackWithoutTheArtTable_LeavesTheTilesEmpty()
+    {
+        var storage = new MemoryPreferenceStorage();
+        MemoryPreferenceStorage restarted;
+        using (EventDoorPlay first = AmberShopPlay.OnTheBoard(TypeGameEvent.WorldOfRaptors, storage))
+        {
+            restarted = MissionGame.Quit(first.Host, storage);
+        }
+
+        using var play = new EventDoorPlay(TypeGameEvent.WorldOfRaptors, storage: restarted);
+        TestHost host = play.Host;
+        string folder = Path.Combine(Path.GetTempPath(), "oc-evshop-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            // A pack of the same name whose table is missing, in a cache of its own so the shipped pack is not found there.
+            string events = Path.Combine(folder, "server", "events");
+            Directory.CreateDirectory(events);
+            using (ZipArchive shipped = ZipFile.OpenRead(Path.Combine(GameTestHost.ShippedAssets, "remote", "events", "WorldOfRaptors")))
+            using (ZipArchive stripped = ZipFile.Open(Path.Combine(events, "WorldOfRaptors"), ZipArchiveMode.Create))
+            {
+                foreach (ZipArchiveEntry entry in shipped.Entries)
+                {
+                    if (entry.FullName.EndsWith(EventAssetsDB.AssetName + ".json", StringComparison.Ordinal))
+                    {
+                        continue;
+                    }
+
+                    using Stream from = entry.Open();
+                    using Stream to = stripped.CreateEntry(entry.FullName).Open();
+                    from.CopyTo(to);
+                }
+            }
+
+            File.Copy(Path.Combine(GameTestHost.ShippedAssets, "remote", "events", "WorldOfRaptors.manifest"), Path.Combine(events, "WorldOfRaptors.manifest"));
+            RemoteBundlesManager.Cache = new RemotePackCache(Path.Combine(folder, "cache"));
+            RemoteBundlesManager.Server = RemotePackServer.Http(new Uri(Path.Combine(folder, "server") + Path.DirectorySeparatorChar).AbsoluteUri, new FolderWebGetService());
+
+            StoreDiamondPopup store = ShopGame.OpenStore(host);
+            EventStoreContainer section = store.EventStore!;
+            host.RunUntilReal(() => ShopGame.Popups.GetActivePopup<DownloadingAssetsPopup>() is null, "the download to end");
+            host.Frame(10);
+
+            // The pack did arrive: only its table is missing.
+            Assert.Null(ShopGame.Popups.GetActivePopup<NoInternetPopup>());
+            Assert.True(RemoteBundlesManager.Cache.Holds(RemotePackCache.CacheNameOf("events/WorldOfRaptors")!));
+            Assert.Null(EventAssetsDB.Current);
+            Assert.False(section.IsFilled);
+            Assert.All(section.shopElements, tile => Assert.False(tile.GameObject.ActiveSelf));
+            Assert.Empty(host.ErrorLines);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 }
