@@ -37,6 +37,12 @@ public sealed partial class CommonEventController
     /// <summary>The reset button, shown only when the evolution is finished.</summary>
     public Button? ResetButton { get; internal set; }
 
+    /// <summary>The event's video chest, flying over the field when asked.</summary>
+    public Shop.Chests.VAChestEventGameObject? vAChestEventGameObject { get; internal set; }
+
+    /// <summary>The tap-bonus indicator; it runs by itself.</summary>
+    public TapBonus.X2ClickIndicator? x2ClickIndicator { get; internal set; }
+
     /// <summary>Turns the board's records into shown eggs and creatures; null until the board is wired.</summary>
     public GameElementsController? ElementsController => elementsController;
 
@@ -79,7 +85,6 @@ public sealed partial class CommonEventController
         elementsController = null;
     }
 
-    private static void ShowVAChest()
-    {
-    }
+    /// <summary>Sends the event's video chest over the field (the egg button when the next egg is out of reach, the quests' chest task).</summary>
+    public void ShowVAChest() => vAChestEventGameObject?.ShowChest();
 }

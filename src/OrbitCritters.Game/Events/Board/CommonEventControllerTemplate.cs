@@ -63,6 +63,7 @@ public static partial class CommonEventControllerTemplate
         controller.ResetButton = BoardLook.ResetButton(hud.Transform);
         controller.ResetButton.OnClick += controller.ResetEvolution;
         BuildLeaderboardParts(controller, hud.Transform);
+        controller.QuestsButton = Quests.QuestsButton.Build(hud.Transform);
 
         Field.CompliteEvolutionChecker checker = root.AddComponent<Field.CompliteEvolutionChecker>();
         checker.amberValuePanel = ambers.AmberValuePanel;
@@ -70,6 +71,7 @@ public static partial class CommonEventControllerTemplate
         checker.evolutionIsFinishedPanel = ambers.EvolutionIsFinishedPanel;
         checker.rebuildPlanetButton = controller.ResetButton.GameObject;
         controller.EvolutionChecker = checker;
+        BuildShopParts(controller, hud.Transform, ambers);
         return root;
     }
 }

@@ -1,5 +1,8 @@
 using System;
 using OrbitCritters.Engine.Core;
+using OrbitCritters.Game.App.Popups;
+using OrbitCritters.Game.Events;
+using OrbitCritters.Game.Events.Collection;
 using OrbitCritters.Game.Shared;
 
 namespace OrbitCritters.Game.Map.Collection;
@@ -13,6 +16,15 @@ public sealed class GameEventWikiOpeningButton : Component
     public TypeGameEvent gameEvent;
     public Action? firstActions;
 
-    /// <summary>Runs the first actions; the events have no collection of their own yet, so nothing opens after them.</summary>
-    public void ButtonPress() => firstActions?.Invoke();
+    /// <summary>Runs the first actions, then opens the collection of World of Raptors with its data; any other event opens nothing.</summary>
+    public void ButtonPress()
+    {
+        firstActions?.Invoke();
+        if (gameEvent != TypeGameEvent.WorldOfRaptors || GameEventSystem.GetGameEventData(gameEvent) is not { IsDisposed: false } data)
+        {
+            return;
+        }
+
+        PopupSystem.Instance?.OpenPopup<EventWikiPopup>().SetData(data);
+    }
 }

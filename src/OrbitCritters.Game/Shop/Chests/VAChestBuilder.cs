@@ -6,7 +6,7 @@ using OrbitCritters.Game.Playfield;
 
 namespace OrbitCritters.Game.Shop.Chests;
 
-/// <summary>Puts the flying chest into the main scene: hidden at its start point, left of the screen.</summary>
+/// <summary>Puts a flying chest into the main scene or onto an event board: hidden at its start point, left of the screen.</summary>
 public static class VAChestBuilder
 {
     /// <summary>Over every creature and the other drops, under the field's effects.</summary>
@@ -18,9 +18,20 @@ public static class VAChestBuilder
     private static readonly Vector2 Start = new(-7.6f, -0.2f);
     private static readonly Vector2 End = new(7.6f, 1.3f);
 
-    public static VAChestGameObject Build()
+    public static VAChestGameObject Build() => Build<VAChestGameObject>(null);
+
+    /// <summary>The event board's chest, in its world part: it flies over the board's field as the main one over the planet's.</summary>
+    public static VAChestEventGameObject BuildEvent(Transform world) => Build<VAChestEventGameObject>(world);
+
+    private static T Build<T>(Transform? parent)
+        where T : FlyingChest, new()
     {
-        var root = new GameObject("VAChest");
+        var root = new GameObject(typeof(T) == typeof(VAChestGameObject) ? "VAChest" : "VAChestEvent");
+        if (parent is not null)
+        {
+            root.Transform.SetParent(parent);
+        }
+
         root.Transform.LocalPosition = new Vector3(Start, 0f);
         Sprite standard = FieldSprites.FitWidth(FieldSprites.Get(VAChestPopup.ChestSpriteName), ChestWidth);
         Sprite halloween = FieldSprites.FitWidth(FieldSprites.Get(VAChestPopup.HalloweenChestSpriteName), ChestWidth);
@@ -35,7 +46,7 @@ public static class VAChestBuilder
         SpriteRenderer glare = Picture(root, "Glare", FieldSprites.FitWidth(FieldSprites.Get("fx/glare"), ChestWidth * 0.22f), ChestOrder + 1, Vector3.Zero);
         glare.Color = new Color(1f, 1f, 1f, 0.7f);
 
-        VAChestGameObject component = root.AddComponent<VAChestGameObject>();
+        T component = root.AddComponent<T>();
         component.renderer = chest;
         component.standartChestSprite = standard;
         component.halloweenChestSprite = halloween;

@@ -1,10 +1,6 @@
 using System;
-using System.Numerics;
 using OrbitCritters.Engine.Core;
-using OrbitCritters.Engine.Input;
 using OrbitCritters.Engine.Randomness;
-using OrbitCritters.Engine.Rendering;
-using OrbitCritters.Engine.Tweens;
 using OrbitCritters.Game.App.Clock;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Playfield;
@@ -31,79 +27,29 @@ namespace OrbitCritters.Game.Shop.Chests;
 /// across a restart.</para>
 /// <para>Times are seconds of the synchronised clock.</para>
 /// </remarks>
-public sealed class VAChestGameObject : Component, IPointerDownHandler, IBeginDragHandler
+public sealed class VAChestGameObject : FlyingChest
 {
     public const double ReturningPlayerDelay = 25;
-    public const double FlightSeconds = 20;
     public const double TimerSeconds = 60;
     public const double MinDelayMinutes = 3;
     public const double MaxDelayMinutes = 5;
     public const int HalloweenPlanet = 9;
 
-    private const double FirePulseSeconds = 1;
-    private const float FirePulseScale = 0.4f;
-
     private static VAChestGameObject? instance;
 
     private readonly SubscriptionGroup subscriptions = new();
     private readonly SubscriptionGroup mergeWatch = new();
-    private readonly Action restartTimer;
     private readonly Action cancelAnimatedChest;
     private readonly Action<int> merged;
-    private readonly Action glareDone;
-    private Vector2 fireScale = Vector2.One;
-    private bool isActiveChest;
-    private TweenHandle glaringTween;
 
     public VAChestGameObject()
     {
-        restartTimer = RestartTimer;
         cancelAnimatedChest = CancelAnimatedChest;
         merged = OnHandMerge;
-        glareDone = () =>
-        {
-            glaringTween = default;
-            StartGlaring();
-        };
     }
 
     /// <summary>The chest of the running main scene, the last one started.</summary>
     public static VAChestGameObject? Instance => instance is { IsDestroyed: false } ? instance : null;
-
-    public string openStoreBoxSound { get; set; } = FieldObjects.BoxOpenSound;
-
-    /// <summary>The chest's picture; its object is what shows and hides.</summary>
-    public SpriteRenderer? renderer { get; set; }
-
-    public float positionLeftX { get; set; }
-
-    public float positionLeftY { get; set; }
-
-    public float positionRightX { get; set; }
-
-    public float positionRightY { get; set; }
-
-    public Transform? engineFire { get; set; }
-
-    public SpriteRenderer? rendererEngineFire { get; set; }
-
-    public Transform? blickObject { get; set; }
-
-    public GameObject? gameBlickObject { get; set; }
-
-    public GameObject? diamondsShine { get; set; }
-
-    public Vector2 fromPosition { get; set; }
-
-    public Vector2 toPosition { get; set; }
-
-    public double timeMove { get; set; } = 0.8;
-
-    public double timePause { get; set; } = 2.5;
-
-    public Sprite? standartChestSprite { get; set; }
-
-    public Sprite? halloweenChestSprite { get; set; }
 
     /// <summary>The synchronised second of the last flight's start or end.</summary>
     public double lastTime { get; private set; }
@@ -113,112 +59,32 @@ public sealed class VAChestGameObject : Component, IPointerDownHandler, IBeginDr
 
     public bool readyToUse { get; private set; }
 
-    /// <summary>True while the chest flies and takes a press.</summary>
-    public bool IsActiveChest => isActiveChest;
-
-    public bool IsShown => renderer is { GameObject.ActiveSelf: true };
-
-    public bool IsGlaring => glaringTween.IsActive;
+    protected override bool IsHalloween => (PlayerData.DataPlanets?.GetIdCurrentPlanet ?? 0) == HalloweenPlanet;
 
     /// <summary>The chest opened: the prize popup, and the chest back to its hiding place.</summary>
-    public void Open()
+    public override void Open()
     {
         PopupSystem.Instance?.OpenPopup<VAChestPopup>();
         RestartTimer();
     }
 
-    /// <summary>Ends a flight that is on screen; nothing while the chest is hidden.</summary>
-    public void CancelAnimatedChest()
-    {
-        if (IsShown)
-        {
-            RestartTimer();
-        }
-    }
-
     /// <summary>Hides the chest at its start point, inactive, and stamps the time.</summary>
     public void RestartTimer()
     {
-        isActiveChest = false;
-        StopAnimations();
+        HideAtStart();
         lastTime = Now;
-        Transform.LocalPosition = new Vector3(positionLeftX, positionLeftY, Transform.LocalPosition.Z);
-        SetShown(false);
-        StopGlaring();
-    }
-
-    /// <summary>One flight across the field, from the left point to the right one.</summary>
-    public void RunAnimation()
-    {
-        isActiveChest = true;
-        StopAnimations();
-        lastTime = Now;
-        Transform.TweenLocalX(positionRightX, FlightSeconds).SetEase(Ease.Linear);
-        Transform.TweenLocalY(positionRightY, FlightSeconds).SetEase(Ease.InOutQuad).OnComplete(restartTimer);
-        SetShown(true);
-        if (engineFire is not null)
-        {
-            engineFire.LocalScale = fireScale;
-            engineFire.TweenScaleY(fireScale.Y * FirePulseScale, FirePulseSeconds).SetEase(Ease.OutCubic).SetLoops(-1, LoopType.Yoyo);
-        }
-
-        StartGlaring();
-        if (renderer is not null)
-        {
-            Sprite? picture = (PlayerData.DataPlanets?.GetIdCurrentPlanet ?? 0) == HalloweenPlanet ? halloweenChestSprite : standartChestSprite;
-            if (picture is not null)
-            {
-                renderer.Sprite = picture;
-            }
-        }
-    }
-
-    public void StartGlaring()
-    {
-        if (glaringTween.IsActive || blickObject is null)
-        {
-            return;
-        }
-
-        blickObject.LocalPosition = new Vector3(fromPosition, 0f);
-        glaringTween = blickObject.TweenLocalPosition(new Vector3(toPosition, 0f), timeMove).SetDelay(timePause).OnComplete(glareDone);
-    }
-
-    public void StopGlaring()
-    {
-        if (!glaringTween.IsActive)
-        {
-            return;
-        }
-
-        glaringTween.Kill();
-        glaringTween = default;
-        if (blickObject is not null)
-        {
-            blickObject.LocalPosition = new Vector3(fromPosition, 0f);
-        }
-    }
-
-    void IPointerDownHandler.OnPointerDown(PointerEventData eventData) => Pressed();
-
-    void IBeginDragHandler.OnBeginDrag(PointerEventData eventData)
-    {
-        ArgumentNullException.ThrowIfNull(eventData);
-        eventData.CancelDrag();
-        Pressed();
     }
 
     internal static void Reset() => instance = null;
 
+    protected override void EndFlight() => RestartTimer();
+
+    protected override void OnFlightStarting() => lastTime = Now;
+
     protected override void Start()
     {
         instance = this;
-        if (engineFire is not null)
-        {
-            fireScale = engineFire.LocalScale;
-        }
-
-        SetShown(false);
+        HideOnStart();
         lastTime = Now;
         if (GuiController.Instance is { } gui)
         {
@@ -272,8 +138,7 @@ public sealed class VAChestGameObject : Component, IPointerDownHandler, IBeginDr
 
     protected override void OnDestroy()
     {
-        StopAnimations();
-        StopGlaring();
+        base.OnDestroy();
         mergeWatch.Dispose();
         subscriptions.Dispose();
         if (ReferenceEquals(instance, this))
@@ -281,8 +146,6 @@ public sealed class VAChestGameObject : Component, IPointerDownHandler, IBeginDr
             instance = null;
         }
     }
-
-    private static double Now => TimeController.Instance.GetCurrentTime();
 
     /// <summary>True when the planet holds a creature of id 4 beside one of id 3, or two of id 4.</summary>
     private static bool HasMergedFarEnough()
@@ -303,34 +166,5 @@ public sealed class VAChestGameObject : Component, IPointerDownHandler, IBeginDr
             mergeWatch.Dispose();
             readyToUse = true;
         }
-    }
-
-    private void Pressed()
-    {
-        if (!isActiveChest)
-        {
-            return;
-        }
-
-        SoundController.Play2D(openStoreBoxSound);
-        Open();
-    }
-
-    private void StopAnimations()
-    {
-        Tween.Kill(Transform);
-        if (engineFire is not null)
-        {
-            Tween.Kill(engineFire);
-            engineFire.LocalScale = fireScale;
-        }
-    }
-
-    private void SetShown(bool value)
-    {
-        renderer?.GameObject.SetActive(value);
-        gameBlickObject?.SetActive(value);
-        engineFire?.GameObject.SetActive(value);
-        diamondsShine?.SetActive(value);
     }
 }

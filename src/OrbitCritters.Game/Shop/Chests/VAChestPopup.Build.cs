@@ -1,156 +1,46 @@
 using System.Numerics;
 using OrbitCritters.Engine.Core;
-using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Services;
-using OrbitCritters.Game.Shop.Ads;
 using OrbitCritters.Game.Ui;
 using OrbitCritters.Game.Ui.Widgets;
 
 namespace OrbitCritters.Game.Shop.Chests;
 
-/// <summary>The popup's look: the chest in its glow, then either the prize list with the video button or the prize.</summary>
+/// <summary>The main chest's prize lines: coins, diamonds and the highest creature it may give.</summary>
 public sealed partial class VAChestPopup
 {
-    public const string ChestSpriteName = "items/rocket_chest";
-    public const string HalloweenChestSpriteName = "items/rocket_chest_halloween";
-
-    private static readonly Vector2 WindowSize = new(900f, 1360f);
-    private static readonly Color GlowTint = new(1f, 0.86f, 0.42f, 0f);
+    private const string CoinLineIcon = "planets/default/coin_stack";
 
     private static GameObject BuildTemplate()
     {
-        VAChestPopup popup = PopupLook.Build<VAChestPopup>(nameof(VAChestPopup), WindowSize);
-        RectTransform window = popup.WindowRectTransform!;
-        PopupLook.Title(window, Localizator.Translate(TitleKey));
-        Button close = PopupLook.CloseButton(window);
-        close.OnClick += popup.Cancel;
-        popup.CloseControl = close;
-
-        var top = new Vector2(0.5f, 1f);
-        Image chestGlow = PopupLook.Panel(window.Transform, "ChestGlow", top, new Vector2(460f, 460f), new Vector2(0f, -370f));
-        UiArt.Apply(chestGlow, UiArt.Glow, Color.White);
-        chestGlow.Color = GlowTint;
-        chestGlow.RaycastTarget = false;
-        popup.chestGlow = chestGlow;
-        Image chest = PopupLook.Panel(window.Transform, "Chest", top, new Vector2(330f, 330f), new Vector2(0f, -370f));
-        chest.PreserveAspect = true;
-        chest.RaycastTarget = false;
-        UiArt.Apply(chest, ChestSpriteName, PopupLook.Rim);
-        popup.chestImage = chest;
-        popup.standartChestSprite = ResourcesManager.GetSprite(ChestSpriteName);
-        popup.halloweenChestSprite = ResourcesManager.GetSprite(HalloweenChestSpriteName);
+        VAChestPopup popup = BuildChestWindow<VAChestPopup>(TitleKey, HintKey, OpenKey, PrizeKey, TakeKey, DressLineIcon);
         popup.rewardSprites = new[] { ResourcesManager.GetSprite(UiArt.Coin), ResourcesManager.GetSprite(UiArt.Diamond) };
 
-        BuildMainRegion(popup, window);
-        BuildRewardRegion(popup, window);
-        return popup.GameObject;
-    }
-
-    private static GameObject Region(RectTransform window, string name)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(window.Transform);
-        go.AddComponent<RectTransform>().Stretch();
-        return go;
-    }
-
-    private static void BuildMainRegion(VAChestPopup popup, RectTransform window)
-    {
-        GameObject region = Region(window, "Main");
-        popup.mainRegion = region;
-        var top = new Vector2(0.5f, 1f);
-        Text hint = PopupLook.Label(region.Transform, "Hint", top, new Vector2(780f, 110f), new Vector2(0f, -600f), 38f);
-        hint.Value = Localizator.Translate(HintKey);
-
-        string?[] icons = { "planets/default/coin_stack", UiArt.Diamond, null };
-        var texts = new Text[3];
-        var glows = new Image[3];
-        for (int i = 0; i < 3; i++)
-        {
-            var at = new Vector2(0f, -730f - (i * 130f));
-            Image back = PopupLook.Panel(region.Transform, "Line" + i, top, new Vector2(720f, 112f), at);
-            UiArt.Apply(back, UiArt.PanelInner, PopupLook.Inset);
-            back.Color = PopupLook.Inset;
-            Image glow = PopupLook.Panel(back.Transform, "Glow", new Vector2(0.5f, 0.5f), new Vector2(760f, 150f), Vector2.Zero);
-            UiArt.Apply(glow, UiArt.Glow, Color.White);
-            glow.Color = GlowTint;
-            glow.RaycastTarget = false;
-            glows[i] = glow;
-            Image icon = PopupLook.Panel(back.Transform, "Icon", new Vector2(0f, 0.5f), new Vector2(92f, 92f), new Vector2(70f, 0f));
-            icon.PreserveAspect = true;
-            icon.RaycastTarget = false;
-            if (icons[i] is { } art)
-            {
-                UiArt.Apply(icon, art, PopupLook.Rim);
-            }
-            if (i == 2)
-            {
-                popup.creatureLinePicture = icon.GameObject.AddComponent<CreatureFromAssetBundle>();
-            }
-
-            Text text = PopupLook.Label(back.Transform, "Text", new Vector2(0f, 0.5f), new Vector2(560f, 96f), new Vector2(410f, 0f), 44f, TextAnchor.MiddleLeft);
-            text.Color = PopupLook.TitleColor;
-            texts[i] = text;
-        }
-
-        popup.mainRewardsTexts = texts;
-        popup.rewardsGlows = glows;
-
-        var buttonSize = new Vector2(440f, 140f);
-        var bottom = new Vector2(0.5f, 0f);
-        Image face = PopupLook.Panel(region.Transform, "Watch", bottom, buttonSize, new Vector2(0f, 120f));
-        UiArt.Apply(face, UiArt.ButtonGreen, PopupLook.YesColor);
-        Button watch = face.GameObject.AddComponent<Button>();
-        watch.OnClick += popup.ShowVA;
-        face.GameObject.AddComponent<AdsAnimationButton>();
-        Image videoIcon = PopupLook.Panel(face.Transform, "Video", new Vector2(0f, 0.5f), new Vector2(76f, 76f), new Vector2(76f, 4f));
-        UiArt.Apply(videoIcon, UiArt.Video, Color.White);
-        videoIcon.PreserveAspect = true;
-        Text label = PopupLook.Label(face.Transform, "Label", new Vector2(0.5f, 0.5f), new Vector2(290f, 100f), new Vector2(50f, 4f), 50f);
-        label.Value = Localizator.Translate(OpenKey);
-        label.Color = Color.White;
-        popup.videoAdsButton = face.GameObject;
-
-        Text waiting = PopupLook.Label(region.Transform, "Waiting", bottom, new Vector2(700f, 110f), new Vector2(0f, 120f), 38f);
-        waiting.Color = PopupLook.TextColor.WithAlpha(0.85f);
-        WaitAdsButton wait = waiting.GameObject.AddComponent<WaitAdsButton>();
-        wait.waitText = waiting;
-        popup.waitAdsButton = wait;
-        waiting.GameObject.SetActive(false);
-    }
-
-    private static void BuildRewardRegion(VAChestPopup popup, RectTransform window)
-    {
-        GameObject region = Region(window, "Reward");
-        popup.rewardRegion = region;
-        var top = new Vector2(0.5f, 1f);
-        Text prize = PopupLook.Label(region.Transform, "Prize", top, new Vector2(780f, 90f), new Vector2(0f, -600f), 48f);
-        prize.Value = Localizator.Translate(PrizeKey);
-        prize.Color = PopupLook.Rim;
-        Image light = PopupLook.Panel(region.Transform, "Light", top, new Vector2(420f, 420f), new Vector2(0f, -820f));
-        UiArt.Apply(light, UiArt.Light, Color.White);
-        light.Color = new Color(1f, 0.9f, 0.55f, 0.55f);
-        light.RaycastTarget = false;
-        Image picture = PopupLook.Panel(region.Transform, "Picture", top, new Vector2(250f, 250f), new Vector2(0f, -820f));
-        picture.PreserveAspect = true;
-        picture.RaycastTarget = false;
-        UiArt.Apply(picture, UiArt.Coin, PopupLook.Rim);
-        popup.rewardImage = picture;
-        Image creature = PopupLook.Panel(region.Transform, "Creature", top, new Vector2(300f, 300f), new Vector2(0f, -820f));
+        // The creature stands where the other prizes' picture does, a little larger.
+        Transform reward = popup.rewardRegion!.Transform;
+        Image creature = PopupLook.Panel(reward, "Creature", new Vector2(0.5f, 1f), new Vector2(300f, 300f), new Vector2(0f, -820f));
         creature.PreserveAspect = true;
         creature.RaycastTarget = false;
         popup.rewardCreature = creature.GameObject.AddComponent<CreatureFromAssetBundle>();
         creature.GameObject.SetActive(false);
-        Text amount = PopupLook.Label(region.Transform, "Amount", top, new Vector2(780f, 110f), new Vector2(0f, -1030f), 80f);
-        amount.Color = PopupLook.TitleColor;
-        popup.rewardText = amount;
+        return popup.GameObject;
+    }
 
-        Button take = PopupLook.Button(region.Transform, "Take", Localizator.Translate(TakeKey), new Vector2(0.5f, 0f), new Vector2(400f, 140f), new Vector2(0f, 120f), PopupLook.YesColor);
-        UiArt.Apply(take.GetComponent<Image>()!, UiArt.ButtonGreen, PopupLook.YesColor);
-        take.OnClick += popup.Cancel;
-        popup.TakeControl = take;
-        region.SetActive(false);
+    private static void DressLineIcon(VAChestPopup popup, int line, Image icon)
+    {
+        switch (line)
+        {
+            case 0:
+                UiArt.Apply(icon, CoinLineIcon, PopupLook.Rim);
+                break;
+            case 1:
+                UiArt.Apply(icon, UiArt.Diamond, PopupLook.Rim);
+                break;
+            default:
+                popup.creatureLinePicture = icon.GameObject.AddComponent<CreatureFromAssetBundle>();
+                break;
+        }
     }
 }

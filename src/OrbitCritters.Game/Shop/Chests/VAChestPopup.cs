@@ -1,19 +1,13 @@
 using System;
 using System.Globalization;
-using System.Numerics;
-using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Randomness;
 using OrbitCritters.Engine.Rendering;
-using OrbitCritters.Engine.Tweens;
-using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App;
-using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Economy;
 using OrbitCritters.Game.Playfield;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Shared;
-using OrbitCritters.Game.Shop.Ads;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.Ui.Widgets;
 
@@ -32,7 +26,7 @@ namespace OrbitCritters.Game.Shop.Chests;
 /// icons wait behind the popup and fly to their counters when it closes; a creature prize is on
 /// the field at once and plays its highlight when the popup closes.</para>
 /// </remarks>
-public sealed partial class VAChestPopup : BasePopup
+public sealed partial class VAChestPopup : VAChestPopupBase
 {
     public const string TitleKey = "va_chest_title";
     public const string HintKey = "va_chest_hint";
@@ -43,16 +37,7 @@ public sealed partial class VAChestPopup : BasePopup
     public const string LevelKey = "level_short";
     public const string CoinStackSprite = "coinstack";
 
-    private const double GlowStepSeconds = 0.5;
-    private const double ChestGlowSeconds = 1.5;
-
-    private readonly Action showVideoButton;
-    private RewardedPlacement? video;
-    private RewardObjectsAnimation? flyingIcons;
     private Cat? rewardedCreature;
-    private TweenHandle chestGlowTween;
-
-    public VAChestPopup() => showVideoButton = ShowVideoButton;
 
     /// <summary>What the chest gave, once the video was watched.</summary>
     public enum Prize
@@ -63,73 +48,22 @@ public sealed partial class VAChestPopup : BasePopup
         Creature = 3,
     }
 
-    public GameObject? mainRegion { get; set; }
-
-    public GameObject? rewardRegion { get; set; }
-
-    /// <summary>[0] coins, [1] diamonds, [2] the creature.</summary>
-    public Text[] mainRewardsTexts { get; set; } = Array.Empty<Text>();
-
-    public Image? rewardImage { get; set; }
-
-    public Text? rewardText { get; set; }
-
     /// <summary>[1] is the diamond's picture.</summary>
     public Sprite?[] rewardSprites { get; set; } = Array.Empty<Sprite?>();
-
-    public WaitAdsButton? waitAdsButton { get; set; }
-
-    public GameObject? videoAdsButton { get; set; }
-
-    public Image? chestImage { get; set; }
 
     /// <summary>The creature line's picture: the highest creature the chest may give.</summary>
     public CreatureFromAssetBundle? creatureLinePicture { get; set; }
 
-    /// <summary>The prize's picture when it is a creature; <see cref="rewardImage"/> shows the others.</summary>
+    /// <summary>The prize's picture when it is a creature; <see cref="VAChestPopupBase.rewardImage"/> shows the others.</summary>
     public CreatureFromAssetBundle? rewardCreature { get; set; }
 
-    public Image[] rewardsGlows { get; set; } = Array.Empty<Image>();
-
-    public Image? chestGlow { get; set; }
-
-    public Sprite? standartChestSprite { get; set; }
-
-    public Sprite? halloweenChestSprite { get; set; }
-
-    public TypeAdWarning typeAdWarning { get; } = TypeAdWarning.RewardChest;
-
-    public SequenceHandle animationEffects { get; private set; }
+    public override TypeAdWarning typeAdWarning => TypeAdWarning.RewardChest;
 
     /// <summary>The prize drawn by <see cref="GiveReward"/>; <see cref="Prize.None"/> before.</summary>
     public Prize GivenPrize { get; private set; }
 
     /// <summary>Coins or diamonds paid, or the creature's id.</summary>
     public double GivenAmount { get; private set; }
-
-    public bool IsRewardShown => rewardRegion is { ActiveSelf: true };
-
-    public bool IsVideoOffered => videoAdsButton is { ActiveSelf: true };
-
-    public Button? VideoButton => videoAdsButton?.GetComponent<Button>();
-
-    public Button? CloseControl { get; private set; }
-
-    public Button? TakeControl { get; private set; }
-
-    private RewardedPlacement Video
-    {
-        get
-        {
-            if (video is null)
-            {
-                video = new RewardedPlacement(typeAdWarning, GiveReward, withQuota: false, withWarning: false);
-                video.Closed += RewardVideoClosed;
-            }
-
-            return video;
-        }
-    }
 
     /// <summary>The lowest and highest creature id the chest may give with <paramref name="opened"/> creatures opened of a chain of <paramref name="chain"/>.</summary>
     public static (int Low, int High) CreatureIds(int opened, int chain)
@@ -160,39 +94,14 @@ public sealed partial class VAChestPopup : BasePopup
         creatureLinePicture?.SetActualSprite(high, CurrentRace);
 
         StartGlowEffects();
-        if (chestImage is not null)
-        {
-            Sprite? chest = IsHalloween ? halloweenChestSprite : standartChestSprite;
-            chestImage.Sprite = chest ?? chestImage.Sprite;
-        }
-
+        SetChestPicture();
         base.Show();
     }
 
-    /// <summary>The video button: the video, and the prize when it was watched to the end.</summary>
-    public void ShowVA()
-    {
-        if (IsRewardShown)
-        {
-            return;
-        }
-
-        Video.Show();
-    }
-
-    /// <summary>The close button and the take button.</summary>
-    public void Cancel()
-    {
-        PlayerData.IsRewardShowing = false;
-        RefreshVideoButton();
-        Close();
-    }
-
     /// <summary>The video was watched: one prize is drawn, shown and paid.</summary>
-    public void GiveReward()
+    public override void GiveReward()
     {
-        rewardRegion?.SetActive(true);
-        mainRegion?.SetActive(false);
+        RevealPrize();
         int r = GameRandom.Range(0, 100);
         if (r <= 74)
         {
@@ -200,14 +109,14 @@ public sealed partial class VAChestPopup : BasePopup
             int planet = PlayerData.DataPlanets?.GetIdCurrentPlanet ?? 0;
             ShowPrize(Prize.Coins, amount, ResourcesManager.GetSprite(PlanetsDB.GetCoinSprite(planet, CoinStackSprite)), "+" + GameHelper.FormatPrice(amount, true));
             PlayerData.DataResources?.AddMoney(amount, TypeMoney.Coin, true);
-            PrepareFlyingIcons(diamonds: false);
+            PrepareFlyingIcons(RewardObjectsAnimation.TypeReward.Coin);
         }
         else if (r <= 89)
         {
             int diamonds = GameRandom.Range(1, 4);
             ShowPrize(Prize.Diamonds, diamonds, rewardSprites.Length > 1 ? rewardSprites[1] : null, string.Format(CultureInfo.InvariantCulture, "+{0}", diamonds));
             PlayerData.DataResources?.AddMoney(diamonds, TypeMoney.Diamond, true);
-            PrepareFlyingIcons(diamonds: true);
+            PrepareFlyingIcons(RewardObjectsAnimation.TypeReward.Diamond);
         }
         else
         {
@@ -223,58 +132,24 @@ public sealed partial class VAChestPopup : BasePopup
         PlayerData.Save(true);
     }
 
-    /// <summary>The video closed, watched or not: the buttons as the loaded video allows.</summary>
-    public void RewardVideoClosed()
-    {
-        PlayerData.IsRewardShowing = false;
-        RefreshVideoButton();
-    }
-
-    protected override void Initializing()
-    {
-        rewardRegion?.SetActive(false);
-        mainRegion?.SetActive(true);
-        RefreshVideoButton();
-    }
-
-    protected override void OnPressYes()
-    {
-    }
-
-    protected override void OnPressNo()
-    {
-    }
-
-    protected override void OnCloseWindowComplete()
-    {
-        ReleaseRewards();
-        base.OnCloseWindowComplete();
-    }
-
     protected override void Disposing()
     {
-        StopGlowEffects();
-        if (waitAdsButton is not null)
-        {
-            waitAdsButton.OnAdsLoadedEvent -= showVideoButton;
-        }
-
-        if (video is not null)
-        {
-            video.Closed -= RewardVideoClosed;
-        }
-
-        // Icons that never flew (the popup went without its close) go with it.
-        if (flyingIcons is { IsDestroyed: false } icons)
-        {
-            GameObject.Destroy(icons.GameObject);
-        }
-
-        flyingIcons = null;
+        base.Disposing();
         rewardedCreature = null;
     }
 
-    private static bool IsHalloween => (PlayerData.DataPlanets?.GetIdCurrentPlanet ?? 0) == VAChestGameObject.HalloweenPlanet;
+    protected override void ReleaseRewards()
+    {
+        base.ReleaseRewards();
+        if (rewardedCreature is { IsDestroyed: false } cat)
+        {
+            cat.SetRewardEffect();
+        }
+
+        rewardedCreature = null;
+    }
+
+    protected override bool IsHalloween => (PlayerData.DataPlanets?.GetIdCurrentPlanet ?? 0) == VAChestGameObject.HalloweenPlanet;
 
     private static double CoinsPerSecondNow => PlayerData.DataResources is { } wallet ? (double)wallet.CoinsPerSecond : 0d;
 
@@ -286,131 +161,11 @@ public sealed partial class VAChestPopup : BasePopup
 
     private static TypeRace CurrentRace => PlayerData.DataPlanets?.GetCurrentPlanet?.PlanetProgressData.ActualRace ?? TypeRace.Simple;
 
-    // A video can load or go while the popup is open: the waiting button stands in until one is ready.
-    private void RefreshVideoButton()
-    {
-        if (IsRewardShown || waitAdsButton is null)
-        {
-            videoAdsButton?.SetActive(false);
-            waitAdsButton?.GameObject.SetActive(false);
-            return;
-        }
-
-        if (WaitAdsButton.IsAdsLoaded)
-        {
-            waitAdsButton.GameObject.SetActive(false);
-            videoAdsButton?.SetActive(true);
-            return;
-        }
-
-        videoAdsButton?.SetActive(false);
-        waitAdsButton.OnAdsLoadedEvent -= showVideoButton;
-        waitAdsButton.OnAdsLoadedEvent += showVideoButton;
-        waitAdsButton.StartCheckAds();
-    }
-
-    private void ShowVideoButton()
-    {
-        if (!IsRewardShown)
-        {
-            videoAdsButton?.SetActive(true);
-        }
-    }
-
-    private void SetLine(int index, string text)
-    {
-        if (index < mainRewardsTexts.Length)
-        {
-            mainRewardsTexts[index].Value = text;
-        }
-    }
-
     private void ShowPrize(Prize prize, double amount, Sprite? picture, string text)
     {
         GivenPrize = prize;
         GivenAmount = amount;
         rewardCreature?.SetActive(false);
-        rewardImage?.GameObject.SetActive(true);
-        if (rewardImage is not null && picture is not null)
-        {
-            rewardImage.Sprite = picture;
-        }
-
-        if (rewardText is not null)
-        {
-            rewardText.Value = text;
-        }
-    }
-
-    private void PrepareFlyingIcons(bool diamonds)
-    {
-        if (PopupSystem.Instance is not { } popups || rewardImage is null || Camera.Main is not { } camera)
-        {
-            return;
-        }
-
-        if (flyingIcons is { IsDestroyed: false } earlier)
-        {
-            GameObject.Destroy(earlier.GameObject);
-        }
-
-        Vector3 start = camera.ScreenToWorldPoint(rewardImage.RectTransform.ScreenCenter);
-        RewardObjectsAnimation icons = RewardObjectsAnimation.Create(start, popups.GetPopupParent);
-        icons.Init(diamonds ? RewardObjectsAnimation.TypeReward.Diamond : RewardObjectsAnimation.TypeReward.Coin, default);
-        flyingIcons = icons;
-
-        // Behind the popup until it closes.
-        Transform.SetAsLastSibling();
-    }
-
-    private void ReleaseRewards()
-    {
-        if (flyingIcons is { IsDestroyed: false } icons)
-        {
-            icons.MoveObjects();
-        }
-
-        flyingIcons = null;
-        if (rewardedCreature is { IsDestroyed: false } cat)
-        {
-            cat.SetRewardEffect();
-        }
-
-        rewardedCreature = null;
-    }
-
-    private void StartGlowEffects()
-    {
-        StopGlowEffects();
-        if (rewardsGlows.Length >= 3)
-        {
-            SequenceHandle glows = Tween.Sequence().SetTarget(this);
-            ReadOnlySpan<int> order = [0, 1, 2, 1];
-            for (int i = 0; i < order.Length; i++)
-            {
-                Image glow = rewardsGlows[order[i]];
-                glows.Append(glow.TweenAlpha(1f, GlowStepSeconds));
-                glows.Append(glow.TweenAlpha(0f, GlowStepSeconds));
-            }
-
-            animationEffects = glows.SetLoops(-1);
-        }
-
-        if (chestGlow is not null)
-        {
-            chestGlowTween = chestGlow.TweenAlpha(1f, ChestGlowSeconds).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
-        }
-    }
-
-    private void StopGlowEffects()
-    {
-        animationEffects.Kill();
-        animationEffects = default;
-        if (chestGlowTween.IsActive)
-        {
-            chestGlowTween.Kill();
-        }
-
-        chestGlowTween = default;
+        ShowPrizePicture(picture, text);
     }
 }

@@ -4,6 +4,7 @@ using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Events;
+using OrbitCritters.Game.Events.AmberShop;
 using OrbitCritters.Game.Shop.Sections;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.Ui;
@@ -36,10 +37,17 @@ public sealed partial class StoreDiamondPopup : BasePopup
     public GameObject? diamondsInSafeFullStateText;
     public GameObject? diamondsInSafeFullStateGlow;
 
+    /// <summary>Builds the event's amber section under the content; the window adds it while an event sells amber.</summary>
+    public Func<Transform, EventStoreContainer> eventStoreRegion = EventStoreContainer.Build;
+
+    /// <summary>The event's amber section, while the window shows one.</summary>
+    public Transform? eventInappsContainer;
+
     private readonly Action refreshSafe;
     private readonly List<StoreElem> elements = new();
     private float pos;
     private bool alligned;
+    private bool eventInappsFirst;
     private ulong safeShown = ulong.MaxValue;
 
     public StoreDiamondPopup() => refreshSafe = RefreshSafe;
@@ -84,7 +92,10 @@ public sealed partial class StoreDiamondPopup : BasePopup
         pos = 1f;
     }
 
-    /// <summary>The coins, at the end; while an event runs the target stays where it was (the event's amber shop is not in this window).</summary>
+    /// <summary>
+    /// The coins: the end without an event; with one that sells amber here, the coins section above
+    /// the amber section; with an event that sells none, the target stays where it was.
+    /// </summary>
     public void OpenToCoins()
     {
         Section = "Coins";
@@ -92,14 +103,27 @@ public sealed partial class StoreDiamondPopup : BasePopup
         {
             pos = 0f;
         }
+        else if (SellsEventAmber(GameEventSystem.GetCurrentGameEventData()))
+        {
+            pos = PositionOf(coinsShopContainer?.GetComponent<RectTransform>());
+        }
     }
 
-    /// <summary>The event's amber shop; until events sell amber here, the top.</summary>
+    /// <summary>The event's amber shop: moved to the top of the content, and the top shown.</summary>
     public void OpenToEventInapps()
     {
         Section = "EventInapps";
         pos = 1f;
+        eventInappsFirst = true;
+        eventInappsContainer?.SetAsFirstSibling();
     }
+
+    /// <summary>The event's amber section, while the window shows one.</summary>
+    public EventStoreContainer? EventStore => eventInappsContainer?.GameObject.GetComponent<EventStoreContainer>();
+
+    /// <summary>Whether the window sells amber for <paramref name="data"/>: its board was opened, its creatures make amber and its evolution goes on.</summary>
+    public static bool SellsEventAmber(Events.Wrappers.EventDataWrapper? data) =>
+        data is { IsDisposed: false, IsFirstTimeOfOpeninigEventPlanet: true, IsEvolutionOnPlanetFinished: false } && data.AmberPerSecond > 0;
 
     public override void Show()
     {
@@ -131,6 +155,7 @@ public sealed partial class StoreDiamondPopup : BasePopup
             popups.OnAmountActivePopupsChangingEvent += refreshSafe;
         }
 
+        AddEventStore();
         Step();
     }
 
@@ -177,6 +202,24 @@ public sealed partial class StoreDiamondPopup : BasePopup
         {
             alligned = true;
         }
+    }
+
+    private void AddEventStore()
+    {
+        if (eventInappsContainer is not null || contentTransform is null || !GameEventSystem.HasActiveEvent()
+            || GameEventSystem.GetCurrentGameEventData() is not { } data || !SellsEventAmber(data))
+        {
+            return;
+        }
+
+        EventStoreContainer section = eventStoreRegion(contentTransform.Transform);
+        eventInappsContainer = section.Transform;
+        if (eventInappsFirst)
+        {
+            section.Transform.SetAsFirstSibling();
+        }
+
+        section.Init(this, data);
     }
 
     // The window itself is still hidden while it initialises: only the objects under it count.

@@ -1,0 +1,153 @@
+using System.Collections.Generic;
+using OrbitCritters.Game.App.Popups;
+using OrbitCritters.Game.Events.Board;
+using OrbitCritters.Game.Events.Field;
+using OrbitCritters.Game.Events.Quests;
+using OrbitCritters.Game.Events.Wrappers;
+using OrbitCritters.Game.Services.Experiments.Models;
+using OrbitCritters.Game.Shared;
+using OrbitCritters.Game.Shop.Chests;
+using OrbitCritters.Tests.Game.Events.Board;
+using OrbitCritters.Tests.Support;
+using Xunit;
+
+namespace OrbitCritters.Tests.Game.Events.Quests;
+
+/// <summary>The quest button and popup on the real board: from the map in, taps aimed at the button, the creatures and the popup's buttons.</summary>
+[Collection("Static state")]
+public sealed class QuestsOnTheBoardTests
+{
+    [Fact]
+    public void TheButton_GlowsUntilTheQuestsAreFirstOpened_AndTapsCountOnlyFromThen()
+    {
+        using TestHost host = BoardPlay.Start();
+        CommonEventController board = BoardPlay.Enter(host);
+        QuestsButton button = board.QuestsButton!;
+        host.Advance(1.2);
+        Assert.Equal(1f, button.animationContainer!.LocalScale.X, 3);
+        Assert.True(button.IsGlowing);
+        List<Creature> creatures = Hatch(host, board);
+
+        // Taps before the quests were opened count for nothing.
+        host.Tap(creatures[0]);
+        host.Frame(2);
+        Assert.Equal(0f, QuestsHelper.GetCurrentQuest()!.Progress);
+
+        QuestPopup popup = Open(host, button);
+        Assert.Equal(QuestType.TapCreatures, popup.ShownQuest!.Type);
+        Assert.True(popup.buttonGoTo!.GameObject.ActiveSelf);
+        Assert.False(popup.buttonCollect!.GameObject.ActiveSelf);
+        Close(host, popup);
+        Assert.False(button.IsGlowing);
+
+        for (int i = 0; i < 25; i++)
+        {
+            host.Tap(creatures[i % creatures.Count]);
+            host.Frame(4);
+        }
+
+        QuestData quest = QuestsHelper.GetCurrentQuest()!;
+        Assert.Equal(25f, quest.Progress);
+        host.Advance(2);
+        Assert.Equal(1f, button.progressFill!.FillAmount, 3);
+        Assert.True(button.IsNotificationShown);
+        Assert.Same(button.readySprite, button.buttonImage!.Sprite);
+        Assert.Empty(host.ErrorLines);
+    }
+
+    [Fact]
+    public void CollectTappedTwice_PaysOnce_ThenTheNextQuestAndTheFirstStarShow()
+    {
+        using TestHost host = BoardPlay.Start();
+        CommonEventController board = BoardPlay.Enter(host);
+        EventDataWrapper data = BoardPlay.Data;
+        QuestsHelper.SetSeenQuests();
+        QuestData first = QuestsHelper.GetCurrentQuest()!;
+        first.Progress = first.N;
+        host.Advance(1.2);
+
+        QuestPopup popup = Open(host, board.QuestsButton!);
+        Assert.True(popup.buttonCollect!.GameObject.ActiveSelf);
+        Assert.True(first.SeenQuest);
+        double amber = data.Amber;
+        host.Tap(popup.buttonCollect);
+        host.Frame();
+        host.Tap(popup.buttonCollect);
+        host.Frame();
+        Assert.True(popup.IsGettingReward);
+        host.Tap(popup.closeButton!);
+        host.Frame();
+        Assert.True(popup.GameObject.ActiveSelf);
+
+        host.RunUntil(() => !popup.IsGettingReward, "the reward sequence to end");
+        Assert.InRange(data.Amber - amber - first.RewardCount, 0, data.AmberPerSecond.Value * 6);
+        Assert.Equal(1, QuestsHelper.GetPackProgress());
+        Assert.Equal(QuestType.GainAmber, popup.ShownQuest!.Type);
+        host.Advance(1);
+        Assert.True(popup.starList[0].GameObject.ActiveSelf);
+        Assert.False(popup.starList[1].GameObject.ActiveSelf);
+        Assert.True(popup.starGlowList[1].GameObject.ActiveSelf);
+        Assert.Empty(host.ErrorLines);
+    }
+
+    [Fact]
+    public void TheWaitingChest_ShowsAlone_AndItsButtonPaysAPrizeAndStartsTheNextPack()
+    {
+        using TestHost host = BoardPlay.Start();
+        CommonEventController board = BoardPlay.Enter(host);
+        QuestsHelper.SetSeenQuests();
+        QuestsHelperTests.CollectPack();
+        host.Advance(1.2);
+
+        QuestPopup popup = Open(host, board.QuestsButton!);
+        Assert.True(popup.getLootboxContainer!.ActiveSelf);
+        Assert.False(popup.getRewardContainer!.ActiveSelf);
+        Assert.Equal("All six done! Your free chest is here", popup.packProgressText!.Value);
+        Assert.All(popup.starList, star => Assert.True(star.GameObject.ActiveSelf));
+
+        host.Tap(popup.buttonChest!);
+        VAChestEventPopup? chest = null;
+        host.RunUntil(() => (chest = PopupSystem.Instance!.GetActivePopup<VAChestEventPopup>()) is { IsAvailableForBackPressing: true }, "the chest's prize");
+        Assert.False(QuestsHelper.CanGetFreeLootbox);
+        host.Advance(1);
+        host.Tap(chest!.TakeControl is { GameObject.ActiveInHierarchy: true } take ? take : chest.CloseControl!);
+        host.RunUntil(() => !popup.IsGettingReward, "the quest popup to fill again");
+
+        Assert.Equal(0, QuestsHelper.GetPackProgress());
+        Assert.True(popup.getRewardContainer.ActiveSelf);
+        Assert.False(popup.getLootboxContainer.ActiveSelf);
+        Assert.Single(QuestsModelOf().CurrentPack!);
+        Assert.Empty(host.ErrorLines);
+    }
+
+    private static QuestsModel QuestsModelOf() =>
+        OrbitCritters.Game.Services.Experiments.ExperimentsSystem.GetExperimentData<QuestsModel>(OrbitCritters.Game.Services.Experiments.Experiment.HalloweenQuests)!;
+
+    private static List<Creature> Hatch(TestHost host, CommonEventController board)
+    {
+        foreach (Egg egg in new List<Egg>(board.Pool!.GetAllEggs()))
+        {
+            host.Tap(egg);
+        }
+
+        host.RunUntil(() => board.Pool.GetAllCreatures().Count == 2, "both eggs to hatch");
+        host.Advance(0.5);
+        return new List<Creature>(board.Pool.GetAllCreatures());
+    }
+
+    internal static QuestPopup Open(TestHost host, QuestsButton button)
+    {
+        host.Tap(button.buttonImage!);
+        QuestPopup? popup = BoardPlay.WaitForPopup<QuestPopup>(host);
+        Assert.NotNull(popup);
+        host.Advance(1.5);
+        return popup!;
+    }
+
+    private static void Close(TestHost host, QuestPopup popup)
+    {
+        host.Tap(popup.closeButton!);
+        host.RunUntil(() => popup.IsDestroyed || !popup.GameObject.ActiveSelf, "the quest popup to close");
+        host.Frame(2);
+    }
+}
