@@ -28,8 +28,8 @@ namespace OrbitCritters.Game.Shop.Chests;
 /// </remarks>
 public sealed partial class VAChestEventPopup : VAChestPopupBase
 {
-    public const string TitleKey = "va_chest_event_title";
-    public const string HintKey = "va_chest_event_hint";
+    public const string TitleKey = VAChestPopup.TitleKey;
+    public const string HintKey = VAChestPopup.HintKey;
     public const string CreatureKey = "creature";
     public const int LastAmberDraw = 74;
     public const int FirstEggDraw = 95;
