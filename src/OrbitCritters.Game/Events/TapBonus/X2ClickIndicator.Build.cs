@@ -76,6 +76,7 @@ public sealed partial class X2ClickIndicator
         indicator.timerText = time;
         Button button = EventHudLook.MakeButton(face);
         button.OnClick += indicator.OpenX2ClickPopup;
+        indicator.Button = button;
         return indicator;
     }
 

@@ -36,7 +36,8 @@ public sealed partial class X2ClickIndicator : Component
     /// <summary>Whether the bonus runs, as of the last <see cref="Refresh"/>.</summary>
     public bool isX2ClickEffect { get; private set; }
 
-    public Button? Button => GetComponent<Button>();
+    /// <summary>The round button that opens the popup.</summary>
+    public Button? Button { get; private set; }
 
     /// <summary>Each frame: the countdown while the bonus runs, the shines while not.</summary>
     public void Refresh()

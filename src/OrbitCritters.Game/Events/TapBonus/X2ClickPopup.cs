@@ -50,12 +50,8 @@ public sealed partial class X2ClickPopup : BasePopup
     {
         get
         {
-            if (TimeController.Instance.GetTimer(TypeTimer.EventX2Click) is not { IsDone: false } timer)
-            {
-                return 0;
-            }
-
-            return Math.Max(0, timer.TimeEnd - TimeController.Instance.GetCurrentTime());
+            ITimeController clock = TimeController.Instance;
+            return clock.GetTimer(TypeTimer.EventX2Click) is { IsDone: false } timer ? Math.Max(0, clock.GetTimeLeft(timer)) : 0;
         }
     }
 
