@@ -19,12 +19,14 @@ internal static class TapBonusPlay
         return BoardPlay.WaitForPopup<X2ClickPopup>(host, 2);
     }
 
-    /// <summary>Taps the video button, answers the one-time warning when it asks, and waits for the break screen.</summary>
-    public static AdBreakView StartVideo(TestHost host, X2ClickPopup popup)
+    /// <summary>Taps the video button, answers the one-time warning when it asks (<paramref name="warned"/>), and waits for the break screen.</summary>
+    public static AdBreakView StartVideo(TestHost host, X2ClickPopup popup, out bool warned)
     {
         host.RunUntil(() => popup.IsVideoOffered, "the video button", 10);
         host.Tap(popup.VideoButton!);
-        if (BoardPlay.WaitForPopup<AdsWarningPopup>(host, 1) is { } warning)
+        AdsWarningPopup? warning = BoardPlay.WaitForPopup<AdsWarningPopup>(host, 1);
+        warned = warning is not null;
+        if (warning is not null)
         {
             host.Tap(warning.OkButton!);
         }
@@ -42,11 +44,12 @@ internal static class TapBonusPlay
         host.Frame(3);
     }
 
-    /// <summary>From the board: the indicator, the popup, the whole video; waits until the popup has gone.</summary>
-    public static void WatchBonus(TestHost host, CommonEventController board)
+    /// <summary>From the board: the indicator, the popup, the whole video; waits until the popup has gone. True when the warning came first.</summary>
+    public static bool WatchBonus(TestHost host, CommonEventController board)
     {
         X2ClickPopup popup = TapIndicator(host, board) ?? throw new System.InvalidOperationException("The tap-bonus popup did not open.");
-        WatchToTheEnd(host, StartVideo(host, popup));
+        WatchToTheEnd(host, StartVideo(host, popup, out bool warned));
         host.RunUntil(() => PopupSystem.Instance!.GetActivePopup<X2ClickPopup>() is null, "the tap-bonus popup to close", 5);
+        return warned;
     }
 }

@@ -40,7 +40,7 @@ public sealed class TapBonusTests
         Assert.True(board.x2ClickIndicator.diamondShinesContainer!.ActiveSelf);
         int watched = PlayerData.DataStatistic!.PlayerStatisticData.ValueOfWatchedReward;
 
-        TapBonusPlay.WatchBonus(host, board);
+        Assert.True(TapBonusPlay.WatchBonus(host, board));
 
         TimerObject bonus = TimeController.Instance.GetTimer(TypeTimer.EventX2Click)!;
         Assert.False(bonus.IsDone);
@@ -62,7 +62,10 @@ public sealed class TapBonusTests
         host.Advance(X2ClickPopup.BonusSeconds);
         Assert.False(X2ClickPopup.IsBonusRunning);
         Assert.False(board.x2ClickIndicator.isX2ClickEffect);
-        Assert.NotNull(TapBonusPlay.TapIndicator(host, board));
+
+        // The warning was seen with a watched video: the next video starts without it.
+        Assert.False(TapBonusPlay.WatchBonus(host, board));
+        Assert.True(X2ClickPopup.IsBonusRunning);
         Assert.Empty(host.ErrorLines);
     }
 
@@ -73,7 +76,8 @@ public sealed class TapBonusTests
         CommonEventController board = BoardPlay.Enter(host);
         AdsGame.WaitForVideo(host);
         X2ClickPopup popup = TapBonusPlay.TapIndicator(host, board)!;
-        AdBreakView view = TapBonusPlay.StartVideo(host, popup);
+        TapBonusPlay.StartVideo(host, popup, out bool warned);
+        Assert.True(warned);
         Assert.True(PlayerData.IsRewardShowing);
 
         host.Advance(2);
