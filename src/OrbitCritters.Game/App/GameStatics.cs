@@ -36,6 +36,7 @@ public static class GameStatics
         SaveController.Reset();
         GameEventSystem.Reset();
         ExperimentsSystem.Reset();
+        Events.Quests.QuestsHelper.Reset();
         RemoteSettingsInitializer.Reset();
         AsteroidMinigameModel.Instance = null;
         BetterBoostFlaskModel.Instance = null;

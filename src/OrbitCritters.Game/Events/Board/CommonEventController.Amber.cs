@@ -3,6 +3,7 @@ using OrbitCritters.Engine.Core;
 using OrbitCritters.Game.App.Clock;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Events.Wrappers;
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.Ui.Popups;
 using OrbitCritters.Game.Ui.Popups.Notices;
@@ -54,6 +55,7 @@ public sealed partial class CommonEventController
 
         data.AddABoughtOfEgg();
         elementsController?.CreateEgg();
+        Quests.QuestsHelper.TrackProgress(QuestType.BuyEgg, 1, -1);
     }
 
     private void SubscribeNewCreature(EventDataWrapper data)
@@ -93,6 +95,7 @@ public sealed partial class CommonEventController
         }
 
         PopupSystem.Instance?.OpenPopup<Notices.EventNewCreaturePopup>().SetCreatureInfo(id, bonus, data.IsLongEvent);
+        Quests.QuestsHelper.TrackProgress(QuestType.GetNewCreature, 1, -1);
     }
 
     private void OnSpaceScreenClosed()

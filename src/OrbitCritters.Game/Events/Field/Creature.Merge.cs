@@ -77,6 +77,7 @@ public sealed partial class Creature
         Action? ended = mergeEndEvent;
         mergeEndEvent = null;
         ended?.Invoke();
+        Quests.QuestsHelper.TrackProgress(Shared.QuestType.MergeCreatures, 1, -1);
     }
 
     public void SetCatAsMergining()

@@ -28,6 +28,8 @@ public sealed partial class Creature
             SetGlowX4ClickEffect(false);
             creatureRenderingLogic?.SetGlowEffect();
         }
+
+        Quests.QuestsHelper.TrackProgress(Shared.QuestType.TapCreatures, 1, -1);
     }
 
     public void GiveCoinsFromThisCat() => creatureAI?.StartGiveCoinAnimate(true);
@@ -84,6 +86,7 @@ public sealed partial class Creature
         generator.X2ClickEffect = true;
         Bounds2D b = SpawnBounds();
         generator.GenerateComboObject(new System.Numerics.Vector3(b.Min, 0f), new System.Numerics.Vector3(b.Max, 0f));
+        Quests.QuestsHelper.TrackProgress(Shared.QuestType.GetX2Tap, 1, -1);
     }
 
     public void StopX2Effect()

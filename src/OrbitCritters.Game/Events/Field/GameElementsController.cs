@@ -5,6 +5,7 @@ using OrbitCritters.Engine.Tweens;
 using OrbitCritters.Game.Events.Records;
 using OrbitCritters.Game.Events.Saves;
 using OrbitCritters.Game.Events.Wrappers;
+using OrbitCritters.Game.Shared;
 using MyVector3 = OrbitCritters.Game.State.Records.MyVector3;
 
 namespace OrbitCritters.Game.Events.Field;
@@ -230,6 +231,7 @@ public sealed class GameElementsController : IDisposable
         Creature creature = SpawnCreature(record, false);
         d.RemoveEgg(egg.GetIndex());
         egg.Hide();
+        Quests.QuestsHelper.TrackProgress(QuestType.CollectCreatures, 1, -1);
         EggOpenedEvent?.Invoke(creature);
     }
 
@@ -283,6 +285,8 @@ public sealed class GameElementsController : IDisposable
         Creature born = SpawnCreature(record, true);
         p.GetCloud().Show(position, new Vector3(scale, 1f));
         d.AddScore((next + 1) * 5.0);
+        Quests.QuestsHelper.TrackProgress(QuestType.GetCreature, 1, next);
+        Quests.QuestsHelper.TrackProgress(QuestType.CollectCreatures, 1, -1);
         MergedEvent?.Invoke(born);
     }
 }

@@ -127,6 +127,7 @@ public sealed partial class EventStartCollectedPopup : BasePopup
         double amber = box.GetAmberInAmberBox;
         box.AddAmber(amber, true);
         box.ClearAmberBox();
+        Quests.QuestsHelper.TrackProgress(Shared.QuestType.CollectAmberMoneyBox, 1, -1);
         if (amber > 0)
         {
             SoundController.Play2D(GameSounds.CollectCoins);

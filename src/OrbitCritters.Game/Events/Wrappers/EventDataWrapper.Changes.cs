@@ -4,6 +4,7 @@ using System.Numerics;
 using OrbitCritters.Game.Events.Records;
 using OrbitCritters.Game.Events.Saves;
 using OrbitCritters.Game.Playfield;
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State.Masked;
 
 namespace OrbitCritters.Game.Events.Wrappers;
@@ -27,6 +28,7 @@ public sealed partial class EventDataWrapper
         // Coins credit amber on steady frames: the masked value takes its new offset in place, no new object.
         SetAmber(Amber + amberAmount);
         OnAddAmbersEvent?.Invoke(amberAmount);
+        Quests.QuestsHelper.TrackProgress(QuestType.GainAmber, (int)Math.Min(amberAmount, int.MaxValue), -1);
     }
 
     public bool RemoveAmber(double amberAmount)

@@ -117,6 +117,7 @@ public sealed partial class EventDataWrapper
         OnAmountGameItemsChangedEvent?.Invoke();
         statistics.ClearSeasonData();
         statistics.AddSeasonsCount();
+        Quests.QuestsHelper.StartNewSeasonQuests();
         Tracking.BugHideEventPlanetAnalytic.ClearDataWithNewSeason();
         OnAddAmbersEvent?.Invoke(0);
         OnAmountGameItemsChangedEvent?.Invoke();
