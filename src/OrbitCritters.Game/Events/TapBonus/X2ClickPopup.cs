@@ -129,6 +129,7 @@ public sealed partial class X2ClickPopup : BasePopup
         }
 
         clock.CreateTimer<TimerObject>(TypeTimer.EventX2Click, BonusSeconds, null);
+        Quests.QuestsHelper.TrackProgress(QuestType.GetX4ClickBonus, 1, -1);
         GameEventSystem.GetActiveEventController()?.GetMaxActiveCreature()?.SetGlowX4ClickEffect(true);
         Close();
     }

@@ -7,6 +7,7 @@ using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Economy;
 using OrbitCritters.Game.Events;
 using OrbitCritters.Game.Events.Field;
+using OrbitCritters.Game.Events.Quests;
 using OrbitCritters.Game.Events.Wrappers;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Shared;
@@ -135,6 +136,12 @@ public sealed partial class VAChestEventPopup : VAChestPopupBase
         }
 
         PlayerData.Save(true);
+    }
+
+    protected override void OnVideoWatched()
+    {
+        base.OnVideoWatched();
+        QuestsHelper.TrackProgress(QuestType.GetVAChest, 1, -1);
     }
 
     protected override void Disposing()

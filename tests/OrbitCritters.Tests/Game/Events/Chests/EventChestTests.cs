@@ -5,6 +5,8 @@ using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Events.Board;
 using OrbitCritters.Game.Events.Wrappers;
 using OrbitCritters.Game.Map;
+using OrbitCritters.Game.Services.Experiments.Models;
+using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.Shop;
 using OrbitCritters.Game.Shop.Chests;
 using OrbitCritters.Game.State;
@@ -81,6 +83,7 @@ public sealed class EventChestTests
         board.ShowVAChest();
         host.Advance(FlyingChest.FlightSeconds * 0.5);
         int watched = PlayerData.DataStatistic!.PlayerStatisticData.ValueOfWatchedReward;
+        QuestData quest = QuestOfType.Make(QuestType.GetVAChest);
 
         host.Tap(chest.renderer!);
         VAChestEventPopup popup = BoardPlay.WaitForPopup<VAChestEventPopup>(host)!;
@@ -103,6 +106,7 @@ public sealed class EventChestTests
         Assert.False(popup.IsVideoOffered);
         Assert.False(PlayerData.IsRewardShowing);
         Assert.Equal(watched + 1, PlayerData.DataStatistic.PlayerStatisticData.ValueOfWatchedReward);
+        Assert.Equal(1, quest.Progress);
         switch (popup.GivenPrize)
         {
             case VAChestEventPopup.Prize.Amber:
@@ -152,6 +156,7 @@ public sealed class EventChestTests
         double safe = PlayerData.DataResources.DiamondsInSafe;
         int eggs = data.GetEggs.Count;
         int watched = PlayerData.DataStatistic!.PlayerStatisticData.ValueOfWatchedReward;
+        QuestData quest = QuestOfType.Make(QuestType.GetVAChest);
 
         VAChestEventPopup popup = PopupSystem.Instance!.OpenPopup<VAChestEventPopup>();
         popup.SetData(data.GetTypeGameEvent);
@@ -166,6 +171,7 @@ public sealed class EventChestTests
         Assert.True(popup.IsRewardShown);
         Assert.False(popup.IsVideoOffered);
         Assert.Equal(watched, PlayerData.DataStatistic.PlayerStatisticData.ValueOfWatchedReward);
+        Assert.Equal(0, quest.Progress);
         double p = VAChestEventPopup.AmberBase(data);
         switch (prize)
         {

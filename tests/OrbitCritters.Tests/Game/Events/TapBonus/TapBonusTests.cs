@@ -5,6 +5,7 @@ using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Events.Board;
 using OrbitCritters.Game.Events.Field;
 using OrbitCritters.Game.Events.TapBonus;
+using OrbitCritters.Game.Services.Experiments.Models;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.Shop;
 using OrbitCritters.Game.State;
@@ -39,8 +40,10 @@ public sealed class TapBonusTests
         Assert.False(board.x2ClickIndicator!.timerContainer!.ActiveSelf);
         Assert.True(board.x2ClickIndicator.diamondShinesContainer!.ActiveSelf);
         int watched = PlayerData.DataStatistic!.PlayerStatisticData.ValueOfWatchedReward;
+        QuestData quest = QuestOfType.Make(QuestType.GetX4ClickBonus);
 
         Assert.True(TapBonusPlay.WatchBonus(host, board));
+        Assert.Equal(1, quest.Progress);
 
         TimerObject bonus = TimeController.Instance.GetTimer(TypeTimer.EventX2Click)!;
         Assert.False(bonus.IsDone);
@@ -75,6 +78,7 @@ public sealed class TapBonusTests
         using TestHost host = BoardPlay.Start();
         CommonEventController board = BoardPlay.Enter(host);
         AdsGame.WaitForVideo(host);
+        QuestData quest = QuestOfType.Make(QuestType.GetX4ClickBonus);
         X2ClickPopup popup = TapBonusPlay.TapIndicator(host, board)!;
         TapBonusPlay.StartVideo(host, popup, out bool warned);
         Assert.True(warned);
@@ -88,6 +92,7 @@ public sealed class TapBonusTests
         Assert.False(X2ClickPopup.IsBonusRunning);
         Assert.False(PlayerData.IsRewardShowing);
         Assert.False(PlayerData.DataStatistic!.IsTypeAdWarningShowed(TypeAdWarning.EventX2AmberClick));
+        Assert.Equal(0, quest.Progress);
         Assert.Same(popup, PopupSystem.Instance!.GetActivePopup<X2ClickPopup>());
         Assert.Null(LocalAdBreakScreen.Current);
         Assert.Empty(host.ErrorLines);
