@@ -62,9 +62,10 @@ public sealed partial class X2ClickIndicator
         UiArt.Apply(glare, "fx/glare", Color.White);
         glare.RaycastTarget = false;
 
-        Image pill = EventHudLook.Pill(root.Transform, "Timer", new Vector2(0.5f, 0f), new Vector2(200f, 56f), new Vector2(0f, -16f));
+        // Over the button's lower rim: the offer tabs slide in just below the indicator.
+        Image pill = EventHudLook.Pill(root.Transform, "Timer", new Vector2(0.5f, 0f), new Vector2(184f, 56f), new Vector2(0f, 10f));
         pill.Color = PopupLook.Fill.WithAlpha(0.9f);
-        Text time = PopupLook.Label(pill.Transform, "Value", new Vector2(0.5f, 0.5f), new Vector2(190f, 50f), new Vector2(0f, 2f), 38f);
+        Text time = PopupLook.Label(pill.Transform, "Value", new Vector2(0.5f, 0.5f), new Vector2(176f, 50f), new Vector2(0f, 2f), 36f);
         time.Color = RingColor;
 
         X2ClickIndicator indicator = root.GameObject.AddComponent<X2ClickIndicator>();
