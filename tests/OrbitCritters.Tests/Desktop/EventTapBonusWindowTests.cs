@@ -1,6 +1,5 @@
 using System;
 using System.IO;
-using System.Threading;
 using OrbitCritters.Engine.Hosting;
 using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Engine.Raylib;
@@ -8,15 +7,12 @@ using OrbitCritters.Game.App.Clock;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Events;
 using OrbitCritters.Game.Events.Board;
-using OrbitCritters.Game.Events.Notices;
 using OrbitCritters.Game.Events.TapBonus;
-using OrbitCritters.Game.Map;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Services.AssetPacks;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.Shop.Chests;
 using OrbitCritters.Game.State.Records;
-using OrbitCritters.Game.Ui;
 using OrbitCritters.Services.Web;
 using OrbitCritters.Tests.Support;
 using Xunit;
@@ -51,13 +47,13 @@ public sealed class EventTapBonusWindowTests : IDisposable
             new SeasonScheduleServer(new FolderWebGetService(), writesRotation: true, now: () => now));
         WindowShots.StartGame(host, language, new MemoryPreferenceStorage(), now);
         WindowShots.SetUpAPlayerWithTheMapButton(host, 4, () => { });
-        RunReal(host, () => GameEventSystem.IsInitialized && Board is { HasBoard: true }, "the boards");
+        EventBoardWindowTests.RunReal(host, () => GameEventSystem.IsInitialized && EventBoardWindowTests.Board is { HasBoard: true }, "the boards");
         PopupSystem.Instance!.Reset();
         string suffix = $"{width}x{height}-{language}";
 
-        Enter(host);
+        EventBoardWindowTests.Enter(host);
         PopupSystem.Instance!.Reset();
-        CommonEventController board = Board!;
+        CommonEventController board = EventBoardWindowTests.Board!;
         for (int i = 0; i < 5; i++)
         {
             board.CreateCreature(i % 3);
@@ -87,34 +83,9 @@ public sealed class EventTapBonusWindowTests : IDisposable
         WindowShots.Run(host, 30);
         Shot(host, backend, $"eventchest-popup-{suffix}.png");
         chest.GiveReward();
-        WindowShots.Run(host, 30);
+        WindowShots.Run(host, 60);
         Shot(host, backend, $"eventchest-prize-{chest.GivenPrize}-{suffix}.png");
         TestHost.ResetStatics();
-    }
-
-    private static CommonEventController? Board => GameEventSystem.GetGameEventController(GameEventSystem.GetCurrentEvent());
-
-    private static void Enter(GameHost host)
-    {
-        GuiController.Instance!.OpenSpaceScreen(true);
-        WindowShots.RunUntil(host, () => WorldMap.Current is { IsMoved: false }, "the map");
-        Board!.OpenPlanet(() => WorldMap.Current?.Close());
-        WindowShots.RunUntil(host, () => PopupSystem.Instance!.GetActivePopup<EventFirstOpenEventPlanetPopup>() is { GameObject.ActiveInHierarchy: true }, "the first-open question");
-        WindowShots.Run(host, 40);
-        PopupSystem.Instance!.GetActivePopup<EventFirstOpenEventPlanetPopup>()!.PressYes();
-        RunReal(host, () => Board!.IsBoardOpen && WorldMap.Current is null, "the board");
-        WindowShots.Run(host, 60);
-    }
-
-    private static void RunReal(GameHost host, Func<bool> condition, string what)
-    {
-        for (int i = 0; i < 2000 && !condition(); i++)
-        {
-            host.RunFrame();
-            Thread.Sleep(5);
-        }
-
-        Assert.True(condition(), $"Waited for {what}.");
     }
 
     // Copies each shot where the player's eye (ORBITCRITTERS_KEEP_SHOTS) wants it.

@@ -26,8 +26,8 @@ public sealed partial class X2ClickIndicator
         root.Color = Color.Clear;
 
         Image active = PopupLook.Panel(root.Transform, "ActiveBackground", new Vector2(0.5f, 0.5f), Size * 1.5f, Vector2.Zero);
-        UiArt.Apply(active, UiArt.Glow, Color.White);
-        active.Color = new Color(1f, 0.8f, 0.3f, 0.85f);
+        UiArt.Apply(active, UiArt.Light, Color.White);
+        active.Color = new Color(1f, 0.86f, 0.36f, 1f);
         active.RaycastTarget = false;
 
         Image face = PopupLook.Panel(root.Transform, "Face", new Vector2(0.5f, 0.5f), Size, Vector2.Zero);

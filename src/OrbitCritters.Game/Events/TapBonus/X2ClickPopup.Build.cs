@@ -42,27 +42,10 @@ public sealed partial class X2ClickPopup
         Text text = PopupLook.Label(window.Transform, "Text", top, new Vector2(760f, 240f), new Vector2(0f, -770f), 44f);
         text.GameObject.AddComponent<LocalizeText>().SetId(TextKey);
 
-        var bottom = new Vector2(0.5f, 0f);
-        var buttonSize = new Vector2(460f, 140f);
-        Image face = PopupLook.Panel(window.Transform, "Watch", bottom, buttonSize, new Vector2(0f, 120f));
-        UiArt.Apply(face, UiArt.ButtonGreen, PopupLook.YesColor);
-        Button watch = face.GameObject.AddComponent<Button>();
+        (Button watch, WaitAdsButton wait) = VideoButtonLook.Build(window.Transform, new Vector2(460f, 140f), 120f, WatchKey);
         watch.OnClick += popup.WatchAds;
-        face.GameObject.AddComponent<AdsAnimationButton>();
-        Image videoIcon = PopupLook.Panel(face.Transform, "Video", new Vector2(0f, 0.5f), new Vector2(76f, 76f), new Vector2(76f, 4f));
-        UiArt.Apply(videoIcon, UiArt.Video, Color.White);
-        videoIcon.PreserveAspect = true;
-        Text label = PopupLook.Label(face.Transform, "Label", new Vector2(0.5f, 0.5f), new Vector2(300f, 100f), new Vector2(50f, 4f), 50f);
-        label.GameObject.AddComponent<LocalizeText>().SetId(WatchKey);
-        label.Color = Color.White;
-        popup.videoAdsButton = face.GameObject;
-
-        Text waiting = PopupLook.Label(window.Transform, "Waiting", bottom, new Vector2(700f, 110f), new Vector2(0f, 120f), 38f);
-        waiting.Color = PopupLook.TextColor.WithAlpha(0.85f);
-        WaitAdsButton wait = waiting.GameObject.AddComponent<WaitAdsButton>();
-        wait.waitText = waiting;
+        popup.videoAdsButton = watch.GameObject;
         popup.waitAdsButton = wait;
-        waiting.GameObject.SetActive(false);
         return popup.GameObject;
     }
 }
