@@ -72,6 +72,26 @@ public sealed class TapBonusTests
         Assert.Empty(host.ErrorLines);
     }
 
+    /// <summary>The quests open the popup at any time: a video watched while a bonus runs starts the 90 s again.</summary>
+    [Fact]
+    public void AVideoWatchedWhileABonusRuns_StartsTheNinetySecondsAgain()
+    {
+        using TestHost host = BoardPlay.Start();
+        CommonEventController board = BoardPlay.Enter(host);
+        AdsGame.WaitForVideo(host);
+        TapBonusPlay.WatchBonus(host, board);
+        host.Advance(60);
+        Assert.InRange(X2ClickPopup.BonusTimeLeft, 20, 31);
+
+        PopupSystem.Instance!.OpenPopup<X2ClickPopup>();
+        X2ClickPopup popup = BoardPlay.WaitForPopup<X2ClickPopup>(host)!;
+        TapBonusPlay.WatchToTheEnd(host, TapBonusPlay.StartVideo(host, popup, out _));
+
+        Assert.InRange(X2ClickPopup.BonusTimeLeft, 85, 90);
+        Assert.Single(TimeController.Instance.GetAllTimers(), timer => timer.TypeTimer == TypeTimer.EventX2Click);
+        Assert.Empty(host.ErrorLines);
+    }
+
     [Fact]
     public void AVideoLeftBeforeItsEnd_GivesNoBonus_AndClearsTheRewardFlag()
     {
