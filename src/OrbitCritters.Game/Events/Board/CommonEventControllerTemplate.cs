@@ -14,7 +14,7 @@ namespace OrbitCritters.Game.Events.Board;
 /// field, <see cref="BoardWorldOffset"/> away, and the camera moves there while the board is open: the
 /// main game's objects keep running at the origin, out of sight and out of reach of the taps.
 /// </remarks>
-public static class CommonEventControllerTemplate
+public static partial class CommonEventControllerTemplate
 {
     /// <summary>Over the main screen's canvases, under the money bar and the popups.</summary>
     public const int CanvasSortingOrder = 200;
@@ -58,6 +58,7 @@ public static class CommonEventControllerTemplate
         controller.GetAmbersInfo = ambers;
         controller.Score = ScoreInfo.Build(hud.Transform);
         controller.EggButton = BuyEggButton.Build(hud.Transform);
+        BuildTapBonusAndChest(controller, world.Transform, hud.Transform);
         controller.CloseButton = BoardLook.CloseButton(hud.Transform);
         controller.CloseButton.OnClick += controller.ClosePlanet;
         controller.ResetButton = BoardLook.ResetButton(hud.Transform);
