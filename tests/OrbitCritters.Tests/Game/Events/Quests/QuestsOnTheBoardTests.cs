@@ -120,6 +120,30 @@ public sealed class QuestsOnTheBoardTests
         Assert.Empty(host.ErrorLines);
     }
 
+    // The quest shown, and whether going to it opens the tap-bonus popup or sends the board's video chest.
+    [Theory]
+    [InlineData(QuestType.GetX4ClickBonus, true, false)]
+    [InlineData(QuestType.GetVAChest, false, true)]
+    [InlineData(QuestType.BuyEgg, false, false)]
+    public void GoingToTheQuest_ClosesThePopup_ThenOpensWhereItIsDone(QuestType type, bool tapBonus, bool chest)
+    {
+        using TestHost host = BoardPlay.Start();
+        CommonEventController board = BoardPlay.Enter(host);
+        QuestsModel model = QuestsModelOf();
+        QuestsHelper.GetCurrentQuest();
+        model.CurrentPack![model.CurrentQuestIndex] = QuestsHelper.CreateNewQuest(type);
+        host.Advance(1.2);
+        double chestShown = board.vAChestEventGameObject!.lastTimeChestShown;
+
+        QuestPopup popup = Open(host, board.QuestsButton!);
+        host.Tap(popup.buttonGoTo!);
+        host.RunUntil(() => popup.IsDestroyed || !popup.GameObject.ActiveSelf, "the quest popup to close");
+        host.Frame(5);
+
+        Assert.Equal(tapBonus, PopupSystem.Instance!.GetActivePopup<OrbitCritters.Game.Events.TapBonus.X2ClickPopup>() is not null);
+        Assert.Equal(chest, board.vAChestEventGameObject.lastTimeChestShown != chestShown);
+    }
+
     private static QuestsModel QuestsModelOf() =>
         OrbitCritters.Game.Services.Experiments.ExperimentsSystem.GetExperimentData<QuestsModel>(OrbitCritters.Game.Services.Experiments.Experiment.HalloweenQuests)!;
 
