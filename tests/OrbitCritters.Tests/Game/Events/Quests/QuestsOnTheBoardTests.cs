@@ -120,6 +120,68 @@ public sealed class QuestsOnTheBoardTests
         Assert.Empty(host.ErrorLines);
     }
 
+    // The quest, what the player does on the board, and the progress it makes.
+    [Theory]
+    [InlineData(QuestType.TapCreatures, "tap", 1f)]
+    [InlineData(QuestType.CollectCreatures, "hatch", 2f)]
+    [InlineData(QuestType.CollectCreatures, "merge", 1f)]
+    [InlineData(QuestType.MergeCreatures, "merge", 1f)]
+    [InlineData(QuestType.GetCreature, "merge", 1f)]
+    [InlineData(QuestType.GetNewCreature, "merge", 1f)]
+    [InlineData(QuestType.BuyEgg, "buy", 1f)]
+    public void PlayOnTheBoard_CountsForTheQuestOfItsKind(QuestType type, string play, float progress)
+    {
+        using TestHost host = BoardPlay.Start();
+        CommonEventController board = BoardPlay.Enter(host);
+        QuestsHelper.SetSeenQuests();
+        List<Creature> creatures = play == "hatch" ? new List<Creature>() : Hatch(host, board);
+        QuestsModel model = QuestsModelOf();
+        QuestsHelper.GetCurrentQuest();
+        QuestData quest = QuestsHelper.CreateNewQuest(type);
+        quest.N = 10;
+        quest.K = 1;
+        model.CurrentPack![model.CurrentQuestIndex] = quest;
+
+        switch (play)
+        {
+            case "tap":
+                host.Tap(creatures[0]);
+                break;
+            case "hatch":
+                Hatch(host, board);
+                break;
+            case "merge":
+                host.Drag(creatures[0], creatures[1]);
+                host.RunUntil(() => board.Pool!.GetAllCreatures().Count == 1, "the merge");
+                break;
+            case "buy":
+                BoardPlay.Data.AddAmber(5000, false);
+                host.Frame(2);
+                host.Tap(board.EggButton!.Button!);
+                break;
+        }
+
+        host.Frame(5);
+        Assert.Equal(progress, quest.Progress);
+    }
+
+    [Fact]
+    public void AmberComingIn_CountsForAGainAmberQuest_InWholeUnits()
+    {
+        using TestHost host = BoardPlay.Start();
+        CommonEventController board = BoardPlay.Enter(host);
+        QuestsHelper.SetSeenQuests();
+        QuestsModel model = QuestsModelOf();
+        QuestsHelper.GetCurrentQuest();
+        QuestData quest = QuestsHelper.CreateNewQuest(QuestType.GainAmber);
+        model.CurrentPack![model.CurrentQuestIndex] = quest;
+
+        BoardPlay.Data.AddAmber(12.9, false);
+        BoardPlay.Data.AddAmber(0.9, false);
+
+        Assert.Equal(12f, quest.Progress);
+    }
+
     // The quest shown, and whether going to it opens the tap-bonus popup or sends the board's video chest.
     [Theory]
     [InlineData(QuestType.GetX4ClickBonus, true, false)]
