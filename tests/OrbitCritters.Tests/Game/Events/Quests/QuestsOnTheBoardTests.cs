@@ -182,6 +182,38 @@ public sealed class QuestsOnTheBoardTests
         Assert.Equal(12f, quest.Progress);
     }
 
+    [Fact]
+    public void ACreatureReward_LandsOnTheBoard_AndGlowsOnlyOnceThePopupHasClosed()
+    {
+        using TestHost host = BoardPlay.Start();
+        CommonEventController board = BoardPlay.Enter(host);
+        QuestsHelper.SetSeenQuests();
+        QuestsModel model = QuestsModelOf();
+        QuestsHelper.GetCurrentQuest();
+        QuestData quest = QuestsHelper.CreateNewQuest(QuestType.CollectCreatures);
+        quest.Progress = quest.N;
+        model.CurrentPack![model.CurrentQuestIndex] = quest;
+        Assert.Equal(0, quest.RewardCount);
+        host.Advance(1.2);
+        int eggs = board.Pool!.GetAllEggs().Count;
+
+        QuestPopup popup = Open(host, board.QuestsButton!);
+        Assert.Equal("+1", popup.questRewardText!.Value);
+        host.Tap(popup.buttonCollect!);
+        host.RunUntil(() => !popup.IsGettingReward, "the reward sequence to end");
+        Creature given = Assert.Single(board.Pool.GetAllCreatures());
+        Assert.Equal(0, given.GetId);
+        Assert.Equal(eggs, board.Pool.GetAllEggs().Count);
+        Assert.False(given.creatureRenderingLogic!.rewardSkinOverlay!.GameObject.ActiveSelf);
+
+        host.Tap(popup.closeButton!);
+        host.RunUntil(() => popup.IsDestroyed || !popup.GameObject.ActiveSelf, "the quest popup to close");
+        host.Frame(2);
+
+        Assert.True(given.creatureRenderingLogic.rewardSkinOverlay.GameObject.ActiveSelf);
+        Assert.Empty(host.ErrorLines);
+    }
+
     // The quest shown, and whether going to it opens the tap-bonus popup or sends the board's video chest.
     [Theory]
     [InlineData(QuestType.GetX4ClickBonus, true, false)]
