@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Events.Board;
 using OrbitCritters.Game.Events.Field;
@@ -8,6 +9,7 @@ using OrbitCritters.Game.Services.Experiments.Models;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.Shop.Chests;
 using OrbitCritters.Tests.Game.Events.Board;
+using OrbitCritters.Tests.Game.Progression.Missions;
 using OrbitCritters.Tests.Support;
 using Xunit;
 
@@ -212,6 +214,37 @@ public sealed class QuestsOnTheBoardTests
 
         Assert.True(given.creatureRenderingLogic.rewardSkinOverlay.GameObject.ActiveSelf);
         Assert.Empty(host.ErrorLines);
+    }
+
+    [Fact]
+    public void AfterARestart_ThePackItsProgressAndTheSeenFlag_AreKept()
+    {
+        var storage = new MemoryPreferenceStorage();
+        MemoryPreferenceStorage restarted;
+        using (TestHost host = BoardPlay.Start(storage))
+        {
+            CommonEventController board = BoardPlay.Enter(host);
+            host.Advance(1.2);
+            QuestPopup popup = Open(host, board.QuestsButton!);
+            QuestData first = QuestsHelper.GetCurrentQuest()!;
+            first.Progress = first.N;
+            popup.UpdateQuestInfo();
+            host.Tap(popup.buttonCollect!);
+            host.RunUntil(() => !popup.IsGettingReward, "the reward sequence to end");
+            QuestsHelper.TrackProgress(QuestType.GainAmber, 7, -1);
+            Assert.Equal(7f, QuestsHelper.GetCurrentQuest()!.Progress);
+            restarted = MissionGame.Quit(host, storage);
+        }
+
+        using TestHost again = BoardPlay.Start(restarted);
+        QuestData kept = QuestsHelper.GetCurrentQuest()!;
+        Assert.Equal((QuestType.GainAmber, 7f, 1), (kept.Type, kept.Progress, QuestsHelper.GetPackProgress()));
+        Assert.True(QuestsHelper.HasSeenQuests());
+        CommonEventController reopened = BoardPlay.Reenter(again);
+        again.Advance(1);
+        Assert.False(reopened.QuestsButton!.IsGlowing);
+        Assert.Equal(1f, reopened.QuestsButton.animationContainer!.LocalScale.X);
+        Assert.Empty(again.ErrorLines);
     }
 
     // The quest shown, and whether going to it opens the tap-bonus popup or sends the board's video chest.
