@@ -63,6 +63,7 @@ public static partial class CommonEventControllerTemplate
         controller.CloseButton.OnClick += controller.ClosePlanet;
         controller.ResetButton = BoardLook.ResetButton(hud.Transform);
         controller.ResetButton.OnClick += controller.ResetEvolution;
+        controller.QuestsButton = Quests.QuestsButton.Build(hud.Transform);
 
         Field.CompliteEvolutionChecker checker = root.AddComponent<Field.CompliteEvolutionChecker>();
         checker.amberValuePanel = ambers.AmberValuePanel;
