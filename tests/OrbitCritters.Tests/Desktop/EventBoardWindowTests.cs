@@ -105,9 +105,10 @@ public sealed class EventBoardWindowTests : IDisposable
         TestHost.ResetStatics();
     }
 
-    private static CommonEventController? Board => GameEventSystem.GetGameEventController(GameEventSystem.GetCurrentEvent());
+    internal static CommonEventController? Board => GameEventSystem.GetGameEventController(GameEventSystem.GetCurrentEvent());
 
-    private static void Enter(GameHost host)
+    /// <summary>From the main screen, through the map and the first-open question, onto the running event's board.</summary>
+    internal static void Enter(GameHost host)
     {
         GuiController.Instance!.OpenSpaceScreen(true);
         WindowShots.RunUntil(host, () => WorldMap.Current is { IsMoved: false }, "the map");
@@ -119,7 +120,7 @@ public sealed class EventBoardWindowTests : IDisposable
         WindowShots.Run(host, 60);
     }
 
-    private static void RunReal(GameHost host, Func<bool> condition, string what)
+    internal static void RunReal(GameHost host, Func<bool> condition, string what)
     {
         for (int i = 0; i < 2000 && !condition(); i++)
         {

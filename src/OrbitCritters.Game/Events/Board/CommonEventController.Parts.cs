@@ -37,12 +37,6 @@ public sealed partial class CommonEventController
     /// <summary>The reset button, shown only when the evolution is finished.</summary>
     public Button? ResetButton { get; internal set; }
 
-    /// <summary>The event's video chest, flying over the field when asked.</summary>
-    public Shop.Chests.VAChestEventGameObject? vAChestEventGameObject { get; internal set; }
-
-    /// <summary>The tap-bonus indicator; it runs by itself.</summary>
-    public TapBonus.X2ClickIndicator? x2ClickIndicator { get; internal set; }
-
     /// <summary>Turns the board's records into shown eggs and creatures; null until the board is wired.</summary>
     public GameElementsController? ElementsController => elementsController;
 
@@ -62,6 +56,7 @@ public sealed partial class CommonEventController
         EggButton?.Init(data, BuyEgg, ShowVAChest);
         data.AmberPerSecond.Calculate();
         GetAmbersInfo?.Init(data);
+        InitVAChest();
         if (actualSeason is { } season)
         {
             EvolutionChecker?.Init(data, season);

@@ -58,6 +58,7 @@ public static partial class CommonEventControllerTemplate
         controller.GetAmbersInfo = ambers;
         controller.Score = ScoreInfo.Build(hud.Transform);
         controller.EggButton = BuyEggButton.Build(hud.Transform);
+        BuildTapBonusAndChest(controller, world.Transform, hud.Transform);
         controller.CloseButton = BoardLook.CloseButton(hud.Transform);
         controller.CloseButton.OnClick += controller.ClosePlanet;
         controller.ResetButton = BoardLook.ResetButton(hud.Transform);

@@ -40,7 +40,7 @@ public sealed partial class QuestPopup
         popup.scoreSprite = ResourcesManager.GetSprite("ui/icon_achievements");
 
         BuildStars(popup, window.Transform);
-        popup.packProgressText = PopupLook.Label(window.Transform, "PackProgress", Top, new Vector2(820f, 70f), new Vector2(0f, -340f), 42f);
+        popup.packProgressText = PopupLook.Label(window.Transform, "PackProgress", Top, new Vector2(860f, 90f), new Vector2(0f, -345f), 40f);
         popup.packProgressText.Color = PopupLook.Rim;
         BuildQuest(popup, window.Transform);
         BuildChest(popup, window.Transform);

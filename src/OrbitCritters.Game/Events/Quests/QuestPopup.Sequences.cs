@@ -32,6 +32,7 @@ public sealed partial class QuestPopup
         }
 
         isGettingReward = true;
+        AvailabilityForBackPressing = false;
         FillReward(quest, rewardImage, rewardText);
         Grow(rewardImage?.Transform, PictureGrowDelay);
         Grow(rewardText?.Transform, TextGrowDelay);
@@ -49,6 +50,7 @@ public sealed partial class QuestPopup
         }
 
         isGettingReward = true;
+        AvailabilityForBackPressing = false;
         Blur();
         SetScale(rewardImage?.Transform, 0f);
         SetScale(rewardText?.Transform, 0f);

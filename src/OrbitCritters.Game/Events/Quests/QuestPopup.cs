@@ -179,6 +179,11 @@ public sealed partial class QuestPopup : BasePopup
         }
 
         QuestsHelper.SetSeenQuests();
+        if (isGettingReward)
+        {
+            AvailabilityForBackPressing = true;
+        }
+
         isGettingReward = false;
         bool chest = QuestsHelper.CanGetFreeLootbox;
         getRewardContainer?.SetActive(!chest);

@@ -184,7 +184,7 @@ public sealed partial class QuestsButton : Component
         {
             glow.TweenFill(fraction, FillSeconds).SetTarget(this);
             glow.Color = glow.Color.WithAlpha(0f);
-            glow.TweenAlpha(1f, FillSeconds * 0.5).SetLoops(2, LoopType.Yoyo).SetTarget(this);
+            glow.TweenAlpha(1f, FillSeconds).SetLoops(2, LoopType.Yoyo).SetTarget(this);
         }
     }
 

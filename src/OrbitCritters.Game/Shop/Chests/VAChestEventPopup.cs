@@ -7,6 +7,7 @@ using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Economy;
 using OrbitCritters.Game.Events;
 using OrbitCritters.Game.Events.Field;
+using OrbitCritters.Game.Events.Quests;
 using OrbitCritters.Game.Events.Wrappers;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Shared;
@@ -28,8 +29,8 @@ namespace OrbitCritters.Game.Shop.Chests;
 /// </remarks>
 public sealed partial class VAChestEventPopup : VAChestPopupBase
 {
-    public const string TitleKey = "va_chest_event_title";
-    public const string HintKey = "va_chest_event_hint";
+    public const string TitleKey = VAChestPopup.TitleKey;
+    public const string HintKey = VAChestPopup.HintKey;
     public const string CreatureKey = "creature";
     public const int LastAmberDraw = 74;
     public const int FirstEggDraw = 95;
@@ -135,6 +136,12 @@ public sealed partial class VAChestEventPopup : VAChestPopupBase
         }
 
         PlayerData.Save(true);
+    }
+
+    protected override void OnVideoWatched()
+    {
+        base.OnVideoWatched();
+        QuestsHelper.TrackProgress(QuestType.GetVAChest, 1, -1);
     }
 
     protected override void Disposing()

@@ -96,27 +96,10 @@ public abstract partial class VAChestPopupBase
         popup.mainRewardsTexts = texts;
         popup.rewardsGlows = glows;
 
-        var buttonSize = new Vector2(440f, 140f);
-        var bottom = new Vector2(0.5f, 0f);
-        Image face = PopupLook.Panel(region.Transform, "Watch", bottom, buttonSize, new Vector2(0f, 120f));
-        UiArt.Apply(face, UiArt.ButtonGreen, PopupLook.YesColor);
-        Button watch = face.GameObject.AddComponent<Button>();
+        (Button watch, WaitAdsButton wait) = VideoButtonLook.Build(region.Transform, new Vector2(440f, 140f), 120f, openKey);
         watch.OnClick += popup.ShowVA;
-        face.GameObject.AddComponent<AdsAnimationButton>();
-        Image videoIcon = PopupLook.Panel(face.Transform, "Video", new Vector2(0f, 0.5f), new Vector2(76f, 76f), new Vector2(76f, 4f));
-        UiArt.Apply(videoIcon, UiArt.Video, Color.White);
-        videoIcon.PreserveAspect = true;
-        Text label = PopupLook.Label(face.Transform, "Label", new Vector2(0.5f, 0.5f), new Vector2(290f, 100f), new Vector2(50f, 4f), 50f);
-        label.Value = Localizator.Translate(openKey);
-        label.Color = Color.White;
-        popup.videoAdsButton = face.GameObject;
-
-        Text waiting = PopupLook.Label(region.Transform, "Waiting", bottom, new Vector2(700f, 110f), new Vector2(0f, 120f), 38f);
-        waiting.Color = PopupLook.TextColor.WithAlpha(0.85f);
-        WaitAdsButton wait = waiting.GameObject.AddComponent<WaitAdsButton>();
-        wait.waitText = waiting;
+        popup.videoAdsButton = watch.GameObject;
         popup.waitAdsButton = wait;
-        waiting.GameObject.SetActive(false);
     }
 
     private static void BuildRewardRegion(VAChestPopupBase popup, RectTransform window, string prizeKey, string takeKey)

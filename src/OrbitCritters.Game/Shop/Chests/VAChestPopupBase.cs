@@ -27,13 +27,13 @@ public abstract partial class VAChestPopupBase : BasePopup
     private const double GlowStepSeconds = 0.5;
     private const double ChestGlowSeconds = 1.5;
 
-    private readonly Action showVideoButton;
+    private readonly VideoButtonSwitch videoButtons;
     private RewardedPlacement? video;
     private RewardObjectsAnimation? flyingIcons;
     private (RewardObjectsAnimation.TypeReward Kind, TypeGameEvent Event, Sprite? Icon)? pendingIcons;
     private TweenHandle chestGlowTween;
 
-    protected VAChestPopupBase() => showVideoButton = ShowVideoButton;
+    protected VAChestPopupBase() => videoButtons = new VideoButtonSwitch(() => !IsRewardShown);
 
     public GameObject? mainRegion { get; set; }
 
@@ -168,10 +168,7 @@ public abstract partial class VAChestPopupBase : BasePopup
     protected override void Disposing()
     {
         StopGlowEffects();
-        if (waitAdsButton is not null)
-        {
-            waitAdsButton.OnAdsLoadedEvent -= showVideoButton;
-        }
+        videoButtons.Dispose();
 
         if (video is not null)
         {
@@ -311,34 +308,5 @@ public abstract partial class VAChestPopupBase : BasePopup
         chestGlowTween = default;
     }
 
-    // A video can load or go while the popup is open: the waiting button stands in until one is ready.
-    private void RefreshVideoButton()
-    {
-        if (IsRewardShown || waitAdsButton is null)
-        {
-            videoAdsButton?.SetActive(false);
-            waitAdsButton?.GameObject.SetActive(false);
-            return;
-        }
-
-        if (WaitAdsButton.IsAdsLoaded)
-        {
-            waitAdsButton.GameObject.SetActive(false);
-            videoAdsButton?.SetActive(true);
-            return;
-        }
-
-        videoAdsButton?.SetActive(false);
-        waitAdsButton.OnAdsLoadedEvent -= showVideoButton;
-        waitAdsButton.OnAdsLoadedEvent += showVideoButton;
-        waitAdsButton.StartCheckAds();
-    }
-
-    private void ShowVideoButton()
-    {
-        if (!IsRewardShown)
-        {
-            videoAdsButton?.SetActive(true);
-        }
-    }
+    private void RefreshVideoButton() => videoButtons.Refresh(waitAdsButton, videoAdsButton);
 }
