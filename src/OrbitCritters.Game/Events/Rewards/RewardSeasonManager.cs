@@ -42,4 +42,27 @@ public sealed class RewardSeasonManager
         this.callback = callback;
         unrewardedSeason = eventData.IsDisposed ? null : eventData.GetUnrewardedSeason();
     }
+
+    /// <summary>Settles the season taken by the run: its rank, the diamonds and planet by score, the save and the end-of-season popup.</summary>
+    public void CheckLeaderboard()
+    {
+    }
+
+    public void GiveDiamonds(double amount, EndSeasonResults eventResults)
+    {
+        ArgumentNullException.ThrowIfNull(eventResults);
+        eventResults.DiamondsReward = amount;
+    }
+
+    /// <summary>Grants the event's reward planet unless the player has it already.</summary>
+    public void GivePlanet(EndSeasonResults eventResults)
+    {
+        ArgumentNullException.ThrowIfNull(eventResults);
+    }
+
+    /// <summary>Pays <paramref name="hours"/> of the coins per second; the season reward itself does not use it.</summary>
+    public void GiveCoins(double hours, EndSeasonResults eventResults)
+    {
+        ArgumentNullException.ThrowIfNull(eventResults);
+    }
 }

@@ -1,0 +1,35 @@
+using OrbitCritters.Engine.Core;
+using OrbitCritters.Engine.Ui;
+using OrbitCritters.Game.App.Popups;
+
+namespace OrbitCritters.Game.Events.Notices;
+
+/// <summary>A New Year event's popup; no New Year event is in the catalogue, so nothing opens it.</summary>
+public sealed partial class NewYearInfoPopup : BasePopup
+{
+    public Button? CloseButton { get; private set; }
+
+    protected override void Initializing()
+    {
+    }
+
+    protected override void OnPressYes()
+    {
+    }
+
+    protected override void OnPressNo()
+    {
+    }
+
+    protected override void Disposing()
+    {
+    }
+
+    private static GameObject BuildTemplate()
+    {
+        NewYearInfoPopup popup = PopupLook.Build<NewYearInfoPopup>(nameof(NewYearInfoPopup), new System.Numerics.Vector2(940f, 1400f));
+        popup.CloseButton = PopupLook.CloseButton(popup.WindowRectTransform!);
+        popup.CloseButton.OnClick += popup.PressNo;
+        return popup.GameObject;
+    }
+}
