@@ -6,10 +6,13 @@ using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Shop;
+using OrbitCritters.Game.Shop.Offers;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.Ui;
 
 namespace OrbitCritters.Game.Events.Notices;
+
+
 
 /// <summary>The end window on the 1080 x 1920 canvas: the completion part and the share part share one window and its OK button.</summary>
 public sealed partial class EndEventPopup
@@ -41,6 +44,7 @@ public sealed partial class EndEventPopup
         UiArt.Apply(popup.okButton.GetComponent<Image>()!, UiArt.ButtonGreen, PopupLook.YesColor);
         popup.okButton.OnClick += popup.PressOkButton;
         popup.secondPartOfPopup.GameObject.SetActive(false);
+        popup.halloweenPopupEffects = HalloweenPopupEffects.Build(window.Transform);
         return popup.GameObject;
     }
 

@@ -10,6 +10,7 @@ using OrbitCritters.Game.Events.Wrappers;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.Shop;
+using OrbitCritters.Game.Shop.Offers;
 using OrbitCritters.Game.State;
 
 namespace OrbitCritters.Game.Events.Notices;
@@ -42,6 +43,7 @@ public sealed partial class EndEventPopup : BasePopup
     public GameObject? diamondRewardObject;
     public EventDataWrapper? eventData;
     public TypeGameEvent typeGameEvent;
+    public HalloweenPopupEffects? halloweenPopupEffects;
 
     private GameObject? shareButton;
     private float changePartOfWindow;
@@ -92,6 +94,7 @@ public sealed partial class EndEventPopup : BasePopup
         ShowPreview(shareImageSmallPreview, picture);
         ShowPreview(shareImageBigPreview, picture);
         shareButton?.SetActive(picture is not null);
+        halloweenPopupEffects?.StartFor(typeGameEvent);
     }
 
     /// <summary>Moves the cross-fade: 0 shows the first part, 1 the share part; the OK button takes no press in between.</summary>
@@ -150,7 +153,11 @@ public sealed partial class EndEventPopup : BasePopup
     {
     }
 
-    protected override void Disposing() => Tween.Kill(this);
+    protected override void Disposing()
+    {
+        Tween.Kill(this);
+        halloweenPopupEffects?.StopEffects();
+    }
 
     private static void ShowPreview(Image? image, Sprite? picture)
     {

@@ -3,6 +3,7 @@ using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Shared;
+using OrbitCritters.Game.Shop.Offers;
 
 namespace OrbitCritters.Game.Events.Notices;
 
@@ -16,8 +17,10 @@ public sealed class StartEventPopup : EventNoticePopup
     public Text? title;
     public Text? eventText;
     public Image? image;
+    public HalloweenPopupEffects? halloweenPopupEffects;
 
-    public void SetData(TypeGameEvent typeGameEvent) =>
+    public void SetData(TypeGameEvent typeGameEvent)
+    {
         Fill(
             typeGameEvent,
             title,
@@ -26,6 +29,10 @@ public sealed class StartEventPopup : EventNoticePopup
             EventTexts.Translate(typeGameEvent, DescriptionSuffix),
             image,
             GameEventDB.GetGameEvent(typeGameEvent)?.GetStartEventPreview);
+        halloweenPopupEffects?.StartFor(typeGameEvent);
+    }
+
+    protected override void Disposing() => halloweenPopupEffects?.StopEffects();
 
     private static GameObject BuildTemplate()
     {
@@ -33,6 +40,7 @@ public sealed class StartEventPopup : EventNoticePopup
         popup.title = titleLabel;
         popup.eventText = text;
         popup.image = picture;
+        popup.halloweenPopupEffects = HalloweenPopupEffects.Build(popup.WindowRectTransform!.Transform);
         return popup.GameObject;
     }
 }
