@@ -12,7 +12,7 @@ namespace OrbitCritters.Game.Events.Calendar;
 
 /// <summary>One event's row of the calendar: running with its end countdown, upcoming with its start countdown, or "soon" when no start is known.</summary>
 /// <remarks>A soon row takes the largest start there is, so that the calendar's order puts it last.</remarks>
-public sealed class EventCalendarItem : Component
+public sealed partial class EventCalendarItem : Component
 {
     public const double SoonStart = 2147483647;
     public static readonly Vector2 LargeSize = new(630f, 390f);
@@ -55,6 +55,7 @@ public sealed class EventCalendarItem : Component
         timeStartEvent = season?.StartDate ?? 0;
         timeEndEvent = season?.EndDate ?? 0;
         isSoonState = false;
+        FillTexts();
         for (int i = 0; i < rewardPlanetImages.Length; i++)
         {
             rewardPlanetImages[i].Sprite = ResourcesManager.GetSprite(WorldArt.Planet(idRewardPlanet));
