@@ -22,8 +22,8 @@ public sealed partial class WorldMap
     public const string CalendarIcon = "ui/icon_calendar";
     public const double PulseSeconds = 0.4;
 
-    /// <summary>Right of the event planet's globe, level with it.</summary>
-    public static readonly Vector2 CalendarButtonPosition = new(EventDoorPosition.X + 172f, EventDoorPosition.Y + 10f);
+    /// <summary>Right of the event planet's globe (see <see cref="EventDoorPosition"/>), level with it.</summary>
+    public static readonly Vector2 CalendarButtonPosition = new(472f, 430f);
 
     private const float CalendarButtonSize = 116f;
     private const float PulseScale = 1.25f;

@@ -23,7 +23,7 @@ namespace OrbitCritters.Game.Map;
 public sealed partial class WorldMap
 {
     public const string NebulaLockedArt = "map/nebula_locked";
-    public const float NebulaSize = 210f;
+    public const float NebulaSize = 250f;
 
     private readonly List<Nebula> nebulas = new();
     private Action<BasePopup>? firstSeenClosed;

@@ -152,6 +152,9 @@ public sealed class EventsCalendarPopup : BasePopup
         EventsCalendarPopup popup = PopupLook.Build<EventsCalendarPopup>(nameof(EventsCalendarPopup), WindowSize);
         RectTransform window = popup.WindowRectTransform!;
         popup.title = PopupLook.Title(window, string.Empty);
+
+        // "Календарь событий" is wider than the window's title at its usual size.
+        popup.title.FontSize = 52f;
         PopupLook.ScrolledList(window, TitleBand, new Vector2(EventCalendarItem.LargeSize.X + 40f, WindowSize.Y - TitleBand - 40f), "Rows", out RectTransform rows);
         popup.content = rows;
         System.Collections.Generic.IReadOnlyList<GameEventDBItem> items = GameEventDB.Current.GameEvents;

@@ -24,10 +24,10 @@ public sealed class HalloweenPlanetInappObject : Component
 {
     public const string LabelKey = "halloween_planet_offer_button";
     public const string IconArt = "ui/icon_shop";
-    public static readonly Vector2 Size = new(240f, 150f);
+    public static readonly Vector2 Size = new(220f, 136f);
 
-    /// <summary>Above the Halloween planet's place, clear of the globe's number below it.</summary>
-    public static readonly Vector2 Offset = new(0f, 118f);
+    /// <summary>Up and left of the Halloween planet's place: clear of the title row above and the planets beside it.</summary>
+    public static readonly Vector2 Offset = new(-250f, 36f);
 
     public Text? timerText;
     public TypeGameEvent gameEventType = TypeGameEvent.Halloween;
@@ -58,14 +58,14 @@ public sealed class HalloweenPlanetInappObject : Component
         face.Sprite = SpriteFactory.RoundedRect(96, 40, 6f, Color.White);
         face.Color = Color.FromHex("#E8731C");
         HalloweenPlanetInappObject offer = face.GameObject.AddComponent<HalloweenPlanetInappObject>();
-        Image icon = HudLook.Picture(face.Transform, "Icon", IconArt, new Vector2(0f, 0.5f), new Vector2(78f, 78f), new Vector2(52f, 12f));
+        Image icon = HudLook.Picture(face.Transform, "Icon", IconArt, new Vector2(0f, 0.5f), new Vector2(70f, 70f), new Vector2(46f, 12f));
         icon.PreserveAspect = true;
-        Text label = HudLook.Label(face.Transform, "Label", new Vector2(0.5f, 1f), new Vector2(150f, 60f), new Vector2(38f, -42f), 32f, Color.White);
+        Text label = HudLook.Label(face.Transform, "Label", new Vector2(0.5f, 1f), new Vector2(140f, 56f), new Vector2(36f, -38f), 30f, Color.White);
         label.Value = Localizator.Translate(LabelKey);
-        Image pill = HudLook.Picture(face.Transform, "TimerBack", "ui/null", new Vector2(0.5f, 0f), new Vector2(220f, 52f), new Vector2(0f, 34f));
+        Image pill = HudLook.Picture(face.Transform, "TimerBack", "ui/null", new Vector2(0.5f, 0f), new Vector2(204f, 50f), new Vector2(0f, 32f));
         pill.Sprite = SpriteFactory.RoundedRect(52, 26, 6f, Color.White);
         pill.Color = PopupLook.Fill.WithAlpha(0.9f);
-        offer.timerText = HudLook.Label(pill.Transform, "Timer", new Vector2(0.5f, 0.5f), new Vector2(210f, 48f), Vector2.Zero, 30f, PopupLook.Rim);
+        offer.timerText = HudLook.Label(pill.Transform, "Timer", new Vector2(0.5f, 0.5f), new Vector2(196f, 46f), Vector2.Zero, 30f, PopupLook.Rim);
         offer.timerText.Alignment = TextAnchor.MiddleCenter;
         offer.button = face.GameObject.AddComponent<Button>();
         face.GameObject.SetActive(false);

@@ -98,7 +98,7 @@ internal sealed class EventMapPlay : IDisposable
         Directory.Delete(folder, recursive: true);
     }
 
-    private static RemotePackServer Serve(string folder, double now, Dictionary<TypeGameEvent, (double? Start, double? End)[]> seasons)
+    internal static RemotePackServer Serve(string folder, double now, Dictionary<TypeGameEvent, (double? Start, double? End)[]> seasons)
     {
         Directory.CreateDirectory(Path.Combine(folder, SeasonScheduleServer.Folder));
         Directory.CreateSymbolicLink(Path.Combine(folder, "events"), Path.Combine(GameTestHost.ShippedAssets, "remote", "events"));
