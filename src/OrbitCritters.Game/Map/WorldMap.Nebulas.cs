@@ -89,7 +89,7 @@ public sealed partial class WorldMap
         nebula.gameEventType = item.GetTypeGameEvent;
         nebula.planetId = item.GetIdRewardPlanet;
         nebula.stateSprites = [ResourcesManager.GetSprite(NebulaLockedArt), ResourcesManager.GetSprite(NebulaArt(item.GetTypeGameEvent.ToString()))];
-        Image cloud = HudLook.Picture(slot.Transform, "Cloud", WorldArt.Cloud, new Vector2(0.5f, 0.5f), new Vector2(NebulaSize * 1.25f, NebulaSize * 1.05f), new Vector2(0f, -20f));
+        Image cloud = HudLook.Picture(slot.Transform, "Cloud", WorldArt.Cloud, new Vector2(0.5f, 0.5f), new Vector2(NebulaSize * 0.95f, NebulaSize * 0.8f), new Vector2(0f, -12f));
         cloud.Color = Color.White.WithAlpha(0.55f);
         nebula.cloudImage = cloud;
         Image picture = HudLook.Picture(slot.Transform, "Nebula", "ui/null", new Vector2(0.5f, 0.5f), new Vector2(NebulaSize, NebulaSize), Vector2.Zero, raycast: true);

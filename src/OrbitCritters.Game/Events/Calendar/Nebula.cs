@@ -24,6 +24,9 @@ public sealed class Nebula : Component
 {
     public const float LockedAlpha = 0.68f;
 
+    /// <summary>The earned planet is drawn at a planet's size, inside the nebula's larger cloud.</summary>
+    public const float EarnedPlanetScale = 0.66f;
+
     public GameObject? eventPlanet;
     public WorldMap? spaceMap;
     public TypeGameEvent gameEventType;
@@ -120,6 +123,8 @@ public sealed class Nebula : Component
             {
                 image.Sprite = earned ? ResourcesManager.GetSprite(WorldArt.Planet(planetId)) : Sprite(1);
                 image.Color = Color.White;
+                float scale = earned ? EarnedPlanetScale : 1f;
+                image.Transform.LocalScale = new System.Numerics.Vector2(scale, scale);
             }
 
             cloudImage?.GameObject.SetActive(earned);
@@ -132,6 +137,7 @@ public sealed class Nebula : Component
         {
             locked.Sprite = Sprite(0);
             locked.Color = Color.White.WithAlpha(LockedAlpha);
+            locked.Transform.LocalScale = System.Numerics.Vector2.One;
         }
 
         cloudImage?.GameObject.SetActive(false);
