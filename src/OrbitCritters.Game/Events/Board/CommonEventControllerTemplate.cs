@@ -14,7 +14,7 @@ namespace OrbitCritters.Game.Events.Board;
 /// field, <see cref="BoardWorldOffset"/> away, and the camera moves there while the board is open: the
 /// main game's objects keep running at the origin, out of sight and out of reach of the taps.
 /// </remarks>
-public static class CommonEventControllerTemplate
+public static partial class CommonEventControllerTemplate
 {
     /// <summary>Over the main screen's canvases, under the money bar and the popups.</summary>
     public const int CanvasSortingOrder = 200;
@@ -62,6 +62,7 @@ public static class CommonEventControllerTemplate
         controller.CloseButton.OnClick += controller.ClosePlanet;
         controller.ResetButton = BoardLook.ResetButton(hud.Transform);
         controller.ResetButton.OnClick += controller.ResetEvolution;
+        BuildOffers(controller, hud.Transform);
 
         Field.CompliteEvolutionChecker checker = root.AddComponent<Field.CompliteEvolutionChecker>();
         checker.amberValuePanel = ambers.AmberValuePanel;
