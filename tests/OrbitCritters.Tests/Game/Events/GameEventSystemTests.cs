@@ -155,7 +155,8 @@ public sealed class GameEventSystemTests
         // The reward's run lets the start notice show again for the next season.
         Assert.True(GameEventSystem.IsInitialized);
         Assert.Equal(handed, !raptors.IsFirstSeenEventPopup);
-        Assert.Equal(-1, raptors.GetSeasonData(unrewardedSeason)!.Rank);
+        // Handed over signed out, the season is settled without a place.
+        Assert.Equal(handed ? -2 : -1, raptors.GetSeasonData(unrewardedSeason)!.Rank);
     }
 
     private static EventSystemPlay StartWithSchedules(bool answerFirst)

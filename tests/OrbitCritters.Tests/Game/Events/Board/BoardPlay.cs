@@ -25,8 +25,9 @@ internal static class BoardPlay
     /// <summary>
     /// Starts the game with the map button and waits for the event system's controllers. The local server writes the
     /// schedules' rotation for <paramref name="scheduleTime"/> (the test server time unless given).
+    /// <paramref name="beforeClosingPopups"/> sees the popups the start opened, before they are closed.
     /// </summary>
-    public static TestHost Start(MemoryPreferenceStorage? storage = null, long? scheduleTime = null, IServerTimeService? timeService = null)
+    public static TestHost Start(MemoryPreferenceStorage? storage = null, long? scheduleTime = null, IServerTimeService? timeService = null, Action<TestHost>? beforeClosingPopups = null)
     {
         TestHost host = GameTestHost.Start(storage, timeService);
         double rotationTime = scheduleTime ?? GameTestHost.ServerTime;
@@ -40,6 +41,7 @@ internal static class BoardPlay
 
         // A notice opened at the start shows two frames later; only a shown popup can be closed.
         host.Frame(5);
+        beforeClosingPopups?.Invoke(host);
         PopupParts.CloseEvery(host);
         MissionGame.Menu.Refresh();
         host.Frame(3);
