@@ -18,10 +18,11 @@ namespace OrbitCritters.Game.Events.Calendar;
 public sealed class EventsCalendarPopup : BasePopup
 {
     public const string TitleKey = "event_calendar_title";
-    public const float RowGap = 20f;
-    public static readonly Vector2 WindowSize = new(760f, 1620f);
+    public const float RowGap = 16f;
+    // Kept below the money bar, which stays over popups; the rows scroll when they do not all fit.
+    public static readonly Vector2 WindowSize = new(760f, 1400f);
 
-    private const float TitleBand = 190f;
+    private const float TitleBand = 170f;
 
     public EventCalendarItem[] eventItems = Array.Empty<EventCalendarItem>();
 
@@ -155,7 +156,7 @@ public sealed class EventsCalendarPopup : BasePopup
 
         // "Календарь событий" is wider than the window's title at its usual size.
         popup.title.FontSize = 52f;
-        PopupLook.ScrolledList(window, TitleBand, new Vector2(EventCalendarItem.LargeSize.X + 40f, WindowSize.Y - TitleBand - 40f), "Rows", out RectTransform rows);
+        PopupLook.ScrolledList(window, TitleBand, new Vector2(EventCalendarItem.LargeSize.X + 40f, WindowSize.Y - TitleBand - 30f), "Rows", out RectTransform rows);
         popup.content = rows;
         System.Collections.Generic.IReadOnlyList<GameEventDBItem> items = GameEventDB.Current.GameEvents;
         popup.eventItems = new EventCalendarItem[items.Count];
