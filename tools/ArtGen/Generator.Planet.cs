@@ -147,6 +147,7 @@ internal static partial class Generator
         pack.AddSound("music_halloween", Sounds.HalloweenMusic(), music: true);
         AsteroidArt.AddTo(pack);
         EventArt.AddToCommon(root, pack, planets, face);
+        MapArt.AddTo(pack);
         SeasonArt.AddToCommon(pack);
         Report(pack);
     }

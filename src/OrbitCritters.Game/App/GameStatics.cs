@@ -132,5 +132,6 @@ public static class GameStatics
         Events.Hud.UICorrector.Reset();
         Events.Field.CompliteEvolutionChecker.Reset();
         State.Masked.MaskOffset.Reset();
+        Shop.Offers.EventOfferPurchasesController.Reset();
     }
 }

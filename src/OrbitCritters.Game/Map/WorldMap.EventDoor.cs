@@ -38,7 +38,7 @@ public sealed partial class WorldMap
 
     public ConversionButtonManager? EventAttention { get; private set; }
 
-    /// <summary>Counts a running event's nebula shown while its planet is hidden; the map has no nebulas yet.</summary>
+    /// <summary>Counts a running event's nebula shown while its planet is hidden (the nebulas are added to it as the map is built).</summary>
     public BugHideEventPlanetAnalytic? bugHideEventPlanetAnalytic;
 
     /// <summary>True while the door to the event board is shown.</summary>

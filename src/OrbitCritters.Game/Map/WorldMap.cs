@@ -210,6 +210,7 @@ public sealed partial class WorldMap : Component
         }
 
         Progression.ComicsController.Instance?.ShowComicsPage(Progression.ComicsController.SecondPage);
+        StartNebulas();
         StartEventDoor();
         GuiController.Instance?.SpaceMapOpened();
         moved = true;
@@ -236,6 +237,7 @@ public sealed partial class WorldMap : Component
         loadRequest++;
         UnbindButtons();
         StopEventDoor();
+        StopNebulas();
         if (!closed)
         {
             // The scene went without a choice (the game left the main scene): the screen it hid is given back.
@@ -292,6 +294,7 @@ public sealed partial class WorldMap : Component
     {
         moved = false;
         ResourcesManager.UnloadOldPlanetResources();
+        ShowFirstSeenRewardPlanets();
     }
 
     private void FadedOut()

@@ -20,7 +20,7 @@ namespace OrbitCritters.Game.Shop;
 /// so a completion that arrives after that screen closed (a late answer, a delivery at the next
 /// start) still pays, and two granting screens can never pay one purchase twice.
 /// </remarks>
-public static class StorePurchasesHandler
+public static partial class StorePurchasesHandler
 {
     public const string FreeDiamondsId = "Diamond_Free";
     public const string SafeBoxId = "com.driftloom.nebulynx.safebox";
@@ -64,6 +64,7 @@ public static class StorePurchasesHandler
         }
 
         GrantStoreGoods(id);
+        GrantEventOffer(id);
         PlayerData.Save(true);
     }
 

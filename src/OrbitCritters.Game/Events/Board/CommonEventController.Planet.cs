@@ -190,6 +190,7 @@ public sealed partial class CommonEventController
         GuiController? gui = GuiController.Instance;
         elementsController?.LoadElements();
         eventData!.GetStatiscticDataWrapper.AddEventOpenCount();
+        CheckOffers();
         gui?.MainGameWindow.SetActiveCanvasOfferPurchaseButton(false);
         RefreshOpenedParts();
         if (typeGameEvent == TypeGameEvent.Halloween)

@@ -145,6 +145,7 @@ public sealed partial class CommonEventController : Component
         EventDataWrapper data = eventData!;
         actualSeason = GameEventSystem.GetSeasonManager(typeGameEvent)?.GetActualSeason();
         WireParts(data);
+        InitOffers();
 
         ITimeController clock = TimeController.Instance;
         Action tick = amberTick;

@@ -65,6 +65,7 @@ public static partial class CommonEventControllerTemplate
         controller.ResetButton.OnClick += controller.ResetEvolution;
         BuildLeaderboardParts(controller, hud.Transform);
         controller.QuestsButton = Quests.QuestsButton.Build(hud.Transform);
+        BuildOffers(controller, hud.Transform);
 
         Field.CompliteEvolutionChecker checker = root.AddComponent<Field.CompliteEvolutionChecker>();
         checker.amberValuePanel = ambers.AmberValuePanel;

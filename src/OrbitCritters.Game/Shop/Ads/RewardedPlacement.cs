@@ -23,6 +23,8 @@ public sealed class RewardedPlacement
     private readonly Action startVideo;
     private readonly Action completed;
     private readonly Action closed;
+    private readonly Action videoClosed;
+    private bool watched;
 
     /// <param name="kind">The placement kind whose quota and warning apply.</param>
     /// <param name="grant">Pays the reward; runs only for a video watched to the end.</param>
@@ -36,10 +38,14 @@ public sealed class RewardedPlacement
         startVideo = StartVideo;
         completed = OnCompleted;
         closed = OnClosed;
+        videoClosed = OnVideoClosed;
     }
 
     /// <summary>Raised after the video closed or the warning was cancelled.</summary>
     public event Action? Closed;
+
+    /// <summary>Raised after <see cref="Closed"/> when a video was closed before its end (not for a cancelled warning).</summary>
+    public event Action? ClosedEarly;
 
     public TypeAdWarning Kind { get; }
 
@@ -74,15 +80,26 @@ public sealed class RewardedPlacement
     private void StartVideo()
     {
         PlayerData.IsRewardShowing = true;
-        QuorvantLocator.getPlugin().ShowRewardedVideoAd(completed, closed);
+        watched = false;
+        QuorvantLocator.getPlugin().ShowRewardedVideoAd(completed, videoClosed);
     }
 
     private void OnCompleted()
     {
+        watched = true;
         grant();
         PlayerData.IsRewardShowing = false;
         PlayerData.DataStatistic?.SetAdWarningAsShowed(Kind);
         PlayerData.DataVideoAds?.CountShowedAd(Kind);
+    }
+
+    private void OnVideoClosed()
+    {
+        OnClosed();
+        if (!watched)
+        {
+            ClosedEarly?.Invoke();
+        }
     }
 
     private void OnClosed()

@@ -25,11 +25,13 @@ public sealed class HalloweenPopupEffects : Component
     public const float GlowSecondsMax = 1.5f;
     public const float SpiderDegrees = 15f;
     public const double SpiderSeconds = 2.0;
-    public const string GlowArt = "fx/halloween_glow";
-    public const string SpiderArt = "fx/halloween_spider";
+    public const string GlowArt = "fx/glow";
 
-    private static readonly Vector2 GlowSize = new(240f, 240f);
+    private static readonly Vector2 GlowSize = new(360f, 360f);
+    private static readonly Vector2 SpiderSize = new(150f, 220f);
     private static readonly Color GlowColor = Color.FromHex("#FF8A1E");
+    private static readonly Color SpiderColor = Color.FromHex("#E9E2FF");
+    private static readonly Color EyeColor = Color.FromHex("#FF7A00");
 
     public Image[] itemsGlow = [];
     public RectTransform? spiderRect;
@@ -47,6 +49,9 @@ public sealed class HalloweenPopupEffects : Component
         var go = new GameObject("HalloweenPopupEffects");
         go.Transform.SetParent(parent);
         go.Transform.SetAsFirstSibling();
+
+        // Over the window's face, which is its first child, and under everything else.
+        parent.Find("Face")?.SetAsFirstSibling();
         go.AddComponent<RectTransform>().Stretch();
         HalloweenPopupEffects effects = go.AddComponent<HalloweenPopupEffects>();
         Sprite? glowArt = ResourcesManager.GetSprite(GlowArt);
@@ -62,18 +67,43 @@ public sealed class HalloweenPopupEffects : Component
             effects.itemsGlow[i] = glow;
         }
 
-        var thread = new GameObject("Spider");
-        thread.Transform.SetParent(go.Transform);
-        RectTransform spider = thread.AddComponent<RectTransform>();
-        spider.Place(new Vector2(0.78f, 1f), new Vector2(150f, 300f), new Vector2(0f, -150f));
-        spider.Pivot = new Vector2(0.5f, 1f);
-        Image picture = thread.AddComponent<Image>();
-        picture.Sprite = ResourcesManager.GetSprite(SpiderArt);
-        picture.PreserveAspect = true;
-        picture.RaycastTarget = false;
-        effects.spiderRect = spider;
+        effects.spiderRect = Spider(go.Transform);
         go.SetActive(false);
         return effects;
+    }
+
+    // The spider hangs by its thread from the window's top edge, turning about the thread's top.
+    private static RectTransform Spider(Transform parent)
+    {
+        var hanger = new GameObject("Spider");
+        hanger.Transform.SetParent(parent);
+        RectTransform spider = hanger.AddComponent<RectTransform>();
+        spider.Place(new Vector2(0.09f, 1f), SpiderSize, Vector2.Zero);
+        spider.Pivot = new Vector2(0.5f, 1f);
+        Shape(hanger.Transform, "Thread", new Vector2(4f, 150f), new Vector2(0f, 35f), 0f, Color.White.WithAlpha(0.7f), 1f);
+        for (int i = 0; i < 4; i++)
+        {
+            float y = -42f - (i * 12f);
+            float tilt = -30f + (i * 20f);
+            Shape(hanger.Transform, "LegL" + i, new Vector2(70f, 7f), new Vector2(-38f, y), tilt, SpiderColor, 3f);
+            Shape(hanger.Transform, "LegR" + i, new Vector2(70f, 7f), new Vector2(38f, y), -tilt, SpiderColor, 3f);
+        }
+
+        Shape(hanger.Transform, "Body", new Vector2(62f, 70f), new Vector2(0f, -62f), 0f, SpiderColor, 31f);
+        Shape(hanger.Transform, "Head", new Vector2(40f, 36f), new Vector2(0f, -20f), 0f, SpiderColor, 18f);
+        Shape(hanger.Transform, "EyeL", new Vector2(10f, 10f), new Vector2(-8f, -22f), 0f, EyeColor, 5f);
+        Shape(hanger.Transform, "EyeR", new Vector2(10f, 10f), new Vector2(8f, -22f), 0f, EyeColor, 5f);
+        return spider;
+    }
+
+    // Positions are from the hanger's centre.
+    private static void Shape(Transform parent, string name, Vector2 size, Vector2 position, float degrees, Color color, float radius)
+    {
+        Image image = PopupLook.Panel(parent, name, new Vector2(0.5f, 0.5f), size, position);
+        image.Sprite = PopupLook.Rounded(size, radius);
+        image.Color = color;
+        image.RaycastTarget = false;
+        image.Transform.LocalRotation = degrees;
     }
 
     /// <summary>Starts the effects when <paramref name="gameEvent"/> is Halloween; any other event leaves them hidden.</summary>

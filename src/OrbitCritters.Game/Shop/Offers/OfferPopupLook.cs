@@ -1,3 +1,4 @@
+using System;
 using System.Globalization;
 using System.Numerics;
 using OrbitCritters.Engine.Core;
@@ -20,13 +21,17 @@ internal static class OfferPopupLook
 
     /// <summary>Builds the window of <typeparamref name="T"/> selling the catalogue row named <paramref name="nameKey"/>, or a bare window without one.</summary>
     public static T Build<T>(string? nameKey)
+        where T : AbstractOfferPurchasePopup, new() => Build<T>(nameKey, TitleKey, NoAdsGoods);
+
+    /// <summary>As <see cref="Build{T}(string?)"/>, with its own title and <paramref name="fillGoods"/> putting the goods on the goods panel.</summary>
+    public static T Build<T>(string? nameKey, string titleKey, Action<Image, string?> fillGoods)
         where T : AbstractOfferPurchasePopup, new()
     {
         T popup = PopupLook.Build<T>(typeof(T).Name, WindowSize);
         popup.GameObject.AddComponent<ScalingAnimationBehaviourPopup>();
         popup.GameObject.AddComponent<OfferPurchaseAnimationBehaviourPopup>().popup = popup;
         RectTransform window = popup.WindowRectTransform!;
-        PopupLook.Title(window, Localizator.Translate(TitleKey));
+        PopupLook.Title(window, Localizator.Translate(titleKey));
         popup.CloseButton = PopupLook.CloseButton(window);
         popup.CloseButton.OnClick += popup.PressNo;
 
@@ -34,17 +39,7 @@ internal static class OfferPopupLook
         goods.Sprite = ResourcesManager.GetSprite("ui/panel_inner");
         goods.Type = ImageType.Sliced;
         goods.Color = GoodsBack;
-        Picture(goods.Transform, "NoAds", "shop/noads", new Vector2(250f, 250f), new Vector2(-210f, 0f));
-        Text plus = PopupLook.Label(goods.Transform, "Plus", new Vector2(0.5f, 0.5f), new Vector2(120f, 120f), Vector2.Zero, 96f);
-        plus.Value = "+";
-        plus.Color = PopupLook.TitleColor;
-        Picture(goods.Transform, "Diamonds", "currency/diamond", new Vector2(190f, 190f), new Vector2(210f, 30f));
-        Text count = PopupLook.Label(goods.Transform, "Count", new Vector2(0.5f, 0.5f), new Vector2(260f, 80f), new Vector2(210f, -115f), 56f);
-        count.Color = PopupLook.TitleColor;
-        if (nameKey is not null && StoreItems.GetByNameKey(nameKey) is { } row)
-        {
-            count.Value = row.CountGoods.ToString(CultureInfo.InvariantCulture);
-        }
+        fillGoods(goods, nameKey);
 
         var holder = new GameObject("OfferElem");
         holder.Transform.SetParent(window.Transform);
@@ -76,11 +71,28 @@ internal static class OfferPopupLook
         return popup;
     }
 
-    private static void Picture(Transform parent, string name, string art, Vector2 size, Vector2 position)
+    /// <summary>A picture on the goods panel that takes no taps.</summary>
+    public static Image Picture(Transform parent, string name, string art, Vector2 size, Vector2 position)
     {
         Image image = PopupLook.Panel(parent, name, new Vector2(0.5f, 0.5f), size, position);
         image.Sprite = ResourcesManager.GetSprite(art);
         image.PreserveAspect = true;
         image.RaycastTarget = false;
+        return image;
+    }
+
+    private static void NoAdsGoods(Image goods, string? nameKey)
+    {
+        Picture(goods.Transform, "NoAds", "shop/noads", new Vector2(250f, 250f), new Vector2(-210f, 0f));
+        Text plus = PopupLook.Label(goods.Transform, "Plus", new Vector2(0.5f, 0.5f), new Vector2(120f, 120f), Vector2.Zero, 96f);
+        plus.Value = "+";
+        plus.Color = PopupLook.TitleColor;
+        Picture(goods.Transform, "Diamonds", "currency/diamond", new Vector2(190f, 190f), new Vector2(210f, 30f));
+        Text count = PopupLook.Label(goods.Transform, "Count", new Vector2(0.5f, 0.5f), new Vector2(260f, 80f), new Vector2(210f, -115f), 56f);
+        count.Color = PopupLook.TitleColor;
+        if (nameKey is not null && StoreItems.GetByNameKey(nameKey) is { } row)
+        {
+            count.Value = row.CountGoods.ToString(CultureInfo.InvariantCulture);
+        }
     }
 }

@@ -77,6 +77,7 @@ public abstract class VideoOfferPopup : BasePopup
         {
             placement = new RewardedPlacement(Placement, OnVideoWatched);
             placement.Closed += RefreshWatch;
+            placement.ClosedEarly += OnVideoClosedEarly;
         }
 
         return placement.Show();
@@ -84,6 +85,11 @@ public abstract class VideoOfferPopup : BasePopup
 
     /// <summary>Pays the offer; runs only for a video watched to the end.</summary>
     protected abstract void OnVideoWatched();
+
+    /// <summary>A video closed before its end; the offer stays open unless the offer says otherwise.</summary>
+    protected virtual void OnVideoClosedEarly()
+    {
+    }
 
     protected override void Initializing()
     {
@@ -110,6 +116,7 @@ public abstract class VideoOfferPopup : BasePopup
         if (placement is not null)
         {
             placement.Closed -= RefreshWatch;
+            placement.ClosedEarly -= OnVideoClosedEarly;
         }
     }
 

@@ -105,7 +105,8 @@ public sealed class OfferX2BoosterTests
         host.RunUntil(() => Offer is { IsWatchOffered: true }, "the x2 booster offer", OfferX2BoosterManager.OfferDelay + 3);
         OfferX2CoinsBoosterPopup offer = Offer!;
         host.Advance(1);
-        Assert.Equal("Watch a video and get x2 coins for 15 minutes!", offer.MessageText);
+        Assert.Equal("Watch a video and get x2 coins for 15 minutes ?", offer.OfferSentence);
+        Assert.Equal("(All effects are summed)", offer.TipShown);
 
         WatchOffersVideo(host, offer);
 
@@ -122,6 +123,29 @@ public sealed class OfferX2BoosterTests
         host.Advance(OfferX2BoosterManager.OfferDelay + 5);
         Assert.Null(Offer);
         Assert.Equal(1, OfferX2BoosterManager.NumberOffers);
+    }
+
+    [Fact]
+    public void VideoLeftEarly_ClosesTheOffer_AndGivesNoBooster()
+    {
+        using TestHost host = MainGame.Start();
+        Prepare(host, true, true, 0);
+        host.RunUntil(() => Offer is { IsWatchOffered: true }, "the x2 booster offer", OfferX2BoosterManager.OfferDelay + 3);
+        OfferX2CoinsBoosterPopup offer = Offer!;
+        host.Advance(1);
+
+        host.Tap(offer.WatchButton!);
+        host.Advance(1);
+        host.Tap(Popups.GetActivePopup<AdsWarningPopup>()!.OkButton!);
+        host.Advance(1);
+        Assert.NotNull(LocalAdBreakScreen.Current);
+        host.Backend.PressBack();
+        host.Advance(2);
+
+        Assert.Null(Offer);
+        Assert.False(Boosters.IsBoosterActive(TypeBooster.Money2xTimer));
+        Assert.False(PlayerData.IsRewardShowing);
+        Assert.False(PlayerData.DataStatistic!.IsTypeAdWarningShowed(TypeAdWarning.x2CoinsBoosterOffer));
     }
 
     [Fact]
