@@ -67,8 +67,14 @@ public sealed class QuestsWindowTests : IDisposable
         QuestsHelper.TrackProgress(quest.Type, 1, -1);
         WindowShots.Run(host, 60);
         Shot(host, backend, $"quests-button-done-{suffix}.png");
-        Open(host);
+        QuestPopup done = Open(host);
         Shot(host, backend, $"quests-popup-done-{suffix}.png");
+        done.CollectReward();
+        WindowShots.Run(host, 100);
+        Shot(host, backend, $"quests-popup-collecting-{suffix}.png");
+        WindowShots.RunUntil(host, () => !done.IsGettingReward, "the reward sequence to end");
+        WindowShots.Run(host, 90);
+        Shot(host, backend, $"quests-popup-next-{suffix}.png");
         PopupSystem.Instance!.Reset();
         WindowShots.Run(host, 30);
 

@@ -142,11 +142,11 @@ public sealed partial class QuestPopup
 
     private static void BuildReward(QuestPopup popup, Transform window)
     {
-        popup.chestImage = Picture(window, "ChestReward", ChestPicture, Middle, 420f, new Vector2(0f, -40f));
+        popup.chestImage = Picture(window, "ChestReward", ChestPicture, Middle, 420f, new Vector2(0f, -150f));
         popup.chestImage.GameObject.SetActive(false);
-        popup.rewardImage = Picture(window, "RewardPicture", UiArt.Diamond, Middle, 300f, new Vector2(0f, -20f));
+        popup.rewardImage = Picture(window, "RewardPicture", UiArt.Diamond, Middle, 300f, new Vector2(0f, -90f));
         popup.rewardImage.Transform.LocalScale = Vector2.Zero;
-        popup.rewardText = PopupLook.Label(window, "RewardText", Middle, new Vector2(700f, 140f), new Vector2(0f, -240f), 96f);
+        popup.rewardText = PopupLook.Label(window, "RewardText", Middle, new Vector2(700f, 140f), new Vector2(0f, -330f), 96f);
         popup.rewardText.Color = PopupLook.Rim;
         popup.rewardText.Transform.LocalScale = Vector2.Zero;
     }

@@ -33,6 +33,9 @@ public sealed partial class QuestPopup
 
         isGettingReward = true;
         AvailabilityForBackPressing = false;
+
+        // The big reward takes the quest's place; the next quest fills it again.
+        getRewardContainer?.SetActive(false);
         FillReward(quest, rewardImage, rewardText);
         Grow(rewardImage?.Transform, PictureGrowDelay);
         Grow(rewardText?.Transform, TextGrowDelay);
@@ -51,6 +54,7 @@ public sealed partial class QuestPopup
 
         isGettingReward = true;
         AvailabilityForBackPressing = false;
+        getLootboxContainer?.SetActive(false);
         Blur();
         SetScale(rewardImage?.Transform, 0f);
         SetScale(rewardText?.Transform, 0f);
