@@ -43,16 +43,16 @@ public sealed class CompletionOnBoardTests
         Assert.Empty(host.ErrorLines);
     }
 
-    /// <summary>Each level's notice closed by its close button, top first, as the player taps them away.</summary>
+    /// <summary>Each level's notice (and the first offer that creature 2 brings) closed by its close button, top first, as the player taps them away.</summary>
     private static void CloseEvery(TestHost host)
     {
         OrbitCritters.Game.App.Popups.PopupController popups = OrbitCritters.Game.App.Popups.PopupSystem.Controller!;
         while (popups.GetAmountActivePopups() > 0)
         {
-            var top = (EventNewCreaturePopup)popups.ActivePopups[^1];
+            OrbitCritters.Game.App.Popups.BasePopup top = popups.ActivePopups[^1];
             host.RunUntil(() => top.IsAvailableForBackPressing, "a level's notice to open", 5);
             host.Advance(0.6);
-            host.Tap(top.CloseButton!);
+            host.Tap(top is OrbitCritters.Game.Shop.Offers.AbstractOfferPurchasePopup offer ? offer.CloseButton! : ((EventNewCreaturePopup)top).CloseButton!);
             host.RunUntil(() => !Contains(popups, top), "a level's notice to close", 5);
         }
     }

@@ -51,6 +51,12 @@ public sealed class EventOfferTests
                 Assert.InRange(EventOfferPlay.Offers.secondOfferTime, (3 * Day) - 1, (3 * Day) + 1);
                 host.Tap(popup!.CloseButton!);
                 host.RunUntil(() => EventOfferPlay.FirstTabShown, "the popup to fly into its tab");
+
+                // The tab brings the popup back with the same window.
+                EventOfferPlay.CloseNotices(host);
+                host.Tap(EventOfferPlay.Offers.offerFirstPurchaseTab!.GetComponent<EventFirstOfferTab>()!.ches!.GameObject.GetComponentInParent<OrbitCritters.Engine.Ui.Button>()!);
+                Assert.NotNull(EventOfferPlay.WaitForOffer<EventFirstOfferPopup>(host));
+                Assert.Same(timer, EventOfferPlay.FirstTimer);
             }
 
             Assert.Empty(host.ErrorLines);
