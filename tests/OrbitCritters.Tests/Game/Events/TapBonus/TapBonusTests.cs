@@ -33,8 +33,10 @@ public sealed class TapBonusTests
         Creature highest = board.CreateCreature(3)!;
         board.CreateCreature(2);
 
-        // The new creatures' announcements come first.
+        // The new creatures' announcements come first; creature 2 also brings the first offer once they are gone.
         host.Frame(5);
+        PopupParts.CloseEvery(host);
+        host.Advance(1.5);
         PopupParts.CloseEvery(host);
         AdsGame.WaitForVideo(host);
         Assert.False(board.x2ClickIndicator!.timerContainer!.ActiveSelf);
