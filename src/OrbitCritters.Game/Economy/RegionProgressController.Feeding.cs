@@ -167,7 +167,7 @@ public sealed partial class RegionProgressController
         }
 
         RewardObjectsAnimation flight = RewardObjectsAnimation.Create(Character.CoinWorldPoint);
-        flight.Init(RewardObjectsAnimation.TypeReward.Coin, TypeGameEvent.WorldOfRaptors);
+        flight.Init(TypeReward.Coin, TypeGameEvent.WorldOfRaptors);
         flight.MoveObjects();
     }
 

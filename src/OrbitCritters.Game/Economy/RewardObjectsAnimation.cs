@@ -31,13 +31,6 @@ public sealed class RewardObjectsAnimation : Component
     private TypeReward typeReward;
     private TypeGameEvent typeGameEvent;
 
-    public enum TypeReward
-    {
-        Coin = 0,
-        Diamond = 1,
-        Amber = 2,
-    }
-
     public event Action OnComplete = () => { };
 
     /// <summary>Where the icons end, in the flight's own canvas units; set by <see cref="MoveObjects"/>.</summary>

@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using System.IO;
 using OrbitCritters.Engine.Hosting;
 using OrbitCritters.Engine.Raylib;
 using OrbitCritters.Engine.Ui;
@@ -22,7 +21,7 @@ namespace OrbitCritters.Tests.Desktop;
 [Trait("TestRun", "3")]
 public sealed class AsteroidLessonWindowTests : IDisposable
 {
-    private const string ShotsFolder = "/work/shots/astrolesson";
+    private const string ShotsFolder = "astrolesson";
 
     private readonly ITestOutputHelper output;
 
@@ -138,9 +137,6 @@ public sealed class AsteroidLessonWindowTests : IDisposable
 
     private void Keep(string path)
     {
-        Directory.CreateDirectory(ShotsFolder);
-        string kept = Path.Combine(ShotsFolder, Path.GetFileName(path));
-        File.Copy(path, kept, true);
-        output.WriteLine($"Kept: {kept}");
+        WindowShots.Keep(path, ShotsFolder, output);
     }
 }

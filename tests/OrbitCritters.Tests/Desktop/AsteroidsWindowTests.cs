@@ -1,5 +1,4 @@
 using System;
-using System.IO;
 using System.Numerics;
 using OrbitCritters.Engine.Hosting;
 using OrbitCritters.Engine.Raylib;
@@ -72,14 +71,5 @@ public sealed class AsteroidsWindowTests : IDisposable
         host.RunFrame();
     }
 
-    // Copies a shot where the player's eye (ORBITCRITTERS_KEEP_SHOTS) wants it.
-    private static void Keep(string shot)
-    {
-        string? keep = Environment.GetEnvironmentVariable("ORBITCRITTERS_KEEP_SHOTS");
-        if (!string.IsNullOrEmpty(keep))
-        {
-            Directory.CreateDirectory(keep);
-            File.Copy(shot, Path.Combine(keep, Path.GetFileName(shot)), true);
-        }
-    }
+    private static void Keep(string shot) => WindowShots.Keep(shot, "astro");
 }

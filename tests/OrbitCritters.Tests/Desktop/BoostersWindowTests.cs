@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using System.IO;
 using System.Threading;
 using OrbitCritters.Engine.Hosting;
 using OrbitCritters.Engine.Raylib;
@@ -27,7 +26,7 @@ namespace OrbitCritters.Tests.Desktop;
 [Collection("Static state")]
 public sealed class BoostersWindowTests : IDisposable
 {
-    private const string ShotsFolder = "/work/shots/boost";
+    private const string ShotsFolder = "boost";
 
     private readonly ITestOutputHelper output;
 
@@ -114,9 +113,6 @@ public sealed class BoostersWindowTests : IDisposable
 
     private void Keep(string path)
     {
-        Directory.CreateDirectory(ShotsFolder);
-        string kept = Path.Combine(ShotsFolder, Path.GetFileName(path));
-        File.Copy(path, kept, true);
-        output.WriteLine($"Kept: {kept}");
+        WindowShots.Keep(path, ShotsFolder, output);
     }
 }

@@ -32,7 +32,7 @@ namespace OrbitCritters.Tests.Desktop;
 [Trait("TestRun", "3")]
 public sealed class EventHudWindowTests : IDisposable
 {
-    private const string ShotsFolder = "/work/shots/evhud";
+    private const string ShotsFolder = "evhud";
     private static readonly Vector3 WorldOffset = new(100f, 0f, 0f);
 
     private readonly ITestOutputHelper output;
@@ -133,10 +133,7 @@ public sealed class EventHudWindowTests : IDisposable
 
     private void Keep(string path)
     {
-        Directory.CreateDirectory(ShotsFolder);
-        string kept = Path.Combine(ShotsFolder, Path.GetFileName(path));
-        File.Copy(path, kept, true);
-        output.WriteLine($"Kept: {kept}");
+        WindowShots.Keep(path, ShotsFolder, output);
     }
 
     /// <summary>The HUD on an inactive board object, wired and opened as the board does it.</summary>

@@ -1,5 +1,4 @@
 using System;
-using System.IO;
 using OrbitCritters.Engine.Hosting;
 using OrbitCritters.Engine.Raylib;
 using OrbitCritters.Game.App.Popups;
@@ -22,7 +21,7 @@ namespace OrbitCritters.Tests.Desktop;
 [Trait("TestRun", "4")]
 public sealed class EventLeaderboardsWindowTests : IDisposable
 {
-    private const string ShotsFolder = "/work/shots/evsys";
+    private const string ShotsFolder = "evsys";
 
     private readonly ITestOutputHelper output;
 
@@ -68,9 +67,6 @@ public sealed class EventLeaderboardsWindowTests : IDisposable
         WindowShots.Run(host, 90);
 
         string shot = WindowShots.Take(host, backend, $"event-leaderboard-{current}-{width}x{height}-{language}.png", output);
-        Directory.CreateDirectory(ShotsFolder);
-        string kept = Path.Combine(ShotsFolder, Path.GetFileName(shot));
-        File.Copy(shot, kept, true);
-        output.WriteLine($"Kept: {kept}");
+        WindowShots.Keep(shot, ShotsFolder, output);
     }
 }

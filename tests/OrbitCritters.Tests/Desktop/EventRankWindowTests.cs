@@ -1,6 +1,5 @@
 using System;
 using System.IO;
-using System.Threading;
 using OrbitCritters.Engine.Hosting;
 using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Engine.Raylib;
@@ -10,13 +9,10 @@ using OrbitCritters.Game.Events;
 using OrbitCritters.Game.Events.Board;
 using OrbitCritters.Game.Events.Hud;
 using OrbitCritters.Game.Events.Leaderboard;
-using OrbitCritters.Game.Events.Notices;
-using OrbitCritters.Game.Map;
 using OrbitCritters.Game.Progression.Leaderboards;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Services.AssetPacks;
 using OrbitCritters.Game.Shared;
-using OrbitCritters.Game.Ui;
 using OrbitCritters.Services.Web;
 using OrbitCritters.Tests.Support;
 using Xunit;
@@ -29,7 +25,7 @@ namespace OrbitCritters.Tests.Desktop;
 [Trait("TestRun", "4")]
 public sealed class EventRankWindowTests : IDisposable
 {
-    private const string ShotsFolder = "/work/shots/evrank";
+    private const string ShotsFolder = "evrank";
     private readonly ITestOutputHelper output;
 
     public EventRankWindowTests(ITestOutputHelper output)
@@ -124,35 +120,15 @@ public sealed class EventRankWindowTests : IDisposable
         return true;
     }
 
-    private static CommonEventController? Board => GameEventSystem.GetGameEventController(GameEventSystem.GetCurrentEvent());
+    private static CommonEventController? Board => EventBoardWindowTests.Board;
 
-    private static void Enter(GameHost host)
-    {
-        GuiController.Instance!.OpenSpaceScreen(true);
-        WindowShots.RunUntil(host, () => WorldMap.Current is { IsMoved: false }, "the map");
-        Board!.OpenPlanet(() => WorldMap.Current?.Close());
-        WindowShots.RunUntil(host, () => PopupSystem.Instance!.GetActivePopup<EventFirstOpenEventPlanetPopup>() is { GameObject.ActiveInHierarchy: true }, "the first-open question");
-        WindowShots.Run(host, 40);
-        PopupSystem.Instance!.GetActivePopup<EventFirstOpenEventPlanetPopup>()!.PressYes();
-        RunReal(host, () => Board!.IsBoardOpen && WorldMap.Current is null, "the board");
-        WindowShots.Run(host, 60);
-    }
+    private static void Enter(GameHost host) => EventBoardWindowTests.Enter(host);
 
-    private static void RunReal(GameHost host, Func<bool> condition, string what)
-    {
-        for (int i = 0; i < 2000 && !condition(); i++)
-        {
-            host.RunFrame();
-            Thread.Sleep(5);
-        }
-
-        Assert.True(condition(), $"Waited for {what}.");
-    }
+    private static void RunReal(GameHost host, Func<bool> condition, string what) => EventBoardWindowTests.RunReal(host, condition, what);
 
     private void Shot(GameHost host, RaylibBackend backend, string name)
     {
         string shot = WindowShots.Take(host, backend, name, output);
-        Directory.CreateDirectory(ShotsFolder);
-        File.Copy(shot, Path.Combine(ShotsFolder, name), true);
+        WindowShots.Keep(shot, ShotsFolder, output);
     }
 }

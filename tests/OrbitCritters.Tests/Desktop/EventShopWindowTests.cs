@@ -1,6 +1,5 @@
 using System;
 using System.IO;
-using System.Threading;
 using OrbitCritters.Engine.Hosting;
 using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Engine.Raylib;
@@ -8,13 +7,10 @@ using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Events;
 using OrbitCritters.Game.Events.Board;
 using OrbitCritters.Game.Events.Collection;
-using OrbitCritters.Game.Events.Notices;
-using OrbitCritters.Game.Map;
 using OrbitCritters.Game.Map.Collection;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Services.AssetPacks;
 using OrbitCritters.Game.Shop.StoreScreen;
-using OrbitCritters.Game.Ui;
 using OrbitCritters.Services.Web;
 using OrbitCritters.Tests.Support;
 using Xunit;
@@ -93,30 +89,11 @@ public sealed class EventShopWindowTests : IDisposable
         TestHost.ResetStatics();
     }
 
-    private static CommonEventController? Board => GameEventSystem.GetGameEventController(GameEventSystem.GetCurrentEvent());
+    private static CommonEventController? Board => EventBoardWindowTests.Board;
 
-    private static void Enter(GameHost host)
-    {
-        GuiController.Instance!.OpenSpaceScreen(true);
-        WindowShots.RunUntil(host, () => WorldMap.Current is { IsMoved: false }, "the map");
-        Board!.OpenPlanet(() => WorldMap.Current?.Close());
-        WindowShots.RunUntil(host, () => PopupSystem.Instance!.GetActivePopup<EventFirstOpenEventPlanetPopup>() is { GameObject.ActiveInHierarchy: true }, "the first-open question");
-        WindowShots.Run(host, 40);
-        PopupSystem.Instance!.GetActivePopup<EventFirstOpenEventPlanetPopup>()!.PressYes();
-        RunReal(host, () => Board!.IsBoardOpen && WorldMap.Current is null, "the board");
-        WindowShots.Run(host, 60);
-    }
+    private static void Enter(GameHost host) => EventBoardWindowTests.Enter(host);
 
-    private static void RunReal(GameHost host, Func<bool> condition, string what)
-    {
-        for (int i = 0; i < 2000 && !condition(); i++)
-        {
-            host.RunFrame();
-            Thread.Sleep(5);
-        }
-
-        Assert.True(condition(), $"Waited for {what}.");
-    }
+    private static void RunReal(GameHost host, Func<bool> condition, string what) => EventBoardWindowTests.RunReal(host, condition, what);
 
     private void Shot(GameHost host, RaylibBackend backend, string name) => WindowShots.Take(host, backend, name, output);
 }

@@ -88,15 +88,5 @@ public sealed class EventTapBonusWindowTests : IDisposable
         TestHost.ResetStatics();
     }
 
-    // Copies each shot where the player's eye (ORBITCRITTERS_KEEP_SHOTS) wants it.
-    private void Shot(GameHost host, RaylibBackend backend, string name)
-    {
-        string shot = WindowShots.Take(host, backend, name, output);
-        string? keep = Environment.GetEnvironmentVariable("ORBITCRITTERS_KEEP_SHOTS");
-        if (!string.IsNullOrEmpty(keep))
-        {
-            Directory.CreateDirectory(keep);
-            File.Copy(shot, Path.Combine(keep, Path.GetFileName(shot)), true);
-        }
-    }
+    private void Shot(GameHost host, RaylibBackend backend, string name) => WindowShots.Keep(WindowShots.Take(host, backend, name, output), "evtap", output);
 }

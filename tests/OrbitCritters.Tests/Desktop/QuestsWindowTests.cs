@@ -1,19 +1,15 @@
 using System;
 using System.IO;
-using System.Threading;
 using OrbitCritters.Engine.Hosting;
 using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Engine.Raylib;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Events;
 using OrbitCritters.Game.Events.Board;
-using OrbitCritters.Game.Events.Notices;
 using OrbitCritters.Game.Events.Quests;
-using OrbitCritters.Game.Map;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Services.AssetPacks;
 using OrbitCritters.Game.Services.Experiments.Models;
-using OrbitCritters.Game.Ui;
 using OrbitCritters.Services.Web;
 using OrbitCritters.Tests.Support;
 using Xunit;
@@ -92,7 +88,7 @@ public sealed class QuestsWindowTests : IDisposable
         TestHost.ResetStatics();
     }
 
-    private static CommonEventController? Board => GameEventSystem.GetGameEventController(GameEventSystem.GetCurrentEvent());
+    private static CommonEventController? Board => EventBoardWindowTests.Board;
 
     private static QuestPopup Open(GameHost host)
     {
@@ -102,34 +98,13 @@ public sealed class QuestsWindowTests : IDisposable
         return PopupSystem.Instance!.GetActivePopup<QuestPopup>()!;
     }
 
-    private static void Enter(GameHost host)
-    {
-        GuiController.Instance!.OpenSpaceScreen(true);
-        WindowShots.RunUntil(host, () => WorldMap.Current is { IsMoved: false }, "the map");
-        Board!.OpenPlanet(() => WorldMap.Current?.Close());
-        WindowShots.RunUntil(host, () => PopupSystem.Instance!.GetActivePopup<EventFirstOpenEventPlanetPopup>() is { GameObject.ActiveInHierarchy: true }, "the first-open question");
-        WindowShots.Run(host, 40);
-        PopupSystem.Instance!.GetActivePopup<EventFirstOpenEventPlanetPopup>()!.PressYes();
-        RunReal(host, () => Board!.IsBoardOpen && WorldMap.Current is null, "the board");
-        WindowShots.Run(host, 60);
-    }
+    private static void Enter(GameHost host) => EventBoardWindowTests.Enter(host);
 
-    private static void RunReal(GameHost host, Func<bool> condition, string what)
-    {
-        for (int i = 0; i < 2000 && !condition(); i++)
-        {
-            host.RunFrame();
-            Thread.Sleep(5);
-        }
-
-        Assert.True(condition(), $"Waited for {what}.");
-    }
+    private static void RunReal(GameHost host, Func<bool> condition, string what) => EventBoardWindowTests.RunReal(host, condition, what);
 
     private void Shot(GameHost host, RaylibBackend backend, string name)
     {
         string path = WindowShots.Take(host, backend, name, output);
-        string shots = Path.Combine("/work/shots/evquest");
-        Directory.CreateDirectory(shots);
-        File.Copy(path, Path.Combine(shots, name), true);
+        WindowShots.Keep(path, "evquest", output);
     }
 }

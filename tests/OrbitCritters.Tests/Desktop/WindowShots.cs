@@ -156,6 +156,25 @@ internal static class WindowShots
         Assert.False(ResourcesManager.IsSomethingLoading, $"A pack was still loading after {PackLoadLimit.TotalSeconds} s.");
     }
 
+    /// <summary>
+    /// Copies a shot into <paramref name="folder"/> under the folder ORBITCRITTERS_KEEP_SHOTS names, where
+    /// whoever looks at the screens wants them; without that setting a shot stays in the test output only.
+    /// </summary>
+    public static void Keep(string shot, string folder, ITestOutputHelper? output = null)
+    {
+        string? keep = Environment.GetEnvironmentVariable("ORBITCRITTERS_KEEP_SHOTS");
+        if (string.IsNullOrEmpty(keep))
+        {
+            return;
+        }
+
+        string directory = Path.Combine(keep, folder);
+        Directory.CreateDirectory(directory);
+        string kept = Path.Combine(directory, Path.GetFileName(shot));
+        File.Copy(shot, kept, true);
+        output?.WriteLine($"Kept: {kept}");
+    }
+
     /// <summary>Writes the next drawn frame to screenshots/<paramref name="name"/>; fails when the picture is blank (fewer than eight colours).</summary>
     public static string Take(GameHost host, RaylibBackend backend, string name, ITestOutputHelper output)
     {

@@ -264,7 +264,7 @@ public sealed partial class EventStartCollectedPopup : BasePopup
         Vector3 start = camera.ScreenToWorldPoint(coinsImage.RectTransform.ScreenCenter);
         RewardObjectsAnimation copy = RewardObjectsAnimation.Create(start, popups.GetPopupParent);
         copy.Transform.SetAsFirstSibling();
-        copy.Init(RewardObjectsAnimation.TypeReward.Amber, typeGameEvent);
+        copy.Init(TypeReward.Amber, typeGameEvent);
         if (EventAssetsDB.Current?.Coins?.AmberIcon is { } amberIcon)
         {
             ReadOnlySpan<RectTransform> icons = copy.Icons;

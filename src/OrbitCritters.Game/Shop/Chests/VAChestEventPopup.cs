@@ -4,7 +4,6 @@ using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Engine.Tweens;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Tables;
-using OrbitCritters.Game.Economy;
 using OrbitCritters.Game.Events;
 using OrbitCritters.Game.Events.Field;
 using OrbitCritters.Game.Events.Quests;
@@ -117,7 +116,7 @@ public sealed partial class VAChestEventPopup : VAChestPopupBase
                 double amount = AmberBase(data) * GameRandom.Range(MinAmberFactor, MaxAmberFactor);
                 SetPrize(Prize.Amber, amount, EventAssetsDB.Current?.Coins?.AmbersStack, "+" + GameHelper.FormatPrice(amount, true));
                 data.AddAmber(amount, true);
-                PrepareFlyingIcons(RewardObjectsAnimation.TypeReward.Amber, data.GetTypeGameEvent, EventAssetsDB.Current?.Coins?.AmberIcon);
+                PrepareFlyingIcons(TypeReward.Amber, data.GetTypeGameEvent, EventAssetsDB.Current?.Coins?.AmberIcon);
                 break;
             case Prize.Egg:
                 SetPrize(Prize.Egg, 1, EventAssetsDB.Current?.Bubble, "+1");

@@ -4,7 +4,6 @@ using OrbitCritters.Engine.Randomness;
 using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Tables;
-using OrbitCritters.Game.Economy;
 using OrbitCritters.Game.Playfield;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Shared;
@@ -109,14 +108,14 @@ public sealed partial class VAChestPopup : VAChestPopupBase
             int planet = PlayerData.DataPlanets?.GetIdCurrentPlanet ?? 0;
             ShowPrize(Prize.Coins, amount, ResourcesManager.GetSprite(PlanetsDB.GetCoinSprite(planet, CoinStackSprite)), "+" + GameHelper.FormatPrice(amount, true));
             PlayerData.DataResources?.AddMoney(amount, TypeMoney.Coin, true);
-            PrepareFlyingIcons(RewardObjectsAnimation.TypeReward.Coin);
+            PrepareFlyingIcons(TypeReward.Coin);
         }
         else if (r <= 89)
         {
             int diamonds = GameRandom.Range(1, 4);
             ShowPrize(Prize.Diamonds, diamonds, rewardSprites.Length > 1 ? rewardSprites[1] : null, string.Format(CultureInfo.InvariantCulture, "+{0}", diamonds));
             PlayerData.DataResources?.AddMoney(diamonds, TypeMoney.Diamond, true);
-            PrepareFlyingIcons(RewardObjectsAnimation.TypeReward.Diamond);
+            PrepareFlyingIcons(TypeReward.Diamond);
         }
         else
         {

@@ -30,7 +30,7 @@ public abstract partial class VAChestPopupBase : BasePopup
     private readonly VideoButtonSwitch videoButtons;
     private RewardedPlacement? video;
     private RewardObjectsAnimation? flyingIcons;
-    private (RewardObjectsAnimation.TypeReward Kind, TypeGameEvent Event, Sprite? Icon)? pendingIcons;
+    private (TypeReward Kind, TypeGameEvent Event, Sprite? Icon)? pendingIcons;
     private TweenHandle chestGlowTween;
 
     protected VAChestPopupBase() => videoButtons = new VideoButtonSwitch(() => !IsRewardShown);
@@ -237,7 +237,7 @@ public abstract partial class VAChestPopupBase : BasePopup
     }
 
     /// <summary>Icons of <paramref name="kind"/> from the prize's picture, behind the popup until it closes; <paramref name="icon"/> replaces their picture.</summary>
-    protected void PrepareFlyingIcons(RewardObjectsAnimation.TypeReward kind, TypeGameEvent typeGameEvent = default, Sprite? icon = null)
+    protected void PrepareFlyingIcons(TypeReward kind, TypeGameEvent typeGameEvent = default, Sprite? icon = null)
     {
         if (!GameObject.ActiveInHierarchy || !IsAvailableForBackPressing)
         {

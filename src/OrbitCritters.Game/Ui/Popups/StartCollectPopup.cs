@@ -296,7 +296,7 @@ public sealed partial class StartCollectPopup : BasePopup
         Vector3 start = camera.ScreenToWorldPoint(coinsImage.RectTransform.ScreenCenter);
         RewardObjectsAnimation copy = RewardObjectsAnimation.Create(start, popups.GetPopupParent);
         copy.Transform.SetAsFirstSibling();
-        copy.Init(RewardObjectsAnimation.TypeReward.Coin, default);
+        copy.Init(TypeReward.Coin, default);
         flight = copy;
         ClosedEvent += StartFlightOnClose;
     }

@@ -18,10 +18,10 @@ public sealed class RewardObjectsAnimationTests
     private static MoneyInformationPanel Panel => GameObject.FindFirstObjectByType<MoneyInformationPanel>()!;
 
     [Theory]
-    [InlineData(RewardObjectsAnimation.TypeReward.Coin, true)]
-    [InlineData(RewardObjectsAnimation.TypeReward.Diamond, true)]
-    [InlineData(RewardObjectsAnimation.TypeReward.Amber, false)]
-    public void Flight_EndsAtItsCounter_FlashesItsGlow_AndIsGoneAfter1_3Seconds(RewardObjectsAnimation.TypeReward type, bool flashes)
+    [InlineData(TypeReward.Coin, true)]
+    [InlineData(TypeReward.Diamond, true)]
+    [InlineData(TypeReward.Amber, false)]
+    public void Flight_EndsAtItsCounter_FlashesItsGlow_AndIsGoneAfter1_3Seconds(TypeReward type, bool flashes)
     {
         using TestHost host = MainGame.Start();
         RewardObjectsAnimation flight = RewardObjectsAnimation.Create(Vector3.Zero);
@@ -29,8 +29,8 @@ public sealed class RewardObjectsAnimationTests
         int completed = 0;
         flight.OnComplete += () => completed++;
         flight.MoveObjects();
-        RectTransform counter = type == RewardObjectsAnimation.TypeReward.Diamond ? Panel.DiamondsCounter! : Panel.CoinsCounter!;
-        Image glow = type == RewardObjectsAnimation.TypeReward.Diamond ? Panel.GetDiamondsGlowBackGround! : Panel.GetCoinsGlowBackGround!;
+        RectTransform counter = type == TypeReward.Diamond ? Panel.DiamondsCounter! : Panel.CoinsCounter!;
+        Image glow = type == TypeReward.Diamond ? Panel.GetDiamondsGlowBackGround! : Panel.GetCoinsGlowBackGround!;
 
         RectTransform icon = flight.Icons[0];
         Vector2 target = LocalOf(flight, counter.ScreenCenter);
