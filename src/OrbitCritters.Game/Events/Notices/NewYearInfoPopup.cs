@@ -40,7 +40,7 @@ public sealed class NewYearInfoPopup : BasePopup
     protected override void Initializing()
     {
         Engine.Rendering.Sprite? picture = ResourcesManager.GetSprite(NewYearEndEventPopup.PictureName);
-        NewYearEndEventPopup.ShowPicture(shareImagePreview, picture);
+        TwoPartSharePopup.ShowPicture(shareImagePreview, picture);
         ShareButton?.GameObject.SetActive(picture is not null);
     }
 
@@ -71,7 +71,7 @@ public sealed class NewYearInfoPopup : BasePopup
         Text title = PopupLook.Label(window.Transform, "Title", new Vector2(0.5f, 1f), new Vector2(700f, 130f), new Vector2(0f, -100f), 60f);
         title.Value = Localizator.Translate(TitleKey);
         title.Color = PopupLook.TitleColor;
-        popup.shareImagePreview = NewYearEndEventPopup.Picture(window.Transform, "Picture", new Vector2(0f, 210f), 500f);
+        popup.shareImagePreview = TwoPartSharePopup.Picture(window.Transform, "Picture", new Vector2(0f, 210f), 500f);
         Text message = PopupLook.Label(window.Transform, "Message", Middle, new Vector2(780f, 180f), new Vector2(0f, -150f), 42f);
         message.Value = Localizator.Translate(DescriptionKey);
         popup.ShareButton = PopupLook.Button(window.Transform, "Share", Localizator.Translate(EndEventPopup.ShareKey), Middle, new Vector2(400f, 110f), new Vector2(0f, -340f), PopupLook.NeutralColor);
