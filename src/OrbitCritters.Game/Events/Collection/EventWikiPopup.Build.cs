@@ -2,7 +2,6 @@ using System;
 using System.Globalization;
 using System.Numerics;
 using OrbitCritters.Engine.Core;
-using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Map.Collection;
@@ -25,13 +24,11 @@ public sealed partial class EventWikiPopup
     private const float Column = 300f;
     private const float RowPitch = 300f;
     private const float FirstRow = 160f;
-    private const float LineWidth = 14f;
+    private const float LineWidth = WikiEntryLook.LineWidth;
     private const int PerRow = 3;
     private static readonly Vector2 WindowSize = new(1000f, 1640f);
     private static readonly Vector2 ViewportSize = new(940f, 1380f);
     private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 Middle = new(0.5f, 0.5f);
-    private static readonly Color DimLine = PopupLook.Inset with { A = 0.9f };
 
     /// <summary>The middle of an entry in the list: x from the middle, y down from the top.</summary>
     public static Vector2 EntryCentre(int id)
@@ -83,35 +80,9 @@ public sealed partial class EventWikiPopup
         RectTransform piece = Piece(content, "Creature" + Digits(id), new Vector2(EntrySize, EntrySize), EntryCentre(id));
         EventWikiCreature entry = piece.GameObject.AddComponent<EventWikiCreature>();
 
-        // The disc takes the taps, so a tap anywhere on the entry opens it.
-        Image disc = PopupLook.Panel(piece.Transform, "Disc", Middle, new Vector2(EntrySize - 20f, EntrySize - 20f), Vector2.Zero);
-        disc.Sprite = SpriteFactory.Disc(220, Color.White, 2f);
-        disc.Color = PopupLook.Inset;
-        disc.RaycastTarget = true;
-        Image ring = PopupLook.Panel(piece.Transform, "Ring", Middle, new Vector2(EntrySize - 20f, EntrySize - 20f), Vector2.Zero);
-        ring.Sprite = SpriteFactory.Ring(220, 8f, Color.White, 2f);
-        ring.Color = PopupLook.Rim with { A = 0.7f };
-        ring.RaycastTarget = false;
-
-        // The creature pictures carry a wide clear margin, so the picture is sized past the disc.
-        Image picture = PopupLook.Panel(piece.Transform, "Picture", Middle, new Vector2(EntrySize + 40f, EntrySize + 40f), new Vector2(0f, 10f));
-        picture.PreserveAspect = true;
-        picture.RaycastTarget = false;
-        picture.GameObject.SetActive(false);
+        (Image picture, GameObject question) = WikiEntryLook.Face(piece.Transform, EntrySize, 40f, id + 1);
         entry.creature = picture;
-
-        Text question = PopupLook.Label(piece.Transform, "Question", Middle, new Vector2(EntrySize, EntrySize), new Vector2(0f, 4f), 130f);
-        question.Value = "?";
-        question.Color = PopupLook.TextColor with { A = 0.6f };
-        entry.question = question.GameObject;
-
-        Image numberPlate = PopupLook.Panel(piece.Transform, "NumberPlate", new Vector2(0.5f, 0f), new Vector2(76f, 46f), new Vector2(0f, 18f));
-        numberPlate.Sprite = SpriteFactory.RoundedRect(38, 23, 11f, Color.White);
-        numberPlate.Color = PopupLook.Fill;
-        numberPlate.RaycastTarget = false;
-        Text number = PopupLook.Label(numberPlate.Transform, "Number", Middle, new Vector2(76f, 46f), Vector2.Zero, 32f);
-        number.Value = Digits(id + 1);
-        number.Color = PopupLook.Rim;
+        entry.question = question;
         return entry;
     }
 
@@ -136,20 +107,7 @@ public sealed partial class EventWikiPopup
         }
 
         RectTransform piece = Piece(content, "Divider" + Digits(id), size, centre);
-        Image glow = PopupLook.Panel(piece.Transform, "Glow", Middle, size + new Vector2(18f, 18f), Vector2.Zero);
-        glow.Sprite = SpriteFactory.RoundedRect(16, 16, 7f, Color.White);
-        glow.Color = PopupLook.Rim with { A = 0.35f };
-        glow.RaycastTarget = false;
-        glow.GameObject.SetActive(false);
-        Image image = piece.GameObject.AddComponent<Image>();
-        image.Sprite = SpriteFactory.RoundedRect(8, 8, 3.5f, Color.White);
-        image.RaycastTarget = false;
-        image.Color = DimLine;
-        WikiLineItem line = piece.GameObject.AddComponent<WikiLineItem>();
-        line.lineImage = image;
-        line.lineGlow = glow.GameObject;
-        line.activeLineColor = PopupLook.Rim;
-        line.inactiveLineColor = DimLine;
+        WikiLineItem line = WikiEntryLook.Line(piece, size);
         return line;
     }
 

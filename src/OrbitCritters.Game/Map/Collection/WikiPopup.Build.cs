@@ -29,14 +29,13 @@ public partial class WikiPopup
     private const float HeadingHeight = 100f;
     private const float FirstRow = 270f;
     private const float RegionPitch = 1030f;
-    private const float LineWidth = 14f;
+    private const float LineWidth = WikiEntryLook.LineWidth;
     private const int Regions = 3;
     private const int PerRow = 2;
     private static readonly Vector2 WindowSize = new(1000f, 1640f);
     private static readonly Vector2 ViewportSize = new(940f, 1380f);
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
-    private static readonly Color DimLine = PopupLook.Inset with { A = 0.9f };
 
     private static GameObject BuildTemplate() => BuildCollection<WikiPopup>();
 
@@ -142,37 +141,11 @@ public partial class WikiPopup
         glow.GameObject.SetActive(false);
         entry.glow = glow.GameObject.AddComponent<CreatureGlow>();
 
-        // The disc takes the taps, so a tap anywhere on the entry opens it.
-        Image disc = PopupLook.Panel(piece.Transform, "Disc", Middle, new Vector2(EntrySize - 20f, EntrySize - 20f), Vector2.Zero);
-        disc.Sprite = SpriteFactory.Disc(220, Color.White, 2f);
-        disc.Color = PopupLook.Inset;
-        disc.RaycastTarget = true;
-        Image ring = PopupLook.Panel(piece.Transform, "Ring", Middle, new Vector2(EntrySize - 20f, EntrySize - 20f), Vector2.Zero);
-        ring.Sprite = SpriteFactory.Ring(220, 8f, Color.White, 2f);
-        ring.Color = PopupLook.Rim with { A = 0.7f };
-        ring.RaycastTarget = false;
-
-        // The creature pictures carry a wide clear margin, so the picture is sized past the disc.
-        Image picture = PopupLook.Panel(piece.Transform, "Picture", Middle, new Vector2(EntrySize + 60f, EntrySize + 60f), new Vector2(0f, 10f));
-        picture.PreserveAspect = true;
-        picture.RaycastTarget = false;
-        picture.GameObject.SetActive(false);
+        (Image picture, GameObject question) = WikiEntryLook.Face(piece.Transform, EntrySize, 60f, id + 1);
         CreatureFromAssetBundle view = piece.GameObject.AddComponent<CreatureFromAssetBundle>();
         view.creatureImage = picture;
         entry.creature = view;
-
-        Text question = PopupLook.Label(piece.Transform, "Question", Middle, new Vector2(EntrySize, EntrySize), new Vector2(0f, 4f), 130f);
-        question.Value = "?";
-        question.Color = PopupLook.TextColor with { A = 0.6f };
-        entry.question = question.GameObject;
-
-        Image numberPlate = PopupLook.Panel(piece.Transform, "NumberPlate", new Vector2(0.5f, 0f), new Vector2(76f, 46f), new Vector2(0f, 18f));
-        numberPlate.Sprite = SpriteFactory.RoundedRect(38, 23, 11f, Color.White);
-        numberPlate.Color = PopupLook.Fill;
-        numberPlate.RaycastTarget = false;
-        Text number = PopupLook.Label(numberPlate.Transform, "Number", Middle, new Vector2(76f, 46f), Vector2.Zero, 32f);
-        number.Value = (id + 1).ToString(CultureInfo.InvariantCulture);
-        number.Color = PopupLook.Rim;
+        entry.question = question;
 
         entry.rewardIcon = RewardBadge(piece.Transform, icons);
         entry.SetWikiLines([into]);
@@ -225,20 +198,7 @@ public partial class WikiPopup
         bool level = from.Y == to.Y;
         var size = level ? new Vector2(MathF.Abs(to.X - from.X), LineWidth) : new Vector2(LineWidth, MathF.Abs(to.Y - from.Y));
         RectTransform piece = Piece(content, name, size, (from + to) * 0.5f);
-        Image glow = PopupLook.Panel(piece.Transform, "Glow", Middle, size + new Vector2(18f, 18f), Vector2.Zero);
-        glow.Sprite = SpriteFactory.RoundedRect(16, 16, 7f, Color.White);
-        glow.Color = PopupLook.Rim with { A = 0.35f };
-        glow.RaycastTarget = false;
-        glow.GameObject.SetActive(false);
-        Image image = piece.GameObject.AddComponent<Image>();
-        image.Sprite = SpriteFactory.RoundedRect(8, 8, 3.5f, Color.White);
-        image.RaycastTarget = false;
-        WikiLineItem line = piece.GameObject.AddComponent<WikiLineItem>();
-        line.lineImage = image;
-        line.lineGlow = glow.GameObject;
-        line.activeLineColor = PopupLook.Rim;
-        line.inactiveLineColor = DimLine;
-        image.Color = DimLine;
+        WikiLineItem line = WikiEntryLook.Line(piece, size);
         lines.Add(line);
         return line;
     }
