@@ -43,7 +43,7 @@ public sealed partial class X2ClickIndicator : Component
     public void Refresh()
     {
         double left = X2ClickPopup.BonusTimeLeft;
-        bool running = X2ClickPopup.IsBonusRunning;
+        bool running = Field.CreatureAmberGeneratorLogic.TapBonusRuns;
         if (running != isX2ClickEffect || shownSeconds == long.MinValue)
         {
             isX2ClickEffect = running;
@@ -81,7 +81,7 @@ public sealed partial class X2ClickIndicator : Component
     /// <summary>The indicator's button: the popup, unless a bonus runs.</summary>
     public void OpenX2ClickPopup()
     {
-        if (X2ClickPopup.IsBonusRunning)
+        if (Field.CreatureAmberGeneratorLogic.TapBonusRuns)
         {
             return;
         }

@@ -42,9 +42,6 @@ public sealed partial class X2ClickPopup : BasePopup
 
     public Engine.Ui.Button? CloseControl { get; private set; }
 
-    /// <summary>Whether the bonus runs now: its timer exists and is not done.</summary>
-    public static bool IsBonusRunning => TimeController.Instance.GetTimer(TypeTimer.EventX2Click) is { IsDone: false };
-
     /// <summary>Seconds of the bonus left; 0 when none runs.</summary>
     public static double BonusTimeLeft
     {

@@ -65,12 +65,12 @@ public sealed class TapBonusTests
         Assert.Equal(0, PopupSystem.Instance!.GetAmountActivePopups());
 
         host.Advance(X2ClickPopup.BonusSeconds);
-        Assert.False(X2ClickPopup.IsBonusRunning);
+        Assert.False(CreatureAmberGeneratorLogic.TapBonusRuns);
         Assert.False(board.x2ClickIndicator.isX2ClickEffect);
 
         // The warning was seen with a watched video: the next video starts without it.
         Assert.False(TapBonusPlay.WatchBonus(host, board));
-        Assert.True(X2ClickPopup.IsBonusRunning);
+        Assert.True(CreatureAmberGeneratorLogic.TapBonusRuns);
         Assert.Empty(host.ErrorLines);
     }
 
@@ -111,7 +111,7 @@ public sealed class TapBonusTests
         host.Frame(3);
 
         Assert.Null(TimeController.Instance.GetTimer(TypeTimer.EventX2Click));
-        Assert.False(X2ClickPopup.IsBonusRunning);
+        Assert.False(CreatureAmberGeneratorLogic.TapBonusRuns);
         Assert.False(PlayerData.IsRewardShowing);
         Assert.False(PlayerData.DataStatistic!.IsTypeAdWarningShowed(TypeAdWarning.EventX2AmberClick));
         Assert.Equal(0, quest.Progress);
@@ -161,7 +161,7 @@ public sealed class TapBonusTests
 
         long back = (long)Math.Ceiling(started) + awaySeconds;
         using TestHost again = BoardPlay.Start(restarted, scheduleTime: now, timeService: FakeServerTimeService.Answering(back));
-        Assert.Equal(running, X2ClickPopup.IsBonusRunning);
+        Assert.Equal(running, CreatureAmberGeneratorLogic.TapBonusRuns);
         Assert.Equal(running, CreatureAmberGeneratorLogic.TapBonusRuns);
         if (running)
         {
@@ -194,7 +194,7 @@ public sealed class TapBonusTests
             // The cross still closes it, and nothing was started.
             host.Tap(popup.CloseControl!);
             host.RunUntil(() => popup.IsDestroyed, "the popup to close", 5);
-            Assert.False(X2ClickPopup.IsBonusRunning);
+            Assert.False(CreatureAmberGeneratorLogic.TapBonusRuns);
             Assert.Empty(host.ErrorLines);
         }
         finally
