@@ -38,8 +38,8 @@ public static partial class NewCurrencySinksHelper
     /// <summary>... and at most this many items in region 0.</summary>
     public const int CapsuleBoostMaxItemsInFirstRegion = 10;
 
-    /// <summary>Whether the running mission is boosted: the model's flag.</summary>
-    public static bool IsMissionBoost() => Model is { IsMissionBoost: true };
+    /// <summary>Whether the running mission is boosted: the model's flag, while the experiment runs.</summary>
+    public static bool IsMissionBoost() => IsExperimentActive() && Model is { IsMissionBoost: true };
 
     /// <summary>Whether the mission popup offers the boost: while the experiment runs and has its model.</summary>
     public static bool CanSellMissionBoost() => IsExperimentActive() && Model is not null;
