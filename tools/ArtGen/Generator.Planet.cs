@@ -149,6 +149,7 @@ internal static partial class Generator
         EventArt.AddToCommon(root, pack, planets, face);
         MapArt.AddTo(pack);
         RouletteArt.AddTo(pack, face);
+        ShipArt.AddTo(pack, face);
         SeasonArt.AddToCommon(pack);
         Report(pack);
     }
