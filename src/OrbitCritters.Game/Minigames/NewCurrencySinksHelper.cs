@@ -3,13 +3,10 @@ using OrbitCritters.Game.Services.Experiments.Models;
 
 namespace OrbitCritters.Game.Minigames;
 
-/// <summary>
-/// The diamond sinks of the experiment "NewCurrencySinks". This build still answers "inactive":
-/// no boost is ever reported, so none is sold either.
-/// </summary>
+/// <summary>The diamond sinks of the experiment "NewCurrencySinks".</summary>
 public static partial class NewCurrencySinksHelper
 {
-    public static bool IsExperimentActive() => false;
+    public static bool IsExperimentActive() => ExperimentsSystem.IsExperimentActive(Experiment.NewCurrencySinks);
 
     private static NewCurrencySinksModel? Model => ExperimentsSystem.GetExperimentData<NewCurrencySinksModel>(Experiment.NewCurrencySinks);
 }
