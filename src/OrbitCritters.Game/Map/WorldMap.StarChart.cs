@@ -22,9 +22,6 @@ public sealed partial class WorldMap
 
     public Button? StarChartButton { get; private set; }
 
-    /// <summary>True once the star chart was asked for; the map is closing to the current planet.</summary>
-    public bool IsLeavingForStarChart { get; private set; }
-
     /// <summary>Closes the map to the planet on screen and has the chart open after it, unless a choice or a popup is under way.</summary>
     public void OpenStarChart()
     {
@@ -33,7 +30,6 @@ public sealed partial class WorldMap
             return;
         }
 
-        IsLeavingForStarChart = true;
         GoBackToCurrentWorld();
         gui.OpenStarChartAfterWorldMap();
     }

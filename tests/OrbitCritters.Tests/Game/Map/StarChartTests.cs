@@ -262,7 +262,7 @@ public sealed class StarChartTests
         Assert.Equal(1, chart.ClosedTimes);
         Assert.Equal(0, MainGame.Planets.GetIdCurrentPlanet);
         Assert.True(GuiController.Instance!.IsSpaceMapClosed);
-        Assert.True(ResourcesManager.IsPlanetLoaded(0));
+        Assert.Equal(1, ResourcesManager.LoadedAssets["planet_0"].numberOfUsing);
         Assert.Equal(MapPlay.RecordIds(0), MapPlay.FieldIds());
         Assert.True(GuiController.Instance.MainCanvas!.GameObject.ActiveSelf);
     }
