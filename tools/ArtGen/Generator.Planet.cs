@@ -150,6 +150,7 @@ internal static partial class Generator
         MapArt.AddTo(pack);
         RouletteArt.AddTo(pack, face);
         ShipArt.AddTo(pack, face);
+        StarChartArt.AddTo(pack);
         SeasonArt.AddToCommon(pack);
         Report(pack);
     }
