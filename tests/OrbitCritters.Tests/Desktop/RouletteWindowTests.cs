@@ -1,7 +1,7 @@
 using System;
 using OrbitCritters.Engine.Hosting;
-using OrbitCritters.Engine.Raylib;
 using OrbitCritters.Engine.Randomness;
+using OrbitCritters.Engine.Raylib;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Minigames;
 using OrbitCritters.Game.Minigames.Roulette;

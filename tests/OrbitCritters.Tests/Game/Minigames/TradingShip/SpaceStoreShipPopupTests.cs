@@ -1,4 +1,5 @@
 using System.Globalization;
+using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Popups;
@@ -14,6 +15,7 @@ using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Records;
 using OrbitCritters.Game.Ui.Popups.Notices;
 using OrbitCritters.Tests.Game.App;
+using OrbitCritters.Tests.Game.Progression.Missions;
 using OrbitCritters.Tests.Support;
 using Xunit;
 
@@ -213,6 +215,44 @@ public sealed class SpaceStoreShipPopupTests
         Assert.Empty(host.ErrorLines);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void PaidCreatureTrade_QuitWhileTheRewardShows_KeepsTheRewardAfterTheRestart(int index)
+    {
+        var storage = new MemoryPreferenceStorage();
+        TestHost host = Start(storage);
+        try
+        {
+            NewCurrencySinksHelper.SetFirstUseSpaceStoreShip();
+            MainGame.Wallet.AddMoney(5, TypeMoney.Diamond, false);
+            ulong diamonds = MainGame.Wallet.Diamonds;
+            int boxes = MainGame.Planets.GetCurrentPlanet!.PlanetResourceData.GetCountStoreBox;
+            SpaceStoreShipPopup popup = Open(host);
+            popup.probabilities = OnlyIndex(index);
+            host.Tap(popup.buyButton!);
+            Assert.True(popup.IsRewardShown);
+
+            host = MainGame.Start(MissionGame.Quit(host, storage));
+            Assert.Equal(diamonds - 5, MainGame.Wallet.Diamonds);
+            if (index == 0)
+            {
+                host.RunUntil(() => CreatureChestController.Instance?.Chest is { CreatureCount: SpaceStoreShipPopup.BigChestCreatures }, "the chest to drop again", 5);
+            }
+            else
+            {
+                Assert.Equal(boxes + 1, MainGame.Planets.GetCurrentPlanet!.PlanetResourceData.GetCountStoreBox);
+            }
+
+            Assert.True(NewCurrencySinksHelper.IsFirstUseSpaceStoreShip());
+            Assert.Empty(host.ErrorLines);
+        }
+        finally
+        {
+            host.Dispose();
+        }
+    }
+
     private static float[] OnlyIndex(int index)
     {
         float[] chances = new float[SpaceStoreShipPopup.SlotCount];
@@ -220,9 +260,9 @@ public sealed class SpaceStoreShipPopupTests
         return chances;
     }
 
-    private static TestHost Start()
+    private static TestHost Start(MemoryPreferenceStorage? storage = null)
     {
-        TestHost host = MainGame.Start();
+        TestHost host = MainGame.Start(storage);
         PopupParts.CloseEvery(host);
         return host;
     }
