@@ -1,60 +1,15 @@
 using OrbitCritters.Game.Services.Experiments;
 using OrbitCritters.Game.Services.Experiments.Models;
-using OrbitCritters.Game.Shared;
 
 namespace OrbitCritters.Game.Minigames;
 
 /// <summary>
-/// The diamond sinks of the experiment "NewCurrencySinks" as the missions use them. This build
-/// answers "inactive" on purpose: no boost is ever reported, so none is sold either.
+/// The diamond sinks of the experiment "NewCurrencySinks". This build still answers "inactive":
+/// no boost is ever reported, so none is sold either.
 /// </summary>
-/// <remarks>
-/// A boost bought while <see cref="IsMissionBoost"/> cannot report it would take diamonds for
-/// nothing; <see cref="GetMissionBoost"/> therefore refuses without charging while the boost
-/// cannot take effect, and the mission popup keeps its boost button hidden meanwhile.
-/// </remarks>
-public static class NewCurrencySinksHelper
+public static partial class NewCurrencySinksHelper
 {
-    public const int SimpleMissionBoostPrice = 3;
-    public const int RareMissionBoostPrice = 5;
-
     public static bool IsExperimentActive() => false;
-
-    public static bool IsMissionBoost() => false;
-
-    /// <summary>Whether a bought boost would show: only while the boost can be reported.</summary>
-    public static bool CanSellMissionBoost() => IsExperimentActive() && Model is not null;
-
-    /// <summary>The boost's price for a mission of <paramref name="type"/>.</summary>
-    public static int MissionBoostPrice(MissionType type) => type == MissionType.RareMission ? RareMissionBoostPrice : SimpleMissionBoostPrice;
-
-    /// <summary>Buys the boost for the running mission; false, taking nothing, while it cannot take effect.</summary>
-    public static bool GetMissionBoost()
-    {
-        if (!CanSellMissionBoost() || Model is not { } model)
-        {
-            return false;
-        }
-
-        MissionType type = State.PlayerData.DataResources?.GetCurrentMissionData()?.MissionType ?? MissionType.SimpleMission;
-        if (State.PlayerData.DataResources is not { } wallet || !wallet.RemoveMoney(MissionBoostPrice(type), Shared.TypeMoney.Diamond, true, false))
-        {
-            App.Popups.PopupSystem.Instance?.OpenPopup<Ui.Popups.Notices.NoDiamondsPopup>();
-            return false;
-        }
-
-        model.IsMissionBoost = true;
-        model.CountOfUseMissionBoost++;
-        return true;
-    }
-
-    public static void OpenedMissionBoostPopup()
-    {
-        if (Model is { } model)
-        {
-            model.CountOpenedMissionBoostPopup++;
-        }
-    }
 
     private static NewCurrencySinksModel? Model => ExperimentsSystem.GetExperimentData<NewCurrencySinksModel>(Experiment.NewCurrencySinks);
 }
