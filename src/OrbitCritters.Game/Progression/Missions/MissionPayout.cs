@@ -26,8 +26,10 @@ public static class MissionPayout
     /// <summary>
     /// Pays each reward in order: the creature to the last main planet (only counted once more when it
     /// is the chain's last), diamonds shown and into the safe, coins to the first planet's currency.
+    /// A mission boost doubles the diamonds and coins and is used up by this payout; the answer says
+    /// whether it was.
     /// </summary>
-    public static void Pay(MissionRewardData[] rewards)
+    public static bool Pay(MissionRewardData[] rewards)
     {
         ArgumentNullException.ThrowIfNull(rewards);
         PlayerResourcesDataWrapper? wallet = PlayerData.DataResources;
@@ -49,6 +51,13 @@ public static class MissionPayout
                     break;
             }
         }
+
+        if (boost)
+        {
+            NewCurrencySinksHelper.SetActiveMissionBoost(false);
+        }
+
+        return boost;
     }
 
     private static void GiveCreature()

@@ -119,9 +119,9 @@ public sealed partial class MissionPopup : BasePopup
         }
 
         MissionRewardData[] rewards = row.GetMissionRewardDatas();
-        MissionPayout.Pay(rewards);
+        bool boosted = MissionPayout.Pay(rewards);
         SetRocketSprite(SpritesOf(row.GetMissionType()).IdleState);
-        rewardPopup?.SetRewards(rewards);
+        rewardPopup?.SetRewards(rewards, boosted);
         row.ClearRewards();
         SetMissionActive(false);
 

@@ -6,7 +6,6 @@ using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.App.Tables;
-using OrbitCritters.Game.Minigames;
 using OrbitCritters.Game.Progression.Missions;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Shared;
@@ -39,6 +38,9 @@ public sealed class RewardPopup : BasePopup
     public int currentIndex;
     public TypeRace actualRace;
 
+    // The payout clears the boost before the popup shows its rewards, so it is handed over here.
+    public bool boosted;
+
     private static readonly Color CellTint = Color.FromHex("#4A3C96");
 
     private CreatureCellWait? creatureWait;
@@ -55,10 +57,12 @@ public sealed class RewardPopup : BasePopup
 
     public Button? FinishControl => finishButton?.GetComponent<Button>();
 
-    public void SetRewards(MissionRewardData[] rewards)
+    /// <summary>Shows <paramref name="rewards"/>, their diamonds and coins doubled when <paramref name="boosted"/> (the payout used the mission boost).</summary>
+    public void SetRewards(MissionRewardData[] rewards, bool boosted = false)
     {
         ArgumentNullException.ThrowIfNull(rewards);
         this.rewards = rewards;
+        this.boosted = boosted;
         currentIndex = 0;
         if (rewards.Length == 0)
         {
@@ -129,7 +133,7 @@ public sealed class RewardPopup : BasePopup
 
         Sprite? sprite = data.RewardType == MissionRewardType.Diamonds ? diamondSprite : coinSprite;
         cell.SetValues(sprite, data.Value);
-        if (data.RewardType != MissionRewardType.Creature && NewCurrencySinksHelper.IsMissionBoost())
+        if (data.RewardType != MissionRewardType.Creature && boosted)
         {
             cell.SetBoostValues(sprite, data.Value * 2);
         }
@@ -149,7 +153,7 @@ public sealed class RewardPopup : BasePopup
     }
 
     /// <summary>Until rewards are given there is nothing to step through: the popup opens finished.</summary>
-    protected override void Initializing() => SetRewards(rewards);
+    protected override void Initializing() => SetRewards(rewards, boosted);
 
     protected override void OnPressYes()
     {
