@@ -1,4 +1,6 @@
 using OrbitCritters.Game.App.Popups;
+using OrbitCritters.Game.Minigames;
+using OrbitCritters.Game.Minigames.TradingShip;
 
 namespace OrbitCritters.Game.Ui.GUIScripts.SpaceScreen;
 
@@ -7,5 +9,9 @@ public sealed partial class SpaceMap
 {
     private static void OpenRoulette(IPopupController popups) => _ = popups;
 
-    private static void OpenShipPopup(IPopupController popups) => _ = popups;
+    private static void OpenShipPopup(IPopupController popups)
+    {
+        popups.OpenPopup<SpaceStoreShipPopup>();
+        NewCurrencySinksHelper.OpenedSpaceStoreShipPopup();
+    }
 }

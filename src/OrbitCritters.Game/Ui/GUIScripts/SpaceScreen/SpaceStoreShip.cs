@@ -3,11 +3,7 @@ using System.Numerics;
 using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Tweens;
 using OrbitCritters.Engine.Ui;
-using OrbitCritters.Game.App.Clock;
 using OrbitCritters.Game.Minigames;
-using OrbitCritters.Game.Services.Experiments;
-using OrbitCritters.Game.Services.Experiments.Models;
-using OrbitCritters.Game.State;
 
 namespace OrbitCritters.Game.Ui.GUIScripts.SpaceScreen;
 
@@ -31,16 +27,7 @@ public sealed class SpaceStoreShip : Component
     private Action? flightEnded;
 
     /// <summary>Whether a flight may start now: the experiment runs, from the second session on, 180 s after the last flight.</summary>
-    public static bool CanStart()
-    {
-        if (!NewCurrencySinksHelper.IsExperimentActive() || ExperimentsSystem.GetExperimentData<NewCurrencySinksModel>(Experiment.NewCurrencySinks) is not { } model)
-        {
-            return false;
-        }
-
-        int session = PlayerData.DataStatistic?.PlayerStatisticData.Session ?? 0;
-        return session > 1 && TimeController.Instance.GetCurrentTime() > model.LastSpaceStoreShipAppeared + WaitSeconds;
-    }
+    public static bool CanStart() => NewCurrencySinksHelper.CanStartSpaceStoreShip();
 
     /// <summary>Stops a flight under way (the screen closes) and stamps it as flown.</summary>
     public void StopFlight()
@@ -84,13 +71,7 @@ public sealed class SpaceStoreShip : Component
         shipTransform?.GameObject.SetActive(false);
     }
 
-    private static void Stamp()
-    {
-        if (ExperimentsSystem.GetExperimentData<NewCurrencySinksModel>(Experiment.NewCurrencySinks) is { } model && NewCurrencySinksHelper.IsExperimentActive())
-        {
-            model.LastSpaceStoreShipAppeared = TimeController.Instance.GetCurrentTime();
-        }
-    }
+    private static void Stamp() => NewCurrencySinksHelper.StartSpaceStoreShip();
 
     private void Kill()
     {
