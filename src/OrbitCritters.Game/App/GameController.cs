@@ -221,6 +221,7 @@ public sealed partial class GameController : Component
 
         GameServicesAccount.RenewQuietly(AchievementController.Init);
         StrangeChestController.DeliverOwedCreatures();
+        Minigames.NewCurrencySinksHelper.PayUnpaidRoulettePrize();
         IsGameStarted = true;
         PlayerData.Save(true);
     }

@@ -1190,6 +1190,7 @@ internal static partial class RecordWriter
         writer.WriteBoolean(Names.IsMissionBoost, record.IsMissionBoost);
         writer.WriteNumber(Names.CountOpenedMissionBoostPopup, record.CountOpenedMissionBoostPopup);
         writer.WriteNumber(Names.CountOfUseMissionBoost, record.CountOfUseMissionBoost);
+        writer.WriteNumber(Names.UnpaidRoulettePrize, record.UnpaidRoulettePrize);
         writer.WriteEndObject();
     }
 
@@ -2543,6 +2544,7 @@ internal static partial class RecordWriter
         public static readonly JsonEncodedText TypeReward = RecordWriter.EncodeName("TypeReward");
         public static readonly JsonEncodedText TypeTimer = RecordWriter.EncodeName("TypeTimer");
         public static readonly JsonEncodedText UniqueId = RecordWriter.EncodeName("UniqueId");
+        public static readonly JsonEncodedText UnpaidRoulettePrize = RecordWriter.EncodeName("UnpaidRoulettePrize");
         public static readonly JsonEncodedText UpgradesData = RecordWriter.EncodeName("UpgradesData");
         public static readonly JsonEncodedText UpgradesPurchasedDaily = RecordWriter.EncodeName("UpgradesPurchasedDaily");
         public static readonly JsonEncodedText Value = RecordWriter.EncodeName("Value");

@@ -21,6 +21,9 @@ public sealed class NewCurrencySinksModel : IExperimentDataModel
     public int CountOpenedMissionBoostPopup;
     public int CountOfUseMissionBoost;
 
+    /// <summary>Diamonds a spin has won and the wheel has not paid yet (0: none); paid at the next start after a quit.</summary>
+    public int UnpaidRoulettePrize;
+
     public void Initialize()
     {
     }
