@@ -54,12 +54,15 @@ public static partial class NewCurrencySinksHelper
 
     /// <summary>
     /// Buys the boost for the running mission at its price; false after opening the no-diamonds
-    /// popup when the diamonds fall short, and false without a model. A mission already boosted is
-    /// not charged again.
+    /// popup when the diamonds fall short. A mission already boosted is not charged again.
     /// </summary>
+    /// <remarks>
+    /// Outside the experiment (or without its model) it refuses without charging: the boost would
+    /// not show there, so the diamonds would buy nothing.
+    /// </remarks>
     public static bool GetMissionBoost()
     {
-        if (Model is not { } model)
+        if (!IsExperimentActive() || Model is not { } model)
         {
             return false;
         }

@@ -24,7 +24,7 @@ public static partial class NewCurrencySinksHelper
     /// <summary>The spin prices by spins of the day (0, 1, 2, 3, more); nothing sells at these.</summary>
     private static readonly int[] SpinPrices = [0, 2, 4, 8, 10];
 
-    public static bool IsExperimentActive() => false;
+    public static bool IsExperimentActive() => ExperimentsSystem.IsExperimentActive(Experiment.NewCurrencySinks);
 
     /// <summary>
     /// Whether the spin of the day is free: once a day has passed since its first spin, the day

@@ -4,6 +4,7 @@ using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Progression;
 using OrbitCritters.Game.Progression.Missions;
 using OrbitCritters.Game.Progression.Tutorial;
+using OrbitCritters.Game.Services.Experiments;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.Shop;
 using OrbitCritters.Game.State;
@@ -77,6 +78,9 @@ public sealed class MissionExtrasTests
     public void Boost_WhileItCannotTakeEffect_IsNotSold()
     {
         using TestHost host = MissionGame.Start();
+
+        // A player outside the diamond-sinks experiment: the boost could not show for them.
+        ExperimentsSystem.History.GetActualVersionInfo()!.ActiveExperiments.Remove(Experiment.NewCurrencySinks);
         PlayerData.DataProgress!.SetHasStartedFistMission();
         MainGame.Wallet.AddMoney(10, TypeMoney.Diamond, false);
         MissionPopup popup = MissionGame.OpenStation(host);
