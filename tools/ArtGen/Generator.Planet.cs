@@ -150,6 +150,8 @@ internal static partial class Generator
         MapArt.AddTo(pack);
         RouletteArt.AddTo(pack, face);
         ShipArt.AddTo(pack, face);
+        StarChartArt.AddTo(pack);
+        SpaceArt.AddTo(pack);
         SeasonArt.AddToCommon(pack);
         Report(pack);
     }

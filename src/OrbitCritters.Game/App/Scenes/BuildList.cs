@@ -19,5 +19,6 @@ public static class BuildList
         new MapScene(),
         SceneDefinition.Create(GameScenes.Blank, _ => { }),
         new FishingScene(),
+        new StarChartScene(),
     };
 }

@@ -97,7 +97,6 @@ public sealed class BuyPlanetPopup : BasePopup
 
     protected override void Initializing()
     {
-        AvailabilityForBackPressing = true;
         pressed = false;
         GuiController.Instance?.SetTopPanelAsMain(true);
         buttonComponent!.OnClick += BuyPlanet;
