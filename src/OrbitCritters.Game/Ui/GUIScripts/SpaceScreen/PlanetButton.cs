@@ -101,7 +101,7 @@ public sealed class PlanetButton : Component
 
         if (priceText is { } price)
         {
-            price.GameObject.SetActive(!isBought);
+            (price.Transform.Parent?.GameObject ?? price.GameObject).SetActive(!isBought);
             double value = Balance.GetPlanetPrice(id);
             if (!isBought && value != shownPrice)
             {

@@ -25,7 +25,7 @@ public sealed partial class SpaceMap
     public const string StationKey = "space_station";
     public const string TradeKey = "space_ship_trade";
     public const string AsteroidsKey = "space_asteroids";
-    public const string ShipArt = "space/trading_ship";
+    public const string ShipArt = "ship/ship";
     public const string ShipFlameArt = "space/ship_flame";
     public const string StationArt = "space/station";
     public const string AsteroidsArt = "space/asteroids";
@@ -196,7 +196,7 @@ public sealed partial class SpaceMap
         spaceStationButton = face.GameObject.AddComponent<Button>();
         Image badge = HudLook.Picture(station.Transform, "Notification", Ui.UiArt.BadgeAlert, new Vector2(0.5f, 0.5f), new Vector2(56f, 56f), new Vector2(78f, 78f));
         stationBadge = badge;
-        Text label = HudLook.Label(station.Transform, "Label", new Vector2(0.5f, 0.5f), new Vector2(300f, 48f), new Vector2(0f, 128f), 34f, Cream);
+        Text label = HudLook.Label(station.Transform, "Label", new Vector2(0.5f, 0.5f), new Vector2(440f, 48f), new Vector2(0f, 128f), 34f, Cream);
         label.Value = Localizator.Translate(StationKey);
         Image pill = HudLook.Picture(station.Transform, "Timer", "ui/null", new Vector2(0.5f, 0.5f), new Vector2(220f, 56f), new Vector2(0f, -128f));
         pill.Sprite = SpriteFactory.RoundedRect(56, 28, 6f, Color.White);
@@ -252,7 +252,10 @@ public sealed partial class SpaceMap
         arrow.PreserveAspect = true;
         rouletteArrowImage = arrow;
         rouletteArrowSprites = [ResourcesManager.GetSprite(RouletteArrowArt + "0"), ResourcesManager.GetSprite(RouletteArrowArt + "1")];
-        rouletteEngineImage = rouletteButton.Transform.GetChild(0).GameObject.GetComponent<Image>();
+        Image engine = HudLook.Picture(rouletteButton.Transform, "Engine", WorldArt.Glow, new Vector2(0.5f, 0.5f), new Vector2(RoundButtonSize * 1.2f, RoundButtonSize * 0.7f), new Vector2(0f, -(RoundButtonSize * 0.22f)));
+        engine.Color = Gold.WithAlpha(0.55f);
+        engine.Transform.SetAsFirstSibling();
+        rouletteEngineImage = engine;
     }
 
     private static Button AddRoundButton(Transform parent, string name, string art, string key, Vector2 position)
@@ -275,8 +278,10 @@ public sealed partial class SpaceMap
         RectTransform body = HudLook.Rect(lane.Transform, "TradingShip", new Vector2(0.5f, 0.5f), new Vector2(220f, 300f), ship.startPoint);
         Image flame = HudLook.Picture(body.Transform, "Thrusters", ShipFlameArt, new Vector2(0.5f, 0.5f), new Vector2(90f, 120f), new Vector2(0f, -170f));
         flame.PreserveAspect = true;
-        Image hull = HudLook.Picture(body.Transform, "Ship", ShipArt, new Vector2(0.5f, 0.5f), new Vector2(220f, 260f), Vector2.Zero, raycast: true);
+        // The ship's picture flies to the right; on its way up it turns its nose to the top.
+        Image hull = HudLook.Picture(body.Transform, "Ship", ShipArt, new Vector2(0.5f, 0.5f), new Vector2(300f, 176f), Vector2.Zero, raycast: true);
         hull.PreserveAspect = true;
+        hull.Transform.LocalRotation = 90f;
         spaceStoreButton = hull.GameObject.AddComponent<Button>();
         Image pill = HudLook.Picture(body.Transform, "Trade", "ui/null", new Vector2(0.5f, 0.5f), new Vector2(230f, 56f), new Vector2(0f, 150f));
         pill.Sprite = SpriteFactory.RoundedRect(56, 28, 6f, Color.White);
