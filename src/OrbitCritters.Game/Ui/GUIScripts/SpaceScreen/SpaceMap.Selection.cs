@@ -13,6 +13,8 @@ namespace OrbitCritters.Game.Ui.GUIScripts.SpaceScreen;
 public sealed partial class SpaceMap
 {
     private Action? enteredEventBoard;
+    private Action<App.Popups.BasePopup>? firstSeenClosed;
+    private int firstSeenPlanet = -1;
 
     /// <summary>Chooses a planet; dropped while input is blocked (a zoom, or a choice already taken).</summary>
     public void SelectPlanet(int id)
@@ -25,6 +27,11 @@ public sealed partial class SpaceMap
         BlockInput(true);
         idSelectedPlanet = id;
         isResourcesLoaded = false;
+        if (PlanetsDB.Current.GetPlanetByID(id).IsEventRewardPlanet && planets.GetPlanet(id) is { PlanetProgressData.FirstSeenPlanet: false })
+        {
+            firstSeenPlanet = id;
+        }
+
         int request = ++loadRequest;
         bool waitForPack = PlanetsDB.Current.GetPlanetByID(id).IsEventRewardPlanet;
         if (!waitForPack)
@@ -103,6 +110,7 @@ public sealed partial class SpaceMap
         // back: its pack was released at the opening, so it is asked for again before input returns.
         Log.Warning($"The space screen drops planet {id}: its pack did not load");
         idSelectedPlanet = -1;
+        firstSeenPlanet = -1;
         if (PlayerData.DataPlanets is not { } planets)
         {
             BlockInput(false);
@@ -133,6 +141,36 @@ public sealed partial class SpaceMap
             spaceScroller?.Enabled = true;
             BlockInput(false);
         }
+    }
+
+    // A won reward planet chosen before it was greeted is greeted once the screen has gone.
+    private void GreetRewardPlanet()
+    {
+        int id = firstSeenPlanet;
+        firstSeenPlanet = -1;
+        if (id < 0 || App.Popups.PopupSystem.Instance is not { } popups)
+        {
+            return;
+        }
+
+        Events.Notices.EventFirstSeenNewPlanetPopup popup = popups.OpenPopup<Events.Notices.EventFirstSeenNewPlanetPopup>();
+        popup.SetData(id);
+        popup.ClosedEvent += firstSeenClosed ??= RewardPlanetGreeted;
+        greetedPlanet = id;
+    }
+
+    private int greetedPlanet = -1;
+
+    private void RewardPlanetGreeted(App.Popups.BasePopup popup)
+    {
+        popup.ClosedEvent -= firstSeenClosed;
+        if (PlayerData.DataPlanets?.GetPlanet(greetedPlanet) is { } planet)
+        {
+            planet.PlanetProgressData.FirstSeenPlanet = true;
+        }
+
+        greetedPlanet = -1;
+        PlayerData.DataResources?.CoinsPerSecond.CalculateCoinsPerSecond();
     }
 
     // The world map's switch: the planet becomes current and its progress, box clock and income follow;

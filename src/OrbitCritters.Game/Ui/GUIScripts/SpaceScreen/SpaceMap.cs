@@ -120,6 +120,7 @@ public sealed partial class SpaceMap : Component
         closing = false;
         closeIntoEvent = false;
         closeRequested = false;
+        firstSeenPlanet = -1;
         idSelectedPlanet = -1;
         unloadOnShow = unloadPlanet;
         loadRequest++;
@@ -131,7 +132,21 @@ public sealed partial class SpaceMap : Component
             showSubscriptions.Add(() => popups.OnAmountActivePopupsChangingEvent += changed, () => popups.OnAmountActivePopupsChangingEvent -= changed);
         }
 
+        if (PlayerData.DataPlanets is { } owned && gameEventNebulasZone is { } nebulas)
+        {
+            // A planet won while the screen is up takes the place of its nebula.
+            Action created = nebulas.Init;
+            showSubscriptions.Add(() => owned.OnPlanetCreated += created, () => owned.OnPlanetCreated -= created);
+        }
+
         RefreshPlanets();
+        if (GameEventSystem.IsInitialized)
+        {
+            // The events may have moved on since the last visit: a season begun or ended, a reward planet won.
+            gameEventPlanetsZone?.Refresh();
+            gameEventNebulasZone?.Init();
+        }
+
         if (unloadPlanet && PlayerData.DataPlanets is { } planets)
         {
             ScrollToPlanet(planets.GetIdCurrentPlanet, 0.3f);
@@ -339,6 +354,7 @@ public sealed partial class SpaceMap : Component
         ClosedTimes++;
         GuiController.Instance?.GetUsersPathMainMenuButtons?.Refresh();
         OnCloseEvent?.Invoke();
+        GreetRewardPlanet();
         int selected = idSelectedPlanet;
         if (!closeIntoEvent && selected > 0 && !App.Tables.PlanetsDB.Current.GetPlanetByID(selected).IsEventRewardPlanet)
         {

@@ -113,7 +113,7 @@ public sealed class SpaceMapTests
         Assert.True(planets.ButtonOf(2)!.IsShown);
         Assert.False(planets.ButtonOf(3)!.IsShown);
         Assert.False(planets.ButtonOf(4)!.IsShown);
-        Assert.Equal(owned ? "" : GameHelper.FormatPrice(Balance.GetPlanetPrice(2), false), planets.ButtonOf(2)!.priceText!.GameObject.ActiveSelf ? planets.ButtonOf(2)!.priceText!.Value : "");
+        Assert.Equal(owned ? "" : GameHelper.FormatPrice(Balance.GetPlanetPrice(2), false), planets.ButtonOf(2)!.priceText!.GameObject.ActiveInHierarchy ? planets.ButtonOf(2)!.priceText!.Value : "");
     }
 
     [Fact]
@@ -143,7 +143,7 @@ public sealed class SpaceMapTests
         Assert.Equal(diamonds, MainGame.Wallet.Diamonds);
         Assert.False(PlayerData.DataProgress!.CreatureCollection.GetCollectionItem(0, 2)!.HasReward);
         PlanetButton button = space.planetsController!.ButtonOf(2)!;
-        Assert.False(button.priceText!.GameObject.ActiveSelf);
+        Assert.False(button.priceText!.GameObject.ActiveInHierarchy);
         Assert.True(button.levelBadge!.GameObject.ActiveSelf);
 
         // Bought, the planet is no longer for sale: a tap takes the player there.
