@@ -9,7 +9,8 @@ namespace OrbitCritters.Game.Minigames;
 /// <summary>
 /// The bookkeeping of the experiment "NewCurrencySinks": the roulette here, the trading ship and
 /// the two boosts in the other parts of this class. Without a model, queries answer false (or 0)
-/// and updates do nothing.
+/// and updates do nothing; the screens that lead to the sinks show them only while
+/// <see cref="IsExperimentActive"/>.
 /// </summary>
 /// <remarks>
 /// The model is asked for at every use and never kept: a new game from the report scene reloads
@@ -24,6 +25,7 @@ public static partial class NewCurrencySinksHelper
     /// <summary>The spin prices by spins of the day (0, 1, 2, 3, more); nothing sells at these.</summary>
     private static readonly int[] SpinPrices = [0, 2, 4, 8, 10];
 
+    /// <summary>Whether the player is in the experiment in the running version.</summary>
     public static bool IsExperimentActive() => ExperimentsSystem.IsExperimentActive(Experiment.NewCurrencySinks);
 
     /// <summary>

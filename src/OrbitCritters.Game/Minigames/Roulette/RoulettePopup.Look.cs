@@ -17,11 +17,11 @@ public sealed partial class RoulettePopup
     public const string BulbSprite = "minigames/roulette_bulb";
     public const string PointerSprite = "minigames/roulette_pointer";
 
-    public static readonly Vector2 WindowSize = new(960f, 1560f);
+    public static readonly Vector2 WindowSize = new(960f, 1400f);
 
     private const int BulbCount = 24;
     private const float WheelSide = 720f;
-    private const float WheelY = 130f;
+    private const float WheelY = 110f;
     private const float SlotRadius = 245f;
     private const float SlotSide = 140f;
     private const float BulbRadius = 392f;
@@ -74,7 +74,7 @@ public sealed partial class RoulettePopup
         popup.freeContainer = FreeContainer(window.Transform);
         popup.betContainer = BetContainer(popup, window.Transform);
 
-        var spinAt = new Vector2(0f, 130f);
+        var spinAt = new Vector2(0f, 110f);
         var spinSize = new Vector2(480f, 140f);
         popup.spinButton = PopupLook.Button(window.Transform, "FreeSpin", Localizator.Translate(SpinKey), new Vector2(0.5f, 0f), spinSize, spinAt, PopupLook.YesColor);
         UiArt.Apply(popup.spinButton.GetComponent<Image>()!, UiArt.ButtonGreen, PopupLook.YesColor);
@@ -109,7 +109,7 @@ public sealed partial class RoulettePopup
 
     private static GameObject FreeContainer(Transform window)
     {
-        Text line = PopupLook.Label(window, "Free", new Vector2(0.5f, 0.5f), new Vector2(820f, 110f), new Vector2(0f, -360f), 48f);
+        Text line = PopupLook.Label(window, "Free", new Vector2(0.5f, 0.5f), new Vector2(820f, 110f), new Vector2(0f, -380f), 48f);
         line.Value = Localizator.Translate(FreeKey);
         line.Color = PopupLook.TitleColor;
         return line.GameObject;
@@ -117,7 +117,7 @@ public sealed partial class RoulettePopup
 
     private static GameObject BetContainer(RoulettePopup popup, Transform window)
     {
-        Image band = PopupLook.Panel(window, "Bet", new Vector2(0.5f, 0.5f), new Vector2(820f, 130f), new Vector2(0f, -360f));
+        Image band = PopupLook.Panel(window, "Bet", new Vector2(0.5f, 0.5f), new Vector2(820f, 130f), new Vector2(0f, -380f));
         band.Sprite = PopupLook.Rounded(new Vector2(820f, 130f), 40f);
         band.Color = PopupLook.Inset;
         band.RaycastTarget = false;

@@ -64,8 +64,32 @@ public static class HudIndicators
     {
         IndicatorProgress indicator = CapsuleGauge(parent, "CapsuleProgress", anchor, position);
         indicator.hidesItself = true;
+        CapsuleBoostParts(indicator);
+        indicator.WatchCapsuleBoost();
         indicator.GameObject.SetActive(false);
         return indicator;
+    }
+
+    // The glow behind the capsule while a boost runs, and the round offer button on its upper right.
+    private static void CapsuleBoostParts(IndicatorProgress indicator)
+    {
+        Transform rect = indicator.Transform;
+        Image glow = HudLook.Picture(rect, "BoostGlow", "fx/glow", new Vector2(0.5f, 1f), new Vector2(220f, 220f), new Vector2(0f, -65f));
+        glow.Color = Gold.WithAlpha(0.9f);
+        glow.Transform.SetAsFirstSibling();
+        glow.GameObject.SetActive(false);
+        indicator.boostGlow = glow;
+
+        Image face = HudLook.Picture(rect, "BoostButton", "ui/button_orange", new Vector2(1f, 1f), new Vector2(76f, 76f), new Vector2(-6f, -14f), raycast: true);
+        face.Sprite = SpriteFactory.Disc(76, Color.White, 3f);
+        face.Color = Color.FromHex("#F28C28");
+        Image icon = HudLook.Picture(face.Transform, "Icon", BoosterArt, Centre, new Vector2(52f, 52f), Vector2.Zero);
+        icon.PreserveAspect = true;
+        Button press = face.GameObject.AddComponent<Button>();
+        face.GameObject.AddComponent<AnimateButton>();
+        press.OnClick += indicator.OpenCapsuleBoostPopup;
+        face.GameObject.SetActive(false);
+        indicator.boostButton = face.GameObject;
     }
 
     /// <summary>The gold bubble: its recharge ring, the count badge of a ready bubble, the countdown plate; a tap asks for the bubble.</summary>

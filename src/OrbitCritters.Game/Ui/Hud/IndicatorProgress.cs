@@ -21,7 +21,7 @@ namespace OrbitCritters.Game.Ui.Hud;
 /// each time it is shown: the recharge has no countdown to show on the field, while the preview
 /// and the fill keep running on the hidden object. Other copies stay where they are shown.
 /// </remarks>
-public sealed class IndicatorProgress : Component
+public sealed partial class IndicatorProgress : Component
 {
     public const double PreviewShineFade = 0.7;
     public const double PreviewPause = 0.46666667;
@@ -147,6 +147,7 @@ public sealed class IndicatorProgress : Component
     {
         anim.Kill();
         shineRotation.Kill();
+        boostSubscriptions.Dispose();
     }
 
     private void OnPreviewComplete()

@@ -238,6 +238,42 @@ public sealed class RoulettePopupTests
         Assert.Empty(host.ErrorLines);
     }
 
+    [Fact]
+    public void TurningWheel_WithItsLights_AllocatesNothingFrameByFrame()
+    {
+        using TestHost host = MainGame.Start();
+
+        // Past the start's own late steps (the ads' first loads), which are no steady frames.
+        host.Advance(12);
+        RoulettePopup popup = RouletteGame.Open(host);
+        RouletteGame.TapSpin(host, popup, 0.5);
+        host.Frame(5);
+        int boxes = PlayerData.DataPlanets!.GetCurrentPlanet!.PlanetResourceData.GetCountStoreBox;
+        int measured = 0;
+        for (int frame = 0; frame < 600; frame++)
+        {
+            uint saves = PlayerData.GetCountSaves;
+            long before = System.GC.GetAllocatedBytesForCurrentThread();
+            host.Frame();
+            long allocated = System.GC.GetAllocatedBytesForCurrentThread() - before;
+
+            // The autosave's records are measured by the save benchmarks; a timed box's landing is no settled frame.
+            int nowBoxes = PlayerData.DataPlanets.GetCurrentPlanet!.PlanetResourceData.GetCountStoreBox;
+            if (PlayerData.GetCountSaves != saves || nowBoxes != boxes)
+            {
+                boxes = nowBoxes;
+                continue;
+            }
+
+            measured++;
+            Assert.True(allocated == 0, $"Frame {frame} allocated {allocated} bytes.");
+        }
+
+        Assert.True(popup.isRolling);
+        Assert.InRange(measured, 580, 600);
+        Assert.Empty(host.ErrorLines);
+    }
+
     private static void Close(TestHost host, RoulettePopup popup, Closing closing)
     {
         if (closing == Closing.Cross)
