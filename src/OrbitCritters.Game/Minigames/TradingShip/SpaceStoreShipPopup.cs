@@ -211,8 +211,10 @@ public sealed partial class SpaceStoreShipPopup : BasePopup
         SetRewardText("+" + GameHelper.FormatPrice(coins, true));
     }
 
-    // The reward goes on the field once the pack answers, even when the popup has gone meanwhile:
-    // the diamonds were paid at the press.
+    // With the planet's art in (the usual case on the field) the reward goes on the field at once,
+    // before the save that follows the payment, so a quit right after the press keeps it. Otherwise
+    // it goes there when the pack answers, even when the popup has gone meanwhile: the diamonds were
+    // paid at the press.
     private void WaitForPack(Action grant)
     {
         if (PlayerData.DataPlanets is not { GetCurrentPlanet: { } planet } planets)
@@ -222,8 +224,14 @@ public sealed partial class SpaceStoreShipPopup : BasePopup
 
         int id = planets.GetIdCurrentPlanet;
         actualRace = planet.PlanetProgressData.ActualRace;
+        bool ready = ResourcesManager.IsPlanetLoaded(id);
         ResourcesManager.LoadNewPlanetResources(id, loaded =>
         {
+            if (ready)
+            {
+                return;
+            }
+
             if (loaded)
             {
                 heldPackPlanet = id;
@@ -235,6 +243,13 @@ public sealed partial class SpaceStoreShipPopup : BasePopup
                 ReleasePack();
             }
         });
+
+        if (ready)
+        {
+            // A loaded pack takes the new reference at once.
+            heldPackPlanet = id;
+            grant();
+        }
     }
 
     private void ReleasePack()

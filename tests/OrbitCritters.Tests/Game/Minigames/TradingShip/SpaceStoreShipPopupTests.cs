@@ -1,7 +1,11 @@
 using System.Globalization;
+using OrbitCritters.Engine.Core;
+using OrbitCritters.Engine.Prefs;
+using OrbitCritters.Engine.Scenes;
 using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Popups;
+using OrbitCritters.Game.App.Scenes;
 using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Minigames;
 using OrbitCritters.Game.Minigames.TradingShip;
@@ -12,8 +16,10 @@ using OrbitCritters.Game.Services.Experiments.Models;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Records;
+using OrbitCritters.Game.State.Storage;
 using OrbitCritters.Game.Ui.Popups.Notices;
 using OrbitCritters.Tests.Game.App;
+using OrbitCritters.Tests.Game.Progression.Missions;
 using OrbitCritters.Tests.Support;
 using Xunit;
 
@@ -213,6 +219,82 @@ public sealed class SpaceStoreShipPopupTests
         Assert.Empty(host.ErrorLines);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void PaidCreatureTrade_QuitWhileTheRewardShows_KeepsTheRewardAfterTheRestart(int index)
+    {
+        var storage = new MemoryPreferenceStorage();
+        TestHost host = Start(storage);
+        try
+        {
+            NewCurrencySinksHelper.SetFirstUseSpaceStoreShip();
+            MainGame.Wallet.AddMoney(5, TypeMoney.Diamond, false);
+            ulong diamonds = MainGame.Wallet.Diamonds;
+            int boxes = MainGame.Planets.GetCurrentPlanet!.PlanetResourceData.GetCountStoreBox;
+            SpaceStoreShipPopup popup = Open(host);
+            popup.probabilities = OnlyIndex(index);
+            host.Tap(popup.buyButton!);
+            Assert.True(popup.IsRewardShown);
+
+            host = MainGame.Start(MissionGame.Quit(host, storage));
+            Assert.Equal(diamonds - 5, MainGame.Wallet.Diamonds);
+            if (index == 0)
+            {
+                host.RunUntil(() => CreatureChestController.Instance?.Chest is { CreatureCount: SpaceStoreShipPopup.BigChestCreatures }, "the chest to drop again", 5);
+            }
+            else
+            {
+                Assert.Equal(boxes + 1, MainGame.Planets.GetCurrentPlanet!.PlanetResourceData.GetCountStoreBox);
+            }
+
+            Assert.True(NewCurrencySinksHelper.IsFirstUseSpaceStoreShip());
+            Assert.Empty(host.ErrorLines);
+        }
+        finally
+        {
+            host.Dispose();
+        }
+    }
+
+    [Fact]
+    public void NewGameFromTheReportScene_FreeTrade_IsTakenIntoTheSavedRecord()
+    {
+        LoggedErrors.Expect("The stored \"Data\" cannot be read");
+        LoggedErrors.Expect("The save could not be read.");
+        var storage = new MemoryPreferenceStorage();
+        using (TestHost seed = GameTestHost.Start(storage))
+        {
+            SaveController.SetString(Constants.PrefsSaveKey, "{\"version\":6,\"SaveCount\":\"broken");
+            PlayerPrefs.Save();
+        }
+
+        storage = new MemoryPreferenceStorage(storage.Persisted);
+        TestHost host = GameTestHost.Start(storage);
+        try
+        {
+            host.RunUntil(() => SceneManager.ActiveScene.Name == GameScenes.ReportScene, "the report scene");
+
+            // Asked before the saves reload: a helper that kept this record would trade into it.
+            Assert.False(NewCurrencySinksHelper.IsFirstUseSpaceStoreShip());
+            host.Frame(2);
+            host.Tap(GameObject.Find(ReportScene.NewGameButtonName)!.GetComponent<RectTransform>()!.ScreenCenter);
+            host.RunUntil(() => GameController.Instance is { IsGameStarted: true }, "the new game to start");
+            PopupParts.CloseEvery(host);
+            SpaceStoreShipPopup popup = Open(host);
+            host.Tap(popup.freeButton!);
+            host.RunUntil(() => popup.IsDestroyed, "the popup to close after the reward", 6);
+
+            host = MainGame.Start(MissionGame.Quit(host, storage));
+            Assert.True(NewCurrencySinksHelper.IsFirstUseSpaceStoreShip());
+            Assert.Equal(1, Model.CountOpenedSpaceStoreShipPopup);
+        }
+        finally
+        {
+            host.Dispose();
+        }
+    }
+
     private static float[] OnlyIndex(int index)
     {
         float[] chances = new float[SpaceStoreShipPopup.SlotCount];
@@ -220,9 +302,9 @@ public sealed class SpaceStoreShipPopupTests
         return chances;
     }
 
-    private static TestHost Start()
+    private static TestHost Start(MemoryPreferenceStorage? storage = null)
     {
-        TestHost host = MainGame.Start();
+        TestHost host = MainGame.Start(storage);
         PopupParts.CloseEvery(host);
         return host;
     }
