@@ -71,7 +71,8 @@ public sealed partial class GameMap
         chart.mapRegions = pieces;
         AddBoat(map.Transform);
 
-        Text title = HudLook.Label(root.Transform, "Title", new Vector2(0.5f, 0.5f), new Vector2(900f, 100f), new Vector2(0f, TitleRowY), 58f, Cream);
+        // Right of the last planet's flag, which the chart shows at the upper left.
+        Text title = HudLook.Label(root.Transform, "Title", new Vector2(0.5f, 0.5f), new Vector2(560f, 100f), new Vector2(200f, TitleRowY), 58f, Cream);
         title.Value = Localizator.Translate(TitleKey);
         chart.BackButton = PopupLook.Button(root.Transform, "Back", Localizator.Translate(WorldMap.BackKey), new Vector2(0.5f, 0.5f), new Vector2(380f, 130f), new Vector2(-300f, -840f), PopupLook.YesColor);
         UiArt.Apply(chart.BackButton.GetComponent<Image>()!, UiArt.ButtonGreen, PopupLook.YesColor);

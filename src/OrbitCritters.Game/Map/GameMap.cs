@@ -25,8 +25,8 @@ namespace OrbitCritters.Game.Map;
 /// the main screen under it is hidden. A trip is taken once: while one is pending, while a popup is
 /// open and after a press that travelled more than <see cref="moveThreshold"/> pixels in all (a pan,
 /// even one that ends on a piece) nothing is selected. When the chosen pack is in, <see cref="Close"/>
-/// makes that planet current and gives back what the opener took (the main screen, the money bar's
-/// place, the region bar), then the chart unloads once its zoom onto the piece has ended.</para>
+/// makes that planet current; once the zoom onto the piece has ended the chart gives back what the
+/// opener took (the main screen, the money bar's place, the region bar) and unloads.</para>
 /// <para>A pack that fails drops the choice and flies back to the current planet instead; if even
 /// that one fails, the chart stays and takes input again.</para>
 /// </remarks>
@@ -153,7 +153,8 @@ public sealed partial class GameMap : Component
             GameController.Instance?.PlanetIsChanged();
         }
 
-        GiveBackMainScreen();
+        // The zoom onto the piece plays out first: the region bar given back now would be drawn over it.
+        LeaveWhenZoomed();
     }
 
     /// <summary>The translation key of a planet's name on the chart.</summary>
@@ -198,12 +199,7 @@ public sealed partial class GameMap : Component
     {
         if (closed)
         {
-            if (!unloaded && !scaleTween.IsActive)
-            {
-                unloaded = true;
-                SceneManager.UnloadSceneAsync(GameScenes.StarChart);
-            }
-
+            LeaveWhenZoomed();
             return;
         }
 
@@ -221,12 +217,25 @@ public sealed partial class GameMap : Component
         subscriptions.Dispose();
         zoomTween.Kill();
         scaleTween.Kill();
-        if (!closed)
+        if (!unloaded)
         {
-            // The scene went without a trip (the game left the main scene): the screen it hid is given back.
+            // The scene went without a trip, or before its zoom ended (the game left the main scene): the screen it hid is given back.
             closed = true;
+            unloaded = true;
             GiveBackMainScreen();
         }
+    }
+
+    private void LeaveWhenZoomed()
+    {
+        if (unloaded || scaleTween.IsActive)
+        {
+            return;
+        }
+
+        unloaded = true;
+        GiveBackMainScreen();
+        SceneManager.UnloadSceneAsync(GameScenes.StarChart);
     }
 
     private static void GiveBackMainScreen()
@@ -277,13 +286,11 @@ public sealed partial class GameMap : Component
         map.AnchoredPosition = new Vector2(Math.Clamp(next.X, -maxShift.X, maxShift.X), Math.Clamp(next.Y, -maxShift.Y, maxShift.Y));
     }
 
-    // Where a piece sits in the chart's own (unscaled, unmoved) space: the camera looks at its origin.
-    private Vector2 PositionOf(MapPiece piece)
-    {
-        Vector2 local = piece.GetComponent<RectTransform>() is { } rect ? rect.AnchoredPosition : Vector2.Zero;
-        return map is null ? local : map.AnchoredPosition + (local * map.Transform.LocalScale.X);
-    }
+    // Where a piece sits in the chart's own (unscaled, unmoved) space.
+    private static Vector2 PositionOf(MapPiece piece) => piece.GetComponent<RectTransform>() is { } rect ? rect.AnchoredPosition : Vector2.Zero;
 
+    // The chart scales about its own centre, so the target comes under the camera (the canvas's
+    // centre) when the chart stands at minus the target times the scale it ends at.
     private void AnimateZoom(bool zoomIn, Vector2 target)
     {
         if (map is null)
@@ -291,9 +298,9 @@ public sealed partial class GameMap : Component
             return;
         }
 
-        Vector2 destination = map.AnchoredPosition - target;
         float from = zoomIn ? ZoomedOutScale : ZoomedInScale;
         float to = zoomIn ? ZoomedInScale : ZoomedOutScale;
+        Vector2 destination = -target * to;
         map.Transform.LocalScale = new Vector2(from, from);
         zoomTween.Kill();
         scaleTween.Kill();

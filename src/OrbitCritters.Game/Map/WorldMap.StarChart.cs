@@ -22,9 +22,6 @@ public sealed partial class WorldMap
 
     public Button? StarChartButton { get; private set; }
 
-    /// <summary>True once the star chart was asked for; the map is closing to the current planet.</summary>
-    public bool IsLeavingForStarChart { get; private set; }
-
     /// <summary>Closes the map to the planet on screen and has the chart open after it, unless a choice or a popup is under way.</summary>
     public void OpenStarChart()
     {
@@ -33,7 +30,6 @@ public sealed partial class WorldMap
             return;
         }
 
-        IsLeavingForStarChart = true;
         GoBackToCurrentWorld();
         gui.OpenStarChartAfterWorldMap();
     }
@@ -46,7 +42,8 @@ public sealed partial class WorldMap
         face.Color = PopupLook.Fill.WithAlpha(0.9f);
         Image icon = HudLook.Picture(face.Transform, "Icon", StarChartIcon, new Vector2(0.5f, 0.5f), size * 0.72f, Vector2.Zero);
         icon.PreserveAspect = true;
-        Text label = HudLook.Label(face.Transform, "Label", new Vector2(0.5f, 0.5f), new Vector2(190f, 40f), new Vector2(0f, -(StarChartButtonSize * 0.5f) - 22f), 28f, Cream);
+        // Two short lines at most: the column leaves the caption no more width than the button's.
+        Text label = HudLook.Label(face.Transform, "Label", new Vector2(0.5f, 0.5f), new Vector2(StarChartButtonSize + 16f, 70f), new Vector2(0f, -(StarChartButtonSize * 0.5f) - 38f), 27f, Cream);
         label.Alignment = TextAnchor.MiddleCenter;
         label.Value = Localizator.Translate(StarChartKey);
         StarChartButton = face.GameObject.AddComponent<Button>();

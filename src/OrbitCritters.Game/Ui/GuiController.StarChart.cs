@@ -36,6 +36,12 @@ public sealed partial class GuiController
                 yield break;
             }
 
+            // The way home failed and the map stays: a later trip from it must not end on the chart.
+            if (Map.WorldMap.Current is { PendingPlanetId: -1, ClosedTimes: 0 })
+            {
+                yield break;
+            }
+
             yield return null;
         }
 

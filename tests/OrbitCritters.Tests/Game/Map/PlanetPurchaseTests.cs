@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.App.Tables;
@@ -56,6 +57,31 @@ public sealed class PlanetPurchaseTests
         // A bought planet stays where it is until tapped again.
         Assert.Equal(0, MainGame.Planets.GetIdCurrentPlanet);
         Assert.Same(chart, GameMap.Current);
+    }
+
+    [Fact]
+    public void APlanetBought_ThenTheGameQuitOnTheChart_IsOwnedAfterTheRestart_ForOnePrice()
+    {
+        var storage = new MemoryPreferenceStorage();
+        double price = Balance.GetPlanetPrice(2);
+        MemoryPreferenceStorage restarted;
+        using (TestHost host = MissionGame.Start(storage))
+        {
+            MainGame.Planets.CreatePlanet(1);
+            MainGame.Wallet.AddMoney(price + Spare - MainGame.Wallet.Energy, TypeMoney.Energy, false);
+            StarChartPlay.Open(host);
+            host.Tap(StarChartPlay.TapForSale(host, 2).BuyButton!);
+            host.RunUntil(() => MapPlay.OpenPopups == 0, "the buy popup to close");
+            restarted = MissionGame.Quit(host, storage);
+        }
+
+        using TestHost again = MissionGame.Start(restarted);
+        Assert.True(MainGame.Planets.IsPlanetCreated(2));
+        Assert.Equal(3, MainGame.Planets.GetNumberOfPlanets());
+        Assert.Equal(Spare, MainGame.Wallet.Energy, 6);
+        Assert.Equal(1, PlayerData.DataAchievement!.GetNumberOfPurchasedPlanets);
+        Assert.Equal(0, MainGame.Planets.GetIdCurrentPlanet);
+        Assert.True(OrbitCritters.Game.Ui.GuiController.Instance!.IsSpaceMapClosed);
     }
 
     public static TheoryData<string> SecondTries() => new() { "a second tap on the buy button", "the popup's buy twice", "the chart's buy again", "the shared step again" };

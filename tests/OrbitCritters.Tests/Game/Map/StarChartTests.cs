@@ -134,6 +134,33 @@ public sealed class StarChartTests
         Assert.False(ResourcesManager.IsPlanetLoaded(0));
     }
 
+    [Fact]
+    public void WhenTheWayHomeFails_TheWorldMapStays_AndALaterTripFromItEndsOnThePlanet()
+    {
+        using TestHost host = MissionGame.Start();
+        MainGame.Planets.CreatePlanet(1);
+        host.ExpectError("Asset pack 'planet_0' could not be loaded: no manifest at ");
+        host.ExpectError("Planet 0 has no art: its pack 'planet_0' did not load");
+        WorldMap map = MapPlay.Open(host);
+        host.Frame(5);
+        BaseResourcesManager.PacksRoot = MapPlay.PacksWithout("planet_0");
+        int failed = 0;
+        ResourcesManager.FailedLoadingEvent += () => failed++;
+
+        host.Tap(map.StarChartButton!);
+        host.RunUntilReal(() => failed == 1, "the failed load");
+        host.Frame(3);
+        Assert.Same(map, WorldMap.Current);
+        Assert.Equal(-1, map.PendingPlanetId);
+
+        host.Tap(map.ButtonOf(1)!.button!);
+        MapPlay.WaitForMainScreen(host);
+        host.Advance(2);
+        Assert.Null(GameMap.Current);
+        Assert.Equal(1, MainGame.Planets.GetIdCurrentPlanet);
+        Assert.True(GuiController.Instance!.IsSpaceMapClosed);
+    }
+
     public static TheoryData<string, bool> Presses() => new()
     {
         { "a tap", true },
@@ -235,7 +262,7 @@ public sealed class StarChartTests
         Assert.Equal(1, chart.ClosedTimes);
         Assert.Equal(0, MainGame.Planets.GetIdCurrentPlanet);
         Assert.True(GuiController.Instance!.IsSpaceMapClosed);
-        Assert.True(ResourcesManager.IsPlanetLoaded(0));
+        Assert.Equal(1, ResourcesManager.LoadedAssets["planet_0"].numberOfUsing);
         Assert.Equal(MapPlay.RecordIds(0), MapPlay.FieldIds());
         Assert.True(GuiController.Instance.MainCanvas!.GameObject.ActiveSelf);
     }

@@ -25,6 +25,7 @@ public sealed class BuyPlanetPopup : BasePopup
 {
     public const string TitleKey = "buy_planet_title";
     public const string BuyKey = "buy_planet_buy";
+    public const string ButtonDisabledArt = "ui/button_grey";
 
     public static readonly Vector2 WindowSize = new(900f, 1100f);
 
@@ -130,16 +131,18 @@ public sealed class BuyPlanetPopup : BasePopup
         popup.planetImage.RaycastTarget = false;
         popup.planetNameText = PopupLook.Label(window.Transform, "Name", new Vector2(0.5f, 1f), new Vector2(760f, 90f), new Vector2(0f, -680f), 60f);
         popup.planetNameText.Color = PopupLook.Rim;
-        Image energy = PopupLook.Panel(window.Transform, "Energy", new Vector2(0.5f, 1f), new Vector2(80f, 80f), new Vector2(-190f, -800f));
+        Image energy = PopupLook.Panel(window.Transform, "Energy", new Vector2(0.5f, 1f), new Vector2(80f, 80f), new Vector2(-120f, -800f));
         UiArt.Apply(energy, UiArt.Energy, PopupLook.Rim);
         energy.PreserveAspect = true;
         energy.RaycastTarget = false;
-        popup.planetPriceText = PopupLook.Label(window.Transform, "Price", new Vector2(0.5f, 1f), new Vector2(360f, 90f), new Vector2(40f, -800f), 56f, TextAnchor.MiddleLeft);
-        popup.buttonEnabledSprite = PopupLook.Rounded(new Vector2(460f, 130f), 40f);
-        popup.buttonDisabledSprite = popup.buttonEnabledSprite;
+        popup.planetPriceText = PopupLook.Label(window.Transform, "Price", new Vector2(0.5f, 1f), new Vector2(240f, 90f), new Vector2(45f, -800f), 56f);
+        popup.planetPriceText.Color = PopupLook.TitleColor;
+        popup.buttonEnabledSprite = ResourcesManager.GetSprite(UiArt.ButtonGreen);
+        popup.buttonDisabledSprite = ResourcesManager.GetSprite(ButtonDisabledArt);
         Button buy = PopupLook.Button(window.Transform, "Buy", Localizator.Translate(BuyKey), new Vector2(0.5f, 0f), new Vector2(460f, 130f), new Vector2(0f, 120f), PopupLook.YesColor);
         popup.buttonComponent = buy;
         popup.buyButton = buy.GetComponent<Image>();
+        UiArt.Apply(popup.buyButton!, UiArt.ButtonGreen, PopupLook.YesColor);
         return popup.GameObject;
     }
 
@@ -161,10 +164,9 @@ public sealed class BuyPlanetPopup : BasePopup
     private void RefreshButton()
     {
         bool enough = PlayerData.DataResources is { } resources && resources.IsEnoughtMoneyForRemove(Balance.GetPlanetPrice(planetId), TypeMoney.Energy);
-        if (buyButton is not null)
+        if (buyButton is not null && (enough ? buttonEnabledSprite : buttonDisabledSprite) is { } face)
         {
-            buyButton.Sprite = enough ? buttonEnabledSprite : buttonDisabledSprite;
-            buyButton.Color = enough ? PopupLook.YesColor : PopupLook.NeutralColor.WithAlpha(0.6f);
+            buyButton.Sprite = face;
         }
 
         if (buttonComponent is not null)
