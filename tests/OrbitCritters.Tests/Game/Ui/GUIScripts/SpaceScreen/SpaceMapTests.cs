@@ -212,4 +212,20 @@ public sealed class SpaceMapTests
         double paid = MainGame.Wallet.Coins - before;
         Assert.InRange(paid, perSecond * 58, perSecond * 66);
     }
+
+    [Theory]
+    [InlineData(540f, 960f, 1f)]
+    [InlineData(1200f, 960f, 2.2222f)]
+    [InlineData(540f, 1200f, 1.25f)]
+    public void TheBackdrop_RefitsWhenTheWindowIsResized(float width, float height, float scale)
+    {
+        using TestHost host = MissionGame.Start();
+        SpaceMap space = SpacePlay.Open(host);
+        SpaceResizer backdrop = space.spaceCanvas!.GetComponentInChildren<SpaceResizer>()!;
+
+        host.Backend.Device.ScreenSize = new System.Numerics.Vector2(width, height);
+        host.Frame(2);
+        Assert.Equal(scale, backdrop.Transform.LocalScale.X, 3);
+        Assert.Equal(scale, backdrop.Transform.LocalScale.Y, 3);
+    }
 }
