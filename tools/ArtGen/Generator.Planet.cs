@@ -151,6 +151,7 @@ internal static partial class Generator
         RouletteArt.AddTo(pack, face);
         ShipArt.AddTo(pack, face);
         StarChartArt.AddTo(pack);
+        SpaceArt.AddTo(pack);
         SeasonArt.AddToCommon(pack);
         Report(pack);
     }

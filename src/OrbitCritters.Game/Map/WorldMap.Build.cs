@@ -80,6 +80,7 @@ public sealed partial class WorldMap
         map.StationButton = AddWideButton(root.Transform, "RocketStation", Localizator.Translate(StationKey), Progression.Missions.MissionPopup.RocketSprite, UiArt.ButtonBlue, PopupLook.NeutralColor, new Vector2(250f, -810f));
         map.LaunchButton = AddWideButton(root.Transform, "NextPlanetLaunch", Localizator.Translate(LaunchKey), Progression.Missions.MissionPopup.RocketSprite, UiArt.ButtonOrange, PopupLook.Rim, new Vector2(250f, -670f));
         map.LaunchButton.GameObject.SetActive(Progression.Missions.NewMissionsPopup.PlanetToDiscover() >= 0);
+        map.BuildOpenSpaceButton(root.Transform);
         map.BindButtons();
     }
 

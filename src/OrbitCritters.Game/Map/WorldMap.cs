@@ -29,7 +29,7 @@ namespace OrbitCritters.Game.Map;
 /// map fades out and unloads.</para>
 /// <para>A pack that fails to load drops the choice: the map stays, and the player may choose again.</para>
 /// </remarks>
-public sealed partial class WorldMap : Component
+public sealed partial class WorldMap : Component, ISpaceScreen
 {
     public const double FadeSeconds = 0.7;
 

@@ -157,6 +157,11 @@ public sealed partial class GuiController
 
     private void OnBackPressHandler()
     {
+        if (BackPressedOnSpaceMap())
+        {
+            return;
+        }
+
         // On the map, and while it fades out, the back key leaves the map for the planet on screen, never the game.
         if (!IsSpaceMapClosed || Map.WorldMap.Current is not null)
         {

@@ -152,6 +152,8 @@ public sealed partial class GuiController : Component
             Action count = OnInstanceOnOnAmountActivePopupsChangingEvent;
             subscriptions.Add(() => popups.OnAmountActivePopupsChangingEvent += count, () => popups.OnAmountActivePopupsChangingEvent -= count);
         }
+
+        InitSpaceMap();
     }
 
     /// <summary>The top bar's blocker shows exactly when <paramref name="value"/>; the main canvas's when also <paramref name="canClickGameObjects"/> is false.</summary>
@@ -220,6 +222,7 @@ public sealed partial class GuiController : Component
         planetSubscriptions.Dispose();
         levelUpSubscription.Dispose();
         regionChangeSubscription.Dispose();
+        spaceMapSubscriptions.Dispose();
         usersPathMainMenuButtons?.Dispose();
         StartChangeRegionEvent = null;
         EndChangeRegionEvent = null;

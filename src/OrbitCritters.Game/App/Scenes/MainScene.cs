@@ -63,6 +63,7 @@ public sealed class MainScene : SceneDefinition
         MainGameController main = holder.AddComponent<MainGameController>();
         main.GuiController = new GameObject("GuiController").AddComponent<GuiController>();
         MainScreenBuilder.Build(main.GuiController, fieldRoot);
+        main.GuiController.SpaceMap = Ui.GUIScripts.SpaceScreen.SpaceMap.Build();
         ImproverHud.Build(main.GuiController.MainCanvas!.Transform, game.Mutagen, field);
         main.GameController = game;
         main.TestOnMobileController = new TestOnMobileController();

@@ -28,7 +28,7 @@ public sealed class Nebula : Component
     public const float EarnedPlanetScale = 0.66f;
 
     public GameObject? eventPlanet;
-    public WorldMap? spaceMap;
+    public ISpaceScreen? spaceMap;
     public TypeGameEvent gameEventType;
     public int planetId;
 

@@ -37,7 +37,7 @@ public sealed class HalloweenPlanetInappObject : Component
     public bool canGetRewardPlanet;
 
     public Button? button;
-    public Map.WorldMap? spaceMap;
+    public Map.ISpaceScreen? spaceMap;
 
     private long shownStep = -1;
 
