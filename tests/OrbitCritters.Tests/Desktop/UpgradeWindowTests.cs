@@ -85,7 +85,7 @@ public sealed class UpgradeWindowTests : IDisposable
         WindowShots.Run(host, 90);
         MinusTimeTextObject label = board.Labels!.GetMinusTimeObject()!;
         label.textRenderer!.Text = SpaceMergeBenchBoard.LabelText;
-        label.Spawn(board.Pieces[2].Transform.Position + new Vector3(0f, 0.7f, 0f));
+        label.Spawn(board.Pieces[5].Transform.Position + new Vector3(0f, 0.7f, 0f));
         board.GameObject.GetComponentInChildren<MergeExplosion>()!.Transform.LocalPosition = board.Pieces[4].Transform.LocalPosition;
         board.GameObject.GetComponentInChildren<MergeExplosion>()!.Explode();
         WindowShots.Run(host, 20);
