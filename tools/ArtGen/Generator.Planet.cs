@@ -153,6 +153,7 @@ internal static partial class Generator
         StarChartArt.AddTo(pack);
         SpaceArt.AddTo(pack);
         SeasonArt.AddToCommon(pack);
+        UpgradeArt.AddTo(pack);
         Report(pack);
     }
 

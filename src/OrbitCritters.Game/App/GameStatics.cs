@@ -133,5 +133,6 @@ public static class GameStatics
         Events.Field.CompliteEvolutionChecker.Reset();
         State.Masked.MaskOffset.Reset();
         Shop.Offers.EventOfferPurchasesController.Reset();
+        Minigames.SpaceMerge.SpaceMergeBench.Reset();
     }
 }
