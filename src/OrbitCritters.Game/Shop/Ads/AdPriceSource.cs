@@ -48,20 +48,34 @@ public sealed class AdPriceSource
             return new AdPriceSource(null, null);
         }
 
-        string path = string.Format(CultureInfo.InvariantCulture, Path, PolicyChecker.ApplicationIdentifier, StoreName);
         if (setting.Length > 0)
         {
             if (Uri.TryCreate(setting, UriKind.Absolute, out Uri? uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
                 && string.IsNullOrEmpty(uri.Query) && string.IsNullOrEmpty(uri.Fragment))
             {
                 string host = uri.AbsoluteUri.EndsWith('/') ? uri.AbsoluteUri : uri.AbsoluteUri + "/";
-                return new AdPriceSource(host + path, WWWLoader.WebService);
+                return new AdPriceSource(host + string.Format(CultureInfo.InvariantCulture, Path, PolicyChecker.ApplicationIdentifier, StoreName), WWWLoader.WebService);
             }
 
             warn?.Invoke(Variable + " is neither an http(s) address nor \"" + FailValue + "\"; the asset server is asked.");
         }
 
-        RemotePackServer server = RemotePackServer.FromEnvironment(warn);
+        return OnServer(RemotePackServer.FromEnvironment(warn));
+    }
+
+    /// <summary>The price text at <paramref name="link"/>, asked through <paramref name="web"/>.</summary>
+    public static AdPriceSource Of(string link, IWebGetService web)
+    {
+        ArgumentNullException.ThrowIfNull(link);
+        ArgumentNullException.ThrowIfNull(web);
+        return new AdPriceSource(link, web);
+    }
+
+    /// <summary>The price text of the asset server <paramref name="server"/>; none when it is offline.</summary>
+    public static AdPriceSource OnServer(RemotePackServer server)
+    {
+        ArgumentNullException.ThrowIfNull(server);
+        string path = string.Format(CultureInfo.InvariantCulture, Path, PolicyChecker.ApplicationIdentifier, StoreName);
         return server.IsOffline ? new AdPriceSource(null, null) : new AdPriceSource(server.Domain + path, server.Web);
     }
 }
