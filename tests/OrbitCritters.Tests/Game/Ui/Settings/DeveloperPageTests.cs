@@ -1,0 +1,100 @@
+using System.Collections.Generic;
+using System.Linq;
+using OrbitCritters.Engine.Ui;
+using OrbitCritters.Game.App.Popups;
+using OrbitCritters.Game.Minigames.SpaceMerge;
+using OrbitCritters.Game.Services;
+using OrbitCritters.Game.Services.AnalyticsChecklist;
+using OrbitCritters.Game.Services.DevTools;
+using OrbitCritters.Game.Shop.Ads;
+using OrbitCritters.Game.Ui.Settings;
+using OrbitCritters.Tests.Support;
+using Xunit;
+
+namespace OrbitCritters.Tests.Game.Ui.Settings;
+
+/// <summary>The developer page as a developer reaches it: the money bar's gear, the settings' "Developer" button, its buttons.</summary>
+[Collection("Static state")]
+public sealed class DeveloperPageTests
+{
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("0", false)]
+    [InlineData("yes", false)]
+    [InlineData("1", true)]
+    public void TheSettings_OfferTheDeveloperPage_OnlyWithTheSwitch(string setting, bool offered)
+    {
+        using TestHost host = GameTestHost.StartToMain();
+        DevToolsSettings.Setting = setting;
+        SettingsPopup settings = SettingsPopupTests.OpenSettings(host);
+        var buttons = new List<Button>();
+        settings.GameObject.GetComponentsInChildren(buttons);
+        bool found = buttons.Any(b => b.GameObject.Name == "Developer");
+        Assert.Equal(offered, found);
+        Assert.NotNull(SettingsPopupTests.ButtonOf(settings, "Consent"));
+    }
+
+    [Fact]
+    public void TheChecklist_LoadsFromTheAssetServer_AndMarksWhatThisSessionsAnalyticsSent()
+    {
+        using TestHost host = GameTestHost.StartToMain();
+        DeveloperPopup page = OpenPage(host);
+        Assert.Equal(Localizator.Translate("devtools_checklist_none"), page.ChecklistText);
+
+        host.Tap(SettingsPopupTests.ButtonOf(page, "LoadChecklist"));
+        host.RunUntilReal(() => Validator.Instance.State != OrbitCritters.Game.Shared.ChecklistState.Loading, "the checklist");
+        host.Frame();
+        Assert.StartsWith(string.Format(System.Globalization.CultureInfo.InvariantCulture, Localizator.Translate("devtools_checklist_loaded"), Validator.Instance.GetCommonKeyList().Count, Validator.Instance.GetVersionKeyList().Count, Validator.Instance.version), page.ChecklistText, System.StringComparison.Ordinal);
+        Assert.Contains(page.Rows, r => r.GameObject.ActiveSelf && r.Value == "- Session_Start");
+
+        host.Tap(SettingsPopupTests.ButtonOf(page, "CheckAnalytics"));
+        Assert.Contains(page.Rows, r => r.GameObject.ActiveSelf && r.Value.StartsWith("+ Session_Start = {", System.StringComparison.Ordinal));
+        Assert.Contains(page.Rows, r => r.GameObject.ActiveSelf && r.Value.StartsWith("+ paying_user = false", System.StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AChecklistThatCannotLoad_SaysWhyOnThePage()
+    {
+        using TestHost host = GameTestHost.StartToMain();
+        Validator.LoaderFactory = () => ListLoader.FromSetting(ListLoader.FailValue);
+        DeveloperPopup page = OpenPage(host);
+        host.Tap(SettingsPopupTests.ButtonOf(page, "LoadChecklist"));
+        host.Frame(2);
+        Assert.Equal(Localizator.Translate("devtools_checklist_failed") + " " + ListLoader.FailedMessage, page.ChecklistText);
+        Assert.DoesNotContain(page.Rows, r => r.GameObject.ActiveSelf);
+
+        // Checking without a list says so again rather than throwing.
+        host.Tap(SettingsPopupTests.ButtonOf(page, "CheckAnalytics"));
+        Assert.Equal(Localizator.Translate("devtools_checklist_failed") + " " + ListLoader.FailedMessage, page.ChecklistText);
+    }
+
+    [Fact]
+    public void ThePage_ShowsTheKeptReceiversUnits_TogglesTheBench_AndSaysWhenNoEventBoardRuns()
+    {
+        using TestHost host = GameTestHost.StartToMain();
+        AdPriceReceiver receiver = AdPriceReceiver.Instance!;
+        host.RunUntilReal(() => receiver.InterstitialString is not null && receiver.RewardedString is not null, "the local network to report");
+        DeveloperPopup page = OpenPage(host);
+
+        host.Tap(SettingsPopupTests.ButtonOf(page, "ShowUnits"));
+        Assert.Equal("local|interstitial=$0.42\nlocal|rewarded=$1.35", page.UnitsText);
+
+        host.Tap(SettingsPopupTests.ButtonOf(page, "SpaceMergeBench"));
+        Assert.True(SpaceMergeBench.IsShown);
+        Assert.Equal(Localizator.Translate("devtools_bench_shown"), page.EventText);
+
+        host.Tap(SettingsPopupTests.ButtonOf(page, "AddLastCreature"));
+        Assert.Equal(Localizator.Translate("devtools_event_none"), page.EventText);
+    }
+
+    internal static DeveloperPopup OpenPage(TestHost host)
+    {
+        DevToolsSettings.Setting = DevToolsSettings.PageValue;
+        SettingsPopup settings = SettingsPopupTests.OpenSettings(host);
+        host.Tap(SettingsPopupTests.ButtonOf(settings, "Developer"));
+        DeveloperPopup? page = null;
+        host.RunUntil(() => (page = PopupSystem.Instance!.GetActivePopup<DeveloperPopup>()) is { } shown && shown.GameObject.ActiveInHierarchy, "the developer page");
+        host.Advance(0.6);
+        return page!;
+    }
+}
