@@ -16,7 +16,7 @@ internal static class AdsTestSceneView
     public const string TextFieldName = "TextField";
     public const string NativeImageName = "NativeImage";
 
-    private static readonly Vector2 ButtonSize = new(440f, 130f);
+    private static readonly Vector2 ButtonSize = new(470f, 160f);
 
     /// <summary>Builds a scene of the controller with its receiver; <paramref name="secondScene"/> swaps the scene button for the way back.</summary>
     public static QuorvantAdsController Build(string titleKey, bool secondScene)
@@ -53,7 +53,7 @@ internal static class AdsTestSceneView
         Button cardButton = card.GameObject.AddComponent<Button>();
         cardButton.OnClick += controller.RunButtonAction;
 
-        float top = -1000f;
+        float top = -1040f;
         Row(root, ref top, ("ShowUnits", "devtools_show_units", controller.ShowUnits), ("ShowAd", "devtools_show_ad", controller.ShowAd));
         Row(root, ref top, ("ShowRewarded", "devtools_show_rewarded", controller.ShowRewarded), ("LoadNative", "devtools_load_native", controller.LoadButton));
         Row(root, ref top, ("SendEvents", "devtools_send_events", controller.SendEvent), secondScene
@@ -64,8 +64,19 @@ internal static class AdsTestSceneView
 
     private static void Row(Transform root, ref float y, (string Name, string Key, Action Click) left, (string Name, string Key, Action Click) right)
     {
-        PopupLook.Button(root, left.Name, Localizator.Translate(left.Key), new Vector2(0.5f, 1f), ButtonSize, new Vector2(-240f, y), PopupLook.NeutralColor).OnClick += left.Click;
-        PopupLook.Button(root, right.Name, Localizator.Translate(right.Key), new Vector2(0.5f, 1f), ButtonSize, new Vector2(240f, y), PopupLook.NeutralColor).OnClick += right.Click;
-        y -= ButtonSize.Y + 40f;
+        Button(root, left.Name, left.Key, -250f, y).OnClick += left.Click;
+        Button(root, right.Name, right.Key, 250f, y).OnClick += right.Click;
+        y -= ButtonSize.Y + 60f;
+    }
+
+    private static Button Button(Transform root, string name, string key, float x, float y)
+    {
+        Button button = PopupLook.Button(root, name, Localizator.Translate(key), new Vector2(0.5f, 1f), ButtonSize, new Vector2(x, y), PopupLook.NeutralColor);
+        if (button.Transform.Find("Label")?.GameObject.GetComponent<Text>() is { } label)
+        {
+            label.FontSize = 44f;
+        }
+
+        return button;
     }
 }

@@ -31,6 +31,9 @@ public sealed class QuorvantAdsController : Component
 
     public const string EventsSentText = "Events sent";
 
+    /// <summary>The card's caption once a native ad fills it.</summary>
+    public const string NativeCaptionKey = "devtools_native_loaded";
+
     private Action? onRewarded;
     private Action? onRewardClosed;
 
@@ -78,6 +81,10 @@ public sealed class QuorvantAdsController : Component
 
         buttonAction = QuorvantLocator.getPlugin().ShowNativeOn(image, textField);
         Log.Info(buttonAction is null ? NoNativeLog : NativeLoadedLog);
+        if (buttonAction is not null && buttonText is not null)
+        {
+            buttonText.Value = Localizator.Translate(NativeCaptionKey);
+        }
     }
 
     public void RunButtonAction()

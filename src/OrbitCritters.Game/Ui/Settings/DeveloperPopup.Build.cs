@@ -45,12 +45,12 @@ public sealed partial class DeveloperPopup
         popup.checklistLine.Color = PopupLook.Rim;
         popup.listContent = List(face, -690f);
 
-        Section(face, "ToolsTitle", "devtools_tools_title", -1150f);
-        Button(face, "SpaceMergeBench", "devtools_bench", -235f, -1240f, PopupLook.NeutralColor).OnClick += popup.ToggleBench;
-        Button(face, "AddLastCreature", "devtools_event_add", 235f, -1240f, PopupLook.NeutralColor).OnClick += popup.AddLastCreature;
-        Button(face, "FillAmberBox", "devtools_event_fill", -235f, -1364f, PopupLook.NeutralColor).OnClick += popup.FillAmberBox;
-        Button(face, "CompleteEvolution", "devtools_event_complete", 235f, -1364f, PopupLook.NeutralColor).OnClick += popup.CompleteEvolution;
-        popup.eventLine = PopupLook.Label(face, "EventState", new Vector2(0.5f, 1f), new Vector2(900f, 90f), new Vector2(0f, -1480f), 34f);
+        Section(face, "ToolsTitle", "devtools_tools_title", -1180f);
+        Button(face, "SpaceMergeBench", "devtools_bench", -235f, -1270f, PopupLook.NeutralColor).OnClick += popup.ToggleBench;
+        Button(face, "AddLastCreature", "devtools_event_add", 235f, -1270f, PopupLook.NeutralColor).OnClick += popup.AddLastCreature;
+        Button(face, "FillAmberBox", "devtools_event_fill", -235f, -1394f, PopupLook.NeutralColor).OnClick += popup.FillAmberBox;
+        Button(face, "CompleteEvolution", "devtools_event_complete", 235f, -1394f, PopupLook.NeutralColor).OnClick += popup.CompleteEvolution;
+        popup.eventLine = PopupLook.Label(face, "EventState", new Vector2(0.5f, 1f), new Vector2(900f, 90f), new Vector2(0f, -1505f), 34f);
         popup.eventLine.Color = PopupLook.Rim;
         return popup.GameObject;
     }
