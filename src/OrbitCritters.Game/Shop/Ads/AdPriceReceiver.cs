@@ -86,43 +86,53 @@ public sealed class AdPriceReceiver : Component
             return;
         }
 
-        var table = new List<PlacementPrice>(Prices);
-        var index = new Dictionary<string, int>(table.Count, StringComparer.Ordinal);
-        for (int i = 0; i < table.Count; i++)
-        {
-            index.TryAdd(table[i].Placement, i);
-        }
-
-        int read = 0;
-        string whole = text.Trim();
-        if (whole.Length > 0)
-        {
-            string[] entries = whole.Split(';');
-            for (int i = 0; i < entries.Length; i++)
-            {
-                if (!TryReadEntry(entries[i].Trim(), out PlacementPrice entry))
-                {
-                    continue;
-                }
-
-                read++;
-                if (index.TryGetValue(entry.Placement, out int at))
-                {
-                    table[at] = entry;
-                }
-                else
-                {
-                    index[entry.Placement] = table.Count;
-                    table.Add(entry);
-                }
-            }
-        }
-
-        Prices = table.ToArray();
+        Prices = Merge(Prices, text, out int read);
         if (loadedFromServer && read > 0)
         {
             PlayerPrefs.SetString(PrefsKey, text);
         }
+    }
+
+    /// <summary>A new table: <paramref name="table"/> with the entries of <paramref name="text"/> merged in; <paramref name="read"/> counts the entries read.</summary>
+    public static PlacementPrice[] Merge(PlacementPrice[] table, string text, out int read)
+    {
+        ArgumentNullException.ThrowIfNull(table);
+        ArgumentNullException.ThrowIfNull(text);
+        var merged = new List<PlacementPrice>(table);
+        var index = new Dictionary<string, int>(merged.Count, StringComparer.Ordinal);
+        for (int i = 0; i < merged.Count; i++)
+        {
+            index.TryAdd(merged[i].Placement, i);
+        }
+
+        read = 0;
+        string whole = text.Trim();
+        if (whole.Length == 0)
+        {
+            return merged.ToArray();
+        }
+
+        string[] entries = whole.Split(';');
+        for (int i = 0; i < entries.Length; i++)
+        {
+            if (!TryReadEntry(entries[i].Trim(), out PlacementPrice entry))
+            {
+                continue;
+            }
+
+            read++;
+            if (index.TryGetValue(entry.Placement, out int at))
+            {
+                merged[at] = entry;
+            }
+            else
+            {
+                index[entry.Placement] = merged.Count;
+                merged.Add(entry);
+            }
+        }
+
+        return merged.ToArray();
     }
 
     /// <summary>Starts the one download of the process's prices; a call while it runs does nothing.</summary>
