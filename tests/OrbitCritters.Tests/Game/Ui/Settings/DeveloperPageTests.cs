@@ -87,6 +87,27 @@ public sealed class DeveloperPageTests
         Assert.Equal(Localizator.Translate("devtools_event_none"), page.EventText);
     }
 
+    [Fact]
+    public void ThePageWithItsChecklist_AllocatesNothingInSteadyFrames()
+    {
+        using TestHost host = GameTestHost.StartToMain();
+        DeveloperPopup page = OpenPage(host);
+        host.Tap(SettingsPopupTests.ButtonOf(page, "LoadChecklist"));
+        host.RunUntilReal(() => Validator.Instance.State != OrbitCritters.Game.Shared.ChecklistState.Loading, "the checklist");
+        host.Tap(SettingsPopupTests.ButtonOf(page, "CheckAnalytics"));
+
+        // Past the pacing countdown, whose read-out changes once a second while it runs.
+        host.RunUntil(() => OrbitCritters.Game.Shop.AdsBehaviour.Current!.NowTimer <= 0f, "the pacing countdown to end", 400);
+        uint saves = OrbitCritters.Game.State.PlayerData.GetCountSaves;
+        host.RunUntil(() => OrbitCritters.Game.State.PlayerData.GetCountSaves != saves, "an autosave");
+        host.Frame(5);
+        long before = System.GC.GetAllocatedBytesForCurrentThread();
+        host.Frame(150);
+        long allocated = System.GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(page.GameObject.ActiveInHierarchy);
+        Assert.True(allocated == 0, $"150 frames of the developer page allocated {allocated} bytes.");
+    }
+
     internal static DeveloperPopup OpenPage(TestHost host)
     {
         DevToolsSettings.Setting = DevToolsSettings.PageValue;
