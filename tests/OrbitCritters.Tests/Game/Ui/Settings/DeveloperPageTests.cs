@@ -108,6 +108,34 @@ public sealed class DeveloperPageTests
         Assert.True(allocated == 0, $"150 frames of the developer page allocated {allocated} bytes.");
     }
 
+    /// <summary>With an event running, the page's three buttons reach its board's developer operations.</summary>
+    [Theory]
+    [InlineData("AddLastCreature", "devtools_event_added")]
+    [InlineData("FillAmberBox", "devtools_event_box")]
+    [InlineData("CompleteEvolution", "devtools_event_completed")]
+    public void TheEventButtons_RunTheRunningEventsDeveloperOperations(string button, string said)
+    {
+        using TestHost host = OrbitCritters.Tests.Game.Events.Board.BoardPlay.Start();
+        OrbitCritters.Game.Events.Wrappers.EventDataWrapper data = OrbitCritters.Tests.Game.Events.Board.BoardPlay.Data;
+        int creatures = data.GetCreatures.Count;
+        double box = data.GetTimeOfWorkingAmberBox;
+        DeveloperPopup page = OpenPage(host);
+
+        host.Tap(SettingsPopupTests.ButtonOf(page, button));
+
+        Assert.Equal(Localizator.Translate(said), page.EventText);
+        switch (button)
+        {
+            case "FillAmberBox":
+                Assert.True(box < data.GetMaxWorkingTimeAmberBox);
+                Assert.Equal(data.GetMaxWorkingTimeAmberBox, data.GetTimeOfWorkingAmberBox);
+                break;
+            default:
+                Assert.True(data.GetCreatures.Count > creatures, $"{button} left {data.GetCreatures.Count} creatures of {creatures}.");
+                break;
+        }
+    }
+
     internal static DeveloperPopup OpenPage(TestHost host)
     {
         DevToolsSettings.Setting = DevToolsSettings.PageValue;
