@@ -13,8 +13,8 @@ public sealed partial class DeveloperPopup
     private const float RowHeight = 52f;
     private const int MaxValueChars = 40;
     private const float ButtonHeight = 104f;
-    private static readonly Vector2 WindowSize = new(1000f, 1640f);
-    private static readonly Vector2 ListSize = new(900f, 400f);
+    private static readonly Vector2 WindowSize = new(1000f, 1560f);
+    private static readonly Vector2 ListSize = new(900f, 360f);
     private static readonly Vector2 ButtonSize = new(440f, ButtonHeight);
 
     private Text? unitsLine;
@@ -26,7 +26,8 @@ public sealed partial class DeveloperPopup
     {
         DeveloperPopup popup = PopupLook.Build<DeveloperPopup>(nameof(DeveloperPopup), WindowSize);
         RectTransform window = popup.WindowRectTransform!;
-        window.AnchoredPosition = new Vector2(0f, -60f);
+        // Below the money bar, whose gear would otherwise sit on the window's cross.
+        window.AnchoredPosition = new Vector2(0f, -150f);
         PopupLook.Title(window, Localizator.Translate("devtools_title"));
         PopupLook.CloseButton(window).OnClick += popup.PressNo;
         Transform face = window.Transform;
@@ -45,12 +46,12 @@ public sealed partial class DeveloperPopup
         popup.checklistLine.Color = PopupLook.Rim;
         popup.listContent = List(face, -690f);
 
-        Section(face, "ToolsTitle", "devtools_tools_title", -1180f);
-        Button(face, "SpaceMergeBench", "devtools_bench", -235f, -1270f, PopupLook.NeutralColor).OnClick += popup.ToggleBench;
-        Button(face, "AddLastCreature", "devtools_event_add", 235f, -1270f, PopupLook.NeutralColor).OnClick += popup.AddLastCreature;
-        Button(face, "FillAmberBox", "devtools_event_fill", -235f, -1394f, PopupLook.NeutralColor).OnClick += popup.FillAmberBox;
-        Button(face, "CompleteEvolution", "devtools_event_complete", 235f, -1394f, PopupLook.NeutralColor).OnClick += popup.CompleteEvolution;
-        popup.eventLine = PopupLook.Label(face, "EventState", new Vector2(0.5f, 1f), new Vector2(900f, 90f), new Vector2(0f, -1505f), 34f);
+        Section(face, "ToolsTitle", "devtools_tools_title", -1135f);
+        Button(face, "SpaceMergeBench", "devtools_bench", -235f, -1220f, PopupLook.NeutralColor).OnClick += popup.ToggleBench;
+        Button(face, "AddLastCreature", "devtools_event_add", 235f, -1220f, PopupLook.NeutralColor).OnClick += popup.AddLastCreature;
+        Button(face, "FillAmberBox", "devtools_event_fill", -235f, -1340f, PopupLook.NeutralColor).OnClick += popup.FillAmberBox;
+        Button(face, "CompleteEvolution", "devtools_event_complete", 235f, -1340f, PopupLook.NeutralColor).OnClick += popup.CompleteEvolution;
+        popup.eventLine = PopupLook.Label(face, "EventState", new Vector2(0.5f, 1f), new Vector2(900f, 90f), new Vector2(0f, -1445f), 34f);
         popup.eventLine.Color = PopupLook.Rim;
         return popup.GameObject;
     }
