@@ -148,6 +148,7 @@ internal static partial class Generator
         AsteroidArt.AddTo(pack);
         EventArt.AddToCommon(root, pack, planets, face);
         MapArt.AddTo(pack);
+        StarChartArt.AddTo(pack);
         SeasonArt.AddToCommon(pack);
         Report(pack);
     }

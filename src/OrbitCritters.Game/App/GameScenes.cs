@@ -11,4 +11,5 @@ public static class GameScenes
     public const string Map = "Map";
     public const string Blank = "Blank";
     public const string Fishing = "Fishing";
+    public const string StarChart = "StarChart";
 }

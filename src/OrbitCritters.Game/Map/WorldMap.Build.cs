@@ -75,6 +75,7 @@ public sealed partial class WorldMap
         map.worldsButtons = buttons;
         map.BuildEventDoor(root.Transform);
         map.BuildEventsOnTheMap(root.Transform);
+        map.BuildStarChartButton(root.Transform);
         map.BackButton = AddWideButton(root.Transform, "Back", Localizator.Translate(BackKey), WorldArt.Home, UiArt.ButtonGreen, PopupLook.YesColor, new Vector2(-250f, -810f));
         map.StationButton = AddWideButton(root.Transform, "RocketStation", Localizator.Translate(StationKey), Progression.Missions.MissionPopup.RocketSprite, UiArt.ButtonBlue, PopupLook.NeutralColor, new Vector2(250f, -810f));
         map.LaunchButton = AddWideButton(root.Transform, "NextPlanetLaunch", Localizator.Translate(LaunchKey), Progression.Missions.MissionPopup.RocketSprite, UiArt.ButtonOrange, PopupLook.Rim, new Vector2(250f, -670f));

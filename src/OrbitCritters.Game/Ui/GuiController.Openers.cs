@@ -161,6 +161,7 @@ public sealed partial class GuiController
         if (!IsSpaceMapClosed || Map.WorldMap.Current is not null)
         {
             Map.WorldMap.Current?.GoBackToCurrentWorld();
+            Map.GameMap.Current?.GoBackToCurrentWorld();
             return;
         }
 

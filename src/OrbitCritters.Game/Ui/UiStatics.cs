@@ -11,6 +11,7 @@ internal static class UiStatics
         TapSourceSingleton.Reset();
         App.ApplicationQuit.Reset();
         Map.WorldMap.Reset();
+        Map.GameMap.Reset();
         Extentions.Reset();
         UIHeightCorrector.Reset();
         Blur.StaticBlur.Reset();

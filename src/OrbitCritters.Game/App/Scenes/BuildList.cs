@@ -19,6 +19,7 @@ public static class BuildList
         new MapScene(),
         SceneDefinition.Create(GameScenes.Blank, _ => { }),
         new FishingScene(),
+        new StarChartScene(),
         new QuorvantAdsTestScene(),
         new QuorvantAdsTestScene2(),
     };
