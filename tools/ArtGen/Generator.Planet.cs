@@ -149,6 +149,7 @@ internal static partial class Generator
         EventArt.AddToCommon(root, pack, planets, face);
         MapArt.AddTo(pack);
         SeasonArt.AddToCommon(pack);
+        UpgradeArt.AddTo(pack);
         Report(pack);
     }
 
