@@ -94,6 +94,7 @@ internal sealed class UpgradePlay : IDisposable
     /// <summary>Taps the creature where it stands and lets the popup open.</summary>
     public UpgradeCreaturePopup TapCreature(Cat cat)
     {
+        CloseWindows();
         Field.Tap(cat.Transform.Position);
         Host.Advance(1);
         return Popup ?? throw new InvalidOperationException("The upgrade popup did not open.");
