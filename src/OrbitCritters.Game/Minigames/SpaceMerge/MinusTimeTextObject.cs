@@ -10,7 +10,7 @@ namespace OrbitCritters.Game.Minigames.SpaceMerge;
 public sealed class MinusTimeTextObject : Component
 {
     public const string SortingLayerName = "game";
-    public const int SortingLayerRank = 5;
+    public const int SortingLayerRank = 30;
     public const int TextOrder = 2;
 
     private const double FloatSeconds = 0.6;

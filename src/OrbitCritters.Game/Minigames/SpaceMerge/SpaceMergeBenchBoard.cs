@@ -30,6 +30,9 @@ public sealed class SpaceMergeBenchBoard : Component
     public const string TimerIcon = "ui/icon_timer";
 
     private const int BackdropOrder = 0;
+
+    // The flash grows twelvefold: from this it ends a little wider than two pieces.
+    private const float FlashWidth = 0.3f;
     private const int PieceOrder = 10;
     private const int Explosions = 3;
     private static readonly int[] StartPieces = { 0, 0, 1, 1, 2, 3 };
@@ -168,7 +171,7 @@ public sealed class SpaceMergeBenchBoard : Component
         var imageObject = new GameObject("Image");
         imageObject.Transform.SetParent(go.Transform);
         SpriteRenderer image = imageObject.AddComponent<SpriteRenderer>();
-        image.Sprite = FieldSprites.Get(FieldSprites.Glow);
+        image.Sprite = FieldSprites.FitWidth(FieldSprites.Get(FieldSprites.Glow), FlashWidth);
         image.Color = Color.FromHex("#FFD27A");
         image.SortingLayerName = MinusTimeTextObject.SortingLayerName;
         image.SortingOrder = PieceOrder + 1;

@@ -18,6 +18,7 @@ public sealed partial class UpgradeCreaturePopup
     public const string RewardKey = "upgrade_creature_reward";
     public const string TakeKey = "upgrade_creature_take";
     public const string ArrowSprite = "ui/arrow_next";
+    public const string LevelKey = "level_short";
 
     private static readonly Vector2 WindowSize = new(900f, 1240f);
     private static readonly Vector2 Top = new(0.5f, 1f);
@@ -52,10 +53,11 @@ public sealed partial class UpgradeCreaturePopup
         Text hint = PopupLook.Label(region.Transform, "Hint", Top, new Vector2(780f, 150f), new Vector2(0f, -270f), 40f);
         hint.GameObject.AddComponent<LocalizeText>().SetId(HintKey);
 
-        Image from = Creature(region.Transform, "Current", new Vector2(-240f, -600f), 250f);
+        Image from = Creature(region.Transform, "Current", new Vector2(-240f, -590f), 340f);
         popup.currentCreature = from.GameObject.AddComponent<CreatureFromAssetBundle>();
+        popup.currentLevel = Level(region.Transform, "CurrentLevel", new Vector2(-240f, -800f));
 
-        Image arrow = PopupLook.Panel(region.Transform, "Arrow", Top, new Vector2(150f, 112f), new Vector2(-10f, -600f));
+        Image arrow = PopupLook.Panel(region.Transform, "Arrow", Top, new Vector2(150f, 112f), new Vector2(-10f, -590f));
         UiArt.Apply(arrow, ArrowSprite, PopupLook.Rim);
         arrow.PreserveAspect = true;
         arrow.RaycastTarget = false;
@@ -67,15 +69,17 @@ public sealed partial class UpgradeCreaturePopup
         container.AnchorMin = Top;
         container.AnchorMax = Top;
         container.SizeDelta = new Vector2(300f, 300f);
-        container.AnchoredPosition = new Vector2(230f, -600f);
+        container.AnchoredPosition = new Vector2(230f, -590f);
         popup.nextCreatureContainer = container;
-        Image glow = PopupLook.Panel(container.Transform, "Glow", new Vector2(0.5f, 0.5f), new Vector2(380f, 380f), Vector2.Zero);
+        Image glow = PopupLook.Panel(container.Transform, "Glow", new Vector2(0.5f, 0.5f), new Vector2(420f, 420f), Vector2.Zero);
         UiArt.Apply(glow, UiArt.Glow, Color.White);
         glow.Color = new Color(0.55f, 1f, 0.6f, 0f);
         glow.RaycastTarget = false;
         popup.nextCreatureGlow = glow;
-        Image to = Creature(container.Transform, "Creature", Vector2.Zero, 250f, new Vector2(0.5f, 0.5f));
+        Image to = Creature(container.Transform, "Creature", Vector2.Zero, 300f, new Vector2(0.5f, 0.5f));
         popup.upgradedCreature = to.GameObject.AddComponent<CreatureFromAssetBundle>();
+        popup.upgradedLevel = Level(region.Transform, "NextLevel", new Vector2(230f, -800f));
+        popup.upgradedLevel.Color = PopupLook.Rim;
 
         (Button watch, WaitAdsButton wait) = VideoButtonLook.Build(region.Transform, new Vector2(480f, 140f), 110f, WatchKey);
         watch.OnClick += popup.ShowVA;
@@ -95,14 +99,23 @@ public sealed partial class UpgradeCreaturePopup
         light.Color = new Color(0.7f, 1f, 0.7f, 0.7f);
         light.RaycastTarget = false;
         popup.rewardGlow = light;
-        Image picture = Creature(region.Transform, "Creature", new Vector2(0f, -620f), 320f);
+        Image picture = Creature(region.Transform, "Creature", new Vector2(0f, -620f), 400f);
         popup.rewardImage = picture.GameObject.AddComponent<CreatureFromAssetBundle>();
+        popup.rewardLevel = Level(region.Transform, "Level", new Vector2(0f, -910f));
+        popup.rewardLevel.Color = PopupLook.Rim;
 
         Button take = PopupLook.Button(region.Transform, "Take", Localizator.Translate(TakeKey), new Vector2(0.5f, 0f), new Vector2(420f, 140f), new Vector2(0f, 110f), PopupLook.YesColor);
         UiArt.Apply(take.GetComponent<Image>()!, UiArt.ButtonGreen, PopupLook.YesColor);
         take.OnClick += popup.ClosePopup;
         popup.CloseControl = take;
         region.SetActive(false);
+    }
+
+    private static Text Level(Transform parent, string name, Vector2 at)
+    {
+        Text level = PopupLook.Label(parent, name, Top, new Vector2(300f, 80f), at, 46f);
+        level.Color = PopupLook.TitleColor;
+        return level;
     }
 
     private static Image Creature(Transform parent, string name, Vector2 at, float size, Vector2? anchor = null)

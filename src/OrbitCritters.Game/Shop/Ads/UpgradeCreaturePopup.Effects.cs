@@ -64,6 +64,7 @@ public sealed partial class UpgradeCreaturePopup
 
         rewardImage?.SetActualSprite(handedId, CurrentRace);
         rewardImage?.Transform.LocalScale = Vector2.One;
+        rewardLevel?.GameObject.SetActive(false);
         revealMiddle ??= ShowNewCreature;
         revealEnd ??= () => finished = true;
         SequenceHandle reveal = Tween.Sequence().SetTarget(this).AppendInterval(ShrinkDelaySeconds);
@@ -88,6 +89,7 @@ public sealed partial class UpgradeCreaturePopup
     private void ShowNewCreature()
     {
         rewardImage?.SetActualSprite(handedId + 1, CurrentRace);
+        rewardLevel?.GameObject.SetActive(true);
         if (rewardGlow is not { } glow)
         {
             return;

@@ -8,6 +8,7 @@ using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Playfield;
+using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Records;
@@ -76,6 +77,13 @@ public sealed partial class UpgradeCreaturePopup : BasePopup
 
     public Image? backGround { get; set; }
 
+    /// <summary>The levels under the two creatures of the offer and under the revealed one.</summary>
+    public Text? currentLevel { get; set; }
+
+    public Text? upgradedLevel { get; set; }
+
+    public Text? rewardLevel { get; set; }
+
     public Color bgRewardColor { get; set; } = Color.FromHex("#2F5E4E");
 
     public TypeAdWarning typeAdWarning => TypeAdWarning.UpgradeNewCreature;
@@ -127,6 +135,9 @@ public sealed partial class UpgradeCreaturePopup : BasePopup
         TypeRace race = CurrentRace;
         currentCreature?.SetActualSprite(handedId, race);
         upgradedCreature?.SetActualSprite(handedId + 1, race);
+        SetLevel(currentLevel, handedId);
+        SetLevel(upgradedLevel, handedId + 1);
+        SetLevel(rewardLevel, handedId + 1);
         StartEffects();
     }
 
@@ -220,6 +231,15 @@ public sealed partial class UpgradeCreaturePopup : BasePopup
         creature = null;
         upgradedCat = null;
         handedRecord = null;
+    }
+
+    /// <summary>The level as the field shows it under a creature: id + 1.</summary>
+    private static void SetLevel(Text? text, int id)
+    {
+        if (text is not null)
+        {
+            text.Value = Localizator.Translate(LevelKey) + " " + (id + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
     }
 
     private static TypeRace CurrentRace => PlayerData.DataPlanets?.GetCurrentPlanet?.PlanetProgressData.ActualRace ?? TypeRace.Simple;
