@@ -150,6 +150,7 @@ internal static partial class Generator
         MapArt.AddTo(pack);
         StarChartArt.AddTo(pack);
         SeasonArt.AddToCommon(pack);
+        UpgradeArt.AddTo(pack);
         Report(pack);
     }
 

@@ -5,6 +5,7 @@ using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Economy;
 using OrbitCritters.Game.Playfield.Behaviour;
 using OrbitCritters.Game.Shared;
+using OrbitCritters.Game.Shop.Ads;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Records;
 
@@ -13,6 +14,8 @@ namespace OrbitCritters.Game.Playfield;
 /// <summary>Taps, drags and drops of a creature.</summary>
 public sealed partial class Cat
 {
+    private Action<BasePopup>? upgradePopupClosed;
+
     /// <summary>A tap, or the release of a drag.</summary>
     public void OnClickHandler()
     {
@@ -28,15 +31,26 @@ public sealed partial class Cat
 
         catAI?.StartGiveCoinAnimate(true);
         CatClickEvent?.Invoke();
-        if (IsReadyForUpgrade && (PopupSystem.Instance?.GetAmountActivePopups() ?? 0) == 0)
+        if (IsReadyForUpgrade && PopupSystem.Instance is { } popups && popups.GetAmountActivePopups() == 0)
         {
-            // The upgrade popup belongs to the creature shop; until it exists the mark only clears.
-            SetCanUpgradeCreature(false);
+            UpgradeCreaturePopup upgrade = popups.OpenPopup<UpgradeCreaturePopup>();
+            upgrade.SetCreature(this);
+            upgradePopupClosed ??= OnUpgradePopupClosed;
+            upgrade.ClosedEvent += upgradePopupClosed;
         }
 
         if (MegaTapController.IsActive())
         {
             catsRenderingLogic?.SetX10GlowEffect();
+        }
+    }
+
+    private void OnUpgradePopupClosed(BasePopup popup)
+    {
+        // The popup may have turned this creature into the next one, which shows no mark already.
+        if (IsReadyForUpgrade)
+        {
+            SetCanUpgradeCreature(false);
         }
     }
 

@@ -1,4 +1,6 @@
+using System;
 using OrbitCritters.Engine.Physics2D;
+using OrbitCritters.Engine.Tweens;
 using OrbitCritters.Game.State;
 
 namespace OrbitCritters.Game.Playfield;
@@ -6,8 +8,19 @@ namespace OrbitCritters.Game.Playfield;
 /// <summary>The upgrade mark, the double-income effect and the small looks other parts ask for.</summary>
 public sealed partial class Cat
 {
-    /// <summary>Shows or hides the upgrade mark.</summary>
-    /// <remarks>The creature shop that offers upgrades is not on this screen yet; the mark is kept as the creature's state and its renderer.</remarks>
+    private const double MarkStaysSeconds = 15;
+    private const double MarkBlinkSeconds = 0.3;
+    private const float MarkBlinkAlpha = 0.3f;
+    private const int MarkBlinks = 16;
+
+    private TweenHandle markTimeout;
+    private Action? markTimedOut;
+
+    /// <summary>The controller that shows this creature; null before it is set up.</summary>
+    internal CatController? Owner => catController;
+
+    /// <summary>Shows or hides the upgrade mark; a shown mark stays 15 s, blinks 16 times and goes.</summary>
+    /// <remarks>While the mark shows the creature looks for no partner, and magnets and other creatures leave it alone.</remarks>
     public void SetCanUpgradeCreature(bool value)
     {
         // Merging or eaten, the mark only shows or hides: the creature is off the field's play either way.
@@ -20,11 +33,41 @@ public sealed partial class Cat
             state = CatState.Idle;
         }
 
+        StopMarkTimeout();
         if (catsRenderingLogic?.UpgradeSprite is { } mark)
         {
             mark.GameObject.SetActive(value);
             mark.Color = mark.Color.WithAlpha(1f);
+            if (value)
+            {
+                markTimedOut ??= () => SetCanUpgradeCreature(false);
+                markTimeout = mark.TweenAlpha(MarkBlinkAlpha, MarkBlinkSeconds)
+                    .SetDelay(MarkStaysSeconds)
+                    .SetLoops(MarkBlinks, LoopType.Yoyo)
+                    .SetTarget(this)
+                    .OnComplete(markTimedOut);
+            }
         }
+    }
+
+    /// <summary>Keeps the mark, and so the creature, out of every merge while its upgrade popup is open: the timeout stops.</summary>
+    public void HoldUpgradeMark()
+    {
+        StopMarkTimeout();
+        if (catsRenderingLogic?.UpgradeSprite is { } mark)
+        {
+            mark.Color = mark.Color.WithAlpha(1f);
+        }
+    }
+
+    private void StopMarkTimeout()
+    {
+        if (markTimeout.IsActive)
+        {
+            markTimeout.Kill();
+        }
+
+        markTimeout = default;
     }
 
     /// <summary>Starts the double income of this creature once: counted, announced and shown as a combo marker.</summary>

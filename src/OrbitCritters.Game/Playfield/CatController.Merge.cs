@@ -183,7 +183,7 @@ public sealed partial class CatController
 
         Vector3 at = record.Position is { } p ? (Vector3)p : Vector3.Zero;
         MergeCloudObjectsPool.GetMergeCloud()?.Show(at, new Vector3(info.ScaleFactor));
-        ShowCreature(record, true, false);
+        UpgradeCreatureController.ShowUpgradeCreatureButton(ShowCreature(record, true, false));
         SendSpark(at);
         if (catsMergedEvent is null)
         {

@@ -138,7 +138,7 @@ public sealed partial class CreateGameItemsLogic
             id = (int)MathF.Min(row.Value, MaxCapsuleCreature);
         }
 
-        CreateCat(id, capsulePosition, false, false, planet.GetIdPlanet);
+        UpgradeCreatureController.ShowUpgradeCreatureButton(CreateCat(id, capsulePosition, false, false, planet.GetIdPlanet));
     }
 
     /// <summary>A capsule of region n always holds the region's first creature, id 6n.</summary>
@@ -146,7 +146,7 @@ public sealed partial class CreateGameItemsLogic
     {
         ArgumentNullException.ThrowIfNull(planet);
         CurrentPlanet.PlanetCapsuleData.GetCapsule(indexRegion, indexCapsule, true);
-        CreateCat(indexRegion * Constants.CreaturesInEachRegion, capsulePosition, false, false, planet.GetIdPlanet);
+        UpgradeCreatureController.ShowUpgradeCreatureButton(CreateCat(indexRegion * Constants.CreaturesInEachRegion, capsulePosition, false, false, planet.GetIdPlanet));
     }
 
     /// <summary>
@@ -194,8 +194,9 @@ public sealed partial class CreateGameItemsLogic
             return;
         }
 
-        CreateCatInRegion(box.IdCat, box.IdRegion, position, true);
+        Cat? cat = CreateCatInRegion(box.IdCat, box.IdRegion, position, true);
         catController.StartLightingActiveCats();
+        UpgradeCreatureController.ShowUpgradeCreatureButton(cat);
         RefreshBoxBadges();
     }
 
@@ -209,8 +210,9 @@ public sealed partial class CreateGameItemsLogic
         }
 
         Vector3 position = box.Position is { } saved ? saved : Vector3.Zero;
-        CreateCatInRegion(box.IdCat, box.IdRegion, position, true);
+        Cat? cat = CreateCatInRegion(box.IdCat, box.IdRegion, position, true);
         catController.StartLightingActiveCats();
+        UpgradeCreatureController.ShowUpgradeCreatureButton(cat);
         RefreshBoxBadges();
     }
 

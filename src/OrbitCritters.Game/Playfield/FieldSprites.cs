@@ -29,7 +29,7 @@ public static class FieldSprites
     public const string Diamond = "currency/diamond";
     public const string Light = "fx/light";
     public const string Glow = "fx/glow";
-    public const string UpgradeMark = "ui/icon_upgrade";
+    public const string UpgradeMark = "ui/upgrade_badge";
     public const string DiamondBox = "items/chest";
     public const string Bubble = "items/gold_bubble";
     public const string CreaturesChest = "items/creatures_chest";
@@ -140,7 +140,7 @@ public static class FieldSprites
         Diamond => 0.5f,
         Light => 2.6f,
         Glow => 2.4f,
-        UpgradeMark => 0.5f,
+        UpgradeMark => 0.62f,
         Bubble => 1.6f,
         CreaturesChest or CreaturesChestOpen => 2.6f,
         MutagenRed => 0.9f,

@@ -64,7 +64,6 @@ public sealed class DevToolsWindowTests : IDisposable
         page.LoadChecklist();
         WindowShots.RunUntil(host, () => Validator.Instance.State != ChecklistState.Loading, "the checklist");
         page.CheckAnalytics();
-        page.ToggleBench();
         WindowShots.Run(host, 10);
         Keep(WindowShots.Take(host, backend, $"dev-page-{tag}.png", output));
 
@@ -73,6 +72,11 @@ public sealed class DevToolsWindowTests : IDisposable
         page.AddLastCreature();
         WindowShots.Run(host, 10);
         Keep(WindowShots.Take(host, backend, $"dev-page-failed-{tag}.png", output));
+
+        page.ToggleBench();
+        WindowShots.RunUntil(host, () => popups.GetAmountActivePopups() == 0, "the popups to make way for the bench");
+        WindowShots.Run(host, 30);
+        Keep(WindowShots.Take(host, backend, $"dev-bench-{tag}.png", output));
     }
 
     [DisplayTheory]

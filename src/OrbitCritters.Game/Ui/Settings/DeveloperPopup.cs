@@ -87,10 +87,17 @@ public sealed partial class DeveloperPopup : BasePopup
         RefreshChecklist(force: true);
     }
 
+    /// <summary>Shows the space-merge bench over the field (the page and the settings close so it is seen), or puts it away.</summary>
     public void ToggleBench()
     {
         SpaceMergeBench.Toggle();
-        SetEventLine(Localizator.Translate(SpaceMergeBench.IsShown ? "devtools_bench_shown" : "devtools_bench_hidden"));
+        if (SpaceMergeBench.IsShown)
+        {
+            PopupSystem.Instance?.CloseAll();
+            return;
+        }
+
+        SetEventLine(Localizator.Translate("devtools_bench_hidden"));
     }
 
     public void AddLastCreature() => OnEvent(static controller => controller.AddLastCreature(), "devtools_event_added");

@@ -1,7 +1,9 @@
 using System.Numerics;
+using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Economy;
 using OrbitCritters.Game.Playfield;
 using OrbitCritters.Game.Shared;
+using OrbitCritters.Game.Shop.Ads;
 using OrbitCritters.Game.State;
 using Xunit;
 
@@ -24,8 +26,8 @@ public sealed class CatStateTests
     [InlineData(Drop.OnTheCharacter, false, CatState.Dragged, CatState.Eaten, 1)]
 
     // A marked creature stays marked while held, so its drop looks for no partner; the release,
-    // a tap, takes the mark off.
-    [InlineData(Drop.OnItsEqual, true, CatState.MarkedForUpgrade, CatState.Idle, 2)]
+    // a tap, opens the upgrade offer, which holds the creature marked while it is open.
+    [InlineData(Drop.OnItsEqual, true, CatState.MarkedForUpgrade, CatState.MarkedForUpgrade, 2)]
     [InlineData(Drop.OnTheCharacter, true, CatState.MarkedForUpgrade, CatState.Eaten, 1)]
     public void Drag_HoldsThenDrops_MovesTheCreaturesOneState(Drop drop, bool marked, CatState held, CatState dropped, int creaturesAfter)
     {
@@ -67,7 +69,8 @@ public sealed class CatStateTests
         Assert.Equal(dropped, dragged.State);
         Assert.Equal(dropped is CatState.Merging or CatState.Eaten, dragged.IsMergingCat);
         Assert.Equal(dropped == CatState.Eaten, dragged.WasEaten);
-        Assert.False(dragged.IsReadyForUpgrade);
+        Assert.Equal(dropped == CatState.MarkedForUpgrade, dragged.IsReadyForUpgrade);
+        Assert.Equal(dropped == CatState.MarkedForUpgrade, PopupSystem.Instance!.GetActivePopup<UpgradeCreaturePopup>() is not null);
         play.Host.Advance(1.5);
         Assert.Equal(creaturesAfter, FieldPlay.Cats.ActiveCount);
     }

@@ -79,12 +79,18 @@ public sealed class DeveloperPageTests
         host.Tap(SettingsPopupTests.ButtonOf(page, "ShowUnits"));
         Assert.Equal("local|interstitial=$0.42\nlocal|rewarded=$1.35", page.UnitsText);
 
-        host.Tap(SettingsPopupTests.ButtonOf(page, "SpaceMergeBench"));
-        Assert.True(SpaceMergeBench.IsShown);
-        Assert.Equal(Localizator.Translate("devtools_bench_shown"), page.EventText);
-
         host.Tap(SettingsPopupTests.ButtonOf(page, "AddLastCreature"));
         Assert.Equal(Localizator.Translate("devtools_event_none"), page.EventText);
+
+        // The bench shows over the field, so the page and the settings make way for it; a second press puts it away.
+        host.Tap(SettingsPopupTests.ButtonOf(page, "SpaceMergeBench"));
+        host.RunUntil(() => PopupSystem.Instance!.GetAmountActivePopups() == 0, "the popups to make way for the bench");
+        Assert.True(SpaceMergeBench.IsShown);
+        Assert.NotNull(SpaceMergeBench.Board);
+        DeveloperPopup again = OpenPage(host);
+        host.Tap(SettingsPopupTests.ButtonOf(again, "SpaceMergeBench"));
+        Assert.False(SpaceMergeBench.IsShown);
+        Assert.Equal(Localizator.Translate("devtools_bench_hidden"), again.EventText);
     }
 
     [Fact]
