@@ -134,5 +134,6 @@ public static class GameStatics
         State.Masked.MaskOffset.Reset();
         Shop.Offers.EventOfferPurchasesController.Reset();
         Minigames.SpaceMerge.SpaceMergeBench.Reset();
+        Services.DevTools.DevToolsStatics.Reset();
     }
 }

@@ -24,6 +24,7 @@ public sealed class InitSceneScript : Component
         ApplicationSettings.TargetFrameRate = 60;
         ReportController.SubscribeToLog();
         IosLogger.Init();
+        IPhoneSpeaker.ForceToSpeaker();
     }
 
     protected override void Start() => StartCoroutine(StartLoading());
@@ -33,8 +34,9 @@ public sealed class InitSceneScript : Component
         yield return StartDelay;
         MainMusicController.Init();
         ResourcesManager.Init();
-        Log.Info("Start loading 'Loading' scene");
-        AsyncOperation load = SceneManager.LoadSceneAsync("Loading");
+        string next = Services.DevTools.DevToolsSettings.StartsInAdsTest ? Services.DevTools.QuorvantAdsController.FirstSceneName : "Loading";
+        Log.Info("Start loading '" + next + "' scene");
+        AsyncOperation load = SceneManager.LoadSceneAsync(next);
         while (!load.IsDone)
         {
             yield return null;

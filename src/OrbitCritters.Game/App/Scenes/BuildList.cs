@@ -20,5 +20,7 @@ public static class BuildList
         SceneDefinition.Create(GameScenes.Blank, _ => { }),
         new FishingScene(),
         new StarChartScene(),
+        new QuorvantAdsTestScene(),
+        new QuorvantAdsTestScene2(),
     };
 }

@@ -16,5 +16,6 @@ public sealed class InitScene : SceneDefinition
         SceneViews.StartUpBackdrop();
         SceneViews.Title(SceneViews.Canvas("Canvas"));
         new GameObject("InitSceneScript").AddComponent<InitSceneScript>();
+        new GameObject(Shop.Ads.AdPriceReceiver.ReceiverName).AddComponent<Shop.Ads.AdPriceReceiver>();
     }
 }

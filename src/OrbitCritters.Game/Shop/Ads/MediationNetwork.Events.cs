@@ -18,7 +18,11 @@ public sealed partial class MediationNetwork
 
         isInterstitialLoaded = true;
         isInterstitialLoading = false;
-        ToMainThread(() => Log.Info(nameof(MediationNetwork) + " interstitial ads loaded..."));
+        ToMainThread(() =>
+        {
+            Log.Info(nameof(MediationNetwork) + " interstitial ads loaded...");
+            AdPriceReceiver.SendInterstitialLoaded(LocalInterstitialPlacement);
+        });
     }
 
     private void OnInterstitialFailed(string adUnitId, string error)
@@ -61,7 +65,11 @@ public sealed partial class MediationNetwork
 
         isRewardedLoading = false;
         isRewardedLoaded = true;
-        ToMainThread(() => Log.Info(nameof(MediationNetwork) + " rewarded ads loaded..."));
+        ToMainThread(() =>
+        {
+            Log.Info(nameof(MediationNetwork) + " rewarded ads loaded...");
+            AdPriceReceiver.SendRewardedLoaded(LocalRewardedPlacement);
+        });
     }
 
     private void OnRewardedFailed(string adUnitId, string error)

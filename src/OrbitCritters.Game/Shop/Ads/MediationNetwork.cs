@@ -22,6 +22,12 @@ public sealed partial class MediationNetwork : NetworkSingleton, INetworkInterst
 {
     public const float RetrySeconds = 30f;
 
+    /// <summary>The placement the local mediation reports to the price receiver for a loaded interstitial.</summary>
+    public const string LocalInterstitialPlacement = "local|interstitial";
+
+    /// <summary>The placement the local mediation reports to the price receiver for a loaded rewarded video.</summary>
+    public const string LocalRewardedPlacement = "local|rewarded";
+
     private readonly ConcurrentQueue<Pending> mainThread = new();
 
     // The main thread's frame as of its last drain: a worker must never touch the engine's clock.

@@ -38,6 +38,7 @@ public sealed partial class SettingsPopup
         Button consent = MenuButton(window, "Consent", "settings_consent", 0f, y, PopupLook.NeutralColor);
         consent.GameObject.AddComponent<ConsentButton>();
         consent.OnClick += () => consent.GameObject.GetComponent<ConsentButton>()?.ShowConsentDialog();
+        AddDeveloperButton(window, consent, y);
 
         Transform achievements = window.Transform.Find("Achievements")!;
         Image badge = PopupLook.Panel(achievements, "Badge", new Vector2(1f, 1f), new Vector2(56f, 56f), new Vector2(-6f, -6f));
