@@ -30,8 +30,13 @@ public sealed class Fish : Component
     private bool touching;
     private bool hanging;
     private Color tint = Color.White;
+    private int shownSprite;
+    private float shownSize = 1f;
 
     public event Action<Fish>? OnHookHit;
+
+    /// <summary>Set once the pack's pictures are in: each picture is then drawn one world unit wide before the kind's size.</summary>
+    public bool UnitWidth { get; set; }
 
     /// <summary>Radius of the fish's touch, in world units (the kind's size decides it).</summary>
     public float Radius { get; private set; } = HitRadius;
@@ -51,11 +56,12 @@ public sealed class Fish : Component
         float size = fishScale[Math.Clamp(info.Type, 0, fishScale.Length - 1)] * (jellyfish ? 1.4f : 1f);
         Radius = HitRadius * size;
         Transform.LocalPosition = new Vector3(info.Shift, info.Depth, -1f);
-        Transform.LocalScale = new Vector2(size, size);
+        shownSprite = sprite;
+        shownSize = size;
+        RefreshSprite();
         if (renderer is not null)
         {
-            renderer.Sprite = fishSprites[sprite];
-            renderer.FlipX = info.Shift < 0f;
+            renderer.FlipX = info.Shift > 0f;
         }
 
         SetTint(Color.White);
@@ -64,6 +70,20 @@ public sealed class Fish : Component
         hanging = false;
         isActive = true;
         GameObject.SetActive(true);
+    }
+
+    /// <summary>Puts the picture of the kind shown (again, after the pack's pictures came in).</summary>
+    public void RefreshSprite()
+    {
+        if (renderer is null)
+        {
+            return;
+        }
+
+        Sprite? picture = fishSprites[shownSprite];
+        renderer.Sprite = picture;
+        float unit = UnitWidth && picture is not null && picture.Size.X > 0f ? 1f / picture.Size.X : 1f / 0.64f;
+        Transform.LocalScale = new Vector2(shownSize * unit, shownSize * unit);
     }
 
     /// <summary>Stops it and keeps it where it touched the hook, following the hook from there.</summary>

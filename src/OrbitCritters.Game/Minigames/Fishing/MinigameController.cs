@@ -52,6 +52,9 @@ public sealed partial class MinigameController : Component
     public int gameCount = 3;
     public FishingMinigameModel? model;
 
+    /// <summary>The pictures the scene loaded; let go when the scene goes.</summary>
+    internal FishingArtPack? art;
+
     private readonly Action<FishInfo> hit;
     private readonly Action gameStartedHandler;
     private readonly Action leaveGameHandler;
@@ -109,6 +112,7 @@ public sealed partial class MinigameController : Component
 
     protected override void OnDestroy()
     {
+        art?.Release();
         fishController?.OnHit -= hit;
         if (minigameGuiController is not null)
         {
@@ -120,16 +124,17 @@ public sealed partial class MinigameController : Component
     protected override void Update()
     {
         FitWater();
-        if (InputKeys.BackPressed)
-        {
-            minigameGuiController?.LeaveGame();
-        }
-
         UpdateTutorialTexts();
     }
 
     protected override void FixedUpdate()
     {
+        // The back key is held for the physics step, so it is read here.
+        if (InputKeys.BackPressed)
+        {
+            minigameGuiController?.LeaveGame();
+        }
+
         Steer();
         DrawLine();
         if (!gameStarted)

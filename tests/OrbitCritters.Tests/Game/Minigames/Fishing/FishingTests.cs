@@ -1,0 +1,169 @@
+using OrbitCritters.Engine.Scenes;
+using OrbitCritters.Game.App;
+using OrbitCritters.Game.App.Clock;
+using OrbitCritters.Game.Minigames.Fishing;
+using OrbitCritters.Game.State;
+using OrbitCritters.Tests.Support;
+using Xunit;
+
+namespace OrbitCritters.Tests.Game.Minigames.Fishing;
+
+/// <summary>Fishing as the player meets it: the button on the main screen, the dives, the way home.</summary>
+[Collection("Static state")]
+public sealed class FishingTests
+{
+    [Theory]
+    [InlineData(0f, 22000f)]
+    [InlineData(5f, 22000f)]
+    [InlineData(-100f, 19800f)]
+    [InlineData(-500f, 11000f)]
+    [InlineData(-999.5f, 11f)]
+    [InlineData(-1000f, 10f)]
+    [InlineData(-1016f, 10f)]
+    public void Cutoff_FollowsTheDepth_WithinTheFiltersRange(float depth, float expected)
+    {
+        Assert.Equal(expected, MinigameController.CutoffForDepth(depth), 3);
+    }
+
+    [Fact]
+    public void ThreeJellyfishEndTheDescent_ThenFishAreCaughtOnTheWayUp()
+    {
+        using FishingPlay play = FishingPlay.Start();
+        play.EnterFishing();
+        play.Dive();
+        int hits = 0;
+        FishingPlay.Fish.OnHit += _ => hits++;
+
+        // Deep enough that fish the descent never came near wait above for the way up.
+        FishingPlay.Controller.hookDepth = -300f;
+        while (!FishingPlay.Fish.ascending)
+        {
+            Assert.True(hits < 3, "the descent ends at the third hit");
+            play.TouchNextFish();
+        }
+
+        Assert.Equal(3, hits);
+        Assert.Equal(0, FishingPlay.Controller.hitPoints);
+        Assert.True(FishingPlay.Controller.diveSpeed < 0f, "the hook rises");
+        Assert.Equal(0, CountLivesShown());
+
+        play.TouchNextFish();
+        play.TouchNextFish();
+        Assert.Equal(hits - 3, CountCaught());
+        Assert.True(CountCaught() >= 2);
+        Assert.True(FishingPlay.Fish.ascending);
+        Assert.True(play.Host.ErrorLines.Count == 0, string.Join("\n", play.Host.ErrorLines));
+    }
+
+    [Fact]
+    public void TheBottomEndsTheDescent_AndTheThirdDiveGoesHome_StampedOnTheClock()
+    {
+        using FishingPlay play = FishingPlay.Start();
+        play.EnterFishing();
+        for (int dive = 1; dive <= 3; dive++)
+        {
+            play.Dive();
+            MinigameController c = FishingPlay.Controller;
+            c.hookDepth = -1015.9f;
+            c.diveSpeed = 10f;
+            play.Host.RunUntil(() => c.hitPoints <= 0, "the bottom");
+            Assert.True(FishingPlay.Fish.ascending);
+            if (dive < 3)
+            {
+                c.hookDepth = -1f;
+                play.Host.RunUntil(() => !c.gameStarted, "the hook back at the surface");
+                Assert.Equal(3 - dive, c.gameCount);
+                Assert.Equal(3 - dive, FishingPlay.Model.GamesLeft);
+                Assert.Equal(3, c.hitPoints);
+            }
+            else
+            {
+                c.hookDepth = -1f;
+                play.Host.RunUntil(() => SceneManager.ActiveScene.BuildIndex == 4 && GameController.Instance is { IsGameStarted: true }, "the main game again");
+            }
+        }
+
+        double now = TimeController.Instance.GetCurrentTime();
+        Assert.Equal(0, FishingPlay.Model.GamesLeft);
+        Assert.InRange(FishingPlay.Model.LastGameTimestamp, now - 60, now);
+        Assert.True(PlayerData.IsAlive);
+        Assert.True(play.Host.ErrorLines.Count == 0, string.Join("\n", play.Host.ErrorLines));
+    }
+
+    [Fact]
+    public void BackBetweenDives_GoesHome_AndStampsTheExit()
+    {
+        using FishingPlay play = FishingPlay.Start();
+        play.EnterFishing();
+        play.Dive();
+        play.Host.Backend.PressBack();
+        play.Host.Frame(3);
+        Assert.Equal(GameScenes.Fishing, SceneManager.ActiveScene.Name);
+
+        MinigameController c = FishingPlay.Controller;
+        c.hookDepth = -1015.9f;
+        c.diveSpeed = 10f;
+        play.Host.RunUntil(() => c.hitPoints <= 0, "the bottom");
+        c.hookDepth = -1f;
+        play.Host.RunUntil(() => !c.gameStarted, "the hook back at the surface");
+        play.Host.Backend.PressBack();
+        play.Host.RunUntil(() => SceneManager.ActiveScene.BuildIndex == 4 && GameController.Instance is { IsGameStarted: true }, "the main game again");
+        Assert.Equal(2, FishingPlay.Model.GamesLeft);
+        Assert.InRange(FishingPlay.Model.LastGameTimestamp, TimeController.Instance.GetCurrentTime() - 60, TimeController.Instance.GetCurrentTime());
+    }
+
+    [Theory]
+    [InlineData(0, 0, true)]
+    [InlineData(1, 16, false)]
+    [InlineData(1, 17, true)]
+    [InlineData(2, 33, true)]
+    [InlineData(2, 32, false)]
+    public void Button_GlowsByMerges_AfterARun(int played, int merges, bool glows)
+    {
+        using TestHost host = FishingPlay.StartMain();
+        var model = FishingPlay.Model;
+        model.GamesLeft = model.MaxGames - played;
+        model.LastGameTimestamp = TimeController.Instance.GetCurrentTime() - 1;
+        model.MergeCounter = merges;
+        host.Advance(1);
+        Assert.True(FishingPlay.Button.IsShown);
+        Assert.Equal(glows, FishingPlay.Button.IsGlowing);
+    }
+
+    [Fact]
+    public void Button_GlowsOnceTheWaitIsOver()
+    {
+        using TestHost host = FishingPlay.StartMain();
+        var model = FishingPlay.Model;
+        model.GamesLeft = 0;
+        model.MergeCounter = 0;
+        model.LastGameTimestamp = TimeController.Instance.GetCurrentTime() - (3 * 1200) + 10;
+        host.Advance(1);
+        Assert.False(FishingPlay.Button.IsGlowing);
+        Assert.False(string.IsNullOrEmpty(FishingPlay.Button.waitText!.Value));
+        host.Advance(12);
+        Assert.True(FishingPlay.Button.IsGlowing);
+    }
+
+    private static int CountLivesShown()
+    {
+        int shown = 0;
+        foreach (var life in FishingPlay.Gui.lifes)
+        {
+            shown += life!.GameObject.ActiveSelf ? 1 : 0;
+        }
+
+        return shown;
+    }
+
+    private static int CountCaught()
+    {
+        int caught = 0;
+        foreach (FishInfo? info in FishingPlay.Fish.fishList)
+        {
+            caught += info is { Caught: true } ? 1 : 0;
+        }
+
+        return caught;
+    }
+}
