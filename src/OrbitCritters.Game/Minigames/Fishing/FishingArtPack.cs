@@ -17,6 +17,7 @@ public sealed class FishingArtPack
     public const string IconSprite = "fishing/icon";
 
     private AssetPack? pack;
+    private AssetPackLoadingController? controller;
     private bool loading;
     private Action<AssetPack?>? waiting;
 
@@ -42,7 +43,8 @@ public sealed class FishingArtPack
 
         loading = true;
         string root = BaseResourcesManager.PacksRoot.Length > 0 ? BaseResourcesManager.PacksRoot : Path.Combine(ResourceCatalog.AssetsRoot, "packs");
-        ResourcesManager.GetLoadingController().AddLoading(TypeAssetPackLoading.Creatures, new AssetPackLoadingObject(AssetPackLoad.Start(root, PackName), Loaded));
+        controller = ResourcesManager.GetLoadingController();
+        controller.AddLoading(TypeAssetPackLoading.Creatures, new AssetPackLoadingObject(AssetPackLoad.Start(root, PackName), Loaded));
     }
 
     /// <summary>Unloads the pack's textures a few frames from now; whatever shows them must have let go first.</summary>
@@ -51,7 +53,15 @@ public sealed class FishingArtPack
         waiting = null;
         if (pack is { IsUnloaded: false } loaded)
         {
-            ResourcesManager.GetLoadingController().AddUnloading(TypeAssetPackLoading.Creatures, loaded);
+            // The controller that read it, never a new one: a scene torn down with the game must not build one.
+            if (controller is { IsDestroyed: false } live)
+            {
+                live.AddUnloading(TypeAssetPackLoading.Creatures, loaded);
+            }
+            else
+            {
+                loaded.Unload();
+            }
         }
 
         pack = null;
