@@ -29,9 +29,9 @@ internal sealed class FishingPlay : IDisposable
 
     public static MinigameGuiController Gui => Controller.minigameGuiController!;
 
-    public static TestHost StartMain(OrbitCritters.Engine.Prefs.MemoryPreferenceStorage? storage = null)
+    public static TestHost StartMain(OrbitCritters.Engine.Prefs.MemoryPreferenceStorage? storage = null, OrbitCritters.Services.Time.IServerTimeService? time = null)
     {
-        TestHost host = GameTestHost.Start(storage);
+        TestHost host = GameTestHost.Start(storage, time);
         host.RunUntil(() => GameController.Instance is { IsGameStarted: true }, "the game to start");
         PlayerData.DataProgress!.SetSeenSpaceMapButton();
         PlayerData.DataStatistic!.PlayerStatisticData.SpaceMapOpenedTimes = 1;
@@ -41,9 +41,9 @@ internal sealed class FishingPlay : IDisposable
         return host;
     }
 
-    public static FishingPlay Start()
+    public static FishingPlay Start(OrbitCritters.Engine.Prefs.MemoryPreferenceStorage? storage = null, OrbitCritters.Services.Time.IServerTimeService? time = null)
     {
-        TestHost host = StartMain();
+        TestHost host = StartMain(storage, time);
         Assert.True(ExperimentsSystem.IsExperimentActive(Experiment.Fishing), "a new player joins \"Fishing\"");
         return new FishingPlay(host);
     }
@@ -73,6 +73,18 @@ internal sealed class FishingPlay : IDisposable
         Fish fish = FirstShown()!;
         fish.Transform.LocalPosition = c.hookTransform!.LocalPosition;
         Host.Frame(2);
+    }
+
+    /// <summary>Plays one whole dive: down to the bottom and up to the surface.</summary>
+    public void PlayOneDive()
+    {
+        Dive();
+        MinigameController c = Controller;
+        c.hookDepth = -1015.9f;
+        c.diveSpeed = 10f;
+        Host.RunUntil(() => c.hitPoints <= 0, "the bottom");
+        c.hookDepth = -1f;
+        Host.RunUntil(() => !c.gameStarted || SceneManager.ActiveScene.Name != GameScenes.Fishing, "the hook back at the surface");
     }
 
     public void Dispose() => Host.Dispose();
