@@ -18,6 +18,9 @@ public sealed class LineRenderer : Renderer
     private Vector3[] positions = new Vector3[2];
     private int positionCount = 2;
 
+    // Taken once: finding the shared white picture by its shape key costs a little on every look-up.
+    private Sprite? white;
+
     /// <summary>How many points the line has (at least 0); new points start at the origin.</summary>
     public int PositionCount
     {
@@ -72,13 +75,13 @@ public sealed class LineRenderer : Renderer
 
         Matrix3x2 toScreen = UseWorldSpace ? worldToScreen : Transform.LocalToWorld * worldToScreen;
         float thickness = MathF.Max(1f, Width * QuadDrawing.LargerScale(worldToScreen));
-        Sprite white = SpriteFactory.White;
-        TextureHandle handle = white.Texture.GetHandle(device);
+        Sprite picture = white ??= SpriteFactory.White;
+        TextureHandle handle = picture.Texture.GetHandle(device);
         Vector2 from = Vector2.Transform(new Vector2(positions[0].X, positions[0].Y), toScreen);
         for (int i = 1; i < positionCount; i++)
         {
             Vector2 to = Vector2.Transform(new Vector2(positions[i].X, positions[i].Y), toScreen);
-            DrawSegment(device, handle, white.Rect, from, to, thickness, Color);
+            DrawSegment(device, handle, picture.Rect, from, to, thickness, Color);
             from = to;
         }
     }

@@ -21,6 +21,9 @@ public sealed class MinigameGuiController : Component
     public const string GamesLeftKey = "fishing_dives_left";
     public const int PopupCapacity = 5;
 
+    /// <summary>The deepest depth with a text of its own; the hook turns back at 1016.</summary>
+    public const int MaxShownDepth = 1100;
+
     public Button? playButton;
     public Button? backButton;
     public Image?[] lifes = new Image?[3];
@@ -38,6 +41,9 @@ public sealed class MinigameGuiController : Component
     private string gamesFormat = "{0}";
     private int shownDepth = int.MinValue;
     private int shownGames = int.MinValue;
+
+    // Kept tables: a dive shows a new depth every few frames and must not build a string for it.
+    private string[] depthTexts = Array.Empty<string>();
 
     public MinigameGuiController()
     {
@@ -82,7 +88,7 @@ public sealed class MinigameGuiController : Component
         }
 
         shownDepth = shown;
-        depth.Value = string.Format(CultureInfo.InvariantCulture, depthFormat, shown);
+        depth.Value = shown >= 0 && shown < depthTexts.Length ? depthTexts[shown] : string.Format(CultureInfo.InvariantCulture, depthFormat, shown);
     }
 
     /// <summary>At 2, 1 and 0 hit points life images 2, 1 and 0 go.</summary>
@@ -108,6 +114,11 @@ public sealed class MinigameGuiController : Component
     {
         depthFormat = Localizator.Translate(DepthKey);
         gamesFormat = Localizator.Translate(GamesLeftKey);
+        depthTexts = new string[MaxShownDepth + 1];
+        for (int i = 0; i < depthTexts.Length; i++)
+        {
+            depthTexts[i] = string.Format(CultureInfo.InvariantCulture, depthFormat, i);
+        }
     }
 
     protected override void Start()

@@ -1,3 +1,4 @@
+using System;
 using OrbitCritters.Engine.Scenes;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Clock;
@@ -143,6 +144,59 @@ public sealed class FishingTests
         Assert.False(string.IsNullOrEmpty(FishingPlay.Button.waitText!.Value));
         host.Advance(12);
         Assert.True(FishingPlay.Button.IsGlowing);
+    }
+
+    [Fact]
+    public void ADive_RunsSixHundredFramesWithoutAllocating()
+    {
+        using FishingPlay play = FishingPlay.Start();
+        play.EnterFishing();
+
+        // The first dive fills the pool; the measured one meets nothing new.
+        play.PlayOneDive();
+        play.Dive();
+        MinigameController c = FishingPlay.Controller;
+        c.hookDepth = -100f;
+        c.diveSpeed = 4f;
+        play.Host.Backend.SteerAxis = 1;
+        play.Host.Frame(60);
+        int hits = 0;
+        FishingPlay.Fish.OnHit += _ => hits++;
+        int measured = 0;
+        int lastEvent = -100;
+        for (int frame = 0; frame < 600 && c.gameStarted; frame++)
+        {
+            int hitsBefore = hits;
+            int made = FishingPlay.Fish.fishPool!.fishList.Count;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            play.Host.Frame();
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (frame == 300)
+            {
+                play.Host.Backend.SteerAxis = -1;
+            }
+
+            // A touched jellyfish (the lives, the flash) or a new fish for the pool is an event, not a steady frame.
+            if (hits != hitsBefore || made != FishingPlay.Fish.fishPool.fishList.Count)
+            {
+                lastEvent = frame;
+
+                // The measured dive goes on: the lives a jellyfish took come back.
+                c.hitPoints = 3;
+            }
+
+            if (frame - lastEvent <= 10)
+            {
+                continue;
+            }
+
+            measured++;
+            Assert.True(allocated == 0, $"Frame {frame} at depth {c.hookDepth} allocated {allocated} bytes.");
+        }
+
+        Assert.True(measured >= 400, $"measured {measured}, hits {hits}, started {c.gameStarted}, depth {c.hookDepth}");
+        Assert.True(c.gameStarted && !FishingPlay.Fish.ascending, "still going down");
+        Assert.True(play.Host.ErrorLines.Count == 0, string.Join("\n", play.Host.ErrorLines));
     }
 
     private static int CountLivesShown()
