@@ -41,6 +41,7 @@ public sealed class FishingButton : Component
     private double nextCheck;
     private int shownSeconds = int.MinValue;
     private bool leaving;
+    private bool iconAsked;
 
     public FishingButton() => clicked = OnClick;
 
@@ -52,7 +53,7 @@ public sealed class FishingButton : Component
     /// <summary>Puts the button above the menu row's left end of the main screen's menu panel.</summary>
     public static FishingButton AddTo(Transform menuPanel)
     {
-        RectTransform slot = Rect(menuPanel, "FishingButton", new Vector2(0f, 0f), new Vector2(Size + 40f, Size + 70f), new Vector2(108f, 400f));
+        RectTransform slot = Rect(menuPanel, "FishingButton", new Vector2(0f, 0f), new Vector2(Size + 40f, Size + 40f), new Vector2(80f, 320f));
         FishingButton fishing = slot.GameObject.AddComponent<FishingButton>();
         Image glowImage = Picture(slot.Transform, "Glow", "fx/glow", new Vector2(Size * 1.9f, Size * 1.9f), new Vector2(0f, 20f));
         glowImage.Color = Color.FromHex("#F4C95D").WithAlpha(0.9f);
@@ -68,7 +69,7 @@ public sealed class FishingButton : Component
         fishing.icon.Color = Color.Clear;
         fishing.button = back.GameObject.AddComponent<Button>();
         back.GameObject.AddComponent<AnimateButton>();
-        Image band = Picture(slot.Transform, "WaitBand", "ui/null", new Vector2(Size + 30f, 50f), new Vector2(0f, -(Size / 2f) - 2f));
+        Image band = Picture(slot.Transform, "WaitBand", "ui/null", new Vector2(Size + 20f, 46f), new Vector2(0f, 20f - (Size / 2f) + 6f));
         band.Sprite = SpriteFactory.RoundedRect(86, 26, 10f, Color.White);
         band.Color = new Color(0.1f, 0.07f, 0.3f, 0.85f);
         fishing.waitText = PopupLook.Label(band.Transform, "Wait", new Vector2(0.5f, 0.5f), new Vector2(Size + 20f, 46f), Vector2.Zero, 32f);
@@ -165,8 +166,9 @@ public sealed class FishingButton : Component
             return;
         }
 
-        if (icon is not null && icon.Sprite is null)
+        if (!iconAsked)
         {
+            iconAsked = true;
             LoadIcon();
         }
 

@@ -19,12 +19,14 @@ internal static class FishingSceneBuilder
     public const int GameLayerRank = 10;
     public const float ViewHalfHeight = 5f;
     public const float WaterDepth = 1100f;
+    public const float ShallowDepth = 160f;
     public const string PlayKey = "fishing_play";
     public const string Hint1Key = "fishing_hint_steer";
     public const string Hint2Key = "fishing_hint_catch";
 
     private static readonly Color Sky = Color.FromHex("#9FD8F5");
     private static readonly Color Shallow = Color.FromHex("#2FA8D0");
+    private static readonly Color Twilight = Color.FromHex("#123C78");
     private static readonly Color Deep = Color.FromHex("#040720");
     private static readonly Color Cream = Color.FromHex("#FFF3D6");
     private static readonly Color Night = new(0.06f, 0.05f, 0.2f, 0.72f);
@@ -43,18 +45,20 @@ internal static class FishingSceneBuilder
         camera.BackgroundColor = Sky;
 
         var sea = new GameObject("Sea");
-        SpriteRenderer water = World(sea.Transform, "Water", SpriteFactory.VerticalGradient(8, 256, Shallow, Deep), -100, new Vector2(5f, WaterDepth), new Vector3(0f, -WaterDepth / 2f, 5f));
+        SpriteRenderer water = World(sea.Transform, "Water", SpriteFactory.VerticalGradient(8, 256, Shallow, Twilight), -100, new Vector2(5f, ShallowDepth), new Vector3(0f, -ShallowDepth / 2f, 5f));
+        World(water.Transform, "Deep", SpriteFactory.VerticalGradient(8, 256, Twilight, Deep), -100, new Vector2(1f, WaterDepth / ShallowDepth), new Vector3(0f, -0.5f - (WaterDepth / ShallowDepth / 2f), 0f));
         SpriteRenderer rays = World(sea.Transform, "Rays", SpriteFactory.Solid(Color.Clear), -90, new Vector2(8f, 12f), new Vector3(0f, -6f, 4f));
         World(sea.Transform, "Surface", SpriteFactory.White, -80, new Vector2(40f, 0.06f), new Vector3(0f, 0f, 3f)).Color = Color.White.WithAlpha(0.7f);
-        SpriteRenderer boat = World(sea.Transform, "Boat", SpriteFactory.RoundedRect(84, 40, 12f, Color.FromHex("#E0574A")), 1, new Vector2(2.8f, 2f), new Vector3(-0.6f, 0.55f, 0f));
+        SpriteRenderer boat = World(sea.Transform, "Boat", SpriteFactory.RoundedRect(84, 40, 12f, Color.FromHex("#E0574A")), 1, new Vector2(2.8f, 2f), new Vector3(-1.4f, 0.5f, 0f));
 
         var tip = new GameObject("FishingRodTip");
-        tip.Transform.LocalPosition = new Vector3(0.75f, 1.45f, -1f);
+        tip.Transform.LocalPosition = new Vector3(0.12f, 1.34f, -1f);
         LineRenderer line = tip.AddComponent<LineRenderer>();
         line.Width = 0.025f;
         line.Color = Color.White.WithAlpha(0.85f);
 
         var hookObject = new GameObject("Hook");
+        hookObject.Transform.LocalPosition = new Vector3(0.9f, 0f, -1f);
         SpriteRenderer hook = hookObject.AddComponent<SpriteRenderer>();
         hook.Sprite = SpriteFactory.Ring(64, 10f, Color.FromHex("#C9D3DE"));
         hook.SortingLayerName = GameLayer;
@@ -94,7 +98,7 @@ internal static class FishingSceneBuilder
                 return;
             }
 
-            Apply(boat, art.Get("fishing/boat"), 4.2f);
+            Apply(boat, art.Get("fishing/boat"), 3.2f);
             Apply(hook, art.Get("fishing/hook"), 0.5f);
             if (art.Get("fishing/rays") is { } light)
             {
@@ -202,19 +206,19 @@ internal static class FishingSceneBuilder
         flash.SetActive(false);
 
         MinigameGuiController gui = canvasObject.AddComponent<MinigameGuiController>();
-        Image top = PopupLook.Panel(root, "TopBand", new Vector2(0.5f, 1f), new Vector2(520f, 180f), new Vector2(0f, -120f));
-        top.Sprite = SpriteFactory.RoundedRect(130, 45, 10f, Color.White);
+        Image top = PopupLook.Panel(root, "TopBand", new Vector2(0.5f, 1f), new Vector2(640f, 180f), new Vector2(0f, -300f));
+        top.Sprite = SpriteFactory.RoundedRect(160, 45, 10f, Color.White);
         top.Color = Night;
         top.RaycastTarget = false;
         gui.depth = PopupLook.Label(top.Transform, "Depth", new Vector2(0.5f, 1f), new Vector2(480f, 90f), new Vector2(0f, -58f), 70f);
         gui.depth.Color = Cream;
-        gui.gameCount = PopupLook.Label(top.Transform, "GameCount", new Vector2(0.5f, 0f), new Vector2(500f, 64f), new Vector2(0f, 42f), 40f);
+        gui.gameCount = PopupLook.Label(top.Transform, "GameCount", new Vector2(0.5f, 0f), new Vector2(620f, 64f), new Vector2(0f, 42f), 40f);
         gui.gameCount.Color = Cream;
 
         gui.backButton = PopupLook.Button(root, "Back", "<", new Vector2(0f, 1f), new Vector2(150f, 150f), new Vector2(110f, -120f), PopupLook.NeutralColor);
         for (int i = 0; i < gui.lifes.Length; i++)
         {
-            Image life = PopupLook.Panel(root, "Life" + i, new Vector2(1f, 1f), new Vector2(96f, 88f), new Vector2(-330f + (110f * i), -120f));
+            Image life = PopupLook.Panel(root, "Life" + i, new Vector2(1f, 1f), new Vector2(96f, 88f), new Vector2(-310f + (110f * i), -120f));
             life.Sprite = SpriteFactory.Disc(64, Color.White);
             life.Color = Color.FromHex("#F2506A");
             life.RaycastTarget = false;
@@ -222,8 +226,8 @@ internal static class FishingSceneBuilder
         }
 
         gui.playButton = PopupLook.Button(root, "Play", Localizator.Translate(PlayKey), new Vector2(0.5f, 0f), new Vector2(460f, 160f), new Vector2(0f, 280f), PopupLook.YesColor);
-        hint1 = Hint(root, "TutorialText1", Hint1Key);
-        hint2 = Hint(root, "TutorialText2", Hint2Key);
+        hint1 = Hint(root, "TutorialText1", Hint1Key, 0.6f);
+        hint2 = Hint(root, "TutorialText2", Hint2Key, 0.45f);
         var popups = new GameObject("Popups");
         popups.Transform.SetParent(root);
         popups.AddComponent<RectTransform>().Stretch();
@@ -231,9 +235,9 @@ internal static class FishingSceneBuilder
         return gui;
     }
 
-    private static Text Hint(Transform root, string name, string key)
+    private static Text Hint(Transform root, string name, string key, float height)
     {
-        Text text = PopupLook.Label(root, name, new Vector2(0.5f, 0.6f), new Vector2(940f, 260f), Vector2.Zero, 60f);
+        Text text = PopupLook.Label(root, name, new Vector2(0.5f, height), new Vector2(940f, 260f), Vector2.Zero, 60f);
         text.Value = Localizator.Translate(key);
         text.Color = Color.Clear;
         text.GameObject.SetActive(false);

@@ -31,6 +31,8 @@ public sealed partial class MinigameController
         }
         else
         {
+            // One hint at a time: the catch hint takes over from the steering one.
+            tutorialText1?.GameObject.SetActive(false);
             hint2Started = Time.GameTime;
         }
     }

@@ -32,6 +32,9 @@ public sealed partial class MinigameController : Component
     public const int StartHitPoints = 3;
     public const int LinePoints = 10;
 
+    /// <summary>Where the camera waits between dives: the boat in the upper part, the sea below.</summary>
+    public const float RestCameraY = -1.5f;
+
     public FishController? fishController;
     public MinigameGuiController? minigameGuiController;
     public LineRenderer? lineRenderer;
@@ -315,6 +318,11 @@ public sealed partial class MinigameController : Component
         hookDepth = 0f;
         speed = 0f;
         PlaceHook();
+        if (cameraTransform is not null)
+        {
+            Vector3 at = cameraTransform.LocalPosition;
+            cameraTransform.LocalPosition = new Vector3(at.X, RestCameraY, at.Z);
+        }
         if (audioLowPass is not null)
         {
             audioLowPass.CutoffFrequency = AudioLowPassFilter.MaxCutoffHz;
