@@ -199,6 +199,24 @@ public sealed class FishingTests
         Assert.True(play.Host.ErrorLines.Count == 0, string.Join("\n", play.Host.ErrorLines));
     }
 
+    [Fact]
+    public void TheWater_FillsTheViewAfterEveryResize()
+    {
+        using FishingPlay play = FishingPlay.Start();
+        play.EnterFishing();
+        MinigameController c = FishingPlay.Controller;
+        OrbitCritters.Engine.Rendering.SpriteRenderer water = c.waterTransform!.GameObject.GetComponent<OrbitCritters.Engine.Rendering.SpriteRenderer>()!;
+        foreach (var size in new[] { new System.Numerics.Vector2(540f, 960f), new System.Numerics.Vector2(1200f, 900f), new System.Numerics.Vector2(400f, 1000f) })
+        {
+            play.Host.Backend.Device.ScreenSize = size;
+            play.Host.Frame(2);
+            OrbitCritters.Engine.Rendering.Camera camera = OrbitCritters.Engine.Rendering.Camera.Main!;
+            float viewWidth = 2f * camera.OrthographicSize * size.X / size.Y;
+            float waterWidth = water.Sprite!.Size.X * c.waterTransform.LocalScale.X;
+            Assert.InRange(waterWidth, viewWidth, viewWidth * 1.05f);
+        }
+    }
+
     private static int CountLivesShown()
     {
         int shown = 0;
