@@ -78,6 +78,30 @@ public sealed class FishingWindowTests : IDisposable
         Keep(WindowShots.Take(host, window.Window, $"fishing-ascent-{suffix}.png", output));
     }
 
+    [DisplayTheory]
+    [MemberData(nameof(WindowShots.SizesAndLanguages), MemberType = typeof(WindowShots))]
+    public void Window_TheFishingPopups(int width, int height, SystemLanguage language)
+    {
+        string suffix = (language == SystemLanguage.Russian ? "ru" : "en") + "-" + width;
+        var window = new ScriptedWindowBackend(new RaylibBackend(new RaylibWindowOptions { Width = width, Height = height, Resizable = false }));
+        using var host = new GameHost(window);
+        WindowShots.StartGame(host, language);
+        WindowShots.SetUpAPlayerWithTheMapButton(host, 4, () => { });
+        Shot<QuitWithActiveGamePopup>(host, window, "fishing-popup-quit-active-" + suffix);
+        Shot<QuitWithNoactiveGamePopup>(host, window, "fishing-popup-quit-" + suffix);
+        Shot<FishGameOverPopup>(host, window, "fishing-popup-over-" + suffix);
+    }
+
+    private void Shot<T>(GameHost host, ScriptedWindowBackend window, string name)
+        where T : OrbitCritters.Game.App.Popups.BasePopup
+    {
+        T popup = OrbitCritters.Game.App.Popups.PopupSystem.Instance!.OpenPopup<T>();
+        WindowShots.Run(host, 60);
+        Keep(WindowShots.Take(host, window.Window, name + ".png", output));
+        OrbitCritters.Game.App.Popups.PopupSystem.Instance!.CloseAll();
+        WindowShots.RunUntil(host, () => popup.IsDestroyed, "the popup to close", 300);
+    }
+
     private static void Touch(GameHost host, MinigameController c)
     {
         FishPool pool = c.fishController!.fishPool!;

@@ -8,7 +8,7 @@ namespace OrbitCritters.Game.Minigames.Fishing;
 /// <summary>The fishing popups' one shape: a title, a message, a close button and one or two answers.</summary>
 internal static class FishingPopupLook
 {
-    public static readonly Vector2 WindowSize = new(880f, 700f);
+    public static readonly Vector2 WindowSize = new(940f, 700f);
 
     public static T Build<T>(string titleKey, string messageKey, string yesKey, string? noKey, out Text message, out Button yes, out Button? no, out Button close)
         where T : BasePopup, new()
