@@ -199,6 +199,33 @@ public sealed class FishingTests
         Assert.True(play.Host.ErrorLines.Count == 0, string.Join("\n", play.Host.ErrorLines));
     }
 
+    [Theory]
+    [InlineData(0.75f, 0, 1)]
+    [InlineData(0.25f, 0, -1)]
+    [InlineData(-1f, 1, 1)]
+    [InlineData(-1f, -1, -1)]
+    public void TheHeldPointerOrArrowKeys_SteerTheHook_WithinTheSea(float pointerShare, int keys, int side)
+    {
+        using FishingPlay play = FishingPlay.Start();
+        play.EnterFishing();
+        MinigameController c = FishingPlay.Controller;
+        float start = c.hookTransform!.LocalPosition.X;
+        if (pointerShare >= 0f)
+        {
+            play.Host.Backend.PointerPosition = new System.Numerics.Vector2(540f * pointerShare, 700f);
+            play.Host.Backend.PointerHeld = true;
+        }
+
+        play.Host.Backend.SteerAxis = keys;
+        play.Host.Frame(30);
+        Assert.Equal(side, MathF.Sign(c.hookTransform.LocalPosition.X - start));
+        play.Host.Frame(600);
+        Assert.InRange(c.hookTransform.LocalPosition.X, -2.3f, 2.3f);
+        Assert.True(MathF.Abs(c.hookTransform.LocalPosition.X) > 1.5f, "held long enough, the hook reaches the side");
+        play.Host.Backend.PointerHeld = false;
+        play.Host.Backend.SteerAxis = 0;
+    }
+
     [Fact]
     public void TheWater_FillsTheViewAfterEveryResize()
     {
