@@ -17,6 +17,7 @@ internal sealed class OpeningAudioDevice : IAudioDevice
     private readonly Thread thread;
     private IAudioDevice? opened;
     private volatile bool ready;
+    private float pendingCutoffHz = AudioLowPassFilter.MaxCutoffHz;
 
     public OpeningAudioDevice()
     {
@@ -71,11 +72,33 @@ internal sealed class OpeningAudioDevice : IAudioDevice
 
     public void StopAll() => Device.StopAll();
 
+    public float LowPassCutoffHz => ready ? opened!.LowPassCutoffHz : pendingCutoffHz;
+
+    // The cut-off changes every step of a dive; it waits for the device rather than the frame waiting for it.
+    public void SetLowPassCutoff(float cutoffHz)
+    {
+        if (float.IsNaN(cutoffHz))
+        {
+            return;
+        }
+
+        pendingCutoffHz = AudioLowPassFilter.Clamp(cutoffHz);
+        if (ready)
+        {
+            opened!.SetLowPassCutoff(pendingCutoffHz);
+        }
+    }
+
     public void Update(double realDeltaSeconds)
     {
         if (ready)
         {
-            opened!.Update(realDeltaSeconds);
+            if (opened!.LowPassCutoffHz != pendingCutoffHz)
+            {
+                opened.SetLowPassCutoff(pendingCutoffHz);
+            }
+
+            opened.Update(realDeltaSeconds);
         }
     }
 

@@ -246,6 +246,16 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         }
     }
 
+    public float LowPassCutoffHz => LowPassProcessor.CutoffHz;
+
+    public void SetLowPassCutoff(float cutoffHz)
+    {
+        if (!disposed && !float.IsNaN(cutoffHz))
+        {
+            LowPassProcessor.SetCutoff(cutoffHz);
+        }
+    }
+
     public void Update(double realDeltaSeconds)
     {
         clock += realDeltaSeconds;
@@ -305,6 +315,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         }
 
         clips.RemoveRange(1, clips.Count - 1);
+        LowPassProcessor.Detach();
         Rl.CloseAudioDevice();
         deviceOpen = false;
     }

@@ -138,7 +138,8 @@ public sealed partial class RaylibBackend : IPlatformBackend
             Rl.IsWindowMinimized() || Rl.IsWindowHidden(),
             ReadExtraFingers(),
             Rl.GetMouseWheelMove(),
-            Rl.IsKeyDown(KeyboardKey.LeftControl) || Rl.IsKeyDown(KeyboardKey.RightControl));
+            Rl.IsKeyDown(KeyboardKey.LeftControl) || Rl.IsKeyDown(KeyboardKey.RightControl),
+            (Rl.IsKeyDown(KeyboardKey.Right) ? 1 : 0) - (Rl.IsKeyDown(KeyboardKey.Left) ? 1 : 0));
     }
 
     /// <summary>Fingers of a touch screen beyond the first, which the mouse position already follows.</summary>

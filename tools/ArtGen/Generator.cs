@@ -19,6 +19,7 @@ internal static partial class Generator
         WriteHybrids(packs);
         WriteCommon(root, packs, planets, face);
         ComicsArt.Write(packs);
+        FishingArt.Write(packs);
         RemoteArt.Write(root);
         EventArt.WritePacks(root, Path.Combine(root, "assets", "remote", "events"), face);
     }

@@ -5,6 +5,7 @@
 //   dotnet run --project tools/ArtGen -- preview planet_0  the planet's three backgrounds with its character (artifacts/previews)
 //   dotnet run --project tools/ArtGen -- preview events/Ocean  an event's board backgrounds at half the reference size with its chain
 //   dotnet run --project tools/ArtGen -- comics            only the comics pack (assets/packs/comics)
+//   dotnet run --project tools/ArtGen -- fishing           only the fishing dive's pack (assets/packs/fishing)
 //   dotnet run --project tools/ArtGen -- remote            only the sample remote pack (assets/remote)
 //   dotnet run --project tools/ArtGen -- events            the event packs (assets/remote/events) and the common pack
 //   dotnet run --project tools/ArtGen -- events <folder>   only the event packs, into that folder (the tests compare them)
@@ -29,6 +30,9 @@ internal static class Program
                 return 0;
             case "comics":
                 ComicsArt.Write(Path.Combine(root, "assets", "packs"));
+                return 0;
+            case "fishing":
+                FishingArt.Write(Path.Combine(root, "assets", "packs"));
                 return 0;
             case "remote":
                 RemoteArt.Write(root);

@@ -51,6 +51,15 @@ public interface IAudioDevice : IDisposable
 
     void StopAll();
 
+    /// <summary>
+    /// The low-pass filter over the whole mixed output, in Hz; at <see cref="AudioLowPassFilter.MaxCutoffHz"/>
+    /// (the default) the sound passes untouched.
+    /// </summary>
+    float LowPassCutoffHz { get; }
+
+    /// <summary>Sets the output's low-pass cut-off, clamped to <see cref="AudioLowPassFilter.MinCutoffHz"/> .. <see cref="AudioLowPassFilter.MaxCutoffHz"/>; NaN is ignored.</summary>
+    void SetLowPassCutoff(float cutoffHz);
+
     /// <summary>Called by the audio system once per frame with the real time that passed.</summary>
     void Update(double realDeltaSeconds);
 }

@@ -123,6 +123,16 @@ public sealed class SilentAudioDevice : IAudioDevice
         calls.Add(new AudioDeviceCall(AudioCallKind.StopAll, string.Empty, 0f, false));
     }
 
+    public float LowPassCutoffHz { get; private set; } = AudioLowPassFilter.MaxCutoffHz;
+
+    public void SetLowPassCutoff(float cutoffHz)
+    {
+        if (!float.IsNaN(cutoffHz))
+        {
+            LowPassCutoffHz = AudioLowPassFilter.Clamp(cutoffHz);
+        }
+    }
+
     public void Update(double realDeltaSeconds)
     {
         for (int i = 1; i < clips.Count; i++)

@@ -114,6 +114,7 @@ public sealed partial class GameLoop
         backLatched |= frame.BackPressed;
         Input.SetFrame(frame.PointerPosition, frame.PointerHeld, frame.PointerPressed, frame.PointerReleased, backLatched);
         Input.SetTouches(frame.ExtraFingers.Span, frame.WheelNotches, frame.ZoomModifierHeld);
+        Input.SetSteerAxis(frame.SteerAxis);
         SetFocus(frame.HasFocus);
         SetPaused(frame.Minimized);
 

@@ -43,6 +43,12 @@ public sealed class InputState
 
     /// <summary>True while the key that turns a mouse drag into a pinch (Ctrl) is held.</summary>
     public bool ZoomModifierHeld { get; private set; }
+
+    /// <summary>The left and right arrow keys held this frame: -1 left, 1 right, 0 neither or both.</summary>
+    public int SteerAxis { get; private set; }
+
+    /// <summary>Called by the host once per frame with the arrow keys held.</summary>
+    public void SetSteerAxis(int axis) => SteerAxis = Math.Sign(axis);
     /// <summary>Characters typed and editing keys pressed in this frame; empty without a keyboard.</summary>
     public KeyboardState Keyboard { get; } = new();
 

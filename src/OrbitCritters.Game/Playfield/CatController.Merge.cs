@@ -185,6 +185,7 @@ public sealed partial class CatController
         MergeCloudObjectsPool.GetMergeCloud()?.Show(at, new Vector3(info.ScaleFactor));
         UpgradeCreatureController.ShowUpgradeCreatureButton(ShowCreature(record, true, false));
         SendSpark(at);
+        Minigames.Fishing.FishingButton.CountMerge();
         if (catsMergedEvent is null)
         {
             return;

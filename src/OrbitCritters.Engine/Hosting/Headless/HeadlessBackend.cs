@@ -53,6 +53,9 @@ public sealed class HeadlessBackend : IPlatformBackend, IKeyboardSource
     /// <summary>Whether the key that turns a mouse drag into a pinch is held.</summary>
     public bool ZoomModifierHeld { get; set; }
 
+    /// <summary>The arrow keys a test holds: -1 left, 1 right, 0 none.</summary>
+    public int SteerAxis { get; set; }
+
     /// <summary>Turns the mouse wheel by <paramref name="notches"/>, seen by the next frame.</summary>
     public void TurnWheel(float notches) => wheelQueued += notches;
 
@@ -105,7 +108,7 @@ public sealed class HeadlessBackend : IPlatformBackend, IKeyboardSource
 
         ExtraFingers.CopyTo(fingerFrame);
         var fingers = new ReadOnlyMemory<Vector2>(fingerFrame, 0, ExtraFingers.Count);
-        return new PlatformFrame(FrameSeconds, PointerPosition, PointerHeld, pressed, released, back, HasFocus, Minimized, fingers, wheel, ZoomModifierHeld);
+        return new PlatformFrame(FrameSeconds, PointerPosition, PointerHeld, pressed, released, back, HasFocus, Minimized, fingers, wheel, ZoomModifierHeld, SteerAxis);
     }
 
     public void Dispose() => SilentAudio.Dispose();

@@ -1,10 +1,12 @@
 using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Scenes;
+using OrbitCritters.Game.App.Clock;
 using OrbitCritters.Game.Minigames;
+using OrbitCritters.Game.Minigames.Fishing;
 
 namespace OrbitCritters.Game.App.Scenes;
 
-/// <summary>The fishing game's scene.</summary>
+/// <summary>The fishing game's scene (build index 7).</summary>
 public sealed class FishingScene : SceneDefinition
 {
     public FishingScene()
@@ -14,7 +16,10 @@ public sealed class FishingScene : SceneDefinition
 
     public override void Build(Scene scene)
     {
-        SceneViews.StartUpBackdrop();
+        // Leaving the main game tore its clock down; the dives stamp their times on a clock of
+        // their own, which the main game takes over when it comes back.
+        TimeController.Init();
         new GameObject("MiniGame").AddComponent<MiniGame>();
+        FishingSceneBuilder.Build();
     }
 }

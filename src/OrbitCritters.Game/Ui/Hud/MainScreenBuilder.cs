@@ -62,6 +62,7 @@ public static class MainScreenBuilder
         MainMenuButtonsController buttons = menu.AddComponent<MainMenuButtonsController>();
         buttons.dnaButtonsPrefab = MainMenuRow.Template;
         buttons.parentForMainMenuButtons = menu.Transform;
+        Minigames.Fishing.FishingButton.AddTo(menu.Transform);
 
         GameObject mainBlocker = HudLook.Blocker(root, "BlockPanelOfMainCanvas");
         var topCanvasObject = new GameObject("TopBarBlockCanvas");
