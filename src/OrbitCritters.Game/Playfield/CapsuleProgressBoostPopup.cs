@@ -1,12 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using OrbitCritters.Engine.Core;
-using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Minigames;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Ui;
+using OrbitCritters.Game.Ui.Widgets;
 
 namespace OrbitCritters.Game.Playfield;
 
@@ -76,17 +76,8 @@ public sealed class CapsuleProgressBoostPopup : BasePopup
         popup.freeButton = free;
 
         Button buy = PopupLook.Button(window.Transform, "Buy", string.Empty, new Vector2(0.5f, 0f), size, place, PopupLook.YesColor);
-        UiArt.Apply(buy.GetComponent<Image>()!, UiArt.ButtonGreen, PopupLook.YesColor);
-        Text label = buy.GameObject.GetComponentInChildren<Text>()!;
-        label.RectTransform.Place(Middle, new Vector2(260f, 100f), new Vector2(-70f, 0f));
-        label.Value = Localizator.Translate(BuyKey);
-        Text price = PopupLook.Label(buy.Transform, "Price", new Vector2(1f, 0.5f), new Vector2(70f, 90f), new Vector2(-115f, 0f), 48f);
+        Text price = DiamondPriceButton.Dress(buy, Localizator.Translate(BuyKey), new Vector2(260f, 100f), 48f, 60f);
         price.Value = NewCurrencySinksHelper.CapsuleBoostPrice.ToString(CultureInfo.InvariantCulture);
-        price.Color = Color.White;
-        Image diamond = PopupLook.Panel(buy.Transform, "Diamond", new Vector2(1f, 0.5f), new Vector2(60f, 60f), new Vector2(-50f, 0f));
-        UiArt.Apply(diamond, UiArt.Diamond, PopupLook.Rim);
-        diamond.PreserveAspect = true;
-        diamond.RaycastTarget = false;
         buy.OnClick += popup.BuyCapsuleProgressBoost;
         popup.buyButton = buy;
 

@@ -12,7 +12,8 @@ namespace OrbitCritters.Game.Playfield;
 /// <summary>Decides which new creature wears the upgrade mark, the offer of the next creature for a video.</summary>
 /// <remarks>
 /// <para>The item factory asks for every creature it makes from a capsule, a creature box or a
-/// creature-pack box, and the hand merge for the creature it made. A creature is marked when a video
+/// creature-pack box, and the hand merge for the creature it made. A creature is marked once the map
+/// button has come (region 2 complete: a new player's first minutes are spent merging), when a video
 /// is loaded, no lesson runs, no other creature wears the mark, <see cref="SecondsBetweenMarks"/> of
 /// game time have passed since the last mark (the saved <see cref="TypeTimer.UpgradeCreature"/>
 /// timer, so a restart does not bring the next mark early), and the next creature of its chain may
@@ -48,6 +49,12 @@ public static class UpgradeCreatureController
     public static bool CanMark(Cat? cat)
     {
         if (cat is not { IsDestroyed: false, State: CatState.Idle, GetSavesCreatureItem: not null, IsCatOnItsRegion: true })
+        {
+            return false;
+        }
+
+        // Past the first planet's opening regions only (as the map button): the first minutes are the merges' own.
+        if (PlayerData.DataProgress is not { HasSeenSpaceMapButton: true })
         {
             return false;
         }

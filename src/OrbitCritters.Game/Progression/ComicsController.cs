@@ -28,7 +28,7 @@ public sealed class ComicsController
     public const int IntroPage = 0;
     public const int SecondPage = 1;
 
-    private readonly ComicsArtPack art = new();
+    private readonly Services.AssetPacks.SeparatePack art = new(ComicsView.PackName);
     private ComicsView? view;
     private int playingPage = -1;
     private Action<bool>? finished;

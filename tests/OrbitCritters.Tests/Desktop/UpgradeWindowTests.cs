@@ -46,6 +46,7 @@ public sealed class UpgradeWindowTests : IDisposable
         WindowShots.StartGame(host, language);
         PlayerData.DataProgress!.SetTypeTutorialScenarioAsPass(TypeTutorialScenario.TapTeaching);
         PlayerData.DataProgress.SetTypeTutorialScenarioAsPass(TypeTutorialScenario.Merge);
+        PlayerData.DataProgress.SetSeenSpaceMapButton();
         PlayerData.DataPlanets!.GetCurrentPlanet!.PlanetProgressData.CreatureIsAppeared(5);
         IPopupController popups = PopupSystem.Instance!;
         popups.Reset();

@@ -37,7 +37,7 @@ public sealed class FishingButton : Component
     public Button? button;
 
     private readonly Action clicked;
-    private readonly FishingArtPack art = new();
+    private readonly Services.AssetPacks.SeparatePack art = new(FishingArtPack.PackName);
     private double nextCheck;
     private int shownSeconds = int.MinValue;
     private bool leaving;

@@ -67,7 +67,7 @@ internal static class FishingSceneBuilder
 
         var fishes = new GameObject("Fishes");
         FishPool pool = fishes.AddComponent<FishPool>();
-        var art = new FishingArtPack();
+        var art = new Services.AssetPacks.SeparatePack(FishingArtPack.PackName);
         pool.fishPrefab = parent => MakeFish(parent, art);
         FishController fish = fishes.AddComponent<FishController>();
         fish.fishPool = pool;
@@ -123,7 +123,7 @@ internal static class FishingSceneBuilder
         return controller;
     }
 
-    private static Fish MakeFish(Transform parent, FishingArtPack art)
+    private static Fish MakeFish(Transform parent, Services.AssetPacks.SeparatePack art)
     {
         var go = new GameObject("Fish");
         go.Transform.SetParent(parent);
@@ -143,7 +143,7 @@ internal static class FishingSceneBuilder
     }
 
     // Pictures are sized by their own pixels; a fish of scale 1 is one world unit wide.
-    private static void GiveArt(Fish fish, FishingArtPack art)
+    private static void GiveArt(Fish fish, Services.AssetPacks.SeparatePack art)
     {
         if (!art.IsLoaded)
         {

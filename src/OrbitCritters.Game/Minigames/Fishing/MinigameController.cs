@@ -56,7 +56,7 @@ public sealed partial class MinigameController : Component
     public FishingMinigameModel? model;
 
     /// <summary>The pictures the scene loaded; let go when the scene goes.</summary>
-    internal FishingArtPack? art;
+    internal Services.AssetPacks.SeparatePack? art;
 
     private readonly Action<FishInfo> hit;
     private readonly Action gameStartedHandler;

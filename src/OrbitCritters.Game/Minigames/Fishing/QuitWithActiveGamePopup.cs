@@ -1,46 +1,12 @@
 using OrbitCritters.Engine.Core;
-using OrbitCritters.Engine.Ui;
-using OrbitCritters.Game.App.Popups;
 
 namespace OrbitCritters.Game.Minigames.Fishing;
 
-/// <summary>Asks whether to leave while the hook is in the water; leaving gives up the dive. Part of the fishing screen's own popups; nothing opens it yet.</summary>
-public sealed class QuitWithActiveGamePopup : BasePopup
+/// <summary>Asks whether to leave while the hook is in the water; leaving gives up the dive.</summary>
+public sealed class QuitWithActiveGamePopup : FishingPopup
 {
     public const string TitleKey = "fishing_quit_active_title";
     public const string MessageKey = "fishing_quit_active_text";
 
-    public Text? Message { get; private set; }
-
-    public Button? YesButton { get; private set; }
-
-    public Button? NoButton { get; private set; }
-
-    public Button? CloseButton { get; private set; }
-
-    protected override void Initializing()
-    {
-    }
-
-    protected override void OnPressYes()
-    {
-    }
-
-    protected override void OnPressNo()
-    {
-    }
-
-    protected override void Disposing()
-    {
-    }
-
-    private static GameObject BuildTemplate()
-    {
-        QuitWithActiveGamePopup popup = FishingPopupLook.Build<QuitWithActiveGamePopup>(TitleKey, MessageKey, "fishing_quit_leave", "fishing_quit_stay", out Text message, out Button yes, out Button? no, out Button close);
-        popup.Message = message;
-        popup.YesButton = yes;
-        popup.NoButton = no;
-        popup.CloseButton = close;
-        return popup.GameObject;
-    }
+    private static GameObject BuildTemplate() => BuildFishingTemplate<QuitWithActiveGamePopup>(TitleKey, MessageKey, "fishing_quit_leave", "fishing_quit_stay");
 }

@@ -6,6 +6,7 @@ using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Ui;
+using OrbitCritters.Game.Ui.Widgets;
 
 namespace OrbitCritters.Game.Minigames.TradingShip;
 
@@ -97,17 +98,8 @@ public sealed partial class SpaceStoreShipPopup
         var size = new Vector2(480f, 140f);
         var place = new Vector2(0f, 120f);
         Button buy = PopupLook.Button(window.Transform, "Buy", string.Empty, new Vector2(0.5f, 0f), size, place, PopupLook.YesColor);
-        UiArt.Apply(buy.GetComponent<Image>()!, UiArt.ButtonGreen, PopupLook.YesColor);
-        Text label = buy.GameObject.GetComponentInChildren<Text>()!;
-        label.RectTransform.Place(Middle, new Vector2(300f, 110f), new Vector2(-70f, 0f));
-        label.Value = Localizator.Translate(BuyKey);
-        Text price = PopupLook.Label(buy.Transform, "Price", new Vector2(1f, 0.5f), new Vector2(70f, 100f), new Vector2(-120f, 0f), 52f);
+        Text price = DiamondPriceButton.Dress(buy, Localizator.Translate(BuyKey), new Vector2(300f, 110f), 52f, 64f);
         price.Value = NewCurrencySinksHelper.SpaceStoreShipPrice.ToString(CultureInfo.InvariantCulture);
-        price.Color = Color.White;
-        Image diamond = PopupLook.Panel(buy.Transform, "Diamond", new Vector2(1f, 0.5f), new Vector2(64f, 64f), new Vector2(-55f, 0f));
-        UiArt.Apply(diamond, UiArt.Diamond, PopupLook.Rim);
-        diamond.PreserveAspect = true;
-        diamond.RaycastTarget = false;
         buy.OnClick += popup.Buy;
         popup.buyButton = buy;
 

@@ -9,6 +9,7 @@ using OrbitCritters.Game.Services;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.Ui;
+using OrbitCritters.Game.Ui.Widgets;
 
 namespace OrbitCritters.Game.Progression.Missions;
 
@@ -65,7 +66,6 @@ public sealed class MissionBoostPopup : BasePopup
     {
         MissionBoostPopup popup = PopupLook.MessageWindow<MissionBoostPopup>(new Vector2(860f, 760f), Localizator.Translate(TitleKey), "Buy", string.Empty, new Vector2(420f, 130f), PopupLook.YesColor, out Button buy);
         RectTransform window = popup.WindowRectTransform!;
-        UiArt.Apply(buy.GetComponent<Image>()!, UiArt.ButtonGreen, PopupLook.YesColor);
         Text message = PopupLook.Label(window.Transform, "Message", new Vector2(0.5f, 0.5f), new Vector2(720f, 200f), new Vector2(0f, 110f), 44f);
         message.Value = Localizator.Translate(MessageKey);
         Image rocket = PopupLook.Panel(window.Transform, "Rocket", new Vector2(0.5f, 0.5f), new Vector2(150f, 150f), new Vector2(0f, -70f));
@@ -73,15 +73,7 @@ public sealed class MissionBoostPopup : BasePopup
         rocket.PreserveAspect = true;
         rocket.RaycastTarget = false;
 
-        Text label = buy.GameObject.GetComponentInChildren<Text>()!;
-        label.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(240f, 100f), new Vector2(-70f, 0f));
-        label.Value = Localizator.Translate(BuyKey);
-        popup.priceText = PopupLook.Label(buy.Transform, "Price", new Vector2(1f, 0.5f), new Vector2(70f, 90f), new Vector2(-110f, 0f), 48f);
-        popup.priceText.Color = Engine.Rendering.Color.White;
-        Image diamond = PopupLook.Panel(buy.Transform, "Diamond", new Vector2(1f, 0.5f), new Vector2(60f, 60f), new Vector2(-50f, 0f));
-        UiArt.Apply(diamond, UiArt.Diamond, PopupLook.Rim);
-        diamond.PreserveAspect = true;
-        diamond.RaycastTarget = false;
+        popup.priceText = DiamondPriceButton.Dress(buy, Localizator.Translate(BuyKey), new Vector2(240f, 100f), 48f, 60f);
 
         popup.BuyButton = buy;
         buy.OnClick += popup.BuyMissionBoost;

@@ -19,6 +19,7 @@ public sealed class UpgradeMarkTests
         NoVideo,
         LessonRuns,
         AnotherMarked,
+        BeforeTheMapButton,
     }
 
     [Theory]
@@ -27,6 +28,7 @@ public sealed class UpgradeMarkTests
     [InlineData(2, Situation.NoVideo, false)]
     [InlineData(2, Situation.LessonRuns, false)]
     [InlineData(2, Situation.AnotherMarked, false)]
+    [InlineData(2, Situation.BeforeTheMapButton, false)]
 
     // 6 opens the second region, which the planet has not reached.
     [InlineData(5, Situation.Nothing, false)]
@@ -35,7 +37,7 @@ public sealed class UpgradeMarkTests
     [InlineData(17, Situation.Nothing, false)]
     public void AnOpenedBox_MarksItsCreature_OnlyWhenEveryRuleAllows(int id, Situation situation, bool marked)
     {
-        using UpgradePlay play = UpgradePlay.Start(fill: situation != Situation.NoVideo);
+        using UpgradePlay play = UpgradePlay.Start(fill: situation != Situation.NoVideo, mapButton: situation != Situation.BeforeTheMapButton);
         Cat? other = null;
         if (situation == Situation.AnotherMarked)
         {

@@ -166,6 +166,44 @@ internal sealed partial class NewPlayerBot
         return true;
     }
 
+    // With nothing better to do, a player taps the upgrade mark and watches the video for the next creature.
+    private bool UpgradeTheMarked()
+    {
+        IReadOnlyList<OrbitCritters.Game.Playfield.Cat> cats = Cats.ActiveCats;
+        OrbitCritters.Game.Playfield.Cat? marked = null;
+        for (int i = 0; i < cats.Count && marked is null; i++)
+        {
+            marked = cats[i].IsReadyForUpgrade && !cats[i].IsMergingCat ? cats[i] : null;
+        }
+
+        if (marked is null)
+        {
+            return false;
+        }
+
+        hand.Tap(Screen(marked.GetPosition));
+        hand.Wait(1);
+        if (Popups.GetActivePopup<OrbitCritters.Game.Shop.Ads.UpgradeCreaturePopup>() is not { } popup)
+        {
+            return true;
+        }
+
+        MetScreen("the creature upgrade");
+        if (popup.IsVideoOffered && popup.VideoButton is { } video)
+        {
+            hand.Tap(TestScreenPoint(video));
+            hand.Wait(0.5);
+            if (LocalAdBreakScreen.Current is { } adBreak)
+            {
+                hand.WaitUntil(() => adBreak.CanClose, "the video's close button", 40);
+                hand.Tap(TestScreenPoint(adBreak.CloseButton));
+                hand.WaitUntil(() => popup.finished, "the upgrade's reveal", 10);
+            }
+        }
+
+        return true;
+    }
+
     private bool LookAtTheCollection()
     {
         MainMenuButton? button = MenuPath.collectionsMainMenuButton;

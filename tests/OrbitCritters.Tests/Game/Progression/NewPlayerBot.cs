@@ -266,7 +266,7 @@ internal sealed partial class NewPlayerBot
         }
 
         if (OpenSomethingThatLanded() || OpenTheGift() || TakeTheLevelUp() || TapTheGoldBubble() || CatchTheChest() || MergeAPair() || FeedTheWish() || FeedOneThatCannotMerge() || BuyAnImprovement() || LookAtTheCollection()
-            || VisitTheCreatureStore() || BuyACreature() || FeedWhenFull())
+            || VisitTheCreatureStore() || BuyACreature() || FeedWhenFull() || UpgradeTheMarked())
         {
             return;
         }
@@ -318,6 +318,12 @@ internal sealed partial class NewPlayerBot
                 Cat b = cats[j];
                 if (a.GetId == b.GetId && !a.IsMergingCat && !b.IsMergingCat && RegionProgressController.CanGetCat(a.GetId + 1))
                 {
+                    // A marked creature's release opens its upgrade offer, so the plain one is the one dragged.
+                    if (a.IsReadyForUpgrade)
+                    {
+                        (a, b) = (b, a);
+                    }
+
                     hand.Drag(Screen(a.GetPosition), Screen(b.GetPosition));
                     return true;
                 }
@@ -354,7 +360,7 @@ internal sealed partial class NewPlayerBot
         IReadOnlyList<Cat> cats = Cats.ActiveCats;
         for (int i = 0; i < cats.Count; i++)
         {
-            if (!cats[i].IsMergingCat && !RegionProgressController.CanGetCat(cats[i].GetId + 1))
+            if (!cats[i].IsMergingCat && !cats[i].IsReadyForUpgrade && !RegionProgressController.CanGetCat(cats[i].GetId + 1))
             {
                 Feed(cats[i]);
                 return true;
@@ -376,7 +382,7 @@ internal sealed partial class NewPlayerBot
         IReadOnlyList<Cat> cats = Cats.ActiveCats;
         for (int i = 0; i < cats.Count; i++)
         {
-            if (!cats[i].IsMergingCat && (lowest is null || cats[i].GetId < lowest.GetId))
+            if (!cats[i].IsMergingCat && !cats[i].IsReadyForUpgrade && (lowest is null || cats[i].GetId < lowest.GetId))
             {
                 lowest = cats[i];
             }
@@ -519,7 +525,8 @@ internal sealed partial class NewPlayerBot
         IReadOnlyList<Cat> cats = Cats.ActiveCats;
         for (int i = 0; i < cats.Count; i++)
         {
-            if (cats[i].GetId == id && !cats[i].IsMergingCat)
+            // A marked creature's release opens its offer instead of feeding.
+            if (cats[i].GetId == id && !cats[i].IsMergingCat && !cats[i].IsReadyForUpgrade)
             {
                 return cats[i];
             }

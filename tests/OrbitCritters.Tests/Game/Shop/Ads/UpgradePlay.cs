@@ -30,8 +30,8 @@ internal sealed class UpgradePlay : IDisposable
 
     public static UpgradeCreaturePopup? Popup => PopupSystem.Instance!.GetActivePopup<UpgradeCreaturePopup>();
 
-    /// <summary>The game on an empty field with a video ready and the merge lesson behind the player.</summary>
-    public static UpgradePlay Start(MemoryPreferenceStorage? storage = null, bool fill = true)
+    /// <summary>The game on an empty field with a video ready, the merge lesson behind the player and the map button come.</summary>
+    public static UpgradePlay Start(MemoryPreferenceStorage? storage = null, bool fill = true, bool mapButton = true)
     {
         var play = new UpgradePlay(FieldPlay.Start(storage));
         if (fill)
@@ -45,6 +45,12 @@ internal sealed class UpgradePlay : IDisposable
         }
 
         PlayerData.DataProgress!.SetTypeTutorialScenarioAsPass(TypeTutorialScenario.Merge);
+
+        // Marks come once the map button has; the player here is past those first regions.
+        if (mapButton)
+        {
+            PlayerData.DataProgress.SetSeenSpaceMapButton();
+        }
         if (storage is null)
         {
             play.Field.ClearField();
