@@ -1,13 +1,11 @@
 using System;
 using System.Numerics;
 using OrbitCritters.Engine.Core;
-using OrbitCritters.Engine.Rendering;
 using OrbitCritters.Engine.Tweens;
 using OrbitCritters.Engine.Ui;
 using OrbitCritters.Game.App.Popups;
 using OrbitCritters.Game.Events.Calendar;
 using OrbitCritters.Game.Services;
-using OrbitCritters.Game.Ui.Hud;
 
 namespace OrbitCritters.Game.Map;
 
@@ -25,7 +23,6 @@ public sealed partial class WorldMap
     /// <summary>Right of the event planet's globe (see <see cref="EventDoorPosition"/>), level with it.</summary>
     public static readonly Vector2 CalendarButtonPosition = new(472f, 430f);
 
-    private const float CalendarButtonSize = 116f;
     private const float PulseScale = 1.25f;
 
     private Action? scrollToEventPlanet;
@@ -66,16 +63,7 @@ public sealed partial class WorldMap
 
     private void BuildCalendarButton(Transform parent)
     {
-        var size = new Vector2(CalendarButtonSize, CalendarButtonSize);
-        Image face = HudLook.Picture(parent, "EventsCalendar", "ui/null", new Vector2(0.5f, 0.5f), size, CalendarButtonPosition, raycast: true);
-        face.Sprite = SpriteFactory.Disc(128, Color.White, 2f);
-        face.Color = PopupLook.Fill.WithAlpha(0.9f);
-        Image icon = HudLook.Picture(face.Transform, "Icon", CalendarIcon, new Vector2(0.5f, 0.5f), size * 0.72f, Vector2.Zero);
-        icon.PreserveAspect = true;
-        Text label = HudLook.Label(face.Transform, "Label", new Vector2(0.5f, 0.5f), new Vector2(150f, 40f), new Vector2(0f, -(CalendarButtonSize * 0.5f) - 22f), 28f, Cream);
-        label.Alignment = TextAnchor.MiddleCenter;
-        label.Value = Localizator.Translate(CalendarKey);
-        CalendarButton = face.GameObject.AddComponent<Button>();
+        CalendarButton = AddRoundButton(parent, "EventsCalendar", CalendarIcon, Localizator.Translate(CalendarKey), CalendarButtonPosition, new Vector2(150f, 40f), 22f, 28f);
         CalendarButton.OnClick += OpenCalendar;
     }
 }

@@ -162,7 +162,8 @@ public sealed class PlanetButton : Component
         }
     }
 
-    // A reward planet the running season has earned appears here as the season's reward would give it.
+    // A reward planet the running season has earned appears here as the season's reward gives it:
+    // the same grant, so its creatures are placed once the field is measured.
     private static bool SeedEarnedRewardPlanet(PlanetData data)
     {
         App.Tables.GameEventDBItem? item = null;
@@ -175,25 +176,12 @@ public sealed class PlanetButton : Component
             }
         }
 
-        if (item is null || Events.GameEventSystem.GetGameEventData(item.GetTypeGameEvent) is not { CanGetRewardPlanet: true } || PlayerData.DataPlanets is not { } planets)
+        if (item is null || Events.GameEventSystem.GetGameEventData(item.GetTypeGameEvent) is not { CanGetRewardPlanet: true } eventData || PlayerData.DataPlanets is not { } planets)
         {
             return false;
         }
 
-        planets.CreatePlanet(data.Id);
-        PlanetItemWrapper planet = planets.GetPlanet(data.Id)!;
-        bool halloween = item.GetTypeGameEvent == Shared.TypeGameEvent.Halloween;
-        int last = halloween ? 11 : 0;
-        for (int id = 0; id <= last; id++)
-        {
-            PlanetPlayerLinks.TryAddCreatureToCollection(id, data.Id, false);
-            planet.PlanetResourceData.AddNewCreature(new State.Records.CreatureItem(id, 0, null, false));
-            if (id > 0)
-            {
-                planet.PlanetProgressData.CreatureIsAppeared(id);
-            }
-        }
-
-        return true;
+        new Events.Rewards.RewardSeasonManager(eventData).GivePlanet(new Events.Rewards.EndSeasonResults());
+        return planets.IsPlanetCreated(data.Id);
     }
 }

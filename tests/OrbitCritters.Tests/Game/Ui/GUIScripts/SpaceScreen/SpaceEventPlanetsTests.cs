@@ -1,9 +1,14 @@
 using System.Numerics;
+using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Popups;
+using OrbitCritters.Game.App.Tables;
 using OrbitCritters.Game.Events;
 using OrbitCritters.Game.Events.Board;
 using OrbitCritters.Game.Events.Notices;
+using OrbitCritters.Game.Events.Wrappers;
 using OrbitCritters.Game.Shared;
+using OrbitCritters.Game.State.Records;
+using OrbitCritters.Game.State.Wrappers.Planets;
 using OrbitCritters.Game.Ui;
 using OrbitCritters.Game.Ui.GUIScripts.SpaceScreen;
 using OrbitCritters.Tests.Game.App;
@@ -91,5 +96,34 @@ public sealed class SpaceEventPlanetsTests
 
         MapPlay.Open(host);
         Assert.Null(PopupSystem.Instance.GetActivePopup<EventFirstSeenNewPlanetPopup>());
+    }
+
+    /// <summary>A season holding the full score shows its reward planet here, granted as the season's reward grants it.</summary>
+    [Theory]
+    [InlineData(TypeGameEvent.WorldOfRaptors, "0/0")]
+    [InlineData(TypeGameEvent.Halloween, "0/0 1/0 2/0 3/0 4/0 5/0 6/1 7/1 8/1 9/1 10/1 11/1")]
+    public void AnEarnedRewardPlanet_IsGrantedWithItsCreaturesPlaced(TypeGameEvent running, string creatures)
+    {
+        using var play = new EventDoorPlay(running);
+        EventDataWrapper data = GameEventSystem.GetGameEventData(running)!;
+        data.StartNewSeason(GameEventSystem.GetSeasonManager(running)!.GetActualSeason()!);
+        data.AddScore(Balance.GetEventFullRewardScore(GameEventDB.GetGameEvent(running)!.IsLongEvent));
+        int id = GameEventDB.GetGameEvent(running)!.GetIdRewardPlanet;
+
+        play.OpenMap();
+        SpaceMap space = SpacePlay.Open(play.Host);
+        PopupParts.CloseEvery(play.Host);
+
+        Assert.True(space.planetsController!.ButtonOf(id)!.IsShown);
+        PlanetResourceDataWrapper records = MainGame.Planet(id).PlanetResourceData;
+        var shown = new System.Collections.Generic.List<string>();
+        for (int i = 0; i < records.GetCountCreatures; i++)
+        {
+            CreatureItem creature = records.GetCreatureAt(i);
+            Assert.NotNull(creature.Position);
+            shown.Add(creature.Id + "/" + creature.IdRegion);
+        }
+
+        Assert.Equal(creatures, string.Join(" ", shown));
     }
 }
