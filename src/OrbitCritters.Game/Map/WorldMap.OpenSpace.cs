@@ -25,8 +25,8 @@ public sealed partial class WorldMap
             return;
         }
 
-        gui.OpenSpaceMapAfterWorldMap();
         GoBackToCurrentWorld();
+        gui.OpenSpaceMapAfterWorldMap();
     }
 
     private void BuildOpenSpaceButton(Transform parent)

@@ -34,12 +34,18 @@ public sealed partial class GuiController
     public void OpenSpaceScreen(bool unloadPlanet)
     {
         _ = unloadPlanet;
+        TakeTheScreenForAMap();
+        SceneManager.LoadSceneAsync(GameScenes.Map, LoadSceneMode.Additive);
+    }
+
+    /// <summary>What every map takes of the main screen while it shows: the top bar over everything, the region bar away.</summary>
+    private void TakeTheScreenForAMap()
+    {
         SetTopPanelAsMain(true);
         RegionProgressController.Instance?.SetActiveProgressBar(false);
         PlayerData.DataProgress?.SetSeenSpaceMap();
         usersPathMainMenuButtons?.Refresh();
         IsSpaceMapClosed = false;
-        SceneManager.LoadSceneAsync(GameScenes.Map, LoadSceneMode.Additive);
     }
 
     /// <summary>The space map has come up: its listeners (the notices deferred to the map, the coin kind) run.</summary>

@@ -1,6 +1,5 @@
 using System;
 using OrbitCritters.Game.Economy;
-using OrbitCritters.Game.State;
 using OrbitCritters.Game.Ui.GUIScripts.SpaceScreen;
 
 namespace OrbitCritters.Game.Ui;
@@ -9,7 +8,6 @@ namespace OrbitCritters.Game.Ui;
 public sealed partial class GuiController
 {
     private readonly Engine.Core.SubscriptionGroup spaceMapSubscriptions = new();
-    private bool openSpaceMapAfterWorldMap;
 
     /// <summary>The older space screen of the main scene; the scene hands it over before <see cref="Init"/>.</summary>
     public SpaceMap? SpaceMap { get; set; }
@@ -28,16 +26,12 @@ public sealed partial class GuiController
             return;
         }
 
-        SetTopPanelAsMain(true);
-        RegionProgressController.Instance?.SetActiveProgressBar(false);
-        PlayerData.DataProgress?.SetSeenSpaceMap();
-        usersPathMainMenuButtons?.Refresh();
-        IsSpaceMapClosed = false;
+        TakeTheScreenForAMap();
         space.Show(true);
     }
 
-    /// <summary>The space screen opens when the world map next hands the main screen back.</summary>
-    public void OpenSpaceMapAfterWorldMap() => openSpaceMapAfterWorldMap = true;
+    /// <summary>The space screen opens once the world map has closed to the current planet and gone.</summary>
+    public void OpenSpaceMapAfterWorldMap() => StartCoroutine(AfterWorldMap(openSpaceMap ??= OpenSpaceMap));
 
     private void InitSpaceMap()
     {
@@ -50,23 +44,10 @@ public sealed partial class GuiController
         Action closed = SpaceMapScreenClosed;
         spaceMapSubscriptions.Add(() => space.OnOpenEvent += opened, () => space.OnOpenEvent -= opened);
         spaceMapSubscriptions.Add(() => space.OnCloseEvent += closed, () => space.OnCloseEvent -= closed);
-        Action afterWorldMap = WorldMapHandedBack;
-        spaceMapSubscriptions.Add(() => closeSpaceScreen += afterWorldMap, () => closeSpaceScreen -= afterWorldMap);
         space.Init();
     }
 
     private void OnOpenSpaceMapHandler() => SpaceMapOpened();
-
-    private void WorldMapHandedBack()
-    {
-        if (!openSpaceMapAfterWorldMap)
-        {
-            return;
-        }
-
-        openSpaceMapAfterWorldMap = false;
-        OpenSpaceMap();
-    }
 
     // The world map's close, for the space screen: what the opener took comes back with the planet's screen.
     private void SpaceMapScreenClosed()

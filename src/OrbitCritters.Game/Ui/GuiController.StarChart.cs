@@ -1,32 +1,31 @@
+using System;
 using System.Collections;
 using OrbitCritters.Engine.Scenes;
 using OrbitCritters.Game.App;
-using OrbitCritters.Game.Economy;
-using OrbitCritters.Game.State;
 
 namespace OrbitCritters.Game.Ui;
 
 /// <summary>The hub's way into the star chart, taken as the world map's: the same open and close, so the same listeners follow.</summary>
 public sealed partial class GuiController
 {
+    private Action? openStarChart;
+    private Action? openSpaceMap;
+
     /// <summary>Enters the star chart: the money bar over everything, the region bar away, the chart's scene loaded on top of the main scene.</summary>
     public void OpenStarChart()
     {
-        SetTopPanelAsMain(true);
-        RegionProgressController.Instance?.SetActiveProgressBar(false);
-        PlayerData.DataProgress?.SetSeenSpaceMap();
-        usersPathMainMenuButtons?.Refresh();
-        IsSpaceMapClosed = false;
+        TakeTheScreenForAMap();
         SceneManager.LoadSceneAsync(GameScenes.StarChart, LoadSceneMode.Additive);
     }
 
-    /// <summary>
-    /// Opens the star chart once the world map has closed to the current planet and gone: its
-    /// close (the continue, the notices) runs whole first, and two maps never stand together.
-    /// </summary>
-    public void OpenStarChartAfterWorldMap() => StartCoroutine(StarChartAfterWorldMap());
+    /// <summary>Opens the star chart once the world map has closed to the current planet and gone.</summary>
+    public void OpenStarChartAfterWorldMap() => StartCoroutine(AfterWorldMap(openStarChart ??= OpenStarChart));
 
-    private IEnumerator StarChartAfterWorldMap()
+    /// <summary>
+    /// Runs <paramref name="open"/> once the world map has closed to the current planet and gone:
+    /// its close (the continue, the notices) runs whole first, and two maps never stand together.
+    /// </summary>
+    private IEnumerator AfterWorldMap(Action open)
     {
         while (Map.WorldMap.Current is not null || !IsSpaceMapClosed)
         {
@@ -47,7 +46,7 @@ public sealed partial class GuiController
 
         if (Map.GameMap.Current is null && !Events.GameEventSystem.AnyEventsControllerIsActive())
         {
-            OpenStarChart();
+            open();
         }
     }
 }
