@@ -10,8 +10,9 @@ namespace OrbitCritters.Tests.Game.Progression;
 
 /// <summary>
 /// A new player's first half hour on the real scene: the three lessons played by taps and drags,
-/// then a plain player acting every 1, 2 or 4 s. What a player judges the game by: the income
-/// and the taps read more than zero, and something new comes every few minutes.
+/// then a plain player acting every 1, 2 or 4 s, with the interstitials as paced or with "remove
+/// ads". What a player judges the game by: the income and the taps read more than zero, and
+/// something new comes every few minutes, breaks included.
 /// </summary>
 [Collection("Static state")]
 public sealed class FirstMinutesTests
@@ -30,10 +31,13 @@ public sealed class FirstMinutesTests
     }
 
     [Theory]
-    [InlineData(1.0)]
-    [InlineData(2.0)]
-    [InlineData(4.0)]
-    public void NewPlayer_AfterTheLessons_EarnsWhatTheScreenShows_AndMeetsSomethingNewEveryFewMinutes(double actEvery)
+    [InlineData(1.0, true)]
+    [InlineData(2.0, true)]
+    [InlineData(4.0, true)]
+    [InlineData(1.0, false)]
+    [InlineData(2.0, false)]
+    [InlineData(4.0, false)]
+    public void NewPlayer_AfterTheLessons_EarnsWhatTheScreenShows_AndMeetsSomethingNewEveryFewMinutes(double actEvery, bool withAds)
     {
         using LessonPlay play = LessonPlay.Start();
         play.PlayTheLessons();
@@ -44,9 +48,9 @@ public sealed class FirstMinutesTests
         Assert.True(income >= 1, $"The income after the lessons is {income} a second.");
         Assert.DoesNotMatch(@"^\+?0(/|$)", panel.Texts.CoinsPerSecond);
 
-        // The target is the game's own pace: seconds spent on interstitials are not play, and when
-        // they come is the pacing's tests' business, so this player plays without them.
-        PlayerData.DataResources!.NoAds = true;
+        // A break is time without anything new: the player who has not bought "remove ads" sits
+        // them out and must still meet something new as often.
+        PlayerData.DataResources!.NoAds = !withAds;
         var bot = new NewPlayerBot(new HeadlessHand(play.Host), actEvery) { Diary = output.WriteLine };
         bot.Play(PlayedSeconds);
         foreach ((double at, string what) in bot.News)

@@ -38,13 +38,17 @@ internal interface IPlayerHand
 
 /// <summary>
 /// A plain new player after the lessons: one action every so many seconds, chosen as a player
-/// reading the screen would (close what opened, open what landed, merge a pair, feed the wish,
-/// buy a creature or an improvement it can pay for, open a menu screen that shows for the first
+/// reading the screen would (close what opened, open what landed, buy an improvement the wallet
+/// holds many times over, merge a pair, feed the wish, buy a creature or an improvement it can pay
+/// for, open a menu screen that shows for the first
 /// time, else tap the character). It notes the moments something new came: a creature opened, an
 /// improvement bought, a region reached, a screen first opened, a store row first within reach.
 /// </summary>
 internal sealed partial class NewPlayerBot
 {
+    // How many times over the wallet must hold an improvement's price for it to come before the field.
+    private const double PlentyTimes = 10;
+
     private readonly IPlayerHand hand;
     private readonly double actEvery;
     private readonly List<(double At, string What)> news = new();
@@ -265,7 +269,8 @@ internal sealed partial class NewPlayerBot
             return;
         }
 
-        if (OpenSomethingThatLanded() || OpenTheGift() || TakeTheLevelUp() || TapTheGoldBubble() || CatchTheChest() || MergeAPair() || FeedTheWish() || FeedOneThatCannotMerge() || BuyAnImprovement() || LookAtTheCollection()
+        if (OpenSomethingThatLanded() || OpenTheGift() || TakeTheLevelUp() || TapTheGoldBubble() || CatchTheChest() || BuyAnImprovement(PlentyTimes) || MergeAPair() || FeedTheWish() || FeedOneThatCannotMerge() || BuyAnImprovement(1)
+            || LookAtTheCollection()
             || VisitTheCreatureStore() || BuyACreature() || FeedWhenFull() || UpgradeTheMarked())
         {
             return;
@@ -415,10 +420,15 @@ internal sealed partial class NewPlayerBot
         return true;
     }
 
-    private bool BuyAnImprovement()
+    /// <summary>
+    /// Buys an offered improvement whose row costs at most a <paramref name="times"/>th of the
+    /// wallet. The field comes first, but a wallet that holds a row many times over is spent
+    /// before the next merge, as a player with the shop's notice lit would.
+    /// </summary>
+    private bool BuyAnImprovement(double times)
     {
         UpgradesShopButton? button = GameObject.FindFirstObjectByType<UpgradesShopButton>();
-        if (button is not { IsShown: true } || !UpgradesShopButton.IsAnyImprovementOffered() || !CanPayAnOfferedImprovement())
+        if (button is not { IsShown: true } || !UpgradesShopButton.IsAnyImprovementOffered() || !CanPayAnOfferedImprovement(times))
         {
             return false;
         }
@@ -434,7 +444,7 @@ internal sealed partial class NewPlayerBot
 
         foreach (UpgradeShopElement row in shop.Rows)
         {
-            if (row.IsOffered && row.CanBuy && AffordableRow(row.GetTypeImprovement) && row.BuyButton is { } buy)
+            if (row.IsOffered && row.CanBuy && AffordableRow(row.GetTypeImprovement, times) && row.BuyButton is { } buy)
             {
                 hand.Tap(TestScreenPoint(buy));
                 hand.Wait(0.5);
@@ -461,11 +471,11 @@ internal sealed partial class NewPlayerBot
         hand.Wait(0.5);
     }
 
-    private static bool CanPayAnOfferedImprovement()
+    private static bool CanPayAnOfferedImprovement(double times)
     {
         foreach (TypeImprovement type in Enum.GetValues<TypeImprovement>())
         {
-            if (AffordableRow(type))
+            if (AffordableRow(type, times))
             {
                 return true;
             }
@@ -475,10 +485,10 @@ internal sealed partial class NewPlayerBot
     }
 
     /// <summary>
-    /// Whether the shop offers the improvement on this planet and the wallet pays the row its buy
-    /// button sells: row 0 before the first purchase, the next row after it.
+    /// Whether the shop offers the improvement on this planet and the wallet pays <paramref name="times"/>
+    /// the row its buy button sells: row 0 before the first purchase, the next row after it.
     /// </summary>
-    private static bool AffordableRow(TypeImprovement type)
+    private static bool AffordableRow(TypeImprovement type, double times)
     {
         PlanetItemWrapper planet = Planet;
         var data = planet.PlanetProgressData.PlanetImprovementsData.GetImprovementData(type);
@@ -488,7 +498,7 @@ internal sealed partial class NewPlayerBot
         }
 
         ImprovementLevelInfo? row = ImprovementsDB.GetImprovementLevelInfo(type, data.IsBoughtForUsing ? data.Level + 1 : data.Level);
-        return row is { TypeMoney: TypeMoney.Coin } && Balance.GetUpgradePrice(planet.GetIdPlanet, row) <= PlayerData.DataResources!.Coins;
+        return row is { TypeMoney: TypeMoney.Coin } && times * Balance.GetUpgradePrice(planet.GetIdPlanet, row) <= PlayerData.DataResources!.Coins;
     }
 
     private static Vector2 TestScreenPoint(Component target) => Support.TestHost.ScreenPointOf(target);
