@@ -40,9 +40,9 @@ internal interface IPlayerHand
 /// A plain new player after the lessons: one action every so many seconds, chosen as a player
 /// reading the screen would (close what opened, open what landed, buy an improvement the wallet
 /// holds many times over, merge a pair, feed the wish, buy a creature or an improvement it can pay
-/// for, open a menu screen that shows for the first
-/// time, else tap the character). It notes the moments something new came: a creature opened, an
-/// improvement bought, a region reached, a screen first opened, a store row first within reach.
+/// for, open a menu screen that shows for the first time, else tap the character). It notes the
+/// moments something new came: a creature opened, an improvement bought, a region reached, a screen
+/// first opened, a store row first within reach.
 /// </summary>
 internal sealed partial class NewPlayerBot
 {
