@@ -49,6 +49,7 @@ public sealed class InputState
 
     /// <summary>Called by the host once per frame with the arrow keys held.</summary>
     public void SetSteerAxis(int axis) => SteerAxis = Math.Sign(axis);
+
     /// <summary>Characters typed and editing keys pressed in this frame; empty without a keyboard.</summary>
     public KeyboardState Keyboard { get; } = new();
 

@@ -8,7 +8,6 @@ using OrbitCritters.Game.Economy;
 using OrbitCritters.Game.Map;
 using OrbitCritters.Game.Map.Collection;
 using OrbitCritters.Game.Shared;
-using OrbitCritters.Game.Shop;
 using OrbitCritters.Game.Shop.Chests;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Wrappers.Planets;
@@ -155,12 +154,7 @@ internal sealed partial class NewPlayerBot
         {
             hand.Tap(TestScreenPoint(video));
             hand.Wait(0.5);
-            if (LocalAdBreakScreen.Current is { } adBreak)
-            {
-                hand.WaitUntil(() => adBreak.CanClose, "the video's close button", 30);
-                hand.Tap(TestScreenPoint(adBreak.CloseButton));
-                hand.Wait(1);
-            }
+            SitOutAnAdBreak("the video's close button", 30, 1);
         }
 
         return true;
@@ -193,10 +187,8 @@ internal sealed partial class NewPlayerBot
         {
             hand.Tap(TestScreenPoint(video));
             hand.Wait(0.5);
-            if (LocalAdBreakScreen.Current is { } adBreak)
+            if (SitOutAnAdBreak("the video's close button", 40, 0))
             {
-                hand.WaitUntil(() => adBreak.CanClose, "the video's close button", 40);
-                hand.Tap(TestScreenPoint(adBreak.CloseButton));
                 hand.WaitUntil(() => popup.finished, "the upgrade's reveal", 10);
             }
         }

@@ -459,16 +459,27 @@ internal sealed partial class NewPlayerBot
     }
 
     /// <summary>An interstitial opened over the screen: the player waits for its close button and taps it, then carries on.</summary>
-    internal void SitOutAnInterstitial()
+    internal void SitOutAnInterstitial() => SitOutAnAdBreak("the interstitial's close button", 10, 0.5);
+
+    /// <summary>
+    /// Waits up to <paramref name="seconds"/> for the ad break on screen to offer its close button,
+    /// taps it and waits <paramref name="after"/> seconds more; false when no break showed.
+    /// </summary>
+    private bool SitOutAnAdBreak(string closeButton, double seconds, double after)
     {
         if (OrbitCritters.Game.Shop.LocalAdBreakScreen.Current is not { } adBreak)
         {
-            return;
+            return false;
         }
 
-        hand.WaitUntil(() => adBreak.CanClose, "the interstitial's close button", 10);
+        hand.WaitUntil(() => adBreak.CanClose, closeButton, seconds);
         hand.Tap(TestScreenPoint(adBreak.CloseButton));
-        hand.Wait(0.5);
+        if (after > 0)
+        {
+            hand.Wait(after);
+        }
+
+        return true;
     }
 
     private static bool CanPayAnOfferedImprovement(double times)
