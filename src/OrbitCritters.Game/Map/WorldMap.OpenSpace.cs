@@ -31,7 +31,7 @@ public sealed partial class WorldMap
 
     private void BuildOpenSpaceButton(Transform parent)
     {
-        OpenSpaceButton = AddRoundButton(parent, "OpenSpace", OpenSpaceIcon, Localizator.Translate(OpenSpaceKey), OpenSpacePosition, new Vector2(RoundButtonSize + 16f, 70f), 38f, 27f);
+        OpenSpaceButton = AddRoundButton(parent, "OpenSpace", OpenSpaceIcon, Localizator.Translate(OpenSpaceKey), OpenSpacePosition);
 
         // The button is the map's own child: its subscription goes with it.
         OpenSpaceButton.OnClick += OpenSpace;

@@ -12,6 +12,10 @@ public sealed partial class WorldMap
 {
     public const float RoundButtonSize = 116f;
 
+    // Two short lines at most: the column leaves the caption no more width than the button's.
+    private static Button AddRoundButton(Transform parent, string name, string icon, string caption, Vector2 position) =>
+        AddRoundButton(parent, name, icon, caption, position, new Vector2(RoundButtonSize + 16f, 70f), 38f, 27f);
+
     private static Button AddRoundButton(Transform parent, string name, string icon, string caption, Vector2 position, Vector2 captionSize, float captionGap, float fontSize)
     {
         var size = new Vector2(RoundButtonSize, RoundButtonSize);

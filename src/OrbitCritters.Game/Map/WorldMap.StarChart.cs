@@ -31,8 +31,7 @@ public sealed partial class WorldMap
 
     private void BuildStarChartButton(Transform parent)
     {
-        // Two short lines at most: the column leaves the caption no more width than the button's.
-        StarChartButton = AddRoundButton(parent, "StarChart", StarChartIcon, Localizator.Translate(StarChartKey), StarChartButtonPosition, new Vector2(RoundButtonSize + 16f, 70f), 38f, 27f);
+        StarChartButton = AddRoundButton(parent, "StarChart", StarChartIcon, Localizator.Translate(StarChartKey), StarChartButtonPosition);
         StarChartButton.OnClick += OpenStarChart;
     }
 }

@@ -27,13 +27,13 @@ public sealed partial class SpaceMap
         BlockInput(true);
         idSelectedPlanet = id;
         isResourcesLoaded = false;
-        if (PlanetsDB.Current.GetPlanetByID(id).IsEventRewardPlanet && planets.GetPlanet(id) is { PlanetProgressData.FirstSeenPlanet: false })
+        bool waitForPack = PlanetsDB.Current.GetPlanetByID(id).IsEventRewardPlanet;
+        if (waitForPack && planets.GetPlanet(id) is { PlanetProgressData.FirstSeenPlanet: false })
         {
             firstSeenPlanet = id;
         }
 
         int request = ++loadRequest;
-        bool waitForPack = PlanetsDB.Current.GetPlanetByID(id).IsEventRewardPlanet;
         if (!waitForPack)
         {
             planetsController?.StopAnimations();
@@ -156,20 +156,16 @@ public sealed partial class SpaceMap
         Events.Notices.EventFirstSeenNewPlanetPopup popup = popups.OpenPopup<Events.Notices.EventFirstSeenNewPlanetPopup>();
         popup.SetData(id);
         popup.ClosedEvent += firstSeenClosed ??= RewardPlanetGreeted;
-        greetedPlanet = id;
     }
-
-    private int greetedPlanet = -1;
 
     private void RewardPlanetGreeted(App.Popups.BasePopup popup)
     {
         popup.ClosedEvent -= firstSeenClosed;
-        if (PlayerData.DataPlanets?.GetPlanet(greetedPlanet) is { } planet)
+        if (popup is Events.Notices.EventFirstSeenNewPlanetPopup greeting && PlayerData.DataPlanets?.GetPlanet(greeting.RewardPlanetId) is { } planet)
         {
             planet.PlanetProgressData.FirstSeenPlanet = true;
         }
 
-        greetedPlanet = -1;
         PlayerData.DataResources?.CoinsPerSecond.CalculateCoinsPerSecond();
     }
 
