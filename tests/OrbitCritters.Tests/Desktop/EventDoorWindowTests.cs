@@ -79,13 +79,13 @@ public sealed class EventDoorWindowTests : IDisposable
         using var host = new GameHost(window);
         WorldMap map = OpenMapWithTheDoor(host, window, TypeGameEvent.WorldOfRaptors, language);
 
-        Press(host, window, map.EventPlanet!.planetImage!);
+        window.Tap(host, map.EventPlanet!.planetImage!);
         EventFirstOpenEventPlanetPopup? question = null;
         WindowShots.RunUntil(host, () => (question = PopupSystem.Instance!.GetActivePopup<EventFirstOpenEventPlanetPopup>()) is { GameObject.ActiveSelf: true }, "the question whether to start", 300);
         WindowShots.Run(host, 60);
         WindowShots.Take(host, window.Window, $"door-question-{suffix}.png", output);
 
-        Press(host, window, question!.MainButton!);
+        window.Tap(host, question!.MainButton!);
         CommonEventController board = GameEventSystem.GetGameEventController(TypeGameEvent.WorldOfRaptors)!;
         WindowShots.RunUntil(host, () => board.IsBoardOpen && WorldMap.Current is null && PopupSystem.Instance!.GetAmountActivePopups() == 0, "the board with the map gone", 3000);
         WindowShots.Run(host, 30);
@@ -106,19 +106,10 @@ public sealed class EventDoorWindowTests : IDisposable
         WindowShots.Run(host, 30);
         MainMenuButton mapButton = GuiController.Instance.MainMenuButtonsController!.GetMainMenuButtons<BaseMainMenuButtons>()!.GetSpaceMapButton!;
 
-        Press(host, window, mapButton.GetBackImageOfButton!);
+        window.Tap(host, mapButton.GetBackImageOfButton!);
         WindowShots.RunUntil(host, () => WorldMap.Current is { IsMoved: false }, "the map to come up", 600);
         PopupSystem.Instance.Reset();
         WindowShots.Run(host, 30);
         return WorldMap.Current!;
-    }
-
-    private static void Press(GameHost host, ScriptedWindowBackend window, OrbitCritters.Engine.Core.Component target)
-    {
-        window.PointerPosition = TestHost.ScreenPointOf(target);
-        window.PointerHeld = true;
-        host.RunFrame();
-        window.PointerHeld = false;
-        host.RunFrame();
     }
 }

@@ -79,16 +79,16 @@ public sealed class EventMapWindowTests : IDisposable
         CloseAll(host);
         WindowShots.Take(host, window.Window, $"map-{suffix}.png", output);
 
-        Press(host, window, map.CalendarButton!);
+        window.Tap(host, map.CalendarButton!);
         Shoot<EventsCalendarPopup>(host, window, $"calendar-{suffix}.png");
         CloseAll(host);
-        Press(host, window, map.NebulaOf(5)!.nebulaImage!);
+        window.Tap(host, map.NebulaOf(5)!.nebulaImage!);
         Shoot<EventPlanetAnouncementPopup>(host, window, $"announcement-{suffix}.png");
         CloseAll(host);
-        Press(host, window, map.NebulaOf(7)!.nebulaImage!);
+        window.Tap(host, map.NebulaOf(7)!.nebulaImage!);
         Shoot<EventRewardPlanetLockedPopup>(host, window, $"locked-{suffix}.png");
         CloseAll(host);
-        Press(host, window, map.HalloweenOffer!.button!);
+        window.Tap(host, map.HalloweenOffer!.button!);
         Shoot<HalloweenPlanetInappPopup>(host, window, $"halloween-offer-{suffix}.png");
         CloseAll(host);
 
@@ -98,12 +98,12 @@ public sealed class EventMapWindowTests : IDisposable
         map.NebulaOf(5)!.Refresh();
         WindowShots.Run(host, 10);
         WindowShots.Take(host, window.Window, $"map-earned-{suffix}.png", output);
-        Press(host, window, map.NebulaOf(5)!.nebulaImage!);
+        window.Tap(host, map.NebulaOf(5)!.nebulaImage!);
         Shoot<EventPlanetAnouncementWithTimerPopup>(host, window, $"announcement-earned-{suffix}.png");
         CloseAll(host);
 
         PlayerData.DataPlanets.CreatePlanet(9);
-        Press(host, window, map.BackButton!);
+        window.Tap(host, map.BackButton!);
         WindowShots.RunUntil(host, () => WorldMap.Current is null, "the map to go", 600);
         map = OpenMap(host, window);
         Shoot<EventFirstSeenNewPlanetPopup>(host, window, $"first-seen-halloween-{suffix}.png");
@@ -114,7 +114,7 @@ public sealed class EventMapWindowTests : IDisposable
     private static WorldMap OpenMap(GameHost host, ScriptedWindowBackend window)
     {
         MainMenuButton mapButton = GuiController.Instance!.MainMenuButtonsController!.GetMainMenuButtons<BaseMainMenuButtons>()!.GetSpaceMapButton!;
-        Press(host, window, mapButton.GetBackImageOfButton!);
+        window.Tap(host, mapButton.GetBackImageOfButton!);
         WindowShots.RunUntil(host, () => WorldMap.Current is { IsMoved: false }, "the map to come up", 600);
         WindowShots.Run(host, 30);
         return WorldMap.Current!;
@@ -134,14 +134,5 @@ public sealed class EventMapWindowTests : IDisposable
         PopupSystem.Instance!.CloseAll();
         WindowShots.RunUntil(host, () => PopupSystem.Instance!.GetAmountActivePopups() == 0, "the popups to close", 600);
         WindowShots.Run(host, 10);
-    }
-
-    private static void Press(GameHost host, ScriptedWindowBackend window, OrbitCritters.Engine.Core.Component target)
-    {
-        window.PointerPosition = TestHost.ScreenPointOf(target);
-        window.PointerHeld = true;
-        host.RunFrame();
-        window.PointerHeld = false;
-        host.RunFrame();
     }
 }

@@ -1,6 +1,5 @@
 using System;
 using System.IO;
-using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Hosting;
 using OrbitCritters.Engine.Raylib;
 using OrbitCritters.Game.App;
@@ -62,17 +61,17 @@ public sealed class SpaceScreenWindowTests : IDisposable
         WindowShots.Take(host, window.Window, $"space-asteroids-{suffix}.png", output);
 
         // The nebulas' note, read and closed, lets the ship's entry show; the ship is under way a few seconds later.
-        Press(host, window, space.nebulaInfoButton!);
+        window.Tap(host, space.nebulaInfoButton!);
         WindowShots.RunUntil(host, () => PopupSystem.Instance!.GetActivePopup<NebulaInfoPopup>() is { OkButton: { } ok } && ok.IsInteractable(), "the nebulas' note", 300);
         WindowShots.Run(host, 20);
         WindowShots.Take(host, window.Window, $"space-nebula-note-{suffix}.png", output);
-        Press(host, window, PopupSystem.Instance!.GetActivePopup<NebulaInfoPopup>()!.OkButton!);
+        window.Tap(host, PopupSystem.Instance!.GetActivePopup<NebulaInfoPopup>()!.OkButton!);
         WindowShots.RunUntil(host, () => PopupSystem.Instance.GetAmountActivePopups() == 0, "the note to close", 300);
         WindowShots.RunUntil(host, () => space.spaceStoreShip!.isMoving, "the ship", 300);
         WindowShots.Run(host, 60 * 12);
         WindowShots.Take(host, window.Window, $"space-ship-{suffix}.png", output);
 
-        Press(host, window, space.planetsController!.ButtonOf(2)!.button!);
+        window.Tap(host, space.planetsController!.ButtonOf(2)!.button!);
         WindowShots.RunUntil(host, () => PopupSystem.Instance.GetActivePopup<DiscoverPlanetPopup>() is not null, "the discovery", 300);
         WindowShots.Run(host, 40);
         WindowShots.Take(host, window.Window, $"space-discovery-{suffix}.png", output);
@@ -81,11 +80,11 @@ public sealed class SpaceScreenWindowTests : IDisposable
 
         PlayerData.DataPlanets!.DiscoverPlanet(2);
         PlayerData.DataResources!.AddMoney(Balance.GetPlanetPrice(2) + 1000, TypeMoney.Energy, false);
-        Press(host, window, space.planetsController.ButtonOf(2)!.button!);
+        window.Tap(host, space.planetsController.ButtonOf(2)!.button!);
         WindowShots.RunUntil(host, () => PopupSystem.Instance.GetActivePopup<BuyPlanetPopup>() is { BuyButton: { } buy } && buy.IsInteractable(), "the buy popup", 300);
         WindowShots.Run(host, 40);
         WindowShots.Take(host, window.Window, $"space-buy-{suffix}.png", output);
-        Press(host, window, PopupSystem.Instance.GetActivePopup<BuyPlanetPopup>()!.BuyButton!);
+        window.Tap(host, PopupSystem.Instance.GetActivePopup<BuyPlanetPopup>()!.BuyButton!);
         WindowShots.RunUntil(host, () => PopupSystem.Instance.GetAmountActivePopups() == 0, "the purchase", 300);
         WindowShots.Run(host, 40);
         Assert.True(PlayerData.DataPlanets.IsPlanetCreated(2));
@@ -139,24 +138,15 @@ public sealed class SpaceScreenWindowTests : IDisposable
     private static SpaceMap OpenSpace(GameHost host, ScriptedWindowBackend window)
     {
         MainMenuButton mapButton = GuiController.Instance!.MainMenuButtonsController!.GetMainMenuButtons<BaseMainMenuButtons>()!.GetSpaceMapButton!;
-        Press(host, window, mapButton.GetBackImageOfButton!);
+        window.Tap(host, mapButton.GetBackImageOfButton!);
         WindowShots.RunUntil(host, () => WorldMap.Current is { IsMoved: false }, "the map to come up", 600);
         PopupSystem.Instance!.Reset();
         WindowShots.Run(host, 20);
-        Press(host, window, WorldMap.Current!.OpenSpaceButton!);
+        window.Tap(host, WorldMap.Current!.OpenSpaceButton!);
         SpaceMap space = GuiController.Instance.SpaceMap!;
         WindowShots.RunUntil(host, () => WorldMap.Current is null && space is { IsClosed: false, IsInputBlocked: false }, "the space screen", 900);
         PopupSystem.Instance.Reset();
         WindowShots.Run(host, 30);
         return space;
-    }
-
-    private static void Press(GameHost host, ScriptedWindowBackend window, Component target)
-    {
-        window.PointerPosition = TestHost.ScreenPointOf(target);
-        window.PointerHeld = true;
-        host.RunFrame();
-        window.PointerHeld = false;
-        host.RunFrame();
     }
 }

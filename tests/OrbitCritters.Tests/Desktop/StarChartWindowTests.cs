@@ -49,12 +49,12 @@ public sealed class StarChartWindowTests : IDisposable
         });
 
         MainMenuButton mapButton = GuiController.Instance!.MainMenuButtonsController!.GetMainMenuButtons<BaseMainMenuButtons>()!.GetSpaceMapButton!;
-        Press(host, window, mapButton.GetBackImageOfButton!);
+        window.Tap(host, mapButton.GetBackImageOfButton!);
         WindowShots.RunUntil(host, () => WorldMap.Current is { IsMoved: false }, "the map to come up", 600);
         WindowShots.Run(host, 30);
         Shot(host, window, $"world-map-button-{suffix}.png");
 
-        Press(host, window, WorldMap.Current!.StarChartButton!);
+        window.Tap(host, WorldMap.Current!.StarChartButton!);
         WindowShots.RunUntil(host, () => GameMap.Current is not null, "the chart to load", 600);
         WindowShots.Run(host, 2);
         Shot(host, window, $"chart-zoomed-in-{suffix}.png");
@@ -62,23 +62,23 @@ public sealed class StarChartWindowTests : IDisposable
         WindowShots.Run(host, 20);
         Shot(host, window, $"chart-clouds-{suffix}.png");
 
-        Press(host, window, GameMap.Current!.PieceOf(3)!);
+        window.Tap(host, GameMap.Current!.PieceOf(3)!);
         Popup(host);
         Shot(host, window, $"buy-disabled-{suffix}.png");
         PopupSystem.Instance!.CloseAll();
         WindowShots.RunUntil(host, () => PopupSystem.Instance!.GetAmountActivePopups() == 0, "the popup to close", 600);
 
-        Press(host, window, GameMap.Current!.PieceOf(2)!);
+        window.Tap(host, GameMap.Current!.PieceOf(2)!);
         BuyPlanetPopup popup = Popup(host);
         Assert.True(popup.IsBuyEnabled);
         Shot(host, window, $"buy-enabled-{suffix}.png");
-        Press(host, window, popup.BuyButton!);
+        window.Tap(host, popup.BuyButton!);
         WindowShots.RunUntil(host, () => PopupSystem.Instance!.GetAmountActivePopups() == 0, "the popup to close", 600);
         WindowShots.Run(host, 30);
         Assert.True(PlayerData.DataPlanets!.IsPlanetCreated(2));
         Shot(host, window, $"chart-bought-{suffix}.png");
 
-        Press(host, window, GameMap.Current!.PieceOf(2)!);
+        window.Tap(host, GameMap.Current!.PieceOf(2)!);
         WindowShots.Run(host, 40);
         Shot(host, window, $"chart-trip-zoom-{suffix}.png");
         WindowShots.RunUntil(host, () => GameMap.Current is null && GuiController.Instance!.IsSpaceMapClosed, "the trip", 900);
@@ -91,15 +91,6 @@ public sealed class StarChartWindowTests : IDisposable
         WindowShots.RunUntil(host, () => (popup = PopupSystem.Instance!.GetActivePopup<BuyPlanetPopup>()) is { IsAvailableForBackPressing: true }, "the buy popup", 600);
         WindowShots.Run(host, 30);
         return popup!;
-    }
-
-    private static void Press(GameHost host, ScriptedWindowBackend window, OrbitCritters.Engine.Core.Component target)
-    {
-        window.PointerPosition = TestHost.ScreenPointOf(target);
-        window.PointerHeld = true;
-        host.RunFrame();
-        window.PointerHeld = false;
-        host.RunFrame();
     }
 
     private void Shot(GameHost host, ScriptedWindowBackend window, string name) =>

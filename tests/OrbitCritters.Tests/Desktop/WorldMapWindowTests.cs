@@ -1,5 +1,4 @@
 using System;
-using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Hosting;
 using OrbitCritters.Engine.Raylib;
 using OrbitCritters.Game.App;
@@ -48,7 +47,7 @@ public sealed class WorldMapWindowTests : IDisposable
 
         WorldMap map = OpenMap(host, window, mapButton);
         WindowShots.Take(host, window.Window, $"map-fresh-{suffix}.png", output);
-        Press(host, window, map.BackButton!);
+        window.Tap(host, map.BackButton!);
         WaitForMainScreen(host);
 
         // The first planet finished, the second one is created with a few creatures of its own.
@@ -63,14 +62,14 @@ public sealed class WorldMapWindowTests : IDisposable
         WindowShots.Take(host, window.Window, $"map-planet1-{suffix}.png", output);
 
         // The next planet is found by a launch; the one after it stays locked.
-        Press(host, window, map.ButtonOf(3)!.button!);
+        window.Tap(host, map.ButtonOf(3)!.button!);
         WindowShots.RunUntil(host, () => PopupSystem.Instance!.GetActivePopup<PlanetIsLockedPopup>() is { OkButton: { } ok } && ok.IsInteractable(), "the locked notice", 300);
         WindowShots.Run(host, 20);
         WindowShots.Take(host, window.Window, $"map-locked-{suffix}.png", output);
-        Press(host, window, PopupSystem.Instance!.GetActivePopup<PlanetIsLockedPopup>()!.OkButton!);
+        window.Tap(host, PopupSystem.Instance!.GetActivePopup<PlanetIsLockedPopup>()!.OkButton!);
         WindowShots.RunUntil(host, () => PopupSystem.Instance!.GetAmountActivePopups() == 0, "the notice to close", 300);
 
-        Press(host, window, map.ButtonOf(1)!.button!);
+        window.Tap(host, map.ButtonOf(1)!.button!);
         WaitForMainScreen(host);
         Assert.Equal(1, PlayerData.DataPlanets.GetIdCurrentPlanet);
         PopupSystem.Instance.Reset();
@@ -82,7 +81,7 @@ public sealed class WorldMapWindowTests : IDisposable
 
     private static WorldMap OpenMap(GameHost host, ScriptedWindowBackend window, MainMenuButton mapButton)
     {
-        Press(host, window, mapButton.GetBackImageOfButton!);
+        window.Tap(host, mapButton.GetBackImageOfButton!);
         WindowShots.RunUntil(host, () => WorldMap.Current is { IsMoved: false }, "the map to come up", 600);
         WindowShots.Run(host, 20);
         return WorldMap.Current!;
@@ -110,14 +109,5 @@ public sealed class WorldMapWindowTests : IDisposable
         WindowShots.Run(host, 10);
         PopupSystem.Instance!.Reset();
         WindowShots.Run(host, 110);
-    }
-
-    private static void Press(GameHost host, ScriptedWindowBackend window, Component target)
-    {
-        window.PointerPosition = TestHost.ScreenPointOf(target);
-        window.PointerHeld = true;
-        host.RunFrame();
-        window.PointerHeld = false;
-        host.RunFrame();
     }
 }
