@@ -33,7 +33,7 @@ public sealed partial class Cat
             state = CatState.Idle;
         }
 
-        StopMarkTimeout();
+        markTimeout.Kill();
         if (catsRenderingLogic?.UpgradeSprite is { } mark)
         {
             mark.GameObject.SetActive(value);
@@ -53,21 +53,11 @@ public sealed partial class Cat
     /// <summary>Keeps the mark, and so the creature, out of every merge while its upgrade popup is open: the timeout stops.</summary>
     public void HoldUpgradeMark()
     {
-        StopMarkTimeout();
+        markTimeout.Kill();
         if (catsRenderingLogic?.UpgradeSprite is { } mark)
         {
             mark.Color = mark.Color.WithAlpha(1f);
         }
-    }
-
-    private void StopMarkTimeout()
-    {
-        if (markTimeout.IsActive)
-        {
-            markTimeout.Kill();
-        }
-
-        markTimeout = default;
     }
 
     /// <summary>Starts the double income of this creature once: counted, announced and shown as a combo marker.</summary>

@@ -205,8 +205,6 @@ public sealed class AdPriceReceiver : Component
         instance = this;
         GameObject.Name = ReceiverName;
         GameObject.DontDestroyOnLoad(GameObject);
-        InterstitialPrice = 0f;
-        RewardedPrice = 0f;
         ParseServerPrices(PlayerPrefs.GetString(PrefsKey, string.Empty), false);
         LoadPlacementPrices();
     }

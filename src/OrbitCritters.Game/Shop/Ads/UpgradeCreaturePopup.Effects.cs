@@ -39,9 +39,9 @@ public sealed partial class UpgradeCreaturePopup
 
     private void StopEffects()
     {
-        Kill(ref arrowTween);
-        Kill(ref glowTween);
-        Kill(ref growTween);
+        arrowTween.Kill();
+        glowTween.Kill();
+        growTween.Kill();
     }
 
     /// <summary>The old creature shrinks away; the glow opens and the new creature grows in its place.</summary>
@@ -103,23 +103,8 @@ public sealed partial class UpgradeCreaturePopup
 
     private void StopReveal()
     {
-        if (revealSequence.IsActive)
-        {
-            revealSequence.Kill();
-        }
-
-        revealSequence = default;
-        Kill(ref rewardPulse);
-        Kill(ref rewardTurn);
-    }
-
-    private static void Kill(ref TweenHandle tween)
-    {
-        if (tween.IsActive)
-        {
-            tween.Kill();
-        }
-
-        tween = default;
+        revealSequence.Kill();
+        rewardPulse.Kill();
+        rewardTurn.Kill();
     }
 }

@@ -10,6 +10,7 @@ using OrbitCritters.Game.Services.Experiments;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Storage;
 using OrbitCritters.Tests.Game.App;
+using OrbitCritters.Tests.Game.Progression.Missions;
 using OrbitCritters.Tests.Support;
 using Xunit;
 
@@ -33,7 +34,7 @@ public sealed class RouletteRestartTests
         ulong afterBet = MainGame.Wallet.Diamonds;
         host.Advance(3);
         Assert.True(popup.isRolling);
-        storage = Quit(host, storage);
+        storage = MissionGame.Quit(host, storage);
 
         ulong paid;
         using (TestHost again = MainGame.Start(storage))
@@ -41,7 +42,7 @@ public sealed class RouletteRestartTests
             paid = MainGame.Wallet.Diamonds;
             Assert.Equal(0, NewCurrencySinksHelper.GetUnpaidRoulettePrize());
             Assert.Empty(again.ErrorLines);
-            storage = Quit(again, storage);
+            storage = MissionGame.Quit(again, storage);
         }
 
         Assert.Equal(afterBet + 6, paid);
@@ -73,7 +74,7 @@ public sealed class RouletteRestartTests
             Assert.Equal(diamonds + 3, MainGame.Wallet.Diamonds);
             Assert.True(RouletteGame.Model.FirstSpin);
             Assert.Equal(1, RouletteGame.Model.CountOfUseRoulette);
-            storage = Quit(host, storage);
+            storage = MissionGame.Quit(host, storage);
         }
 
         using TestHost next = MainGame.Start(storage);
@@ -106,19 +107,6 @@ public sealed class RouletteRestartTests
         RouletteGame.RunToStop(host, popup);
         Assert.Equal(diamonds + 3, MainGame.Wallet.Diamonds);
         Assert.Empty(host.ErrorLines);
-    }
-
-    private static MemoryPreferenceStorage Quit(TestHost host, MemoryPreferenceStorage storage)
-    {
-        host.Host.RequestQuit();
-        while (!host.Host.ShouldClose)
-        {
-            host.Frame();
-        }
-
-        host.Host.Shutdown();
-        host.Dispose();
-        return new MemoryPreferenceStorage(storage.Persisted);
     }
 
     private static MemoryPreferenceStorage WithBrokenMainSave()
