@@ -67,7 +67,7 @@ public sealed class UpgradeMarkTests
         }
     }
 
-    /// <summary>The badge stays 15 s, blinks for about 5 s and goes; the next badge waits for 300 s of game time after the last one, across a restart.</summary>
+    /// <summary>The badge stays 15 s, blinks for about 5 s and goes; the next badge waits for 300 s of game time after the last one.</summary>
     [Theory]
     [InlineData(250, false)]
     [InlineData(301, true)]
