@@ -139,17 +139,7 @@ public sealed class FishController : Component
 
         if (zappedCount > 0 && now >= zapUntil)
         {
-            for (int i = 0; i < zappedCount; i++)
-            {
-                if (zapped[i] is { } fish)
-                {
-                    GiveBack(fish);
-                }
-
-                zapped[i] = null;
-            }
-
-            zappedCount = 0;
+            GiveBackZapped();
         }
     }
 
@@ -230,7 +220,7 @@ public sealed class FishController : Component
         fishPool?.Give(fish);
     }
 
-    private void HideAll()
+    private void GiveBackZapped()
     {
         for (int i = 0; i < zappedCount; i++)
         {
@@ -243,6 +233,11 @@ public sealed class FishController : Component
         }
 
         zappedCount = 0;
+    }
+
+    private void HideAll()
+    {
+        GiveBackZapped();
         for (int i = 0; i < fishList.Length; i++)
         {
             if (fishList[i] is { FishObject: { } fish } info)
