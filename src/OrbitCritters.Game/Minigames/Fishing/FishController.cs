@@ -30,7 +30,6 @@ public sealed class FishController : Component
     public Transform? hook;
 
     private readonly Action<Fish> hookHit;
-    private double flashUntil = double.NegativeInfinity;
     private double zapUntil = double.NegativeInfinity;
     private int zappedCount;
     private Fish?[] zapped = Array.Empty<Fish?>();
@@ -125,14 +124,13 @@ public sealed class FishController : Component
         }
 
         zapUntil = now + ZapSeconds;
-        flashUntil = now + ZapSeconds;
         whiteFlash?.SetActive(true);
     }
 
     protected override void Update()
     {
         double now = OrbitCritters.Engine.Timing.Time.GameTime;
-        if (whiteFlash is { ActiveSelf: true } && now >= flashUntil)
+        if (whiteFlash is { ActiveSelf: true } && now >= zapUntil)
         {
             whiteFlash.SetActive(false);
         }
