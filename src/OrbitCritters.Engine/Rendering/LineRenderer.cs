@@ -97,7 +97,7 @@ public sealed class LineRenderer : Renderer
         }
 
         float angle = MathF.Atan2(along.Y, along.X);
-        var down = new Vector2(-MathF.Sin(angle), MathF.Cos(angle));
+        var down = new Vector2(-along.Y, along.X) / length;
         Vector2 corner = from - (down * (thickness * 0.5f));
         device.DrawTexture(white, source, new RectF(corner.X, corner.Y, length, thickness), Vector2.Zero, angle * (180f / MathF.PI), color);
     }

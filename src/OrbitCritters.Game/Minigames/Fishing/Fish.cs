@@ -52,8 +52,9 @@ public sealed class Fish : Component
         fishInfo = info;
         hook = hookTransform;
         info.Jellyfish = jellyfish;
-        int sprite = jellyfish ? JellyfishSprite : Math.Clamp(info.Type, 0, fishScale.Length - 1);
-        float size = fishScale[Math.Clamp(info.Type, 0, fishScale.Length - 1)] * (jellyfish ? 1.4f : 1f);
+        int kind = Math.Clamp(info.Type, 0, fishScale.Length - 1);
+        int sprite = jellyfish ? JellyfishSprite : kind;
+        float size = fishScale[kind] * (jellyfish ? 1.4f : 1f);
         Radius = HitRadius * size;
         Transform.LocalPosition = new Vector3(info.Shift, info.Depth, -1f);
         shownSprite = sprite;

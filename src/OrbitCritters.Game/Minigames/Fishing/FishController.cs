@@ -30,7 +30,6 @@ public sealed class FishController : Component
     public Transform? hook;
 
     private readonly Action<Fish> hookHit;
-    private double flashUntil = double.NegativeInfinity;
     private double zapUntil = double.NegativeInfinity;
     private int zappedCount;
     private Fish?[] zapped = Array.Empty<Fish?>();
@@ -125,31 +124,20 @@ public sealed class FishController : Component
         }
 
         zapUntil = now + ZapSeconds;
-        flashUntil = now + ZapSeconds;
         whiteFlash?.SetActive(true);
     }
 
     protected override void Update()
     {
         double now = OrbitCritters.Engine.Timing.Time.GameTime;
-        if (whiteFlash is { ActiveSelf: true } && now >= flashUntil)
+        if (whiteFlash is { ActiveSelf: true } && now >= zapUntil)
         {
             whiteFlash.SetActive(false);
         }
 
         if (zappedCount > 0 && now >= zapUntil)
         {
-            for (int i = 0; i < zappedCount; i++)
-            {
-                if (zapped[i] is { } fish)
-                {
-                    GiveBack(fish);
-                }
-
-                zapped[i] = null;
-            }
-
-            zappedCount = 0;
+            GiveBackZapped();
         }
     }
 
@@ -230,7 +218,7 @@ public sealed class FishController : Component
         fishPool?.Give(fish);
     }
 
-    private void HideAll()
+    private void GiveBackZapped()
     {
         for (int i = 0; i < zappedCount; i++)
         {
@@ -243,6 +231,11 @@ public sealed class FishController : Component
         }
 
         zappedCount = 0;
+    }
+
+    private void HideAll()
+    {
+        GiveBackZapped();
         for (int i = 0; i < fishList.Length; i++)
         {
             if (fishList[i] is { FishObject: { } fish } info)

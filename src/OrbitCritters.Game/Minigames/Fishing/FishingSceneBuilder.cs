@@ -31,6 +31,9 @@ internal static class FishingSceneBuilder
     private static readonly Color Cream = Color.FromHex("#FFF3D6");
     private static readonly Color Night = new(0.06f, 0.05f, 0.2f, 0.72f);
 
+    // The pool may grow in the middle of a dive; a new fish then finds its pictures without building names.
+    private static readonly string[] FishPictures = { "fishing/fish_0", "fishing/fish_1", "fishing/fish_2", "fishing/fish_3", "fishing/fish_4", "fishing/fish_5" };
+
     public static MinigameController Build()
     {
         if (!SortingLayers.Contains(GameLayer))
@@ -111,12 +114,15 @@ internal static class FishingSceneBuilder
                 GiveArt(pool.fishList[i], art);
             }
 
-            for (int i = 0; i < gui.lifes.Length; i++)
+            if (art.Get("fishing/heart") is { } heart)
             {
-                if (gui.lifes[i] is { } life && art.Get("fishing/heart") is { } heart)
+                for (int i = 0; i < gui.lifes.Length; i++)
                 {
-                    life.Sprite = heart;
-                    life.Color = Color.White;
+                    if (gui.lifes[i] is { } life)
+                    {
+                        life.Sprite = heart;
+                        life.Color = Color.White;
+                    }
                 }
             }
         });
@@ -150,9 +156,9 @@ internal static class FishingSceneBuilder
             return;
         }
 
-        for (int i = 0; i < Fish.JellyfishSprite; i++)
+        for (int i = 0; i < FishPictures.Length; i++)
         {
-            fish.fishSprites[i] = art.Get("fishing/fish_" + i) ?? fish.fishSprites[i];
+            fish.fishSprites[i] = art.Get(FishPictures[i]) ?? fish.fishSprites[i];
         }
 
         fish.fishSprites[Fish.JellyfishSprite] = art.Get("fishing/jellyfish") ?? fish.fishSprites[Fish.JellyfishSprite];
