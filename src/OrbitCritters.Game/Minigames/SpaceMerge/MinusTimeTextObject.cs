@@ -43,11 +43,7 @@ public sealed class MinusTimeTextObject : Component
         text.Font = font;
         text.CharacterSize = 0.5f;
         text.Anchor = TextAnchor.MiddleLeft;
-        if (!SortingLayers.Contains(SortingLayerName))
-        {
-            SortingLayers.Register(SortingLayerName, SortingLayerRank);
-        }
-
+        EnsureSortingLayer();
         text.SortingLayerName = SortingLayerName;
         picture.SortingLayerName = SortingLayerName;
         text.SortingOrder = TextOrder;
@@ -55,6 +51,15 @@ public sealed class MinusTimeTextObject : Component
         label.textRenderer = text;
         go.SetActive(false);
         return label;
+    }
+
+    /// <summary>Registers the "game" layer the bench draws in, unless a scene already has.</summary>
+    public static void EnsureSortingLayer()
+    {
+        if (!SortingLayers.Contains(SortingLayerName))
+        {
+            SortingLayers.Register(SortingLayerName, SortingLayerRank);
+        }
     }
 
     /// <summary>Shows the label white at <paramref name="position"/>, floats and fades it, then frees it.</summary>
