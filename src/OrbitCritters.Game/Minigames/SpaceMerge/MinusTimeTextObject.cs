@@ -17,9 +17,17 @@ public sealed class MinusTimeTextObject : Component
     private const float Rise = 1f;
 
     private readonly Action done;
+    private readonly Func<float> textAlpha;
+    private readonly Action<float> setTextAlpha;
     private SequenceHandle floating;
 
-    public MinusTimeTextObject() => done = Done;
+    // Made once, so a label spawned on every tap brings no new delegates.
+    public MinusTimeTextObject()
+    {
+        done = Done;
+        textAlpha = TextAlpha;
+        setTextAlpha = SetTextAlpha;
+    }
 
     public SpriteRenderer? renderer { get; set; }
 
@@ -78,7 +86,7 @@ public sealed class MinusTimeTextObject : Component
         if (textRenderer is { } text)
         {
             text.Color = Color.White;
-            sequence.Join(Tween.To(() => text.Color.A, a => text.Color = text.Color.WithAlpha(a), 0f, FloatSeconds));
+            sequence.Join(Tween.To(textAlpha, setTextAlpha, 0f, FloatSeconds));
         }
 
         if (renderer is { } picture)
@@ -95,6 +103,16 @@ public sealed class MinusTimeTextObject : Component
         if (floating.IsActive)
         {
             floating.Kill();
+        }
+    }
+
+    private float TextAlpha() => textRenderer?.Color.A ?? 0f;
+
+    private void SetTextAlpha(float alpha)
+    {
+        if (textRenderer is { } text)
+        {
+            text.Color = text.Color.WithAlpha(alpha);
         }
     }
 
