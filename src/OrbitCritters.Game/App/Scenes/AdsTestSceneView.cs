@@ -57,7 +57,7 @@ internal static class AdsTestSceneView
         Row(root, ref top, ("ShowUnits", "devtools_show_units", controller.ShowUnits), ("ShowAd", "devtools_show_ad", controller.ShowAd));
         Row(root, ref top, ("ShowRewarded", "devtools_show_rewarded", controller.ShowRewarded), ("LoadNative", "devtools_load_native", controller.LoadButton));
         Row(root, ref top, ("SendEvents", "devtools_send_events", controller.SendEvent), secondScene
-            ? ("Back", "devtools_back", () => Engine.Scenes.SceneManager.LoadScene(QuorvantAdsController.FirstSceneName))
+            ? ("Back", "devtools_back", QuorvantAdsController.LoadFirstScene)
             : ("LoadScene", "devtools_second_scene", controller.LoadScene));
         return controller;
     }

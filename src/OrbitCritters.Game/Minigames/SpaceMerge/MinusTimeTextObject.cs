@@ -17,9 +17,17 @@ public sealed class MinusTimeTextObject : Component
     private const float Rise = 1f;
 
     private readonly Action done;
+    private readonly Func<float> textAlpha;
+    private readonly Action<float> setTextAlpha;
     private SequenceHandle floating;
 
-    public MinusTimeTextObject() => done = Done;
+    // Made once, so a label spawned on every tap brings no new delegates.
+    public MinusTimeTextObject()
+    {
+        done = Done;
+        textAlpha = TextAlpha;
+        setTextAlpha = SetTextAlpha;
+    }
 
     public SpriteRenderer? renderer { get; set; }
 
@@ -43,11 +51,7 @@ public sealed class MinusTimeTextObject : Component
         text.Font = font;
         text.CharacterSize = 0.5f;
         text.Anchor = TextAnchor.MiddleLeft;
-        if (!SortingLayers.Contains(SortingLayerName))
-        {
-            SortingLayers.Register(SortingLayerName, SortingLayerRank);
-        }
-
+        EnsureSortingLayer();
         text.SortingLayerName = SortingLayerName;
         picture.SortingLayerName = SortingLayerName;
         text.SortingOrder = TextOrder;
@@ -55,6 +59,15 @@ public sealed class MinusTimeTextObject : Component
         label.textRenderer = text;
         go.SetActive(false);
         return label;
+    }
+
+    /// <summary>Registers the "game" layer the bench draws in, unless a scene already has.</summary>
+    public static void EnsureSortingLayer()
+    {
+        if (!SortingLayers.Contains(SortingLayerName))
+        {
+            SortingLayers.Register(SortingLayerName, SortingLayerRank);
+        }
     }
 
     /// <summary>Shows the label white at <paramref name="position"/>, floats and fades it, then frees it.</summary>
@@ -73,7 +86,7 @@ public sealed class MinusTimeTextObject : Component
         if (textRenderer is { } text)
         {
             text.Color = Color.White;
-            sequence.Join(Tween.To(() => text.Color.A, a => text.Color = text.Color.WithAlpha(a), 0f, FloatSeconds));
+            sequence.Join(Tween.To(textAlpha, setTextAlpha, 0f, FloatSeconds));
         }
 
         if (renderer is { } picture)
@@ -90,6 +103,16 @@ public sealed class MinusTimeTextObject : Component
         if (floating.IsActive)
         {
             floating.Kill();
+        }
+    }
+
+    private float TextAlpha() => textRenderer?.Color.A ?? 0f;
+
+    private void SetTextAlpha(float alpha)
+    {
+        if (textRenderer is { } text)
+        {
+            text.Color = text.Color.WithAlpha(alpha);
         }
     }
 

@@ -73,11 +73,7 @@ public sealed class SpaceMergeBenchBoard : Component
     /// <summary>Lays out the backdrop, the grid, the label pool, the explosions and the first pieces.</summary>
     public void Build()
     {
-        if (!SortingLayers.Contains(MinusTimeTextObject.SortingLayerName))
-        {
-            SortingLayers.Register(MinusTimeTextObject.SortingLayerName, MinusTimeTextObject.SortingLayerRank);
-        }
-
+        MinusTimeTextObject.EnsureSortingLayer();
         grid.Initialize();
         BuildBackdrop();
         var labels = new GameObject("Labels");

@@ -1,6 +1,5 @@
 using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Input;
-using OrbitCritters.Engine.Scenes;
 
 namespace OrbitCritters.Game.Services.DevTools;
 
@@ -11,7 +10,7 @@ public sealed class BackPressed : Component
     {
         if (InputKeys.BackPressed)
         {
-            SceneManager.LoadScene(QuorvantAdsController.FirstSceneName);
+            QuorvantAdsController.LoadFirstScene();
         }
     }
 }

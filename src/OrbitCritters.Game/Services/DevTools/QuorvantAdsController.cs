@@ -114,6 +114,9 @@ public sealed class QuorvantAdsController : Component
 
     public void LoadScene() => SceneManager.LoadScene(SecondSceneName);
 
+    /// <summary>The way back from the second scene, by its button or the back key.</summary>
+    public static void LoadFirstScene() => SceneManager.LoadScene(FirstSceneName);
+
     protected override void Awake()
     {
         onRewarded = Rewarded;

@@ -80,7 +80,7 @@ public sealed partial class DeveloperPopup : BasePopup
         }
         catch (IOException exception)
         {
-            SetChecklistLine(Localizator.Translate("devtools_checklist_failed") + " " + exception.Message);
+            SetChecklistFailed(exception.Message);
             return;
         }
 
@@ -167,7 +167,7 @@ public sealed partial class DeveloperPopup : BasePopup
         }
         catch (InvalidOperationException exception)
         {
-            SetChecklistLine(Localizator.Translate("devtools_checklist_failed") + " " + exception.Message);
+            SetChecklistFailed(exception.Message);
         }
 
         return validator;
@@ -201,7 +201,7 @@ public sealed partial class DeveloperPopup : BasePopup
                 SetChecklistLine(Localizator.Translate("devtools_checklist_loading"));
                 break;
             case ChecklistState.Failed:
-                SetChecklistLine(Localizator.Translate("devtools_checklist_failed") + " " + list.LastError);
+                SetChecklistFailed(list.LastError);
                 break;
             default:
                 SetChecklistLine(string.Format(CultureInfo.InvariantCulture, Localizator.Translate("devtools_checklist_loaded"), list.GetCommonKeyList().Count, list.GetVersionKeyList().Count, list.version));
@@ -271,6 +271,8 @@ public sealed partial class DeveloperPopup : BasePopup
             checklistLine.Value = text;
         }
     }
+
+    private void SetChecklistFailed(string reason) => SetChecklistLine(Localizator.Translate("devtools_checklist_failed") + " " + reason);
 
     private void SetEventLine(string text)
     {

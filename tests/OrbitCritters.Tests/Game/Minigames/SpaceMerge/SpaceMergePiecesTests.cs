@@ -166,7 +166,14 @@ public sealed class SpaceMergePiecesTests
         Assert.Equal(MinigamePool.MaxCount, taken.Count);
         Assert.Equal(MinigamePool.MaxCount, pool.Count);
         Assert.Null(pool.GetMinusTimeObject());
-        play.Host.Advance(0.7);
+
+        // Text and icon fade together as the label rises, and stay clear once it is back in the pool.
+        play.Host.Advance(0.3);
+        Assert.InRange(taken[0].textRenderer!.Color.A, 0.05f, 0.95f);
+        Assert.InRange(taken[0].renderer!.Color.A, 0.05f, 0.95f);
+        play.Host.Advance(0.4);
+        Assert.Equal(0f, taken[0].textRenderer!.Color.A);
+        Assert.Equal(0f, taken[0].renderer!.Color.A);
         Assert.Same(taken[0], pool.GetMinusTimeObject());
         Assert.Equal(MinigamePool.MaxCount, pool.Count);
         SpaceMergeBench.Toggle();
