@@ -1,7 +1,9 @@
 using System;
+using System.Diagnostics;
 using System.Globalization;
 using System.IO;
 using OrbitCritters.Engine.Hosting;
+using OrbitCritters.Engine.Raylib;
 using OrbitCritters.Engine.Scenes;
 using OrbitCritters.Game.App;
 
@@ -16,7 +18,8 @@ namespace OrbitCritters.Desktop;
 /// <remarks>
 /// A frame is presented when Raylib swaps it, before its frame-rate limiter sleeps the rest of the
 /// frame away; the timed frame therefore runs without that limit, so its moment is the swap and not
-/// the end of the sleep. The frames before it keep their pace, as a player's do.
+/// the end of the sleep, and what the frame does after the swap is not counted. The frames before it
+/// keep their pace, as a player's do.
 /// </remarks>
 internal sealed class PresentTimes
 {
@@ -57,7 +60,10 @@ internal sealed class PresentTimes
         int pace = ApplicationSettings.TargetFrameRate;
         ApplicationSettings.TargetFrameRate = -1;
         host.RunFrame();
-        double presented = (DateTime.UtcNow - DateTime.UnixEpoch).TotalSeconds;
+
+        // The frame's end (a scene loaded after the swap, say) is already the next frame's work.
+        TimeSpan sincePresented = host.Backend is RaylibBackend window ? Stopwatch.GetElapsedTime(window.Device.LastPresentedAt) : TimeSpan.Zero;
+        double presented = (DateTime.UtcNow - sincePresented - DateTime.UnixEpoch).TotalSeconds;
         if (ApplicationSettings.TargetFrameRate == -1)
         {
             ApplicationSettings.TargetFrameRate = pace;

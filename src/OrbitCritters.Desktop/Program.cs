@@ -54,15 +54,18 @@ internal static class Program
 
         using (folderLock)
         {
-            // The service stand-ins write beside the save, so only the copy holding the folder does.
-            LocalServices.UseDataFolder(dataFolder);
-            return Play();
+            return Play(dataFolder);
         }
     }
 
-    private static int Play() =>
+    private static int Play(string dataFolder) =>
         RunInWindow(
-            OpenStore,
+            () =>
+            {
+                // The service stand-ins write beside the save, so only the copy holding the folder does.
+                LocalServices.UseDataFolder(dataFolder);
+                OpenStore();
+            },
             host =>
             {
                 GameBootstrap.Start(host);
@@ -70,7 +73,7 @@ internal static class Program
                 // Saves are encrypted and written on their own thread, off the frame.
                 SaveWriter.Background = true;
             },
-            warmUp: true,
+            startsGame: true,
             exitCode: 0);
 
     /// <summary>Another copy holds the data folder: this one says so on the console and in its window, and opens no store.</summary>
@@ -79,16 +82,17 @@ internal static class Program
         Console.Error.WriteLine(
             "Orbit Critters is already running with the data folder " + dataFolder
             + ". Close the other copy first: two copies at once would overwrite each other's progress. This copy ends without touching the folder.");
-        return RunInWindow(null, host => SecondCopyScene.Configure(host), warmUp: false, exitCode: 1);
+        return RunInWindow(null, host => SecondCopyScene.Configure(host), startsGame: false, exitCode: 1);
     }
 
     /// <summary>
     /// Opens the window, lets <paramref name="configure"/> put its scenes on the host and runs them until
     /// the window is closed or a signal asks to quit; then the host shuts down and pending saves are written.
     /// <paramref name="whileWindowOpens"/> runs on another thread while the window opens, and has ended
-    /// before <paramref name="configure"/> runs.
+    /// before <paramref name="configure"/> runs. When <paramref name="startsGame"/>, the game's code is
+    /// compiled and its first pictures drawn on other threads meanwhile.
     /// </summary>
-    private static int RunInWindow(Action? whileWindowOpens, Action<GameHost> configure, bool warmUp, int exitCode)
+    private static int RunInWindow(Action? whileWindowOpens, Action<GameHost> configure, bool startsGame, int exitCode)
     {
         SmokeRun smoke = SmokeRun.FromEnvironment();
         if (smoke.Problem is { } problem)
@@ -96,9 +100,10 @@ internal static class Program
             return Refuse(problem);
         }
 
-        if (warmUp)
+        if (startsGame)
         {
             JitWarmUp.Start(typeof(GameHost).Assembly, typeof(GameBootstrap).Assembly);
+            GameBootstrap.DrawStartUpPicturesAhead();
         }
 
         BackgroundStep? beside = whileWindowOpens is null ? null : BackgroundStep.Start("Start-up beside the window", whileWindowOpens);

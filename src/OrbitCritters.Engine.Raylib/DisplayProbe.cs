@@ -1,5 +1,6 @@
 using System;
 using System.Runtime.InteropServices;
+using System.Threading;
 
 namespace OrbitCritters.Engine.Raylib;
 
@@ -11,6 +12,10 @@ namespace OrbitCritters.Engine.Raylib;
 /// </remarks>
 internal static class DisplayProbe
 {
+    // The display a connection was last made to: a program that checked before it started makes no
+    // second connection as its window opens, which costs the start-up up to tens of milliseconds.
+    private static string? reached;
+
     /// <summary>Null when a window can be tried; otherwise why not, in words for the player.</summary>
     public static string? Problem()
     {
@@ -25,6 +30,11 @@ internal static class DisplayProbe
             return "there is no display to open the window on (DISPLAY is not set).";
         }
 
+        if (string.Equals(display, Volatile.Read(ref reached), StringComparison.Ordinal))
+        {
+            return null;
+        }
+
         try
         {
             IntPtr connection = Native.XOpenDisplay(IntPtr.Zero);
@@ -34,6 +44,7 @@ internal static class DisplayProbe
             }
 
             _ = Native.XCloseDisplay(connection);
+            Volatile.Write(ref reached, display);
             return null;
         }
         catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Diagnostics;
 using System.Numerics;
 using OrbitCritters.Engine.Rendering;
 using Rl = Raylib_cs.Raylib;
@@ -51,6 +52,12 @@ public sealed unsafe partial class RaylibRenderDevice : IRenderDevice, IDisposab
 
     /// <summary>What the last finished frame drew.</summary>
     public RaylibFrameStats LastFrame { get; private set; }
+
+    /// <summary>
+    /// When the last frame drawn was presented: a <see cref="Stopwatch"/> timestamp taken as Raylib's
+    /// end of drawing returns, which is after the frame-rate limit's wait when a limit is set.
+    /// </summary>
+    public long LastPresentedAt { get; private set; }
 
     /// <summary>Where the last screenshot was written; null before the first.</summary>
     public string? LastScreenshotPath { get; private set; }
@@ -240,6 +247,7 @@ public sealed unsafe partial class RaylibRenderDevice : IRenderDevice, IDisposab
 
         clips.Clear();
         Rl.EndDrawing();
+        LastPresentedAt = Stopwatch.GetTimestamp();
         frameOpen = false;
         presentedSinceLastPoll = true;
         FramesDrawn++;

@@ -53,6 +53,12 @@ public static class GameBootstrap
         Localizator.PrepareInBackground();
     }
 
+    /// <summary>
+    /// Starts drawing the start-up screens' pictures on workers, so the first frame with content does
+    /// not wait for them; the window program calls it on its main thread before the window opens.
+    /// </summary>
+    public static void DrawStartUpPicturesAhead() => Scenes.SceneViews.DrawStartUpPicturesAhead();
+
     /// <summary>Wires the game into a host whose store <see cref="OpenStore"/> opened: its loop, and saving when it quits.</summary>
     public static void Start(GameHost host)
     {

@@ -6,6 +6,7 @@ using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Engine.Scenes;
 using OrbitCritters.Game.App.Scenes;
 using OrbitCritters.Game.Shop;
+using OrbitCritters.Game.State.Storage;
 using OrbitCritters.Services.Consent;
 
 namespace OrbitCritters.Game.App;
@@ -102,7 +103,10 @@ public sealed partial class PolicyChecker : Component
 
         CanShowPersonalizedAds = message == ConsentAnswer.Yes;
         PlayerPrefs.SetInt(PreferenceKey, CanShowPersonalizedAds ? 1 : 0);
-        PlayerPrefs.Save();
+
+        // Stored by the save thread in the window: the answer comes in the start's first frames, and
+        // writing the store there would hold the first picture back; the exit waits for that thread.
+        SaveWriter.Write([]);
         QuorvantLocator.AdsService.HasUserConsent = CanShowPersonalizedAds;
         handler(CanShowPersonalizedAds);
     }

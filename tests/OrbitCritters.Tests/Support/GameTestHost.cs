@@ -36,7 +36,7 @@ public static class GameTestHost
     /// With <paramref name="storeReadBeside"/> the store is read on a thread of its own before the game starts on the host, as
     /// the window program reads it while its window opens.
     /// </remarks>
-    public static TestHost Start(MemoryPreferenceStorage? storage = null, IServerTimeService? timeService = null, string? assetsRoot = null, bool withStory = false, IConsentDialogBridge? consent = null, bool withLessons = false, string? packsRoot = null, int width = 540, int height = 960, bool storeReadBeside = false)
+    public static TestHost Start(IPreferenceStorage? storage = null, IServerTimeService? timeService = null, string? assetsRoot = null, bool withStory = false, IConsentDialogBridge? consent = null, bool withLessons = false, string? packsRoot = null, int width = 540, int height = 960, bool storeReadBeside = false)
     {
         var host = new TestHost(width, height);
 

@@ -14,6 +14,16 @@ internal static class SceneViews
     /// <summary>Half the view's height in world units: 1 unit is 100 reference pixels.</summary>
     public const float ViewHalfHeight = 9.6f;
 
+    // The generated pictures of the start-up screens, in their own pixels.
+    private const int SkyWidth = 8;
+    private const int SkyHeight = 256;
+    private const int StarDiameter = 32;
+    private const float StarSoftEdge = 6f;
+    private const int PlanetDiameter = 256;
+    private const float PlanetSoftEdge = 3f;
+    private const float RingThickness = 10f;
+    private const float RingSoftEdge = 2f;
+
     private static readonly Color DeepSpace = Color.FromHex("#120B2E");
     private static readonly Color Dusk = Color.FromHex("#3B2A78");
     private static readonly Color Nebula = Color.FromHex("#7A4FB8");
@@ -30,7 +40,7 @@ internal static class SceneViews
         var backdrop = new GameObject("Backdrop");
         backdrop.Transform.LocalPosition = new Vector3(0f, 0f, 50f);
         SpriteRenderer sky = backdrop.AddComponent<SpriteRenderer>();
-        sky.Sprite = SpriteFactory.VerticalGradient(8, 256, top, bottom);
+        sky.Sprite = SpriteFactory.VerticalGradient(SkyWidth, SkyHeight, top, bottom);
         sky.SortingOrder = -1000;
         FitTo(sky, new Vector2(11f, 19.6f));
 
@@ -47,7 +57,7 @@ internal static class SceneViews
             var star = new GameObject("Star");
             star.Transform.LocalPosition = new Vector3(x, y, 40f);
             SpriteRenderer dot = star.AddComponent<SpriteRenderer>();
-            dot.Sprite = SpriteFactory.Disc(32, Color.White, 6f);
+            dot.Sprite = SpriteFactory.Disc(StarDiameter, Color.White, StarSoftEdge);
             dot.Color = Color.White.WithAlpha(0.35f + ((state % 7) / 10f));
             dot.SortingOrder = -900;
             FitTo(dot, new Vector2(size, size));
@@ -57,6 +67,18 @@ internal static class SceneViews
     }
 
     public static Camera StartUpBackdrop() => Backdrop(DeepSpace, Dusk);
+
+    /// <summary>
+    /// Starts drawing the pictures of the start-up screens (the backdrop's sky and stars, the title's
+    /// planet and ring) on workers, so the first frame that shows them finds them drawn. Main thread.
+    /// </summary>
+    public static void DrawStartUpPicturesAhead()
+    {
+        SpriteFactory.VerticalGradient(SkyWidth, SkyHeight, DeepSpace, Dusk).Texture.ReadInBackground(1f);
+        SpriteFactory.Disc(StarDiameter, Color.White, StarSoftEdge).Texture.ReadInBackground(1f);
+        SpriteFactory.Disc(PlanetDiameter, Color.White, PlanetSoftEdge).Texture.ReadInBackground(1f);
+        SpriteFactory.Ring(PlanetDiameter, RingThickness, Color.White, RingSoftEdge).Texture.ReadInBackground(1f);
+    }
 
     /// <summary>A screen-space canvas at the reference resolution.</summary>
     public static Canvas Canvas(string name, int sortingOrder = 0)
@@ -71,10 +93,10 @@ internal static class SceneViews
     public static void Title(Canvas canvas)
     {
         Image planet = Panel(canvas.Transform, "Planet", new Vector2(0.5f, 0.62f), new Vector2(420f, 420f), default);
-        planet.Sprite = SpriteFactory.Disc(256, Color.White, 3f);
+        planet.Sprite = SpriteFactory.Disc(PlanetDiameter, Color.White, PlanetSoftEdge);
         planet.Color = Nebula;
         Image ring = Panel(planet.Transform, "Ring", new Vector2(0.5f, 0.5f), new Vector2(640f, 640f), default);
-        ring.Sprite = SpriteFactory.Ring(256, 10f, Color.White, 2f);
+        ring.Sprite = SpriteFactory.Ring(PlanetDiameter, RingThickness, Color.White, RingSoftEdge);
         ring.Color = Color.FromHex("#F4C95D").WithAlpha(0.8f);
 
         Text title = Label(canvas.Transform, "Title", new Vector2(0.5f, 0.38f), new Vector2(1000f, 200f), 110f);

@@ -1,9 +1,12 @@
+using System;
+using System.Collections.Generic;
 using OrbitCritters.Engine.Core;
 using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Engine.Scenes;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.App.Scenes;
 using OrbitCritters.Game.Shop;
+using OrbitCritters.Game.State.Storage;
 using OrbitCritters.Services.Ads;
 using OrbitCritters.Tests.Support;
 using Xunit;
@@ -37,6 +40,23 @@ public sealed class PolicyCheckerTests
         Assert.Equal(consent, PolicyChecker.CanShowPersonalizedAds);
         Assert.Equal(consent, QuorvantLocator.AdsService.HasUserConsent);
         Assert.True(QuorvantLocator.AdsService.IsInitialized);
+    }
+
+    [Fact]
+    public void Answer_WithSavesOnTheirThread_IsStoredByThatThreadBeforeTheGameStarts()
+    {
+        var storage = new ThreadNotingStorage();
+        using TestHost host = GameTestHost.Start(storage, consent: PolicyChecker.CreateWindowDialog());
+        host.RunUntil(() => ConsentSceneDialogScreen.Current is not null, "the consent question");
+
+        // As in the window: the answer's frame hands the store to the save thread instead of writing it.
+        SaveWriter.Background = true;
+        host.Tap(ConsentSceneDialogScreen.Current!.YesButton);
+        SaveWriter.Flush();
+
+        Assert.Null(GameController.Instance);
+        Assert.Equal(1, storage.Memory.Persisted[PolicyChecker.PreferenceKey].IntValue);
+        Assert.DoesNotContain(Environment.CurrentManagedThreadId, storage.PersistThreads);
     }
 
     [Theory]
@@ -180,5 +200,25 @@ public sealed class PolicyCheckerTests
         bridge.Answer("1");
         host.RunUntil(() => GameController.Instance is { IsGameStarted: true }, "the game to start");
         return host;
+    }
+
+    /// <summary>A store in memory that notes the threads it was written from.</summary>
+    private sealed class ThreadNotingStorage : IPreferenceStorage
+    {
+        public MemoryPreferenceStorage Memory { get; } = new();
+
+        public List<int> PersistThreads { get; } = [];
+
+        public Dictionary<string, PreferenceValue> Load() => Memory.Load();
+
+        public void Persist(IReadOnlyDictionary<string, PreferenceValue> entries)
+        {
+            lock (PersistThreads)
+            {
+                PersistThreads.Add(Environment.CurrentManagedThreadId);
+            }
+
+            Memory.Persist(entries);
+        }
     }
 }
