@@ -62,6 +62,8 @@ internal static class Program
         RunInWindow(
             () =>
             {
+                GameBootstrap.DrawStartUpPicturesAhead();
+
                 // The service stand-ins write beside the save, so only the copy holding the folder does.
                 LocalServices.UseDataFolder(dataFolder);
                 OpenStore();
@@ -73,7 +75,7 @@ internal static class Program
                 // Saves are encrypted and written on their own thread, off the frame.
                 SaveWriter.Background = true;
             },
-            startsGame: true,
+            warmUp: true,
             exitCode: 0);
 
     /// <summary>Another copy holds the data folder: this one says so on the console and in its window, and opens no store.</summary>
@@ -82,17 +84,17 @@ internal static class Program
         Console.Error.WriteLine(
             "Orbit Critters is already running with the data folder " + dataFolder
             + ". Close the other copy first: two copies at once would overwrite each other's progress. This copy ends without touching the folder.");
-        return RunInWindow(null, host => SecondCopyScene.Configure(host), startsGame: false, exitCode: 1);
+        return RunInWindow(null, host => SecondCopyScene.Configure(host), warmUp: false, exitCode: 1);
     }
 
     /// <summary>
     /// Opens the window, lets <paramref name="configure"/> put its scenes on the host and runs them until
     /// the window is closed or a signal asks to quit; then the host shuts down and pending saves are written.
     /// <paramref name="whileWindowOpens"/> runs on another thread while the window opens, and has ended
-    /// before <paramref name="configure"/> runs. When <paramref name="startsGame"/>, the game's code is
-    /// compiled and its first pictures drawn on other threads meanwhile.
+    /// before <paramref name="configure"/> runs. When <paramref name="warmUp"/>, the game's code is
+    /// compiled on another thread meanwhile.
     /// </summary>
-    private static int RunInWindow(Action? whileWindowOpens, Action<GameHost> configure, bool startsGame, int exitCode)
+    private static int RunInWindow(Action? whileWindowOpens, Action<GameHost> configure, bool warmUp, int exitCode)
     {
         SmokeRun smoke = SmokeRun.FromEnvironment();
         if (smoke.Problem is { } problem)
@@ -100,10 +102,9 @@ internal static class Program
             return Refuse(problem);
         }
 
-        if (startsGame)
+        if (warmUp)
         {
             JitWarmUp.Start(typeof(GameHost).Assembly, typeof(GameBootstrap).Assembly);
-            GameBootstrap.DrawStartUpPicturesAhead();
         }
 
         BackgroundStep? beside = whileWindowOpens is null ? null : BackgroundStep.Start("Start-up beside the window", whileWindowOpens);

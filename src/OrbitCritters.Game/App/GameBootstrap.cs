@@ -55,7 +55,8 @@ public static class GameBootstrap
 
     /// <summary>
     /// Starts drawing the start-up screens' pictures on workers, so the first frame with content does
-    /// not wait for them; the window program calls it on its main thread before the window opens.
+    /// not wait for them. On the main thread, or before the first frame on one that has ended by then
+    /// (the window program calls it beside <see cref="OpenStore"/>, while its window opens).
     /// </summary>
     public static void DrawStartUpPicturesAhead() => Scenes.SceneViews.DrawStartUpPicturesAhead();
 

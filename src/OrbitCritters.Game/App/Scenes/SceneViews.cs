@@ -70,7 +70,8 @@ internal static class SceneViews
 
     /// <summary>
     /// Starts drawing the pictures of the start-up screens (the backdrop's sky and stars, the title's
-    /// planet and ring) on workers, so the first frame that shows them finds them drawn. Main thread.
+    /// planet and ring) on workers, so the first frame that shows them finds them drawn. On the main
+    /// thread, or before the first frame on one that has ended by then.
     /// </summary>
     public static void DrawStartUpPicturesAhead()
     {
