@@ -106,7 +106,7 @@ public sealed partial class PolicyChecker : Component
 
         // Stored by the save thread in the window: the answer comes in the start's first frames, and
         // writing the store there would hold the first picture back; the exit waits for that thread.
-        SaveWriter.Write([]);
+        SaveWriter.StorePreferences();
         QuorvantLocator.AdsService.HasUserConsent = CanShowPersonalizedAds;
         handler(CanShowPersonalizedAds);
     }

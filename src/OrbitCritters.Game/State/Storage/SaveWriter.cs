@@ -24,6 +24,9 @@ public static class SaveWriter
     private static Thread? worker;
     private static bool busy;
 
+    // Whether the save waiting in the queue (there is one at most) counts for the failure notice.
+    private static bool waitingCounts;
+
     /// <summary>When true, saves are written on the save thread; when false, before <see cref="Write"/> returns.</summary>
     public static bool Background { get; set; }
 
@@ -46,44 +49,14 @@ public static class SaveWriter
     /// <see cref="SaveFailureNotice"/>, those on the save thread included. The entries' texts are given
     /// back to the pool once stored (or refused).
     /// </summary>
-    public static bool Write(PendingEntry[] entries)
-    {
-        if (!Background)
-        {
-            return WriteNow(entries);
-        }
+    public static bool Write(PendingEntry[] entries) => Submit(entries, counts: true);
 
-        if (PlayerPrefs.WriteBlockedReason is not null)
-        {
-            for (int i = 0; i < entries.Length; i++)
-            {
-                entries[i].Release();
-            }
-
-            SaveFailureNotice.Report(false);
-            return false;
-        }
-
-        lock (gate)
-        {
-            // A save still waiting is superseded by this newer one, so the queue never outgrows one save.
-            if (queue.Count > 0)
-            {
-                entries = Merge(queue.Dequeue(), entries);
-            }
-
-            queue.Enqueue(entries);
-            if (worker is null)
-            {
-                worker = new Thread(Run) { IsBackground = true, Name = "Save writer" };
-                worker.Start();
-            }
-
-            Monitor.PulseAll(gate);
-        }
-
-        return true;
-    }
+    /// <summary>
+    /// Writes the preference store as it stands, as an empty <see cref="Write"/> does, for plain
+    /// preferences outside the player's records (the consent answer): a failure is logged and retried
+    /// by the next save, but not counted towards <see cref="SaveFailureNotice"/>.
+    /// </summary>
+    public static void StorePreferences() => Submit([], counts: false);
 
     /// <summary>Waits until every queued save is on disk (or has failed and been logged).</summary>
     public static void Flush()
@@ -101,6 +74,51 @@ public static class SaveWriter
     {
         Flush();
         Background = false;
+    }
+
+    private static bool Submit(PendingEntry[] entries, bool counts)
+    {
+        if (!Background)
+        {
+            return WriteNow(entries, counts);
+        }
+
+        if (PlayerPrefs.WriteBlockedReason is not null)
+        {
+            for (int i = 0; i < entries.Length; i++)
+            {
+                entries[i].Release();
+            }
+
+            if (counts)
+            {
+                SaveFailureNotice.Report(false);
+            }
+
+            return false;
+        }
+
+        lock (gate)
+        {
+            // A save still waiting is superseded by this newer one, so the queue never outgrows one save.
+            if (queue.Count > 0)
+            {
+                entries = Merge(queue.Dequeue(), entries);
+                counts |= waitingCounts;
+            }
+
+            queue.Enqueue(entries);
+            waitingCounts = counts;
+            if (worker is null)
+            {
+                worker = new Thread(Run) { IsBackground = true, Name = "Save writer" };
+                worker.Start();
+            }
+
+            Monitor.PulseAll(gate);
+        }
+
+        return true;
     }
 
     private static PendingEntry[] Merge(PendingEntry[] older, PendingEntry[] newer)
@@ -127,8 +145,11 @@ public static class SaveWriter
         return merged.ToArray();
     }
 
-    /// <summary>Stores the entries and flushes on the calling thread; false when the store refused the write.</summary>
-    internal static bool WriteNow(PendingEntry[] entries)
+    /// <summary>
+    /// Stores the entries and flushes on the calling thread; false when the store refused the write.
+    /// The outcome reaches <see cref="SaveFailureNotice"/> when <paramref name="counts"/>.
+    /// </summary>
+    internal static bool WriteNow(PendingEntry[] entries, bool counts = true)
     {
         for (int i = 0; i < entries.Length; i++)
         {
@@ -144,7 +165,11 @@ public static class SaveWriter
         }
 
         bool stored = PlayerPrefs.Save();
-        SaveFailureNotice.Report(stored);
+        if (counts)
+        {
+            SaveFailureNotice.Report(stored);
+        }
+
         return stored;
     }
 
@@ -153,6 +178,7 @@ public static class SaveWriter
         while (true)
         {
             PendingEntry[] entries;
+            bool counts;
             lock (gate)
             {
                 while (queue.Count == 0)
@@ -161,17 +187,21 @@ public static class SaveWriter
                 }
 
                 entries = queue.Dequeue();
+                counts = waitingCounts;
                 busy = true;
             }
 
             try
             {
-                WriteNow(entries);
+                WriteNow(entries, counts);
             }
             catch (Exception exception)
             {
                 Log.Exception(exception);
-                SaveFailureNotice.Report(false);
+                if (counts)
+                {
+                    SaveFailureNotice.Report(false);
+                }
             }
             finally
             {

@@ -39,6 +39,10 @@ public sealed class GameStaticsTests
         // The music's samples, rendered once: the same every time and bound to no device.
         ["OrbitCritters.Game.App.GameMusic.themes"] = "cache of rendered samples",
 
+        // The save thread, started by the first save made in the background and idle once drained
+        // (the reset drains it); saves made in place never reach it.
+        ["OrbitCritters.Game.State.Storage.SaveWriter.worker"] = "idle thread",
+
         // Only their order matters: a snapshot is written when it is newer than the last one written.
         ["OrbitCritters.Engine.Prefs.PlayerPrefs.snapshotVersion"] = "rising counter",
         ["OrbitCritters.Engine.Prefs.PlayerPrefs.persistedVersion"] = "rising counter",

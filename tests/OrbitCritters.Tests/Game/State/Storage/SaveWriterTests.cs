@@ -1,3 +1,6 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
 using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.Shared;
@@ -5,6 +8,7 @@ using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Records;
 using OrbitCritters.Game.State.Storage;
 using OrbitCritters.Game.State.Wrappers;
+using OrbitCritters.Game.State.Saving;
 using OrbitCritters.Tests.Support;
 using Xunit;
 
@@ -39,11 +43,47 @@ public sealed class SaveWriterTests
         Assert.NotNull(SaveController.LoadPrefData<HistorySaveData>("PlayersHistoryData"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void PlainPreferencesStored_OnAStoreThatFails_AreNotCountedAsFailedSaves(bool onTheSaveThread)
+    {
+        using TestHost host = GameTestHost.Start();
+        PlayerPrefs.Use(new RefusingStorage());
+        SaveWriter.Background = onTheSaveThread;
+
+        for (int i = 0; i < SaveFailureNotice.FailuresBeforeNotice; i++)
+        {
+            SaveWriter.StorePreferences();
+            SaveWriter.Flush();
+        }
+
+        Assert.False(SaveFailureNotice.IsFailing);
+
+        // A save of the player's records still counts, also when it waited with such a write.
+        for (int i = 0; i < SaveFailureNotice.FailuresBeforeNotice; i++)
+        {
+            SaveWriter.StorePreferences();
+            SaveWriter.Write([]);
+            SaveWriter.Flush();
+        }
+
+        Assert.True(SaveFailureNotice.IsFailing);
+    }
+
     // Through the wallet: the record's balances are written from it on every save.
     private static void SetDiamonds(ulong diamonds)
     {
         PlayerResourcesDataWrapper wallet = PlayerData.DataResources!;
         wallet.HardRemoveMoney(wallet.Diamonds, TypeMoney.Diamond, false);
         wallet.AddMoney(diamonds, TypeMoney.Diamond, false);
+    }
+
+    /// <summary>A store whose every write fails, as a full disk's does.</summary>
+    private sealed class RefusingStorage : IPreferenceStorage
+    {
+        public Dictionary<string, PreferenceValue> Load() => new(StringComparer.Ordinal);
+
+        public void Persist(IReadOnlyDictionary<string, PreferenceValue> entries) => throw new IOException("No space left on device");
     }
 }
