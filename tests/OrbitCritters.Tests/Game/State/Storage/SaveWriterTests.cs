@@ -6,9 +6,9 @@ using OrbitCritters.Game.App;
 using OrbitCritters.Game.Shared;
 using OrbitCritters.Game.State;
 using OrbitCritters.Game.State.Records;
+using OrbitCritters.Game.State.Saving;
 using OrbitCritters.Game.State.Storage;
 using OrbitCritters.Game.State.Wrappers;
-using OrbitCritters.Game.State.Saving;
 using OrbitCritters.Tests.Support;
 using Xunit;
 
