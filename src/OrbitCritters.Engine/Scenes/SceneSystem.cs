@@ -73,27 +73,6 @@ public sealed class SceneSystem
     public string GetSceneName(int buildIndex) =>
         buildIndex >= 0 && buildIndex < buildList.Count ? buildList[buildIndex].Name : string.Empty;
 
-    /// <summary>
-    /// Builds the run's first scene now, before any frame, so the first frame already draws it
-    /// instead of an empty window. Only while no scene is loaded or asked for.
-    /// </summary>
-    /// <exception cref="InvalidOperationException">A scene is loaded or asked for already.</exception>
-    public void LoadFirstScene(int buildIndex)
-    {
-        if (loaded.Count > 0 || pending.Count > 0)
-        {
-            throw new InvalidOperationException("The first scene is built before any other; a scene is loaded or asked for already.");
-        }
-
-        if (buildIndex < 0 || buildIndex >= buildList.Count)
-        {
-            Log.Error($"Scene with build index {buildIndex} couldn't be loaded because it is not in the build list");
-            return;
-        }
-
-        Activate(buildIndex, LoadSceneMode.Single);
-    }
-
     /// <summary>Loads a scene at the end of this frame.</summary>
     public void LoadScene(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single) =>
         Enqueue(buildIndex, mode, synchronous: true);

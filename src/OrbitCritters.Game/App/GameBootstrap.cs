@@ -108,6 +108,6 @@ public static class GameBootstrap
         loop.Scenes.LoadFrames = 1;
         loop.AddSystem(new RemoteSettingsWatch(loop.Time));
         loop.Scenes.SetBuildList(BuildList.Create());
-        loop.Scenes.LoadFirstScene(0);
+        loop.Scenes.LoadScene(0);
     }
 }

@@ -35,21 +35,6 @@ public sealed class SceneLoadingTests
     }
 
     [Fact]
-    public void FirstScene_IsBuiltBeforeAnyFrame_AndOnlyWhileNoSceneIsThere()
-    {
-        using var host = new TestHost().WithScenes(
-            SceneDefinition.Create("First", _ => new GameObject("first-object")),
-            SceneDefinition.Create("Second", _ => new GameObject("second-object")));
-        host.Loop.Scenes.LoadFirstScene(0);
-
-        Assert.Equal("First", SceneManager.ActiveScene.Name);
-        Assert.NotNull(GameObject.Find("first-object"));
-        Assert.Throws<System.InvalidOperationException>(() => host.Loop.Scenes.LoadFirstScene(1));
-        host.Frame();
-        Assert.Equal("First", SceneManager.ActiveScene.Name);
-    }
-
-    [Fact]
     public void HeldActivation_StopsAtNinetyPercent_UntilAllowed()
     {
         using TestHost host = Start();

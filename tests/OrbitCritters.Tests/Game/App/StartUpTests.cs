@@ -36,7 +36,7 @@ public sealed class StartUpTests
             },
             "the main scene");
 
-        Assert.Equal(new[] { 0, 1, 3, 4 }, seen);
+        Assert.Equal(new[] { -1, 0, 1, 3, 4 }, seen);
         Assert.True(host.Logged("Start loading 'Loading' scene"));
         Assert.True(host.Logged("ContinueLoading"));
         Assert.True(PlayerData.IsInited);
