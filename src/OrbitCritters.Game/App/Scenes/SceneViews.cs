@@ -14,19 +14,16 @@ internal static class SceneViews
     /// <summary>Half the view's height in world units: 1 unit is 100 reference pixels.</summary>
     public const float ViewHalfHeight = 9.6f;
 
-    // The generated pictures of the start-up screens, in their own pixels.
-    private const int SkyWidth = 8;
-    private const int SkyHeight = 256;
-    private const int StarDiameter = 32;
-    private const float StarSoftEdge = 6f;
-    private const int PlanetDiameter = 256;
-    private const float PlanetSoftEdge = 3f;
-    private const float RingThickness = 10f;
-    private const float RingSoftEdge = 2f;
-
     private static readonly Color DeepSpace = Color.FromHex("#120B2E");
     private static readonly Color Dusk = Color.FromHex("#3B2A78");
     private static readonly Color Nebula = Color.FromHex("#7A4FB8");
+
+    // The start-up screens' generated pictures, made once and shared through the factory's cache.
+    private static Sprite Star => SpriteFactory.Disc(32, Color.White, 6f);
+
+    private static Sprite Planet => SpriteFactory.Disc(256, Color.White, 3f);
+
+    private static Sprite Ring => SpriteFactory.Ring(256, 10f, Color.White, 2f);
 
     /// <summary>The main camera over a gradient backdrop with a scatter of stars.</summary>
     public static Camera Backdrop(Color top, Color bottom)
@@ -40,7 +37,7 @@ internal static class SceneViews
         var backdrop = new GameObject("Backdrop");
         backdrop.Transform.LocalPosition = new Vector3(0f, 0f, 50f);
         SpriteRenderer sky = backdrop.AddComponent<SpriteRenderer>();
-        sky.Sprite = SpriteFactory.VerticalGradient(SkyWidth, SkyHeight, top, bottom);
+        sky.Sprite = Sky(top, bottom);
         sky.SortingOrder = -1000;
         FitTo(sky, new Vector2(11f, 19.6f));
 
@@ -57,7 +54,7 @@ internal static class SceneViews
             var star = new GameObject("Star");
             star.Transform.LocalPosition = new Vector3(x, y, 40f);
             SpriteRenderer dot = star.AddComponent<SpriteRenderer>();
-            dot.Sprite = SpriteFactory.Disc(StarDiameter, Color.White, StarSoftEdge);
+            dot.Sprite = Star;
             dot.Color = Color.White.WithAlpha(0.35f + ((state % 7) / 10f));
             dot.SortingOrder = -900;
             FitTo(dot, new Vector2(size, size));
@@ -75,10 +72,10 @@ internal static class SceneViews
     /// </summary>
     public static void DrawStartUpPicturesAhead()
     {
-        SpriteFactory.VerticalGradient(SkyWidth, SkyHeight, DeepSpace, Dusk).Texture.ReadInBackground(1f);
-        SpriteFactory.Disc(StarDiameter, Color.White, StarSoftEdge).Texture.ReadInBackground(1f);
-        SpriteFactory.Disc(PlanetDiameter, Color.White, PlanetSoftEdge).Texture.ReadInBackground(1f);
-        SpriteFactory.Ring(PlanetDiameter, RingThickness, Color.White, RingSoftEdge).Texture.ReadInBackground(1f);
+        Sky(DeepSpace, Dusk).Texture.ReadInBackground(1f);
+        Star.Texture.ReadInBackground(1f);
+        Planet.Texture.ReadInBackground(1f);
+        Ring.Texture.ReadInBackground(1f);
     }
 
     /// <summary>A screen-space canvas at the reference resolution.</summary>
@@ -94,10 +91,10 @@ internal static class SceneViews
     public static void Title(Canvas canvas)
     {
         Image planet = Panel(canvas.Transform, "Planet", new Vector2(0.5f, 0.62f), new Vector2(420f, 420f), default);
-        planet.Sprite = SpriteFactory.Disc(PlanetDiameter, Color.White, PlanetSoftEdge);
+        planet.Sprite = Planet;
         planet.Color = Nebula;
         Image ring = Panel(planet.Transform, "Ring", new Vector2(0.5f, 0.5f), new Vector2(640f, 640f), default);
-        ring.Sprite = SpriteFactory.Ring(PlanetDiameter, RingThickness, Color.White, RingSoftEdge);
+        ring.Sprite = Ring;
         ring.Color = Color.FromHex("#F4C95D").WithAlpha(0.8f);
 
         Text title = Label(canvas.Transform, "Title", new Vector2(0.5f, 0.38f), new Vector2(1000f, 200f), 110f);
@@ -160,6 +157,8 @@ internal static class SceneViews
         FitTo(shade, new Vector2(10.5f, 12.7f));
         return field;
     }
+
+    private static Sprite Sky(Color top, Color bottom) => SpriteFactory.VerticalGradient(8, 256, top, bottom);
 
     /// <summary>Scales a sprite's object so the sprite covers <paramref name="worldSize"/> units.</summary>
     private static void FitTo(SpriteRenderer renderer, Vector2 worldSize)
