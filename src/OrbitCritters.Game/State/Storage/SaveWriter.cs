@@ -149,7 +149,7 @@ public static class SaveWriter
     /// Stores the entries and flushes on the calling thread; false when the store refused the write.
     /// The outcome reaches <see cref="SaveFailureNotice"/> when <paramref name="counts"/>.
     /// </summary>
-    internal static bool WriteNow(PendingEntry[] entries, bool counts = true)
+    private static bool WriteNow(PendingEntry[] entries, bool counts)
     {
         for (int i = 0; i < entries.Length; i++)
         {
