@@ -1,6 +1,4 @@
 using System;
-using System.Collections.Generic;
-using System.IO;
 using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.State.Records;
@@ -81,7 +79,7 @@ public sealed class PreferenceSetterTests : IDisposable
     public void SavePrefData_StoreRefusingEveryWrite_ReturnsFalseWithoutQueueing()
     {
         using var scope = new StoreScope();
-        PlayerPrefs.Use(new FailingStorage("a damaged store could not be set aside"));
+        PlayerPrefs.Use(new FailingPreferenceStorage("a damaged store could not be set aside"));
         SaveWriter.Background = true;
 
         Assert.False(SaveController.SavePrefData("Data", new SaveData()));
@@ -92,7 +90,7 @@ public sealed class PreferenceSetterTests : IDisposable
     public void Setter_FailingOnTheSaveThread_TakesTheSavingFailedPath()
     {
         using var scope = new StoreScope();
-        PlayerPrefs.Use(new FailingStorage(null));
+        PlayerPrefs.Use(new FailingPreferenceStorage());
         SaveWriter.Background = true;
 
         for (int i = 0; i < SaveFailureNotice.FailuresBeforeNotice; i++)
@@ -104,15 +102,5 @@ public sealed class PreferenceSetterTests : IDisposable
         Assert.True(SaveFailureNotice.IsFailing);
         Assert.True(SaveFailureNotice.TakePending());
         Assert.Equal(SaveFailureNotice.FailuresBeforeNotice, SaveController.GetInt("Counter", 0));
-    }
-
-    /// <summary>A store whose every write fails; with a reason, it says so before any is tried.</summary>
-    private sealed class FailingStorage(string? blockedReason) : IPreferenceStorage
-    {
-        public string? WriteBlockedReason => blockedReason;
-
-        public Dictionary<string, PreferenceValue> Load() => new(StringComparer.Ordinal);
-
-        public void Persist(IReadOnlyDictionary<string, PreferenceValue> entries) => throw new IOException("The disk is full.");
     }
 }

@@ -1,6 +1,3 @@
-using System;
-using System.Collections.Generic;
-using System.IO;
 using OrbitCritters.Engine.Prefs;
 using OrbitCritters.Game.App;
 using OrbitCritters.Game.Shared;
@@ -44,12 +41,13 @@ public sealed class SaveWriterTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void PlainPreferencesStored_OnAStoreThatFails_AreNotCountedAsFailedSaves(bool onTheSaveThread)
+    [InlineData(false, null)]
+    [InlineData(true, null)]
+    [InlineData(true, "a damaged store could not be set aside")]
+    public void PlainPreferencesStored_OnAStoreThatFails_AreNotCountedAsFailedSaves(bool onTheSaveThread, string? blockedReason)
     {
         using TestHost host = GameTestHost.Start();
-        PlayerPrefs.Use(new RefusingStorage());
+        PlayerPrefs.Use(new FailingPreferenceStorage(blockedReason));
         SaveWriter.Background = onTheSaveThread;
 
         for (int i = 0; i < SaveFailureNotice.FailuresBeforeNotice; i++)
@@ -77,13 +75,5 @@ public sealed class SaveWriterTests
         PlayerResourcesDataWrapper wallet = PlayerData.DataResources!;
         wallet.HardRemoveMoney(wallet.Diamonds, TypeMoney.Diamond, false);
         wallet.AddMoney(diamonds, TypeMoney.Diamond, false);
-    }
-
-    /// <summary>A store whose every write fails, as a full disk's does.</summary>
-    private sealed class RefusingStorage : IPreferenceStorage
-    {
-        public Dictionary<string, PreferenceValue> Load() => new(StringComparer.Ordinal);
-
-        public void Persist(IReadOnlyDictionary<string, PreferenceValue> entries) => throw new IOException("No space left on device");
     }
 }
