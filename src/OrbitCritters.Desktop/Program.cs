@@ -111,7 +111,7 @@ internal static class Program
         RaylibBackend? opened = OpenWindow(out string? windowProblem);
         if (opened is null)
         {
-            // The step beside it only read; the window's reason is the one to give.
+            // The step beside it only read and prepared, writing nothing; the window's reason is the one to give.
             return Refuse(windowProblem!);
         }
 
