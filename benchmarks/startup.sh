@@ -12,6 +12,8 @@
 # empty window's first frame; the game's own start-up work (the first main-scene frame as presented,
 # less the empty window's first frame, the init scene's 0.2 s wait and the loading line's paced
 # waits); wall time to exit and peak resident memory, with their ratios to the empty window's.
+# Each round also starts the empty window with 4x multisampling, which the game's window asked for
+# until it stopped, and prints the figures against that window too, so earlier figures compare.
 set -euo pipefail
 runs="${1:-9}"
 root="$(cd "$(dirname "$0")/.." && pwd)"
@@ -50,6 +52,7 @@ xvfb-run -a -s "-screen 0 1280x1024x24" bash -c "
     measure new '' '$game'
     measure empty '' '$empty'
     measure returning '$out/returning/OrbitCritters' '$game'
+    measure multisampled '' '$empty' multisampled
   done"
 
 python3 - "$out/times" <<'PY'
@@ -68,13 +71,18 @@ def median(values):
     values = list(values)
     return statistics.median(values) if values else float("nan")
 
-empty = [r for r in rows.get("empty", []) if "first" in r[3]]
-failed = sum(len(v) for v in rows.values()) - len(empty) - sum(1 for k, v in rows.items() if k != "empty" for r in v if "main" in r[3])
+def yardstick(label):
+    runs = [r for r in rows.get(label, []) if "first" in r[3]]
+    return median(r[3]["first"] - r[0] for r in runs), median(r[1] for r in runs), median(r[2] for r in runs), len(runs)
+
+reached = sum(1 for v in rows.values() for r in v if "first" in r[3] or "main" in r[3])
+failed = sum(len(v) for v in rows.values()) - reached
 if failed:
     print(f"{failed} runs failed and are left out")
-first = median(r[3]["first"] - r[0] for r in empty)
-empty_wall, empty_mem = median(r[1] for r in empty), median(r[2] for r in empty)
-print(f"empty window: first frame {first:.3f} s, exit {empty_wall:.3f} s, {empty_mem / 1024:.0f} MiB (median of {len(empty)})")
+first, empty_wall, empty_mem, count = yardstick("empty")
+print(f"empty window: first frame {first:.3f} s, exit {empty_wall:.3f} s, {empty_mem / 1024:.0f} MiB (median of {count})")
+ms_first, _, ms_mem, ms_count = yardstick("multisampled")
+print(f"empty window with 4x multisampling: first frame {ms_first:.3f} s, {ms_mem / 1024:.0f} MiB (median of {ms_count})")
 for case in ("new", "returning"):
     runs = [r for r in rows.get(case, []) if "main" in r[3]]
     if not runs:
@@ -83,10 +91,12 @@ for case in ("new", "returning"):
     splash = median(r[3]["splash"] - r[0] for r in runs)
     main = median(r[3]["main"] - r[0] for r in runs)
     paced = median(r[3]["paced"] for r in runs)
-    own = median(r[3]["main"] - r[0] - INIT_WAIT - r[3]["paced"] for r in runs) - first
+    work = median(r[3]["main"] - r[0] - INIT_WAIT - r[3]["paced"] for r in runs)
     wall, mem = median(r[1] for r in runs), median(r[2] for r in runs)
     print(f"game, {case:9}: first content frame {splash:.3f} s, {splash / first:.2f}x the empty window's first frame;"
-          f" own start-up work {own:.3f} s (main frame {main:.3f} s, paced waits {paced:.2f} s);"
+          f" own start-up work {work - first:.3f} s (main frame {main:.3f} s, paced waits {paced:.2f} s);"
           f" exit {wall:.3f} s, {wall / empty_wall:.2f}x; peak memory {mem / 1024:.0f} MiB, {mem / empty_mem:.2f}x"
           f" (median of {len(runs)})")
+    print(f"  against the multisampled window: first content frame {splash / ms_first:.2f}x;"
+          f" own start-up work {work - ms_first:.3f} s; peak memory {mem / ms_mem:.2f}x")
 PY

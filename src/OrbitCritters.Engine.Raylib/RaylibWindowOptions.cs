@@ -12,8 +12,13 @@ public sealed record RaylibWindowOptions
 
     public bool Resizable { get; init; } = true;
 
-    /// <summary>Asks for 4x multisampling; a display that offers none still opens a window, without it.</summary>
-    public bool Multisampling { get; init; } = true;
+    /// <summary>
+    /// Asks for 4x multisampling; a display that offers none still opens a window, without it. Off
+    /// unless asked: the game's pictures carry their own soft edges, so it would change only the
+    /// outermost pixels of a picture placed between two pixels, and a software renderer spends most
+    /// of a large window's frame clearing and resolving the four samples.
+    /// </summary>
+    public bool Multisampling { get; init; }
 
     public bool VSync { get; init; } = true;
 

@@ -84,7 +84,7 @@ public sealed class FirstFontWindowTests : IDisposable
         {
             for (int x = 0; x < image.Width; x++)
             {
-                if (ChannelDistance(image[x, y], image[x, y + 480]) > ShadeTolerance)
+                if (PngImage.ChannelDistance(image[x, y], image[x, y + 480]) > ShadeTolerance)
                 {
                     differing++;
                 }
@@ -95,15 +95,4 @@ public sealed class FirstFontWindowTests : IDisposable
     }
 
     private const int ShadeTolerance = 6;
-
-    private static int ChannelDistance(uint a, uint b)
-    {
-        int largest = 0;
-        for (int shift = 0; shift < 32; shift += 8)
-        {
-            largest = Math.Max(largest, Math.Abs((int)((a >> shift) & 0xFF) - (int)((b >> shift) & 0xFF)));
-        }
-
-        return largest;
-    }
 }

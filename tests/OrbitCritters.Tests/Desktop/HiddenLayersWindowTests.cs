@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Globalization;
 using System.IO;
 using OrbitCritters.Engine.Hosting;
 using OrbitCritters.Engine.Randomness;
@@ -59,6 +60,58 @@ public sealed class HiddenLayersWindowTests : IDisposable
     {
         using var window = new ScriptedWindow(new RaylibWindowOptions { Width = width, Height = height, Resizable = false });
         using var host = new GameHost(window);
+        PlayUntil(host, window, moment);
+        string name = $"layers-{moment}-{width}x{height}";
+        RenderSystem.Current.SkipsHidden = false;
+        PngImage everything = PngImage.Load(WindowShots.Take(host, window.Window, name + "-all.png", output));
+        RenderSystem.Current.SkipsHidden = true;
+        string shot = WindowShots.Take(host, window.Window, name + ".png", output);
+        PngImage shown = PngImage.Load(shot);
+        Assert.True(everything.CountDistinctColours() > 100, "The picture is blank.");
+        Assert.Equal(0, DifferentPixels(everything, shown));
+        string? keep = Environment.GetEnvironmentVariable("ORBITCRITTERS_KEEP_SHOTS");
+        if (!string.IsNullOrEmpty(keep))
+        {
+            Directory.CreateDirectory(keep);
+            File.Copy(shot, Path.Combine(keep, name + ".png"), true);
+        }
+    }
+
+    /// <summary>
+    /// The window asks for no multisampling because the pictures' own soft edges make it all but
+    /// invisible: it only blends the outermost pixels of a picture placed between two pixels. A
+    /// drawing whose edge is hard in its picture (a plain rectangle off the pixel grid, a turned
+    /// shape) would show stairs without it, and change far more pixels than that.
+    /// </summary>
+    [MultisamplingFact]
+    public void Window_WithoutMultisampling_ChangesOnlyTheOutermostPixelsOfPictures()
+    {
+        string[] size = Environment.GetEnvironmentVariable("ORBITCRITTERS_MULTISAMPLING_CHECK")!.Split('x');
+        int width = int.Parse(size[0], CultureInfo.InvariantCulture);
+        int height = int.Parse(size[1], CultureInfo.InvariantCulture);
+
+        // Without first: a window asked for multisampling passes it on to every later one.
+        PngImage plain = FieldShot(width, height, false);
+        TestHost.ResetStatics();
+        PngImage multisampled = FieldShot(width, height, true);
+        Assert.True(plain.CountDistinctColours() > 100, "The picture is blank.");
+        int changed = DifferentPixels(multisampled, plain, 8);
+        output.WriteLine($"{changed} of {width * height} pixels differ by more than 8 in a channel.");
+        Assert.InRange(changed, 1, width * height / 500);
+    }
+
+    private PngImage FieldShot(int width, int height, bool multisampled)
+    {
+        using var window = new ScriptedWindow(new RaylibWindowOptions { Width = width, Height = height, Resizable = false, Multisampling = multisampled });
+        using var host = new GameHost(window);
+        PlayUntil(host, window, "field");
+        return PngImage.Load(WindowShots.Take(host, window.Window, $"samples-{multisampled}-{width}x{height}.png", output));
+    }
+
+    // A new game with every cell taken and coins in flight, stopped at the moment named: "field"
+    // (popups closed), "fade" (the backgrounds' cross-fade under way) or "card" (a new creature's card open).
+    private static void PlayUntil(GameHost host, ScriptedWindow window, string moment)
+    {
         GameRandom.InitState(20261227);
         WindowShots.StartGame(host, SystemLanguage.English);
         GameController game = GameController.Instance!;
@@ -98,23 +151,10 @@ public sealed class HiddenLayersWindowTests : IDisposable
         // Time stands still from here, so the two pictures show the same moment.
         window.FrameSeconds = 0;
         WindowShots.Run(host, 2);
-        string name = $"layers-{moment}-{width}x{height}";
-        RenderSystem.Current.SkipsHidden = false;
-        PngImage everything = PngImage.Load(WindowShots.Take(host, window.Window, name + "-all.png", output));
-        RenderSystem.Current.SkipsHidden = true;
-        string shot = WindowShots.Take(host, window.Window, name + ".png", output);
-        PngImage shown = PngImage.Load(shot);
-        Assert.True(everything.CountDistinctColours() > 100, "The picture is blank.");
-        Assert.Equal(0, DifferentPixels(everything, shown));
-        string? keep = Environment.GetEnvironmentVariable("ORBITCRITTERS_KEEP_SHOTS");
-        if (!string.IsNullOrEmpty(keep))
-        {
-            Directory.CreateDirectory(keep);
-            File.Copy(shot, Path.Combine(keep, name + ".png"), true);
-        }
     }
 
-    private static int DifferentPixels(PngImage a, PngImage b)
+    // Pixels whose colours differ by more than tolerance in some channel.
+    private static int DifferentPixels(PngImage a, PngImage b, int tolerance = 0)
     {
         Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
         int count = 0;
@@ -122,7 +162,7 @@ public sealed class HiddenLayersWindowTests : IDisposable
         {
             for (int x = 0; x < a.Width; x++)
             {
-                if (a[x, y] != b[x, y])
+                if (PngImage.ChannelDistance(a[x, y], b[x, y]) > tolerance)
                 {
                     count++;
                 }

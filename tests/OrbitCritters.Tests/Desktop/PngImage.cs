@@ -78,6 +78,18 @@ internal sealed class PngImage
         return new PngImage(width, height, Unfilter(raw.ToArray(), width, height, channels));
     }
 
+    /// <summary>The largest difference between two pixels' values in one channel, alpha among them.</summary>
+    public static int ChannelDistance(uint a, uint b)
+    {
+        int largest = 0;
+        for (int shift = 0; shift < 32; shift += 8)
+        {
+            largest = Math.Max(largest, Math.Abs((int)((a >> shift) & 0xFF) - (int)((b >> shift) & 0xFF)));
+        }
+
+        return largest;
+    }
+
     public int CountDistinctColours()
     {
         var seen = new HashSet<uint>();
