@@ -24,6 +24,8 @@ namespace OrbitCritters.Tests.Desktop;
 [Collection("Static state")]
 public sealed class FirstMinutesWindowTour : IDisposable
 {
+    private const string Variable = "ORBITCRITTERS_TOUR";
+
     private readonly ITestOutputHelper output;
 
     public FirstMinutesWindowTour(ITestOutputHelper output)
@@ -37,13 +39,11 @@ public sealed class FirstMinutesWindowTour : IDisposable
         TestHost.ResetStatics();
     }
 
-    [TourFact]
+    [WindowSizeFact(Variable, "A look at the first minutes")]
     public void Window_FirstTenMinutes_PicturesOfTheMainScreenAndTheShop()
     {
-        string size = Environment.GetEnvironmentVariable("ORBITCRITTERS_TOUR")!;
-        string[] parts = size.Split('x');
-        int width = int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture);
-        int height = int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture);
+        string size = Environment.GetEnvironmentVariable(Variable)!;
+        (int width, int height) = WindowSizeFactAttribute.Size(Variable);
         SystemLanguage language = Environment.GetEnvironmentVariable("ORBITCRITTERS_TOUR_LANGUAGE") == "ru" ? SystemLanguage.Russian : SystemLanguage.English;
         var window = new ScriptedWindow(new RaylibWindowOptions { Width = width, Height = height, Resizable = false });
         using var host = new GameHost(window);

@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using System.Globalization;
 using System.IO;
 using OrbitCritters.Engine.Hosting;
 using OrbitCritters.Engine.Randomness;
@@ -30,6 +29,8 @@ namespace OrbitCritters.Tests.Desktop;
 [Trait("TestRun", "3")]
 public sealed class HiddenLayersWindowTests : IDisposable
 {
+    private const string MultisamplingCheck = "ORBITCRITTERS_MULTISAMPLING_CHECK";
+
     private readonly ITestOutputHelper output;
 
     public HiddenLayersWindowTests(ITestOutputHelper output)
@@ -83,14 +84,13 @@ public sealed class HiddenLayersWindowTests : IDisposable
     /// drawing whose edge is hard in its picture (a plain rectangle off the pixel grid, a turned
     /// shape) would show stairs without it, and change far more pixels than that.
     /// </summary>
-    [MultisamplingFact]
+    [WindowSizeFact(MultisamplingCheck, "Compares the window with and without multisampling, alone in its test process")]
     public void Window_WithoutMultisampling_ChangesOnlyTheOutermostPixelsOfPictures()
     {
-        string[] size = Environment.GetEnvironmentVariable("ORBITCRITTERS_MULTISAMPLING_CHECK")!.Split('x');
-        int width = int.Parse(size[0], CultureInfo.InvariantCulture);
-        int height = int.Parse(size[1], CultureInfo.InvariantCulture);
+        (int width, int height) = WindowSizeFactAttribute.Size(MultisamplingCheck);
 
-        // Without first: a window asked for multisampling passes it on to every later one.
+        // Without first: Raylib keeps a window's flags for the rest of the process, so a window asked
+        // for multisampling passes it on to every later one (the reason this runs alone, on demand).
         PngImage plain = FieldShot(width, height, false);
         TestHost.ResetStatics();
         PngImage multisampled = FieldShot(width, height, true);
