@@ -97,6 +97,7 @@ public sealed class HiddenLayersWindowTests : IDisposable
         Assert.True(plain.CountDistinctColours() > 100, "The picture is blank.");
         int changed = DifferentPixels(multisampled, plain, 8);
         output.WriteLine($"{changed} of {width * height} pixels differ by more than 8 in a channel.");
+        Assert.True(changed > 0, "Both windows drew the same pixels: was a window asked for multisampling opened before them in this process?");
         Assert.InRange(changed, 1, width * height / 500);
     }
 
