@@ -20,12 +20,11 @@ namespace OrbitCritters.Game.State.Storage;
 public static class SaveWriter
 {
     private static readonly object gate = new();
-    private static readonly Queue<PendingEntry[]> queue = new();
     private static Thread? worker;
     private static bool busy;
 
-    // Whether the save waiting in the queue (there is one at most) counts for the failure notice.
-    private static bool waitingCounts;
+    // The save waiting for the save thread, if any: a newer one is merged into it, so there is one at most.
+    private static WaitingSave? waiting;
 
     /// <summary>When true, saves are written on the save thread; when false, before <see cref="Write"/> returns.</summary>
     public static bool Background { get; set; }
@@ -37,7 +36,7 @@ public static class SaveWriter
         {
             lock (gate)
             {
-                return queue.Count + (busy ? 1 : 0);
+                return (waiting is null ? 0 : 1) + (busy ? 1 : 0);
             }
         }
     }
@@ -63,7 +62,7 @@ public static class SaveWriter
     {
         lock (gate)
         {
-            while (queue.Count > 0 || busy)
+            while (waiting is not null || busy)
             {
                 Monitor.Wait(gate);
             }
@@ -90,25 +89,20 @@ public static class SaveWriter
                 entries[i].Release();
             }
 
-            if (counts)
-            {
-                SaveFailureNotice.Report(false);
-            }
-
+            Report(false, counts);
             return false;
         }
 
         lock (gate)
         {
-            // A save still waiting is superseded by this newer one, so the queue never outgrows one save.
-            if (queue.Count > 0)
+            // A save still waiting is superseded by this newer one, which counts if either did.
+            if (waiting is { } older)
             {
-                entries = Merge(queue.Dequeue(), entries);
-                counts |= waitingCounts;
+                entries = Merge(older.Entries, entries);
+                counts |= older.Counts;
             }
 
-            queue.Enqueue(entries);
-            waitingCounts = counts;
+            waiting = new WaitingSave(entries, counts);
             if (worker is null)
             {
                 worker = new Thread(Run) { IsBackground = true, Name = "Save writer" };
@@ -165,43 +159,43 @@ public static class SaveWriter
         }
 
         bool stored = PlayerPrefs.Save();
+        Report(stored, counts);
+        return stored;
+    }
+
+    private static void Report(bool stored, bool counts)
+    {
         if (counts)
         {
             SaveFailureNotice.Report(stored);
         }
-
-        return stored;
     }
 
     private static void Run()
     {
         while (true)
         {
-            PendingEntry[] entries;
-            bool counts;
+            WaitingSave save;
             lock (gate)
             {
-                while (queue.Count == 0)
+                while (waiting is null)
                 {
                     Monitor.Wait(gate);
                 }
 
-                entries = queue.Dequeue();
-                counts = waitingCounts;
+                save = waiting.Value;
+                waiting = null;
                 busy = true;
             }
 
             try
             {
-                WriteNow(entries, counts);
+                WriteNow(save.Entries, save.Counts);
             }
             catch (Exception exception)
             {
                 Log.Exception(exception);
-                if (counts)
-                {
-                    SaveFailureNotice.Report(false);
-                }
+                Report(false, save.Counts);
             }
             finally
             {
@@ -213,4 +207,7 @@ public static class SaveWriter
             }
         }
     }
+
+    // One save's entries, and whether its outcome counts towards the failure notice.
+    private readonly record struct WaitingSave(PendingEntry[] Entries, bool Counts);
 }
